@@ -1,0 +1,50 @@
+namespace Wreckwave.Engine;
+
+/// <summary>PCM samples in memory (synthesized at start-up), interleaved by channel, in -1..1.</summary>
+public sealed class AudioClip : Object
+{
+    private float[] _data;
+
+    private AudioClip(string name, int lengthSamples, int channels, int frequency)
+    {
+        this.name = name;
+        samples = lengthSamples;
+        this.channels = channels;
+        this.frequency = frequency;
+        _data = new float[lengthSamples * channels];
+    }
+
+    public static AudioClip Create(string name, int lengthSamples, int channels, int frequency, bool stream = false)
+    {
+        if (lengthSamples < 0 || channels is < 1 or > 2 || frequency <= 0)
+            throw new ArgumentOutOfRangeException(nameof(lengthSamples), $"bad clip \"{name}\": {lengthSamples} samples, {channels} channels, {frequency} Hz");
+        return new AudioClip(name, lengthSamples, channels, frequency);
+    }
+
+    /// <summary>Sample frames per channel.</summary>
+    public int samples { get; }
+    public int channels { get; }
+    public int frequency { get; }
+    public float length => frequency > 0 ? (float)samples / frequency : 0f;
+    public int version { get; private set; }
+
+    public bool SetData(float[] data, int offsetSamples)
+    {
+        int start = offsetSamples * channels;
+        if (start < 0 || start + data.Length > _data.Length) return false;
+        Array.Copy(data, 0, _data, start, data.Length);
+        version++;
+        return true;
+    }
+
+    public bool GetData(float[] data, int offsetSamples)
+    {
+        int start = offsetSamples * channels;
+        if (start < 0 || start >= _data.Length) return false;
+        Array.Copy(_data, start, data, 0, Math.Min(data.Length, _data.Length - start));
+        return true;
+    }
+
+    /// <summary>The samples themselves, for the mixer (no copy).</summary>
+    public ReadOnlySpan<float> Data => _data;
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.NetworkInformation;
+
+namespace Wreckwave.Engine;
+
+/// <summary>The desktop's answers: the user's locale, a device id kept in the data folder, the wall clock (optionally started at a given time), the desktop's link opener.</summary>
+public sealed class DesktopDeviceServices : IDeviceServices
+{
+    private readonly DateTime? _startAt;
+    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+    private string? _deviceId;
+
+    public DesktopDeviceServices(SystemLanguage? language = null, DateTime? startAt = null, bool openLinks = true)
+    {
+        systemLanguage = language ?? LanguageFromCulture(CultureInfo.CurrentUICulture);
+        _startAt = startAt;
+        this.openLinks = openLinks;
+    }
+
+    public SystemLanguage systemLanguage { get; }
+
+    /// <summary>False on the headless host: links are only logged.</summary>
+    public bool openLinks { get; }
+
+    public string deviceUniqueIdentifier => _deviceId ??= LoadOrMakeDeviceId();
+
+    public NetworkReachability internetReachability
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return NetworkReachability.NotReachable;
+            }
+        }
+    }
+
+    public DateTime Now => _startAt.HasValue ? _startAt.Value + _sinceStart.Elapsed : DateTime.Now;
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Debug.LogWarning($"refused to open \"{url}\": only http and https links are opened");
+            return;
+        }
+        if (!openLinks)
+        {
+            Debug.Log($"open link {uri.AbsoluteUri}");
+            return;
+        }
+        try
+        {
+            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var p = Process.Start(psi);
+            Debug.Log($"open link {uri.AbsoluteUri}");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"could not open \"{uri.AbsoluteUri}\": {e.Message}");
+        }
+    }
+
+    /// <summary>Maps a culture ("pt-BR", "zh-Hant-TW", "ja") to the platform's language.</summary>
+    public static SystemLanguage LanguageFromCulture(CultureInfo culture)
+    {
+        string n = culture.Name;
+        if (n.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
+        {
+            bool traditional = n.Contains("Hant", StringComparison.OrdinalIgnoreCase)
+                || n.EndsWith("TW", StringComparison.OrdinalIgnoreCase) || n.EndsWith("HK", StringComparison.OrdinalIgnoreCase)
+                || n.EndsWith("MO", StringComparison.OrdinalIgnoreCase);
+            return traditional ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
+        }
+        return culture.TwoLetterISOLanguageName switch
+        {
+            "en" => SystemLanguage.English,
+            "ja" => SystemLanguage.Japanese,
+            "pt" => SystemLanguage.Portuguese,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "es" => SystemLanguage.Spanish,
+            "it" => SystemLanguage.Italian,
+            "ru" => SystemLanguage.Russian,
+            "ko" => SystemLanguage.Korean,
+            "iv" => SystemLanguage.English,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    private static string LoadOrMakeDeviceId()
+    {
+        string file = Path.Combine(Application.persistentDataPath, "device-id");
+        try
+        {
+            if (File.Exists(file))
+            {
+                string id = File.ReadAllText(file).Trim();
+                if (id.Length == 32 && id.All(Uri.IsHexDigit)) return id;
+            }
+            Directory.CreateDirectory(Application.persistentDataPath);
+            string made = Guid.NewGuid().ToString("N");
+            File.WriteAllText(file, made);
+            return made;
+        }
+        catch (IOException)
+        {
+            return "0000000000000000000000000000dead";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "0000000000000000000000000000dead";
+        }
+    }
+}

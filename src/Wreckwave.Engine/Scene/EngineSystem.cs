@@ -1,0 +1,34 @@
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// An engine service stepped by the world at fixed points of the frame (physics, animation,
+/// tweens, UI events). One instance per world, made on first use by <see cref="World.GetSystem{T}"/>.
+/// </summary>
+public abstract class EngineSystem
+{
+    /// <summary>Lower runs first within a phase.</summary>
+    public virtual int Order => 0;
+
+    protected internal World world { get; internal set; } = null!;
+
+    /// <summary>At the start of the frame, before Start and FixedUpdate (input, UI pointer events).</summary>
+    protected internal virtual void PreUpdate() { }
+
+    /// <summary>After the FixedUpdate calls of one physics step.</summary>
+    protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>After Update, routines and delayed calls; before LateUpdate (animation, tweens).</summary>
+    protected internal virtual void PostUpdate() { }
+
+    /// <summary>After LateUpdate, before the host draws.</summary>
+    protected internal virtual void PostLateUpdate() { }
+
+    /// <summary>At the end of the frame, after drawing.</summary>
+    protected internal virtual void EndOfFrame() { }
+
+    /// <summary>A scene was switched in.</summary>
+    protected internal virtual void SceneActivated(Scene scene) { }
+
+    /// <summary>The world is shutting down.</summary>
+    protected internal virtual void Shutdown() { }
+}

@@ -1,0 +1,7 @@
+namespace Wreckwave.Engine;
+
+public enum SendMessageOptions
+{
+    RequireReceiver = 0,
+    DontRequireReceiver = 1,
+}
