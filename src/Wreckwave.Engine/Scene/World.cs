@@ -20,6 +20,9 @@ public sealed class World
     }
 
     public readonly GameClock clock = new();
+
+    /// <summary>Keys, mouse and axes for this frame, written by the host.</summary>
+    public readonly InputState input = new();
     internal readonly CoroutineScheduler coroutines;
     internal readonly InvokeScheduler invokes;
     internal readonly LiveRegistry live = new();

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// Runs a world frame by frame. A host brings the real clock, input, drawing and sound;
+/// the game only ever sees the world. Subclasses: the headless host (fixed 1/60 s frames, no
+/// window) and the desktop host (a Raylib window).
+/// </summary>
+public abstract class GameHost
+{
+    protected GameHost(HostSettings settings)
+    {
+        this.settings = settings;
+    }
+
+    public HostSettings settings { get; }
+
+    public World world { get; private set; } = null!;
+
+    /// <summary>Frames run so far.</summary>
+    public int frames { get; private set; }
+
+    /// <summary>Unscaled seconds since the first frame, as the host's clock tells them.</summary>
+    public double elapsedSeconds { get; private set; }
+
+    /// <summary>Anything outside the world that can end the run (a finished match with --exit-after-match).</summary>
+    public Func<bool>? stopWhen { get; set; }
+
+    /// <summary>Time spent in the world's update and in drawing, per frame (for --bench).</summary>
+    public FrameStats stats { get; } = new();
+
+    /// <summary>Exit code the run ends with (0 unless something set it).</summary>
+    public int exitCode { get; set; }
+
+    /// <summary>Makes a fresh world, lets <paramref name="boot"/> fill it, and runs frames until a quit or a limit.</summary>
+    public int Run(Action<World> boot)
+    {
+        world = World.Reset();
+        world.clock.realtimeSource = () => elapsedSeconds;
+        Open();
+        try
+        {
+            boot(world);
+            var sw = new Stopwatch();
+            while (!ShouldStop())
+            {
+                float dt = BeginFrame();
+                elapsedSeconds += dt;
+                long alloc = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                if (!world.isPaused) world.Tick(dt);
+                double update = sw.Elapsed.TotalMilliseconds;
+                sw.Restart();
+                Render();
+                double render = sw.Elapsed.TotalMilliseconds;
+                if (!world.isPaused) world.EndFrame();
+                frames++;
+                stats.Add(update, render, GC.GetAllocatedBytesForCurrentThread() - alloc);
+                EndFrame();
+            }
+            if (settings.screenshotPath is { } shot) SaveScreenshot(shot);
+            world.Shutdown();
+        }
+        finally
+        {
+            Close();
+        }
+        if (settings.bench) Console.Out.WriteLine(stats.Report());
+        return exitCode;
+    }
+
+    private bool ShouldStop()
+    {
+        if (world.quitRequested || CloseRequested()) return true;
+        if (settings.maxFrames is { } n && frames >= n) return true;
+        if (settings.maxSeconds is { } s && elapsedSeconds >= s - 1e-9) return true;
+        return stopWhen?.Invoke() == true;
+    }
+
+    /// <summary>Opens the window and devices.</summary>
+    protected virtual void Open() { }
+
+    /// <summary>Waits for the next frame, feeds input into the world, and returns the frame's unscaled length in seconds.</summary>
+    protected abstract float BeginFrame();
+
+    /// <summary>Draws the world's cameras and UI.</summary>
+    protected virtual void Render() { }
+
+    /// <summary>After the world ended its frame (swap buffers, mix audio).</summary>
+    protected virtual void EndFrame() { }
+
+    /// <summary>True when the player closed the window.</summary>
+    protected virtual bool CloseRequested() => false;
+
+    protected virtual void SaveScreenshot(string path) => Debug.LogWarning($"no screenshot: the {GetType().Name} has no window ({path})");
+
+    protected virtual void Close() { }
+}

@@ -1,0 +1,20 @@
+namespace Wreckwave.Engine;
+
+/// <summary>What a host is told by the launch options.</summary>
+public sealed class HostSettings
+{
+    /// <summary>Stop after this many frames (null: no limit).</summary>
+    public int? maxFrames { get; init; }
+
+    /// <summary>Stop after this many seconds of unscaled time since start (null: no limit).</summary>
+    public double? maxSeconds { get; init; }
+
+    /// <summary>Save the last frame as PNG before quitting (windowed hosts only).</summary>
+    public string? screenshotPath { get; init; }
+
+    /// <summary>Print frame-time percentiles and allocation per frame at exit.</summary>
+    public bool bench { get; init; }
+
+    public int windowWidth { get; init; } = 1280;
+    public int windowHeight { get; init; } = 720;
+}
