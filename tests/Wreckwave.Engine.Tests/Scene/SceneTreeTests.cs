@@ -153,6 +153,38 @@ public class SceneTreeTests
     }
 
     [Fact]
+    public void Objects_are_found_by_tag_however_they_were_made()
+    {
+        var made = Node("made");
+        made.tag = "Player";
+        SceneManager.Register(-1, "Tagged", _ => new GameObject("built") { tag = "Finish" });
+        World.Current.LoadSceneNow("Tagged");
+        var kept = Node("kept");
+        kept.tag = "Player";
+        Object.DontDestroyOnLoad(kept);
+        GameObject template = GameObject.CreateTemplate("coin");
+        template.tag = "Respawn";
+        var copy = Object.Instantiate(template);
+        var hidden = Node("hidden");
+        hidden.tag = "Respawn";
+        hidden.SetActive(false);
+        var plain = new GameObject("plain") { tag = "EditorOnly" };
+        var child = new GameObject("child") { tag = "GameController" };
+        child.transform.SetParent(plain.transform);
+
+        Assert.Same(plain, GameObject.FindWithTag("EditorOnly"));
+        Assert.Same(child, GameObject.FindWithTag("GameController"));
+
+        Assert.Same(kept, GameObject.FindWithTag("Player"));
+        Assert.Equal("built", GameObject.FindGameObjectWithTag("Finish")?.name);
+        Assert.Equal(new[] { copy }, GameObject.FindGameObjectsWithTag("Respawn"));
+        Object.Destroy(copy);
+        World.Current.Step();
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Respawn"));
+        Assert.Null(GameObject.FindWithTag("Untagged-none"));
+    }
+
+    [Fact]
     public void SendMessage_reaches_every_enabled_component_that_has_the_method()
     {
         var go = Node("hud");
