@@ -3,6 +3,7 @@ using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Wreckwave.Benchmarks;
 
@@ -16,12 +17,36 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "bdn")
         {
-            var config = DefaultConfig.Instance.AddJob(Job.ShortRun);
+            var config = DefaultConfig.Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..], config);
             return 0;
         }
         Quick(args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000);
+        QuickPrefs();
         return 0;
+    }
+
+    private static void QuickPrefs()
+    {
+        var b = new PrefsBenchmark();
+        b.Setup();
+        try
+        {
+            const int writes = 2000, reads = 1_000_000;
+            for (int i = 0; i < 100; i++) b.SetInt();
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < writes; i++) b.SetInt();
+            double writeUs = sw.Elapsed.TotalMilliseconds * 1000 / writes;
+            sw.Restart();
+            int sum = 0;
+            for (int i = 0; i < reads; i++) sum += b.GetInt();
+            double readNs = sw.Elapsed.TotalMilliseconds * 1e6 / reads;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "preferences: write {0:F1} us, read {1:F1} ns ({2})", writeUs, readNs, sum != 0));
+        }
+        finally
+        {
+            b.Cleanup();
+        }
     }
 
     private static void Quick(int frames)
