@@ -53,7 +53,9 @@ public static class Program
     {
         var world = SceneFixture.Build();
         int live = world.Live<Component>().Count();
-        for (int i = 0; i < 300; i++) world.Step(1f / 60f); // warm-up (JIT, list growth)
+        // Warm up for a second of real time, so tiered compilation has settled before measuring.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) world.Step(1f / 60f);
 
         var times = new double[frames];
         long allocated = 0;
