@@ -1,0 +1,13 @@
+using Wreckwave.Game;
+
+namespace Wreckwave.Content;
+
+/// <summary>Registers the shell's resources: settings asset, the process-wide template, the "Music/" clips.</summary>
+public static class CoreResources
+{
+    public static void Register()
+    {
+        Resources.RegisterLazy(Quarn_Settings.ResourcePath, () => CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
+        Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Wreckwave.Game;
+
+/// <summary>A listener or a raise whose argument types do not match the ones already on the bus (a programming error).</summary>
+public sealed class EventSignatureException : InvalidOperationException
+{
+    public EventSignatureException(string message) : base(message) { }
+}

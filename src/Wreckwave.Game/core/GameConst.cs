@@ -1,0 +1,25 @@
+namespace Wreckwave.Game;
+
+/// <summary>The first-person map being played or selected, in memory only, and the scene it plays in.</summary>
+public sealed class GameConst
+{
+    private static GameConst? s_instance;
+
+    public string currentMapName = "";
+    public int currentNormalMapLevel = 1;
+
+    private GameConst() { }
+
+    public static GameConst GetInstance() => s_instance ??= new GameConst();
+
+    /// <summary>True when the selected level of the map has not been cleared before.</summary>
+    public bool IsNewLevel => currentNormalMapLevel >= ArchiveData.GetInstance().GetMapLevel(currentMapName);
+
+    public string GetSceneName() => currentMapName switch
+    {
+        "NormalMap0" => "Scene82",
+        "NormalMap1" => "Scene83",
+        "DriveMap0" => "Scene91FPS",
+        _ => "Demo 1",
+    };
+}

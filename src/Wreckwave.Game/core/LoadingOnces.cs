@@ -1,0 +1,87 @@
+using System.Collections;
+
+namespace Wreckwave.Game;
+
+/// <summary>
+/// The one object that lives for the whole run: the chosen language and the flags passed between
+/// scenes. Made once from "Splash/LoadingOnce" and never destroyed.
+/// </summary>
+public sealed class LoadingOnces : Behaviour
+{
+    public const string TemplatePath = "Splash/LoadingOnce";
+
+    public static LoadingOnces? Instance;
+
+    /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
+    public static Action<string>? applyLocalizationLanguage;
+
+    public bool isLogEnabled = true;
+    public GameLanguage currentGameLanguage = GameLanguage.English;
+    public bool isToNext;
+    public bool isFirstAppShowHighRecommented;
+    public int alreadyPlayTimes;
+
+    /// <summary>The localization name picked at start ("English", "Chinese", ...).</summary>
+    public string localizationLanguage = "English";
+
+    protected override void Awake()
+    {
+        currentGameLanguage = GameLanguage.English;
+        Instance = this;
+        Debug.logEnabled = isLogEnabled;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        Application.targetFrameRate = Quarn_Settings.Instance?.targetFrameRate ?? 60;
+        DealSystemLangugae();
+        if (Splash.instance != null) Splash.instance.LoadScene();
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (!pause) StartCoroutine(WaitToChangeScreenOrientation());
+    }
+
+    private static IEnumerator WaitToChangeScreenOrientation()
+    {
+        Screen.SetResolution(Screen.width, Screen.height, true);
+        yield return new WaitForSeconds(0.5f);
+        if (Screen.orientation is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown)
+            Screen.orientation = ScreenOrientation.LandscapeLeft;
+    }
+
+    /// <summary>Picks the game's language from the device's, anew at every start.</summary>
+    public void DealSystemLangugae()
+    {
+        (currentGameLanguage, localizationLanguage) = LanguageFor(Application.systemLanguage.ToString());
+        applyLocalizationLanguage?.Invoke(localizationLanguage);
+    }
+
+    /// <summary>The game language and localization name for a system language's name; anything unknown is English.</summary>
+    public static (GameLanguage language, string localization) LanguageFor(string systemLanguage) => systemLanguage switch
+    {
+        "Chinese" => (GameLanguage.ChineseSimplified, "Chinese"),
+        "ChineseSimplified" => (GameLanguage.ChineseSimplified, "Chinese"),
+        "ChineseTraditional" => (GameLanguage.ChineseTraditional, "ChineseTraditional"),
+        "Japanese" => (GameLanguage.Japanese, "Japanese"),
+        "Portuguese" => (GameLanguage.Portuguese, "Portuguese"),
+        _ => (GameLanguage.English, "English"),
+    };
+
+    /// <summary>Makes the process-wide object from its template unless it exists already.</summary>
+    public static LoadingOnces? Ensure()
+    {
+        if (Instance != null) return Instance;
+        var template = Resources.Load<GameObject>(TemplatePath);
+        if (template == null)
+        {
+            Debug.LogError("LoadingOnces: template \"" + TemplatePath + "\" is missing");
+            return null;
+        }
+        var made = Instantiate(template);
+        made.name = template.name;
+        return made.GetComponent<LoadingOnces>();
+    }
+}

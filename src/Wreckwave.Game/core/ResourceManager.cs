@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Wreckwave.Game;
+
+/// <summary>Named loads from the resource store. Only the country codes are kept; everything else loads again each call.</summary>
+public sealed class ResourceManager
+{
+    private static ResourceManager? s_instance;
+
+    private readonly List<string> _countryCodeList = new();
+
+    private ResourceManager() { }
+
+    public static ResourceManager GetInstance() => s_instance ??= new ResourceManager();
+
+    public GameObject? GetWindowPrefab(UIType type) =>
+        UIResourceDefines.GetUIPrefabPath(type) is { } path ? Resources.Load<GameObject>(path) : null;
+
+    public GameObject? GetUIWindowPanelPrefab() => Resources.Load<GameObject>("UIInterface/Common/UIWindowPanel");
+
+    public List<AudioClip> GetAllAudioClip() => Resources.LoadAll<AudioClip>("Music/").ToList();
+
+    /// <summary>The blinking frames, sorted by name as text ("10" before "2").</summary>
+    public List<Sprite> GetBlingBlingSprites() => SortedByName(Resources.LoadAll<Sprite>("UIInterface/BlingBling/"));
+
+    public Sprite? GetLeaderBoardRankIMg(int rank)
+    {
+        int shown = rank <= 1 ? 1 : rank == 2 ? 2 : 3;
+        return Resources.Load<Sprite>("LeaderBoard/Rank/Rank" + shown.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public GameObject? GetTips() => Resources.Load<GameObject>("UIInterface/Common/Tips");
+
+    public GameObject? LoadWeapon(string name) => Resources.Load<GameObject>("WeaponModel/" + name);
+
+    public Sprite? GetHeadSprite(int headindex) =>
+        headindex is >= 1 and <= 9
+            ? Resources.Load<Sprite>("HeadSprite/HeadSprites/HeadSprite" + headindex.ToString(CultureInfo.InvariantCulture))
+            : Resources.Load<Sprite>("HeadSprite/UnKnown/Unknown");
+
+    public List<Sprite> GetHeadSprites() => SortedByName(Resources.LoadAll<Sprite>("HeadSprite/HeadSprites/"));
+
+    public List<string> GetCountryCodeList()
+    {
+        if (_countryCodeList.Count > 0) return _countryCodeList;
+        foreach (var s in Resources.LoadAll<Sprite>("CountryCodeIcon/"))
+            if (!_countryCodeList.Contains(s.name)) _countryCodeList.Add(s.name);
+        return _countryCodeList;
+    }
+
+    public Sprite? GetPlayerCountryImg(string countryCode) => Resources.Load<Sprite>("CountryCodeIcon/" + countryCode);
+
+    private static List<Sprite> SortedByName(Sprite[] sprites)
+    {
+        var list = sprites.ToList();
+        list.Sort(static (a, b) => string.CompareOrdinal(a.name, b.name));
+        return list;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+
+namespace Wreckwave.Game;
+
+/// <summary>
+/// Base of every lobby panel. Panels are made once and reused, so each must set itself up again
+/// whenever it is enabled. With an animator the panel opens by playing "Idle" forwards (IS = 1)
+/// and closes by playing it backwards (IS = -1), its wrapper going inactive when that has run.
+/// </summary>
+public class UIBaseWindow : Behaviour
+{
+    /// <summary>How long the closing animation runs before the wrapper goes inactive.</summary>
+    public const float CloseAnimationTime = 0.667f;
+
+    public UIType selfUIType;
+    public UIWindowPanel? uiWindowPanel;
+
+    private Coroutine? _closing;
+
+    public UIType UIType => selfUIType;
+
+    public void InitUI(UIType uiType, UIWindowPanel uiWindow)
+    {
+        selfUIType = uiType;
+        uiWindowPanel = uiWindow;
+    }
+
+    /// <summary>True while the closing animation runs and the wrapper is still shown.</summary>
+    public bool isClosing => _closing is not null;
+
+    public virtual void OnWindowEnable()
+    {
+        // Opened again while still closing: the pending hide must not take the fresh panel away.
+        if (_closing is not null)
+        {
+            StopCoroutine(_closing);
+            _closing = null;
+        }
+        if (HasAnimator()) PlayWindowAnimation(1f, 0f);
+    }
+
+    public virtual void OnWindwoDisable()
+    {
+        if (!HasAnimator() || !isActiveAndEnabled)
+        {
+            HideWrapper();
+            return;
+        }
+        PlayWindowAnimation(-1f, 1f);
+        if (_closing is not null) StopCoroutine(_closing);
+        _closing = StartCoroutine(HideAfterClosing());
+    }
+
+    public virtual void OnWindowEnter() { }
+
+    public virtual void OnWindowExit() { }
+
+    private IEnumerator HideAfterClosing()
+    {
+        yield return new WaitForSeconds(CloseAnimationTime);
+        _closing = null;
+        HideWrapper();
+    }
+
+    private void HideWrapper()
+    {
+        if (uiWindowPanel != null) uiWindowPanel.gameObject.SetActive(false);
+        else gameObject.SetActive(false);
+    }
+
+    private bool HasAnimator() => false;
+
+    private void PlayWindowAnimation(float direction, float normalizedTime) { }
+}

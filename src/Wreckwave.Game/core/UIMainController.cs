@@ -1,0 +1,134 @@
+namespace Wreckwave.Game;
+
+/// <summary>
+/// The lobby canvas: full-screen main panels replace the hub and stack on two layers (the covered
+/// ones wait on the back layer); pop-up dialogs stack on the help layer over everything. The back
+/// key pressed twice within <see cref="_countDown"/> seconds quits the game.
+/// </summary>
+public sealed class UIMainController : Behaviour
+{
+    public static UIMainController? instance;
+
+    public GameUIRoot? uiRootBack;
+    public GameUIRoot? uiRootFrontMain;
+    public GameUIRoot? uiRootHelp;
+    public GameObject? mainPlane;
+
+    public readonly Stack<UIType> windowStack = new();
+    public readonly Stack<UIType> httpWindowStack = new();
+
+    public float _countDown = 0.5f;
+    public bool _isFirstClick;
+    public float _endTime;
+
+    public static UIMainController? GetInstance() => instance;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Update()
+    {
+        float now = Time.unscaledTime;
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (_isFirstClick)
+            {
+                Application.Quit();
+            }
+            else
+            {
+                _isFirstClick = true;
+                _endTime = now + _countDown;
+            }
+        }
+        if (_isFirstClick && now >= _endTime) _isFirstClick = false;
+    }
+
+    // ----- main panels -----
+
+    public void Push(UIType type)
+    {
+        if (windowStack.Contains(type))
+        {
+            PopTo(type);
+            return;
+        }
+        if (windowStack.Count > 0)
+        {
+            var covered = windowStack.Peek();
+            uiRootFrontMain?.Pop(false);
+            uiRootBack?.Push(covered, false);
+            var window = UIWindowManager.GetInstance().GetWindow(covered);
+            if (window != null) window.OnWindowExit();
+        }
+        if (mainPlane != null) mainPlane.SetActive(false);
+        uiRootFrontMain?.Push(type, true);
+        windowStack.Push(type);
+    }
+
+    public void Pop()
+    {
+        if (windowStack.Count == 0) return;
+        windowStack.Pop();
+        uiRootFrontMain?.Pop(true);
+        if (windowStack.Count == 0)
+        {
+            if (mainPlane != null) mainPlane.SetActive(true);
+            return;
+        }
+        var top = windowStack.Peek();
+        uiRootBack?.Pop(false);
+        uiRootFrontMain?.Push(top, false);
+        var window = UIWindowManager.GetInstance().GetWindow(top);
+        if (window != null) window.OnWindowEnter();
+    }
+
+    public void PopTo(UIType type)
+    {
+        if (!windowStack.Contains(type))
+        {
+            Push(type);
+            return;
+        }
+        while (windowStack.Peek() != type) Pop();
+    }
+
+    public UIType GetCurrentUIType() => windowStack.Count > 0 ? windowStack.Peek() : UIType.UnKnown;
+
+    // ----- pop-up dialogs -----
+
+    public void HttpPush(UIType type)
+    {
+        if (httpWindowStack.Contains(type))
+        {
+            PopToHttp(type);
+            return;
+        }
+        uiRootHelp?.Push(type, true);
+        httpWindowStack.Push(type);
+    }
+
+    public void HttpPop(Action? callback = null)
+    {
+        if (httpWindowStack.Count == 0) return;
+        httpWindowStack.Pop();
+        uiRootHelp?.Pop(true);
+        callback?.Invoke();
+    }
+
+    public void PopToHttp(UIType type)
+    {
+        if (!httpWindowStack.Contains(type))
+        {
+            HttpPush(type);
+            return;
+        }
+        while (httpWindowStack.Peek() != type) HttpPop();
+    }
+
+    public UIType GetCurrentHTTPUIType() => httpWindowStack.Count > 0 ? httpWindowStack.Peek() : UIType.UnKnown;
+}
