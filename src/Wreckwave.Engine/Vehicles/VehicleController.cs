@@ -267,8 +267,8 @@ public sealed class VehicleController : Behaviour
 
     // ----- stored customization -----
 
-    /// <summary>Where customizations are stored; an in-memory store until the preference store is installed.</summary>
-    public static ICustomizationStore customizationStore = new MemoryCustomizationStore();
+    /// <summary>Where customizations are stored: the preference store (tests may swap in a memory store).</summary>
+    public static ICustomizationStore customizationStore = new PlayerPrefsCustomizationStore();
 
     [NonSerialized] public VehicleCustomization customization = new();
 
