@@ -1,12 +1,108 @@
+using Wreckwave.Content;
+using Wreckwave.Engine.Raylib;
+using EngineRandom = Wreckwave.Engine.Random;
+
 namespace Wreckwave;
 
-/// <summary>Picks a host from the launch options and runs the game.</summary>
+/// <summary>Reads the launch options, prepares the data folder, log and preference store, picks a host and runs the game.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 70 crash).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
-        World.Reset();
-        for (int i = 0; i < 10; i++) World.Current.Step();
-        return 0;
+        if (LaunchOptions.AsksForHelp(args))
+        {
+            stdout.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (!LaunchOptions.TryParse(args, out var options, out string? error))
+        {
+            stderr.WriteLine(error);
+            return LaunchOptionsException.ExitCode;
+        }
+
+        InputScriptPlayer? input = null;
+        if (options.inputFile is { } inputFile)
+        {
+            try
+            {
+                input = new InputScriptPlayer(InputScript.Load(inputFile));
+            }
+            catch (InputScriptException e)
+            {
+                stderr.WriteLine($"--input: {e.Message}");
+                return LaunchOptionsException.ExitCode;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"--input: cannot read {inputFile}: {e.Message}");
+                return LaunchOptionsException.ExitCode;
+            }
+        }
+
+        string dataDir = Path.GetFullPath(options.ResolvedDataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"--data-dir: cannot use {dataDir}: {e.Message}");
+            return LaunchOptionsException.ExitCode;
+        }
+        Application.persistentDataPath = dataDir;
+        LaunchOptions.current = options;
+
+        var console = new ConsoleLogSink(stdout);
+        FileLogSink? file = null;
+        Log.AddSink(console);
+        try
+        {
+            try
+            {
+                file = new FileLogSink(FileLogSink.PathIn(dataDir));
+                Log.AddSink(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"no log file: {e.Message}");
+            }
+            CrashReporter.Install(dataDir);
+            Debug.Log($"{Application.productName} {Application.version}, data folder {dataDir}");
+
+            PlayerPrefs.Open(dataDir);
+
+            int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
+            EngineRandom.InitState(seed);
+            Debug.Log($"random seed {seed}");
+
+            Device.services = new DesktopDeviceServices(options.lang, options.now, openLinks: !options.headless);
+
+            var settings = options.ToHostSettings();
+            GameHost host = options.headless ? new HeadlessHost(settings) : new DesktopHost(settings);
+            host.inputScript = input;
+            host.errorOutput = stderr;
+            InputScriptPlayer.current = input;
+            if (options.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished;
+
+            int code = host.Run(_ => GameContent.Boot(options));
+            Debug.Log($"exit after {host.frames} frames, code {code}");
+            return code;
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            InputScriptPlayer.current = null;
+            CrashReporter.Uninstall();
+            Log.RemoveSink(console);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+            stdout.Flush();
+        }
     }
 }

@@ -42,6 +42,9 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public DateTime Now => _startAt.HasValue ? _startAt.Value + _sinceStart.Elapsed : DateTime.Now;
 
+    /// <summary>Starts the desktop's opener; tests replace it to see what would be started.</summary>
+    internal Func<ProcessStartInfo, IDisposable?> launcher { get; set; } = psi => Process.Start(psi);
+
     public void OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
@@ -63,7 +66,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
                 RedirectStandardError = true,
             };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
+            using var p = launcher(psi);
             Debug.Log($"open link {uri.AbsoluteUri}");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
@@ -94,6 +97,15 @@ public sealed class DesktopDeviceServices : IDeviceServices
             "it" => SystemLanguage.Italian,
             "ru" => SystemLanguage.Russian,
             "ko" => SystemLanguage.Korean,
+            "af" => SystemLanguage.Afrikaans,
+            "ar" => SystemLanguage.Arabic,
+            "cs" => SystemLanguage.Czech,
+            "da" => SystemLanguage.Danish,
+            "nl" => SystemLanguage.Dutch,
+            "el" => SystemLanguage.Greek,
+            "pl" => SystemLanguage.Polish,
+            "sv" => SystemLanguage.Swedish,
+            "tr" => SystemLanguage.Turkish,
             "iv" => SystemLanguage.English,
             _ => SystemLanguage.Unknown,
         };

@@ -33,12 +33,25 @@ public abstract class GameHost
     /// <summary>Exit code the run ends with (0 unless something set it).</summary>
     public int exitCode { get; set; }
 
-    /// <summary>Makes a fresh world, lets <paramref name="boot"/> fill it, and runs frames until a quit or a limit.</summary>
+    /// <summary>Where a bad launch option found while booting is reported (standard error by default).</summary>
+    public TextWriter errorOutput { get; set; } = Console.Error;
+
+    /// <summary>Replays timed input from a file (--input); fed before each frame.</summary>
+    public InputScriptPlayer? inputScript { get; set; }
+
+    /// <summary>
+    /// Makes a fresh world, lets <paramref name="boot"/> fill it, and runs frames until a quit or a
+    /// limit. A failure that escapes a frame is logged, written to a crash report, and ends the
+    /// run with <see cref="CrashReporter.CrashExitCode"/>; a bad launch option found while booting
+    /// (an unknown scene) ends it with one line on standard error and exit code 2.
+    /// </summary>
     public int Run(Action<World> boot)
     {
         world = World.Reset();
         world.clock.realtimeSource = () => elapsedSeconds;
+        MatchSignal.Reset();
         Open();
+        bool crashed = false;
         try
         {
             boot(world);
@@ -47,6 +60,7 @@ public abstract class GameHost
             {
                 float dt = BeginFrame();
                 elapsedSeconds += dt;
+                inputScript?.Apply(world.input, elapsedSeconds);
                 long alloc = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
                 if (!world.isPaused) world.Tick(dt);
@@ -60,14 +74,55 @@ public abstract class GameHost
                 EndFrame();
             }
             if (settings.screenshotPath is { } shot) SaveScreenshot(shot);
+            if (settings.dumpPath is { } dump) WriteDump(dump);
             world.Shutdown();
+        }
+        catch (LaunchOptionsException e)
+        {
+            errorOutput.WriteLine(e.Message);
+            exitCode = LaunchOptionsException.ExitCode;
+        }
+        catch (Exception e)
+        {
+            crashed = true;
+            Crash(e);
         }
         finally
         {
-            Close();
+            try
+            {
+                Close();
+            }
+            catch (Exception e) when (!crashed)
+            {
+                Crash(e);
+            }
         }
         if (settings.bench) Console.Out.WriteLine(stats.Report());
         return exitCode;
+    }
+
+    private void Crash(Exception e)
+    {
+        var inner = e is EngineCallbackException { InnerException: { } cause } ? cause : e;
+        Debug.LogError($"the game stopped at frame {frames}: {inner.GetType().Name}: {inner.Message}");
+        string? report = CrashReporter.WriteReport(e, $"{GetType().Name}, frame {frames}");
+        if (report is not null) Debug.LogError($"crash report written to {report}");
+        exitCode = CrashReporter.CrashExitCode;
+    }
+
+    private void WriteDump(string path)
+    {
+        try
+        {
+            DumpRegistry.Write(path, world);
+            Debug.Log($"dump written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"could not write the dump {path}: {e.Message}");
+            if (exitCode == 0) exitCode = 1;
+        }
     }
 
     private bool ShouldStop()

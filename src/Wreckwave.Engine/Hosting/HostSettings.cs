@@ -15,6 +15,9 @@ public sealed class HostSettings
     /// <summary>Print frame-time percentiles and allocation per frame at exit.</summary>
     public bool bench { get; init; }
 
+    /// <summary>Write a JSON snapshot of the game here at exit (see <see cref="DumpRegistry"/>).</summary>
+    public string? dumpPath { get; init; }
+
     public int windowWidth { get; init; } = 1280;
     public int windowHeight { get; init; } = 720;
 }

@@ -1,11 +1,93 @@
+using Jitter2.Collision.Shapes;
+
 namespace Wreckwave.Engine;
 
 /// <summary>
-/// Base of the shapes that take part in contacts and queries. The physics system fills in
-/// the shape types and their bodies.
+/// Base of the shapes that take part in contacts and queries. A collider belongs to the nearest
+/// <see cref="Rigidbody"/> on its object or above it; without one it is fixed in the world and
+/// follows its transform when code moves it.
 /// </summary>
 public abstract partial class Collider : Behaviour
 {
-    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
-    public bool isTrigger;
+    private bool _isTrigger;
+    private PhysicMaterial? _material;
+
+    // Simulation state, owned by the physics system; never copied with a template.
+    [NonSerialized] internal PhysicsBody? body;
+    [NonSerialized] internal readonly List<RigidBodyShape> shapes = new(1);
+    [NonSerialized] internal bool queued;
+    [NonSerialized] internal bool shapeDirty;
+    [NonSerialized] internal int poseVersion = int.MinValue;
+    [NonSerialized] internal int triggerIndex = -1;
+
+    /// <summary>A trigger reports overlaps and pushes nothing. May be switched at any time.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            MarkShapeDirty();
+        }
+    }
+
+    /// <summary>Surface friction and bounciness; null means the default surface.</summary>
+    public PhysicMaterial? sharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            if (body is not null) body.materialDirty = true;
+        }
+    }
+
+    public PhysicMaterial? material
+    {
+        get => _material;
+        set => sharedMaterial = value;
+    }
+
+    /// <summary>The body this collider moves with, or null for a fixed collider.</summary>
+    public Rigidbody? attachedRigidbody => body is not null ? body.rigidbody : PhysicsSystem.FindOwner(this);
+
+    /// <summary>World-space box around the collider.</summary>
+    public Bounds bounds => ComputeBounds();
+
+    internal abstract Bounds ComputeBounds();
+
+    /// <summary>Makes the physics shape at the given world scale, centred on <paramref name="center"/> (collider space, scaled) and turned by <paramref name="rotation"/>.</summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation, out float volume);
+
+    internal virtual bool IsMesh => false;
+
+    /// <summary>Size or placement changed: the physics shape is rebuilt before the next step or query.</summary>
+    protected void MarkShapeDirty()
+    {
+        if (!isLive) return;
+        shapeDirty = true;
+        World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+    }
+
+    protected internal override void OnEnable() => World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+
+    protected internal override void OnDisable() => World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+
+    internal static Bounds TransformBox(Transform t, Vector3 center, Vector3 size)
+    {
+        var m = t.localToWorldMatrix;
+        Vector3 c = m.MultiplyPoint3x4(center);
+        Vector3 h = size * 0.5f;
+        Vector3 ax = m.MultiplyVector(new Vector3(h.x, 0, 0));
+        Vector3 ay = m.MultiplyVector(new Vector3(0, h.y, 0));
+        Vector3 az = m.MultiplyVector(new Vector3(0, 0, h.z));
+        var e = new Vector3(
+            MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
+            MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
+            MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
+        return new Bounds(c, e * 2f);
+    }
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -1,8 +1,14 @@
 namespace Wreckwave.Engine;
 
-/// <summary>What a contact callback is told about the other body and the touch.</summary>
+/// <summary>
+/// What a contact callback is told about the other body and the touch. The engine keeps one
+/// instance per touching pair and side and refreshes it each step, so keep the values, not the object.
+/// </summary>
 public partial class Collision
 {
+    internal readonly ContactPoint[] points = new ContactPoint[4];
+    internal int pointCount;
+
     /// <summary>The other collider.</summary>
     public Collider collider { get; internal set; } = null!;
 
@@ -12,4 +18,29 @@ public partial class Collision
 
     /// <summary>Velocity of the other body relative to this one at the time of the touch.</summary>
     public Vector3 relativeVelocity { get; internal set; }
+
+    /// <summary>The other collider's body, if it has one.</summary>
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+
+    /// <summary>Total impulse the solver applied to this body to resolve the touch in the last step.</summary>
+    public Vector3 impulse { get; internal set; }
+
+    public int contactCount => pointCount;
+
+    /// <summary>The contact points (a new array each call; <see cref="GetContact"/> does not allocate).</summary>
+    public ContactPoint[] contacts
+    {
+        get
+        {
+            var r = new ContactPoint[pointCount];
+            Array.Copy(points, r, pointCount);
+            return r;
+        }
+    }
+
+    public ContactPoint GetContact(int index)
+    {
+        if ((uint)index >= (uint)pointCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"the collision has {pointCount} contact points");
+        return points[index];
+    }
 }

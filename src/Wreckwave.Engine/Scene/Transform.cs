@@ -244,8 +244,12 @@ public class Transform : Component, IEnumerable<Transform>
             _localPosition = newParent is null ? wp : newParent.worldToLocalMatrix.MultiplyPoint3x4(wp);
         }
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         World.Current.RefreshSubtree(gameObject);
     }
+
+    /// <summary>After <see cref="SetParent"/> moved this transform under a new parent (UI rects re-anchor here).</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 

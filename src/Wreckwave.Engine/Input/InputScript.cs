@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// Timed input read from a file, one event a line:
+/// <c>TIME key NAME down|up|tap</c>, <c>TIME click OBJECT</c>, <c>TIME drag OBJECT DX DY</c>,
+/// <c>TIME mouse DX DY</c>. TIME is unscaled seconds since start; blank lines and lines starting
+/// with # are skipped. Events are kept in time order (lines of equal time in file order).
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(InputEvent[] events) { this.events = events; }
+
+    public IReadOnlyList<InputEvent> events { get; }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    public static InputScript Parse(string text, string fileName)
+    {
+        var list = new List<InputEvent>();
+        string[] lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            list.Add(ParseLine(line, fileName, n + 1));
+        }
+        // A stable sort: events at the same time keep the file's order.
+        var sorted = list.Select((e, i) => (e, i)).OrderBy(p => p.e.time).ThenBy(p => p.i).Select(p => p.e).ToArray();
+        return new InputScript(sorted);
+    }
+
+    private static InputEvent ParseLine(string line, string file, int n)
+    {
+        string[] t = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        InputScriptException Bad(string problem) => new(file, n, problem);
+
+        if (!double.TryParse(t[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time) || time < 0)
+            throw Bad($"the time '{t[0]}' is not a number of seconds of 0 or more");
+        if (t.Length < 2) throw Bad("an event (key, click, drag or mouse) is missing after the time");
+
+        switch (t[1])
+        {
+            case "key":
+            {
+                if (t.Length != 4) throw Bad("expected 'TIME key NAME down|up|tap'");
+                if (!IsName(t[2]) || !Enum.TryParse<KeyCode>(t[2], ignoreCase: true, out var key) || key == KeyCode.None)
+                    throw Bad($"unknown key '{t[2]}'");
+                var kind = t[3] switch
+                {
+                    "down" => InputEventKind.KeyDown,
+                    "up" => InputEventKind.KeyUp,
+                    "tap" => InputEventKind.KeyTap,
+                    _ => throw Bad($"a key event is down, up or tap, not '{t[3]}'"),
+                };
+                return new InputEvent(time, kind, key, null, 0, 0, n);
+            }
+            case "click":
+            {
+                if (t.Length < 3) throw Bad("expected 'TIME click OBJECT'");
+                return new InputEvent(time, InputEventKind.Click, KeyCode.None, string.Join(' ', t, 2, t.Length - 2), 0, 0, n);
+            }
+            case "drag":
+            {
+                if (t.Length < 5) throw Bad("expected 'TIME drag OBJECT DX DY'");
+                float dx = Number(t[^2], Bad), dy = Number(t[^1], Bad);
+                return new InputEvent(time, InputEventKind.Drag, KeyCode.None, string.Join(' ', t, 2, t.Length - 4), dx, dy, n);
+            }
+            case "mouse":
+            {
+                if (t.Length != 4) throw Bad("expected 'TIME mouse DX DY'");
+                return new InputEvent(time, InputEventKind.Mouse, KeyCode.None, null, Number(t[2], Bad), Number(t[3], Bad), n);
+            }
+            default:
+                throw Bad($"unknown event '{t[1]}' (key, click, drag or mouse)");
+        }
+    }
+
+    private static float Number(string s, Func<string, InputScriptException> bad)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw bad($"'{s}' is not a number");
+        return v;
+    }
+
+    private static bool IsName(string s)
+    {
+        if (s.Length == 0 || char.IsAsciiDigit(s[0])) return false;
+        foreach (char c in s)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,111 @@
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// One body of the simulation: a <see cref="Rigidbody"/> with the colliders that belong to it, or
+/// a single fixed collider. The library's body sits at the centre of mass; the transform at the object's origin.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public readonly PhysicsSystem system;
+    public readonly JBody jb;
+    public readonly Rigidbody? rigidbody;
+    public readonly Transform transform;
+    public readonly List<Collider> colliders = new(2);
+
+    /// <summary>Centre of mass in the object's local space.</summary>
+    public Vector3 comLocal;
+
+    /// <summary>Centre of mass from the origin in world units, in the body's own (unrotated) frame.</summary>
+    public Vector3 comOffset;
+
+    public int version = int.MinValue;
+    public bool shapesDirty;
+    public bool massDirty;
+    public bool materialDirty = true;
+    public bool forcesPending;
+    public bool removed;
+    public bool kinematicMoving;
+
+    public PhysicsBody(PhysicsSystem system, JBody jb, Rigidbody? rigidbody, Transform transform)
+    {
+        this.system = system;
+        this.jb = jb;
+        this.rigidbody = rigidbody;
+        this.transform = transform;
+        jb.Tag = this;
+    }
+
+    public bool isStatic => rigidbody is null;
+
+    public bool isDynamic => rigidbody is not null && !rigidbody.isKinematic;
+
+    public void Wake()
+    {
+        if (!isStatic && !removed) jb.SetActivationState(true);
+    }
+
+    public void ApplyMotionType()
+    {
+        if (rigidbody is null || removed) return;
+        var want = rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (jb.MotionType == want) return;
+        var v = jb.Velocity;
+        var w = jb.AngularVelocity;
+        jb.MotionType = want;
+        if (want == MotionType.Kinematic)
+        {
+            jb.Velocity = default;
+            jb.AngularVelocity = default;
+        }
+        else
+        {
+            jb.Velocity = v;
+            jb.AngularVelocity = w;
+            massDirty = true;
+        }
+        jb.SetActivationState(true);
+    }
+
+    public void ApplyDamping()
+    {
+        if (rigidbody is null || removed) return;
+        // Drag per second as a per-step factor: v' = v / (1 + drag dt).
+        float dt = Time.fixedDeltaTime;
+        float lin = rigidbody.drag * dt / (1f + rigidbody.drag * dt);
+        float ang = rigidbody.angularDrag * dt / (1f + rigidbody.angularDrag * dt);
+        jb.Damping = (Math.Clamp(lin, 0f, 1f), Math.Clamp(ang, 0f, 1f));
+    }
+
+    public void ApplyConstraints()
+    {
+        if (rigidbody is null || removed) return;
+        var c = rigidbody.constraints;
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        if (jb.AllowedMotion != axes) jb.AllowedMotion = axes;
+    }
+
+    public void ApplyMaterial()
+    {
+        materialDirty = false;
+        float friction = 0.6f, bounce = 0f;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var m = colliders[i].sharedMaterial;
+            if (m is null || colliders[i].isTrigger) continue;
+            friction = MathF.Max(0f, m.dynamicFriction);
+            bounce = Math.Clamp(m.bounciness, 0f, 1f);
+            break;
+        }
+        jb.Friction = friction;
+        jb.Restitution = bounce;
+    }
+}

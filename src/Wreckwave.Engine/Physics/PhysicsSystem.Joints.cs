@@ -1,0 +1,49 @@
+namespace Wreckwave.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    private void SyncJoint(Joint j)
+    {
+        j.queued = false;
+        j.DropConstraints();
+        if (j.ignoredWith is not null)
+        {
+            var own0 = j.GetComponent<Rigidbody>();
+            if (own0 is not null) IgnoreBodies(own0, j.ignoredWith, false);
+            j.ignoredWith = null;
+        }
+        if (!j.isLive || j.destroyed)
+        {
+            _joints.Remove(j);
+            return;
+        }
+        if (!_joints.Contains(j)) _joints.Add(j);
+        var own = j.GetComponent<Rigidbody>();
+        if (own is null)
+        {
+            Debug.LogWarning($"{j.GetType().Name} on \"{j.name}\" needs a Rigidbody on the same object; it holds nothing");
+            return;
+        }
+        if (own.body is null) return;
+        var other = j.connectedBody;
+        if (other is not null && other.body is null) return;
+        var t = j.transform;
+        var anchorWorld = t.TransformPoint(j.anchor);
+        var axisWorld = t.TransformDirection(j.axis.sqrMagnitude > 0 ? j.axis.normalized : Vector3.right);
+        try
+        {
+            j.Build(jw, own.body.jb, other?.body!.jb ?? jw.NullBody, anchorWorld.ToJ(), axisWorld.ToJ());
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"{j.GetType().Name} on \"{j.name}\" could not be made: {e.Message}");
+            j.DropConstraints();
+            return;
+        }
+        if (!j.enableCollision && other is not null)
+        {
+            IgnoreBodies(own, other, true);
+            j.ignoredWith = other;
+        }
+    }
+}

@@ -1,0 +1,346 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Wreckwave.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    private readonly List<IDynamicTreeProxy> _overlapTmp = new();
+    private readonly List<(ContactPair pair, int kind)> _events = new();
+
+    /// <summary>Milliseconds the library's own step took in the last physics step (for the bench read-out).</summary>
+    public double lastLibraryStepMs { get; private set; }
+
+    protected internal override void FixedStep(float dt)
+    {
+        Sync();
+        _inStep = true;
+        try
+        {
+            PreStep(dt);
+            _step++;
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            jw.Step(dt, false);
+            lastLibraryStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            PostStep();
+            TriggerPass();
+        }
+        finally
+        {
+            _inStep = false;
+        }
+        Dispatch();
+    }
+
+    protected internal override void Shutdown()
+    {
+        if (!jw.IsDisposed) jw.Dispose();
+    }
+
+    /// <summary>Bodies whose transforms code moved take their new poses.</summary>
+    internal void SyncPoses()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var t = b.transform;
+            var jb = b.jb;
+            if (t.version != b.version)
+            {
+                // Moved by code since the last step: the body follows.
+                Quaternion r = t.rotation;
+                jb.Position = (t.position + r * b.comOffset).ToJ();
+                jb.Orientation = r.ToJ();
+                b.version = t.version;
+                if (!b.isStatic) b.Wake();
+            }
+            if (!b.isStatic)
+            {
+                var cols = b.colliders;
+                for (int k = 0; k < cols.Count; k++)
+                {
+                    var c = cols[k];
+                    var ct = c.transform;
+                    if (ct.version == c.poseVersion) continue;
+                    c.poseVersion = ct.version;
+                    if (ct != t) MoveChildShapes(b, c);
+                }
+            }
+        }
+    }
+
+    private void PreStep(float dt)
+    {
+        SyncPoses();
+        for (int i = 0; i < _touched.Count; i++)
+        {
+            var rb = _touched[i];
+            var b = rb.body;
+            if (b is null || b.removed) continue;
+            b.forcesPending = false;
+            var jb = b.jb;
+            if (b.isDynamic)
+            {
+                float invMass = 1f / rb.mass;
+                Vector3 dv = rb.forceAccum * (invMass * dt) + rb.impulseAccum * invMass;
+                Vector3 angularImpulse = rb.torqueAccum * dt + rb.angularImpulseAccum;
+                ref var data = ref jb.Data;
+                Vector3 dw = JVector.Transform(angularImpulse.ToJ(), data.InverseInertiaWorld).ToE() + rb.pendingSpin;
+                if (dv != Vector3.zero || dw != Vector3.zero)
+                {
+                    jb.Velocity = (jb.Velocity.ToE() + dv).ToJ();
+                    jb.AngularVelocity = (jb.AngularVelocity.ToE() + dw).ToJ();
+                    b.Wake();
+                }
+            }
+            else if (!b.isStatic)
+            {
+                Quaternion cur = jb.Orientation.ToE();
+                Quaternion target = rb.hasMoveRotation ? rb.moveRotation : cur;
+                if (rb.hasMoveTarget)
+                {
+                    Vector3 goalCom = rb.movePosition + target * b.comOffset;
+                    jb.Velocity = ((goalCom - jb.Position.ToE()) / dt).ToJ();
+                }
+                if (rb.hasMoveRotation)
+                {
+                    Quaternion dq = (target * Quaternion.Inverse(cur)).normalized;
+                    if (dq.w < 0) dq = new Quaternion(-dq.x, -dq.y, -dq.z, -dq.w);
+                    dq.ToAngleAxis(out float deg, out Vector3 axis);
+                    jb.AngularVelocity = deg > 1e-4f ? (axis.normalized * (deg * Mathf.Deg2Rad / dt)).ToJ() : default;
+                }
+                if (rb.hasMoveTarget || rb.hasMoveRotation) { b.kinematicMoving = true; b.Wake(); }
+                rb.hasMoveTarget = false;
+                rb.hasMoveRotation = false;
+            }
+            rb.forceAccum = rb.torqueAccum = rb.impulseAccum = rb.angularImpulseAccum = rb.pendingSpin = Vector3.zero;
+        }
+        _touched.Clear();
+    }
+
+    private static void MoveChildShapes(PhysicsBody b, Collider c)
+    {
+        if (c.shapes.Count != 1 || c.shapes[0] is not ColliderShape cs) return;
+        var bt = b.transform;
+        var ct = c.transform;
+        Quaternion inv = Quaternion.Inverse(bt.rotation);
+        Vector3 center = c switch
+        {
+            BoxCollider x => x.center,
+            SphereCollider x => x.center,
+            CapsuleCollider x => x.center,
+            _ => Vector3.zero,
+        };
+        Vector3 world = ct.TransformPoint(center);
+        Vector3 rel = inv * (world - bt.position) - b.comOffset;
+        Quaternion align = c is CapsuleCollider cap
+            ? (cap.direction == 0 ? Quaternion.Euler(0, 0, 90) : cap.direction == 2 ? Quaternion.Euler(90, 0, 0) : Quaternion.identity)
+            : Quaternion.identity;
+        cs.Translation = rel.ToJ();
+        cs.Transformation = JMatrix.CreateFromQuaternion((inv * ct.rotation * align).normalized.ToJ());
+    }
+
+    private void PostStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.isStatic) continue;
+            var jb = b.jb;
+            bool kinematic = !b.isDynamic;
+            if (kinematic && !b.kinematicMoving && jb.Velocity.LengthSquared() == 0f && jb.AngularVelocity.LengthSquared() == 0f) continue;
+            if (!kinematic && !jb.IsActive) continue;
+            Quaternion r = jb.Orientation.ToE();
+            Vector3 origin = jb.Position.ToE() - r * b.comOffset;
+            var t = b.transform;
+            t.SetPositionAndRotation(origin, r);
+            b.version = t.version;
+            var cols = b.colliders;
+            for (int k = 0; k < cols.Count; k++) cols[k].poseVersion = cols[k].transform.version;
+            if (kinematic && b.kinematicMoving)
+            {
+                // A move lasts one step.
+                jb.Velocity = default;
+                jb.AngularVelocity = default;
+                b.kinematicMoving = false;
+            }
+        }
+    }
+
+    // ----- triggers: the library ignores them, so overlaps are tested here -----
+
+    private void TriggerPass()
+    {
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trig = _triggers[i];
+            var tb = trig.body;
+            if (tb is null) continue;
+            for (int s = 0; s < trig.shapes.Count; s++)
+            {
+                var ts = trig.shapes[s];
+                var box = ts.WorldBoundingBox;
+                _overlapTmp.Clear();
+                jw.DynamicTree.Query(_overlapTmp, in box);
+                for (int k = 0; k < _overlapTmp.Count; k++)
+                {
+                    if (_overlapTmp[k] is not RigidBodyShape os) continue;
+                    var other = ColliderOf(os);
+                    if (other is null || other == trig || other.body is null || other.body == tb) continue;
+                    // Two triggers meet once, from the one made first.
+                    if (other.isTrigger && other.instanceId < trig.instanceId && other.triggerIndex >= 0) continue;
+                    // A pair of fixed colliders never reports.
+                    if (tb.isStatic && other.body.isStatic) continue;
+                    if (!MayInteract(trig, other)) continue;
+                    long key = ContactPair.Key(trig, other);
+                    if (_pairs.TryGetValue(key, out var known) && known.trigger && known.seenStep == _step) continue;
+                    if (!Overlaps(ts, os)) continue;
+                    if (known is null || !known.trigger)
+                    {
+                        if (known is not null) _pairs.Remove(key);
+                        bool first = trig.instanceId < other.instanceId;
+                        known = new ContactPair(first ? trig : other, first ? other : trig, true);
+                        _pairs.Add(key, known);
+                    }
+                    known.seenStep = _step;
+                }
+            }
+        }
+    }
+
+    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ja = a.RigidBody;
+        var jb = b.RigidBody;
+        if (ja is null || jb is null) return false;
+        var qa = ja.Orientation;
+        var qb = jb.Orientation;
+        var pa = ja.Position;
+        var pb = jb.Position;
+        return NarrowPhase.Overlap(in a, in b, in qa, in qb, in pa, in pb);
+    }
+
+    // ----- callbacks -----
+
+    private const int Enter = 0, Stay = 1, Exit = 2;
+
+    private static bool InSimulation(Collider c) => c.body is not null && !c.destroyed;
+
+    private void Dispatch()
+    {
+        _events.Clear();
+        _deadPairs.Clear();
+        foreach (var kv in _pairs)
+        {
+            var p = kv.Value;
+            bool aIn = InSimulation(p.a), bIn = InSimulation(p.b);
+            if (p.seenStep == _step && aIn && bIn && (p.trigger || (!p.a.isTrigger && !p.b.isTrigger)))
+            {
+                if (!p.trigger) ReadImpulse(p);
+                _events.Add((p, p.entered ? Stay : Enter));
+                p.entered = true;
+                continue;
+            }
+            if (!p.trigger && aIn && bIn && p.seenStep != _step && p.entered && Asleep(p)) continue;
+            if (p.entered) _events.Add((p, Exit));
+            _deadPairs.Add(kv.Key);
+        }
+        foreach (var k in _deadPairs) _pairs.Remove(k);
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var (p, kind) = _events[i];
+            if (p.trigger)
+            {
+                var cb = kind == Enter ? Callback.OnTriggerEnter : kind == Stay ? Callback.OnTriggerStay : Callback.OnTriggerExit;
+                if (Receives(p.a)) SendTrigger(p.a, cb, p.b);
+                if (Receives(p.b)) SendTrigger(p.b, cb, p.a);
+            }
+            else
+            {
+                var cb = kind == Enter ? Callback.OnCollisionEnter : kind == Stay ? Callback.OnCollisionStay : Callback.OnCollisionExit;
+                if (Receives(p.a)) SendCollision(p.a, cb, p.forA);
+                if (Receives(p.b)) SendCollision(p.b, cb, p.forB);
+            }
+        }
+        _events.Clear();
+    }
+
+    private static bool Receives(Collider c) => !c.destroyed && c._gameObject is not null && c._gameObject.activeInHierarchy;
+
+    /// <summary>Resting bodies that fell asleep keep their touch without stay calls.</summary>
+    private static bool Asleep(ContactPair p)
+    {
+        var x = p.a.body!;
+        var y = p.b.body!;
+        bool xIdle = x.isStatic || !x.jb.IsActive;
+        bool yIdle = y.isStatic || !y.jb.IsActive;
+        return xIdle && yIdle;
+    }
+
+    private void ReadImpulse(ContactPair p)
+    {
+        p.forA.impulse = p.forB.impulse = Vector3.zero;
+        if (p.shapeA is null || p.shapeB is null) return;
+        bool found = jw.GetArbiter(p.shapeA.ShapeId, p.shapeB.ShapeId, out var arb);
+        bool flipped = false;
+        if (!found) { found = jw.GetArbiter(p.shapeB.ShapeId, p.shapeA.ShapeId, out arb); flipped = true; }
+        if (!found || arb is null) return;
+        ref var cd = ref arb.Handle.Data;
+        Vector3 sum = Vector3.zero;
+        uint mask = cd.UsageMask;
+        if ((mask & (ContactData.MaskContact0 | (ContactData.MaskContact0 << 4))) != 0) sum += cd.Contact0.Normal.ToE() * cd.Contact0.Impulse;
+        if ((mask & (ContactData.MaskContact1 | (ContactData.MaskContact1 << 4))) != 0) sum += cd.Contact1.Normal.ToE() * cd.Contact1.Impulse;
+        if ((mask & (ContactData.MaskContact2 | (ContactData.MaskContact2 << 4))) != 0) sum += cd.Contact2.Normal.ToE() * cd.Contact2.Impulse;
+        if ((mask & (ContactData.MaskContact3 | (ContactData.MaskContact3 << 4))) != 0) sum += cd.Contact3.Normal.ToE() * cd.Contact3.Impulse;
+        // The arbiter's first body is the library's shape A; its normal points from body 1 to body 2.
+        bool aIsBody1 = arb.Body1 == p.shapeA.RigidBody && !flipped || arb.Body1 == p.shapeA.RigidBody;
+        Vector3 onA = aIsBody1 ? -sum : sum;
+        p.forA.impulse = onA;
+        p.forB.impulse = -onA;
+    }
+
+    private void SendCollision(Collider self, Callback cb, Collision col)
+    {
+        var go = self._gameObject;
+        Send(go, cb, col, null);
+        var rb = self.body?.rigidbody;
+        if (rb is not null && rb._gameObject != go) Send(rb._gameObject, cb, col, null);
+    }
+
+    private void SendTrigger(Collider self, Callback cb, Collider other)
+    {
+        var go = self._gameObject;
+        Send(go, cb, null, other);
+        var rb = self.body?.rigidbody;
+        if (rb is not null && rb._gameObject != go) Send(rb._gameObject, cb, null, other);
+    }
+
+    private void Send(GameObject go, Callback cb, Collision? col, Collider? other)
+    {
+        var comps = go.components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.isLive || !c.Overrides(cb)) continue;
+            try
+            {
+                switch (cb)
+                {
+                    case Callback.OnCollisionEnter: c.OnCollisionEnter(col!); break;
+                    case Callback.OnCollisionStay: c.OnCollisionStay(col!); break;
+                    case Callback.OnCollisionExit: c.OnCollisionExit(col!); break;
+                    case Callback.OnTriggerEnter: c.OnTriggerEnter(other!); break;
+                    case Callback.OnTriggerStay: c.OnTriggerStay(other!); break;
+                    case Callback.OnTriggerExit: c.OnTriggerExit(other!); break;
+                }
+            }
+            catch (Exception e)
+            {
+                world.HandleException(e, c);
+            }
+        }
+    }
+}

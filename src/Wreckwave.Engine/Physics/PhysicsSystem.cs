@@ -1,0 +1,596 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// The rigid-body simulation of one world (the Jitter2 library underneath). It steps once per
+/// fixed step, single-threaded and deterministic, after the FixedUpdate calls; then it writes the
+/// poses of moving bodies to their transforms and raises the contact and trigger callbacks.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INarrowPhaseFilter
+{
+    private static PhysicsSystem? s_last;
+
+    internal readonly JWorld jw;
+    private readonly INarrowPhaseFilter? _edgeFilter;
+    internal readonly List<PhysicsBody> bodies = new();
+    private readonly List<Collider> _colliderQueue = new();
+    private readonly List<Rigidbody> _bodyQueue = new();
+    private readonly List<Joint> _jointQueue = new();
+    private readonly List<Joint> _joints = new();
+    private readonly List<Rigidbody> _touched = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly List<long> _deadPairs = new();
+    private readonly HashSet<long> _ignoredPairs = new();
+    private readonly HashSet<long> _ignoredBodyPairs = new();
+    private readonly int[] _collides = new int[32];
+    private readonly List<RigidBodyShape> _shapeTmp = new();
+    private readonly List<Collider> _colliderTmp = new();
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private int _step;
+    private bool _inStep;
+
+    /// <summary>Whether queries report triggers when they are asked to follow the global setting.</summary>
+    public bool queriesHitTriggers = true;
+
+    /// <summary>Physics steps taken so far.</summary>
+    public int stepCount => _step;
+
+    public PhysicsSystem()
+    {
+        // Worlds are used one at a time: free the library's memory of the one before.
+        if (s_last is not null && !s_last.jw.IsDisposed && s_last.world is not null && s_last.world != World.Current)
+            s_last.jw.Dispose();
+        s_last = this;
+
+        jw = new JWorld();
+        jw.SolveMode = SolveMode.Deterministic;
+        jw.SubstepCount = 1;
+        jw.SolverIterations = (8, 2);
+        jw.Gravity = _gravity.ToJ();
+        _edgeFilter = jw.NarrowPhaseFilter;
+        jw.BroadPhaseFilter = this;
+        jw.NarrowPhaseFilter = this;
+        for (int i = 0; i < 32; i++) _collides[i] = ~0;
+        _rayPre = RayPre;
+        _rayPost = RayPost;
+        _sweepPre = SweepPre;
+    }
+
+    public Vector3 gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            jw.Gravity = value.ToJ();
+            foreach (var b in bodies) b.Wake();
+        }
+    }
+
+    // ----- layers and ignored pairs -----
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        if ((uint)layer1 > 31u || (uint)layer2 > 31u)
+        {
+            Debug.LogWarning($"IgnoreLayerCollision: layers are numbered 0 to 31, got {layer1} and {layer2}");
+            return;
+        }
+        if (ignore)
+        {
+            _collides[layer1] &= ~(1 << layer2);
+            _collides[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            _collides[layer1] |= 1 << layer2;
+            _collides[layer2] |= 1 << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        if ((uint)layer1 > 31u || (uint)layer2 > 31u)
+        {
+            Debug.LogWarning($"GetIgnoreLayerCollision: layers are numbered 0 to 31, got {layer1} and {layer2}");
+            return false;
+        }
+        return (_collides[layer1] & (1 << layer2)) == 0;
+    }
+
+    /// <summary>The layers that layer <paramref name="layer"/> collides with.</summary>
+    public int GetLayerCollisionMask(int layer) => (uint)layer > 31u ? 0 : _collides[layer];
+
+    public void IgnoreCollision(Collider? a, Collider? b, bool ignore)
+    {
+        if (a is null || b is null) return;
+        long k = ContactPair.Key(a, b);
+        if (ignore) _ignoredPairs.Add(k); else _ignoredPairs.Remove(k);
+    }
+
+    public bool GetIgnoreCollision(Collider? a, Collider? b) => a is not null && b is not null && _ignoredPairs.Contains(ContactPair.Key(a, b));
+
+    internal void IgnoreBodies(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        int i = a.instanceId, j = b.instanceId;
+        if (i > j) (i, j) = (j, i);
+        long k = ((long)i << 32) | (uint)j;
+        if (ignore) _ignoredBodyPairs.Add(k); else _ignoredBodyPairs.Remove(k);
+    }
+
+    private bool BodiesIgnored(PhysicsBody x, PhysicsBody y)
+    {
+        if (_ignoredBodyPairs.Count == 0 || x.rigidbody is null || y.rigidbody is null) return false;
+        int i = x.rigidbody.instanceId, j = y.rigidbody.instanceId;
+        if (i > j) (i, j) = (j, i);
+        return _ignoredBodyPairs.Contains(((long)i << 32) | (uint)j);
+    }
+
+    /// <summary>Whether two colliders may touch at all: layers, ignored pairs, joined bodies.</summary>
+    internal bool MayInteract(Collider x, Collider y)
+    {
+        if ((_collides[x.gameObject.layer] & (1 << y.gameObject.layer)) == 0) return false;
+        if (_ignoredPairs.Count > 0 && _ignoredPairs.Contains(ContactPair.Key(x, y))) return false;
+        if (x.body is not null && y.body is not null && BodiesIgnored(x.body, y.body)) return false;
+        return true;
+    }
+
+    internal static Collider? ColliderOf(IDynamicTreeProxy? p) => p switch
+    {
+        ColliderShape s => s.collider,
+        MeshTriangleShape t => t.collider,
+        _ => null,
+    };
+
+    // The library asks before it looks closer at two overlapping boxes.
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var ca = ColliderOf(proxyA);
+        var cb = ColliderOf(proxyB);
+        if (ca is null || cb is null) return true;
+        if (ca.isTrigger || cb.isTrigger) return false;
+        var ba = ca.body;
+        var bb = cb.body;
+        if (ba is null || bb is null || ba == bb) return false;
+        // Kinematic and fixed bodies never push each other (the solver cannot resolve it).
+        if (!ba.isDynamic && !bb.isDynamic) return false;
+        return MayInteract(ca, cb);
+    }
+
+    // Every touch found in a step comes through here: it is remembered for the callbacks.
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (_edgeFilter is not null && !_edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (penetration < -0.02f) return true;
+        var ca = ColliderOf(shapeA);
+        var cb = ColliderOf(shapeB);
+        if (ca is null || cb is null) return true;
+        long key = ContactPair.Key(ca, cb);
+        if (!_pairs.TryGetValue(key, out var pair))
+        {
+            bool aFirst = ca.instanceId < cb.instanceId;
+            pair = new ContactPair(aFirst ? ca : cb, aFirst ? cb : ca, false);
+            _pairs.Add(key, pair);
+        }
+        bool swap = pair.a != ca;
+        Vector3 p = ((pointA + pointB) * 0.5f).ToE();
+        Vector3 n = normal.ToE();
+        if (pair.seenStep != _step)
+        {
+            pair.seenStep = _step;
+            pair.forA.pointCount = 0;
+            pair.forB.pointCount = 0;
+            pair.shapeA = swap ? shapeB : shapeA;
+            pair.shapeB = swap ? shapeA : shapeB;
+            var va = PointVelocity(shapeA.RigidBody, p);
+            var vb = PointVelocity(shapeB.RigidBody, p);
+            // forA belongs to pair.a; the library's A is pair.a unless swapped.
+            Vector3 relForLibA = vb - va;
+            pair.forA.relativeVelocity = swap ? -relForLibA : relForLibA;
+            pair.forB.relativeVelocity = swap ? relForLibA : -relForLibA;
+        }
+        // The library's normal pushes B along it: towards B, away from A.
+        AddPoint(pair.forA, p, swap ? n : -n, -penetration, pair.a, pair.b);
+        AddPoint(pair.forB, p, swap ? -n : n, -penetration, pair.b, pair.a);
+        return true;
+    }
+
+    private static void AddPoint(Collision c, Vector3 p, Vector3 n, float sep, Collider self, Collider other)
+    {
+        if (c.pointCount >= c.points.Length) return;
+        c.points[c.pointCount++] = new ContactPoint { point = p, normal = n, separation = sep, thisCollider = self, otherCollider = other };
+    }
+
+    private static Vector3 PointVelocity(Jitter2.Dynamics.RigidBody jb, Vector3 p)
+    {
+        if (jb.MotionType == MotionType.Static) return Vector3.zero;
+        Vector3 w = jb.AngularVelocity.ToE();
+        return jb.Velocity.ToE() + Vector3.Cross(w, p - jb.Position.ToE());
+    }
+
+    // ----- registration -----
+
+    internal void Enqueue(Collider c)
+    {
+        if (c.queued) return;
+        c.queued = true;
+        _colliderQueue.Add(c);
+    }
+
+    internal void Enqueue(Rigidbody rb)
+    {
+        if (rb.queued) return;
+        rb.queued = true;
+        _bodyQueue.Add(rb);
+    }
+
+    internal void Enqueue(Joint j)
+    {
+        if (j.queued) return;
+        j.queued = true;
+        _jointQueue.Add(j);
+    }
+
+    internal void Touch(Rigidbody rb)
+    {
+        var b = rb.body;
+        if (b is not null && b.forcesPending) return;
+        if (b is not null) b.forcesPending = true;
+        _touched.Add(rb);
+    }
+
+    /// <summary>The nearest body in the collider's object or above it (live ones only when <paramref name="liveOnly"/>).</summary>
+    internal static Rigidbody? FindOwner(Collider c, bool liveOnly = false)
+    {
+        for (Transform? t = c.transform; t is not null; t = t._parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Rigidbody rb && !rb.destroyed && (!liveOnly || rb.isLive)) return rb;
+            }
+        }
+        return null;
+    }
+
+    internal void SyncIfNeeded()
+    {
+        if (!_inStep && (_colliderQueue.Count > 0 || _bodyQueue.Count > 0 || _jointQueue.Count > 0)) Sync();
+    }
+
+    private void Sync()
+    {
+        int guard = 0;
+        while ((_bodyQueue.Count > 0 || _colliderQueue.Count > 0) && guard++ < 8)
+        {
+            for (int i = 0; i < _bodyQueue.Count; i++) SyncRigidbody(_bodyQueue[i]);
+            _bodyQueue.Clear();
+            for (int i = 0; i < _colliderQueue.Count; i++) SyncCollider(_colliderQueue[i]);
+            _colliderQueue.Clear();
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.shapesDirty || b.massDirty) RebuildBody(b);
+            if (b.materialDirty) b.ApplyMaterial();
+        }
+        if (_jointQueue.Count > 0)
+        {
+            for (int i = 0; i < _jointQueue.Count; i++) SyncJoint(_jointQueue[i]);
+            _jointQueue.Clear();
+        }
+    }
+
+    private void SyncRigidbody(Rigidbody rb)
+    {
+        rb.queued = false;
+        bool want = rb.isLive && !rb.destroyed;
+        if (want && rb.body is null)
+        {
+            var jb = jw.CreateRigidBody();
+            var t = rb.transform;
+            jb.Position = t.position.ToJ();
+            jb.Orientation = t.rotation.ToJ();
+            var b = new PhysicsBody(this, jb, rb, t);
+            rb.body = b;
+            bodies.Add(b);
+            b.ApplyMotionType();
+            jb.AffectedByGravity = rb.useGravity;
+            jb.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
+            b.ApplyDamping();
+            b.ApplyConstraints();
+            b.shapesDirty = true;
+            if (rb.forceAccum != default || rb.impulseAccum != default || rb.torqueAccum != default || rb.angularImpulseAccum != default || rb.pendingSpin != default || rb.hasMoveTarget || rb.hasMoveRotation)
+            {
+                b.forcesPending = true;
+                _touched.Add(rb);
+            }
+            rb.gameObject.GetComponentsInChildren(false, _colliderTmp);
+            foreach (var c in _colliderTmp) Enqueue(c);
+            _colliderTmp.Clear();
+            foreach (var j in _joints) if (j.Involves(rb)) Enqueue(j);
+        }
+        else if (!want && rb.body is not null)
+        {
+            var b = rb.body;
+            foreach (var c in b.colliders.ToArray())
+            {
+                Detach(c);
+                Enqueue(c);
+            }
+            rb.pendingVelocity = b.isStatic ? default : b.jb.Velocity.ToE();
+            rb.pendingAngularVelocity = b.isStatic ? default : b.jb.AngularVelocity.ToE();
+            RemoveBody(b);
+            rb.body = null;
+            foreach (var j in _joints) if (j.Involves(rb)) { j.DropConstraints(); Enqueue(j); }
+        }
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        c.queued = false;
+        bool want = c.isLive && !c.destroyed && c._gameObject is not null;
+        Rigidbody? owner = want ? FindOwner(c, true) : null;
+        PhysicsBody? target = owner?.body;
+        if (c.body is not null)
+        {
+            bool keep = want && !c.shapeDirty && (c.body.isStatic ? owner is null : c.body == target);
+            if (keep) return;
+            Detach(c);
+        }
+        c.shapeDirty = false;
+        if (!want) return;
+        if (owner is not null)
+        {
+            if (target is null) { Enqueue(owner); Enqueue(c); return; }
+            if (c.IsMesh) Debug.LogWarning($"MeshCollider on \"{c.name}\" belongs to a moving body; only fixed mesh colliders are simulated");
+            else Attach(c, target);
+        }
+        else
+        {
+            CreateFixedBody(c);
+        }
+    }
+
+    private void Attach(Collider c, PhysicsBody b)
+    {
+        c.body = b;
+        b.colliders.Add(c);
+        b.shapesDirty = true;
+        b.materialDirty = true;
+        if (c.isTrigger) AddTrigger(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        var b = c.body;
+        if (b is null) return;
+        RemoveTrigger(c);
+        c.body = null;
+        if (b.isStatic)
+        {
+            c.shapes.Clear();
+            RemoveBody(b);
+            return;
+        }
+        b.colliders.Remove(c);
+        if (!b.removed && c.shapes.Count > 0) b.jb.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        c.shapes.Clear();
+        b.shapesDirty = true;
+        b.materialDirty = true;
+    }
+
+    private void AddTrigger(Collider c)
+    {
+        if (c.triggerIndex >= 0) return;
+        c.triggerIndex = _triggers.Count;
+        _triggers.Add(c);
+    }
+
+    private void RemoveTrigger(Collider c)
+    {
+        int i = c.triggerIndex;
+        if (i < 0) return;
+        int last = _triggers.Count - 1;
+        // Keep creation order for determinism: shift instead of swapping.
+        _triggers.RemoveAt(i);
+        for (int k = i; k < _triggers.Count; k++) _triggers[k].triggerIndex = k;
+        c.triggerIndex = -1;
+        _ = last;
+    }
+
+    private void RemoveBody(PhysicsBody b)
+    {
+        if (b.removed) return;
+        b.removed = true;
+        jw.Remove(b.jb);
+        bodies.Remove(b);
+    }
+
+    private void CreateFixedBody(Collider c)
+    {
+        var t = c.transform;
+        var jb = jw.CreateRigidBody();
+        jb.MotionType = MotionType.Static;
+        jb.Position = t.position.ToJ();
+        jb.Orientation = t.rotation.ToJ();
+        var b = new PhysicsBody(this, jb, null, t);
+        b.colliders.Add(c);
+        c.body = b;
+        bodies.Add(b);
+        Vector3 scale = t.lossyScale;
+        if (c is MeshCollider mc)
+        {
+            BuildMeshShapes(mc, scale);
+        }
+        else
+        {
+            var raw = c.CreateShape(scale, out Vector3 center, out Quaternion rot, out _);
+            if (raw is not null) c.shapes.Add(new ColliderShape(raw, center.ToJ(), JMatrix.CreateFromQuaternion(rot.ToJ()), c));
+        }
+        if (c.shapes.Count > 0) jb.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        b.version = t.version;
+        c.poseVersion = t.version;
+        b.ApplyMaterial();
+        if (c.isTrigger) AddTrigger(c);
+    }
+
+    private static void BuildMeshShapes(MeshCollider mc, Vector3 scale)
+    {
+        var mesh = mc.sharedMesh;
+        if (mesh is null || mesh.vertexCount == 0 || mesh.triangles.Length < 3)
+        {
+            Debug.LogWarning($"MeshCollider on \"{mc.name}\" has no mesh with triangles; it collides with nothing");
+            return;
+        }
+        var src = mesh.vertices;
+        var verts = new JVector[src.Length];
+        for (int i = 0; i < src.Length; i++) verts[i] = Vector3.Scale(src[i], scale).ToJ();
+        var tris = mesh.triangles;
+        int n = tris.Length / 3 * 3;
+        TriangleMesh tm;
+        try
+        {
+            tm = new TriangleMesh(verts, tris.AsSpan(0, n), true);
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"MeshCollider on \"{mc.name}\": the mesh cannot be used ({e.Message})");
+            return;
+        }
+        for (int i = 0; i < tm.Indices.Length; i++) mc.shapes.Add(new MeshTriangleShape(tm, i, mc));
+        mc.builtMeshVersion = mesh.version;
+    }
+
+    /// <summary>Places every collider of a moving body around its centre of mass and sets mass and inertia.</summary>
+    private void RebuildBody(PhysicsBody b)
+    {
+        b.shapesDirty = false;
+        b.massDirty = false;
+        var rb = b.rigidbody!;
+        var jb = b.jb;
+        _shapeTmp.Clear();
+        foreach (var s in jb.Shapes) _shapeTmp.Add(s);
+        if (_shapeTmp.Count > 0) jb.RemoveShapes(_shapeTmp, MassInertiaUpdateMode.Preserve);
+        _shapeTmp.Clear();
+
+        var bt = b.transform;
+        Quaternion inv = Quaternion.Inverse(bt.rotation);
+        Vector3 origin = bt.position;
+        int n = b.colliders.Count;
+        var parts = new (Collider c, RigidBodyShape shape, Vector3 pos, Quaternion rot, float vol)[n];
+        Vector3 weighted = Vector3.zero;
+        float totalVol = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var c = b.colliders[i];
+            c.shapes.Clear();
+            var ct = c.transform;
+            var raw = c.CreateShape(ct.lossyScale, out Vector3 center, out Quaternion rot, out float vol);
+            if (raw is null) continue;
+            Vector3 world = ct.position + ct.rotation * center;
+            Vector3 rel = inv * (world - origin);
+            Quaternion relRot = (inv * ct.rotation * rot).normalized;
+            parts[i] = (c, raw, rel, relRot, vol);
+            if (!c.isTrigger)
+            {
+                weighted += rel * vol;
+                totalVol += vol;
+            }
+        }
+        Vector3 scale = bt.lossyScale;
+        Vector3 com;
+        if (rb.customCenterOfMass) com = Vector3.Scale(rb.customCenterOfMassValue, scale);
+        else com = totalVol > 0f ? weighted / totalVol : Vector3.zero;
+        b.comOffset = com;
+        b.comLocal = rb.customCenterOfMass ? rb.customCenterOfMassValue : new Vector3(Div(com.x, scale.x), Div(com.y, scale.y), Div(com.z, scale.z));
+
+        // Inertia of solid primitives about the centre of mass, scaled to the body's mass.
+        var inertia = new float[9];
+        for (int i = 0; i < n; i++)
+        {
+            var p = parts[i];
+            if (p.shape is null) continue;
+            var cs = new ColliderShape(p.shape, (p.pos - com).ToJ(), JMatrix.CreateFromQuaternion(p.rot.ToJ()), p.c);
+            p.c.shapes.Add(cs);
+            _shapeTmp.Add(cs);
+            if (!p.c.isTrigger && totalVol > 0f) AddInertia(inertia, p.shape, p.rot, p.pos - com, rb.mass * p.vol / totalVol);
+        }
+        jb.Position = (origin + bt.rotation * com).ToJ();
+        jb.Orientation = bt.rotation.ToJ();
+        if (_shapeTmp.Count > 0) jb.AddShapes(_shapeTmp, MassInertiaUpdateMode.Preserve);
+        _shapeTmp.Clear();
+        if (totalVol <= 0f)
+        {
+            float k = rb.mass * 0.1f;
+            inertia[0] = inertia[4] = inertia[8] = k;
+        }
+        var I = JSymmetricMatrix.Zero;
+        I.M11 = MathF.Max(inertia[0], 1e-6f); I.M22 = MathF.Max(inertia[4], 1e-6f); I.M33 = MathF.Max(inertia[8], 1e-6f);
+        I.M12 = inertia[1]; I.M13 = inertia[2]; I.M23 = inertia[5];
+        try
+        {
+            jb.SetMassInertia(in I, rb.mass, false);
+        }
+        catch (Exception)
+        {
+            var d = JSymmetricMatrix.Identity;
+            jb.SetMassInertia(in d, rb.mass, false);
+        }
+        b.version = bt.version;
+        for (int i = 0; i < n; i++) b.colliders[i].poseVersion = b.colliders[i].transform.version;
+        if (rb.pendingVelocity != default && !b.isStatic) jb.Velocity = rb.pendingVelocity.ToJ();
+        if (rb.pendingAngularVelocity != default && !b.isStatic) jb.AngularVelocity = rb.pendingAngularVelocity.ToJ();
+        rb.pendingVelocity = default;
+        rb.pendingAngularVelocity = default;
+        b.Wake();
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
+
+    private static void AddInertia(float[] I, RigidBodyShape shape, Quaternion rot, Vector3 d, float m)
+    {
+        float ix, iy, iz;
+        switch (shape)
+        {
+            case BoxShape box:
+                var s = box.Size;
+                ix = m / 12f * (s.Y * s.Y + s.Z * s.Z);
+                iy = m / 12f * (s.X * s.X + s.Z * s.Z);
+                iz = m / 12f * (s.X * s.X + s.Y * s.Y);
+                break;
+            case SphereShape sp:
+                ix = iy = iz = 0.4f * m * sp.Radius * sp.Radius;
+                break;
+            case CapsuleShape cap:
+                float r = cap.Radius, h = cap.Length + 2 * r;
+                iy = 0.5f * m * r * r;
+                ix = iz = m / 12f * (3 * r * r + h * h);
+                break;
+            default:
+                ix = iy = iz = 0.1f * m;
+                break;
+        }
+        // R diag(ix,iy,iz) R^T + m (|d|^2 E - d d^T)
+        Vector3 c0 = rot * Vector3.right, c1 = rot * Vector3.up, c2 = rot * Vector3.forward;
+        float[] a = { c0.x, c1.x, c2.x, c0.y, c1.y, c2.y, c0.z, c1.z, c2.z };
+        float[] dg = { ix, iy, iz };
+        float[] dv = { d.x, d.y, d.z };
+        float dd = d.sqrMagnitude;
+        for (int r0 = 0; r0 < 3; r0++)
+            for (int c = 0; c < 3; c++)
+            {
+                float v = 0;
+                for (int k = 0; k < 3; k++) v += a[r0 * 3 + k] * dg[k] * a[c * 3 + k];
+                v += m * ((r0 == c ? dd : 0f) - dv[r0] * dv[c]);
+                I[r0 * 3 + c] += v;
+            }
+    }
+}

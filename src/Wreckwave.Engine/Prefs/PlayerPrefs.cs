@@ -1,0 +1,299 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// The game's key-value store: typed integer, float and text entries in <c>prefs.db</c> (SQLite)
+/// in the data folder. Every Set is written to the database at once, so a killed process loses
+/// nothing it had written; reads come from a copy in memory loaded when the store opens.
+/// Reading a key as the wrong type gives the default. Until <see cref="Open"/> is called the
+/// store lives in memory only (tests that never open it touch no file).
+/// </summary>
+public static class PlayerPrefs
+{
+    /// <summary>Stored type numbers in the table's <c>type</c> column.</summary>
+    internal const int IntType = 0, FloatType = 1, TextType = 2;
+
+    public const string FileName = "prefs.db";
+
+    private readonly record struct Entry(int type, long i, double f, string? s);
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Entry> Mirror = new(StringComparer.Ordinal);
+    private static SqliteConnection? s_db;
+    private static SqliteCommand? s_upsert;
+    private static SqliteCommand? s_delete;
+    private static bool s_warnedNotOpen;
+
+    /// <summary>The database file in use, or null while the store lives in memory only.</summary>
+    public static string? path { get; private set; }
+
+    /// <summary>True while writes go to a database file.</summary>
+    public static bool isPersistent => s_db is not null;
+
+    /// <summary>
+    /// Opens (or creates) <c>prefs.db</c> in <paramref name="dataDir"/> and loads it. A damaged or
+    /// unreadable file is moved aside to <c>prefs.db.broken-YYYYMMDD-HHMMSS</c> and the store starts
+    /// empty; if no file can be used at all the store stays in memory for this run.
+    /// </summary>
+    public static void Open(string dataDir)
+    {
+        ArgumentNullException.ThrowIfNull(dataDir);
+        lock (Gate)
+        {
+            CloseLocked();
+            Directory.CreateDirectory(dataDir);
+            string file = Path.Combine(dataDir, FileName);
+            try
+            {
+                OpenFile(file);
+            }
+            catch (Exception e) when (e is SqliteException or InvalidDataException)
+            {
+                CloseLocked();
+                string? moved = MoveAside(file);
+                Debug.LogWarning(moved is not null
+                    ? $"preference store {file} could not be read ({e.Message}); moved it to {moved} and started with defaults"
+                    : $"preference store {file} could not be read ({e.Message}) nor moved aside; starting with defaults");
+                try
+                {
+                    OpenFile(file);
+                }
+                catch (Exception e2) when (e2 is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+                {
+                    CloseLocked();
+                    Debug.LogError($"preference store {file} cannot be used ({e2.Message}); settings are kept in memory for this run");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                CloseLocked();
+                Debug.LogError($"preference store {file} cannot be used ({e.Message}); settings are kept in memory for this run");
+            }
+        }
+    }
+
+    /// <summary>Closes the database; the store goes back to an empty in-memory one.</summary>
+    public static void Close()
+    {
+        lock (Gate) CloseLocked();
+    }
+
+    private static void OpenFile(string file)
+    {
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+        var db = new SqliteConnection(cs);
+        s_db = db;
+        path = file;
+        db.Open();
+        Exec(db, "PRAGMA journal_mode=WAL;");
+        // In WAL mode NORMAL keeps every committed write across a killed process; only a power cut
+        // can lose the last commits, which a settings store can live with.
+        Exec(db, "PRAGMA synchronous=NORMAL;");
+        string check;
+        using (var cmd = db.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA quick_check;";
+            check = Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
+        }
+        if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+        Exec(db, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL);");
+
+        Mirror.Clear();
+        using (var cmd = db.CreateCommand())
+        {
+            cmd.CommandText = "SELECT key, type, value FROM prefs;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read())
+            {
+                if (r.IsDBNull(0) || r.IsDBNull(2)) continue;
+                string key = r.GetString(0);
+                long type = r.GetInt64(1);
+                object raw = r.GetValue(2);
+                Entry? e = (type, raw) switch
+                {
+                    (IntType, long l) => new Entry(IntType, l, 0, null),
+                    (FloatType, double d) => new Entry(FloatType, 0, d, null),
+                    (FloatType, long l) => new Entry(FloatType, 0, l, null),
+                    (TextType, string s) => new Entry(TextType, 0, 0, s),
+                    _ => null,
+                };
+                if (e is { } ok) Mirror[key] = ok;
+            }
+        }
+
+        s_upsert = db.CreateCommand();
+        s_upsert.CommandText = "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
+                               "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value;";
+        s_upsert.Parameters.Add("$key", SqliteType.Text);
+        s_upsert.Parameters.Add("$type", SqliteType.Integer);
+        s_upsert.Parameters.Add("$value", SqliteType.Blob); // replaced per write with the value's own type
+        s_upsert.Prepare();
+        s_delete = db.CreateCommand();
+        s_delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
+        s_delete.Parameters.Add("$key", SqliteType.Text);
+        s_delete.Prepare();
+    }
+
+    private static void Exec(SqliteConnection db, string sql)
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static void CloseLocked()
+    {
+        s_upsert?.Dispose();
+        s_delete?.Dispose();
+        s_upsert = s_delete = null;
+        if (s_db is not null)
+        {
+            try { s_db.Close(); } catch (SqliteException) { /* closing a broken file */ }
+            s_db.Dispose();
+            s_db = null;
+        }
+        path = null;
+        Mirror.Clear();
+    }
+
+    /// <summary>Moves the file and its journal aside under a dated name; returns the new name, or null if it could not.</summary>
+    private static string? MoveAside(string file)
+    {
+        if (!File.Exists(file)) return null;
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{file}.broken-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{file}.broken-{stamp}-{n}";
+        try
+        {
+            File.Move(file, target);
+            foreach (string side in new[] { "-wal", "-shm" })
+            {
+                if (File.Exists(file + side)) File.Move(file + side, target + side, overwrite: true);
+            }
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // ----- reads -----
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate) return Find(key) is { type: IntType } e ? unchecked((int)e.i) : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate) return Find(key) is { type: FloatType } e ? (float)e.f : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate) return Find(key) is { type: TextType } e ? e.s! : defaultValue;
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate) return Find(key) is not null;
+    }
+
+    private static Entry? Find(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Mirror.TryGetValue(key, out var e) ? e : null;
+    }
+
+    // ----- writes (each one goes to the file at once) -----
+
+    public static void SetInt(string key, int value) => Write(key, new Entry(IntType, value, 0, null));
+
+    public static void SetFloat(string key, float value) => Write(key, new Entry(FloatType, 0, value, null));
+
+    public static void SetString(string key, string value) => Write(key, new Entry(TextType, 0, 0, value ?? ""));
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            if (!Mirror.Remove(key)) return;
+            if (s_delete is null) { WarnNotOpen(); return; }
+            s_delete.Parameters[0].Value = key;
+            Run(s_delete, key);
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            Mirror.Clear();
+            if (s_db is null) { WarnNotOpen(); return; }
+            using var cmd = s_db.CreateCommand();
+            cmd.CommandText = "DELETE FROM prefs;";
+            Run(cmd, "*");
+        }
+    }
+
+    /// <summary>Every write is already on disk; this folds the journal back into the database file.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            if (s_db is null) return;
+            using var cmd = s_db.CreateCommand();
+            cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+            Run(cmd, "*");
+        }
+    }
+
+    private static void Write(string key, Entry e)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            Mirror[key] = e;
+            if (s_upsert is null) { WarnNotOpen(); return; }
+            var p = s_upsert.Parameters;
+            p[0].Value = key;
+            p[1].Value = e.type;
+            switch (e.type)
+            {
+                case IntType: p[2].SqliteType = SqliteType.Integer; p[2].Value = e.i; break;
+                case FloatType: p[2].SqliteType = SqliteType.Real; p[2].Value = e.f; break;
+                default: p[2].SqliteType = SqliteType.Text; p[2].Value = e.s; break;
+            }
+            Run(s_upsert, key);
+        }
+    }
+
+    private static void Run(SqliteCommand cmd, string key)
+    {
+        try
+        {
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            // A full disk or a file taken away mid-run: keep playing on the in-memory copy.
+            Debug.LogError($"preference store could not write \"{key}\": {ex.Message}");
+        }
+    }
+
+    private static void WarnNotOpen()
+    {
+        if (s_warnedNotOpen) return;
+        s_warnedNotOpen = true;
+        Debug.LogWarning("preference store is not open: settings are kept in memory only");
+    }
+}

@@ -1,0 +1,72 @@
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// Places its active children (those without <see cref="LayoutElement.ignoreLayout"/>) inside its
+/// rect minus <see cref="padding"/>. Children are anchored at the top left and positioned by the
+/// UI system once per frame before drawing and pointer hits (and at once by <see cref="SetLayout"/>).
+/// </summary>
+public abstract class LayoutGroup : Behaviour
+{
+    public RectOffset padding = new();
+    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+
+    [NonSerialized] private readonly List<RectTransform> _children = new();
+
+    public RectTransform rectTransform => UIUtil.Rect(gameObject);
+
+    protected internal override void Awake() => UIUtil.Rect(gameObject);
+
+    /// <summary>Lays out the children now.</summary>
+    public abstract void SetLayout();
+
+    /// <summary>The size that fits all children along an axis, padding included.</summary>
+    public abstract float GetPreferredSize(Axis axis);
+
+    internal List<RectTransform> LayoutChildren()
+    {
+        _children.Clear();
+        foreach (var t in transform)
+        {
+            if (t is not RectTransform rt || !t.gameObject.activeSelf) continue;
+            var le = t.gameObject.GetComponent<LayoutElement>();
+            if (le is not null && le.enabled && le.ignoreLayout) continue;
+            _children.Add(rt);
+        }
+        return _children;
+    }
+
+    /// <summary>A child's preferred size along an axis: its layout element, its own group, its text, or its current size.</summary>
+    internal static float PreferredSize(RectTransform child, Axis axis)
+    {
+        var go = child.gameObject;
+        var le = go.GetComponent<LayoutElement>();
+        if (le is not null && le.enabled)
+        {
+            float p = axis == Axis.Horizontal ? le.preferredWidth : le.preferredHeight;
+            float m = axis == Axis.Horizontal ? le.minWidth : le.minHeight;
+            if (p >= 0) return Math.Max(p, m);
+            if (m >= 0) return Math.Max(m, CurrentSize(child, axis));
+        }
+        var g = go.GetComponent<LayoutGroup>();
+        if (g is not null && g.enabled) return g.GetPreferredSize(axis);
+        var txt = go.GetComponent<Text>();
+        if (txt is not null && txt.enabled) return axis == Axis.Horizontal ? txt.preferredWidth : txt.preferredHeight;
+        return CurrentSize(child, axis);
+    }
+
+    internal static float CurrentSize(RectTransform rt, Axis axis) => axis == Axis.Horizontal ? rt.rect.width : rt.rect.height;
+
+    /// <summary>Puts a child's top-left corner at (x, y) from the group's top-left, with the given size.</summary>
+    internal void Place(RectTransform child, float x, float yFromTop, float w, float h)
+    {
+        child.anchorMin = new Vector2(0, 1);
+        child.anchorMax = new Vector2(0, 1);
+        child.sizeDelta = new Vector2(w, h);
+        // Anchored at the group's top-left corner: the pivot's offset from there.
+        var p = child.pivot;
+        child.anchoredPosition = new Vector2(x + p.x * w, -(yFromTop + (1 - p.y) * h));
+    }
+
+    internal float AlignX => (int)childAlignment % 3 * 0.5f;
+    internal float AlignYFromTop => (int)childAlignment / 3 * 0.5f;
+}

@@ -1,0 +1,90 @@
+namespace Wreckwave.Engine.Tests.Hosting;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = LaunchOptions.Parse(new[]
+        {
+            "--headless", "--data-dir", "/tmp/d", "--cloud-dir", "/tmp/c", "--scene", "Menu", "--map", "NormalMap1",
+            "--level", "0", "--wave", "12", "--autoplay", "--frames", "600", "--seconds", "2.5", "--exit-after-match",
+            "--seed", "-7", "--lang", "ChineseTraditional", "--now", "2027-01-05T09:30", "--screenshot", "s.png",
+            "--bench", "--input", "in.txt", "--dump", "out.json",
+        });
+        Assert.True(o.headless && o.autoplay && o.exitAfterMatch && o.bench);
+        Assert.Equal(("/tmp/d", "/tmp/c", "/tmp/c"), (o.dataDir, o.cloudDir, o.ResolvedCloudDir));
+        Assert.Equal(("Menu", (int?)null), (o.sceneName, o.sceneIndex));
+        Assert.Equal(("NormalMap1", (int?)0, (int?)12), (o.map, o.level, o.wave));
+        Assert.Equal((600, 2.5, -7), (o.frames!.Value, o.seconds!.Value, o.seed!.Value));
+        Assert.Equal(SystemLanguage.ChineseTraditional, o.lang);
+        Assert.Equal(new DateTime(2027, 1, 5, 9, 30, 0, DateTimeKind.Local), o.now);
+        Assert.Equal(DateTimeKind.Local, o.now!.Value.Kind);
+        Assert.Equal(("s.png", "in.txt", "out.json"), (o.screenshot, o.inputFile, o.dumpPath));
+        var host = o.ToHostSettings();
+        Assert.Equal((600, 2.5, "s.png", true, "out.json"), (host.maxFrames!.Value, host.maxSeconds!.Value, host.screenshotPath, host.bench, host.dumpPath));
+    }
+
+    [Fact]
+    public void Defaults_and_the_other_value_forms()
+    {
+        var none = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.False(none.headless);
+        Assert.Null(none.frames);
+        Assert.Equal(Path.Combine(none.ResolvedDataDir, "cloud"), none.ResolvedCloudDir);
+
+        var o = LaunchOptions.Parse(new[] { "--scene=3", "--data-dir=/x", "--lang", "japanese", "--now", "2027-01-05" });
+        Assert.Equal(((int?)3, (string?)null), (o.sceneIndex, o.sceneName));
+        Assert.Equal("/x/cloud", o.ResolvedCloudDir);
+        Assert.Equal(SystemLanguage.Japanese, o.lang);
+        Assert.Equal(new DateTime(2027, 1, 5, 0, 0, 0), o.now);
+    }
+
+    public static TheoryData<string[], string> BadOptions() => new()
+    {
+        { new[] { "--fullscreen" }, "--fullscreen" },
+        { new[] { "headless" }, "headless" },
+        { new[] { "--frames" }, "--frames" },
+        { new[] { "--frames", "--headless" }, "--frames" },
+        { new[] { "--frames", "ten" }, "--frames" },
+        { new[] { "--frames", "0" }, "--frames" },
+        { new[] { "--frames", "99999999999" }, "--frames" },
+        { new[] { "--frames", "5", "--frames", "6" }, "--frames" },
+        { new[] { "--seconds", "-1" }, "--seconds" },
+        { new[] { "--seconds", "NaN" }, "--seconds" },
+        { new[] { "--seconds", "1,5" }, "--seconds" },
+        { new[] { "--seed", "1.5" }, "--seed" },
+        { new[] { "--wave", "-1" }, "--wave" },
+        { new[] { "--level", "x", "--map", "NormalMap0" }, "--level" },
+        { new[] { "--map", "NormalMap0" }, "--map" },
+        { new[] { "--level", "2" }, "--level" },
+        { new[] { "--lang", "Klingon" }, "--lang" },
+        { new[] { "--lang", "10" }, "--lang" },
+        { new[] { "--now", "tomorrow" }, "--now" },
+        { new[] { "--now", "2027-13-05T09:30" }, "--now" },
+        { new[] { "--now", "2027-01-05T09:30Z" }, "--now" },
+        { new[] { "--data-dir" }, "--data-dir" },
+        { new[] { "--data-dir=" }, "--data-dir" },
+        { new[] { "--headless=yes" }, "--headless" },
+        { new[] { "--scene", "" }, "--scene" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public void A_bad_option_is_refused_with_one_line_naming_it(string[] args, string named)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out string? error));
+        Assert.NotNull(error);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void Help_wins_over_other_problems()
+    {
+        Assert.True(LaunchOptions.AsksForHelp(new[] { "--frames", "x", "--help" }));
+        Assert.False(LaunchOptions.AsksForHelp(new[] { "--headless" }));
+        foreach (var option in new[] { "--headless", "--data-dir", "--map", "--input", "--dump", "--now" })
+            Assert.Contains(option, LaunchOptions.Usage);
+    }
+}

@@ -1,0 +1,170 @@
+using Microsoft.Data.Sqlite;
+using Wreckwave.Engine.Tests.Support;
+
+namespace Wreckwave.Engine.Tests.Prefs;
+
+public sealed class PlayerPrefsTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public PlayerPrefsTests()
+    {
+        World.Reset().rethrowExceptions = true;
+        PlayerPrefs.Open(_dir.path);
+    }
+
+    public void Dispose()
+    {
+        PlayerPrefs.Close();
+        _dir.Dispose();
+    }
+
+    private void Reopen()
+    {
+        PlayerPrefs.Close();
+        PlayerPrefs.Open(_dir.path);
+    }
+
+    public static TheoryData<string, Action<string>, Func<string, object>, object> TypedValues() => new()
+    {
+        // key, write, read, expected after a reopen
+        { "Currency", k => PlayerPrefs.SetInt(k, 123456), k => PlayerPrefs.GetInt(k, -1), 123456 },
+        { "Negative", k => PlayerPrefs.SetInt(k, int.MinValue), k => PlayerPrefs.GetInt(k, -1), int.MinValue },
+        { "Volume", k => PlayerPrefs.SetFloat(k, 0.1f), k => PlayerPrefs.GetFloat(k, -1f), 0.1f },
+        { "Name", k => PlayerPrefs.SetString(k, "Ｗreck 車 ü"), k => PlayerPrefs.GetString(k, "x"), "Ｗreck 車 ü" },
+        { "Empty", k => PlayerPrefs.SetString(k, ""), k => PlayerPrefs.GetString(k, "x"), "" },
+        // Keys and values with SQL characters are stored verbatim.
+        { "it's'; DROP TABLE prefs;--", k => PlayerPrefs.SetString(k, "'); DELETE FROM prefs; --"), k => PlayerPrefs.GetString(k, "x"), "'); DELETE FROM prefs; --" },
+        // A later write of another type replaces the entry.
+        { "Changes", k => { PlayerPrefs.SetInt(k, 5); PlayerPrefs.SetString(k, "five"); }, k => PlayerPrefs.GetString(k, "x"), "five" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedValues))]
+    public void Values_read_back_the_same_before_and_after_a_reopen(string key, Action<string> write, Func<string, object> read, object expected)
+    {
+        PlayerPrefs.SetInt("Other", 7);
+        write(key);
+        Assert.Equal(expected, read(key));
+        Reopen();
+        Assert.True(PlayerPrefs.HasKey(key));
+        Assert.Equal(expected, read(key));
+        Assert.Equal(7, PlayerPrefs.GetInt("Other"));
+    }
+
+    [Fact]
+    public void Reading_a_key_as_another_type_or_a_missing_key_gives_the_default()
+    {
+        PlayerPrefs.SetInt("i", 3);
+        PlayerPrefs.SetFloat("f", 2.5f);
+        PlayerPrefs.SetString("s", "7");
+        var cases = new (Func<object> read, object expected)[]
+        {
+            (() => PlayerPrefs.GetFloat("i", -1f), -1f),
+            (() => PlayerPrefs.GetString("i", "d"), "d"),
+            (() => PlayerPrefs.GetInt("f", -1), -1),
+            (() => PlayerPrefs.GetString("f", "d"), "d"),
+            (() => PlayerPrefs.GetInt("s", -1), -1),
+            (() => PlayerPrefs.GetFloat("s", -1f), -1f),
+            (() => PlayerPrefs.GetInt("missing", 42), 42),
+            (() => PlayerPrefs.GetString("missing"), ""),
+        };
+        foreach (var (read, expected) in cases) Assert.Equal(expected, read());
+    }
+
+    [Fact]
+    public void The_file_has_the_documented_table_and_journal()
+    {
+        PlayerPrefs.SetInt("a", 1);
+        PlayerPrefs.SetFloat("b", 1.5f);
+        PlayerPrefs.SetString("c", "x");
+        using var db = new SqliteConnection($"Data Source={_dir["prefs.db"]};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT key, type, typeof(value) FROM prefs ORDER BY key";
+        using var r = cmd.ExecuteReader();
+        var rows = new List<string>();
+        while (r.Read()) rows.Add($"{r.GetString(0)} {r.GetInt64(1)} {r.GetString(2)}");
+        Assert.Equal(new[] { "a 0 integer", "b 1 real", "c 2 text" }, rows);
+        using var mode = db.CreateCommand();
+        mode.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", mode.ExecuteScalar());
+    }
+
+    [Fact]
+    public void Deletes_are_written_through()
+    {
+        PlayerPrefs.SetInt("keep", 1);
+        PlayerPrefs.SetInt("drop", 2);
+        PlayerPrefs.DeleteKey("drop");
+        Reopen();
+        Assert.False(PlayerPrefs.HasKey("drop"));
+        Assert.Equal(1, PlayerPrefs.GetInt("keep"));
+        PlayerPrefs.DeleteAll();
+        Reopen();
+        Assert.False(PlayerPrefs.HasKey("keep"));
+    }
+
+    [Fact]
+    public void A_value_written_by_a_process_that_is_then_killed_is_read_back()
+    {
+        PlayerPrefs.Close();
+        using var child = Support.Probe.Start("prefs", _dir.path, "Currency", "4242");
+        try
+        {
+            string? line = child.StandardOutput.ReadLine();
+            Assert.Equal("written", line);
+        }
+        finally
+        {
+            child.Kill(); // SIGKILL on Linux: no shutdown code runs
+            child.WaitForExit();
+        }
+        Assert.True(File.Exists(_dir["prefs.db-wal"]), "the write should still sit in the journal");
+        PlayerPrefs.Open(_dir.path);
+        Assert.Equal(4242, PlayerPrefs.GetInt("Currency"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    {
+        { "garbage", System.Text.Encoding.ASCII.GetBytes(new string('x', 5000)) },
+        { "truncated header", System.Text.Encoding.ASCII.GetBytes("SQLite format 3\0") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_moved_aside_and_the_store_starts_empty(string what, byte[] content)
+    {
+        _ = what;
+        PlayerPrefs.Close();
+        File.WriteAllBytes(_dir["prefs.db"], content);
+        using var log = new CaptureLogSink();
+        PlayerPrefs.Open(_dir.path);
+
+        Assert.True(PlayerPrefs.isPersistent);
+        var broken = Directory.GetFiles(_dir.path, "prefs.db.broken-*");
+        var moved = Assert.Single(broken);
+        Assert.Matches(@"prefs\.db\.broken-\d{8}-\d{6}$", moved);
+        Assert.Equal(content, File.ReadAllBytes(moved));
+        var line = Assert.Single(log.lines);
+        Assert.Equal(LogLevel.Warning, line.level);
+        Assert.Contains(_dir["prefs.db"], line.line);
+        Assert.Contains(moved, line.line);
+
+        Assert.Equal(9, PlayerPrefs.GetInt("Currency", 9));
+        PlayerPrefs.SetInt("Currency", 10);
+        Reopen();
+        Assert.Equal(10, PlayerPrefs.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void A_closed_store_keeps_values_in_memory_and_touches_no_file()
+    {
+        PlayerPrefs.Close();
+        PlayerPrefs.SetInt("x", 1);
+        Assert.Equal(1, PlayerPrefs.GetInt("x"));
+        Assert.False(PlayerPrefs.isPersistent);
+        PlayerPrefs.Open(_dir.path);
+        Assert.False(PlayerPrefs.HasKey("x"));
+    }
+}

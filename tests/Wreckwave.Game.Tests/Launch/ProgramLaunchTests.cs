@@ -1,0 +1,101 @@
+using System.Text.Json.Nodes;
+
+namespace Wreckwave.Game.Tests.Launch;
+
+/// <summary>The exe's start-up and exit codes, run in-process on the headless host with a temporary data folder.</summary>
+public sealed class ProgramLaunchTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "wreckwave-launch-" + Guid.NewGuid().ToString("N")[..12]);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private (int code, string stdout, string stderr) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int code = Wreckwave.Program.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    private static string OneLine(string text)
+    {
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return Assert.Single(lines);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_its_log_and_preference_store_and_exits_zero()
+    {
+        var (code, stdout, stderr) = Run("--headless", "--frames", "60", "--data-dir", _dir, "--seed", "77");
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        Assert.Contains("random seed 77", stdout);
+        Assert.True(File.Exists(Path.Combine(_dir, "prefs.db")));
+        string log = File.ReadAllText(Path.Combine(_dir, "logs", "game.log"));
+        Assert.Contains("random seed 77", log);
+        Assert.Contains("exit after 60 frames", log);
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--warp")]
+    [InlineData("--map", "NormalMap0")]
+    [InlineData("--lang", "Elvish")]
+    public void A_bad_option_is_one_line_on_standard_error_and_exit_code_two(params string[] args)
+    {
+        var (code, stdout, stderr) = Run(args.Append("--data-dir").Append(_dir).ToArray());
+        Assert.Equal(2, code);
+        Assert.Contains(args[0], OneLine(stderr));
+        Assert.Equal("", stdout);
+        Assert.False(Directory.Exists(_dir), "a refused start must not create the data folder");
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_zero()
+    {
+        var (code, stdout, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--headless", stdout);
+    }
+
+    [Fact]
+    public void A_bad_input_file_names_the_file_and_line()
+    {
+        Directory.CreateDirectory(_dir);
+        string file = Path.Combine(_dir, "moves.txt");
+        File.WriteAllText(file, "# start\n0.5 key Space tap\n1.0 key Space hold\n");
+        var (code, _, stderr) = Run("--headless", "--frames", "5", "--data-dir", _dir, "--input", file);
+        Assert.Equal(2, code);
+        Assert.StartsWith("--input: moves.txt:3: ", OneLine(stderr));
+
+        (code, _, stderr) = Run("--headless", "--data-dir", _dir, "--input", Path.Combine(_dir, "missing.txt"));
+        Assert.Equal(2, code);
+        Assert.Contains("missing.txt", OneLine(stderr));
+    }
+
+    [Theory]
+    [InlineData("NoSuchScene")]
+    [InlineData("57")]
+    public void An_unknown_scene_is_a_bad_option(string scene)
+    {
+        var (code, _, stderr) = Run("--headless", "--frames", "5", "--data-dir", _dir, "--scene", scene);
+        Assert.Equal(2, code);
+        Assert.Contains(scene, OneLine(stderr));
+    }
+
+    [Theory]
+    [InlineData("Boot")]
+    [InlineData("0")]
+    public void A_scene_by_name_or_index_starts_the_run_and_the_dump_shows_it(string scene)
+    {
+        string dump = Path.Combine(_dir, "dump.json");
+        var (code, _, _) = Run("--headless", "--seconds", "0.5", "--data-dir", _dir, "--scene", scene, "--dump", dump);
+        Assert.Equal(0, code);
+        var json = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal("Boot", (string?)json["scene"]);
+        Assert.Equal(30, (int)json["frameCount"]!);
+    }
+}
