@@ -17,8 +17,8 @@ public sealed class GameUtility : Behaviour
     public Coroutine? dynamicMoneyDisplay;
     public int currentReward;
 
-    /// <summary>Where the counter writes its number (a text of the UI).</summary>
-    public Action<string>? txtReward;
+    /// <summary>Where the counter writes its number.</summary>
+    public Text? txtReward;
 
     protected override void Awake() => ist = this;
 
@@ -57,7 +57,7 @@ public sealed class GameUtility : Behaviour
     }
 
     /// <summary>Runs the counter from 0 (or from the number shown last) to <paramref name="rewardCount"/>, stopping any counter still running.</summary>
-    public void AddCoinAnimation(int rewardCount, Action<string>? txt, bool isFromZero)
+    public void AddCoinAnimation(int rewardCount, Text? txt, bool isFromZero)
     {
         if (dynamicMoneyDisplay is not null) StopCoroutine(dynamicMoneyDisplay);
         dynamicMoneyDisplay = null;
@@ -78,7 +78,7 @@ public sealed class GameUtility : Behaviour
             // A count downwards by fewer than 50 rounds its step to 0: it jumps to the target at once.
             if (step != 0 && Math.Abs((long)to - from) >= Math.Abs((long)step)) from += step;
             else from = to;
-            txtReward?.Invoke(from.ToString(CultureInfo.InvariantCulture));
+            if (txtReward != null) txtReward!.text = from.ToString(CultureInfo.InvariantCulture);
             currentReward = from;
             yield return null;
         }

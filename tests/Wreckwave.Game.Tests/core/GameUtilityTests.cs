@@ -63,11 +63,26 @@ public class GameUtilityTests
         Assert.Same(label, GameUtility.FindDeepChild(root, "Label"));
     }
 
+    private Text NewLabel() => new GameObject("txtReward", typeof(RectTransform)).AddComponent<Text>();
+
+    // The counter writes once per frame (the first value at once); each write differs from the last.
+    private void Sample(Text t, string prefix = "")
+    {
+        string v = prefix + t.text;
+        if (t.text.Length > 0 && (_shown.Count == 0 || _shown[^1] != v)) _shown.Add(v);
+    }
+
     private List<string> Run(int to, bool fromZero, int frames = 200)
     {
         _shown.Clear();
-        _util.AddCoinAnimation(to, s => _shown.Add(s), fromZero);
-        for (int i = 0; i < frames && _util.dynamicMoneyDisplay is not null; i++) World.Current.Step();
+        var t = NewLabel();
+        _util.AddCoinAnimation(to, t, fromZero);
+        Sample(t);
+        for (int i = 0; i < frames && _util.dynamicMoneyDisplay is not null; i++)
+        {
+            World.Current.Step();
+            Sample(t);
+        }
         return _shown.ToList();
     }
 
@@ -102,13 +117,24 @@ public class GameUtilityTests
     [Fact]
     public void A_new_count_stops_the_running_one_where_it_stands()
     {
-        _util.AddCoinAnimation(1000, s => _shown.Add("a" + s), true);
+        var a = NewLabel();
+        var b = NewLabel();
+        _util.AddCoinAnimation(1000, a, true);
+        Sample(a, "a");
         World.Current.Step();
+        Sample(a, "a");
         World.Current.Step();
+        Sample(a, "a");
         int stoppedAt = _util.currentReward;
         Assert.Equal(60, stoppedAt);
-        _util.AddCoinAnimation(10, s => _shown.Add("b" + s), false);
-        for (int i = 0; i < 100; i++) World.Current.Step();
+        _util.AddCoinAnimation(10, b, false);
+        Sample(b, "b");
+        for (int i = 0; i < 100; i++)
+        {
+            World.Current.Step();
+            Sample(b, "b");
+            Assert.Equal("60", a.text);
+        }
         Assert.DoesNotContain(_shown, s => s.StartsWith('a') && s != "a20" && s != "a40" && s != "a60");
         Assert.Equal("b59", _shown[3]);
         Assert.Equal("b10", _shown[^1]);
