@@ -98,7 +98,7 @@ public sealed class ProgramLaunchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Boot")]
+    [InlineData("Splash")]
     [InlineData("0")]
     public void A_scene_by_name_or_index_starts_the_run_and_the_dump_shows_it(string scene)
     {
@@ -106,7 +106,7 @@ public sealed class ProgramLaunchTests : IDisposable
         var (code, _, _) = Run("--headless", "--seconds", "0.5", "--data-dir", _dir, "--scene", scene, "--dump", dump);
         Assert.Equal(0, code);
         var json = JsonNode.Parse(File.ReadAllText(dump))!;
-        Assert.Equal("Boot", (string?)json["scene"]);
+        Assert.Equal("Splash", (string?)json["scene"]);
         Assert.Equal(30, (int)json["frameCount"]!);
     }
 }
