@@ -17,6 +17,9 @@ public static class GameQuality
     {
         level = value;
         vehicleEffectsEnabled = value != 0;
+        // The engine draws by its own level, and the vehicles read their own switches.
+        QualitySettings.SetQualityLevel(value);
+        VehicleSettings.ApplyQualityLevel(value);
         changed?.Invoke(value);
     }
 }
