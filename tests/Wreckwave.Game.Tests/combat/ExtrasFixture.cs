@@ -1,0 +1,92 @@
+using Wreckwave.Game.Tests.Core;
+
+namespace Wreckwave.Game.Tests.Combat;
+
+/// <summary>
+/// An arena without content: fresh world and store, one campaign wave of the given kind, and the
+/// match controller, spawner and HUD; it records every finish of the match.
+/// </summary>
+internal sealed class ExtrasFixture : IDisposable
+{
+    public readonly Quarn_GamePlayManager match;
+    public readonly Quarn_WaveManager spawner;
+    public readonly Quarn_UIManager hud;
+    public readonly List<bool> finishes = new();
+
+    public ExtrasFixture(Wave? wave = null, int waveIndex = 0)
+    {
+        Reset();
+        if (wave is not null)
+        {
+            // One wave more, so that a win has a next wave to unlock.
+            var waves = new Wave[waveIndex + 2];
+            for (int i = 0; i < waves.Length; i++) waves[i] = i == waveIndex ? wave : new Wave();
+            Resources.Register(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = waves });
+            _ = Quarn_Waves.Instance;
+        }
+        SelectWave(waveIndex);
+        match = new GameObject("Match").AddComponent<Quarn_GamePlayManager>();
+        spawner = new GameObject("Spawner").AddComponent<Quarn_WaveManager>();
+        hud = new GameObject("HUD").AddComponent<Quarn_UIManager>();
+        Quarn_GamePlayManager.OnGameFinished += Record;
+    }
+
+    private void Record(bool success, int playerScore, int waveScore) => finishes.Add(success);
+
+    public void Dispose()
+    {
+        Quarn_GamePlayManager.OnGameFinished -= Record;
+        // Later tests must not see this campaign's length.
+        Quarn_Waves.ResetForTests();
+        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
+    }
+
+    /// <summary>A fresh world and store with no campaign or settings kept from another test.</summary>
+    public static void Reset()
+    {
+        World.Reset().rethrowExceptions = true;
+        StoreFixture.Fresh();
+        Quarn_Waves.ResetForTests();
+        Quarn_Settings.ResetForTests();
+    }
+
+    public static void SelectWave(int index)
+    {
+        Quarn_API.UnlockWave(index);
+        Quarn_API.SetWave(index);
+    }
+
+    public static void Run(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++) World.Current.Step(1f / 60f);
+    }
+
+    /// <summary>A coin template paying <paramref name="value"/>, with its pick-up trigger.</summary>
+    public static GameObject CoinTemplate(int value = 100, string name = "Coin")
+    {
+        var t = GameObject.CreateTemplate("Coin");
+        var coin = t.AddComponent<CoinPickup>();
+        coin.coinToAdd = value;
+        coin.enemyName = name;
+        using (new TemplateScope())
+        {
+            var trigger = t.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = 0.8f;
+        }
+        t.layer = Layers.Pickup;
+        return t;
+    }
+
+    /// <summary>A drivable boss template with the given base health.</summary>
+    public static GameObject BossTemplate(float hp = 50f, string name = "Boss Truck")
+    {
+        var t = SimpleCarBuilder.Build("Boss");
+        var boss = t.AddComponent<Quarn_BossManager>();
+        boss.hp = hp;
+        boss.enemyName = name;
+        t.GetComponent<VehicleController>()!.canControl = true;
+        return t;
+    }
+}
