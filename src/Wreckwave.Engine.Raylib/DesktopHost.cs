@@ -32,6 +32,11 @@ public sealed class DesktopHost : GameHost
     /// <summary>Extra devices opened with the window (the audio mixer plugs in here).</summary>
     public List<IHostModule> modules { get; } = new();
 
+    /// <summary>Draws meshes one raylib call per object with the default shader instead of the batched renderer (the benchmark's yardstick).</summary>
+    public bool rawMeshDraw { get; set; }
+
+    private RawMeshDrawer? _raw;
+
     /// <summary>Draw calls and triangles of the last frame (for --bench).</summary>
     public int lastDrawCalls { get; private set; }
     public int lastTriangles { get; private set; }
@@ -124,7 +129,16 @@ public sealed class DesktopHost : GameHost
         _scene.triangles = 0;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Camera.GetAllCameras(_cameras);
-        foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
+        if (rawMeshDraw)
+        {
+            _raw ??= new RawMeshDrawer();
+            foreach (var cam in _cameras) _raw.Draw(cam);
+            _scene.drawCalls = _raw.drawCalls;
+        }
+        else
+        {
+            foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
+        }
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.GetSystem<UISystem>().BuildDrawList(_ui);

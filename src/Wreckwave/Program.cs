@@ -12,13 +12,14 @@ public static class Program
         int? frames = null;
         string? shot = null;
         string scene = DevGalleryScene.Name;
-        bool window = false, bench = false;
+        bool window = false, bench = false, raw = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--window": window = true; break;
                 case "--bench": bench = true; break;
+                case "--raw-draw": raw = true; break;
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--screenshot" when i + 1 < args.Length: shot = args[++i]; break;
                 case "--scene" when i + 1 < args.Length: scene = args[++i]; break;
@@ -30,10 +31,11 @@ public static class Program
             for (int i = 0; i < 10; i++) World.Current.Step();
             return 0;
         }
-        var host = new DesktopHost(new HostSettings { maxFrames = frames, screenshotPath = shot, bench = bench });
+        var host = new DesktopHost(new HostSettings { maxFrames = frames, screenshotPath = shot, bench = bench }) { rawMeshDraw = raw };
         return host.Run(w =>
         {
             DevGalleryScene.Register();
+            DevGalleryStress.Register();
             w.LoadSceneNow(scene);
         });
     }
