@@ -9,8 +9,9 @@ internal sealed class UIRenderer
     private const int Quads = 0x0007;
     private const int Triangles = 0x0004;
 
-    private readonly TextureCache _textures;
+    private readonly UIAtlas _atlas;
     private readonly FontSet _fonts;
+    private float _u0, _v0, _su = 1, _sv = 1;
     private bool _scissor;
     private Rect _clip;
     private int _h;
@@ -19,7 +20,7 @@ internal sealed class UIRenderer
 
     public UIRenderer(TextureCache textures, FontSet fonts)
     {
-        _textures = textures;
+        _atlas = new UIAtlas(textures);
         _fonts = fonts;
     }
 
@@ -68,13 +69,13 @@ internal sealed class UIRenderer
     private static Raylib_cs.Color Col(Color c) => SceneRenderer.ToRl(c);
 
     // Set after Begin: a change of primitive mode starts a new draw with the default texture.
-    private void BeginTex(Texture2D? t) => Rl.SetTexture(_textures.Get(t).Id);
+    private void BeginTex(Texture2D? t) => Rl.SetTexture(_atlas.Map(t, out _u0, out _v0, out _su, out _sv));
 
     private void Vert(in UIDrawCommand c, float u, float v, float s, float t, Raylib_cs.Color col)
     {
         var (x, y) = At(in c, u, v);
         Rl.Color4ub(col.R, col.G, col.B, col.A);
-        Rl.TexCoord2f(s, t);
+        Rl.TexCoord2f(_u0 + s * _su, _v0 + t * _sv);
         Rl.Vertex2f(x, y);
     }
 
