@@ -13,6 +13,9 @@ public sealed partial class PhysicsSystem
     /// <summary>Milliseconds the library's own step took in the last physics step (for the bench read-out).</summary>
     public double lastLibraryStepMs { get; private set; }
 
+    /// <summary>One physics step outside the frame loop (benchmarks, tools).</summary>
+    public void RunStep(float dt) => FixedStep(dt);
+
     protected internal override void FixedStep(float dt)
     {
         Sync();
@@ -49,12 +52,13 @@ public sealed partial class PhysicsSystem
             var jb = b.jb;
             if (t.version != b.version)
             {
-                // Moved by code since the last step: the body follows.
+                // Moved by code since the last step: the body follows (setting the pose wakes it).
                 Quaternion r = t.rotation;
-                jb.Position = (t.position + r * b.comOffset).ToJ();
-                jb.Orientation = r.ToJ();
+                var jr = r.ToJ();
+                var cur = jb.Orientation;
+                if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) jb.Orientation = jr;
+                jb.Position = (b.comOffset == Vector3.zero ? t.position : t.position + r * b.comOffset).ToJ();
                 b.version = t.version;
-                if (!b.isStatic) b.Wake();
             }
             if (!b.isStatic)
             {
