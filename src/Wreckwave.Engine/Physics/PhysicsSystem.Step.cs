@@ -299,7 +299,8 @@ public sealed partial class PhysicsSystem
         if ((mask & (ContactData.MaskContact2 | (ContactData.MaskContact2 << 4))) != 0) sum += cd.Contact2.Normal.ToE() * cd.Contact2.Impulse;
         if ((mask & (ContactData.MaskContact3 | (ContactData.MaskContact3 << 4))) != 0) sum += cd.Contact3.Normal.ToE() * cd.Contact3.Impulse;
         // The arbiter's first body is the library's shape A; its normal points from body 1 to body 2.
-        bool aIsBody1 = arb.Body1 == p.shapeA.RigidBody && !flipped || arb.Body1 == p.shapeA.RigidBody;
+        bool aIsBody1 = arb.Body1 == p.shapeA.RigidBody;
+        _ = flipped;
         Vector3 onA = aIsBody1 ? -sum : sum;
         p.forA.impulse = onA;
         p.forB.impulse = -onA;

@@ -6,9 +6,13 @@ public class PhysicsTests
     {
         public readonly List<(string kind, Vector3 rel, Vector3 normal, string other)> collisions = new();
         public readonly List<(string kind, string other)> triggers = new();
+        public Vector3 firstImpulse;
 
-        protected internal override void OnCollisionEnter(Collision c) =>
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            if (collisions.Count == 0) firstImpulse = c.impulse;
             collisions.Add(("enter", c.relativeVelocity, c.contactCount > 0 ? c.GetContact(0).normal : default, c.collider.name));
+        }
         protected internal override void OnCollisionExit(Collision c) => collisions.Add(("exit", c.relativeVelocity, default, c.collider.name));
         protected internal override void OnTriggerEnter(Collider other) => triggers.Add(("enter", other.name));
         protected internal override void OnTriggerExit(Collider other) => triggers.Add(("exit", other.name));
@@ -80,6 +84,8 @@ public class PhysicsTests
         var land = log2.collisions.First(c => c.kind == "enter");
         Assert.True(land.normal.y > 0.95f, $"normal {land.normal}");
         Assert.InRange(land.rel.magnitude, 5.0f, 6.5f); // about sqrt(2 g 1.8)
+        // The ground pushed the ball up, by about its momentum.
+        Assert.True(log2.firstImpulse.y > 1f, $"impulse {log2.firstImpulse}");
     }
 
     [Fact]
