@@ -19,6 +19,8 @@ public sealed partial class PhysicsSystem
     protected internal override void FixedStep(float dt)
     {
         Sync();
+        SyncPoses();
+        if (_colliderQueue.Count > 0) Sync();
         _inStep = true;
         try
         {
@@ -52,6 +54,12 @@ public sealed partial class PhysicsSystem
             var jb = b.jb;
             if (t.version != b.version)
             {
+                if (b.isStatic && b.colliders.Count > 0 && t.root != b.colliders[0].registeredRoot)
+                {
+                    // Re-parented (perhaps under a moving body): it finds its owner again.
+                    Enqueue(b.colliders[0]);
+                    continue;
+                }
                 // Moved by code since the last step: the body follows (setting the pose wakes it).
                 Quaternion r = t.rotation;
                 var jr = r.ToJ();
@@ -69,6 +77,7 @@ public sealed partial class PhysicsSystem
                     var ct = c.transform;
                     if (ct.version == c.poseVersion) continue;
                     c.poseVersion = ct.version;
+                    if (ct != t && ct.root != c.registeredRoot) { Enqueue(c); continue; }
                     if (ct != t) MoveChildShapes(b, c);
                 }
             }

@@ -379,4 +379,24 @@ public class PhysicsTests
         Assert.Same(box.GetComponent<BoxCollider>(), hit);
         Assert.InRange(distance, 9.49f, 9.51f);
     }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_moves_with_it()
+    {
+        Physics.gravity = Vector3.zero;
+        var car = new GameObject("car");
+        car.AddComponent<BoxCollider>();
+        var rb = car.AddComponent<Rigidbody>();
+        var saw = new GameObject("saw");
+        saw.transform.position = new Vector3(0, 0, 2);
+        saw.AddComponent<BoxCollider>().isTrigger = true;
+        Steps(1);
+        saw.transform.SetParent(car.transform, true);
+        Steps(1);
+        Assert.Same(rb, saw.GetComponent<Collider>()!.attachedRigidbody);
+        rb.velocity = new Vector3(10, 0, 0);
+        Steps(50);
+        Assert.True(Physics.CheckSphere(new Vector3(10, 0, 2), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.False(Physics.CheckSphere(new Vector3(0, 0, 2), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+    }
 }
