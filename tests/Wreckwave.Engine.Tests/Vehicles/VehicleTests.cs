@@ -160,4 +160,44 @@ public class VehicleTests
         VehicleAudio.PlayOneShot(AudioClip.Create("crash", 10, 1, 44100, false), new Vector3(1, 2, 3), 0.5f, 10f, 100f);
         Assert.Equal(("crash", new Vector3(1, 2, 3), 0.5f, 10f, 100f), VehicleAudio.recent[^1]);
     }
+
+    [Fact]
+    public void Lights_engine_sound_and_exhaust_follow_the_switches()
+    {
+        var template = SimpleCarBuilder.Build("LitCar");
+        using (new TemplateScope())
+        {
+            var vc0 = template.GetComponent<VehicleController>()!;
+            var beam = new GameObject("Beam");
+            beam.transform.SetParent(template.transform, false);
+            vc0.lowBeamLights.Add(beam.AddComponent<Light>());
+            var audio = template.AddComponent<AudioSource>();
+            audio.playOnAwake = false;
+            audio.clip = AudioClip.Create("engine", 4410, 1, 44100, false);
+            vc0.engineAudio = audio;
+            var smoke = new GameObject("Smoke");
+            smoke.transform.SetParent(template.transform, false);
+            vc0.exhaust.Add(smoke.AddComponent<ParticleSystem>());
+        }
+        var car = VehicleManager.Spawn(template, new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
+        var light = car.lowBeamLights[0];
+        Assert.NotSame(template, light.gameObject.transform.root.gameObject);
+        car.lowBeamHeadlightsOn = false;
+        Assert.False(light.enabled);
+        car.lowBeamHeadlightsOn = true;
+        Assert.True(light.enabled);
+
+        var src = car.engineAudio!;
+        Assert.True(src.isPlaying);
+        World.Current.input.SetAxis("Vertical", 1f);
+        Seconds(3f);
+        Assert.True(src.pitch > 1f, $"pitch {src.pitch}");
+        Assert.True(car.exhaust[0].emission.enabled);
+        VehicleSettings.ApplyQualityLevel(0);
+        Seconds(0.1f);
+        Assert.False(car.exhaust[0].emission.enabled);
+        VehicleSettings.ApplyQualityLevel(1);
+        car.engineAudioOn = false;
+        Assert.False(src.isPlaying);
+    }
 }
