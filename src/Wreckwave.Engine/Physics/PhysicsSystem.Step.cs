@@ -18,6 +18,7 @@ public sealed partial class PhysicsSystem
 
     protected internal override void FixedStep(float dt)
     {
+        if (jw.IsDisposed) return;
         Sync();
         SyncPoses();
         if (_colliderQueue.Count > 0) Sync();

@@ -270,6 +270,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     private void Sync()
     {
+        if (jw.IsDisposed) { _bodyQueue.Clear(); _colliderQueue.Clear(); _jointQueue.Clear(); return; }
         int guard = 0;
         while ((_bodyQueue.Count > 0 || _colliderQueue.Count > 0) && guard++ < 8)
         {

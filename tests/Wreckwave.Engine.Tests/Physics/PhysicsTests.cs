@@ -399,4 +399,33 @@ public class PhysicsTests
         Assert.True(Physics.CheckSphere(new Vector3(10, 0, 2), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Collide));
         Assert.False(Physics.CheckSphere(new Vector3(0, 0, 2), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Collide));
     }
+
+    [Fact]
+    public void A_kinematic_mover_pushes_a_dynamic_body_out_of_its_way()
+    {
+        Ground();
+        var pusher = new GameObject("plough");
+        pusher.transform.position = new Vector3(0, 1, -3);
+        pusher.AddComponent<BoxCollider>().size = new Vector3(3, 2, 1);
+        var prb = pusher.AddComponent<Rigidbody>();
+        prb.isKinematic = true;
+        var ball = Ball("ball", new Vector3(0, 0.5f, 0));
+        for (int i = 0; i < 100; i++)
+        {
+            prb.MovePosition(new Vector3(0, 1, -3 + i * 0.08f));
+            Steps(1);
+        }
+        Assert.InRange(pusher.transform.position.z, 4.8f, 5f);
+        Assert.True(ball.transform.position.z > 5.3f, $"ball at {ball.transform.position}");
+    }
+
+    [Fact]
+    public void Queries_after_the_world_shut_down_answer_nothing()
+    {
+        Ground();
+        Steps(1);
+        World.Current.Shutdown();
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), Vector3.down));
+        Assert.Empty(Physics.OverlapSphere(Vector3.zero, 3f));
+    }
 }
