@@ -211,7 +211,7 @@ public class PhysicsTests
     [Fact]
     public void Bad_queries_and_unknown_layers_are_harmless()
     {
-        var logs = new List<string>();
+        using var logs = new LogCapture();
         Ground();
         Assert.False(Physics.Raycast(Vector3.zero, Vector3.zero, 10f));
         Assert.False(Physics.Raycast(new Vector3(float.NaN, 0, 0), Vector3.down, 10f));
@@ -219,7 +219,13 @@ public class PhysicsTests
         Assert.Equal(-1, LayerMask.NameToLayer("NoSuchLayer"));
         Physics.IgnoreLayerCollision(-1, 40); // logged, ignored
         Assert.False(Physics.GetIgnoreLayerCollision(3, 99));
-        _ = logs;
+        Assert.True(logs.Has("unknown layer \"NoSuchLayer\""));
+        Assert.True(logs.Has("layers are numbered 0 to 31"));
+        var mc = new GameObject("badMesh").AddComponent<MeshCollider>();
+        Steps(1);
+        Assert.True(logs.Has("MeshCollider on \"badMesh\" has no mesh"));
+        Assert.False(Physics.Raycast(new Vector3(0, 50, 0), Vector3.down, 30f));
+        _ = mc;
     }
 
     [Fact]

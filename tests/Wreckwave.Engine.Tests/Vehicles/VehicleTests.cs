@@ -120,6 +120,7 @@ public class VehicleTests
     [Fact]
     public void Bad_templates_get_a_log_line_and_a_harmless_answer()
     {
+        using var logs = new Wreckwave.Engine.Tests.Bodies.LogCapture();
         Assert.Null(VehicleManager.Spawn(null, Vector3.zero, Quaternion.identity, true, true, true));
         var plain = GameObject.CreateTemplate("NotACar");
         Assert.Null(VehicleManager.Spawn(plain, Vector3.zero, Quaternion.identity, true, true, true));
@@ -130,6 +131,18 @@ public class VehicleTests
         World.Current.input.SetAxis("Vertical", 1f);
         Seconds(0.5f);
         Assert.Equal(0f, vc!.speed);
+        Assert.True(logs.Has("template \"NotACar\" has no VehicleController"));
+        Assert.True(logs.Has("has no Rigidbody"));
+
+        var shapeless = GameObject.CreateTemplate("NoCollider");
+        using (new TemplateScope())
+        {
+            shapeless.AddComponent<Rigidbody>();
+            shapeless.AddComponent<VehicleController>();
+        }
+        Assert.NotNull(VehicleManager.Spawn(shapeless, new Vector3(0, 1, 0), Quaternion.identity, false, false, false));
+        Assert.True(logs.Has("has no collider"));
+        Seconds(0.2f);
     }
 
     [Fact]
