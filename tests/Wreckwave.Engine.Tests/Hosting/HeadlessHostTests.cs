@@ -105,7 +105,7 @@ public sealed class HeadlessHostTests : IDisposable
         {
             inputScript = new InputScriptPlayer(InputScript.Parse("0.5 key Space tap", "t")),
         };
-        host.Run(BootWithCounter(() => { if (Input.GetKeyDown(KeyCode.Space)) pressedAt.Add(Time.frameCount); }));
+        host.Run(BootWithCounter(() => { if (Wreckwave.Engine.Input.GetKeyDown(KeyCode.Space)) pressedAt.Add(Time.frameCount); }));
         Assert.Equal(new[] { 30 }, pressedAt);
     }
 

@@ -39,6 +39,17 @@ public sealed class ProgramLaunchTests : IDisposable
         Assert.Contains("exit after 60 frames", log);
     }
 
+    [Fact]
+    public void A_damaged_preference_store_is_set_aside_and_the_game_starts_anyway()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "prefs.db"), "this is not a database, it is a note");
+        var (code, stdout, _) = Run("--headless", "--frames", "5", "--data-dir", _dir);
+        Assert.Equal(0, code);
+        Assert.Single(Directory.GetFiles(_dir, "prefs.db.broken-*"));
+        Assert.Contains(stdout.Split('\n'), l => l.StartsWith("warning: preference store", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--warp")]
