@@ -8,7 +8,15 @@ public class AudioManagerTests : IDisposable
         StoreFixture.Fresh();
         Resources.Clear();
         foreach (var n in new[] { "Music_MainInterface", "Music_InGame", "Sound_Button", "Sound_GetCoin", "Sound_Start" })
-            Resources.Register("Music/" + n, AudioClip.Create(n, 100, 1, 22050));
+            Resources.Register("Music/" + n, AudioClip.Create(n, 22050 * 2, 1, 22050));
+    }
+
+    /// <summary>Names of the effects sounding on the manager's effect output.</summary>
+    private static List<string> Effects(AudioManager am)
+    {
+        var voices = new List<AudioVoice>();
+        World.Current.GetSystem<AudioSystem>().VoicesOf(am._soundAudioSource!, voices);
+        return voices.Where(v => v.isOneShot).Select(v => v.clip.name).ToList();
     }
 
     public void Dispose() => Resources.Clear();
@@ -23,12 +31,14 @@ public class AudioManagerTests : IDisposable
         Assert.Same(am, AudioManager.instance);
         Assert.Equal(5, am.allAudioClip.Count);
         Assert.False(am.isLoad);
+        Assert.Equal("AudioSource_Music", am._musicAudioSource!.gameObject.name);
+        Assert.Equal("AudioSource_Sound", am._soundAudioSource!.gameObject.name);
         Assert.Equal("Music_MainInterface", am._musicAudioSource.clip!.name);
         Assert.True(am._musicAudioSource.isPlaying);
         Assert.True(am._musicAudioSource.loop);
         Assert.Equal(0.5f, am._musicAudioSource.volume); // (re)started music plays at 0.5
         Assert.Equal(1f, am._soundAudioSource.volume);
-        Assert.Equal(0.3f, AudioChannel.listenerVolume);
+        Assert.Equal(0.3f, AudioListener.volume);
         am.MusicVolume();
         Assert.Equal(0.8f, am._musicAudioSource.volume); // re-applied switch plays at 0.8
     }
@@ -39,17 +49,17 @@ public class AudioManagerTests : IDisposable
         ArchiveData.GetInstance().SetMusicIsOn(false);
         ArchiveData.GetInstance().SetSoundIsOn(false);
         var am = Make();
-        Assert.Equal(0f, am._musicAudioSource.volume);
+        Assert.Equal(0f, am._musicAudioSource!.volume);
         am.PlayBackGroundMusic(MusicType.Music_InGame, true);
         Assert.Equal(0f, am._musicAudioSource.volume);
         am.PlayEffect(SoundType.Sound_Button);
-        Assert.Empty(am._soundAudioSource.oneShots);
+        Assert.Empty(Effects(am));
         Assert.False(am.isSoundVolumeOn);
 
         ArchiveData.GetInstance().SetSoundIsOn(true);
         am.isSoundVolumeOn = false; // assigning re-reads the store, whatever is assigned
         Assert.True(am.isSoundVolumeOn);
-        Assert.Equal(1f, am._soundAudioSource.volume);
+        Assert.Equal(1f, am._soundAudioSource!.volume);
     }
 
     [Fact]
@@ -60,15 +70,15 @@ public class AudioManagerTests : IDisposable
         am.PlayEffect(SoundType.Sound_Button);
         am.PlayEffect(SoundType.Sound_Button);
         am.PlayEffect(SoundType.Sound_GetCoin);
-        Assert.Equal(new[] { "Sound_Button", "Sound_GetCoin" }, am._soundAudioSource.oneShots.Select(o => o.clip));
+        Assert.Equal(new[] { "Sound_Button", "Sound_GetCoin" }, Effects(am));
 
         // The window runs on its own: it resets 0.5 s after creation, not 0.5 s after a play.
-        am._soundAudioSource.oneShots.Clear();
         am.PlayEffect(SoundType.Sound_Start);
         World.Current.Step(0.2f);
+        am.PlayEffect(SoundType.Sound_Start);
         World.Current.Step(0.2f); // 0.5 s since creation: window reset
         am.PlayEffect(SoundType.Sound_Start);
-        Assert.Equal(new[] { "Sound_Start", "Sound_Start" }, am._soundAudioSource.oneShots.Select(o => o.clip));
+        Assert.Equal(2, Effects(am).Count(n => n == "Sound_Start"));
     }
 
     [Fact]
@@ -77,7 +87,7 @@ public class AudioManagerTests : IDisposable
         var am = Make();
         am.MusicVolume();
         am.PlayBackGroundMusic(MusicType.Music_MainInterface, false);
-        Assert.Equal(0.8f, am._musicAudioSource.volume);
+        Assert.Equal(0.8f, am._musicAudioSource!.volume);
         Assert.True(am._musicAudioSource.loop);
         am.PauseBackgroundMusic();
         am.PlayBackGroundMusic(MusicType.Music_MainInterface, false);
@@ -102,10 +112,12 @@ public class AudioManagerTests : IDisposable
         Assert.Equal(new[] { "action", "with 7" }, order);
 
         var am = Make();
-        am._soundAudioSource.oneShot += (c, _) => order.Add("sound " + c.name);
         order.Clear();
+        EventTriggerListener.OnClickAddListener(btn, () => order.Add("clicks heard " + Effects(am).Count), true);
         btn.onClick.Invoke();
         btn.onClick.Invoke(); // same window: no second click sound
-        Assert.Equal(new[] { "sound Sound_Button", "action", "with 7", "action", "with 7" }, order);
+        // The sound starts before the actions of its binding; the second click in the window is silent.
+        Assert.Equal(new[] { "action", "with 7", "clicks heard 1", "action", "with 7", "clicks heard 1" }, order);
+        Assert.Equal(new[] { "Sound_Button" }, Effects(am));
     }
 }

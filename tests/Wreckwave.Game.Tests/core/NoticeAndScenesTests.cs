@@ -79,7 +79,7 @@ public class NoticeAndScenesTests
         World.Current.Step();
         Assert.NotNull(LoadingOnces.Instance);
         Assert.NotNull(AudioManager.instance);
-        Assert.Equal("Music_MainInterface", AudioManager.instance!._musicAudioSource.clip!.name);
+        Assert.Equal("Music_MainInterface", AudioManager.instance!._musicAudioSource!.clip!.name);
         float bar = 0f;
         for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != "Menu"; i++)
         {
