@@ -116,7 +116,8 @@ public class NoticeAndScenesTests
             Assert.Equal("Menu", SceneManager.GetActiveScene().name);
             Assert.NotNull(LoadingOnces.Instance);
             Assert.Equal(GameLanguage.Japanese, LoadingOnces.Instance!.currentGameLanguage);
-            Assert.Equal(0, GameQuality.level);
+            Assert.Equal(0, QualitySettings.GetQualityLevel());
+            Assert.False(VehicleSettings.useSkidmarks);
             Assert.Equal(1280f, Quarn_Settings.Instance!.screenWidth);
             Assert.Equal(720f, Quarn_Settings.Instance!.screenHeight);
             World.Current.Step();
@@ -124,6 +125,8 @@ public class NoticeAndScenesTests
         }
         finally
         {
+            VehicleSettings.ApplyQualityLevel(1);
+            QualitySettings.SetQualityLevel(1);
             Device.services = old;
         }
     }
