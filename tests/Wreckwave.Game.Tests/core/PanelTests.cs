@@ -257,3 +257,31 @@ public class PanelAnimationTests
         Assert.Equal(1f, W(UIType.WavePlane).animator!.GetFloat("IS"));
     }
 }
+
+public class PanelDumpTests
+{
+    [Fact]
+    public void The_snapshot_lists_both_stacks_bottom_first()
+    {
+        World.Reset().rethrowExceptions = true;
+        UIWindowManager.GetInstance().allWindowDic.Clear();
+        var wrapper = GameObject.CreateTemplate("UIWindowPanel");
+        wrapper.AddComponent<UIWindowPanel>();
+        Resources.Register("UIInterface/Common/UIWindowPanel", wrapper);
+        foreach (var n in new[] { "WavePlane", "GameQuitPlane", "LuckDrawPlane" })
+        {
+            var t = GameObject.CreateTemplate(n);
+            t.AddComponent<UIBaseWindow>();
+            Resources.Register("UIInterface/" + n, t);
+        }
+        var ui = PanelTests.MakeLobby();
+        ui.Push(UIType.WavePlane);
+        ui.Push(UIType.GameQuitPlane);
+        ui.HttpPush(UIType.LuckDrawPlane);
+        var panels = DumpRegistry.Snapshot(World.Current)["panels"]!;
+        Assert.Equal("[\"WavePlane\",\"GameQuitPlane\"]", panels["main"]!.ToJsonString());
+        Assert.Equal("[\"LuckDrawPlane\"]", panels["popups"]!.ToJsonString());
+        Object.DestroyImmediate(ui.gameObject);
+        Assert.Null(DumpRegistry.Snapshot(World.Current)["panels"]);
+    }
+}
