@@ -55,7 +55,12 @@ public sealed class AudioManager : Behaviour
         MusicVolume();
         SoundVolume();
         AudioListener.volume = Prefs.GetFloat("MasterVolume", 0.5f);
-        PlayBackGroundMusic(MusicType.Music_MainInterface, true);
+    }
+
+    // The outputs are children woken after this object, so the lobby music starts on the first frame.
+    protected override void Start()
+    {
+        if (_musicAudioSource == null || _musicAudioSource!.clip == null) PlayBackGroundMusic(MusicType.Music_MainInterface, true);
     }
 
     // The template's child output; one is made if the template lacks it, so the manager always has both.

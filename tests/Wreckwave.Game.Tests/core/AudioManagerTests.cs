@@ -21,7 +21,12 @@ public class AudioManagerTests : IDisposable
 
     public void Dispose() => Resources.Clear();
 
-    private static AudioManager Make() => new GameObject("AudioManager").AddComponent<AudioManager>();
+    private static AudioManager Make()
+    {
+        var am = new GameObject("AudioManager").AddComponent<AudioManager>();
+        World.Current.Step(0f);
+        return am;
+    }
 
     [Fact]
     public void Creation_loads_the_clips_applies_the_switches_and_starts_the_lobby_music()
