@@ -81,6 +81,7 @@ public sealed class Splash : Behaviour
         yield return new WaitForEndOfFrame();
         SetBulletPosition(1f);
         yield return new WaitForSeconds(0.1f);
+        Debug.Log("splash done after " + (Time.time - time).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s; opening the lobby");
         async.allowSceneActivation = true;
     }
 
