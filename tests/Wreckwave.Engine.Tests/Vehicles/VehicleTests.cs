@@ -213,4 +213,39 @@ public class VehicleTests
         car.engineAudioOn = false;
         Assert.False(src.isPlaying);
     }
+
+    [Fact]
+    public void A_handbrake_slide_leaves_skid_marks_unless_they_are_switched_off()
+    {
+        foreach (bool marksOn in new[] { true, false })
+        {
+            World.Reset().rethrowExceptions = true;
+            var g = new GameObject("Ground");
+            g.transform.position = new Vector3(0, -0.5f, 0);
+            g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
+            var template = SimpleCarBuilder.Build("SkidCar");
+            using (new TemplateScope())
+                foreach (var w in template.GetComponent<VehicleController>()!.wheels)
+                {
+                    var t = new GameObject("Skid");
+                    t.transform.SetParent(w.transform, false);
+                    w.skidmark = t.AddComponent<TrailRenderer>();
+                }
+            var car = VehicleManager.Spawn(template, new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
+            var input = new ScriptedInput { throttle = 1f };
+            car.input = input;
+            Seconds(4f);
+            VehicleSettings.useSkidmarks = marksOn;
+            input.handbrake = true;
+            input.steer = 1f;
+            bool anyEmitting = false;
+            for (int i = 0; i < 40; i++)
+            {
+                World.Current.Step(0.02f);
+                foreach (var w in car.wheels) anyEmitting |= w.skidmark!.emitting;
+            }
+            Assert.Equal(marksOn, anyEmitting);
+        }
+        VehicleSettings.useSkidmarks = true;
+    }
 }
