@@ -27,7 +27,10 @@ public sealed class DesktopHost : GameHost
     private long _sceneTicks, _uiTicks;
     private int _drawnFrames;
 
-    public DesktopHost(HostSettings settings) : base(settings) { }
+    public DesktopHost(HostSettings settings) : base(settings)
+    {
+        modules.Add(new AudioHostModule());
+    }
 
     /// <summary>Extra devices opened with the window (the audio mixer plugs in here).</summary>
     public List<IHostModule> modules { get; } = new();
