@@ -56,7 +56,6 @@ public class Quarn_Options : UIBaseWindow
     {
         float v = Mathf.Clamp01(Prefs.GetFloat(MasterVolumeKey, DefaultMasterVolume));
         AudioListener.volume = v;
-        AudioChannel.listenerVolume = v;
         return v;
     }
 
@@ -115,7 +114,6 @@ public class Quarn_Options : UIBaseWindow
     /// <summary>Applies an engine quality level and the vehicles' particle and skid-mark switches.</summary>
     public static void ApplyQuality(int level, bool reducedEffects)
     {
-        GameQuality.SetQualityLevel(level);
         QualitySettings.SetQualityLevel(level);
         VehicleSettings.useExhaust = !reducedEffects;
         VehicleSettings.useSkidmarks = !reducedEffects;

@@ -11,14 +11,14 @@ public sealed class ExtrasOptionsTests : IDisposable
     {
         ExtrasFixture.Reset();
         VehicleSettings.mobileInputType = MobileInputType.TouchScreen;
-        GameQuality.SetQualityLevel(1);
+        QualitySettings.SetQualityLevel(1);
     }
 
     public void Dispose()
     {
         PlayerPrefs.Close();
         VehicleSettings.mobileInputType = MobileInputType.TouchScreen;
-        GameQuality.SetQualityLevel(1);
+        QualitySettings.SetQualityLevel(1);
         AimPad.horizontalAxisSpeed = 30f;
         SqliteConnection.ClearAllPools();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
