@@ -87,20 +87,20 @@ public sealed class ExtrasAmbientTests
         using var f = new ExtrasFixture(new Wave { currentWave = WaveType.Zombie, soundtrack = clip });
         SceneManager.Register(0, "StartTest", _ => { });
         SceneManager.Register(1, "MenuTest", _ => { });
-        SceneManager.Register(2, "ArenaA", _ => { });
-        SceneManager.Register(3, "ArenaB", _ => { });
+        SceneManager.Register(95, "ArenaA", _ => { });
+        SceneManager.Register(96, "ArenaB", _ => { });
         World.Current.LoadSceneNow(0);
         var m = Quarn_SoundtrackManager.Ensure();
         m.defaultClip = start;
         ExtrasFixture.Run(0.1f);
         Assert.Same(start, m.audioSource!.clip);
 
-        SceneManager.LoadScene(2);
+        SceneManager.LoadScene(95);
         ExtrasFixture.Run(1f);
         Assert.Same(clip, m.audioSource.clip);
         Assert.True(m.audioSource.isPlaying);
         float played = m.audioSource.time;
-        SceneManager.LoadScene(3);
+        SceneManager.LoadScene(96);
         ExtrasFixture.Run(0.5f);
         Assert.Same(clip, m.audioSource.clip);
         Assert.True(m.audioSource.time > played);
