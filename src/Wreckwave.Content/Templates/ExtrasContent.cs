@@ -37,6 +37,7 @@ public static class ExtrasContent
         Resources.RegisterLazy(Scorch, ScorchTemplate);
         Resources.RegisterLazy(Thunder, ExtrasSounds.Thunder);
         ExtrasSounds.Register();
+        Scenes.ArenaExtrasShowcase.Register();
     }
 
     private static GameObject BossTruck(string name, Mesh body, float mass, float hp, float damage, float wheelRadius, Vector3 chassisSize)

@@ -74,8 +74,6 @@ public static class ExtrasOptionsPanel
         s.minValue = 0f;
         s.maxValue = 1f;
         s.value = 0.5f;
-        var value = CoreUI.Text(CoreUI.Rect("Value", rt, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 30f)), "", 20, Palette.UIText, bold: true);
-        _ = value;
         return s;
     }
 
