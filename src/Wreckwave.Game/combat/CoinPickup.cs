@@ -71,6 +71,16 @@ public class CoinPickup : Behaviour
         PickUpItem();
     }
 
+    /// <summary>The coins paid on pick-up (another name for <see cref="coinToAdd"/>, used by the match's code).</summary>
+    public int value
+    {
+        get => coinToAdd;
+        set => coinToAdd = value;
+    }
+
+    /// <summary>Picks the coin up as if the car had touched it (another name for <see cref="PickUpItem"/>).</summary>
+    public void Pick() => PickUpItem();
+
     public void PickUpItem()
     {
         if (isPick) return;

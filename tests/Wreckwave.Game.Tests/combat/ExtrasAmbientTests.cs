@@ -1,9 +1,11 @@
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>Lightning, timed clean-up, the soundtrack, the frame-rate read-out and the bot's targets.</summary>
-public sealed class ExtrasAmbientTests
+public sealed class ExtrasAmbientTests : IDisposable
 {
     public ExtrasAmbientTests() => ExtrasFixture.Reset();
+
+    public void Dispose() => ExtrasFixture.Cleanup();
 
     [Theory]
     [InlineData(0f)]

@@ -3,13 +3,11 @@ using Wreckwave.Content;
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>The extras' templates as the arenas use them: they build, they work together, and the bosses drive.</summary>
-public sealed class ExtrasContentTests
+public sealed class ExtrasContentTests : IDisposable
 {
-    public ExtrasContentTests()
-    {
-        ExtrasFixture.Reset();
-        GameContent.Register();
-    }
+    public ExtrasContentTests() => ExtrasFixture.Reset();
+
+    public void Dispose() => ExtrasFixture.Cleanup();
 
     [Theory]
     [InlineData(ExtrasContent.BossA, typeof(Quarn_BossManager))]

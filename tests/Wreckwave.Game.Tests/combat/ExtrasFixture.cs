@@ -36,18 +36,29 @@ internal sealed class ExtrasFixture : IDisposable
     public void Dispose()
     {
         Quarn_GamePlayManager.OnGameFinished -= Record;
-        // Later tests must not see this campaign's length.
-        Quarn_Waves.ResetForTests();
-        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
+        Cleanup();
     }
 
-    /// <summary>A fresh world and store with no campaign or settings kept from another test.</summary>
+    /// <summary>A fresh world, store and resource registry (the game's content registered) and a running clock.</summary>
     public static void Reset()
     {
         World.Reset().rethrowExceptions = true;
         StoreFixture.Fresh();
+        Time.timeScale = 1f;
+        Resources.Clear();
+        Wreckwave.Content.GameContent.Register();
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();
+    }
+
+    /// <summary>Takes back what a test registered, so later tests see the game's own campaign and settings.</summary>
+    public static void Cleanup()
+    {
+        Resources.Clear();
+        Quarn_Waves.ResetForTests();
+        Quarn_Settings.ResetForTests();
+        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
+        Time.timeScale = 1f;
     }
 
     public static void SelectWave(int index)

@@ -17,6 +17,7 @@ public sealed class ExtrasOptionsTests : IDisposable
     public void Dispose()
     {
         PlayerPrefs.Close();
+        ExtrasFixture.Cleanup();
         VehicleSettings.mobileInputType = MobileInputType.TouchScreen;
         QualitySettings.SetQualityLevel(1);
         AimPad.horizontalAxisSpeed = 30f;

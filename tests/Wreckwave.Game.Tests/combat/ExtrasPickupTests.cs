@@ -1,9 +1,11 @@
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>Coins and health packs: the pick-up by the player's car, the flight to the counter and the way back to the pool.</summary>
-public sealed class ExtrasPickupTests
+public sealed class ExtrasPickupTests : IDisposable
 {
     public ExtrasPickupTests() => ExtrasFixture.Reset();
+
+    public void Dispose() => ExtrasFixture.Cleanup();
 
     /// <summary>A pool whose entries 0 and 1 hold <paramref name="size"/> copies of the templates.</summary>
     private static ObjectPool Pool(GameObject? health, GameObject? coin, int size = 2)

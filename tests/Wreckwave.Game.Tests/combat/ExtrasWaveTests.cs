@@ -1,8 +1,12 @@
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>How coin and boss waves end: the coin timer, the first boss's death, and a match that finishes only once.</summary>
-public sealed class ExtrasWaveTests
+public sealed class ExtrasWaveTests : IDisposable
 {
+    public ExtrasWaveTests() => ExtrasFixture.Reset();
+
+    public void Dispose() => ExtrasFixture.Cleanup();
+
     private static Wave CoinWave(int coins, float time, int reward) => new()
     {
         currentWave = WaveType.Coin,
