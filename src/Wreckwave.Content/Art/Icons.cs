@@ -87,8 +87,9 @@ public static class Icons
         }
         var p = Canvas(size);
         p.Shape(0, 0, size, size, (x, y) => GearSdf(x, y) - size * 0.035f, Outline);
-        p.Shape(0, 0, size, size, GearSdf, Palette.Steel);
-        p.Circle(c, c, r * 0.75f, Palette.Shade(Palette.Steel, 0.2f));
+        p.Shape(0, 0, size, size, GearSdf, Palette.SteelDark);
+        p.Circle(c, c, r * 0.8f, Palette.Shade(Palette.Steel, 0.35f));
+        p.Ring(c, c, r * 0.8f, size * 0.02f, Palette.Shade(Palette.Steel, -0.1f));
         return p.Circle(c, c, r * 0.38f, Outline);
     }
 
