@@ -70,6 +70,10 @@ public sealed class Synth
         float detune = v.detuneCents != 0f ? MathF.Pow(2f, v.detuneCents / 1200f) : 1f;
         float dt = 1f / rate;
         float hpA = v.highPass > 0f ? 1f / (1f + 2f * MathF.PI * v.highPass * dt) : 0f;
+        // Pitch and filter move slowly: refresh them every 16 samples rather than every sample.
+        float f = frequency, lpA = 0f;
+        float driveNorm = v.drive > 0f ? 1f / SoftClip(1f + v.drive) : 1f;
+        float lpFixed = v.lowPass > 0f && v.filterEnvelope == 0f ? 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(v.lowPass, rate * 0.45f) * dt) : -1f;
         for (int k = 0; k < n; k++)
         {
             int idx = s0 + k;
@@ -77,9 +81,14 @@ public sealed class Synth
             float t = k * dt;
             float env = v.envelope.Level(t, held);
             if (env <= 0f && t > held) break;
-            float sweep = v.pitchEnd == 1f ? 1f : MathF.Pow(v.pitchEnd, MathF.Min(1f, t / MathF.Max(total, 1e-3f)));
-            float vib = v.vibrato != 0f ? MathF.Pow(2f, v.vibrato / 12f * MathF.Sin(2f * MathF.PI * v.vibratoRate * t)) : 1f;
-            float f = frequency * sweep * vib;
+            if ((k & 15) == 0)
+            {
+                float sweep = v.pitchEnd == 1f ? 1f : MathF.Pow(v.pitchEnd, MathF.Min(1f, t / MathF.Max(total, 1e-3f)));
+                float vib = v.vibrato != 0f ? MathF.Pow(2f, v.vibrato / 12f * MathF.Sin(2f * MathF.PI * v.vibratoRate * t)) : 1f;
+                f = frequency * sweep * vib;
+                if (v.lowPass > 0f)
+                    lpA = lpFixed >= 0f ? lpFixed : 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(v.lowPass * (1f + v.filterEnvelope * env), rate * 0.45f) * dt);
+            }
             float x;
             if (v.wave == Wave.Noise) x = NextNoise();
             else
@@ -99,9 +108,7 @@ public sealed class Synth
             }
             if (v.lowPass > 0f)
             {
-                float cut = v.lowPass * (1f + v.filterEnvelope * env);
-                float a = 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(cut, rate * 0.45f) * dt);
-                lp += (x - lp) * a;
+                lp += (x - lp) * lpA;
                 x = lp;
             }
             if (v.highPass > 0f)
@@ -111,10 +118,19 @@ public sealed class Synth
                 hpOut = y;
                 x = y;
             }
-            if (v.drive > 0f) x = MathF.Tanh(x * (1f + v.drive)) / MathF.Tanh(1f + v.drive);
+            if (v.drive > 0f) x = SoftClip(x * (1f + v.drive)) * driveNorm;
             _buf[idx] += x * env * v.gain * velocity;
         }
         return this;
+    }
+
+    /// <summary>A cheap tanh-like curve: smooth saturation, exactly ±1 beyond ±3.</summary>
+    private static float SoftClip(float x)
+    {
+        if (x <= -3f) return -1f;
+        if (x >= 3f) return 1f;
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
     }
 
     // ----- whole-buffer effects -----
