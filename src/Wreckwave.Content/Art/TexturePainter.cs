@@ -294,6 +294,9 @@ public sealed class TexturePainter
         return p;
     }
 
+    /// <summary>The nine-slice border of <see cref="Button"/> faces.</summary>
+    public static Vector4 ButtonBorder(int radius = 12) => new(radius + 4, radius + 8, radius + 4, radius + 4);
+
     // ----- output -----
 
     public Texture2D ToTexture(string name)
