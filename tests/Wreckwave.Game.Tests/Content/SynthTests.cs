@@ -1,6 +1,6 @@
 using Wreckwave.Content.Audio;
 
-namespace Wreckwave.Game.Tests.Content;
+namespace Wreckwave.Game.Tests.ContentKit;
 
 public class SynthTests
 {

@@ -1,6 +1,6 @@
 using Wreckwave.Content.Art;
 
-namespace Wreckwave.Game.Tests.Content;
+namespace Wreckwave.Game.Tests.ContentKit;
 
 public class TexturePainterTests
 {
