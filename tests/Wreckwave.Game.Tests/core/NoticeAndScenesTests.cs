@@ -127,6 +127,7 @@ public class NoticeAndScenesTests
         {
             VehicleSettings.ApplyQualityLevel(1);
             QualitySettings.SetQualityLevel(1);
+            LocalizationManager.CurrentLanguage = "English";
             Device.services = old;
         }
     }
