@@ -1,15 +1,17 @@
+using Wreckwave.Content.Art;
+
 namespace Wreckwave.Content;
 
 /// <summary>The shell's artwork, drawn by code: the splash picture, the loading bar and its car, the panel backdrop.</summary>
 public static class CoreArt
 {
-    private static readonly Color32 Asphalt = new(58, 60, 66, 255);
-    private static readonly Color32 AsphaltDark = new(38, 40, 46, 255);
-    private static readonly Color32 Rust = new(196, 92, 38, 255);
-    private static readonly Color32 Toxic = new(120, 200, 60, 255);
-    private static readonly Color32 SkinGrey = new(104, 128, 120, 255);
-    private static readonly Color32 Blood = new(150, 20, 24, 255);
-    private static readonly Color32 Gold = new(240, 196, 60, 255);
+    private static readonly Color32 Asphalt = Palette.Asphalt;
+    private static readonly Color32 AsphaltDark = Palette.AsphaltDark;
+    private static readonly Color32 Rust = Palette.Rust;
+    private static readonly Color32 Toxic = Palette.ToxicGreen;
+    private static readonly Color32 SkinGrey = Palette.ZombieSkin;
+    private static readonly Color32 Blood = Palette.Blood;
+    private static readonly Color32 Gold = Palette.Gold;
     private static readonly Color32 Teal = new(40, 120, 128, 255);
 
     private static Color32 Mix(Color32 a, Color32 b, float t)
