@@ -48,7 +48,10 @@ public sealed class ExtrasContentTests : IDisposable
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
-        var match = new GameObject("Match").AddComponent<Quarn_GamePlayManager>();
+        var matchObject = new GameObject("Match");
+        matchObject.transform.position = ExtrasFixture.FarAway;
+        var match = matchObject.AddComponent<Quarn_GamePlayManager>();
+        World.Current.Step(1f / 60f);
         var car = new GameObject("Car") { tag = "Player", layer = Layers.PlayerCar };
         car.transform.position = new Vector3(6f, 1f, 30f);
         car.AddComponent<Rigidbody>().mass = 1200f;

@@ -13,6 +13,8 @@ internal sealed class ExtrasFixture : IDisposable
     public readonly Quarn_UIManager hud;
     public readonly List<bool> finishes = new();
 
+    public static readonly Vector3 FarAway = new(0f, 0f, -5000f);
+
     public ExtrasFixture(Wave? wave = null, int waveIndex = 0)
     {
         Reset();
@@ -25,7 +27,10 @@ internal sealed class ExtrasFixture : IDisposable
             _ = Quarn_Waves.Instance;
         }
         SelectWave(waveIndex);
-        match = new GameObject("Match").AddComponent<Quarn_GamePlayManager>();
+        // Far off: a controller that makes the player's car makes it at its own pose, out of the tests' way.
+        var matchObject = new GameObject("Match");
+        matchObject.transform.position = FarAway;
+        match = matchObject.AddComponent<Quarn_GamePlayManager>();
         spawner = new GameObject("Spawner").AddComponent<Quarn_WaveManager>();
         hud = new GameObject("HUD").AddComponent<Quarn_UIManager>();
         Quarn_GamePlayManager.OnGameFinished += Record;
