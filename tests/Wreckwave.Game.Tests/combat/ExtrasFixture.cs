@@ -59,6 +59,8 @@ internal sealed class ExtrasFixture : IDisposable
     /// <summary>Takes back what a test registered, so later tests see the game's own campaign and settings.</summary>
     public static void Cleanup()
     {
+        // Destroying everything runs OnDisable, so no component of this test stays on a class-wide event.
+        World.Current.Shutdown();
         Resources.Clear();
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();

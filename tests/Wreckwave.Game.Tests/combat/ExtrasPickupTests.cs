@@ -16,6 +16,7 @@ public sealed class ExtrasPickupTests : IDisposable
         return pool;
     }
 
+    /// <summary>A car body; only the player's carries the vehicle component (which also tags it "Player").</summary>
     private static Rigidbody PlayerCar(Vector3 at, string tag = "Player")
     {
         var car = new GameObject("Car") { tag = tag, layer = Layers.PlayerCar };
@@ -25,7 +26,7 @@ public sealed class ExtrasPickupTests : IDisposable
         var box = new GameObject("Chassis") { layer = Layers.PlayerCar };
         box.transform.SetParent(car.transform, false);
         box.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 4f);
-        car.AddComponent<Quarn_PlayerManager>();
+        if (tag == "Player") car.AddComponent<Quarn_PlayerManager>();
         return rb;
     }
 
