@@ -119,7 +119,7 @@ public static class ExtrasContent
             trigger.size = new Vector3(1.6f, 1.4f, 1.6f);
             var pack = root.AddComponent<HealthPickup>();
             pack.healthToAdd = 35f;
-            pack.pickupSound = Resources.Load<AudioClip>("Music/Sound_GetCoin");
+            pack.pickupSound = Resources.Load<AudioClip>("Sounds/Heal");
         }
         return root;
     }

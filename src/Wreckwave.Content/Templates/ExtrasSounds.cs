@@ -1,83 +1,84 @@
+using Wreckwave.Content.Audio;
+
 namespace Wreckwave.Content;
 
 /// <summary>
-/// The wave soundtracks under "Music/" (day arena, night arena, bonus, boss, highway) and the
-/// thunder of night arenas, synthesized when first loaded.
+/// The wave soundtracks under "Music/" (day arena, night arena, bonus, boss, highway) and the thunder
+/// of night arenas, made on the game's synthesizer when first loaded. The day, night and highway
+/// tracks are the game's arena, night and chase themes under the campaign's names; the bonus and
+/// boss tracks are their own.
 /// </summary>
 public static class ExtrasSounds
 {
-    public const int Rate = 22050;
-
     public static void Register()
     {
-        Resources.RegisterLazy("Music/Arena_Day", () => Track("Arena_Day", 128f, new[] { 45, 45, 48, 50, 45, 45, 52, 50 }, new[] { 69, 72, 76, 74 }, 1.1f, 0.35f));
-        Resources.RegisterLazy("Music/Arena_Night", () => Track("Arena_Night", 110f, new[] { 40, 40, 43, 41, 40, 38, 36, 38 }, new[] { 64, 67, 63, 62 }, 1.0f, 0.6f));
-        Resources.RegisterLazy("Music/Bonus", () => Track("Bonus", 150f, new[] { 48, 52, 55, 52, 50, 53, 57, 53 }, new[] { 72, 76, 79, 84 }, 0.9f, 0.2f));
-        Resources.RegisterLazy("Music/Boss", () => Track("Boss", 140f, new[] { 38, 38, 41, 38, 44, 43, 41, 37 }, new[] { 62, 65, 68, 61 }, 1.6f, 0.5f));
-        Resources.RegisterLazy("Music/Highway", () => Track("Highway", 160f, new[] { 43, 43, 46, 48, 43, 41, 46, 45 }, new[] { 67, 70, 74, 72 }, 1.2f, 0.3f));
+        Resources.RegisterLazy("Music/Arena_Day", () => Named(Music.Battle(), "Arena_Day"));
+        Resources.RegisterLazy("Music/Arena_Night", () => Named(Music.Night(), "Arena_Night"));
+        Resources.RegisterLazy("Music/Highway", () => Named(Music.Highway(), "Highway"));
+        Resources.RegisterLazy("Music/Bonus", Bonus);
+        Resources.RegisterLazy("Music/Boss", Boss);
     }
 
-    private static float Freq(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
-
-    private static AudioClip Make(string name, float[] data)
+    // The audio manager files "Music/" by clip name, so every clip there needs a name of its own.
+    private static AudioClip Named(AudioClip clip, string name)
     {
-        var clip = AudioClip.Create(name, data.Length, 1, Rate);
-        clip.SetData(data, 0);
+        clip.name = name;
         return clip;
     }
 
-    /// <summary>
-    /// A looping track: a driven saw bass on the beat, a kick and off-beat hats, and a sparse lead
-    /// whose echo (<paramref name="echo"/>) gives night and boss tracks their space.
-    /// </summary>
-    private static AudioClip Track(string name, float bpm, int[] bass, int[] lead, float drive, float echo)
+    private static readonly Voice Kick = new() { wave = Waveform.Sine, envelope = Adsr.Pluck(0.28f), gain = 0.9f, pitchEnd = 0.3f, drive = 0.5f };
+    private static readonly Voice Snare = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.16f), gain = 0.45f, highPass = 900f, lowPass = 7000f };
+    private static readonly Voice Hat = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.035f), gain = 0.14f, highPass = 6500f };
+
+    /// <summary>The coin wave: a bright, bouncy major tune at 150 bpm with a chiming arpeggio.</summary>
+    public static AudioClip Bonus()
     {
-        float beat = 60f / bpm;
-        int n = (int)(bass.Length * 2 * beat * Rate);
-        var d = new float[n];
-        int echoDelay = (int)(beat * 0.75f * Rate);
-        uint noise = 0x9E3779B9u;
-        for (int i = 0; i < n; i++)
+        var q = new Sequencer(150);
+        var s = new Synth(q.barSeconds * 4 + 0.6f);
+        var bass = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.003f, 0.1f, 0.5f, 0.05f), gain = 0.16f, lowPass = 1400f };
+        var chime = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.25f), gain = 0.12f, vibrato = 0.05f };
+        string[] roots = { "C2", "A1", "F1", "G1" };
+        string[] arps = { "C5 E5 G5 E5", "A4 C5 E5 C5", "F4 A4 C5 A4", "G4 B4 D5 B4" };
+        for (int bar = 0; bar < 4; bar++)
         {
-            float t = i / (float)Rate;
-            int step = (int)(t / (beat * 2f)) % bass.Length;
-            float inBeat = t % beat;
-            float fb = Freq(bass[step]);
-            float saw = 2f * (t * fb - MathF.Floor(t * fb + 0.5f));
-            float bassV = saw * 0.14f * MathF.Exp(-inBeat * 2.5f);
-            float kick = MathF.Sin(2f * MathF.PI * (50f + 100f * MathF.Exp(-inBeat * 28f)) * inBeat) * MathF.Exp(-inBeat * 10f) * 0.5f;
-            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
-            float off = (t + beat * 0.5f) % beat;
-            float hat = ((noise & 0xffff) / 65536f - 0.5f) * MathF.Exp(-off * 70f) * 0.14f;
-            int bar = (int)(t / (beat * 4f));
-            float inBar = t % (beat * 4f);
-            float fl = Freq(lead[bar % lead.Length]);
-            float leadV = inBar < beat * 1.5f ? MathF.Sign(MathF.Sin(2f * MathF.PI * fl * t)) * 0.06f * MathF.Exp(-inBar * 1.5f) : 0f;
-            d[i] = MathF.Tanh((bassV + kick + hat + leadV) * drive);
-            if (i >= echoDelay) d[i] += d[i - echoDelay] * echo * 0.35f;
+            string r = roots[bar], up = r[..^1] + (char)(r[^1] + 1);
+            q.Play(s, bass, $"{r} . {up} . {r} . {up} . {r} . {up} . {r} {up} {r} {up}", bar);
+            string a = arps[bar];
+            q.Play(s, chime, $"{a} {a} {a} {a}", bar);
         }
-        for (int i = 0; i < n; i++) d[i] = Math.Clamp(d[i], -1f, 1f);
-        return Make(name, d);
+        q.Play(s, Kick, "x . . . x . . . x . . . x . . .", 0, 4, hitFrequency: 150f);
+        q.Play(s, Snare, ". . . . x . . . . . . . x . . .", 0, 4);
+        q.Play(s, Hat, ". . x . . . x . . . x . . . x .", 0, 4);
+        return s.Echo(q.stepSeconds * 3, 0.3f, 0.25f).Normalize(0.8f).ToClip("Bonus", loopSeam: 0.6f);
+    }
+
+    /// <summary>The boss wave: a heavy, slow stomp in C minor, detuned saws and a siren-like lead.</summary>
+    public static AudioClip Boss()
+    {
+        var q = new Sequencer(92);
+        var s = new Synth(q.barSeconds * 4 + 1f);
+        var bass = new Voice { wave = Waveform.Saw, sub = 0.8f, envelope = new Adsr(0.004f, 0.2f, 0.7f, 0.1f), gain = 0.22f, lowPass = 500f, filterEnvelope = 2f, drive = 3f };
+        var siren = new Voice { wave = Waveform.Saw, detuneCents = 30f, envelope = new Adsr(0.2f, 0.4f, 0.7f, 0.5f), gain = 0.07f, lowPass = 1800f, vibrato = 0.6f, vibratoRate = 3f };
+        string[] roots = { "C2", "C2", "Ab1", "B1" };
+        for (int bar = 0; bar < 4; bar++)
+        {
+            string r = roots[bar];
+            q.Play(s, bass, $"{r} - . {r} . . {r} - {r} . . {r} - . {r} .", bar);
+        }
+        q.Play(s, siren, "C4 - - - - - - - Eb4 - - - D4 - - - C4 - - - - - - - G3 - - - B3 - - -", 0, 2);
+        q.Play(s, Kick, "x . . x . . x . x . . x . . x .", 0, 4, hitFrequency: 120f);
+        q.Play(s, Snare, ". . . . x . . . . . . . x . . .", 0, 4);
+        return s.Echo(q.stepSeconds * 4, 0.35f, 0.3f).Normalize(0.85f).ToClip("Boss", loopSeam: 1f);
     }
 
     /// <summary>A crack followed by a long rolling rumble.</summary>
     public static AudioClip Thunder()
     {
-        int n = (int)(3.2f * Rate);
-        var d = new float[n];
-        uint noise = 0x1234567u;
-        float low = 0f, lower = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)Rate;
-            noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
-            float w = (noise & 0xffff) / 32768f - 1f;
-            low += (w - low) * 0.08f;
-            lower += (low - lower) * 0.05f;
-            float crack = w * MathF.Exp(-t * 18f) * 0.8f;
-            float roll = lower * 3.5f * MathF.Exp(-t * 0.9f) * (0.7f + 0.3f * MathF.Sin(t * 7f));
-            d[i] = Math.Clamp(crack + roll, -1f, 1f);
-        }
-        return Make("Thunder", d);
+        var s = new Synth(3.4f);
+        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.002f, 0.12f, 0f, 0.02f), gain = 0.8f, highPass = 1500f }, 0f, 0.01f, 0f);
+        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.05f, 2.8f, 0f, 0.2f), gain = 1f, lowPass = 260f }, 0.03f, 0.05f, 0f);
+        for (int i = 0; i < 4; i++)
+            s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.1f, 0.6f, 0f, 0.2f), gain = 0.5f, lowPass = 180f }, 0.5f + i * 0.55f, 0.05f, 0f);
+        return s.Fade(0f, 0.8f).Normalize(0.9f).ToClip("Thunder");
     }
 }

@@ -32,6 +32,20 @@ public sealed class ExtrasContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_wave_soundtrack_and_the_thunder_sound_and_music_clips_keep_names_of_their_own()
+    {
+        foreach (var path in new[] { "Music/Arena_Day", "Music/Arena_Night", "Music/Bonus", "Music/Boss", "Music/Highway", ExtrasContent.Thunder })
+        {
+            var clip = Resources.Load<AudioClip>(path);
+            Assert.NotNull(clip);
+            Assert.True(clip!.length > 1f, path);
+        }
+        // The audio manager files the music folder by clip name.
+        var names = Resources.LoadAll<AudioClip>("Music/").Select(c => c.name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
     public void The_two_boss_trucks_look_different_and_carry_the_campaigns_tally_name()
     {
         var a = Resources.Load<GameObject>(ExtrasContent.BossA)!;
