@@ -16,6 +16,9 @@ public static class ArenaExtras
     /// <summary>The scene pool entry of the scorch decal (entries 0 and 1 are the health pack and the coin).</summary>
     public const int ScorchPoolEntry = 6;
 
+    /// <summary>Health packs lying in each arena when it starts.</summary>
+    public const int HealthPacks = 2;
+
     /// <summary>
     /// Where props may land by default: a ring around an arena of about 80 × 80 m centred on the
     /// origin, leaving the middle (the car's start) clear.
@@ -46,6 +49,16 @@ public static class ArenaExtras
             Entry(ExtrasContent.Wreck, 4),
             Entry(ExtrasContent.Fence, 5),
         };
+
+        // Two health packs wait in the ring around the arena.
+        var areas = props.spawnableAreas;
+        var pack = Resources.Load<GameObject>(ExtrasContent.Health);
+        if (pack != null && areas.Length > 0)
+            for (int i = 0; i < HealthPacks; i++)
+            {
+                var a = areas[(i * 2) % areas.Length];
+                Object.Instantiate(pack, new Vector3(a.center.x, 0f, a.center.z), Quaternion.identity, root.transform);
+            }
 
         // The soundtrack player lives across scenes; the first arena makes it.
         Quarn_SoundtrackManager.Ensure().defaultClip ??= Resources.Load<AudioClip>("Music/Music_MainInterface");

@@ -110,6 +110,7 @@ public sealed class ExtrasContentTests : IDisposable
             for (int j = i + 1; j < shown.Count; j++)
                 Assert.False(shown[i].placedBounds.Intersects(shown[j].placedBounds));
         Assert.NotNull(Object.FindObjectOfType<LightningScript>());
+        Assert.Equal(ArenaExtras.HealthPacks, Object.FindObjectsOfType<HealthPickup>().Length);
         Assert.NotNull(ObjectPool.instance!.SpawnPooledObj(ObjectPool.Coin, Vector3.zero, Quaternion.identity)!.GetComponent<CoinPickup>());
 
         var hud = Quarn_UIManager.Instance!;
