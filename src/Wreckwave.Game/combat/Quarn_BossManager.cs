@@ -1,0 +1,21 @@
+namespace Wreckwave.Game;
+
+/// <summary>A boss car of a boss wave: its health shows on the HUD and its death wins the wave.</summary>
+public class Quarn_BossManager : Behaviour
+{
+    public string enemyName = "Boss";
+    public float maxHp = 50f;
+    public float hp = 50f;
+    public float damage = 50f;
+    public bool died;
+
+    public void Damage(float amount)
+    {
+        if (died) return;
+        hp -= amount;
+        Quarn_UIManager.Instance?.BossSliderChanged(this);
+        if (hp > 0f) return;
+        died = true;
+        Quarn_GamePlayManager.Instance?.FinishGame(true);
+    }
+}
