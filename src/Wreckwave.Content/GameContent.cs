@@ -1,3 +1,5 @@
+using Wreckwave.Game;
+
 namespace Wreckwave.Content;
 
 /// <summary>The content's entry point: registers scenes, templates and assets, then opens the first scene.</summary>
@@ -9,6 +11,9 @@ public static class GameContent
     public static void Register()
     {
         SceneManager.Register(0, BootSceneName, BuildBoot);
+        CoreResources.Register();
+        CombatContent.Register();
+        MatchContent.Register();
     }
 
     /// <summary>
@@ -19,6 +24,7 @@ public static class GameContent
     {
         Register();
         var world = World.Current;
+        AdvertManager.Ensure();
         if (options.sceneName is { } name)
         {
             if (!SceneManager.HasScene(name))
@@ -30,6 +36,13 @@ public static class GameContent
             if (!SceneManager.HasScene(index))
                 throw new LaunchOptionsException($"--scene: no scene with build index {index} (there are {SceneManager.sceneCountInBuildSettings})");
             world.LoadSceneNow(index);
+        }
+        else if (options.wave is { } wave)
+        {
+            // The start-up steps the splash would run, then straight into the wave's scene.
+            Splash.SetGameQuailty();
+            LoadingOnces.Ensure();
+            if (!MatchContent.PlayWave(wave)) world.LoadSceneNow(0);
         }
         else
         {

@@ -314,7 +314,10 @@ public sealed class Quarn_UIManager : Behaviour
     {
         if (playerVehicle != null) ArenaVehiclePackage.SetEngine(playerVehicle.gameObject, false);
         if (revivalOpen) CloseRevival();
-        OpenMenu(success ? waveOver : gameOver);
+        var result = success ? waveOver : gameOver;
+        OpenMenu(result);
+        // One double-reward button serves both result panels.
+        if (doubleRewardsBtn != null && result != null) doubleRewardsBtn.transform.SetParent(result.transform, false);
         var waves = Quarn_WaveManager.Instance;
         var type = waves?.CurrentWaveType ?? WaveType.Zombie;
         int killed = waves?.killedEnemies ?? 0;

@@ -34,6 +34,13 @@ public sealed class Quarn_Waves
         }
     }
 
+    /// <summary>Makes wave <paramref name="wave"/> the one to play: unlocked if it was not yet, and selected.</summary>
+    public static void SelectForPlay(int wave)
+    {
+        if (Prefs.GetInt("NextWaveIndex", 0) < wave) Prefs.SetInt("NextWaveIndex", wave);
+        Quarn_API.SetWave(wave);
+    }
+
     /// <summary>Forgets the kept asset (tests that register their own).</summary>
     internal static void ResetForTests() => s_instance = null;
 }
