@@ -186,7 +186,8 @@ public sealed class Quarn_WaveManager : Behaviour
 
     protected override void Update()
     {
-        if (CurrentWaveType != WaveType.Coin || !spawned) return;
+        // Once the timer has run out it stays at 0 (the HUD shows it).
+        if (CurrentWaveType != WaveType.Coin || !spawned || overGame) return;
         TimeCount -= Time.deltaTime;
         if (TimeCount <= 0f && !overGame)
         {
