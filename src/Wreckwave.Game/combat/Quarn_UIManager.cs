@@ -390,10 +390,14 @@ public sealed class Quarn_UIManager : Behaviour
 
     private IEnumerator RevivalTimer()
     {
+        // Each tick takes off the game time since the previous one (0.02 s at least), so the offer
+        // lasts waitForRevivalTime seconds whatever the frame rate.
         float fill = 1f;
+        float last = Time.time;
+        float step = 0.02f;
         while (true)
         {
-            float x = fill * waitForRevivalTime - 0.02f;
+            float x = fill * waitForRevivalTime - step;
             fill = waitForRevivalTime > 0 ? x / waitForRevivalTime : 0f;
             if (fillAmountNormalImg != null) fillAmountNormalImg.fillAmount = Mathf.Clamp01(fill);
             if (x <= 0f)
@@ -403,6 +407,8 @@ public sealed class Quarn_UIManager : Behaviour
                 yield break;
             }
             yield return new WaitForSeconds(0.02f);
+            step = MathF.Max(0.02f, Time.time - last);
+            last = Time.time;
         }
     }
 
