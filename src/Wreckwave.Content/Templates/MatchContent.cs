@@ -23,6 +23,11 @@ public static class MatchContent
         Lazy(MatchTemplates.HealPointsPath, () => MatchTemplates.Points("HealPoints", ObjectPool.HealPoints, MatchUi.Toxic));
         foreach (var (path, root, mood) in MatchMusic.Tracks)
             Lazy(path, () => MatchMusic.Make(path, root, mood));
+        GameContent.waveSceneName = wave =>
+        {
+            var waves = Quarn_Waves.Instance?.wave;
+            return waves is not null && wave >= 0 && wave < waves.Length ? waves[wave].sceneName : null;
+        };
         if (!s_hooked)
         {
             s_hooked = true;
@@ -33,31 +38,5 @@ public static class MatchContent
     private static void Lazy(string path, Func<object> factory)
     {
         if (!Resources.Exists(path)) Resources.RegisterLazy(path, factory);
-    }
-
-    /// <summary>
-    /// --wave N: after the start-up steps, unlock wave N if needed, select it and load its scene.
-    /// A wave whose scene does not exist yet is reported with one line and the game stays where it is.
-    /// </summary>
-    public static bool PlayWave(int wave)
-    {
-        var campaign = Quarn_Waves.Instance;
-        if (campaign is null || campaign.wave.Length == 0)
-        {
-            Debug.LogError("--wave: the campaign is missing");
-            return false;
-        }
-        if (wave >= campaign.wave.Length)
-            throw new LaunchOptionsException($"--wave: the campaign has waves 0 to {campaign.wave.Length - 1}, got {wave}");
-        Quarn_Waves.SelectForPlay(wave);
-        string scene = campaign.wave[wave].sceneName;
-        if (!SceneManager.HasScene(scene))
-        {
-            Debug.LogError($"--wave: wave {wave} plays in scene \"{scene}\", which this build does not have yet");
-            return false;
-        }
-        Debug.Log($"--wave: playing wave {wave} ({campaign.wave[wave].currentWave}) in {scene}");
-        World.Current.LoadSceneNow(scene);
-        return true;
     }
 }

@@ -16,9 +16,12 @@ public sealed partial class PhysicsSystem
     private readonly List<RaycastHit> _hitTmp = new();
     private readonly HashSet<Collider> _seenTmp = new();
 
+    private bool _qFixedOnly;
+
     private bool Accepts(Collider? c)
     {
         if (c is null || c.body is null) return false;
+        if (_qFixedOnly && !c.body.isStatic) return false;
         if ((_qMask & (1 << c.gameObject.layer)) == 0) return false;
         return !c.isTrigger || _qTriggers;
     }
@@ -37,12 +40,28 @@ public sealed partial class PhysicsSystem
         _qTriggers = q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
     }
 
-    private static bool ValidRay(Vector3 origin, Vector3 direction, ref float maxDistance)
+    private bool ValidRay(Vector3 origin, Vector3 direction, ref float maxDistance)
     {
+        if (jw.IsDisposed) return false;
         if (!float.IsFinite(origin.x) || !float.IsFinite(origin.y) || !float.IsFinite(origin.z)) return false;
         if (direction.sqrMagnitude < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0f) return false;
         if (float.IsPositiveInfinity(maxDistance) || maxDistance > 1e7f) maxDistance = 1e7f;
         return true;
+    }
+
+    /// <summary>A ray against fixed (body-less) colliders only, triggers ignored: the navigation baker's view of the level.</summary>
+    internal bool RaycastFixed(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        _qFixedOnly = true;
+        try { return Raycast(origin, direction, out hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore); }
+        finally { _qFixedOnly = false; }
+    }
+
+    internal int OverlapBoxFixed(Vector3 center, Vector3 halfExtents, int layerMask)
+    {
+        _qFixedOnly = true;
+        try { return OverlapBox(center, halfExtents, Quaternion.identity, null, layerMask, QueryTriggerInteraction.Ignore, true); }
+        finally { _qFixedOnly = false; }
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
@@ -106,6 +125,7 @@ public sealed partial class PhysicsSystem
     private int Overlap<T>(ref T support, Quaternion rot, Vector3 center, JBoundingBox box, List<Collider>? into, int layerMask, QueryTriggerInteraction q, bool firstOnly)
         where T : ISupportMappable
     {
+        if (jw.IsDisposed) return 0;
         BeginQuery(layerMask, q);
         _queryTmp.Clear();
         jw.DynamicTree.Query(_queryTmp, in box);

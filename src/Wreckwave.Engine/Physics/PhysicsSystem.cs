@@ -58,6 +58,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         jw.BroadPhaseFilter = this;
         jw.NarrowPhaseFilter = this;
         for (int i = 0; i < 32; i++) _collides[i] = ~0;
+        // The pointer's 3D events (OnMouseDown and friends) find colliders through physics.
+        EventSystem.worldRaycast = static (ray, distance) =>
+            Physics.Raycast(ray, out var hit, distance) ? (hit.collider, hit.distance) : (null, 0f);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
@@ -267,6 +270,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     private void Sync()
     {
+        if (jw.IsDisposed) { _bodyQueue.Clear(); _colliderQueue.Clear(); _jointQueue.Clear(); return; }
         int guard = 0;
         while ((_bodyQueue.Count > 0 || _colliderQueue.Count > 0) && guard++ < 8)
         {
@@ -362,6 +366,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     private void Attach(Collider c, PhysicsBody b)
     {
         c.body = b;
+        c.registeredRoot = c.transform.root;
         b.colliders.Add(c);
         b.shapesDirty = true;
         b.materialDirty = true;
@@ -424,6 +429,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var b = new PhysicsBody(this, jb, null, t);
         b.colliders.Add(c);
         c.body = b;
+        c.registeredRoot = t.root;
         bodies.Add(b);
         Vector3 scale = t.lossyScale;
         if (c is MeshCollider mc)
