@@ -65,10 +65,10 @@ public sealed class Quarn_UIManager : Behaviour
         Instance = this;
         WriteCoins(Quarn_API.GetCurrency());
         if (medicalText != null) medicalText.text = Num(ArchiveData.GetInstance().GetHealthNum());
-        _showNormalRevivalVideoBtn?.onClick.AddListener(OnClickShowNormalRevivalVideo);
-        _showNormalRevivalMoneyBtn?.onClick.AddListener(OnClickShowNormalRevivalMoney);
-        medicalBtn?.onClick.AddListener(OnClickAddHealth);
-        doubleRewardsBtn?.onClick.AddListener(OnClickWatchVideo);
+        EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
+        EventTriggerListener.OnClickAddListener(_showNormalRevivalMoneyBtn, OnClickShowNormalRevivalMoney, true);
+        EventTriggerListener.OnClickAddListener(medicalBtn, OnClickAddHealth, true);
+        EventTriggerListener.OnClickAddListener(doubleRewardsBtn, OnClickWatchVideo, true);
         MatchAudio.PauseBackgroundMusic();
     }
 
@@ -370,6 +370,7 @@ public sealed class Quarn_UIManager : Behaviour
         playerVehicle.ShowAddHealth(2f);
         archive.SetHealthNum(kits - 1);
         if (medicalText != null) medicalText.text = Num(archive.GetHealthNum());
+        if (pickupSound != null) AudioSource.PlayClipAtPoint(pickupSound, transform.position, 0.5f);
     }
 
     // ----- revival -----
@@ -519,6 +520,11 @@ public sealed class Quarn_UIManager : Behaviour
     public void ShowTip(string message)
     {
         Debug.Log("tip: " + message);
+        if (Quarn_UIInfo.instance != null)
+        {
+            GameUtility.CreateDoMoveTips(message);
+            return;
+        }
         if (tipText == null) return;
         tipText.text = message;
         tipText.gameObject.SetActive(true);
