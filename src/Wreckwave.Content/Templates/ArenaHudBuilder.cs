@@ -144,10 +144,8 @@ public static class ArenaHudBuilder
         ui._showNormalRevivalMoneyBtn = MatchUi.Button(rbox, "ReviveMoneyButton", new Vector2(0.5f, 0f), new Vector2(300f, 66f), new Vector2(0f, 60f), L(K.ReviveCoins), MatchUi.Gold);
         ui.revivalNormalPlane = revival.gameObject;
 
-        // notice line
-        var tip = MatchUi.Rect(root, "Tip", Centre, new Vector2(600f, 60f), new Vector2(0f, -200f));
-        ui.tipText = MatchUi.Label(tip, "", 30, Color.white);
-        tip.gameObject.SetActive(false);
+        // the scene's notice banner ("Ads No Fill")
+        CoreTemplates.NoticeBanner((RectTransform)root);
 
         ui.waveTexts = waveTexts.ToArray();
         ui.killedZombiesTexts = killed.ToArray();

@@ -170,4 +170,14 @@ public sealed class Quarn_GamePlayManager : Behaviour
         MatchAudio.SetListenerPaused(pausing);
         OnGamePaused?.Invoke(pausing);
     }
+
+    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
+    internal static void ResetEventsForTests()
+    {
+        OnPlayerSpawned = null;
+        OnGameStarted = null;
+        OnCountDownStarted = null;
+        OnGameFinished = null;
+        OnGamePaused = null;
+    }
 }

@@ -196,4 +196,11 @@ public sealed class Quarn_WaveManager : Behaviour
             Quarn_GamePlayManager.Instance?.FinishGame(true);
         }
     }
+
+    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
+    internal static void ResetEventsForTests()
+    {
+        OnEnemySpawned = null;
+        OnEnemyKilled = null;
+    }
 }

@@ -90,6 +90,8 @@ internal sealed class ArenaFixture : IDisposable
 
     private static void ClearStatics()
     {
+        Quarn_GamePlayManager.ResetEventsForTests();
+        Quarn_WaveManager.ResetEventsForTests();
         AdvertManager.instance = null;
         Quarn_UIManager.Instance = null;
         GuideMaskInGame.Instance = null;
@@ -106,6 +108,7 @@ internal sealed class ArenaFixture : IDisposable
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();
         Quarn_PlayerVehicles.ResetForTests();
+        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
         log.Dispose();
     }
 }

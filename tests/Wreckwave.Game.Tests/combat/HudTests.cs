@@ -90,8 +90,10 @@ public sealed class HudTests
         f.match.FinishGame(true);
         int coins = Quarn_API.GetCurrency();
         f.ui.OnClickWatchVideo();
-        Assert.True(f.ui.tipText!.gameObject.activeSelf);
-        Assert.Equal("Ads No Fill", f.ui.tipText.text);
+        f.Step();
+        var notice = Quarn_UIInfo.instance!;
+        Assert.True(notice.root!.activeSelf);
+        Assert.Equal("Ads No Fill", notice.description!.text);
         Assert.Equal(coins, Quarn_API.GetCurrency());
         Assert.False(World.Current.isPaused);
     }
