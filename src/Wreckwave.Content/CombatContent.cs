@@ -17,8 +17,7 @@ public static class CombatContent
         Lazy("UI/HpCanvas", () => GameObject.CreateTemplate("HpCanvas"));
         Lazy("Vehicles/Rustbucket", () =>
         {
-            var go = GameObject.CreateTemplate("Rustbucket");
-            go.layer = Layers.PlayerCar;
+            var go = SimpleCarBuilder.Build("Rustbucket");
             var car = go.AddComponent<Quarn_PlayerManager>();
             car.hp = car.maxHp = 100f;
             car.armor = car.maxArmor = 50f;
@@ -36,6 +35,13 @@ public static class CombatContent
     {
         var go = GameObject.CreateTemplate(path.Substring(path.IndexOf('/') + 1));
         go.layer = Layers.Enemy;
+        var body = go.AddComponent<Rigidbody>();
+        body.mass = 70f;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0f, 0.9f, 0f);
+        capsule.radius = 0.35f;
+        capsule.height = 1.8f;
         var z = go.AddComponent<Quarn_Enemy>();
         z.enemyName = name;
         z.points = points;
@@ -59,6 +65,12 @@ public static class CombatContent
             box.size = new Vector3(12f, 2f, 30f);
             box.isTrigger = true;
             area.transform.position = new Vector3(x, 1f, z);
+        }
+        foreach (var (x, z, w, d) in new[] { (0f, 40f, 80f, 1f), (0f, -40f, 80f, 1f), (40f, 0f, 1f, 80f), (-40f, 0f, 1f, 80f) })
+        {
+            var wall = new GameObject("Wall");
+            wall.AddComponent<BoxCollider>().size = new Vector3(w, 3f, d);
+            wall.transform.position = new Vector3(x, 1.5f, z);
         }
         var spawn = new GameObject("PlayerSpawn");
         spawn.transform.position = new Vector3(0f, 0.5f, -10f);

@@ -12,11 +12,23 @@ public sealed class ArenaAutoPlayer : Behaviour
     public float reverseSeconds = 1.2f;
     public bool pressNextAfterResult;
 
+    /// <summary>Seconds between trace lines of where the bot is and what it aims at (0: none).</summary>
+    public float traceSeconds;
+    private float _nextTrace;
+
     public readonly ArenaBotInput drive = new();
 
     private float _since;
     private bool _started, _resultSeen;
     private float _reverseUntil = -1f;
+    private float _stuckFor, _escapeThrottle, _escapeSteer;
+
+    /// <summary>Seconds the bot chases one target before it tries another for as long.</summary>
+    public float giveUpSeconds = 10f;
+    private Vector3? _best;
+    private float _bestD, _chasingSince, _skipUntil;
+    private Component? _bestObj, _chasing, _skipped;
+    private Vector3 _from;
     private GameObject? _driving;
 
     protected override void Update()
@@ -85,60 +97,109 @@ public sealed class ArenaAutoPlayer : Behaviour
         }
         var t = car.transform;
         var pos = t.position;
+        var body = car.GetComponent<Rigidbody>();
+        float kmh = body != null ? body.velocity.magnitude * 3.6f : car.speed;
         var fwd = t.forward;
         var target = NearestTarget(pos);
         float now = Time.time;
 
+        if (traceSeconds > 0f && now >= _nextTrace)
+        {
+            _nextTrace = now + traceSeconds;
+            Debug.Log(FormattableString.Invariant($"autoplay: car ({pos.x:0.0}, {pos.y:0.0}, {pos.z:0.0}) {kmh:0} km/h fwd ({fwd.x:0.00}, {fwd.y:0.00}, {fwd.z:0.00}) aim {(target is { } a ? FormattableString.Invariant($"({a.x:0.0}, {a.z:0.0})") : "none")} steer {drive.steer:0.00} throttle {drive.throttle:0.00}"));
+        }
         if (now < _reverseUntil)
         {
-            drive.throttle = -1f;
+            drive.throttle = _escapeThrottle;
+            drive.steer = _escapeSteer;
             drive.handbrake = false;
             return;
         }
-        if (Physics.Raycast(pos + Vector3.up * 0.6f, fwd, out var hit, wallLookAhead, 1 << Layers.Default, QueryTriggerInteraction.Ignore)
-            && car.speed < 15f && hit.distance < wallLookAhead * 0.6f)
+        // Stuck (against a wall, a prop or a pile of bodies): back out the other way, or pull out if
+        // it was backing up.
+        if (MathF.Abs(drive.throttle) > 0.3f && kmh < 3f) _stuckFor += Time.deltaTime;
+        else _stuckFor = 0f;
+        bool wallAhead = Physics.Raycast(pos + Vector3.up * 0.6f, fwd, out var hit, wallLookAhead, 1 << Layers.Default, QueryTriggerInteraction.Ignore)
+            && hit.distance < wallLookAhead * 0.6f && kmh < 15f && drive.throttle > 0f;
+        if (_stuckFor > 0.8f || wallAhead)
         {
-            // Stuck nose-first against a wall: back off with the wheel turned the other way.
+            _stuckFor = 0f;
             _reverseUntil = now + reverseSeconds;
-            drive.steer = -drive.steer;
-            drive.throttle = -1f;
+            _escapeThrottle = drive.throttle > 0f ? -1f : 1f;
+            _escapeSteer = drive.steer >= 0f ? -1f : 1f;
+            drive.throttle = _escapeThrottle;
+            drive.steer = _escapeSteer;
             return;
         }
         if (target is not { } aim)
         {
             drive.steer = 0.4f;
             drive.throttle = 0.5f;
+            drive.handbrake = false;
             return;
         }
         var to = aim - pos;
         to.y = 0f;
         var flat = new Vector3(fwd.x, 0f, fwd.z);
         float angle = Vector3.SignedAngle(flat, to, Vector3.up);
+        float dist = to.magnitude;
+        if (MathF.Abs(angle) > 70f && dist < 9f)
+        {
+            // Too close to turn onto it: run on straight to make room, then come round.
+            drive.steer = 0f;
+            drive.throttle = 1f;
+            drive.handbrake = false;
+            return;
+        }
         drive.steer = Mathf.Clamp(angle / 30f, -1f, 1f);
-        drive.throttle = MathF.Abs(angle) > 100f && to.magnitude < 8f ? -0.6f : 1f;
-        drive.handbrake = MathF.Abs(angle) > 60f && car.speed > 40f;
+        drive.throttle = 1f;
+        drive.handbrake = MathF.Abs(angle) > 60f && kmh > 40f;
     }
 
-    /// <summary>The closest thing worth driving at: a live zombie, a coin or a boss.</summary>
-    private static Vector3? NearestTarget(Vector3 from)
+    /// <summary>The closest thing worth driving at: a live zombie, a coin or a boss; one chased too long is left alone for a while.</summary>
+    private Vector3? NearestTarget(Vector3 from)
     {
-        Vector3? best = null;
-        float bestD = float.MaxValue;
+        _best = null;
+        _bestD = float.MaxValue;
+        _bestObj = null;
+        _from = from;
         foreach (var e in World.Current.Live<Quarn_Enemy>())
-            if (!e.died) Consider(e.transform.position);
-        foreach (var c in World.Current.Live<CoinPickup>()) Consider(c.transform.position);
+            if (!e.died) Consider(e);
+        foreach (var c in World.Current.Live<CoinPickup>()) Consider(c);
         foreach (var b in World.Current.Live<Quarn_BossManager>())
-            if (!b.died) Consider(b.transform.position);
-        return best;
-
-        void Consider(Vector3 p)
+            if (!b.died) Consider(b);
+        if (_bestObj == null && _skipped != null)
         {
-            float d = (p - from).sqrMagnitude;
-            if (d < bestD)
-            {
-                bestD = d;
-                best = p;
-            }
+            // Only the skipped one is left: go back to it.
+            _skipped = null;
+            return NearestTarget(from);
+        }
+        float now = Time.time;
+        if (!ReferenceEquals(_bestObj, _chasing))
+        {
+            _chasing = _bestObj;
+            _chasingSince = now;
+        }
+        else if (_bestObj != null && now - _chasingSince > giveUpSeconds)
+        {
+            _skipped = _bestObj;
+            _skipUntil = now + giveUpSeconds;
+            _chasing = null;
+        }
+        if (_skipped != null && now > _skipUntil) _skipped = null;
+        return _best;
+    }
+
+    private void Consider(Component c)
+    {
+        if (ReferenceEquals(c, _skipped)) return;
+        var p = c.transform.position;
+        float d = (p - _from).sqrMagnitude;
+        if (d < _bestD)
+        {
+            _bestD = d;
+            _best = p;
+            _bestObj = c;
         }
     }
 }

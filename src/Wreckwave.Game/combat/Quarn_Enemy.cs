@@ -8,6 +8,16 @@ public class Quarn_Enemy : Behaviour
     public int points = 10;
     public bool died;
 
+    /// <summary>A ram of at least 20 km/h hurts by the car's damage scaled to 50 km/h.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (died) return;
+        var car = collision.collider.GetComponentInParent<Quarn_PlayerManager>();
+        if (car == null) return;
+        float kmh = collision.relativeVelocity.magnitude * 3.6f;
+        if (kmh >= 20f) Damage(car.damage * kmh / 50f);
+    }
+
     public void Damage(float amount)
     {
         if (died) return;

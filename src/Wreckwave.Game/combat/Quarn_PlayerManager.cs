@@ -11,12 +11,23 @@ public class Quarn_PlayerManager : Behaviour
     public float maxHp = 100f;
     public float maxArmor = 100f;
     public bool died;
+    public int isSpawnTimes;
 
     public void ChangeHP(float amount)
     {
         if (died) return;
         hp = Mathf.Clamp(hp + amount, 0f, maxHp);
-        if (hp <= 0f) died = true;
+        if (hp <= 0f) Die();
+    }
+
+    public void Die()
+    {
+        died = true;
+        if (Quarn_GamePlayManager.Instance == null) return;
+        if (isSpawnTimes < 2 || isSpawnTimes == 2 && Quarn_API.GetCurrency() >= Quarn_UIManager.RevivalPrice)
+            Quarn_UIManager.Instance?.ShowNormalRevivalPlane(IsRevival);
+        else
+            Quarn_GamePlayManager.Instance.FinishGame(false);
     }
 
     public void ChangeScore(int amount)
@@ -33,5 +44,6 @@ public class Quarn_PlayerManager : Behaviour
     {
         if (isTrue) { hp = maxHp; armor = maxArmor; died = false; }
         else Quarn_GamePlayManager.Instance?.FinishGame(false);
+        isSpawnTimes += 1;
     }
 }
