@@ -17,6 +17,10 @@ public static class GameContent
         CoreResources.Register();
         SplashScene.Register();
         MenuScene.Register();
+        // Developer scenes, reachable with --scene.
+        Scenes.DevGalleryScene.Register();
+        Scenes.DevGalleryStress.Register();
+        Scenes.DevTrackScene.Register();
         CombatContent.Register();
         MatchContent.Register();
     }

@@ -51,12 +51,13 @@ public sealed class GuideMaskInGame : Behaviour
 
     public void SetChooseControllerType(bool isShow) => Show(chooseTypeUI, isShow);
 
-    public void ChooseControllerGryo() => ChooseController();
+    public void ChooseControllerGryo() => ChooseController(MobileInputType.Gyro);
 
-    public void ChooseControllerDirection() => ChooseController();
+    public void ChooseControllerDirection() => ChooseController(MobileInputType.TouchScreen);
 
-    private void ChooseController()
+    private void ChooseController(MobileInputType type)
     {
+        VehicleSettings.mobileInputType = type;
         ArchiveData.GetInstance().SetIsShowCarMove();
         Close(chooseTypeUI);
     }
