@@ -66,7 +66,7 @@ public static class ArenaHudBuilder
         var nums = new Text[TallySlots];
         for (int i = 0; i < TallySlots; i++)
         {
-            var bar = MatchUi.Bar(play, "EnemySlider" + i, Top, new Vector2(230f, 30f), new Vector2(-360f + i * 240f, -34f), MatchUi.Toxic);
+            var bar = MatchUi.Bar(play, "EnemySlider" + i, TopRight, new Vector2(250f, 30f), new Vector2(-170f, -96f - i * 38f), MatchUi.Toxic);
             names[i] = MatchUi.Label(MatchUi.Rect(bar.transform, "Name", new Vector2(0f, 0.5f), new Vector2(150f, 30f), new Vector2(82f, 0f)), "", 17, Color.white, TextAnchor.MiddleLeft);
             nums[i] = MatchUi.Label(MatchUi.Rect(bar.transform, "Num", new Vector2(1f, 0.5f), new Vector2(70f, 30f), new Vector2(-40f, 0f)), "", 19, Color.white, TextAnchor.MiddleRight);
             bar.gameObject.SetActive(false);

@@ -118,6 +118,12 @@ public sealed class Quarn_UIManager : Behaviour
             WriteIfChanged(hpText, (int)playerVehicle.hp, ref _shownHp);
             WriteIfChanged(armorText, (int)playerVehicle.armor, ref _shownArmor);
         }
+        // The banner's text shows only once the banner has grown wide enough to hold it.
+        if (waveText != null && waveUI != null)
+        {
+            bool show = waveUI.transform.localScale.x > 0.6f;
+            if (waveText.enabled != show) waveText.enabled = show;
+        }
         if (coinMode && cointTimeCountText != null && Quarn_WaveManager.Instance is { } waves)
         {
             int centis = (int)MathF.Round(waves.TimeCount * 100f);
