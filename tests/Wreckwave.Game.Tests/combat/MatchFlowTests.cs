@@ -169,3 +169,33 @@ public sealed class MatchFlowTests
         public void OpenUrl(string url) => opened.Add(url);
     }
 }
+
+/// <summary>Pause in a running match with the car driven by the bot.</summary>
+public sealed class PauseInPlayTests
+{
+    [Fact]
+    public void Pause_freezes_the_car_the_zombies_and_the_match_clock_until_it_is_pressed_again()
+    {
+        using var f = new ArenaFixture().Load();
+        Prefs.SetInt("ShowShaPanMode", 1);
+        new GameObject("Bot").AddComponent<ArenaAutoPlayer>();
+        f.Seconds(9f);
+        Assert.True(f.match.isPlaying);
+        var zombies = f.LiveZombies();
+        Assert.NotEmpty(zombies);
+        var carAt = f.car.transform.position;
+        var zombiesAt = zombies.Select(z => z.transform.position).ToArray();
+        float time = Time.time;
+
+        f.ui.PauseGame();
+        f.Seconds(3f);
+        Assert.Equal(carAt, f.car.transform.position);
+        Assert.Equal(zombiesAt, zombies.Select(z => z.transform.position).ToArray());
+        Assert.Equal(time, Time.time);
+
+        f.ui.PauseGame();
+        f.Seconds(1f);
+        Assert.NotEqual(carAt, f.car.transform.position);
+        Assert.True(Time.time > time);
+    }
+}
