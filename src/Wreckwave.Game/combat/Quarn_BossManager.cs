@@ -9,6 +9,15 @@ public class Quarn_BossManager : Behaviour
     public float damage = 50f;
     public bool died;
 
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (died) return;
+        var car = collision.collider.GetComponentInParent<Quarn_PlayerManager>();
+        if (car == null) return;
+        float kmh = collision.relativeVelocity.magnitude * 3.6f;
+        if (kmh >= 20f) Damage(kmh / 50f * car.damage);
+    }
+
     public void Damage(float amount)
     {
         if (died) return;
