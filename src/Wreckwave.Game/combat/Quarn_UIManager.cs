@@ -224,7 +224,10 @@ public sealed class Quarn_UIManager : Behaviour
     public void Quarn_WaveManager_OnEnemyKilled(Quarn_Enemy enemy)
     {
         RefreshTally();
-        WriteCoins(Quarn_API.GetCurrency());
+        // A counter already running up to the new balance (the kill's coins) is left to finish.
+        int coins = Quarn_API.GetCurrency();
+        foreach (var t in currentCoinsTexts)
+            if (t != null && !Tween.IsTweening(t)) SetNumber(t, coins);
     }
 
     /// <summary>Pays coins (a kill, a coin, the wave reward) and refreshes the balance and the tally.</summary>
