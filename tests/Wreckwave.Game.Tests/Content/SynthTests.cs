@@ -2,8 +2,6 @@ using Wreckwave.Content.Audio;
 
 namespace Wreckwave.Game.Tests.ContentKit;
 
-using Wave = Wreckwave.Content.Audio.Wave;
-
 public class SynthTests
 {
     private static (float peak, float rms) Level(AudioClip clip)
