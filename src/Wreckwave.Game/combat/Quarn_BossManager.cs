@@ -6,6 +6,7 @@ public class Quarn_BossManager : Behaviour
     public string enemyName = "Boss";
     public float maxHp = 50f;
     public float hp = 50f;
+    public float speed;
     public float damage = 50f;
     public bool died;
 
