@@ -91,7 +91,8 @@ public sealed class AdvertManager : Behaviour
     protected override void Update()
     {
         float now = Time.realtimeSinceStartup;
-        if (_initialized && Application.internetReachability != NetworkReachability.NotReachable) LoadBanner();
+        // Asking the device about the network is not free: only when a load would start.
+        if (_initialized && BannerLoadDue(now) && Application.internetReachability != NetworkReachability.NotReachable) LoadBanner();
         if (_isBannerLoading && _bannerLoadAt >= 0f && now >= _bannerLoadAt)
         {
             _bannerLoadAt = -1f;
@@ -342,11 +343,14 @@ public sealed class AdvertManager : Behaviour
 
     public bool IsBannerLoaded() => _isBannerLoaded;
 
+    private bool BannerLoadDue(float now) =>
+        !(_isBannerLoaded || _isBannerShowing || _isBannerLoading) &&
+        !(_bannerLastFailed > -1f && now - _bannerLastFailed < BannerRetrySeconds);
+
     public void LoadBanner()
     {
-        if (_isBannerLoaded || _isBannerShowing || _isBannerLoading) return;
         float now = Time.realtimeSinceStartup;
-        if (_bannerLastFailed > -1f && now - _bannerLastFailed < BannerRetrySeconds) return;
+        if (!BannerLoadDue(now)) return;
         _isBannerLoading = true;
         _isBannerLoaded = false;
         _bannerLoadAt = now + loadSeconds;
