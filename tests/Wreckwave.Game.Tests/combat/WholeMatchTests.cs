@@ -7,6 +7,13 @@ public sealed class WholeMatchTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "wreckwave-match-" + Guid.NewGuid().ToString("N")[..12]);
 
+    public WholeMatchTests()
+    {
+        // Worlds other tests left running must not hear this match's events.
+        Quarn_GamePlayManager.ResetEventsForTests();
+        Quarn_WaveManager.ResetEventsForTests();
+    }
+
     public void Dispose()
     {
         PlayerPrefs.Close();
