@@ -213,4 +213,29 @@ public sealed class HudTests
         Assert.True(f.ui.gamePlay!.activeSelf);
         Assert.True(f.log.Has("Started Count Down"));
     }
+
+    [Fact]
+    public void A_boss_slot_shows_question_marks_until_a_hit_and_two_bosses_of_one_name_share_it()
+    {
+        var w = ArenaFixture.ZombieWave(("Bosses/Boss_Truck", "Boss Truck", 2));
+        w.currentWave = WaveType.Boss;
+        using var f = new ArenaFixture(w).Load();
+        f.StartAndReveal();
+        Assert.Equal("???", f.ui.enemySlidersNum[0].text);
+        var bosses = f.waves.spawnedEnemiesObj.Select(o => o.GetComponent<Quarn_BossManager>()!).ToArray();
+        bosses[0].maxHp = 400f;
+        bosses[0].hp = 250.7f;
+        f.ui.BossSliderChanged(bosses[0]);
+        Assert.Equal("250", f.ui.enemySlidersNum[0].text);
+        Assert.Equal(400f, f.ui.enemySliders[0].maxValue);
+        Assert.Equal(250f, f.ui.enemySliders[0].value);
+        bosses[1].maxHp = 400f;
+        bosses[1].hp = 390f;
+        f.ui.BossSliderChanged(bosses[1]);
+        Assert.Equal("390", f.ui.enemySlidersNum[0].text);
+        f.ui.Quarn_WaveManager_OnCoinChanged(50);
+        Assert.Equal("390", f.ui.enemySlidersNum[0].text);
+        f.match.FinishGame(true);
+        Assert.Equal("1", f.ui.killedZombiesTexts[0].text);
+    }
 }
