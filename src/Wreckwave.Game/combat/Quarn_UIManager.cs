@@ -145,6 +145,8 @@ public sealed class Quarn_UIManager : Behaviour
 
     public void PauseGame()
     {
+        // The hint holds the clock at 0 itself; a toggle now would start the game behind it.
+        if (GuideMaskInGame.Instance is { shaheShown: true }) return;
         MatchAudio.PlayButton();
         if (options != null) options.SetActive(!options.activeSelf);
         Quarn_GamePlayManager.Instance?.PauseGame(options != null && options.activeSelf);

@@ -124,6 +124,10 @@ public sealed class MatchFlowTests
         var hints = GuideMaskInGame.Instance!;
         Assert.True(hints.shaheShown);
         Assert.Equal(0f, Time.timeScale);
+        World.Current.input.TapKey(KeyCode.Escape);
+        f.Step();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(f.ui.options!.activeSelf);
         hints.CloseShaUI();
         Assert.Equal(1f, Time.timeScale);
         Assert.True(ArchiveData.GetInstance().GetIsShowShaPanMode());
