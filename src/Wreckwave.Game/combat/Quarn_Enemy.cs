@@ -164,21 +164,21 @@ public class Quarn_Enemy : Behaviour
         if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Rammed(collision);
+    protected override void OnCollisionEnter(Collision collision) => RammedBy(collision);
 
-    protected override void OnCollisionStay(Collision collision) => Rammed(collision);
+    protected override void OnCollisionStay(Collision collision) => RammedBy(collision);
 
-    private void Rammed(Collision collision)
+    /// <summary>Contacts name the collider's object; the tag sits on the car's root, which owns the body.</summary>
+    private void RammedBy(Collision c) => RammedBy(c.gameObject.CompareTag("Player") || c.rigidbody == null ? c.gameObject : c.rigidbody.gameObject);
+
+    /// <summary>A touch by <paramref name="other"/>: the player's vehicle hurts at speed, at most once per hurt period.</summary>
+    internal void RammedBy(GameObject other)
     {
         if (died || inStayHurt || playerVehicle == null) return;
-        if (!IsPlayer(collision)) return;
+        if (!other.CompareTag("Player")) return;
         float amount = RamDamage(playerVehicle.speed, playerVehicle.damage);
         if (amount > 0f) Damage(amount);
     }
-
-    /// <summary>Contacts name the collider's object; the tag sits on the car's root, which owns the body.</summary>
-    private static bool IsPlayer(Collision c) =>
-        c.gameObject.CompareTag("Player") || (c.rigidbody != null && c.rigidbody.gameObject.CompareTag("Player"));
 
     public void Damage(float amount)
     {

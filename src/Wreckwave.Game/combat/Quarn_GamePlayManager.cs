@@ -13,6 +13,8 @@ public class Quarn_GamePlayManager : Behaviour
     public static event Action? OnGameStarted;
 
     /// <summary>The scene's controller, looked up in the loaded scene when none is remembered.</summary>
+    protected override void Awake() => instance = this;
+
     public static Quarn_GamePlayManager? Instance
     {
         get

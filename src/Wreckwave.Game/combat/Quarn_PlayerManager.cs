@@ -98,11 +98,15 @@ public class Quarn_PlayerManager : Behaviour
         currentScore = MathF.Max(currentScore, 0f);
     }
 
-    /// <summary>A hit of <paramref name="x"/>: armour takes all of it while it lasts, the excess is not carried over.</summary>
+    /// <summary>
+    /// A hit of <paramref name="x"/>: armour takes all of it while it is above 0, and the part that
+    /// exceeds the armour is not carried over; only a hit on broken armour reaches health.
+    /// </summary>
     public void TakeHit(float x)
     {
-        if (armor > 0f && !died) armor = Mathf.Clamp(armor - x, 0f, maxArmor);
-        if (armor <= 0f) ChangeHP(-x);
+        if (died) return;
+        if (armor > 0f) armor = Mathf.Clamp(armor - x, 0f, maxArmor);
+        else ChangeHP(-x);
     }
 
     private void ShowPooledNumber(int entry, float amount)

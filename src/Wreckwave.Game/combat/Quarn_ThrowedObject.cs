@@ -16,8 +16,7 @@ public class Quarn_ThrowedObject : Behaviour
     {
         var vehicle = other.GetComponentInParent<Quarn_PlayerManager>();
         if (vehicle == null) return;
-        if (vehicle.armor > 0f && !vehicle.died) vehicle.armor = Mathf.Clamp(vehicle.armor - damage, 0f, vehicle.maxArmor);
-        if (vehicle.armor <= 0f) vehicle.ChangeHP(-damage);
+        vehicle.TakeHit(damage);
         if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
         if (particle != null)
         {

@@ -8,6 +8,8 @@ public class Quarn_WaveManager : Behaviour
     public int killedEnemies;
     public WaveType CurrentWaveType = WaveType.Zombie;
 
+    protected override void Awake() => instance = this;
+
     public static Quarn_WaveManager? Instance
     {
         get

@@ -23,10 +23,13 @@ public sealed class Quarn_WeaponData
     /// <summary>Level factor: 1 at level 1, +0.1 per level (1.8 at 9; 0.9 for an unfitted kind).</summary>
     public static float LevelFactor(int level) => 1f + 0.1f * (level - 1);
 
-    /// <summary>Price of the next step: fitting at level 0, else upgrading from the current level.</summary>
+    /// <summary>
+    /// Price of the next step: fitting at level 0, else upgrading from the current level; 10% more
+    /// per level, worked out in whole tenths so that 1.3 × 750 is 975 and not 974.
+    /// </summary>
     public int GetWeaponPrice => weaponName.Contains("Gun", StringComparison.Ordinal)
         ? weaponPrice + level * 3000
-        : (int)((1f + 0.1f * level) * weaponPrice);
+        : (int)((10L + level) * weaponPrice / 10);
 
     public float GetWeaponMaxHp => weaponMaxHP * LevelFactor(level);
 

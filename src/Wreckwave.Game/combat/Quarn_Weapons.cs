@@ -19,7 +19,14 @@ public class Quarn_Weapons : Behaviour
 
     protected override void OnDisable() => SaveStats();
 
-    private string Key(Quarn_WeaponData d) => gameObject.name + "_" + d.weaponName;
+    /// <summary>
+    /// The vehicle's name in the store's keys. A copy is renamed to its catalogue name only after it was
+    /// created, and it loads its wear while it is still being created, so the keys always come from
+    /// <see cref="carName"/> (which equals the catalogue name) and fall back to the object's name.
+    /// </summary>
+    private string VehicleName => string.IsNullOrEmpty(carName) ? gameObject.name : carName;
+
+    private string Key(Quarn_WeaponData d) => VehicleName + "_" + d.weaponName;
 
     /// <summary>Where a model hangs when its mount names no parent: the car's body.</summary>
     private Transform Chassis => transform.Find("Chassis") ?? transform;
@@ -82,7 +89,7 @@ public class Quarn_Weapons : Behaviour
 
     public void DetachWeapon(string weaponName)
     {
-        Prefs.DeleteKey(gameObject.name + "_" + weaponName);
+        Prefs.DeleteKey(VehicleName + "_" + weaponName);
         CheckWeapons();
     }
 
