@@ -1,18 +1,27 @@
+using Wreckwave.Game;
+
 namespace Wreckwave.Content;
 
 /// <summary>The content's entry point: registers scenes, templates and assets, then opens the first scene.</summary>
 public static class GameContent
 {
-    public const string BootSceneName = "Boot";
+    /// <summary>The scene a launch opens when no option picks another.</summary>
+    public const string BootSceneName = SplashScene.Name;
+
+    /// <summary>Names the scene of campaign wave N (the campaign data fills it in); null when unknown.</summary>
+    public static Func<int, string?>? waveSceneName;
 
     /// <summary>Registers everything the game loads (safe to call more than once).</summary>
     public static void Register()
     {
-        SceneManager.Register(0, BootSceneName, BuildBoot);
+        CoreResources.Register();
+        SplashScene.Register();
+        MenuScene.Register();
     }
 
     /// <summary>
-    /// Fills the world at start-up and loads --scene (by name or build index), else build index 0.
+    /// Fills the world at start-up and opens the first scene: --scene (by name or build index),
+    /// --wave or --map after the start-up steps, else the splash, which runs them itself.
     /// An unknown scene is a bad launch option.
     /// </summary>
     public static void Boot(LaunchOptions options)
@@ -23,23 +32,73 @@ public static class GameContent
         {
             if (!SceneManager.HasScene(name))
                 throw new LaunchOptionsException($"--scene: no scene named '{name}' (scenes: {string.Join(", ", SceneManager.RegisteredNames())})");
+            if (name != SplashScene.Name) StartWithoutSplash();
             world.LoadSceneNow(name);
         }
         else if (options.sceneIndex is { } index)
         {
             if (!SceneManager.HasScene(index))
                 throw new LaunchOptionsException($"--scene: no scene with build index {index} (there are {SceneManager.sceneCountInBuildSettings})");
+            if (index != SplashScene.BuildIndex) StartWithoutSplash();
             world.LoadSceneNow(index);
+        }
+        else if (options.wave is { } wave)
+        {
+            StartWithoutSplash();
+            Quarn_API.UnlockWave(wave);
+            Quarn_API.SetWave(wave);
+            string? scene = waveSceneName?.Invoke(Quarn_API.GetLatestWave());
+            if (scene is null || !SceneManager.HasScene(scene))
+            {
+                Debug.LogWarning($"--wave {wave}: no scene for that wave yet; opening the menu");
+                world.LoadSceneNow(MenuScene.BuildIndex);
+            }
+            else
+            {
+                world.LoadSceneNow(scene);
+            }
+        }
+        else if (options.map is { } map)
+        {
+            StartWithoutSplash();
+            var gc = GameConst.GetInstance();
+            gc.currentMapName = map;
+            gc.currentNormalMapLevel = options.level ?? 0;
+            string scene = gc.GetSceneName();
+            if (!SceneManager.HasScene(scene))
+            {
+                Debug.LogWarning($"--map {map}: scene '{scene}' does not exist yet; opening the menu");
+                world.LoadSceneNow(MenuScene.BuildIndex);
+            }
+            else
+            {
+                world.LoadSceneNow(scene);
+            }
         }
         else
         {
-            world.LoadSceneNow(0);
+            world.LoadSceneNow(SplashScene.BuildIndex);
         }
     }
 
-    private static void BuildBoot(Scene scene)
+    /// <summary>
+    /// What the splash would have done before a scene chosen on the command line opens: quality,
+    /// the process-wide objects, frame rate, language and the reference screen size.
+    /// </summary>
+    public static void StartWithoutSplash()
     {
-        _ = scene;
-        new GameObject("GameRoot");
+        Splash.SetGameQuailty();
+        var once = LoadingOnces.Ensure();
+        if (once != null)
+        {
+            Application.targetFrameRate = Quarn_Settings.Instance?.targetFrameRate ?? 60;
+            once.DealSystemLangugae();
+        }
+        if (Quarn_Settings.Instance is { } settings)
+        {
+            var size = CoreUI.CanvasSizeFor(Screen.width, Screen.height);
+            settings.screenWidth = size.x;
+            settings.screenHeight = size.y;
+        }
     }
 }

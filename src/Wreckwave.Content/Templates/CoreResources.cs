@@ -9,5 +9,8 @@ public static class CoreResources
     {
         Resources.RegisterLazy(Quarn_Settings.ResourcePath, () => CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
         Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
+        Resources.RegisterLazy("UIInterface/Common/UIWindowPanel", CoreTemplates.UIWindowPanel);
+        Resources.RegisterLazy("UIInterface/Common/Tips", CoreTemplates.Tips);
+        CoreSounds.Register();
     }
 }

@@ -27,7 +27,7 @@ public abstract class GameHost
     /// <summary>Anything outside the world that can end the run (a finished match with --exit-after-match).</summary>
     public Func<bool>? stopWhen { get; set; }
 
-    /// <summary>Time spent in the world's update and in drawing, per frame (for --bench).</summary>
+    /// <summary>Time spent in the world's update and in drawing, per frame (collected with --bench).</summary>
     public FrameStats stats { get; } = new();
 
     /// <summary>Exit code the run ends with (0 unless something set it).</summary>
@@ -50,10 +50,10 @@ public abstract class GameHost
         world = World.Reset();
         world.clock.realtimeSource = () => elapsedSeconds;
         MatchSignal.Reset();
-        Open();
         bool crashed = false;
         try
         {
+            Open();
             boot(world);
             var sw = new Stopwatch();
             while (!ShouldStop())
@@ -70,7 +70,8 @@ public abstract class GameHost
                 double render = sw.Elapsed.TotalMilliseconds;
                 if (!world.isPaused) world.EndFrame();
                 frames++;
-                stats.Add(update, render, GC.GetAllocatedBytesForCurrentThread() - alloc);
+                // Kept only for --bench: a session of hours would otherwise grow the lists without end.
+                if (settings.bench) stats.Add(update, render, GC.GetAllocatedBytesForCurrentThread() - alloc);
                 EndFrame();
             }
             if (settings.screenshotPath is { } shot) SaveScreenshot(shot);

@@ -16,9 +16,12 @@ public sealed partial class PhysicsSystem
     private readonly List<RaycastHit> _hitTmp = new();
     private readonly HashSet<Collider> _seenTmp = new();
 
+    private bool _qFixedOnly;
+
     private bool Accepts(Collider? c)
     {
         if (c is null || c.body is null) return false;
+        if (_qFixedOnly && !c.body.isStatic) return false;
         if ((_qMask & (1 << c.gameObject.layer)) == 0) return false;
         return !c.isTrigger || _qTriggers;
     }
@@ -43,6 +46,21 @@ public sealed partial class PhysicsSystem
         if (direction.sqrMagnitude < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0f) return false;
         if (float.IsPositiveInfinity(maxDistance) || maxDistance > 1e7f) maxDistance = 1e7f;
         return true;
+    }
+
+    /// <summary>A ray against fixed (body-less) colliders only, triggers ignored: the navigation baker's view of the level.</summary>
+    internal bool RaycastFixed(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        _qFixedOnly = true;
+        try { return Raycast(origin, direction, out hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore); }
+        finally { _qFixedOnly = false; }
+    }
+
+    internal int OverlapBoxFixed(Vector3 center, Vector3 halfExtents, int layerMask)
+    {
+        _qFixedOnly = true;
+        try { return OverlapBox(center, halfExtents, Quaternion.identity, null, layerMask, QueryTriggerInteraction.Ignore, true); }
+        finally { _qFixedOnly = false; }
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)

@@ -58,6 +58,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         jw.BroadPhaseFilter = this;
         jw.NarrowPhaseFilter = this;
         for (int i = 0; i < 32; i++) _collides[i] = ~0;
+        // The pointer's 3D events (OnMouseDown and friends) find colliders through physics.
+        EventSystem.worldRaycast = static (ray, distance) =>
+            Physics.Raycast(ray, out var hit, distance) ? (hit.collider, hit.distance) : (null, 0f);
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;

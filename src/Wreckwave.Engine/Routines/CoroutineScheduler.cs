@@ -140,10 +140,25 @@ internal sealed class CoroutineScheduler
             if (!moved)
             {
                 co.stack.Pop();
-                if (co.stack.Count == 0) { Finish(co); return; }
+                if (co.stack.Count == 0)
+                {
+                    Finish(co);
+                    ResumeWaitersOf(co);
+                    return;
+                }
                 continue; // the parent routine goes on at once
             }
             if (Park(co, top.Current)) return;
+        }
+    }
+
+    /// <summary>A routine that yielded another one goes on in the same frame that one ends, not a frame later.</summary>
+    private void ResumeWaitersOf(Coroutine done)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var w = _running[i];
+            if (!w.isDone && w.kind == Coroutine.WaitKind.Routine && ReferenceEquals(w.waitingOn, done)) Step(w);
         }
     }
 

@@ -38,6 +38,8 @@ public sealed class GameObject : Object
         components.Add(_transform);
         scene?.roots.Add(this);
         activeInHierarchyFlag = true;
+        // An object made straight into a running scene is live at once (found by tag, listed by Live<Transform>).
+        if (scene is { isLoaded: true }) World.Current.Refresh(_transform);
     }
 
     private static Type PickTransform(Type[] types)

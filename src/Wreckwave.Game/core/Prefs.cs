@@ -6,15 +6,13 @@ namespace Wreckwave.Game;
 /// </summary>
 internal static class Prefs
 {
-    private static readonly Dictionary<string, object> Memory = new(StringComparer.Ordinal);
-
-    public static int GetInt(string key, int defaultValue) => Memory.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public static void SetInt(string key, int value) => Memory[key] = value;
-    public static float GetFloat(string key, float defaultValue) => Memory.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public static void SetFloat(string key, float value) => Memory[key] = value;
-    public static string GetString(string key, string defaultValue) => Memory.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public static void SetString(string key, string value) => Memory[key] = value;
-    public static bool HasKey(string key) => Memory.ContainsKey(key);
-    public static void DeleteKey(string key) => Memory.Remove(key);
-    public static void DeleteAll() => Memory.Clear();
+    public static int GetInt(string key, int defaultValue) => PlayerPrefs.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => PlayerPrefs.SetInt(key, value);
+    public static float GetFloat(string key, float defaultValue) => PlayerPrefs.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => PlayerPrefs.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue) => PlayerPrefs.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => PlayerPrefs.SetString(key, value);
+    public static bool HasKey(string key) => PlayerPrefs.HasKey(key);
+    public static void DeleteKey(string key) => PlayerPrefs.DeleteKey(key);
+    public static void DeleteAll() => PlayerPrefs.DeleteAll();
 }

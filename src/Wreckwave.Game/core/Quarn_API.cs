@@ -45,6 +45,12 @@ public static class Quarn_API
     /// <summary>The wave a match plays: the selection, never beyond the furthest playable wave.</summary>
     public static int GetLatestWave() => Math.Min(GetNextWave(), Prefs.GetInt("SelectedWaveIndex", 0));
 
+    /// <summary>Makes waves up to <paramref name="wave"/> playable (a launch straight into a wave).</summary>
+    public static void UnlockWave(int wave)
+    {
+        if (Prefs.GetInt("NextWaveIndex", 0) < wave) Prefs.SetInt("NextWaveIndex", wave);
+    }
+
     public static void SetWave(int wave) => Prefs.SetInt("SelectedWaveIndex", Math.Min(GetNextWave(), wave));
 
     /// <summary>A wave was won: unlock the one after it and select it, unless it was the last.</summary>

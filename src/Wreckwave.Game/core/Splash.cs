@@ -13,18 +13,19 @@ public sealed class Splash : Behaviour
     /// <summary>The build index the splash loads behind its bar.</summary>
     public const int LobbyBuildIndex = 1;
 
+    public Image? _image_SliderContent;
+    public RectTransform? car;
+    public Image? bg;
+
+    /// <summary>The splash canvas; its measured size becomes the reference screen size of the game.</summary>
+    public RectTransform? canvasRect;
+
     public float _bannarShowTime = 5f;
     public AsyncOperation? async;
     public float time;
 
     /// <summary>What the bar shows now, 0 to 1.</summary>
     public float barValue { get; private set; }
-
-    /// <summary>Draws the bar (fill and car icon); set by the scene once its UI exists.</summary>
-    public Action<float>? barView;
-
-    /// <summary>Measures the splash canvas (width, height); set by the scene once its UI exists.</summary>
-    public Func<Vector2>? canvasSize;
 
     protected override void Awake()
     {
@@ -44,9 +45,11 @@ public sealed class Splash : Behaviour
     public void LoadScene()
     {
         var settings = Quarn_Settings.Instance;
-        if (settings is not null && canvasSize is not null)
+        if (settings is not null && canvasRect != null)
         {
-            var size = canvasSize();
+            // Lay the canvas out now: on the first frame it may not have been measured yet.
+            World.Current.GetSystem<UISystem>().Layout(force: true);
+            var size = canvasRect!.rect.size;
             settings.screenWidth = size.x;
             settings.screenHeight = size.y;
         }
@@ -75,6 +78,11 @@ public sealed class Splash : Behaviour
     public void SetBulletPosition(float asyncValue)
     {
         barValue = asyncValue;
-        barView?.Invoke(asyncValue);
+        if (car != null)
+        {
+            float width = Quarn_Settings.Instance?.screenWidth ?? 1280f;
+            car!.anchoredPosition = new Vector2(width * asyncValue, car.anchoredPosition.y);
+        }
+        if (_image_SliderContent != null) _image_SliderContent!.fillAmount = asyncValue;
     }
 }

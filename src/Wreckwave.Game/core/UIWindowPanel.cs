@@ -4,7 +4,7 @@ namespace Wreckwave.Game;
 public sealed class UIWindowPanel : Behaviour
 {
     public UIBaseWindow? uiwindow;
-    public GameObject? bgImage;
+    public Image? bgImage;
 
     public void Init(UIBaseWindow window)
     {
@@ -32,11 +32,11 @@ public sealed class UIWindowPanel : Behaviour
 
     public void ShowBg()
     {
-        if (bgImage != null) bgImage.SetActive(true);
+        if (bgImage != null) bgImage!.gameObject.SetActive(true);
     }
 
     public void HideBg()
     {
-        if (bgImage != null) bgImage.SetActive(false);
+        if (bgImage != null) bgImage!.gameObject.SetActive(false);
     }
 }

@@ -361,4 +361,16 @@ public class PhysicsTests
         // It swings down about its hinge at (0, 5, 0) instead of falling.
         Assert.InRange(Vector3.Distance(door.transform.position, new Vector3(0, 5, 0)), 0.9f, 1.1f);
     }
+
+    [Fact]
+    public void The_pointer_finds_colliders_through_physics()
+    {
+        var box = new GameObject("button3d");
+        box.transform.position = new Vector3(0, 0, 10);
+        box.AddComponent<BoxCollider>();
+        Assert.NotNull(EventSystem.worldRaycast);
+        var (hit, distance) = EventSystem.worldRaycast!(new Ray(Vector3.zero, Vector3.forward), 100f);
+        Assert.Same(box.GetComponent<BoxCollider>(), hit);
+        Assert.InRange(distance, 9.49f, 9.51f);
+    }
 }

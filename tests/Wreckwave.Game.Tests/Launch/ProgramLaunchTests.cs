@@ -39,6 +39,17 @@ public sealed class ProgramLaunchTests : IDisposable
         Assert.Contains("exit after 60 frames", log);
     }
 
+    [Fact]
+    public void A_damaged_preference_store_is_set_aside_and_the_game_starts_anyway()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "prefs.db"), "this is not a database, it is a note");
+        var (code, stdout, _) = Run("--headless", "--frames", "5", "--data-dir", _dir);
+        Assert.Equal(0, code);
+        Assert.Single(Directory.GetFiles(_dir, "prefs.db.broken-*"));
+        Assert.Contains(stdout.Split('\n'), l => l.StartsWith("warning: preference store", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--warp")]
@@ -87,7 +98,7 @@ public sealed class ProgramLaunchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Boot")]
+    [InlineData("Splash")]
     [InlineData("0")]
     public void A_scene_by_name_or_index_starts_the_run_and_the_dump_shows_it(string scene)
     {
@@ -95,7 +106,7 @@ public sealed class ProgramLaunchTests : IDisposable
         var (code, _, _) = Run("--headless", "--seconds", "0.5", "--data-dir", _dir, "--scene", scene, "--dump", dump);
         Assert.Equal(0, code);
         var json = JsonNode.Parse(File.ReadAllText(dump))!;
-        Assert.Equal("Boot", (string?)json["scene"]);
+        Assert.Equal("Splash", (string?)json["scene"]);
         Assert.Equal(30, (int)json["frameCount"]!);
     }
 }

@@ -190,3 +190,35 @@ public class ProgressStoreTests
         Assert.Equal(scene, GameConst.GetInstance().GetSceneName());
     }
 }
+
+public class ProgressPersistenceTests
+{
+    [Fact]
+    public void Progress_written_in_one_launch_is_read_back_in_the_next()
+    {
+        World.Reset().rethrowExceptions = true;
+        string dir = Path.Combine(Path.GetTempPath(), "wreckwave-shell-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            PlayerPrefs.Open(dir);
+            PlayerPrefs.DeleteAll();
+            Quarn_API.AddCurrency(2500);
+            Quarn_API.ClearedWave(0);
+            ArchiveData.GetInstance().SetEndLessDistance(812.5f);
+            ArchiveData.GetInstance().SetSelfName("Keeper");
+            PlayerPrefs.Close();
+            Assert.Equal(0, Quarn_API.GetCurrency());
+
+            PlayerPrefs.Open(dir);
+            Assert.Equal(2500, Quarn_API.GetCurrency());
+            Assert.Equal(1, Quarn_API.GetLatestWave());
+            Assert.Equal(812.5f, ArchiveData.GetInstance().GetEndLessDistance());
+            Assert.Equal("Keeper", ArchiveData.GetInstance().GetSelfName());
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}

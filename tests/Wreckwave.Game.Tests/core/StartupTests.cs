@@ -107,10 +107,20 @@ public class StartupTests : IDisposable
         bool lobby = false;
         SceneManager.Register(0, "SplashTest", _ =>
         {
-            var go = new GameObject("Splash");
+            var go = new GameObject("Splash", typeof(RectTransform));
+            go.AddComponent<Canvas>();
+            go.AddComponent<CanvasScaler>();
+            var fill = new GameObject("Fill", typeof(RectTransform));
+            fill.transform.SetParent(go.transform, false);
+            var car = new GameObject("Car", typeof(RectTransform));
+            car.transform.SetParent(go.transform, false);
+            ((RectTransform)car.transform).anchoredPosition = new Vector2(0, -250);
             var s = go.AddComponent<Splash>();
             s._bannarShowTime = 2f;
-            s.canvasSize = () => new Vector2(1422f, 640f);
+            s.canvasRect = (RectTransform)go.transform;
+            s._image_SliderContent = fill.AddComponent<Image>();
+            s._image_SliderContent.type = ImageType.Filled;
+            s.car = (RectTransform)car.transform;
         });
         SceneManager.Register(1, "LobbyTest", _ => lobby = true);
         SceneManager.LoadScene(0);
@@ -122,7 +132,13 @@ public class StartupTests : IDisposable
         {
             World.Current.Step(1f / 60f);
             if (SceneManager.GetActiveScene().name == "LobbyTest") switchedAt = Time.time;
-            else if (Splash.instance != null) bars.Add(Splash.instance.barValue);
+            else if (Splash.instance != null)
+            {
+                var sp = Splash.instance;
+                bars.Add(sp.barValue);
+                Assert.Equal(sp.barValue, sp._image_SliderContent!.fillAmount);
+                Assert.Equal(new Vector2(Screen.width * sp.barValue, -250), sp.car!.anchoredPosition);
+            }
         }
         Assert.True(lobby);
         Assert.True(switchedAt >= 2f + 1f / 60f + 0.1f - 1e-3f, $"lobby at {switchedAt}");
@@ -133,7 +149,8 @@ public class StartupTests : IDisposable
         Assert.All(before, b => Assert.True(b <= 0.9f + 1e-6f, $"bar {b}"));
         for (int i = 1; i < before.Count; i++) Assert.True(before[i] >= before[i - 1]);
         Assert.True(before.Count > 60 && before[before.Count / 2] > 0.3f);
-        Assert.Equal(1422f, Quarn_Settings.Instance!.screenWidth);
+        Assert.Equal((float)Screen.width, Quarn_Settings.Instance!.screenWidth);
+        Assert.Equal((float)Screen.height, Quarn_Settings.Instance!.screenHeight);
         Assert.NotNull(LoadingOnces.Instance);
     }
 

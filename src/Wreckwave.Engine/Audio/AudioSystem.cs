@@ -1,0 +1,245 @@
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// The sound the game is making: every playing voice with its position in the clip and its
+/// gains after volume, listener volume and pause, distance and pan. Without an open
+/// <see cref="IAudioOutput"/> the voices advance by real frame time (the headless host); with
+/// one, the device's mixer advances them as it consumes samples (<see cref="Mix"/>).
+/// </summary>
+public sealed class AudioSystem : EngineSystem
+{
+    private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _pool = new();
+
+    public override int Order => 200;
+
+    public float listenerVolume { get; internal set; } = 1f;
+    public bool listenerPaused { get; internal set; }
+
+    /// <summary>Set by an open output: the mixer, not the frame clock, moves the voices on.</summary>
+    public bool mixerDriven { get; set; }
+
+    /// <summary>The voices playing now, oldest first.</summary>
+    public IReadOnlyList<AudioVoice> voices => _voices;
+
+    /// <summary>Voices of one source (its clip and its one-shots).</summary>
+    public int VoicesOf(AudioSource source, List<AudioVoice> results)
+    {
+        results.Clear();
+        foreach (var v in _voices) if (v.source == source && !v.finished) results.Add(v);
+        return results.Count;
+    }
+
+    internal AudioVoice Add(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+    {
+        var v = _pool.Count > 0 ? _pool.Pop() : new AudioVoice();
+        v.source = source;
+        v.clip = clip;
+        v.isOneShot = oneShot;
+        v.volumeScale = volumeScale;
+        v.position = 0;
+        v.paused = false;
+        v.finished = false;
+        _voices.Add(v);
+        ComputeGain(v, FindListener());
+        return v;
+    }
+
+    internal void Remove(AudioVoice v)
+    {
+        v.finished = true;
+        if (v.source is { } s && s.mainVoice == v) s.mainVoice = null;
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        foreach (var v in _voices) if (v.source == source) Remove(v);
+        Compact();
+    }
+
+    protected internal override void PostLateUpdate()
+    {
+        if (!mixerDriven) Advance(world.clock.unscaledDeltaTime);
+        var listener = FindListener();
+        for (int i = 0; i < _voices.Count; i++) if (!_voices[i].finished) ComputeGain(_voices[i], listener);
+    }
+
+    protected internal override void EndOfFrame() => Compact();
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _voices.Count; r++)
+        {
+            var v = _voices[r];
+            if (!v.finished)
+            {
+                _voices[w++] = v;
+                continue;
+            }
+            var src = v.source;
+            if (src is not null && src.destroyWhenDone && src.mainVoice is null && !HasVoices(src)) Object.Destroy(src.gameObject);
+            v.source = null!;
+            v.clip = null!;
+            _pool.Push(v);
+        }
+        _voices.RemoveRange(w, _voices.Count - w);
+    }
+
+    private bool HasVoices(AudioSource s)
+    {
+        foreach (var v in _voices) if (v.source == s && !v.finished) return true;
+        return false;
+    }
+
+    protected internal override void Shutdown()
+    {
+        foreach (var v in _voices) v.finished = true;
+        _voices.Clear();
+    }
+
+    private bool Heard(AudioVoice v) => !v.paused && !(listenerPaused && !v.source.ignoreListenerPause);
+
+    /// <summary>Moves every voice on by real seconds, ending clips that ran out.</summary>
+    internal void Advance(float seconds)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.finished || !Heard(v)) continue;
+            double step = seconds * (double)v.clip.frequency * v.source.pitch;
+            MoveOn(v, step);
+        }
+    }
+
+    private static void MoveOn(AudioVoice v, double step)
+    {
+        double len = v.clip.samples;
+        double p = v.position + step;
+        bool loops = !v.isOneShot && v.source.loop;
+        if (len <= 0) { Finish(v); return; }
+        if (p >= len || p < 0)
+        {
+            if (loops)
+            {
+                p %= len;
+                if (p < 0) p += len;
+            }
+            else
+            {
+                Finish(v);
+                return;
+            }
+        }
+        v.position = p;
+    }
+
+    private static void Finish(AudioVoice v)
+    {
+        v.position = v.clip.samples;
+        v.finished = true;
+        if (v.source is { } s && s.mainVoice == v) s.mainVoice = null;
+    }
+
+    private AudioListener? FindListener()
+    {
+        foreach (var l in world.Live<AudioListener>()) return l;
+        return null;
+    }
+
+    private void ComputeGain(AudioVoice v, AudioListener? listener)
+    {
+        var s = v.source;
+        float g = s.mute ? 0f : s.volume * v.volumeScale;
+        if (!s.ignoreListenerVolume) g *= listenerVolume;
+        if (!Heard(v)) g = 0f;
+        float pan = Mathf.Clamp(s.panStereo, -1f, 1f);
+        float blend = Mathf.Clamp01(s.spatialBlend);
+        if (blend > 0f)
+        {
+            Vector3 ears = listener is not null ? listener.transform.position : Vector3.zero;
+            Vector3 d = s.transform.position - ears;
+            float dist = d.magnitude;
+            v.distance = dist;
+            float att = Attenuation(s, dist);
+            g *= 1f - blend + blend * att;
+            if (dist > 1e-4f)
+            {
+                Vector3 right = listener is not null ? listener.transform.right : Vector3.right;
+                float side = Vector3.Dot(d / dist, right);
+                pan = pan * (1f - blend) + side * 0.8f * blend;
+            }
+        }
+        else v.distance = 0f;
+        v.gain = g;
+        // Balance: the centre keeps both sides at full gain, a side pan fades the other.
+        v.gainLeft = g * MathF.Min(1f, 1f - pan);
+        v.gainRight = g * MathF.Min(1f, 1f + pan);
+    }
+
+    /// <summary>Distance factor 0..1 of a 3D source.</summary>
+    public static float Attenuation(AudioSource s, float distance)
+    {
+        float min = MathF.Max(0.01f, s.minDistance);
+        float max = MathF.Max(min, s.maxDistance);
+        if (distance <= min) return 1f;
+        if (distance >= max) return 0f;
+        if (s.rolloffMode == AudioRolloffMode.Linear) return 1f - (distance - min) / (max - min);
+        // Logarithmic, eased to 0 over the last tenth so there is no click at maxDistance.
+        float att = min / distance;
+        float edge = (max - distance) / (0.1f * max);
+        return edge < 1f ? att * edge : att;
+    }
+
+    /// <summary>
+    /// Mixes the next <paramref name="frames"/> stereo frames at <paramref name="sampleRate"/> into
+    /// <paramref name="interleaved"/> (overwritten) and moves the voices on by that much. Main thread only.
+    /// </summary>
+    public void Mix(float[] interleaved, int frames, int sampleRate)
+    {
+        Array.Clear(interleaved, 0, frames * 2);
+        foreach (var v in _voices)
+        {
+            if (v.finished || !Heard(v)) continue;
+            var data = v.clip.Data;
+            int ch = v.clip.channels;
+            double len = v.clip.samples;
+            if (len <= 0) { Finish(v); continue; }
+            double step = v.clip.frequency / (double)sampleRate * v.source.pitch;
+            float gl = v.gainLeft, gr = v.gainRight;
+            bool loops = !v.isOneShot && v.source.loop;
+            double p = v.position;
+            for (int f = 0; f < frames; f++)
+            {
+                if (p >= len || p < 0)
+                {
+                    if (!loops) { Finish(v); break; }
+                    p %= len;
+                    if (p < 0) p += len;
+                }
+                int i0 = (int)p;
+                int i1 = i0 + 1 >= (int)len ? (loops ? 0 : i0) : i0 + 1;
+                float u = (float)(p - i0);
+                float l, r;
+                if (ch == 1)
+                {
+                    l = r = data[i0] + (data[i1] - data[i0]) * u;
+                }
+                else
+                {
+                    l = data[i0 * 2] + (data[i1 * 2] - data[i0 * 2]) * u;
+                    r = data[i0 * 2 + 1] + (data[i1 * 2 + 1] - data[i0 * 2 + 1]) * u;
+                }
+                interleaved[2 * f] += l * gl;
+                interleaved[2 * f + 1] += r * gr;
+                p += step;
+            }
+            if (!v.finished) v.position = p;
+        }
+        // Soft limit: many loud voices at once bend instead of clipping hard.
+        for (int i = 0; i < frames * 2; i++)
+        {
+            float x = interleaved[i];
+            interleaved[i] = x is > 0.8f or < -0.8f ? MathF.Sign(x) * (0.8f + 0.2f * MathF.Tanh((MathF.Abs(x) - 0.8f) / 0.2f)) : x;
+        }
+    }
+}

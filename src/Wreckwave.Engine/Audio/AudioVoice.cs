@@ -1,0 +1,33 @@
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// One sound being played: a source's clip or one of its one-shots. The audio system keeps the
+/// list, so a test can read what would be heard and how loud.
+/// </summary>
+public sealed class AudioVoice
+{
+    internal AudioVoice() { }
+
+    public AudioSource source { get; internal set; } = null!;
+    public AudioClip clip { get; internal set; } = null!;
+    public bool isOneShot { get; internal set; }
+    /// <summary>The one-shot's own volume factor (1 for the source's main clip).</summary>
+    public float volumeScale { get; internal set; } = 1f;
+    /// <summary>Play position in sample frames of the clip.</summary>
+    public double position { get; internal set; }
+    public bool paused { get; internal set; }
+    /// <summary>Left and right gains after volume, mute, listener volume and pause, distance and panning.</summary>
+    public float gainLeft { get; internal set; }
+    public float gainRight { get; internal set; }
+    /// <summary>Overall loudness factor (before panning): 0 is silent.</summary>
+    public float gain { get; internal set; }
+    /// <summary>Distance to the listener when it was last measured.</summary>
+    public float distance { get; internal set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float time => clip.frequency > 0 ? (float)(position / clip.frequency) : 0f;
+
+    public bool audible => gain > 1e-4f && !paused;
+
+    internal bool finished;
+}

@@ -1,0 +1,25 @@
+namespace Wreckwave.Engine;
+
+/// <summary>What one quality level turns up or down.</summary>
+public sealed class QualityLevel
+{
+    public required string name { get; init; }
+
+    /// <summary>Share of particles emitted (bursts, rates and Emit counts are scaled and rounded).</summary>
+    public required float particleScale { get; init; }
+
+    /// <summary>Blob shadows under cars and zombies.</summary>
+    public required bool shadows { get; init; }
+
+    /// <summary>Share of each camera's far clip the backend draws to.</summary>
+    public required float drawDistanceScale { get; init; }
+
+    /// <summary>Fog thickness multiplier (a shorter draw distance needs thicker fog to hide its edge).</summary>
+    public required float fogScale { get; init; }
+
+    /// <summary>Point and spot lights the shader takes.</summary>
+    public required int maxLights { get; init; }
+
+    /// <summary>Trails, sparks and other extra effects.</summary>
+    public required bool effects { get; init; }
+}

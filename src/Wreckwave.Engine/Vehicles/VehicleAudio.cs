@@ -1,0 +1,24 @@
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// One-shot positional sounds of the vehicle package (impacts, zombie growls, pick-ups). The audio
+/// side installs a <see cref="player"/>; until then calls are remembered (the last few) and dropped.
+/// </summary>
+public static class VehicleAudio
+{
+    public static IOneShotSoundPlayer? player;
+
+    /// <summary>The most recent requests, newest last (for tests and the headless host).</summary>
+    public static readonly List<(string clip, Vector3 position, float volume, float minDistance, float maxDistance)> recent = new();
+
+    public static void PlayOneShot(AudioClip? clip, Vector3 position, float volume = 1f, float minDistance = 10f, float maxDistance = 100f)
+    {
+        if (clip is null) return;
+        volume = Mathf.Clamp01(volume);
+        minDistance = MathF.Max(0f, minDistance);
+        maxDistance = MathF.Max(minDistance, maxDistance);
+        if (recent.Count >= 16) recent.RemoveAt(0);
+        recent.Add((clip.name, position, volume, minDistance, maxDistance));
+        player?.PlayOneShot(clip, position, volume, minDistance, maxDistance);
+    }
+}

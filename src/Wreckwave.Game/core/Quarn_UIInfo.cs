@@ -1,0 +1,55 @@
+using System.Collections;
+
+namespace Wreckwave.Game;
+
+/// <summary>
+/// The scene's notice banner: shows a line of text for <see cref="activeTime"/> seconds. A second
+/// message while one shows replaces the text; each message hides the banner when its own time is up.
+/// </summary>
+public sealed class Quarn_UIInfo : Behaviour
+{
+    private static Quarn_UIInfo? s_instance;
+
+    public GameObject? root;
+    public Text? description;
+    public float activeTime = 2f;
+
+    /// <summary>The banner of the loaded scene, looked up on first use.</summary>
+    public static Quarn_UIInfo? instance
+    {
+        get
+        {
+            if (s_instance == null) s_instance = FindObjectOfType<Quarn_UIInfo>();
+            return s_instance;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (root != null) root.SetActive(false);
+    }
+
+    public void Show(string text)
+    {
+        if (!isActiveAndEnabled) return;
+        StartCoroutine(ShowRoutine(text));
+    }
+
+    private IEnumerator ShowRoutine(string text)
+    {
+        if (description == null)
+        {
+            Debug.LogError("Texts are not found!");
+            yield return null;
+        }
+        if (root != null) root.SetActive(true);
+        if (description != null) description.text = text;
+        float left = activeTime;
+        while (left > 0f)
+        {
+            yield return null;
+            left -= Time.deltaTime;
+        }
+        if (root != null) root.SetActive(false);
+    }
+}

@@ -1,0 +1,163 @@
+namespace Wreckwave.Engine.Tests.Vehicles;
+
+public class VehicleTests
+{
+    private sealed class ScriptedInput : IVehicleInput
+    {
+        public float steer { get; set; }
+        public float throttle { get; set; }
+        public bool handbrake { get; set; }
+    }
+
+    public VehicleTests()
+    {
+        World.Reset().rethrowExceptions = true;
+        VehicleManager.DeregisterPlayerVehicle();
+        var g = new GameObject("Ground") { layer = Layers.Ground };
+        g.transform.position = new Vector3(0, -0.5f, 0);
+        g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
+    }
+
+    private static void Seconds(float s)
+    {
+        int n = (int)(s / 0.02f);
+        for (int i = 0; i < n; i++) World.Current.Step(0.02f);
+    }
+
+    private static VehicleController SpawnCar(Vector3 pos, bool player, bool control, bool engine, float maxSpeed = 90f)
+    {
+        var template = SimpleCarBuilder.Build("Car");
+        template.GetComponent<VehicleController>()!.maxSpeed = maxSpeed;
+        return VehicleManager.Spawn(template, pos, Quaternion.identity, player, control, engine)!;
+    }
+
+    [Fact]
+    public void A_registered_car_accelerates_to_its_top_speed_and_an_unregistered_one_stays_put()
+    {
+        var car = SpawnCar(new Vector3(0, 0.2f, 0), true, true, true, 90f);
+        var parked = SpawnCar(new Vector3(20, 0.2f, 0), false, false, true);
+        Assert.Same(car, VehicleManager.activePlayerVehicle);
+        World.Current.input.SetAxis("Vertical", 1f);
+        Seconds(1f);
+        float early = car.speed;
+        Assert.True(early > 5f, $"speed after 1 s: {early}");
+        Seconds(30f);
+        Assert.InRange(car.speed, 90f * 0.9f, 90f * 1.05f);
+        Assert.True(car.transform.position.z > 300f);
+        Assert.True(Vector3.Distance(parked.transform.position, new Vector3(20, 0, 0)) < 0.5f, $"parked at {parked.transform.position}");
+        Assert.True(parked.speed < 0.5f);
+    }
+
+    [Fact]
+    public void A_car_turns_with_the_wheel_and_coasts_when_control_is_off()
+    {
+        var car = SpawnCar(new Vector3(0, 0.2f, 0), true, true, true);
+        var input = new ScriptedInput { throttle = 1f };
+        car.input = input;
+        Seconds(4f);
+        float before = car.speed;
+        Assert.True(before > 30f);
+        input.steer = 1f;
+        input.throttle = 0.5f;
+        Seconds(2f);
+        float yaw = car.transform.eulerAngles.y;
+        Assert.InRange(yaw, 20f, 340f); // it has turned to the right
+        Assert.True(Vector3.Dot(car.transform.forward, Vector3.right) > 0.3f, $"forward {car.transform.forward}");
+
+        input.steer = 0f;
+        input.throttle = 1f;
+        Seconds(2f);
+        float cruising = car.speed;
+        VehicleManager.DeregisterPlayerVehicle();
+        Assert.Null(VehicleManager.activePlayerVehicle);
+        Seconds(1f);
+        // Without control nothing brakes it: it rolls on and slows only a little.
+        Assert.True(car.speed > cruising * 0.8f, $"{car.speed} of {cruising}");
+        Assert.True(car.speed < cruising);
+    }
+
+    [Fact]
+    public void The_ai_driver_reaches_a_moving_target()
+    {
+        var boss = SpawnCar(new Vector3(0, 0.2f, 0), false, false, true);
+        var target = new GameObject("target");
+        target.transform.position = new Vector3(40, 0, 30);
+        boss.canControl = true;
+        var ai = boss.gameObject.AddComponent<VehicleAIDriver>();
+        ai.target = target.transform;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 50 * 25; i++)
+        {
+            target.transform.position += new Vector3(-0.04f, 0, 0.06f); // 3.6 m/s
+            World.Current.Step(0.02f);
+            closest = MathF.Min(closest, Vector3.Distance(boss.transform.position, target.transform.position));
+            if (closest < 3f) break;
+        }
+        Assert.True(closest < 3f, $"closest {closest}");
+    }
+
+    [Fact]
+    public void A_stuck_ai_car_backs_off()
+    {
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0, 1, 6);
+        wall.AddComponent<BoxCollider>().size = new Vector3(30, 3, 1);
+        var boss = SpawnCar(new Vector3(0, 0.2f, 0), false, false, true);
+        boss.canControl = true;
+        var target = new GameObject("target");
+        target.transform.position = new Vector3(0, 0, 40);
+        var ai = boss.gameObject.AddComponent<VehicleAIDriver>();
+        ai.target = target.transform;
+        bool reversed = false;
+        for (int i = 0; i < 50 * 8 && !reversed; i++)
+        {
+            World.Current.Step(0.02f);
+            reversed = ai.reversing;
+        }
+        Assert.True(reversed);
+    }
+
+    [Fact]
+    public void Bad_templates_get_a_log_line_and_a_harmless_answer()
+    {
+        Assert.Null(VehicleManager.Spawn(null, Vector3.zero, Quaternion.identity, true, true, true));
+        var plain = GameObject.CreateTemplate("NotACar");
+        Assert.Null(VehicleManager.Spawn(plain, Vector3.zero, Quaternion.identity, true, true, true));
+        var bodiless = GameObject.CreateTemplate("NoBody");
+        using (new TemplateScope()) bodiless.AddComponent<VehicleController>();
+        var vc = VehicleManager.Spawn(bodiless, Vector3.zero, Quaternion.identity, true, true, true);
+        Assert.NotNull(vc);
+        World.Current.input.SetAxis("Vertical", 1f);
+        Seconds(0.5f);
+        Assert.Equal(0f, vc!.speed);
+    }
+
+    [Fact]
+    public void Headlights_customization_and_quality_switches()
+    {
+        var car = SpawnCar(Vector3.zero, false, false, false);
+        int changes = 0;
+        car.headlightsChanged += _ => changes++;
+        car.lowBeamHeadlightsOn = true;
+        car.lowBeamHeadlightsOn = true;
+        car.headlightsOn = true;
+        Assert.Equal(2, changes);
+
+        car.customization.bodyColor = new Color(1, 0, 0, 1);
+        car.customization.options["spoiler"] = 2;
+        car.SaveCustomization();
+        var again = SpawnCar(new Vector3(10, 0, 0), false, false, false);
+        again.LoadCustomization();
+        Assert.Equal(2, again.customization.options["spoiler"]);
+        Assert.Equal(1f, again.customization.bodyColor.r, 2);
+        Assert.Equal(Color.white, VehicleCustomization.FromJson("{not json").bodyColor);
+
+        VehicleSettings.ApplyQualityLevel(0);
+        Assert.False(VehicleSettings.useSkidmarks || VehicleSettings.useExhaust);
+        VehicleSettings.ApplyQualityLevel(2);
+        Assert.True(VehicleSettings.useSkidmarks && VehicleSettings.useExhaust);
+
+        VehicleAudio.PlayOneShot(AudioClip.Create("crash", 10, 1, 44100, false), new Vector3(1, 2, 3), 0.5f, 10f, 100f);
+        Assert.Equal(("crash", new Vector3(1, 2, 3), 0.5f, 10f, 100f), VehicleAudio.recent[^1]);
+    }
+}
