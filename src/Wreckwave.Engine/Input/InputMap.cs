@@ -23,14 +23,15 @@ public static class InputMap
     private static readonly Dictionary<string, InputMapAction> s_actions = new(StringComparer.Ordinal);
     private static World? s_sampledWorld;
 
-    /// <summary>Set by the UI toolkit: whether the pointer is over a UI element that takes clicks.</summary>
+    /// <summary>Overrides how the map asks whether the pointer is over a UI element (by default the event system's answer).</summary>
     public static Func<bool>? pointerOverUI { get; set; }
 
     static InputMap() => ResetToDefaults();
 
     public static IEnumerable<InputMapAction> actions => s_actions.Values;
 
-    public static bool IsPointerOverUI() => pointerOverUI?.Invoke() ?? false;
+    public static bool IsPointerOverUI() =>
+        pointerOverUI?.Invoke() ?? World.Current.FindSystem<EventSystem>()?.IsPointerOverGameObject() ?? false;
 
     public static void ResetToDefaults()
     {

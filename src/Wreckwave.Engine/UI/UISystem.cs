@@ -52,7 +52,8 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void PostLateUpdate() => Layout(force: true);
 
-    protected internal override void EndOfFrame() => labels.Clear();
+    // Labels live from the Update that adds them until the next frame starts, so a redraw after the frame (a screenshot) still has them.
+    protected internal override void PreUpdate() => labels.Clear();
 
     /// <summary>Sizes, turns and lays out every canvas; runs once per frame unless forced.</summary>
     public void Layout(bool force = false)

@@ -55,7 +55,9 @@ public sealed class LoadingOnces : Behaviour
     /// <summary>Picks the game's language from the device's, anew at every start.</summary>
     public void DealSystemLangugae()
     {
-        (currentGameLanguage, localizationLanguage) = LanguageFor(Application.systemLanguage.ToString());
+        var device = Application.systemLanguage;
+        (currentGameLanguage, localizationLanguage) = LanguageFor(device.ToString());
+        Debug.Log("language " + currentGameLanguage + " (device " + device + ")");
         applyLocalizationLanguage?.Invoke(localizationLanguage);
     }
 

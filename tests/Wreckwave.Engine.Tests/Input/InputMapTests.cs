@@ -1,4 +1,4 @@
-namespace Wreckwave.Engine.Tests.Input;
+namespace Wreckwave.Engine.Tests.InputMapping;
 
 public class InputMapTests
 {

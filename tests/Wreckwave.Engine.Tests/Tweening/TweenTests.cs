@@ -1,4 +1,4 @@
-namespace Wreckwave.Engine.Tests.Tweening;
+namespace Wreckwave.Engine.Tests.Tweens;
 
 public class TweenTests
 {

@@ -95,10 +95,15 @@ public class StartupTests : IDisposable
     [InlineData(2, true)]
     public void The_stored_quality_is_applied_at_start(int level, bool vehicleEffects)
     {
+        VehicleSettings.useSkidmarks = true;
+        VehicleSettings.useExhaust = true;
         ArchiveData.GetInstance().SetQuailtyLevel(level);
         Splash.SetGameQuailty();
-        Assert.Equal(level, GameQuality.level);
-        Assert.Equal(vehicleEffects, GameQuality.vehicleEffectsEnabled);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(vehicleEffects, VehicleSettings.useSkidmarks);
+        Assert.Equal(vehicleEffects, VehicleSettings.useExhaust);
+        VehicleSettings.ApplyQualityLevel(1);
+        QualitySettings.SetQualityLevel(1);
     }
 
     [Fact]
