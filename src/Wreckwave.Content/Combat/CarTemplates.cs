@@ -31,6 +31,12 @@ public static class CarTemplates
             box.size = new Vector3(v.width - 0.1f, bodyHeight, v.length);
             box.center = new Vector3(0, bodyHeight * 0.5f - 0.35f, 0);
 
+            var car = root.AddComponent<VehicleController>();
+            car.chassis = chassis.transform;
+            car.maxSpeed = v.maxSpeed;
+            car.engineForce = v.mass * 7f;
+            car.brakeForce = v.mass * 9f;
+            car.antiRoll = v.mass * 6f;
             for (int i = 0; i < 4; i++)
             {
                 float x = i % 2 == 0 ? -v.wheelX : v.wheelX;
@@ -38,7 +44,16 @@ public static class CarTemplates
                 // The wheel's mount sits a little above the hub; the hub hangs down by the spring's rest length.
                 var wheel = Child(root.transform, WheelNames[i], new Vector3(x, v.wheelRadius + SuspensionTravel * 0.6f, z));
                 wheel.layer = Layers.WheelCollider;
-                Child(wheel.transform, "Visual", new Vector3(0, -SuspensionTravel * 0.6f, 0));
+                var visual = Child(wheel.transform, "Visual", new Vector3(0, -SuspensionTravel * 0.6f, 0));
+                var wc = wheel.AddComponent<WheelColliderLike>();
+                wc.radius = v.wheelRadius;
+                wc.suspensionDistance = SuspensionTravel;
+                wc.spring = v.mass * 9.81f / 4f / 0.12f;
+                wc.damper = wc.spring * 0.1f;
+                wc.steers = i < 2;
+                wc.powered = true;
+                wc.visual = visual.transform;
+                car.wheels.Add(wc);
             }
 
             var pm = root.AddComponent<Quarn_PlayerManager>();

@@ -1,39 +1,29 @@
 namespace Wreckwave.Game;
 
-/// <summary>Tints and effects the combat code asks of renderers, particles and animators.</summary>
+/// <summary>Tints and effects the combat code asks of renderers, particles and animators; each does nothing when the part is missing.</summary>
 internal static class CombatLooks
 {
-    public static void SetReflectColor(Component? renderer, Color c)
+    /// <summary>Sets the renderer's own material's "_ReflectColor" (the hit tint; white is none).</summary>
+    public static void SetReflectColor(MeshRenderer? renderer, Color c)
     {
-        _ = renderer; _ = c;
+        if (renderer == null) return;
+        renderer.material?.SetColor("_ReflectColor", c);
     }
 
-    public static void SetEmission(Component? particles, bool on)
+    public static void SetEmission(ParticleSystem? particles, bool on)
     {
-        _ = particles; _ = on;
+        if (particles == null) return;
+        if (on && !particles.isPlaying) particles.Play();
+        particles.emission.enabled = on;
     }
 
-    public static void Play(Component? particles) => _ = particles;
-
-    public static void PlayState(Component? animator, string state)
+    public static void Play(ParticleSystem? particles)
     {
-        _ = animator; _ = state;
+        if (particles != null) particles.Play();
     }
 
-    public static Component? AnimatorIn(Component owner)
+    public static void PlayState(Animator? animator, string state)
     {
-        _ = owner;
-        return null;
-    }
-
-    public static void Enable(Component? c, bool on)
-    {
-        if (c is Behaviour b) b.enabled = on;
-    }
-
-    public static Component[] AnimatorsIn(Component owner)
-    {
-        _ = owner;
-        return Array.Empty<Component>();
+        if (animator != null && animator.isActiveAndEnabled) animator.Play(state, 0, 0f);
     }
 }

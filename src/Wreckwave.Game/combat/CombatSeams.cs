@@ -19,6 +19,6 @@ internal static class CombatSeams
         if (clips is null || clips.Length == 0) return;
         var clip = clips[Random.Range(0, clips.Length)];
         if (clip is null) return;
-        _ = position; _ = volume; _ = minDistance; _ = maxDistance;
+        VehicleAudio.PlayOneShot(clip, position, volume, minDistance, maxDistance);
     }
 }

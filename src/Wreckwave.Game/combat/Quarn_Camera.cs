@@ -8,7 +8,7 @@ namespace Wreckwave.Game;
 public class Quarn_Camera : Behaviour
 {
     public Camera? cam;
-    public Component? animator;
+    public Animator? animator;
     public GameObject? playerVehicle;
     public bool canTrack = true;
     public float distance;
@@ -30,7 +30,7 @@ public class Quarn_Camera : Behaviour
     protected override void Awake()
     {
         cam = GetComponentInChildren<Camera>(true);
-        animator = CombatLooks.AnimatorIn(this);
+        animator = GetComponentInChildren<Animator>(true);
     }
 
     protected override void OnEnable()
@@ -63,7 +63,7 @@ public class Quarn_Camera : Behaviour
         orgPos = transform.position;
         if (animator != null)
         {
-            CombatLooks.Enable(animator, false);
+            animator.enabled = false;
             if (cam != null) cam.transform.SetLocalPositionAndRotation(Vector3.zero, Quaternion.identity);
         }
         // The follow step widens this quickly: the view opens up as the match begins.

@@ -36,8 +36,8 @@ public class Quarn_Enemy : Behaviour
     public AudioClip[] attackSounds = Array.Empty<AudioClip>();
     public AudioClip[] hitSounds = Array.Empty<AudioClip>();
     public AudioClip[] dieSounds = Array.Empty<AudioClip>();
-    public Component? bloodParticles;
-    public Component? zombieAn;
+    public ParticleSystem? bloodParticles;
+    public Animator? zombieAn;
     public bool showHPSlider = true;
     public Slider? hpSlider;
     public bool inStayHurt;

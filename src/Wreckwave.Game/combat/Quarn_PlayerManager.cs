@@ -13,7 +13,7 @@ public class Quarn_PlayerManager : Behaviour
     /// <summary>Impacts slower than this (after the up-axis factor) do not hurt.</summary>
     public const float ImpactThreshold = 5f;
 
-    public Behaviour? carController;
+    public VehicleController? carController;
     public Rigidbody? rigid;
     public float currentScore;
     public float speed;
@@ -21,7 +21,7 @@ public class Quarn_PlayerManager : Behaviour
     public float armor = 50f;
     public float damage = 50f;
     public GameObject? addHealthObj;
-    public Component? mainMat;
+    public MeshRenderer? mainMat;
     public float maxHp = 100f;
     public float maxArmor = 100f;
     public bool died;
@@ -37,23 +37,30 @@ public class Quarn_PlayerManager : Behaviour
     /// <summary>The body's hit tint as last set ("_ReflectColor": red while flashing, white otherwise).</summary>
     [NonSerialized] public Color reflectColor = Color.white;
 
-    private readonly List<Transform> _wheels = new();
+    private readonly List<WheelColliderLike> _wheels = new();
 
     protected override void Awake()
     {
+        carController = GetComponent<VehicleController>();
         rigid = GetComponent<Rigidbody>();
         var settings = Quarn_Settings.Instance;
         gameObject.tag = settings?.playerTag ?? "Player";
         maxHp = hp;
         maxArmor = armor;
+        // In an arena the sound is heard from the car, wherever the camera stands.
+        if (Quarn_WaveManager.Instance != null && GetComponent<AudioListener>() == null)
+        {
+            var listener = FindObjectOfType<AudioListener>();
+            if (listener != null) Destroy(listener);
+            gameObject.AddComponent<AudioListener>();
+        }
     }
 
     protected override void OnEnable()
     {
         int wheelLayer = LayerMask.NameToLayer(Quarn_Settings.Instance?.wheelColliderLayer ?? "WheelCollider");
         if (wheelLayer < 0) return;
-        _wheels.Clear();
-        CollectWheels(transform, _wheels);
+        GetComponentsInChildren(true, _wheels);
         foreach (var w in _wheels) w.gameObject.layer = wheelLayer;
     }
 
@@ -62,16 +69,6 @@ public class Quarn_PlayerManager : Behaviour
     protected override void Update()
     {
         if (rigid != null) speed = rigid.velocity.magnitude * 3.6f;
-    }
-
-    /// <summary>Wheel mounts are the children named "Wheel..." (the car's ray-cast wheels).</summary>
-    private static void CollectWheels(Transform t, List<Transform> into)
-    {
-        foreach (var child in t)
-        {
-            if (child.name.StartsWith("Wheel", StringComparison.Ordinal)) into.Add(child);
-            CollectWheels(child, into);
-        }
     }
 
     public void ChangeHP(float amount)

@@ -6,7 +6,7 @@ public class Quarn_ThrowedObject : Behaviour
     public float speed = 10f;
     public float lifeTime = 3f;
     public float damage = 5f;
-    public Component? particle;
+    public ParticleSystem? particle;
 
     protected override void OnEnable() => Destroy(gameObject, lifeTime);
 

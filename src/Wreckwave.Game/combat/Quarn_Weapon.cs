@@ -18,7 +18,7 @@ public class Quarn_Weapon : Behaviour
     public float attack = 10f;
     public bool attackOnMove = true;
     public bool damaging;
-    public Component? particles;
+    public ParticleSystem? particles;
     public GameObject? updateEffect;
 
     private bool _setUp;

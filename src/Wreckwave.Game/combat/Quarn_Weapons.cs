@@ -29,7 +29,7 @@ public class Quarn_Weapons : Behaviour
     private string Key(Quarn_WeaponData d) => VehicleName + "_" + d.weaponName;
 
     /// <summary>Where a model hangs when its mount names no parent: the car's body.</summary>
-    private Transform Chassis => transform.Find("Chassis") ?? transform;
+    private Transform Chassis => GetComponent<VehicleController>() is { } car ? car.chassisTransform : transform.Find("Chassis") ?? transform;
 
     public void Spawn()
     {

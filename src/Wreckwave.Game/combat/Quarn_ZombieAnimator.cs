@@ -3,7 +3,7 @@ namespace Wreckwave.Game;
 /// <summary>Plays one named state on several animation controllers at once (bound from animation events).</summary>
 public class Quarn_ZombieAnimator : Behaviour
 {
-    public Component[] animator = Array.Empty<Component>();
+    public Animator[] animator = Array.Empty<Animator>();
     public string moving = "Walking";
     public string attacking = "Attacking";
     public string dying = "Dying";
@@ -12,7 +12,7 @@ public class Quarn_ZombieAnimator : Behaviour
 
     protected override void Start()
     {
-        if (animator.Length == 0) animator = CombatLooks.AnimatorsIn(this);
+        if (animator.Length == 0) animator = GetComponentsInChildren<Animator>(true);
     }
 
     public void WalkingAnim() => PlayAll(moving);
