@@ -83,3 +83,34 @@ public class CameraTests
         Assert.Equal(5.5f, roll, 2);
     }
 }
+
+public class CameraFlyInTests
+{
+    [Fact]
+    public void The_fly_in_plays_during_the_count_down_and_is_dropped_when_the_match_starts()
+    {
+        var f = new CombatFixture();
+        Wreckwave.Content.GameContent.Register();
+        var rig = Wreckwave.Content.ArenaBuilder.BuildCameraRig(night: false);
+        World.Current.Step();
+        var cam = rig.cam!;
+        Assert.NotNull(rig.animator);
+        rig.Quarn_GamePlayManager_OnPlayerSpawned(f.vehicle);
+        var intro = cam.transform.localPosition;
+        Assert.True(intro.y > 5f, "the entrance shows the yard from high up");
+
+        rig.Quarn_GamePlayManager_OnCountDownStarted();
+        CombatFixture.Run(1.5f);
+        var midway = cam.transform.localPosition;
+        Assert.True(midway.y < intro.y && midway.y > 0.5f, $"half way down ({midway})");
+        CombatFixture.Run(1.6f);
+        Assert.True(cam.transform.localPosition.magnitude < 0.05f, "the swoop ends at the rig's own view");
+
+        rig.Quarn_GamePlayManager_OnGameStarted();
+        Assert.False(rig.animator!.enabled);
+        Assert.Equal(Vector3.zero, cam.transform.localPosition);
+        Assert.True(rig.canTrack);
+        CombatFixture.Run(1f);
+        Assert.Equal(Vector3.zero, cam.transform.localPosition);
+    }
+}

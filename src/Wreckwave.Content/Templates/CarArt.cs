@@ -42,6 +42,8 @@ public static class CarArt
             var visual = root.transform.Find(name + "/Visual")!;
             var t = new GameObject("Tyre");
             t.transform.SetParent(visual, false);
+            // Tyres stand a little proud of the body, so the car reads as sitting on them.
+            t.transform.localPosition = new Vector3(name.EndsWith('L') ? -0.12f : 0.12f, 0, 0);
             Show(t, tyreMesh, tyreMat);
         }
 

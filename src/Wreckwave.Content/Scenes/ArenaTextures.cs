@@ -10,6 +10,17 @@ public static class ArenaTextures
     /// <summary>Worn asphalt that tiles: mottled greys, light grit, dark cracks and a few patched squares.</summary>
     public static Texture2D Asphalt() => s_asphalt ??= PaintAsphalt(256);
 
+    /// <summary>Perlin noise of <paramref name="cells"/> cells across the texture that wraps at its edges (four samples blended).</summary>
+    private static float Tiled(int x, int y, int size, float cells, float seed)
+    {
+        float u = x / (float)size, v = y / (float)size;
+        float a = Mathf.PerlinNoise(seed + u * cells, seed + v * cells);
+        float b = Mathf.PerlinNoise(seed + (u - 1f) * cells, seed + v * cells);
+        float c = Mathf.PerlinNoise(seed + u * cells, seed + (v - 1f) * cells);
+        float d = Mathf.PerlinNoise(seed + (u - 1f) * cells, seed + (v - 1f) * cells);
+        return Mathf.Lerp(Mathf.Lerp(a, b, u), Mathf.Lerp(c, d, u), v);
+    }
+
     private static Texture2D PaintAsphalt(int size)
     {
         var tex = new Texture2D(size, size) { name = "ArenaAsphalt", wrapMode = TextureWrapMode.Repeat };
@@ -19,20 +30,10 @@ public static class ArenaTextures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                // Noise that wraps at the texture's edge, so the tiles meet seamlessly.
-                float u = x / (float)size * MathF.PI * 2f, v = y / (float)size * MathF.PI * 2f;
-                float n = Mathf.PerlinNoise(3f + MathF.Cos(u) * 1.5f, 5f + MathF.Sin(u) * 1.5f + MathF.Cos(v) * 1.5f) * 0.6f
-                        + Mathf.PerlinNoise(11f + MathF.Cos(v) * 4f, 2f + MathF.Sin(v) * 4f + MathF.Sin(u) * 4f) * 0.4f;
+                float n = Tiled(x, y, size, 6f, 3.7f) * 0.6f + Tiled(x, y, size, 20f, 9.1f) * 0.4f;
                 float grit = (float)rnd.NextDouble();
-                float k = 0.78f + n * 0.38f + (grit > 0.93f ? 0.12f : grit < 0.05f ? -0.1f : 0f);
+                float k = 0.8f + (n - 0.5f) * 0.45f + (grit > 0.94f ? 0.1f : grit < 0.05f ? -0.08f : 0f);
                 px[y * size + x] = (Color32)(baseColor * k) with { a = 255 };
-            }
-        // A patched square of newer, darker tarmac.
-        for (int y = 150; y < 215; y++)
-            for (int x = 40; x < 110; x++)
-            {
-                var c = (Color)px[y * size + x];
-                px[y * size + x] = (Color32)(c * 0.8f) with { a = 255 };
             }
         // Cracks: random walks that wrap around the edges.
         var crack = (Color32)Palette.AsphaltDark;

@@ -25,7 +25,7 @@ public static class ArenaArt
         sun.shadows = LightShadows.Soft;
         if (night)
         {
-            RenderSettings.ambientLight = new Color(0.16f, 0.19f, 0.32f, 1f);
+            RenderSettings.ambientLight = new Color(0.2f, 0.24f, 0.38f, 1f);
             RenderSettings.fogColor = new Color(0.05f, 0.07f, 0.16f, 1f);
             RenderSettings.fogStartDistance = 35f;
             RenderSettings.fogEndDistance = 150f;
@@ -62,18 +62,23 @@ public static class ArenaArt
 
         // Faded markings, oil stains and old blood on top of the asphalt.
         var b = new MeshBuilder();
-        var line = Palette.Shade(Palette.LaneWhite, -0.25f);
-        Ring(b, new Vector3(0, 0.02f, 4f), 15f, 0.35f, 40, line);
-        Ring(b, new Vector3(0, 0.02f, 4f), 3f, 0.3f, 20, Palette.Shade(Palette.LaneYellow, -0.2f));
-        b.AddBox(new Vector3(0, 0.02f, 4f), new Vector3(0.35f, 0.01f, 60f), line);
+        var line = Palette.Shade(Palette.LaneWhite, -0.4f);
+        Ring(b, new Vector3(0, 0.02f, 4f), 15f, 0.3f, 48, line);
+        Ring(b, new Vector3(0, 0.02f, 4f), 3f, 0.3f, 24, Palette.Shade(Palette.LaneYellow, -0.35f));
+        b.AddBox(new Vector3(0, 0.02f, 4f), new Vector3(0.3f, 0.01f, 60f), line);
         b.AddBox(new Vector3(0, 0.02f, -ArenaBuilder.HalfSize + 14f), new Vector3(30f, 0.01f, 0.35f), line);
+        // Stains: clusters of small blots, oil nearly black, blood a dried brown-red.
         var rnd = new System.Random(night ? 7 : 3);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 18; i++)
         {
-            var at = new Vector3((float)(rnd.NextDouble() * 80 - 40), 0.015f, (float)(rnd.NextDouble() * 80 - 40));
-            float r = 0.6f + (float)rnd.NextDouble() * 1.8f;
-            var c = i % 3 == 0 ? Palette.Shade(Palette.Blood, -0.25f) : new Color(0.1f, 0.1f, 0.11f, 1f);
-            b.AddCylinder(at, r, 0.01f, 9, c);
+            var at = new Vector3((float)(rnd.NextDouble() * 76 - 38), 0.015f, (float)(rnd.NextDouble() * 76 - 38));
+            var c = i % 3 == 0 ? Palette.Shade(Palette.Blood, -0.45f) : Palette.Shade(Palette.AsphaltDark, -0.25f);
+            int blots = 3 + rnd.Next(4);
+            for (int k = 0; k < blots; k++)
+            {
+                var off = new Vector3((float)(rnd.NextDouble() - 0.5) * 1.6f, 0.001f * k, (float)(rnd.NextDouble() - 0.5) * 1.6f);
+                Blot(b, at + off, 0.2f + (float)rnd.NextDouble() * 0.55f, 7, c);
+            }
         }
         var marks = new GameObject("Markings");
         marks.transform.SetParent(ground.transform, false);
@@ -124,6 +129,16 @@ public static class ArenaArt
         return m;
     }
 
+    /// <summary>A flat disc lying on the ground (a fan of triangles facing up).</summary>
+    private static void Blot(MeshBuilder b, Vector3 center, float radius, int segments, Color c)
+    {
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.PI * 2f / segments, a1 = (i + 1) * MathF.PI * 2f / segments;
+            b.AddFacingTriangle(center - Vector3.up, center, center + new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0)) * radius, center + new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * radius, c);
+        }
+    }
+
     private static void Ring(MeshBuilder b, Vector3 center, float radius, float width, int segments, Color c)
     {
         for (int i = 0; i < segments; i++)
@@ -139,28 +154,28 @@ public static class ArenaArt
         var b = new MeshBuilder();
         float hs = ArenaBuilder.HalfSize + 1f;
         var concrete = night ? Palette.Shade(Palette.Concrete, -0.25f) : Palette.Concrete;
-        var stain = Palette.Shade(Palette.Rust, -0.1f);
+        var stain = Color.Lerp(Palette.Shade(Palette.Rust, -0.45f), concrete, 0.45f);
         var rnd = new System.Random(11);
         // Slabs of 6 m along each side, a hazard band along the top, posts between slabs.
         foreach (var (dir, side) in new[] { (Vector3.forward, Vector3.right), (Vector3.back, Vector3.left), (Vector3.right, Vector3.back), (Vector3.left, Vector3.forward) })
         {
-            for (float s = -hs + 3f; s < hs; s += 6f)
+            for (float s = -hs + 4.5f; s < hs; s += 9f)
             {
                 var at = dir * hs + side * s;
                 var rot = Quaternion.LookRotation(-dir);
                 using (b.Push(at, rot))
                 {
-                    b.AddBox(new Vector3(0, 1.4f, 0), new Vector3(5.9f, 2.8f, 1.2f), concrete, Palette.Shade(concrete, 0.1f), concrete);
-                    for (int k = 0; k < 6; k++)
-                        b.AddBox(new Vector3(-2.5f + k, 2.95f, 0), new Vector3(0.5f, 0.3f, 1.25f), k % 2 == 0 ? Palette.LaneYellow : Palette.AsphaltDark);
+                    // A slab, a hazard band (yellow with black blocks) and now and then a rust run.
+                    b.AddBox(new Vector3(0, 1.4f, 0), new Vector3(8.85f, 2.8f, 1.2f), concrete, Palette.Shade(concrete, 0.1f), concrete);
+                    b.AddBox(new Vector3(0, 2.95f, 0), new Vector3(8.85f, 0.3f, 1.24f), Palette.LaneYellow);
+                    for (int k = 0; k < 4; k++)
+                        b.AddBox(new Vector3(-3.3f + k * 2.2f, 2.95f, 0), new Vector3(1.1f, 0.31f, 1.25f), Palette.AsphaltDark);
                     if (rnd.Next(3) == 0)
-                        b.AddBox(new Vector3((float)rnd.NextDouble() * 3f - 1.5f, 1.9f, 0.61f), new Vector3(0.6f + (float)rnd.NextDouble(), 1.6f, 0.02f), stain);
-                    b.AddBox(new Vector3(3f, 1.6f, 0), new Vector3(0.35f, 3.2f, 1.4f), Palette.Shade(concrete, -0.15f));
+                        b.AddBox(new Vector3((float)rnd.NextDouble() * 5f - 2.5f, 1.9f, 0.61f), new Vector3(0.6f + (float)rnd.NextDouble(), 1.6f, 0.02f), stain);
                     // Tyre stacks in front of every other slab soften the walls.
-                    if (rnd.Next(2) == 0)
+                    if (rnd.Next(3) == 0)
                         for (int k = 0; k < 3; k++)
-                            using (b.Push(new Vector3(-1.2f, 0.18f + k * 0.34f, 1.1f), Quaternion.Euler(0, 0, 90)))
-                                b.AddCylinder(new Vector3(0, -0.35f, 0), 0.45f, 0.34f, 10, Palette.Tyre);
+                            b.AddCylinder(new Vector3(-1.2f, k * 0.34f, 1.1f), 0.45f, 0.32f, 7, Palette.Tyre);
                 }
             }
         }
@@ -223,12 +238,12 @@ public static class ArenaArt
         {
             float z = hs + 4f + row * 1.6f, y = 0.8f + row * 1.1f;
             b.AddBox(new Vector3(0, y * 0.5f, z), new Vector3(70f, y, 1.6f), Palette.Shade(Palette.Concrete, -0.2f - row * 0.04f));
-            for (float x = -33f; x < 33f; x += 1.1f + (float)rnd.NextDouble() * 0.8f)
+            for (float x = -33f; x < 33f; x += 1.4f + (float)rnd.NextDouble() * 1.2f)
             {
                 if (rnd.Next(4) == 0) continue;
                 var c = rnd.Next(3) switch { 0 => Palette.ZombieSkin, 1 => Palette.ClothBlue, _ => Palette.ClothRed };
-                b.AddBox(new Vector3(x, y + 0.4f, z), new Vector3(0.45f, 0.8f, 0.35f), Palette.Shade(c, -0.2f));
-                b.AddBox(new Vector3(x, y + 0.95f, z), new Vector3(0.3f, 0.3f, 0.3f), Palette.ZombieSkinPale);
+                // One block per spectator, its top a head-coloured cap: cheap at this distance.
+                b.AddBox(new Vector3(x, y + 0.55f, z), new Vector3(0.45f, 1.1f, 0.35f), Palette.Shade(c, -0.2f), Palette.ZombieSkinPale, c);
             }
         }
         b.AddBox(new Vector3(0, 7.5f, hs + 13f), new Vector3(72f, 0.3f, 6f), Palette.RustDark); // roof over the stands
@@ -249,9 +264,9 @@ public static class ArenaArt
                 var l = lampGo.AddComponent<Light>();
                 l.type = LightType.Spot;
                 l.color = new Color(1f, 0.86f, 0.62f, 1f);
-                l.range = 70f;
-                l.spotAngle = 60f;
-                l.intensity = 1.3f;
+                l.range = 110f;
+                l.spotAngle = 70f;
+                l.intensity = 2.2f;
             }
         }
 
@@ -267,10 +282,21 @@ public static class ArenaArt
             {
                 var wall = night ? Palette.Shade(Palette.AsphaltDark, -0.3f) : Palette.Shade(Palette.Concrete, -0.3f);
                 b.AddBox(Vector3.zero, new Vector3(wdt, hgt, 8f), wall);
+                // Broken tops: a few stubs of the floors that fell in.
+                for (int k = 0; k < 3; k++)
+                    b.AddBox(new Vector3(-wdt * 0.3f + k * wdt * 0.3f, hgt * 0.5f + 0.8f + k % 2 * 1.2f, 0), new Vector3(wdt * 0.22f, 1.6f + k % 2 * 2.4f, 7f), wall);
+                // Rows of dark windows as bands (one quad a floor), with the odd lit one at night.
                 for (float wy = -hgt * 0.5f + 2f; wy < hgt * 0.5f - 1f; wy += 3f)
-                    for (float wx = -wdt * 0.5f + 1.5f; wx < wdt * 0.5f - 1f; wx += 2.5f)
-                        b.AddBox(new Vector3(wx, wy, -4.01f), new Vector3(1f, 1.4f, 0.02f),
-                            night && rnd.Next(6) == 0 ? Palette.Headlight : Palette.Shade(wall, -0.35f));
+                {
+                    var front = new Vector3(0, wy, 4.01f);
+                    b.AddFacingQuad(Vector3.zero, front + new Vector3(-wdt * 0.4f, -0.6f, 0), front + new Vector3(-wdt * 0.4f, 0.6f, 0), front + new Vector3(wdt * 0.4f, 0.6f, 0), front + new Vector3(wdt * 0.4f, -0.6f, 0), Palette.Shade(wall, -0.4f));
+                    if (night && rnd.Next(3) == 0)
+                    {
+                        float wx = ((float)rnd.NextDouble() - 0.5f) * wdt * 0.6f;
+                        var lit = front + new Vector3(wx, 0, 0.01f);
+                        b.AddFacingQuad(Vector3.zero, lit + new Vector3(-0.5f, -0.5f, 0), lit + new Vector3(-0.5f, 0.5f, 0), lit + new Vector3(0.5f, 0.5f, 0), lit + new Vector3(0.5f, -0.5f, 0), Palette.Headlight);
+                    }
+                }
             }
         }
         var go = new GameObject("Scenery");
@@ -285,19 +311,19 @@ public static class ArenaArt
     {
         _ = rig;
         var intro = new AnimationClip("Intro") { wrapMode = WrapMode.Loop };
-        intro.SetCurve("", AnimProperty.LocalPositionX, AnimationCurve.SmoothLoop(0, 6f, 4f, 6.6f, 8f, 6f));
-        intro.SetCurve("", AnimProperty.LocalPositionY, AnimationCurve.SmoothLoop(0, 22f, 4f, 22.5f, 8f, 22f));
-        intro.SetCurve("", AnimProperty.LocalPositionZ, AnimationCurve.Constant(0, 8f, 40f));
-        intro.SetCurve("", AnimProperty.LocalEulerX, AnimationCurve.Constant(0, 8f, 44f));
-        intro.SetCurve("", AnimProperty.LocalEulerY, AnimationCurve.SmoothLoop(0, -14f, 4f, -11f, 8f, -14f));
+        intro.SetCurve("", AnimProperty.LocalPositionX, AnimationCurve.SmoothLoop(0, 6f, 4f, 6.8f, 8f, 6f));
+        intro.SetCurve("", AnimProperty.LocalPositionY, AnimationCurve.SmoothLoop(0, 16f, 4f, 16.4f, 8f, 16f));
+        intro.SetCurve("", AnimProperty.LocalPositionZ, AnimationCurve.Constant(0, 8f, 8f));
+        intro.SetCurve("", AnimProperty.LocalEulerX, AnimationCurve.Constant(0, 8f, 30f));
+        intro.SetCurve("", AnimProperty.LocalEulerY, AnimationCurve.SmoothLoop(0, -8f, 4f, -5f, 8f, -8f));
 
         const float t = 3f;
         var fly = new AnimationClip("CountDown") { wrapMode = WrapMode.ClampForever };
-        fly.SetCurve("", AnimProperty.LocalPositionX, AnimationCurve.Smooth(0, 6f, t * 0.5f, 10f, t, 0f));
-        fly.SetCurve("", AnimProperty.LocalPositionY, AnimationCurve.Smooth(0, 22f, t * 0.6f, 8f, t, 0f));
-        fly.SetCurve("", AnimProperty.LocalPositionZ, AnimationCurve.Smooth(0, 40f, t * 0.6f, 14f, t, 0f));
-        fly.SetCurve("", AnimProperty.LocalEulerX, AnimationCurve.Smooth(0, 44f, t * 0.6f, 22f, t, 0f));
-        fly.SetCurve("", AnimProperty.LocalEulerY, AnimationCurve.Smooth(0, -14f, t * 0.5f, -40f, t, 0f));
+        fly.SetCurve("", AnimProperty.LocalPositionX, AnimationCurve.Smooth(0, 6f, t * 0.5f, 9f, t, 0f));
+        fly.SetCurve("", AnimProperty.LocalPositionY, AnimationCurve.Smooth(0, 16f, t * 0.55f, 6f, t, 0f));
+        fly.SetCurve("", AnimProperty.LocalPositionZ, AnimationCurve.Smooth(0, 8f, t * 0.55f, 12f, t, 0f));
+        fly.SetCurve("", AnimProperty.LocalEulerX, AnimationCurve.Smooth(0, 30f, t * 0.55f, 16f, t, 0f));
+        fly.SetCurve("", AnimProperty.LocalEulerY, AnimationCurve.Smooth(0, -8f, t * 0.5f, -34f, t, 0f));
 
         var controller = new AnimatorController("CameraRig");
         controller.AddState("Intro", intro, loop: true);

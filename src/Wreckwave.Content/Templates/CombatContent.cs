@@ -36,6 +36,7 @@ public static class CombatContent
         Lazy(CombatPaths.HpCanvas, EffectTemplates.HpCanvas);
         SceneManager.Register(CombatPaths.ArenaDayIndex, CombatPaths.ArenaDay, scene => ArenaBuilder.Build(scene, night: false));
         SceneManager.Register(CombatPaths.ArenaNightIndex, CombatPaths.ArenaNight, scene => ArenaBuilder.Build(scene, night: true));
+        ArenaShowcase.Register();
     }
 
     /// <summary>Registers once: registering again would drop an asset already made and build it anew.</summary>

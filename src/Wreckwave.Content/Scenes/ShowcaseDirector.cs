@@ -1,0 +1,23 @@
+using Wreckwave.Game;
+
+namespace Wreckwave.Content;
+
+/// <summary>Starts the showcase's camera as a match would: the car is known, the fly-in plays, then the camera follows.</summary>
+public sealed class ShowcaseDirector : Behaviour
+{
+    public Quarn_PlayerManager? car;
+    public float flyInSeconds = 3f;
+
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator<object?> Run()
+    {
+        var rig = FindObjectOfType<Quarn_Camera>();
+        if (rig == null || car == null) yield break;
+        rig.Quarn_GamePlayManager_OnPlayerSpawned(car);
+        yield return new WaitForSeconds(0.5f);
+        rig.Quarn_GamePlayManager_OnCountDownStarted();
+        yield return new WaitForSeconds(flyInSeconds);
+        rig.Quarn_GamePlayManager_OnGameStarted();
+    }
+}
