@@ -1,7 +1,9 @@
 namespace Wreckwave.Game.Tests.Combat;
 
-public class CameraTests
+public class CameraTests : IDisposable
 {
+    public void Dispose() => CombatFixture.Forget();
+
     private readonly CombatFixture _f = new();
     private readonly Quarn_Camera _rig;
     private readonly Camera _cam;
@@ -84,8 +86,10 @@ public class CameraTests
     }
 }
 
-public class CameraFlyInTests
+public class CameraFlyInTests : IDisposable
 {
+    public void Dispose() => CombatFixture.Forget();
+
     [Fact]
     public void The_fly_in_plays_during_the_count_down_and_is_dropped_when_the_match_starts()
     {

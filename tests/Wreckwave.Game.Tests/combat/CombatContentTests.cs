@@ -3,8 +3,10 @@ using Wreckwave.Game.Tests.Core;
 
 namespace Wreckwave.Game.Tests.Combat;
 
-public class CombatContentTests
+public class CombatContentTests : IDisposable
 {
+    public void Dispose() => CombatFixture.Forget();
+
     public CombatContentTests()
     {
         World.Reset().rethrowExceptions = true;

@@ -1,7 +1,9 @@
 namespace Wreckwave.Game.Tests.Combat;
 
-public class PlayerVehicleTests
+public class PlayerVehicleTests : IDisposable
 {
+    public void Dispose() => CombatFixture.Forget();
+
     private readonly CombatFixture _f = new(hp: 100f, armor: 50f);
 
     [Fact]

@@ -2,8 +2,10 @@ using Wreckwave.Game.Tests.Core;
 
 namespace Wreckwave.Game.Tests.Combat;
 
-public class VehicleCatalogueTests
+public class VehicleCatalogueTests : IDisposable
 {
+    public void Dispose() => CombatFixture.Forget();
+
     public VehicleCatalogueTests()
     {
         World.Reset().rethrowExceptions = true;

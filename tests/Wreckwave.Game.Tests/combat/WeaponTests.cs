@@ -1,7 +1,9 @@
 namespace Wreckwave.Game.Tests.Combat;
 
-public class WeaponTests
+public class WeaponTests : IDisposable
 {
+    public void Dispose() => CombatFixture.Forget();
+
     private readonly CombatFixture _f = new();
 
     [Fact]

@@ -1,7 +1,9 @@
 namespace Wreckwave.Game.Tests.Combat;
 
-public class ZombieTests
+public class ZombieTests : IDisposable
 {
+    public void Dispose() => CombatFixture.Forget();
+
     private readonly CombatFixture _f = new(hp: 100f, armor: 50f, damage: 50f);
 
     private static Quarn_Enemy Zombie(Vector3 at, float yaw = 0f, Action<Quarn_Enemy>? setUp = null)
