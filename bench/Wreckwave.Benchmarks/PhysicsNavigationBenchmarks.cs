@@ -6,7 +6,6 @@ namespace Wreckwave.Benchmarks;
 /// Navigation in a 100 × 100 m arena with pillars and walls: baking the grid, 200 agents planning
 /// paths to the player, and one frame of 200 agents walking.
 /// </summary>
-[ShortRunJob]
 [MemoryDiagnoser]
 public class PhysicsNavigationBenchmarks
 {

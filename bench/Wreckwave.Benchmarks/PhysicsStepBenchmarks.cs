@@ -10,7 +10,6 @@ namespace Wreckwave.Benchmarks;
 /// One physics step of an arena: 500 zombies (kinematic capsules walked by code), one player car
 /// and 50 props (dynamic boxes) on the ground, through the engine and through Jitter2 directly.
 /// </summary>
-[ShortRunJob]
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
 {

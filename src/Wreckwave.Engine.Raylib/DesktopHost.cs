@@ -27,7 +27,10 @@ public sealed class DesktopHost : GameHost
     private long _sceneTicks, _uiTicks;
     private int _drawnFrames;
 
-    public DesktopHost(HostSettings settings) : base(settings) { }
+    public DesktopHost(HostSettings settings) : base(settings)
+    {
+        modules.Add(new AudioHostModule());
+    }
 
     /// <summary>Extra devices opened with the window (the audio mixer plugs in here).</summary>
     public List<IHostModule> modules { get; } = new();
@@ -41,6 +44,23 @@ public sealed class DesktopHost : GameHost
     public int lastDrawCalls { get; private set; }
     public int lastTriangles { get; private set; }
 
+    /// <summary>
+    /// Loads the glyphs of <paramref name="text"/> with the next frame's font load (call it with all
+    /// localized texts at start-up so a panel opening later does not pause to grow the fonts).
+    /// </summary>
+    public void PreloadText(string text)
+    {
+        if (_fonts is null) { (_pendingText ??= new()).Append(text); return; }
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
+            _fonts.Want(cp);
+        }
+    }
+
+    private System.Text.StringBuilder? _pendingText;
+
     protected override void Open()
     {
         R.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -53,6 +73,7 @@ public sealed class DesktopHost : GameHost
         _opened = true;
         _textures = new TextureCache();
         _fonts = new FontSet();
+        if (_pendingText is not null) { PreloadText(_pendingText.ToString()); _pendingText = null; }
         _fonts.Refresh();
         _scene = new SceneRenderer(_textures);
         _uiRenderer = new UIRenderer(_textures, _fonts);
@@ -103,6 +124,7 @@ public sealed class DesktopHost : GameHost
             }
         }
         _input.Feed(world.input, Screen.height);
+        _input.FollowPointerCapture();
         return dt;
     }
 

@@ -72,6 +72,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int vyTop = screenH - (int)(pr.y + pr.height);
         bool full = vx == 0 && vyTop == 0 && vw == screenW && vh == screenH;
         if (!full) R.BeginScissorMode(vx, vyTop, vw, vh);
+        if (cam.clearFlags != CameraClearFlags.Nothing)
+        {
+            // Cameras after the first draw over what is there: clear depth in their viewport.
+            Rl.DrawRenderBatchActive();
+            NativeGL.ClearDepth();
+        }
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, vx, vyTop, vw, vh, screenH);
         else if (cam.clearFlags == CameraClearFlags.SolidColor) R.DrawRectangle(vx, vyTop, vw, vh, ToRl(cam.backgroundColor));
         if (!full) R.EndScissorMode();
@@ -86,7 +92,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = cam.orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
         };
         R.BeginMode3D(c3);
-        if (!full) Rl.Viewport(vx, (int)pr.y, vw, vh);
+        if (!full)
+        {
+            // A camera drawing into part of the window needs that part's aspect, not the window's.
+            Rl.Viewport(vx, (int)pr.y, vw, vh);
+            Rl.DrawRenderBatchActive();
+            Rl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+            Rl.LoadIdentity();
+            double aspect = vw / (double)Math.Max(1, vh);
+            var proj = cam.orthographic
+                ? Raylib_cs.Raymath.MatrixOrtho(-cam.orthographicSize * aspect, cam.orthographicSize * aspect, -cam.orthographicSize, cam.orthographicSize, cam.nearClipPlane, far)
+                : Raylib_cs.Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, cam.nearClipPlane, far);
+            Rl.MultMatrixf(proj);
+            Rl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        }
         SetFrameUniforms(cam, camPos, q);
 
         foreach (var g in _dynamicList) g.BeginFrame();
@@ -96,13 +115,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Opaque first, then static, then blended, each with its own state.
         for (int pass = 0; pass < 2; pass++)
         {
-            if (pass == 0)
+            foreach (var kv in _static)
             {
-                foreach (var kv in _static)
-                {
-                    if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
-                    foreach (var g in kv.Value.groups) if (!g.transparent) DrawGroup(g, upload: false);
-                }
+                if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
+                foreach (var g in kv.Value.groups) if (g.transparent == (pass == 1)) DrawGroup(g, upload: false);
             }
             foreach (var g in _dynamicList)
             {

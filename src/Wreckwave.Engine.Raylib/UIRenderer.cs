@@ -176,10 +176,12 @@ internal sealed class UIRenderer
                 var pos = new System.Numerics.Vector2(x, y);
                 if (ow > 0.05f && c.outlineColor.a > 0)
                 {
-                    for (int k = 0; k < 8; k++)
+                    // Thin outlines look the same with the four diagonals; thick ones need all eight directions.
+                    int steps = ow < 2.5f ? 4 : 8;
+                    for (int k = 0; k < steps; k++)
                     {
-                        float a = k * MathF.PI / 4f;
-                        R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(MathF.Cos(a) * ow, MathF.Sin(a) * ow), px, ocol);
+                        float a = steps == 4 ? MathF.PI / 4f + k * MathF.PI / 2f : k * MathF.PI / 4f;
+                        R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(MathF.Cos(a) * ow * (steps == 4 ? 1.2f : 1f), MathF.Sin(a) * ow * (steps == 4 ? 1.2f : 1f)), px, ocol);
                     }
                 }
                 R.DrawTextCodepoint(font, cp, pos, px, col);

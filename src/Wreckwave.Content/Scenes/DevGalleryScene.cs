@@ -74,6 +74,17 @@ public static class DevGalleryScene
         cam.fieldOfView = 55f;
         cam.farClipPlane = 200f;
 
+        // A top-down map view in the corner: a second camera with its own viewport.
+        var mapGo = new GameObject("MapCamera");
+        mapGo.transform.position = new Vector3(0f, 16f, 4f);
+        mapGo.transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        var map = mapGo.AddComponent<Camera>();
+        map.depth = 1;
+        map.rect = new Rect(0.845f, 0.03f, 0.14f, 0.3f);
+        map.clearFlags = CameraClearFlags.SolidColor;
+        map.backgroundColor = new Color(0.1f, 0.12f, 0.14f, 1f);
+        map.fieldOfView = 50f;
+
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.color = new Color(1f, 0.9f, 0.74f, 1f);

@@ -280,6 +280,14 @@ public sealed class VehicleController : Behaviour
             var lp = w.visual.localPosition;
             w.visual.localPosition = new Vector3(lp.x, -drop, lp.z);
         }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            if (w == null || w.skidmark == null) continue;
+            bool on = VehicleSettings.useSkidmarks && w.isGrounded && w.isSkidding;
+            if (w.skidmark.emitting != on) w.skidmark.emitting = on;
+            if (on) w.skidmark.transform.position = w.hit.point + w.hit.normal * 0.02f;
+        }
         if (engineSound is not null && engineRunning && _engineAudioOn) engineSound.SetPitch(0.8f + engineRevs * 1.2f);
         bool smoke = VehicleSettings.useExhaust && engineRunning;
         foreach (var p in exhaust) if (p != null) p.emission.enabled = smoke;

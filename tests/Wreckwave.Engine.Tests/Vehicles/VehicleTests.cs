@@ -213,4 +213,71 @@ public class VehicleTests
         car.engineAudioOn = false;
         Assert.False(src.isPlaying);
     }
+
+    [Fact]
+    public void A_handbrake_slide_leaves_skid_marks_unless_they_are_switched_off()
+    {
+        foreach (bool marksOn in new[] { true, false })
+        {
+            World.Reset().rethrowExceptions = true;
+            var g = new GameObject("Ground");
+            g.transform.position = new Vector3(0, -0.5f, 0);
+            g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
+            var template = SimpleCarBuilder.Build("SkidCar");
+            using (new TemplateScope())
+                foreach (var w in template.GetComponent<VehicleController>()!.wheels)
+                {
+                    var t = new GameObject("Skid");
+                    t.transform.SetParent(w.transform, false);
+                    w.skidmark = t.AddComponent<TrailRenderer>();
+                }
+            var car = VehicleManager.Spawn(template, new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
+            var input = new ScriptedInput { throttle = 1f };
+            car.input = input;
+            Seconds(4f);
+            VehicleSettings.useSkidmarks = marksOn;
+            input.handbrake = true;
+            input.steer = 1f;
+            bool anyEmitting = false;
+            for (int i = 0; i < 40; i++)
+            {
+                World.Current.Step(0.02f);
+                foreach (var w in car.wheels) anyEmitting |= w.skidmark!.emitting;
+            }
+            Assert.Equal(marksOn, anyEmitting);
+        }
+        VehicleSettings.useSkidmarks = true;
+    }
+
+    [Fact]
+    public void Two_drives_with_the_same_commands_end_in_the_same_pose()
+    {
+        (Vector3, Quaternion) Drive()
+        {
+            World.Reset().rethrowExceptions = true;
+            var g = new GameObject("Ground");
+            g.transform.position = new Vector3(0, -0.5f, 0);
+            g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
+            for (int i = 0; i < 8; i++)
+            {
+                var crate = new GameObject("crate");
+                crate.transform.position = new Vector3(i * 1.1f - 4f, 0.5f, 30f);
+                crate.AddComponent<BoxCollider>();
+                crate.AddComponent<Rigidbody>().mass = 30f;
+            }
+            var car = SpawnCar(new Vector3(0, 0.2f, 0), true, true, true);
+            var input = new ScriptedInput { throttle = 1f };
+            car.input = input;
+            for (int i = 0; i < 400; i++)
+            {
+                input.steer = i > 200 ? 0.6f : 0f;
+                World.Current.Step(0.02f);
+            }
+            return (car.transform.position, car.transform.rotation);
+        }
+        var a = Drive();
+        var b = Drive();
+        Assert.True(a.Item1.Equals(b.Item1), $"{a.Item1} vs {b.Item1}");
+        Assert.True(a.Item2.Equals(b.Item2));
+    }
 }
