@@ -94,6 +94,11 @@ public class CombatContentTests : IDisposable
             Assert.NotNull(z.GetComponent<Rigidbody>());
             Assert.NotNull(z.GetComponent<CapsuleCollider>());
             if (z.canThrowObjects) Assert.True(z.throwObject != null && z.throwLocation != null, path + ": projectile");
+            Assert.True(z.attackSounds.Length > 0 && z.hitSounds.Length > 0 && z.dieSounds.Length > 0, path + ": sounds");
+            Assert.NotNull(z.zombieAn);
+            Assert.NotNull(z.bloodParticles);
+            foreach (var state in new[] { "Walking", "Attacking", "Dying", "Standing Up" })
+                Assert.True(z.zombieAn!.runtimeAnimatorController!.layers[0].states.Any(s => s.name == state), path + ": state " + state);
         }
         Assert.True(Resources.Load<GameObject>(CombatPaths.ThrowerA)!.GetComponent<Quarn_Enemy>()!.canThrowObjects);
         Assert.NotNull(Resources.Load<GameObject>(CombatPaths.Explosion));
