@@ -126,6 +126,8 @@ public static class ArenaBuilder
         cam.nearClipPlane = 0.3f;
         cam.farClipPlane = 400f;
         cam.backgroundColor = night ? new Color(0.03f, 0.05f, 0.12f, 1f) : new Color(0.35f, 0.66f, 0.7f, 1f);
+        // Heard from the camera until the player's car takes the listener over.
+        camGo.AddComponent<AudioListener>();
         ArenaArt.FlyIn(rig, camGo);
         var q = rig.AddComponent<Quarn_Camera>();
         q.canTrack = false;

@@ -65,6 +65,14 @@ public static class EffectArt
         light.range = 12f;
         light.intensity = 1.5f;
         glow.AddComponent<Quarn_FireLight>();
+
+        // The bang, heard from where the car went up; each time the explosion is shown again it plays again.
+        var bang = root.AddComponent<AudioSource>();
+        bang.clip = Resources.Load<AudioClip>("Sounds/Explosion");
+        bang.playOnAwake = true;
+        bang.spatialBlend = 1f;
+        bang.minDistance = 10f;
+        bang.maxDistance = 100f;
     }
 
     /// <summary>Green crosses and sparkles rising round the car while it is healed.</summary>

@@ -50,8 +50,7 @@ public class Quarn_PlayerManager : Behaviour
         // In an arena the sound is heard from the car, wherever the camera stands.
         if (Quarn_WaveManager.Instance != null && GetComponent<AudioListener>() == null)
         {
-            var listener = FindObjectOfType<AudioListener>();
-            if (listener != null) Destroy(listener);
+            foreach (var listener in FindObjectsOfType<AudioListener>()) Destroy(listener);
             gameObject.AddComponent<AudioListener>();
         }
     }

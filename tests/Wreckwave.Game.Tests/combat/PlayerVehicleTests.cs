@@ -16,6 +16,26 @@ public class PlayerVehicleTests : IDisposable
     }
 
     [Fact]
+    public void In_an_arena_the_car_takes_over_the_scene_listener_and_its_wheels_go_on_their_layer()
+    {
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<AudioListener>();
+        var template = GameObject.CreateTemplate("Car");
+        template.AddComponent<Quarn_PlayerManager>();
+        using (new TemplateScope())
+        {
+            var wheel = new GameObject("WheelFL");
+            wheel.transform.SetParent(template.transform, false);
+            wheel.AddComponent<WheelColliderLike>();
+        }
+        var car = Object.Instantiate(template);
+        World.Current.Step();
+        Assert.NotNull(car.GetComponent<AudioListener>());
+        Assert.Null(cam.GetComponent<AudioListener>());
+        Assert.Equal(Layers.WheelCollider, car.transform.Find("WheelFL")!.gameObject.layer);
+    }
+
+    [Fact]
     public void Armour_takes_whole_hits_while_it_lasts_then_health_does()
     {
         // (armour before, health before, hit) -> (armour after, health after)
