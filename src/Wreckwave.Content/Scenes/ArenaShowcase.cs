@@ -33,14 +33,9 @@ public static class ArenaShowcase
             var car = Object.Instantiate(entry.vehicle, at, Quaternion.Euler(0, 15f * (i - 2), 0));
             car.name = entry.name;
             // Every weapon on show, without touching what the player has fitted: the weapons
-            // component is switched off before its first frame and its models shown by hand.
+            // component is switched off before its first frame and the director shows its models.
             var weapons = car.GetComponent<Quarn_Weapons>();
-            if (weapons != null)
-            {
-                weapons.enabled = false;
-                foreach (var d in weapons.weapons)
-                    foreach (var m in d.spawnedWeapons) m.ShowShiny(true);
-            }
+            if (weapons != null) weapons.enabled = false;
             var vc = car.GetComponent<VehicleController>();
             if (vc != null) vc.lowBeamHeadlightsOn = night;
             first ??= car.GetComponent<Quarn_PlayerManager>();

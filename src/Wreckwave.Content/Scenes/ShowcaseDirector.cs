@@ -2,13 +2,19 @@ using Wreckwave.Game;
 
 namespace Wreckwave.Content;
 
-/// <summary>Starts the showcase's camera as a match would: the car is known, the fly-in plays, then the camera follows.</summary>
+/// <summary>Shows every weapon of the showcase's cars and starts its camera as a match would: the car is known, the fly-in plays, then the camera follows.</summary>
 public sealed class ShowcaseDirector : Behaviour
 {
     public Quarn_PlayerManager? car;
     public float flyInSeconds = 3f;
 
-    protected override void Start() => StartCoroutine(Run());
+    protected override void Start()
+    {
+        foreach (var weapons in FindObjectsOfType<Quarn_Weapons>(true))
+            foreach (var d in weapons.weapons)
+                foreach (var m in d.spawnedWeapons) m.ShowShiny(true);
+        StartCoroutine(Run());
+    }
 
     private IEnumerator<object?> Run()
     {
