@@ -18,6 +18,8 @@ public static class GameContent
         SplashScene.Register();
         MenuScene.Register();
         ExtrasContent.Register();
+        CombatContent.Register();
+        MatchContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
@@ -33,6 +35,7 @@ public static class GameContent
     {
         Register();
         var world = World.Current;
+        AdvertManager.Ensure();
         if (options.sceneName is { } name)
         {
             if (!SceneManager.HasScene(name))

@@ -37,7 +37,7 @@ public sealed class Quarn_Waves
     /// <summary>Makes wave <paramref name="wave"/> the one to play: unlocked if it was not yet, and selected.</summary>
     public static void SelectForPlay(int wave)
     {
-        if (Prefs.GetInt("NextWaveIndex", 0) < wave) Prefs.SetInt("NextWaveIndex", wave);
+        Quarn_API.UnlockWave(wave);
         Quarn_API.SetWave(wave);
     }
 
