@@ -4,15 +4,43 @@ using Wreckwave.Content.Art;
 namespace Wreckwave.Content;
 
 /// <summary>
-/// What the extras add to an arena scene. The arena's builder calls, once per arena:
+/// What the extras add to an arena scene. <see cref="Hook"/> does it by itself for every campaign
+/// arena when it loads (after the match objects are in); a scene built another way can call the parts:
 /// <code>
-/// ArenaExtras.Decorate(scene, isNight);             // props, soundtrack, lightning at night, frame-rate read-out
+/// ArenaExtras.Decorate(scene, isNight);             // props, health packs, soundtrack, lightning at night, frame-rate read-out
 /// ArenaExtras.FillPool(pool);                        // health pack, coin and scorch entries of the scene's pool
-/// ArenaExtras.FillOptions(hud.options!);             // the options panel inside the HUD's options placeholder
+/// ArenaExtras.FillOptions(hud.options!);             // the settings inside the HUD's options (pause) panel
 /// </code>
 /// </summary>
 public static class ArenaExtras
 {
+    private static bool s_hooked;
+
+    /// <summary>Decorates every campaign arena scene as it loads (once per process).</summary>
+    public static void Hook()
+    {
+        if (s_hooked) return;
+        s_hooked = true;
+        SceneManager.sceneLoaded += (scene, _) => OnSceneLoaded(scene);
+    }
+
+    private static void OnSceneLoaded(Scene scene)
+    {
+        if (!ArenaMatchBuilder.IsArenaScene(scene.name) || Object.FindObjectOfType<Quarn_PropsManager>() != null) return;
+        // The match objects may not be in yet (hooks run in the order they were added); they are made once.
+        ArenaMatchBuilder.EnsureMatch(scene);
+        Decorate(scene, scene.name.Contains("Night", StringComparison.Ordinal), AreasAround(ArenaBuilder.PropSpots, 10f));
+        if (ObjectPool.instance != null) FillPool(ObjectPool.instance);
+        if (Quarn_UIManager.Instance is { options: { } options }) FillOptions(options);
+    }
+
+    /// <summary>Square areas of <paramref name="size"/> metres centred on the given spots.</summary>
+    public static Bounds[] AreasAround(IReadOnlyList<Vector3> spots, float size)
+    {
+        var areas = new Bounds[spots.Count];
+        for (int i = 0; i < areas.Length; i++) areas[i] = new Bounds(new Vector3(spots[i].x, 0f, spots[i].z), new Vector3(size, 0f, size));
+        return areas;
+    }
     /// <summary>The scene pool entry of the scorch decal (entries 0 and 1 are the health pack and the coin).</summary>
     public const int ScorchPoolEntry = 6;
 
@@ -44,10 +72,10 @@ public static class ArenaExtras
         props.spawnableAreas = propAreas ?? DefaultPropAreas();
         props.props = new[]
         {
-            Entry(ExtrasContent.Barrel, 10),
-            Entry(ExtrasContent.Crate, 8),
-            Entry(ExtrasContent.Wreck, 4),
-            Entry(ExtrasContent.Fence, 5),
+            Entry(ExtrasContent.Barrel, 9),
+            Entry(ExtrasContent.Crate, 6),
+            Entry(ExtrasContent.Wreck, 2),
+            Entry(ExtrasContent.Fence, 3),
         };
 
         // Two health packs wait in the ring around the arena.
@@ -106,6 +134,16 @@ public static class ArenaExtras
         entry.poolSize = size;
     }
 
-    /// <summary>Builds the options panel into the HUD's options placeholder and returns it.</summary>
-    public static Quarn_Options FillOptions(GameObject placeholder) => ExtrasOptionsPanel.Build(placeholder.transform);
+    /// <summary>
+    /// Builds the settings into the HUD's options placeholder and returns them. When the placeholder
+    /// already holds the pause box ("Box": resume, restart, quit), the box moves left and the settings
+    /// stand beside it; an empty placeholder gets the whole panel with its own resume button.
+    /// </summary>
+    public static Quarn_Options FillOptions(GameObject placeholder)
+    {
+        var box = placeholder.transform.Find("Box") as RectTransform;
+        if (box == null) return ExtrasOptionsPanel.Build(placeholder.transform, embedded: false);
+        box.anchoredPosition = new Vector2(-330f, box.anchoredPosition.y);
+        return ExtrasOptionsPanel.Build(placeholder.transform, embedded: true);
+    }
 }

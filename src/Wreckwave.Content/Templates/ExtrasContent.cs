@@ -27,7 +27,7 @@ public static class ExtrasContent
     {
         Resources.RegisterLazy(BossA, () => BossTruck("Truck_A", ExtrasModels.TruckRhino(), mass: 2200f, hp: 600f, damage: 45f, wheelRadius: 0.5f, new Vector3(2.2f, 1.3f, 5.2f)));
         Resources.RegisterLazy(BossB, () => BossTruck("Truck_B", ExtrasModels.TruckHauler(), mass: 3000f, hp: 800f, damage: 60f, wheelRadius: 0.55f, new Vector3(2.3f, 1.9f, 5.4f)));
-        Resources.RegisterLazy(BossAny, () => Resources.Load<GameObject>(BossA)!);
+        Resources.RegisterLazy(BossAny, AnyBossTruck);
         Resources.RegisterLazy(Coin, CoinTemplate);
         Resources.RegisterLazy(Health, HealthTemplate);
         Resources.RegisterLazy(Barrel, () => Prop("Barrel", ExtrasModels.Barrel(), new Vector3(0.9f, 1.1f, 0.9f), mass: 35f));
@@ -35,9 +35,9 @@ public static class ExtrasContent
         Resources.RegisterLazy(Wreck, () => Prop("Wreck", ExtrasModels.Wreck(), new Vector3(1.9f, 1.2f, 4.2f), mass: 0f));
         Resources.RegisterLazy(Fence, () => Prop("Fence", ExtrasModels.Fence(), new Vector3(4.0f, 1.2f, 0.3f), mass: 0f, maxRotation: 180f));
         Resources.RegisterLazy(Scorch, ScorchTemplate);
-        Resources.RegisterLazy(Thunder, ExtrasSounds.Thunder);
         ExtrasSounds.Register();
         Scenes.ArenaExtrasShowcase.Register();
+        ArenaExtras.Hook();
     }
 
     private static GameObject BossTruck(string name, Mesh body, float mass, float hp, float damage, float wheelRadius, Vector3 chassisSize)
@@ -85,6 +85,16 @@ public static class ExtrasContent
             zone.isTrigger = true;
             zone.radius = 6f;
         }
+        return root;
+    }
+
+    /// <summary>The first truck's build with either truck's body, picked per copy.</summary>
+    private static GameObject AnyBossTruck()
+    {
+        var root = BossTruck("Boss_Truck", ExtrasModels.TruckRhino(), mass: 2500f, hp: 700f, damage: 50f, wheelRadius: 0.52f, new Vector3(2.25f, 1.5f, 5.3f));
+        var look = root.AddComponent<ExtrasBossLook>();
+        look.body = root.transform.Find("Body")!.GetComponent<MeshFilter>();
+        look.looks = new[] { look.body!.sharedMesh!, ExtrasModels.TruckHauler() };
         return root;
     }
 

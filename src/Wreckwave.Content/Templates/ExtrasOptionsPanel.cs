@@ -17,13 +17,20 @@ public static class ExtrasOptionsPanel
     private static Sprite ButtonSprite => s_button ??= CoreArt.Bar("OptionsButton", new Color32(240, 138, 36, 255), new Color32(180, 95, 18, 255), new Color32(70, 34, 8, 255));
     private static Sprite White => s_white ??= CoreArt.White();
 
-    /// <summary>Builds the panel under <paramref name="parent"/> (stretched over it) and returns its component.</summary>
-    public static Quarn_Options Build(Transform parent)
+    /// <summary>
+    /// Builds the panel under <paramref name="parent"/> (stretched over it) and returns its component.
+    /// <paramref name="embedded"/>: beside a pause box that already dims the screen and resumes the
+    /// game, so the panel stands to the right and has no resume button of its own.
+    /// </summary>
+    public static Quarn_Options Build(Transform parent, bool embedded = false)
     {
         var holder = CoreUI.Stretch("OptionsPanel", parent);
-        var dim = CoreUI.Image(holder, White, new Color(0f, 0f, 0f, 0.55f));
-        dim.raycastTarget = true;
-        var panel = CoreUI.Rect("Panel", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(620f, 440f));
+        if (!embedded)
+        {
+            var dim = CoreUI.Image(holder, White, new Color(0f, 0f, 0f, 0.55f));
+            dim.raycastTarget = true;
+        }
+        var panel = CoreUI.Rect("Panel", holder, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), embedded ? new Vector2(250f, 0f) : Vector2.zero, new Vector2(620f, embedded ? 360f : 440f));
         CoreUI.Image(panel, PanelSprite, Color.white, ImageType.Sliced).raycastTarget = true;
         var shadow = panel.gameObject.AddComponent<Shadow>();
         shadow.effectColor = new Color(0f, 0f, 0f, 0.5f);
@@ -46,7 +53,7 @@ public static class ExtrasOptionsPanel
         o.gyroButton = SmallButton(panel, "Tilt", 60f, 290f);
         o.steeringWheelButton = SmallButton(panel, "Wheel", 190f, 290f);
 
-        o.closeButton = Button(panel, "Resume", new Vector2(0f, -380f), new Vector2(220f, 56f), 26);
+        if (!embedded) o.closeButton = Button(panel, "Resume", new Vector2(0f, -380f), new Vector2(220f, 56f), 26);
         return o;
     }
 

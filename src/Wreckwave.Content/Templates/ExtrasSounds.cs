@@ -10,14 +10,27 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ExtrasSounds
 {
+    // Rendered once per process: the clips never change, and the registry may be refilled (tests).
+    private static readonly Dictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
+
     public static void Register()
     {
-        Resources.RegisterLazy("Music/Arena_Day", () => Named(Music.Battle(), "Arena_Day"));
-        Resources.RegisterLazy("Music/Arena_Night", () => Named(Music.Night(), "Arena_Night"));
-        Resources.RegisterLazy("Music/Highway", () => Named(Music.Highway(), "Highway"));
-        Resources.RegisterLazy("Music/Bonus", Bonus);
-        Resources.RegisterLazy("Music/Boss", Boss);
+        Lazy("Music/Arena_Day", () => Named(Music.Battle(), "Arena_Day"));
+        Lazy("Music/Arena_Night", () => Named(Music.Night(), "Arena_Night"));
+        Lazy("Music/Highway", () => Named(Music.Highway(), "Highway"));
+        Lazy("Music/Bonus", Bonus);
+        Lazy("Music/Boss", Boss);
+        Lazy(ExtrasContent.Thunder, Thunder);
     }
+
+    private static void Lazy(string path, Func<AudioClip> make) => Resources.RegisterLazy(path, () =>
+    {
+        lock (Rendered)
+        {
+            if (!Rendered.TryGetValue(path, out var clip)) Rendered[path] = clip = make();
+            return clip;
+        }
+    });
 
     // The audio manager files "Music/" by clip name, so every clip there needs a name of its own.
     private static AudioClip Named(AudioClip clip, string name)

@@ -15,16 +15,34 @@ public class Quarn_SoundtrackManager : Behaviour
     public AudioClip? defaultClip;
     public static bool init;
 
+    [NonSerialized] private World? _world;
+
+    /// <summary>The kept player, unless it belongs to a world that has since been replaced.</summary>
+    private static Quarn_SoundtrackManager? Live
+    {
+        get
+        {
+            if (instance != null && ReferenceEquals(instance._world, World.Current)) return instance;
+            if (instance is not null && !ReferenceEquals(instance._world, World.Current))
+            {
+                instance = null;
+                init = false;
+            }
+            return null;
+        }
+    }
+
     /// <summary>The process's soundtrack player, made on first use and kept across scenes.</summary>
     public static Quarn_SoundtrackManager Ensure()
     {
-        if (instance != null) return instance;
+        if (Live is { } kept) return kept;
         var go = new GameObject("Soundtrack");
         var source = go.AddComponent<AudioSource>();
         source.loop = true;
         source.playOnAwake = false;
         source.spatialBlend = 0f;
         var m = go.AddComponent<Quarn_SoundtrackManager>();
+        m._world = World.Current;
         m.audioSource = source;
         DontDestroyOnLoad(go);
         return m;
@@ -32,7 +50,8 @@ public class Quarn_SoundtrackManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
+        _world = World.Current;
+        if (Live is { } kept && kept != this)
         {
             Destroy(gameObject);
             return;

@@ -57,6 +57,16 @@ public sealed class ExtrasContentTests : IDisposable
     }
 
     [Fact]
+    public void The_campaigns_boss_truck_comes_in_both_looks()
+    {
+        var template = Resources.Load<GameObject>(ExtrasContent.BossAny)!;
+        var looks = new HashSet<Mesh>();
+        for (int i = 0; i < 20; i++)
+            looks.Add(Object.Instantiate(template).transform.Find("Body")!.GetComponent<MeshFilter>()!.sharedMesh!);
+        Assert.Equal(2, looks.Count);
+    }
+
+    [Fact]
     public void A_boss_truck_chases_the_players_car_and_rams_it()
     {
         var ground = new GameObject("Ground");
@@ -104,7 +114,7 @@ public sealed class ExtrasContentTests : IDisposable
         ExtrasFixture.Run(0.1f);
 
         var props = Object.FindObjectOfType<Quarn_PropsManager>()!;
-        Assert.Equal(27, props.totalProps);
+        Assert.Equal(props.props.Sum(p => p.amount), props.totalProps);
         var shown = props.spawnedProps.Where(p => p.gameObject.activeSelf).ToList();
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
