@@ -11,6 +11,18 @@ public static class ExtrasModels
 {
     private static Material? s_vertexLit;
 
+    // Built once per process: meshes are shared, unchanging assets, and the registry may be refilled (tests).
+    private static readonly Dictionary<string, Mesh> Built = new(StringComparer.Ordinal);
+
+    private static Mesh Once(string key, Func<Mesh> build)
+    {
+        lock (Built)
+        {
+            if (!Built.TryGetValue(key, out var m)) Built[key] = m = build();
+            return m;
+        }
+    }
+
     /// <summary>White, so the vertex colours show as they are.</summary>
     public static Material VertexLit => s_vertexLit ??= new Material("ExtrasVertexLit") { color = Color.white };
 
@@ -35,7 +47,9 @@ public static class ExtrasModels
     /// <summary>
     /// "Rhino": a rust-orange pickup with a high cab, a spiked ram plough, exhaust stacks and a roll cage.
     /// </summary>
-    public static Mesh TruckRhino()
+    public static Mesh TruckRhino() => Once("TruckRhino", BuildTruckRhino);
+
+    private static Mesh BuildTruckRhino()
     {
         var b = new MeshBuilder();
         Color rust = Palette.Rust, rustDark = Palette.RustDark, steel = Palette.SteelDark, light = Palette.Steel;
@@ -62,7 +76,9 @@ public static class ExtrasModels
     /// <summary>
     /// "Hauler": a dark-steel armoured box truck with a rust stripe, roof spikes, side spikes and a cow-catcher.
     /// </summary>
-    public static Mesh TruckHauler()
+    public static Mesh TruckHauler() => Once("TruckHauler", BuildTruckHauler);
+
+    private static Mesh BuildTruckHauler()
     {
         var b = new MeshBuilder();
         Color steel = Palette.SteelDark, dark = Palette.Shade(Palette.SteelDark, -0.3f), rust = Palette.Rust, light = Palette.Steel;
@@ -91,7 +107,10 @@ public static class ExtrasModels
         return b.ToMesh("Boss_Hauler");
     }
 
-    public static Mesh BigWheel(float radius, float width)
+    public static Mesh BigWheel(float radius, float width) =>
+        Once(FormattableString.Invariant($"BigWheel{radius}x{width}"), () => BuildBigWheel(radius, width));
+
+    private static Mesh BuildBigWheel(float radius, float width)
     {
         var b = new MeshBuilder();
         using (b.Push(new Vector3(-width * 0.5f, 0, 0), Quaternion.identity)) b.AddWheel(radius, width, Palette.Tyre, Palette.Rust, 10);
@@ -99,7 +118,9 @@ public static class ExtrasModels
     }
 
     /// <summary>A gold coin standing on its rim (face along z), with a raised inner disc.</summary>
-    public static Mesh Coin()
+    public static Mesh Coin() => Once("Coin", BuildCoin);
+
+    private static Mesh BuildCoin()
     {
         var b = new MeshBuilder();
         using (b.Push(Vector3.zero, Quaternion.Euler(90, 0, 0)))
@@ -111,7 +132,9 @@ public static class ExtrasModels
     }
 
     /// <summary>A white medical case with red crosses and a handle.</summary>
-    public static Mesh HealthPack()
+    public static Mesh HealthPack() => Once("HealthPack", BuildHealthPack);
+
+    private static Mesh BuildHealthPack()
     {
         var b = new MeshBuilder();
         var white = new Color(0.93f, 0.93f, 0.9f, 1f);
@@ -125,7 +148,9 @@ public static class ExtrasModels
         return b.ToMesh("HealthPack");
     }
 
-    public static Mesh Barrel()
+    public static Mesh Barrel() => Once("Barrel", BuildBarrel);
+
+    private static Mesh BuildBarrel()
     {
         var b = new MeshBuilder();
         b.AddCylinder(Vector3.zero, 0.42f, 1.1f, 10, Palette.ToxicGreen);
@@ -135,7 +160,9 @@ public static class ExtrasModels
         return b.ToMesh("Barrel");
     }
 
-    public static Mesh Crate()
+    public static Mesh Crate() => Once("Crate", BuildCrate);
+
+    private static Mesh BuildCrate()
     {
         var b = new MeshBuilder();
         Color wood = Palette.Dirt, plank = Palette.DirtDark;
@@ -151,7 +178,9 @@ public static class ExtrasModels
     }
 
     /// <summary>A burnt-out car: blackened rust shell, caved-in roof, flat tyres.</summary>
-    public static Mesh Wreck()
+    public static Mesh Wreck() => Once("Wreck", BuildWreck);
+
+    private static Mesh BuildWreck()
     {
         var b = new MeshBuilder();
         Color shell = Palette.RustDark, soot = Palette.Shade(Palette.AsphaltDark, -0.2f);
@@ -165,7 +194,9 @@ public static class ExtrasModels
     }
 
     /// <summary>A 4 m fence segment: three posts and two rails of weathered planks.</summary>
-    public static Mesh Fence()
+    public static Mesh Fence() => Once("Fence", BuildFence);
+
+    private static Mesh BuildFence()
     {
         var b = new MeshBuilder();
         foreach (float x in new[] { -1.9f, 0f, 1.9f }) b.AddBox(new Vector3(x, 0.6f, 0), new Vector3(0.14f, 1.2f, 0.14f), Palette.DirtDark);
@@ -175,7 +206,9 @@ public static class ExtrasModels
     }
 
     /// <summary>A flat, ragged dark patch lying just above the ground.</summary>
-    public static Mesh Scorch()
+    public static Mesh Scorch() => Once("Scorch", BuildScorch);
+
+    private static Mesh BuildScorch()
     {
         var b = new MeshBuilder();
         var outline = new List<Vector2>();
