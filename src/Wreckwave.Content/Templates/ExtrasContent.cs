@@ -25,8 +25,8 @@ public static class ExtrasContent
 
     public static void Register()
     {
-        Resources.RegisterLazy(BossA, () => BossTruck("Truck_A", ExtrasModels.TruckRhino(), mass: 2200f, hp: 600f, damage: 45f, wheelRadius: 0.5f, new Vector3(2.2f, 1.3f, 5.2f)));
-        Resources.RegisterLazy(BossB, () => BossTruck("Truck_B", ExtrasModels.TruckHauler(), mass: 3000f, hp: 800f, damage: 60f, wheelRadius: 0.55f, new Vector3(2.3f, 1.9f, 5.4f)));
+        Resources.RegisterLazy(BossA, () => BossTruck("Truck_A", ExtrasModels.TruckRhino(), mass: 2200f, hp: 300f, damage: 35f, wheelRadius: 0.5f, new Vector3(2.2f, 1.3f, 5.2f)));
+        Resources.RegisterLazy(BossB, () => BossTruck("Truck_B", ExtrasModels.TruckHauler(), mass: 3000f, hp: 400f, damage: 45f, wheelRadius: 0.55f, new Vector3(2.3f, 1.9f, 5.4f)));
         Resources.RegisterLazy(BossAny, AnyBossTruck);
         Resources.RegisterLazy(Coin, CoinTemplate);
         Resources.RegisterLazy(Health, HealthTemplate);
@@ -91,7 +91,7 @@ public static class ExtrasContent
     /// <summary>The first truck's build with either truck's body, picked per copy.</summary>
     private static GameObject AnyBossTruck()
     {
-        var root = BossTruck("Boss_Truck", ExtrasModels.TruckRhino(), mass: 2500f, hp: 700f, damage: 50f, wheelRadius: 0.52f, new Vector3(2.25f, 1.5f, 5.3f));
+        var root = BossTruck("Boss_Truck", ExtrasModels.TruckRhino(), mass: 2500f, hp: 350f, damage: 40f, wheelRadius: 0.52f, new Vector3(2.25f, 1.5f, 5.3f));
         var look = root.AddComponent<ExtrasBossLook>();
         look.body = root.transform.Find("Body")!.GetComponent<MeshFilter>();
         look.looks = new[] { look.body!.sharedMesh!, ExtrasModels.TruckHauler() };
