@@ -29,10 +29,34 @@ public static class ArenaExtras
         if (!ArenaMatchBuilder.IsArenaScene(scene.name) || Object.FindObjectOfType<Quarn_PropsManager>() != null) return;
         // The match objects may not be in yet (hooks run in the order they were added); they are made once.
         ArenaMatchBuilder.EnsureMatch(scene);
-        Decorate(scene, scene.name.Contains("Night", StringComparison.Ordinal), AreasAround(ArenaBuilder.PropSpots, 10f));
+        Decorate(scene, scene.name.Contains("Night", StringComparison.Ordinal), AreasAround(ClearSpots(ArenaBuilder.PropSpots, ArenaBuilder.SpawnAreas), 8f));
         if (ObjectPool.instance != null) FillPool(ObjectPool.instance);
         if (Quarn_UIManager.Instance is { options: { } options }) FillOptions(options);
     }
+
+    /// <summary>
+    /// The arena's prop spots that keep props off the open middle (where the car starts and the fights
+    /// run) and out of the zombies' spawn areas, so nothing is ever spawned inside a crate.
+    /// </summary>
+    public static List<Vector3> ClearSpots(IReadOnlyList<Vector3> spots, IReadOnlyList<(Vector3 center, Vector3 size)> spawnAreas)
+    {
+        var clear = new List<Vector3>();
+        foreach (var p in spots)
+        {
+            if (new Vector2(p.x, p.z).magnitude < MiddleRadius) continue;
+            bool inSpawn = false;
+            foreach (var (c, size) in spawnAreas)
+            {
+                var grown = new Bounds(new Vector3(c.x, 0f, c.z), new Vector3(size.x + 8f, 1f, size.z + 8f));
+                if (grown.Contains(new Vector3(p.x, 0f, p.z))) inSpawn = true;
+            }
+            if (!inSpawn) clear.Add(p);
+        }
+        return clear;
+    }
+
+    /// <summary>Props stay this far (metres) from the arena's centre.</summary>
+    public const float MiddleRadius = 18f;
 
     /// <summary>Square areas of <paramref name="size"/> metres centred on the given spots.</summary>
     public static Bounds[] AreasAround(IReadOnlyList<Vector3> spots, float size)
@@ -72,10 +96,10 @@ public static class ArenaExtras
         props.spawnableAreas = propAreas ?? DefaultPropAreas();
         props.props = new[]
         {
-            Entry(ExtrasContent.Barrel, 9),
-            Entry(ExtrasContent.Crate, 6),
-            Entry(ExtrasContent.Wreck, 2),
-            Entry(ExtrasContent.Fence, 3),
+            Entry(ExtrasContent.Barrel, 6),
+            Entry(ExtrasContent.Crate, 4),
+            Entry(ExtrasContent.Wreck, 1),
+            Entry(ExtrasContent.Fence, 2),
         };
 
         // Two health packs wait in the ring around the arena.

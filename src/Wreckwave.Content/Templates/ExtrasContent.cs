@@ -155,6 +155,8 @@ public static class ExtrasContent
             footprint.isTrigger = true;
             footprint.center = solid.center;
             footprint.size = new Vector3(size.x + 0.6f, size.y, size.z + 0.6f);
+            // Only its box is read when the prop is placed: it never joins the physics world.
+            footprint.enabled = false;
             var prop = root.AddComponent<Quarn_Prop>();
             prop.triggerCollider = footprint;
             prop.maxRotation = maxRotation;

@@ -47,6 +47,9 @@ internal sealed class ExtrasFixture : IDisposable
     /// <summary>A fresh world, store and resource registry (the game's content registered) and a running clock.</summary>
     public static void Reset()
     {
+        // Instances left by another test's world must not stand in for this one's.
+        ObjectPool.instance = null;
+        Quarn_UIManager.Instance = null;
         World.Reset().rethrowExceptions = true;
         StoreFixture.Fresh();
         Time.timeScale = 1f;

@@ -10,10 +10,21 @@ public sealed class ExtrasWholeMatchTests : IDisposable
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "wreckwave-extras-" + Guid.NewGuid().ToString("N")[..12]);
 
+    // Another test's world may still be referenced by the class-wide instances: the exe's arena
+    // would then reuse a pool of that world instead of making its own.
+    public ExtrasWholeMatchTests() => ForgetInstances();
+
     public void Dispose()
     {
         PlayerPrefs.Close();
         SceneManager.sceneLoaded -= ArmKiller;
+        ForgetInstances();
+        ExtrasFixture.Cleanup();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private static void ForgetInstances()
+    {
         AdvertManager.instance = null;
         Quarn_UIManager.Instance = null;
         GuideMaskInGame.Instance = null;
@@ -21,8 +32,6 @@ public sealed class ExtrasWholeMatchTests : IDisposable
         LoadingOnces.Instance = null;
         Quarn_GamePlayManager.ResetEventsForTests();
         Quarn_WaveManager.ResetEventsForTests();
-        ExtrasFixture.Cleanup();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
     private string Run(params string[] extra)
@@ -74,7 +83,7 @@ public sealed class ExtrasWholeMatchTests : IDisposable
     public void The_bot_rams_the_boss_until_it_dies_and_wins_the_wave()
     {
         string log = Run("--wave", BossWave.ToString(), "--seconds", "400", "--exit-after-match");
-        Assert.Equal(1, Finishes(log, "won"));
+        Assert.True(Finishes(log, "won") == 1, log[Math.Max(0, log.Length - 1500)..]);
         Assert.Equal(BossWave + 1, Stored("NextWaveIndex"));
     }
 
