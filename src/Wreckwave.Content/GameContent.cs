@@ -17,6 +17,7 @@ public static class GameContent
         CoreResources.Register();
         SplashScene.Register();
         MenuScene.Register();
+        ExtrasContent.Register();
         CombatContent.Register();
         MatchContent.Register();
         // Developer scenes, reachable with --scene.
