@@ -15,6 +15,7 @@ public static class GameContent
     public static void Register()
     {
         CoreResources.Register();
+        ServicesContent.Register();
         SplashScene.Register();
         MenuScene.Register();
         // Developer scenes, reachable with --scene.

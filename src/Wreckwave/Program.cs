@@ -73,6 +73,10 @@ public static class Program
             Debug.Log($"{Application.productName} {Application.version}, data folder {dataDir}");
 
             PlayerPrefs.Open(dataDir);
+            Analytics.Open(dataDir);
+            string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
+            GameServices.Open(cloudDir);
+            Debug.Log($"cloud folder {cloudDir}");
 
             int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
             EngineRandom.InitState(seed);
@@ -95,6 +99,8 @@ public static class Program
         finally
         {
             PlayerPrefs.Close();
+            GameServices.Close();
+            Analytics.Close();
             InputScriptPlayer.current = null;
             CrashReporter.Uninstall();
             Log.RemoveSink(console);
