@@ -46,4 +46,20 @@ public sealed class Figure
         }
         return root;
     }
+
+    /// <summary>As <see cref="Build"/>, each part drawn by a mesh renderer with one shared vertex-coloured material.</summary>
+    public GameObject BuildWithRenderers(string name, Material material)
+    {
+        var root = Build(name, (go, mesh) =>
+        {
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        });
+        if (root.transform.Find(Torso)?.GetComponent<MeshRenderer>() is { } torso)
+        {
+            torso.blobShadow = true;
+            torso.blobShadowRadius = 0.45f;
+        }
+        return root;
+    }
 }

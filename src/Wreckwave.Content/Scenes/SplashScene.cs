@@ -32,7 +32,10 @@ public static class SplashScene
         // The bar spans the canvas width at the bottom; the car's nose rides at the front of the fill.
         var barRoot = CoreUI.Rect("LoadingBar", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 60), new Vector2(0, 28));
         CoreUI.Image(barRoot, CoreArt.BarTrack(), Color.white, ImageType.Sliced);
-        var fill = CoreUI.Image(CoreUI.Stretch("_image_SliderContent", barRoot), CoreArt.BarFill(), Color.white, ImageType.Filled);
+        var fillRect = CoreUI.Stretch("_image_SliderContent", barRoot);
+        fillRect.offsetMin = new Vector2(5, 5);
+        fillRect.offsetMax = new Vector2(-5, -5);
+        var fill = CoreUI.Image(fillRect, CoreArt.BarFill(), Color.white, ImageType.Filled);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = 0;
         fill.fillAmount = 0f;

@@ -13,7 +13,7 @@ public sealed class LoadingOnces : Behaviour
     public static LoadingOnces? Instance;
 
     /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
-    public static Action<string>? applyLocalizationLanguage;
+    public static Action<string>? applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
 
     public bool isLogEnabled = true;
     public GameLanguage currentGameLanguage = GameLanguage.English;

@@ -43,4 +43,19 @@ public class UITweenTests
         Assert.False(tw.IsActive());
         Assert.False(done);
     }
+
+    [Fact]
+    public void Material_colours_tween_by_property()
+    {
+        var m = new Material("flash");
+        m.SetColor("_EmissionColor", Color.black);
+        m.TweenColor(Color.white, "_EmissionColor", 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        m.TweenFade(0f, 1f).SetEase(Ease.Linear);
+        Run(2);
+        Assert.Equal(0.5f, m.GetColor("_EmissionColor").r, 3);
+        Assert.Equal(0.75f, m.color.a, 3);
+        Run(6);
+        Assert.Equal(0f, m.GetColor("_EmissionColor").r, 3);
+        Assert.Equal(0, Tween.Kill(m)); // both have finished
+    }
 }

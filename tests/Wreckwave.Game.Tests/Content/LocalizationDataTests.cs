@@ -1,4 +1,4 @@
-namespace Wreckwave.Game.Tests.Content;
+namespace Wreckwave.Game.Tests.ContentKit;
 
 public class LocalizationDataTests
 {

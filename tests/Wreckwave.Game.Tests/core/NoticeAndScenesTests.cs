@@ -127,6 +127,7 @@ public class NoticeAndScenesTests
         {
             VehicleSettings.ApplyQualityLevel(1);
             QualitySettings.SetQualityLevel(1);
+            LocalizationManager.CurrentLanguage = "English";
             Device.services = old;
         }
     }
@@ -139,5 +140,34 @@ public class NoticeAndScenesTests
         Assert.Equal(6, Quarn_API.GetNextWave());
         Assert.Equal(6, Quarn_API.GetLatestWave());
         Assert.NotNull(LoadingOnces.Instance);
+    }
+}
+
+public class ShellWrapperTests
+{
+    [Fact]
+    public void The_shell_wrapper_waits_hidden_and_shows_its_backdrop_when_pushed()
+    {
+        World.Reset().rethrowExceptions = true;
+        UIWindowManager.GetInstance().allWindowDic.Clear();
+        Wreckwave.Content.CoreResources.Register();
+        var panel = GameObject.CreateTemplate("WavePlane", typeof(RectTransform));
+        panel.AddComponent<UIBaseWindow>();
+        Resources.Register("UIInterface/WavePlane", panel);
+
+        var made = UIWindowManager.GetInstance().GetWindow(UIType.WavePlane)!;
+        var wrapper = made.uiWindowPanel!;
+        Assert.False(wrapper.gameObject.activeSelf);
+        Assert.NotNull(wrapper.bgImage);
+        Assert.Same(wrapper.transform, wrapper.bgImage!.transform.parent);
+
+        var ui = PanelTests.MakeLobby();
+        ui.HttpPush(UIType.WavePlane);
+        Assert.True(wrapper.gameObject.activeInHierarchy);
+        Assert.True(wrapper.bgImage.gameObject.activeInHierarchy);
+        wrapper.HideBg();
+        Assert.False(wrapper.bgImage.gameObject.activeSelf);
+        wrapper.ShowBg();
+        Assert.True(wrapper.bgImage.gameObject.activeSelf);
     }
 }
