@@ -22,6 +22,7 @@ public static class GameContent
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
+        Scenes.DevLeaderboardScene.Register();
     }
 
     /// <summary>
