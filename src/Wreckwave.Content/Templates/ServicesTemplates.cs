@@ -49,7 +49,7 @@ public static class ServicesTemplates
         CoreUI.Image(row, RowSprite, Color.white, ImageType.Sliced).raycastTarget = false;
         row.gameObject.AddComponent<LayoutElement>().preferredHeight = 56;
 
-        var medal = CoreUI.Rect("Image_Rank", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(54, 54));
+        var medal = CoreUI.Rect("Image_Rank", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(50, 50));
         CoreUI.Image(medal, null, Color.white).raycastTarget = false;
         var rankSlot = CoreUI.Rect("RankSlot", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(70, 48));
         var rank = CoreUI.Text(CoreUI.Stretch("Text_Rank", rankSlot), "4", 30, Palette.UIText, TextAnchor.MiddleCenter, bold: true);
