@@ -24,6 +24,11 @@ public sealed class GameServicesManager : Behaviour
 
     private static CloudGameServices? Platform => GameServices.platform;
 
+    // Downloads under way, and whether a save was asked for meanwhile. A save made before the
+    // download is applied would upload stale progress and make the newer cloud record look old.
+    private int _loadsInFlight;
+    private bool _saveAfterLoad;
+
     protected override void Awake()
     {
         Instance = this;
@@ -118,9 +123,18 @@ public sealed class GameServicesManager : Behaviour
     {
         var platform = Platform;
         if (platform is null || !platform.isAuthenticated || platform.localUser is not { } user) return;
-        SetSelfName(user.userName);
+        StoreAccountName(user.userName);
         Debug.Log("Loading game progress from the cloud...");
+        _loadsInFlight++;
         platform.OpenWithAutomaticConflictResolution(mAutoSaveName, LoadSavedGameOpened);
+    }
+
+    private void LoadEnded()
+    {
+        if (_loadsInFlight > 0) _loadsInFlight--;
+        if (_loadsInFlight > 0 || !_saveAfterLoad) return;
+        _saveAfterLoad = false;
+        SaveToCloud();
     }
 
     public void LoadSavedGameOpened(SavedGameRequestStatus status, SavedGameMetadata? game)
@@ -134,13 +148,15 @@ public sealed class GameServicesManager : Behaviour
         }
         Debug.LogError("Error opening game: " + status);
         // Nothing was ever written from here: the first save makes the cloud save.
-        if (!Prefs.HasKey("SavedPlayerData")) SaveToCloud();
+        if (!Prefs.HasKey("SavedPlayerData")) _saveAfterLoad = true;
+        LoadEnded();
     }
 
     public void SavedGameLoaded(SavedGameRequestStatus status, byte[] data)
     {
         if (status == SavedGameRequestStatus.Success) ProcessCloudData(data);
         else Debug.LogError("Error loading game: " + status);
+        LoadEnded();
     }
 
     public void ProcessCloudData(byte[]? cloudData)
@@ -164,6 +180,12 @@ public sealed class GameServicesManager : Behaviour
     {
         var platform = Platform;
         if (platform is null || !platform.isAuthenticated) return;
+        if (_loadsInFlight > 0)
+        {
+            _saveAfterLoad = true;
+            Debug.Log("Saving progress to the cloud after the download...");
+            return;
+        }
         Debug.Log("Saving progress to the cloud...");
         platform.OpenWithAutomaticConflictResolution(mAutoSaveName, SavedGameOpened);
     }
@@ -231,15 +253,25 @@ public sealed class GameServicesManager : Behaviour
     // ----- the player -----
 
     /// <summary>
-    /// Stores a new display name: it must win over an older cloud record, so the local data version
-    /// goes up and the screens showing the player hear of it. Storing the name already held changes
-    /// nothing, so that signing in does not make the cloud's newest record look old.
+    /// Stores a new display name the player chose: it must win over an older cloud record, so the
+    /// local data version goes up and the screens showing the player hear of it. Storing the name
+    /// already held changes nothing.
     /// </summary>
     internal void SetSelfName(string name)
     {
         if (Prefs.HasKey("SelfName") && Prefs.GetString("SelfName", "") == name) return;
         ArchiveData.GetInstance().SetSelfName(name);
         GamePlayData.AddLocalDataVersion();
+        EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnSelfInfoChanged);
+    }
+
+    // The account's name comes from the cloud itself, so it is stored without raising the local
+    // version: otherwise the record the other device uploaded last would look no newer than this
+    // device and be ignored, and this device's next save would overwrite it.
+    private static void StoreAccountName(string name)
+    {
+        if (Prefs.HasKey("SelfName") && Prefs.GetString("SelfName", "") == name) return;
+        ArchiveData.GetInstance().SetSelfName(name);
         EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnSelfInfoChanged);
     }
 

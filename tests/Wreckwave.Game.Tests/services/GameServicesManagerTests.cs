@@ -59,7 +59,7 @@ public sealed class GameServicesManagerTests : IDisposable
         Assert.False(m.Authenticating);
         Assert.Matches("^Player[0-9]{4}$", A.GetSelfName());
         Assert.Equal(A.GetSelfName(), AccountName());
-        Assert.Equal(1, A.GetLocalSavedVersion());
+        Assert.Equal(0, A.GetLocalSavedVersion()); // the account's own name is no local change
         Assert.Equal(1, heard);
         string[] expected =
         {
@@ -95,6 +95,27 @@ public sealed class GameServicesManagerTests : IDisposable
         _f.StartDevice("B");
         _f.StartAndSignIn(_log);
         Assert.Equal(5250, Quarn_API.GetCurrency());
+    }
+
+    [Fact]
+    public void A_save_asked_for_during_the_download_waits_for_it_and_keeps_the_cloud_progress()
+    {
+        _f.StartDevice("A");
+        var a = _f.StartAndSignIn(_log);
+        SomeProgress(coins: 3000);
+        _f.SaveAndWait(a, _log);
+
+        _f.StartDevice("B");
+        var b = _f.Manager();
+        _f.StepUntil(() => b.Authenticated);
+        b.SaveToCloud(); // e.g. a purchase right after the start-up sign-in
+        _f.StepUntil(() => _log.Lines.Count(l => l.line.EndsWith(" written", StringComparison.Ordinal)) == 2);
+        Assert.True(_log.Has("Saving progress to the cloud after the download..."));
+        Assert.Equal(3000, Quarn_API.GetCurrency());
+
+        _f.StartDevice("C");
+        _f.StartAndSignIn(_log);
+        Assert.Equal(3000, Quarn_API.GetCurrency());
     }
 
     public static TheoryData<string, Action<ServicesFixture>> Damage() => new()
@@ -143,17 +164,18 @@ public sealed class GameServicesManagerTests : IDisposable
         _f.StartDevice("A");
         var a = _f.StartAndSignIn(_log);
         SomeProgress(coins: 9999);
-        _f.SaveAndWait(a, _log); // record version 2
+        _f.SaveAndWait(a, _log);
+        int uploaded = A.GetLocalSavedVersion();
 
         _f.StartDevice("B");
         Prefs.SetString("SelfName", AccountName());
-        A.SetLocalSavedVersion(2);
+        A.SetLocalSavedVersion(uploaded);
         Quarn_API.SetCurrency(77);
         var before = Progress();
         _f.StartAndSignIn(_log);
-        Assert.True(_log.Has("DealPlayFabSavedData localVersion 2   savedVersion  2"));
+        Assert.True(_log.Has($"DealPlayFabSavedData localVersion {uploaded}   savedVersion  {uploaded}"));
         Assert.Equal(before, Progress());
-        Assert.Equal(2, A.GetLocalSavedVersion());
+        Assert.Equal(uploaded, A.GetLocalSavedVersion());
     }
 
     [Fact]
