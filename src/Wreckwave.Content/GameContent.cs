@@ -18,6 +18,8 @@ public static class GameContent
         ServicesContent.Register();
         SplashScene.Register();
         MenuScene.Register();
+        CombatContent.Register();
+        MatchContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
@@ -34,6 +36,7 @@ public static class GameContent
     {
         Register();
         var world = World.Current;
+        AdvertManager.Ensure();
         if (options.sceneName is { } name)
         {
             if (!SceneManager.HasScene(name))
