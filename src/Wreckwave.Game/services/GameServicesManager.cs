@@ -32,10 +32,17 @@ public sealed class GameServicesManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        // The vehicle catalogue uploads through us after saving with upload requested.
+        Quarn_PlayerVehicles.saveToCloud = SaveToCloudIfPresent;
         mAutoSaveName = "Autosaved";
         if (!Prefs.HasKey("SignedInSuccessful")) Prefs.SetInt("SignedInSuccessful", 0);
         mIsGameServicesSupported = Platform is not null;
         Debug.LogWarning("Game services supported: " + mIsGameServicesSupported);
+    }
+
+    private static void SaveToCloudIfPresent()
+    {
+        if (Instance != null) Instance.SaveToCloud();
     }
 
     protected override void OnDestroy()

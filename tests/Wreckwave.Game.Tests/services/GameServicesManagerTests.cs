@@ -118,6 +118,24 @@ public sealed class GameServicesManagerTests : IDisposable
         Assert.Equal(3000, Quarn_API.GetCurrency());
     }
 
+    [Fact]
+    public void A_vehicle_bought_while_signed_in_goes_to_the_cloud_and_reaches_the_other_device()
+    {
+        _f.StartDevice("A");
+        _f.StartAndSignIn(_log);
+        var catalogue = new Quarn_PlayerVehicles
+        {
+            playerVehicles = new[] { new SelectablePlayerVehicles { id = 1, name = "Pickup", unlocked = true }, new SelectablePlayerVehicles { id = 2, name = "Van", price = 900 } },
+        };
+        catalogue.playerVehicles[1].unlocked = true;
+        catalogue.SaveVehiclesFile(true);
+        _f.StepUntil(() => _log.Lines.Any(l => l.line.EndsWith(" written", StringComparison.Ordinal)));
+
+        _f.StartDevice("B");
+        _f.StartAndSignIn(_log);
+        Assert.Equal("11", Prefs.GetString("weapon", ""));
+    }
+
     public static TheoryData<string, Action<ServicesFixture>> Damage() => new()
     {
         { "file cut short", f => { string p = Path.Combine(f.cloud, "saves", "Autosaved.save"); File.WriteAllText(p, File.ReadAllText(p)[..40]); } },
