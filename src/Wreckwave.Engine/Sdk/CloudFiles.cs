@@ -58,6 +58,9 @@ internal static class CloudFiles
         }
     }
 
+    /// <summary>The hidden lock file that guards <paramref name="path"/>: ".NAME.lock" beside it.</summary>
+    public static string LockPathFor(string path) => Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + ".lock");
+
     /// <summary>
     /// Runs <paramref name="action"/> while holding an exclusive lock on <paramref name="lockPath"/>,
     /// so two games sharing the folder do not both read the old file and lose each other's update.

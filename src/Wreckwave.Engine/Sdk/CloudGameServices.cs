@@ -206,7 +206,7 @@ public sealed class CloudGameServices
                 : nameForNewAccount;
             var made = new UserProfile(id, name);
             // Two games signing in for the first time at once must end up with one account.
-            return CloudFiles.WithLock(AccountPath + ".lock", () =>
+            return CloudFiles.WithLock(CloudFiles.LockPathFor(AccountPath), () =>
             {
                 if (File.Exists(AccountPath))
                 {
@@ -377,7 +377,7 @@ public sealed class CloudGameServices
         try
         {
             Directory.CreateDirectory(_boardsDir);
-            return CloudFiles.WithLock(path + ".lock", () =>
+            return CloudFiles.WithLock(CloudFiles.LockPathFor(path), () =>
             {
                 // Read the board as it is now, merge this one score in, write it back whole.
                 var entries = ReadBoard(path, out bool damaged);
