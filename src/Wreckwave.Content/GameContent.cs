@@ -15,6 +15,7 @@ public static class GameContent
     public static void Register()
     {
         CoreResources.Register();
+        ServicesContent.Register();
         SplashScene.Register();
         MenuScene.Register();
         ExtrasContent.Register();
@@ -24,6 +25,7 @@ public static class GameContent
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
+        Scenes.DevLeaderboardScene.Register();
     }
 
     /// <summary>

@@ -52,6 +52,11 @@ public static class Program
             stderr.WriteLine($"--data-dir: cannot use {dataDir}: {e.Message}");
             return LaunchOptionsException.ExitCode;
         }
+        // The run sets process-wide state for itself and hands it back when it ends: a caller that runs
+        // the game in-process (the tests) must not find this run's options, folder or clock behind it.
+        var callerOptions = LaunchOptions.current;
+        string callerDataPath = Application.persistentDataPath;
+        var callerServices = Device.services;
         Application.persistentDataPath = dataDir;
         LaunchOptions.current = options;
 
@@ -73,6 +78,10 @@ public static class Program
             Debug.Log($"{Application.productName} {Application.version}, data folder {dataDir}");
 
             PlayerPrefs.Open(dataDir);
+            Analytics.Open(dataDir);
+            string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
+            GameServices.Open(cloudDir);
+            Debug.Log($"cloud folder {cloudDir}");
 
             int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
             EngineRandom.InitState(seed);
@@ -95,7 +104,12 @@ public static class Program
         finally
         {
             PlayerPrefs.Close();
+            GameServices.Close();
+            Analytics.Close();
             InputScriptPlayer.current = null;
+            LaunchOptions.current = callerOptions;
+            Application.persistentDataPath = callerDataPath;
+            Device.services = callerServices;
             CrashReporter.Uninstall();
             Log.RemoveSink(console);
             if (file is not null)

@@ -10,6 +10,7 @@ public class CombatContentTests : IDisposable
     public CombatContentTests()
     {
         World.Reset().rethrowExceptions = true;
+        Random.InitState(ArenaFixture.ArenaSeed);
         StoreFixture.Fresh();
         Quarn_Settings.ResetForTests();
         Quarn_PlayerVehicles.ResetForTests();

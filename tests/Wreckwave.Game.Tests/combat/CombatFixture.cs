@@ -12,6 +12,7 @@ internal sealed class CombatFixture : IDisposable
     public CombatFixture(float hp = 100f, float armor = 50f, float damage = 50f)
     {
         World.Reset().rethrowExceptions = true;
+        Random.InitState(ArenaFixture.ArenaSeed);
         StoreFixture.Fresh();
         Quarn_Settings.ResetForTests();
         Quarn_PlayerVehicles.ResetForTests();
