@@ -1,0 +1,71 @@
+namespace Wreckwave.Game;
+
+/// <summary>
+/// The lobby's tutorial overlay: covers the hub, points the hand at one control and lets touches
+/// through only on that control. With no target it lets everything through.
+/// </summary>
+public sealed class GuideMask : Image, ICanvasRaycastFilter
+{
+    private static GuideMask? s_instance;
+
+    public RectTransform? Target;
+    public RectTransform? hand;
+
+    public static GuideMask? Instance
+    {
+        get
+        {
+            if (s_instance == null) s_instance = FindObjectOfType<GuideMask>();
+            return s_instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        s_instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
+    public void SetNormalGuide(RectTransform? mTarget)
+    {
+        if (mTarget == null) return;
+        Target = mTarget;
+        if (hand == null) return;
+        hand.gameObject.SetActive(true);
+        // Same anchors and position as the target; the hand's parent spans the same area as the target's.
+        hand.anchorMin = mTarget.anchorMin;
+        hand.anchorMax = mTarget.anchorMax;
+        var world = mTarget.TransformPoint(mTarget.rect.center);
+        var parent = hand.parent as RectTransform;
+        if (parent != null)
+        {
+            var local = parent.InverseTransformPoint(world);
+            var anchorRef = new Vector2(
+                Mathf.Lerp(parent.rect.xMin, parent.rect.xMax, (hand.anchorMin.x + hand.anchorMax.x) * 0.5f),
+                Mathf.Lerp(parent.rect.yMin, parent.rect.yMax, (hand.anchorMin.y + hand.anchorMax.y) * 0.5f));
+            hand.anchoredPosition = new Vector2(local.x, local.y) - anchorRef + (hand.pivot - new Vector2(0.5f, 0.5f)) * hand.rect.size;
+        }
+        else
+        {
+            hand.anchoredPosition = mTarget.anchoredPosition;
+        }
+    }
+
+    public void ResetGuide()
+    {
+        Target = null;
+        if (hand != null) hand.gameObject.SetActive(false);
+    }
+
+    /// <summary>Catches a touch outside the target (true) and lets one inside it through (false).</summary>
+    public bool IsRaycastLocationValid(Vector2 sp, Camera? eventCamera)
+    {
+        if (Target == null || !Target.gameObject.activeInHierarchy) return false;
+        return !RectTransformUtility.RectangleContainsScreenPoint(Target, sp, eventCamera);
+    }
+}
