@@ -17,6 +17,7 @@ public static class GameContent
         CoreResources.Register();
         SplashScene.Register();
         MenuScene.Register();
+        LobbyContent.Register();
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public static class CoreTemplates
             new GameObject("AudioSource_Music").transform.SetParent(audio.transform, false);
             new GameObject("AudioSource_Sound").transform.SetParent(audio.transform, false);
             audio.AddComponent<AudioManager>();
+            var services = new GameObject("GameServicesManager");
+            services.transform.SetParent(root.transform, false);
+            services.AddComponent<GameServicesManager>();
         }
         return root;
     }
