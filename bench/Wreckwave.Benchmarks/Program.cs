@@ -22,8 +22,43 @@ public static class Program
             return 0;
         }
         Quick(args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000);
+        QuickChurn();
         QuickPrefs();
         return 0;
+    }
+
+    /// <summary>Pooled objects going in and out every frame: 100 hidden and 100 shown again per frame.</summary>
+    private static void QuickChurn()
+    {
+        var world = SceneFixture.Build();
+        var objects = new List<GameObject>();
+        foreach (var m in world.Live<SceneFixture.Mover>()) objects.Add(m.gameObject);
+        int frame = 0;
+        void Frame()
+        {
+            int start = (frame * 100) % objects.Count;
+            for (int i = 0; i < 100; i++) objects[(start + i) % objects.Count].SetActive(false);
+            world.Step(1f / 60f);
+            for (int i = 0; i < 100; i++) objects[(start + i) % objects.Count].SetActive(true);
+            frame++;
+        }
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000) Frame();
+        const int frames = 1000;
+        var times = new double[frames];
+        long allocated = 0;
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            Frame();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(times);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "pool churn (100 hidden + 100 shown per frame): ms/frame p50 {0:F3} p95 {1:F3}; bytes/frame mean {2:F0}",
+            times[frames / 2], times[frames * 95 / 100], (double)allocated / frames));
     }
 
     private static void QuickPrefs()

@@ -18,6 +18,10 @@ public static class GameContent
         SplashScene.Register();
         MenuScene.Register();
         LobbyContent.Register();
+        // Developer scenes, reachable with --scene.
+        Scenes.DevGalleryScene.Register();
+        Scenes.DevGalleryStress.Register();
+        Scenes.DevTrackScene.Register();
     }
 
     /// <summary>

@@ -85,6 +85,7 @@ public static class Program
             host.inputScript = input;
             host.errorOutput = stderr;
             InputScriptPlayer.current = input;
+            UIScriptBridge.Attach(input);
             if (options.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished;
 
             int code = host.Run(_ => GameContent.Boot(options));

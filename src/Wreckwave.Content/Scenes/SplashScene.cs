@@ -29,15 +29,18 @@ public static class SplashScene
             "drive. smash. survive.", 28, new Color(0.85f, 0.92f, 0.88f, 1f));
         CoreUI.Outline(tagline, new Color(0f, 0f, 0f, 0.8f), 2f);
 
-        // The bar spans the canvas width at the bottom; the car rides on it from the left edge.
-        var barRoot = CoreUI.Rect("LoadingBar", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 60), new Vector2(-80, 28));
+        // The bar spans the canvas width at the bottom; the car's nose rides at the front of the fill.
+        var barRoot = CoreUI.Rect("LoadingBar", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 60), new Vector2(0, 28));
         CoreUI.Image(barRoot, CoreArt.BarTrack(), Color.white, ImageType.Sliced);
-        var fill = CoreUI.Image(CoreUI.Stretch("_image_SliderContent", barRoot), CoreArt.BarFill(), Color.white, ImageType.Filled);
+        var fillRect = CoreUI.Stretch("_image_SliderContent", barRoot);
+        fillRect.offsetMin = new Vector2(5, 5);
+        fillRect.offsetMax = new Vector2(-5, -5);
+        var fill = CoreUI.Image(fillRect, CoreArt.BarFill(), Color.white, ImageType.Filled);
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = 0;
         fill.fillAmount = 0f;
         var car = CoreUI.Rect("car", canvas, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0, 100), new Vector2(96, 48));
-        car.pivot = new Vector2(0f, 0.5f);
+        car.pivot = new Vector2(1f, 0.5f);
         car.anchoredPosition = new Vector2(0, 100);
         CoreUI.Image(car, CoreArt.CarIcon(), Color.white).raycastTarget = false;
         CoreUI.Text(CoreUI.Rect("LoadingText", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(400, 30)),

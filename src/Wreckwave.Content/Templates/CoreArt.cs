@@ -1,15 +1,17 @@
+using Wreckwave.Content.Art;
+
 namespace Wreckwave.Content;
 
 /// <summary>The shell's artwork, drawn by code: the splash picture, the loading bar and its car, the panel backdrop.</summary>
 public static class CoreArt
 {
-    private static readonly Color32 Asphalt = new(58, 60, 66, 255);
-    private static readonly Color32 AsphaltDark = new(38, 40, 46, 255);
-    private static readonly Color32 Rust = new(196, 92, 38, 255);
-    private static readonly Color32 Toxic = new(120, 200, 60, 255);
-    private static readonly Color32 SkinGrey = new(104, 128, 120, 255);
-    private static readonly Color32 Blood = new(150, 20, 24, 255);
-    private static readonly Color32 Gold = new(240, 196, 60, 255);
+    private static readonly Color32 Asphalt = Palette.Asphalt;
+    private static readonly Color32 AsphaltDark = Palette.AsphaltDark;
+    private static readonly Color32 Rust = Palette.Rust;
+    private static readonly Color32 Toxic = Palette.ToxicGreen;
+    private static readonly Color32 SkinGrey = Palette.ZombieSkin;
+    private static readonly Color32 Blood = Palette.Blood;
+    private static readonly Color32 Gold = Palette.Gold;
     private static readonly Color32 Teal = new(40, 120, 128, 255);
 
     private static Color32 Mix(Color32 a, Color32 b, float t)
@@ -160,7 +162,22 @@ public static class CoreArt
 
     public static Sprite BarTrack() => Bar("BarTrack", new Color32(40, 42, 48, 255), new Color32(22, 24, 28, 255), new Color32(10, 10, 12, 255));
 
-    public static Sprite BarFill() => Bar("BarFill", new Color32(250, 170, 60, 255), new Color32(196, 92, 38, 255), new Color32(90, 36, 12, 255));
+    /// <summary>The bar's fill: a rust-to-gold gradient with a highlight line, square-ended so a horizontal fill cuts it cleanly.</summary>
+    public static Sprite BarFill()
+    {
+        const int w = 16, h = 32;
+        var px = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            var c = Mix(new Color32(180, 76, 30, 255), new Color32(250, 176, 64, 255), y / (float)(h - 1));
+            if (y == h - 6) c = new Color32(255, 220, 140, 255);
+            for (int x = 0; x < w; x++) px[y * w + x] = c;
+        }
+        var tex = new Texture2D(w, h);
+        tex.SetPixels32(px);
+        tex.Apply();
+        return Sprite.FromTexture(tex, "BarFill");
+    }
 
     /// <summary>A panel face: rounded, two-tone, dark outline.</summary>
     public static Sprite Panel() => Bar("Panel", new Color32(64, 82, 92, 255), new Color32(34, 44, 52, 255), new Color32(12, 14, 16, 255));

@@ -14,8 +14,12 @@ public static class CoreTemplates
         {
             var audio = new GameObject("AudioManager");
             audio.transform.SetParent(root.transform, false);
-            new GameObject("AudioSource_Music").transform.SetParent(audio.transform, false);
-            new GameObject("AudioSource_Sound").transform.SetParent(audio.transform, false);
+            foreach (var child in new[] { "AudioSource_Music", "AudioSource_Sound" })
+            {
+                var go = new GameObject(child);
+                go.transform.SetParent(audio.transform, false);
+                go.AddComponent<AudioSource>().playOnAwake = false;
+            }
             audio.AddComponent<AudioManager>();
             var services = new GameObject("GameServicesManager");
             services.transform.SetParent(root.transform, false);

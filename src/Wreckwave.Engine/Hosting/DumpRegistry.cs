@@ -26,6 +26,15 @@ public static class DumpRegistry
         }
     }
 
+    /// <summary>Adds or replaces a section whose provider returns plain data (records, lists, anonymous objects), written as JSON.</summary>
+    public static void Register(string name, Func<World, object?> provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        Register(name, w => provider(w) is { } value ? JsonSerializer.SerializeToNode(value, value.GetType(), PlainData) : null);
+    }
+
+    private static readonly JsonSerializerOptions PlainData = new() { IncludeFields = true };
+
     public static void Unregister(string name)
     {
         lock (Gate) Providers.RemoveAll(p => p.name == name);

@@ -15,7 +15,8 @@ namespace Wreckwave.Engine;
 /// <item><term>LookX / LookY</term><description>axes: gamepad right stick</description></item>
 /// <item><term>AimCapture</term><description>middle mouse button, C: captures the pointer for mouse-look (see <see cref="AimPad"/>)</description></item>
 /// </list>
-/// The gamepad arrives as the raw axes and buttons named in <see cref="InputMapGamepad"/>.
+/// The gamepad arrives as the raw axes and buttons named in <see cref="InputMapGamepad"/>; a host that
+/// reports the left stick as the raw axes "Horizontal" and "Vertical" drives Steer and Drive too.
 /// The map is process-wide; <see cref="ResetToDefaults"/> restores it.
 /// </summary>
 public static class InputMap
@@ -23,14 +24,15 @@ public static class InputMap
     private static readonly Dictionary<string, InputMapAction> s_actions = new(StringComparer.Ordinal);
     private static World? s_sampledWorld;
 
-    /// <summary>Set by the UI toolkit: whether the pointer is over a UI element that takes clicks.</summary>
+    /// <summary>Overrides how the map asks whether the pointer is over a UI element (by default the event system's answer).</summary>
     public static Func<bool>? pointerOverUI { get; set; }
 
     static InputMap() => ResetToDefaults();
 
     public static IEnumerable<InputMapAction> actions => s_actions.Values;
 
-    public static bool IsPointerOverUI() => pointerOverUI?.Invoke() ?? false;
+    public static bool IsPointerOverUI() =>
+        pointerOverUI?.Invoke() ?? World.Current.FindSystem<EventSystem>()?.IsPointerOverGameObject() ?? false;
 
     public static void ResetToDefaults()
     {
@@ -40,11 +42,13 @@ public static class InputMap
             .Bind(InputMapBinding.Keys(KeyCode.UpArrow, KeyCode.DownArrow))
             .Bind(InputMapBinding.Axis(InputMapGamepad.RightTrigger, 1f, 0.05f))
             .Bind(InputMapBinding.Axis(InputMapGamepad.LeftTrigger, -1f, 0.05f))
-            .Bind(InputMapBinding.Axis(InputMapGamepad.LeftStickY));
+            .Bind(InputMapBinding.Axis(InputMapGamepad.LeftStickY))
+            .Bind(InputMapBinding.Axis("Vertical"));
         Axis("Steer")
             .Bind(InputMapBinding.Keys(KeyCode.D, KeyCode.A))
             .Bind(InputMapBinding.Keys(KeyCode.RightArrow, KeyCode.LeftArrow))
-            .Bind(InputMapBinding.Axis(InputMapGamepad.LeftStickX));
+            .Bind(InputMapBinding.Axis(InputMapGamepad.LeftStickX))
+            .Bind(InputMapBinding.Axis("Horizontal"));
         Button("Fire")
             .Bind(InputMapBinding.Key(KeyCode.Space))
             .Bind(InputMapBinding.MouseButtonOffUI(0))

@@ -208,7 +208,8 @@ internal sealed class NavGrid
                     }
                     _g[n] = ng;
                     _parent[n] = cur;
-                    _open.Enqueue(n, ng + Heuristic(n, to));
+                    // A slightly greedy search: far fewer cells opened, and string pulling straightens the result.
+                    _open.Enqueue(n, ng + Heuristic(n, to) * 1.3f);
                 }
         }
         int end = found >= 0 ? found : best;

@@ -19,6 +19,8 @@ public abstract partial class Collider : Behaviour
     [NonSerialized] internal bool shapeDirty;
     [NonSerialized] internal int poseVersion = int.MinValue;
     [NonSerialized] internal int triggerIndex = -1;
+    /// <summary>The top of the collider's hierarchy when it joined its body; a change means it was re-parented.</summary>
+    [NonSerialized] internal Transform? registeredRoot;
 
     /// <summary>A trigger reports overlaps and pushes nothing. May be switched at any time.</summary>
     public bool isTrigger

@@ -40,8 +40,9 @@ public sealed partial class PhysicsSystem
         _qTriggers = q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
     }
 
-    private static bool ValidRay(Vector3 origin, Vector3 direction, ref float maxDistance)
+    private bool ValidRay(Vector3 origin, Vector3 direction, ref float maxDistance)
     {
+        if (jw.IsDisposed) return false;
         if (!float.IsFinite(origin.x) || !float.IsFinite(origin.y) || !float.IsFinite(origin.z)) return false;
         if (direction.sqrMagnitude < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0f) return false;
         if (float.IsPositiveInfinity(maxDistance) || maxDistance > 1e7f) maxDistance = 1e7f;
@@ -124,6 +125,7 @@ public sealed partial class PhysicsSystem
     private int Overlap<T>(ref T support, Quaternion rot, Vector3 center, JBoundingBox box, List<Collider>? into, int layerMask, QueryTriggerInteraction q, bool firstOnly)
         where T : ISupportMappable
     {
+        if (jw.IsDisposed) return 0;
         BeginQuery(layerMask, q);
         _queryTmp.Clear();
         jw.DynamicTree.Query(_queryTmp, in box);

@@ -13,9 +13,15 @@ public sealed partial class PhysicsSystem
     /// <summary>Milliseconds the library's own step took in the last physics step (for the bench read-out).</summary>
     public double lastLibraryStepMs { get; private set; }
 
+    /// <summary>One physics step outside the frame loop (benchmarks, tools).</summary>
+    public void RunStep(float dt) => FixedStep(dt);
+
     protected internal override void FixedStep(float dt)
     {
+        if (jw.IsDisposed) return;
         Sync();
+        SyncPoses();
+        if (_colliderQueue.Count > 0) Sync();
         _inStep = true;
         try
         {
@@ -49,12 +55,19 @@ public sealed partial class PhysicsSystem
             var jb = b.jb;
             if (t.version != b.version)
             {
-                // Moved by code since the last step: the body follows.
+                if (b.isStatic && b.colliders.Count > 0 && t.root != b.colliders[0].registeredRoot)
+                {
+                    // Re-parented (perhaps under a moving body): it finds its owner again.
+                    Enqueue(b.colliders[0]);
+                    continue;
+                }
+                // Moved by code since the last step: the body follows (setting the pose wakes it).
                 Quaternion r = t.rotation;
-                jb.Position = (t.position + r * b.comOffset).ToJ();
-                jb.Orientation = r.ToJ();
+                var jr = r.ToJ();
+                var cur = jb.Orientation;
+                if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) jb.Orientation = jr;
+                jb.Position = (b.comOffset == Vector3.zero ? t.position : t.position + r * b.comOffset).ToJ();
                 b.version = t.version;
-                if (!b.isStatic) b.Wake();
             }
             if (!b.isStatic)
             {
@@ -65,6 +78,7 @@ public sealed partial class PhysicsSystem
                     var ct = c.transform;
                     if (ct.version == c.poseVersion) continue;
                     c.poseVersion = ct.version;
+                    if (ct != t && ct.root != c.registeredRoot) { Enqueue(c); continue; }
                     if (ct != t) MoveChildShapes(b, c);
                 }
             }
@@ -295,7 +309,8 @@ public sealed partial class PhysicsSystem
         if ((mask & (ContactData.MaskContact2 | (ContactData.MaskContact2 << 4))) != 0) sum += cd.Contact2.Normal.ToE() * cd.Contact2.Impulse;
         if ((mask & (ContactData.MaskContact3 | (ContactData.MaskContact3 << 4))) != 0) sum += cd.Contact3.Normal.ToE() * cd.Contact3.Impulse;
         // The arbiter's first body is the library's shape A; its normal points from body 1 to body 2.
-        bool aIsBody1 = arb.Body1 == p.shapeA.RigidBody && !flipped || arb.Body1 == p.shapeA.RigidBody;
+        bool aIsBody1 = arb.Body1 == p.shapeA.RigidBody;
+        _ = flipped;
         Vector3 onA = aIsBody1 ? -sum : sum;
         p.forA.impulse = onA;
         p.forB.impulse = -onA;

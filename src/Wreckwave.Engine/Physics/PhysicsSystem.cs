@@ -270,6 +270,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     private void Sync()
     {
+        if (jw.IsDisposed) { _bodyQueue.Clear(); _colliderQueue.Clear(); _jointQueue.Clear(); return; }
         int guard = 0;
         while ((_bodyQueue.Count > 0 || _colliderQueue.Count > 0) && guard++ < 8)
         {
@@ -365,6 +366,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     private void Attach(Collider c, PhysicsBody b)
     {
         c.body = b;
+        c.registeredRoot = c.transform.root;
         b.colliders.Add(c);
         b.shapesDirty = true;
         b.materialDirty = true;
@@ -427,6 +429,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var b = new PhysicsBody(this, jb, null, t);
         b.colliders.Add(c);
         c.body = b;
+        c.registeredRoot = t.root;
         bodies.Add(b);
         Vector3 scale = t.lossyScale;
         if (c is MeshCollider mc)

@@ -17,6 +17,8 @@ public static class PlayerPrefs
 
     public const string FileName = "prefs.db";
 
+    private const int SqliteBusy = 5, SqliteLocked = 6;
+
     private readonly record struct Entry(int type, long i, double f, string? s);
 
     private static readonly object Gate = new();
@@ -48,6 +50,12 @@ public static class PlayerPrefs
             try
             {
                 OpenFile(file);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
+            {
+                // Another copy of the game holds the file: it is not damaged, so leave it alone.
+                CloseLocked();
+                Debug.LogError($"preference store {file} is in use by another process ({e.Message}); settings are kept in memory for this run");
             }
             catch (Exception e) when (e is SqliteException or InvalidDataException)
             {
@@ -87,22 +95,25 @@ public static class PlayerPrefs
             DataSource = file,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // A file locked by another process is not waited on for long at start-up.
+            DefaultTimeout = 2,
         }.ToString();
         var db = new SqliteConnection(cs);
         s_db = db;
         path = file;
         db.Open();
-        Exec(db, "PRAGMA journal_mode=WAL;");
-        // In WAL mode NORMAL keeps every committed write across a killed process; only a power cut
-        // can lose the last commits, which a settings store can live with.
-        Exec(db, "PRAGMA synchronous=NORMAL;");
         string check;
         using (var cmd = db.CreateCommand())
         {
             cmd.CommandText = "PRAGMA quick_check;";
             check = Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
         }
+        // Checked before anything is written, so a damaged file is set aside exactly as it was found.
         if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+        Exec(db, "PRAGMA journal_mode=WAL;");
+        // In WAL mode NORMAL keeps every committed write across a killed process; only a power cut
+        // can lose the last commits, which a settings store can live with.
+        Exec(db, "PRAGMA synchronous=NORMAL;");
         Exec(db, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL);");
 
         Mirror.Clear();

@@ -6,6 +6,11 @@ internal sealed class LiveRegistry
     private readonly Dictionary<Type, LiveList> _lists = new();
     private static readonly Dictionary<Type, Type[]> Chains = new();
 
+    /// <summary>
+    /// Components sorted by creation (instance id). Leaving is cheap: the entry stays and readers skip
+    /// it (it is no longer live) until enough have gathered to compact; coming back finds the old
+    /// entry by a binary search. Pooled objects going in and out each frame cost O(log n), not O(n).
+    /// </summary>
     internal sealed class LiveList
     {
         public readonly List<Component?> items = new();
@@ -14,29 +19,34 @@ internal sealed class LiveRegistry
         public void Insert(Component c)
         {
             var list = items;
-            if (list.Count == 0 || list[^1] is not { } last || last.instanceId < c.instanceId) { list.Add(c); return; }
+            if (list.Count == 0 || list[^1]!.instanceId < c.instanceId) { list.Add(c); return; }
             int lo = 0, hi = list.Count;
             while (lo < hi)
             {
                 int mid = (lo + hi) >> 1;
-                int id = list[mid]?.instanceId ?? int.MinValue;
-                if (id < c.instanceId) lo = mid + 1; else hi = mid;
+                if (list[mid]!.instanceId < c.instanceId) lo = mid + 1; else hi = mid;
+            }
+            if (lo < list.Count && ReferenceEquals(list[lo], c))
+            {
+                // It left and came back before a compaction: its old entry is live again.
+                if (holes > 0) holes--;
+                return;
             }
             list.Insert(lo, c);
         }
 
         public void Remove(Component c)
         {
-            int i = items.IndexOf(c);
-            if (i < 0) return;
-            items[i] = null;
+            _ = c;
             holes++;
         }
 
         public void Compact()
         {
-            if (holes == 0) return;
-            items.RemoveAll(static x => x is null);
+            // Stale entries are skipped cheaply; compacting only once they are half the list keeps
+            // pooled objects in place, so showing one again needs no insertion.
+            if (holes == 0 || (holes * 2 < items.Count && items.Count > 64)) return;
+            items.RemoveAll(static x => x is null || !x.isLive);
             holes = 0;
         }
     }

@@ -8,15 +8,8 @@ namespace Wreckwave.Engine;
 public readonly struct Sequence
 {
     private readonly Tween _tween;
-    private readonly float _lastStart;
 
-    internal Sequence(Tween tween) : this(tween, 0f) { }
-
-    private Sequence(Tween tween, float lastStart)
-    {
-        _tween = tween;
-        _lastStart = lastStart;
-    }
+    internal Sequence(Tween tween) { _tween = tween; }
 
     private TweenCore? Core => _tween.IsActive() && !_tween.core!.started ? _tween.core : null;
 
@@ -29,7 +22,7 @@ public readonly struct Sequence
     public Sequence Append(Tween t) => Insert(Core?.sequenceEnd ?? 0f, t);
 
     /// <summary>Adds a tween starting together with the one added last.</summary>
-    public Sequence Join(Tween t) => Insert(_lastStart, t);
+    public Sequence Join(Tween t) => Insert(Core?.sequenceLastStart ?? 0f, t);
 
     /// <summary>Adds a tween at a time of the sequence.</summary>
     public Sequence Insert(float atTime, Tween t)
@@ -42,7 +35,8 @@ public readonly struct Sequence
         seq.children.Add((atTime, child));
         seq.sequenceEnd = MathF.Max(seq.sequenceEnd, atTime + child.FullDuration);
         seq.duration = seq.sequenceEnd;
-        return new Sequence(_tween, atTime);
+        seq.sequenceLastStart = atTime;
+        return this;
     }
 
     public Sequence AppendInterval(float seconds)
@@ -52,7 +46,8 @@ public readonly struct Sequence
         float start = seq.sequenceEnd;
         seq.sequenceEnd += MathF.Max(0f, seconds);
         seq.duration = seq.sequenceEnd;
-        return new Sequence(_tween, start);
+        seq.sequenceLastStart = start;
+        return this;
     }
 
     public Sequence AppendCallback(Action callback) => InsertCallback(Core?.sequenceEnd ?? 0f, callback);

@@ -8,6 +8,7 @@ namespace Wreckwave.Engine;
 /// transform.TweenMove(target, 0.5f).SetEase(Ease.OutQuad).SetDelay(0.2f).OnComplete(Arrived);
 /// panel.TweenScale(1.1f, 0.3f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true); // runs while paused
 /// </code>
+/// The default ease is <see cref="Ease.OutQuad"/> (paths: <see cref="Ease.Linear"/>).
 /// A tween starts on the next frame (after its delay), reads its start value then, runs on game
 /// time unless <see cref="SetUpdate"/> says unscaled, and is stepped after Update each frame.
 /// A tween whose target object is destroyed dies quietly (no OnComplete). Once a tween has

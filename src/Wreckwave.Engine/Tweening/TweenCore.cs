@@ -51,6 +51,7 @@ internal sealed class TweenCore
     // Sequence
     public readonly List<(float start, TweenCore core)> children = new();
     public float sequenceEnd;
+    public float sequenceLastStart;
 
     public float FullDuration => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
 
@@ -83,6 +84,7 @@ internal sealed class TweenCore
         lastWaypoint = -1;
         children.Clear();
         sequenceEnd = 0f;
+        sequenceLastStart = 0f;
     }
 
     /// <summary>Advances by dt seconds; true when the tween has finished.</summary>
@@ -363,7 +365,12 @@ internal sealed class TweenCore
         {
             var (start, c) = children[i];
             float local = t - start;
-            if (local < 0f && !c.started) continue;
+            if (local < 0f)
+            {
+                // Not reached yet on this pass: leave it, or put a tween that had moved back to its start.
+                if (!c.started || c.kind == TweenKind.Callback || c.lastPosition <= 0f) continue;
+                local = 0f;
+            }
             float full = c.FullDuration;
             float clamped = Mathf.Clamp(local, 0f, full);
             if (c.complete && clamped >= full) continue;

@@ -42,6 +42,13 @@ public static class TweenExtensions
     public static Tween TweenScale(this Transform t, float endValue, float duration) =>
         Tween.Make(TweenKind.Scale, t, new Vector4(endValue, endValue, endValue, 0f), duration);
 
+    /// <summary>Scales one axis only (a banner that unrolls sideways).</summary>
+    public static Tween TweenScaleX(this Transform t, float endValue, float duration) =>
+        Tween.To(t, static o => ((Transform)o).localScale.x, static (o, v) => { var tr = (Transform)o; var s = tr.localScale; s.x = v; tr.localScale = s; }, endValue, duration);
+
+    public static Tween TweenScaleY(this Transform t, float endValue, float duration) =>
+        Tween.To(t, static o => ((Transform)o).localScale.y, static (o, v) => { var tr = (Transform)o; var s = tr.localScale; s.y = v; tr.localScale = s; }, endValue, duration);
+
     /// <summary>Turns to world Euler angles; <see cref="RotateMode.FastBeyond360"/> spins through whole turns.</summary>
     public static Tween TweenRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
     {

@@ -35,7 +35,11 @@ public abstract class LayoutGroup : Behaviour
         return _children;
     }
 
-    /// <summary>A child's preferred size along an axis: its layout element, its own group, its text, or its current size.</summary>
+    /// <summary>
+    /// A child's preferred size along an axis a group controls: its layout element, its own group,
+    /// its text, its sprite's size, else nothing (its current size is what the group set last, and
+    /// reading it back would make the group grow the child frame after frame).
+    /// </summary>
     internal static float PreferredSize(RectTransform child, Axis axis)
     {
         var go = child.gameObject;
@@ -45,13 +49,16 @@ public abstract class LayoutGroup : Behaviour
             float p = axis == Axis.Horizontal ? le.preferredWidth : le.preferredHeight;
             float m = axis == Axis.Horizontal ? le.minWidth : le.minHeight;
             if (p >= 0) return Math.Max(p, m);
-            if (m >= 0) return Math.Max(m, CurrentSize(child, axis));
+            if (m >= 0) return m;
         }
         var g = go.GetComponent<LayoutGroup>();
         if (g is not null && g.enabled) return g.GetPreferredSize(axis);
         var txt = go.GetComponent<Text>();
         if (txt is not null && txt.enabled) return axis == Axis.Horizontal ? txt.preferredWidth : txt.preferredHeight;
-        return CurrentSize(child, axis);
+        var img = go.GetComponent<Image>();
+        if (img is not null && img.enabled && img.sprite is not null && img.type is ImageType.Simple or ImageType.Filled)
+            return axis == Axis.Horizontal ? img.sprite.rect.width : img.sprite.rect.height;
+        return 0f;
     }
 
     internal static float CurrentSize(RectTransform rt, Axis axis) => axis == Axis.Horizontal ? rt.rect.width : rt.rect.height;

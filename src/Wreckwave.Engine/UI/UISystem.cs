@@ -52,7 +52,8 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void PostLateUpdate() => Layout(force: true);
 
-    protected internal override void EndOfFrame() => labels.Clear();
+    // Labels live from the Update that adds them until the next frame starts, so a redraw after the frame (a screenshot) still has them.
+    protected internal override void PreUpdate() => labels.Clear();
 
     /// <summary>Sizes, turns and lays out every canvas; runs once per frame unless forced.</summary>
     public void Layout(bool force = false)
@@ -207,6 +208,58 @@ public sealed class UISystem : EngineSystem
         float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
         float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
         return Rect.MinMaxRect(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
+    }
+
+    /// <summary>
+    /// Every active object under the drawn canvases in painting order, with the text it shows and the
+    /// sprite it draws (the --dump snapshot).
+    /// </summary>
+    public void Snapshot(List<UIElementInfo> results)
+    {
+        Layout();
+        results.Clear();
+        var path = new System.Text.StringBuilder();
+        foreach (var c in _roots) SnapshotTree(c.transform, c.EventCamera(), path, results);
+    }
+
+    private static void SnapshotTree(Transform t, Camera? cam, System.Text.StringBuilder path, List<UIElementInfo> results)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return;
+        int mark = path.Length;
+        if (path.Length > 0) path.Append('/');
+        path.Append(go.name);
+        string? text = go.GetComponent<Text>() is { enabled: true } tx ? tx.text : null;
+        string? sprite = go.GetComponent<Image>() is { enabled: true, sprite: { } sp } ? sp.name : null;
+        var sel = go.GetComponent<Selectable>();
+        var rect = t is RectTransform rt ? RectTransformUtility.ScreenRect(rt, cam) : default;
+        results.Add(new UIElementInfo(go.name, path.ToString(), text, sprite, rect, sel is not null && sel.enabled && sel.IsInteractable()));
+        foreach (var c in t) SnapshotTree(c, cam, path, results);
+        path.Length = mark;
+    }
+
+    /// <summary>The first active UI object of that name under a drawn canvas (front-most canvas first), or null: what a replayed "click NAME" presses.</summary>
+    public GameObject? FindActive(string name)
+    {
+        Layout();
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            var hit = FindIn(_roots[i].transform, name);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(Transform t, string name)
+    {
+        if (!t.gameObject.activeSelf) return null;
+        if (t.gameObject.name == name) return t.gameObject;
+        foreach (var c in t)
+        {
+            var hit = FindIn(c, name);
+            if (hit is not null) return hit;
+        }
+        return null;
     }
 
     internal void AddLabel(Rect rect, string text, int fontSize, Color color, TextAnchor alignment) =>

@@ -25,7 +25,7 @@ public static class SimpleCarBuilder
             var vc = root.AddComponent<VehicleController>();
             vc.chassis = chassis.transform;
             rb.centerOfMass = new Vector3(0, 0.55f, 0);
-            float[] xs = { -0.85f, 0.85f };
+            float[] xs = { -1.0f, 1.0f };
             float[] zs = { 1.35f, -1.35f };
             foreach (float z in zs)
                 foreach (float x in xs)

@@ -1,12 +1,12 @@
 namespace Wreckwave.Engine;
 
 /// <summary>
-/// One-shot positional sounds of the vehicle package (impacts, zombie growls, pick-ups). The audio
-/// side installs a <see cref="player"/>; until then calls are remembered (the last few) and dropped.
+/// One-shot positional sounds of the vehicle package (impacts, zombie growls, pick-ups), played from
+/// temporary 3D audio sources; the last few requests are also remembered for tests and read-outs.
 /// </summary>
 public static class VehicleAudio
 {
-    public static IOneShotSoundPlayer? player;
+    public static IOneShotSoundPlayer? player = new AudioSourceOneShotPlayer();
 
     /// <summary>The most recent requests, newest last (for tests and the headless host).</summary>
     public static readonly List<(string clip, Vector3 position, float volume, float minDistance, float maxDistance)> recent = new();

@@ -42,6 +42,15 @@ public sealed class VehicleController : Behaviour
     private bool _headlightsOn;
     private bool _lowBeamHeadlightsOn;
 
+    /// <summary>Main beams, switched by <see cref="headlightsOn"/>.</summary>
+    public List<Light> headlights = new();
+    /// <summary>Dipped beams, switched by <see cref="lowBeamHeadlightsOn"/>.</summary>
+    public List<Light> lowBeamLights = new();
+    /// <summary>Exhaust smoke, emitting while the engine runs and <see cref="VehicleSettings.useExhaust"/> is on.</summary>
+    public List<ParticleSystem> exhaust = new();
+    /// <summary>The looping engine sound; its pitch follows the revs.</summary>
+    public AudioSource? engineAudio;
+
     /// <summary>Where commands come from; the player's devices when registered, a driver otherwise.</summary>
     [NonSerialized] public IVehicleInput? input;
     [NonSerialized] public IEngineSound? engineSound;
@@ -70,13 +79,19 @@ public sealed class VehicleController : Behaviour
     public bool headlightsOn
     {
         get => _headlightsOn;
-        set { if (_headlightsOn == value) return; _headlightsOn = value; headlightsChanged?.Invoke(this); }
+        set { if (_headlightsOn == value) return; _headlightsOn = value; ApplyLights(); headlightsChanged?.Invoke(this); }
     }
 
     public bool lowBeamHeadlightsOn
     {
         get => _lowBeamHeadlightsOn;
-        set { if (_lowBeamHeadlightsOn == value) return; _lowBeamHeadlightsOn = value; headlightsChanged?.Invoke(this); }
+        set { if (_lowBeamHeadlightsOn == value) return; _lowBeamHeadlightsOn = value; ApplyLights(); headlightsChanged?.Invoke(this); }
+    }
+
+    private void ApplyLights()
+    {
+        foreach (var l in headlights) if (l != null) l.enabled = _headlightsOn;
+        foreach (var l in lowBeamLights) if (l != null) l.enabled = _lowBeamHeadlightsOn;
     }
 
     /// <summary>Engine sound on or off independently of the engine (the garage shows cars silent).</summary>
@@ -98,6 +113,9 @@ public sealed class VehicleController : Behaviour
 
     protected internal override void Awake()
     {
+        if (engineSound is null && engineAudio != null) engineSound = new AudioSourceEngineSound(engineAudio);
+        engineSound?.SetPlaying(engineRunning && _engineAudioOn);
+        ApplyLights();
         if (wheels.Count == 0) GetComponentsInChildren(true, wheels);
         if (rigid is null) Warn("has no Rigidbody; it cannot drive");
         else if (GetComponentInChildren<Collider>() is null) Warn("has no collider; it falls through the ground");
@@ -262,7 +280,17 @@ public sealed class VehicleController : Behaviour
             var lp = w.visual.localPosition;
             w.visual.localPosition = new Vector3(lp.x, -drop, lp.z);
         }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            if (w == null || w.skidmark == null) continue;
+            bool on = VehicleSettings.useSkidmarks && w.isGrounded && w.isSkidding;
+            if (w.skidmark.emitting != on) w.skidmark.emitting = on;
+            if (on) w.skidmark.transform.position = w.hit.point + w.hit.normal * 0.02f;
+        }
         if (engineSound is not null && engineRunning && _engineAudioOn) engineSound.SetPitch(0.8f + engineRevs * 1.2f);
+        bool smoke = VehicleSettings.useExhaust && engineRunning;
+        foreach (var p in exhaust) if (p != null) p.emission.enabled = smoke;
     }
 
     // ----- stored customization -----

@@ -17,6 +17,8 @@ public sealed class WheelColliderLike : Behaviour
     public bool powered = true;
     /// <summary>The drawn wheel; it spins with the speed and turns with the steering.</summary>
     public Transform? visual;
+    /// <summary>A trail left on the ground while the tyre slides (when skid marks are switched on).</summary>
+    public TrailRenderer? skidmark;
 
     [NonSerialized] public bool isGrounded;
     [NonSerialized] public RaycastHit hit;

@@ -12,8 +12,8 @@ public sealed class AudioManager : Behaviour
     /// <summary>Length of the window in which the same effect plays only once.</summary>
     public const float RepeatWindow = 0.5f;
 
-    public AudioChannel _musicAudioSource = new();
-    public AudioChannel _soundAudioSource = new();
+    public AudioSource? _musicAudioSource;
+    public AudioSource? _soundAudioSource;
 
     public readonly Dictionary<string, AudioClip> allAudioClip = new(StringComparer.Ordinal);
     public List<AudioClip>? clipList;
@@ -50,10 +50,36 @@ public sealed class AudioManager : Behaviour
             }
             isLoad = false;
         }
+        _musicAudioSource = Source("AudioSource_Music");
+        _soundAudioSource = Source("AudioSource_Sound");
         MusicVolume();
         SoundVolume();
-        AudioChannel.listenerVolume = Prefs.GetFloat("MasterVolume", 0.5f);
-        PlayBackGroundMusic(MusicType.Music_MainInterface, true);
+        AudioListener.volume = Prefs.GetFloat("MasterVolume", 0.5f);
+    }
+
+    // The outputs are children woken after this object, so the lobby music starts on the first frame.
+    protected override void Start()
+    {
+        if (_musicAudioSource == null || _musicAudioSource!.clip == null) PlayBackGroundMusic(MusicType.Music_MainInterface, true);
+    }
+
+    // The template's child output; one is made if the template lacks it, so the manager always has both.
+    private AudioSource Source(string child)
+    {
+        var t = transform.Find(child);
+        if (t == null)
+        {
+            var go = new GameObject(child);
+            go.transform.SetParent(transform, false);
+            t = go.transform;
+        }
+        var source = t!.GetComponent<AudioSource>();
+        if (source == null)
+        {
+            source = t.gameObject.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+        }
+        return source!;
     }
 
     protected override void OnDestroy()
@@ -74,15 +100,13 @@ public sealed class AudioManager : Behaviour
     public void SoundVolume()
     {
         _isSoundVolumeOn = ArchiveData.GetInstance().GetSoundIsOn();
-        _soundAudioSource.volume = _isSoundVolumeOn ? 1f : 0f;
-        _soundAudioSource.Apply();
+        if (_soundAudioSource != null) _soundAudioSource!.volume = _isSoundVolumeOn ? 1f : 0f;
     }
 
     public void MusicVolume()
     {
         _isMusicVolumeOn = ArchiveData.GetInstance().GetMusicIsOn();
-        _musicAudioSource.volume = _isMusicVolumeOn ? 0.8f : 0f;
-        _musicAudioSource.Apply();
+        if (_musicAudioSource != null) _musicAudioSource!.volume = _isMusicVolumeOn ? 0.8f : 0f;
     }
 
     public AudioClip? GetClip(string name) => allAudioClip.GetValueOrDefault(name);
@@ -96,27 +120,31 @@ public sealed class AudioManager : Behaviour
             Debug.LogError("AudioManager: no clip \"" + musicType + "\" in Music/");
             return;
         }
-        if (_musicAudioSource.clip == clip && _musicAudioSource.isPlaying) return;
-        _musicAudioSource.mute = false;
-        _musicAudioSource.clip = clip;
+        var music = _musicAudioSource;
+        if (music == null) return;
+        if (music!.clip == clip && music.isPlaying) return;
+        music.mute = false;
+        music.clip = clip;
         _isMusicVolumeOn = ArchiveData.GetInstance().GetMusicIsOn();
-        _musicAudioSource.volume = _isMusicVolumeOn ? 0.5f : 0f;
-        _musicAudioSource.loop = loop;
-        _musicAudioSource.Play();
+        music.volume = _isMusicVolumeOn ? 0.5f : 0f;
+        music.loop = loop;
+        music.Play();
     }
 
-    public void PauseBackgroundMusic() => _musicAudioSource.Pause();
+    public void PauseBackgroundMusic()
+    {
+        if (_musicAudioSource != null) _musicAudioSource!.Pause();
+    }
 
     public void PlayBackgroundMusic()
     {
-        _musicAudioSource.UnPause();
-        AudioChannel.listenerPaused = false;
+        if (_musicAudioSource != null) _musicAudioSource!.UnPause();
+        AudioListener.pause = false;
     }
 
     public void JustMuteGamingMusic(bool isMute)
     {
-        _musicAudioSource.mute = isMute;
-        _musicAudioSource.Apply();
+        if (_musicAudioSource != null) _musicAudioSource!.mute = isMute;
     }
 
     public void PlayEffect(SoundType soundType)
@@ -127,9 +155,10 @@ public sealed class AudioManager : Behaviour
             Debug.LogError("AudioManager: no clip \"" + soundType + "\" in Music/");
             return;
         }
-        if (_soundAudioSource.volume == 0f) return;
+        var sound = _soundAudioSource;
+        if (sound == null || sound!.volume == 0f) return;
         if (_currnetAC != null && _currnetAC.name == clip.name) return;
-        _soundAudioSource.PlayOneShot(clip, _soundAudioSource.volume);
+        sound.PlayOneShot(clip);
         _currnetAC = clip;
     }
 }

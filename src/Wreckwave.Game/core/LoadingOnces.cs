@@ -13,7 +13,7 @@ public sealed class LoadingOnces : Behaviour
     public static LoadingOnces? Instance;
 
     /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
-    public static Action<string>? applyLocalizationLanguage;
+    public static Action<string>? applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
 
     public bool isLogEnabled = true;
     public GameLanguage currentGameLanguage = GameLanguage.English;
@@ -55,7 +55,9 @@ public sealed class LoadingOnces : Behaviour
     /// <summary>Picks the game's language from the device's, anew at every start.</summary>
     public void DealSystemLangugae()
     {
-        (currentGameLanguage, localizationLanguage) = LanguageFor(Application.systemLanguage.ToString());
+        var device = Application.systemLanguage;
+        (currentGameLanguage, localizationLanguage) = LanguageFor(device.ToString());
+        Debug.Log("language " + currentGameLanguage + " (device " + device + ")");
         applyLocalizationLanguage?.Invoke(localizationLanguage);
     }
 

@@ -24,6 +24,13 @@ public sealed class Quarn_UIInfo : Behaviour
         }
     }
 
+    protected override void Awake() => s_instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
     protected override void OnEnable()
     {
         if (root != null) root.SetActive(false);

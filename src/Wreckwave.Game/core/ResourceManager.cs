@@ -8,6 +8,7 @@ public sealed class ResourceManager
     private static ResourceManager? s_instance;
 
     private readonly List<string> _countryCodeList = new();
+    private List<Material>? skyBoxList;
 
     private ResourceManager() { }
 
@@ -47,6 +48,9 @@ public sealed class ResourceManager
             if (!_countryCodeList.Contains(s.name)) _countryCodeList.Add(s.name);
         return _countryCodeList;
     }
+
+    /// <summary>All sky materials in "Game/Sky", kept after the first read.</summary>
+    public List<Material> SkyBoxList => skyBoxList ??= Resources.LoadAll<Material>("Game/Sky").ToList();
 
     public Sprite? GetPlayerCountryImg(string countryCode) => Resources.Load<Sprite>("CountryCodeIcon/" + countryCode);
 

@@ -40,7 +40,16 @@ public sealed class Splash : Behaviour
     }
 
     /// <summary>Applies the stored quality level; level 0 also turns the vehicles' particles and skid marks off.</summary>
-    public static void SetGameQuailty() => GameQuality.SetQualityLevel(ArchiveData.GetInstance().GetQuailtyLevel());
+    public static void SetGameQuailty()
+    {
+        int level = ArchiveData.GetInstance().GetQuailtyLevel();
+        QualitySettings.SetQualityLevel(level);
+        if (level == 0)
+        {
+            VehicleSettings.useSkidmarks = false;
+            VehicleSettings.useExhaust = false;
+        }
+    }
 
     public void LoadScene()
     {
@@ -72,6 +81,7 @@ public sealed class Splash : Behaviour
         yield return new WaitForEndOfFrame();
         SetBulletPosition(1f);
         yield return new WaitForSeconds(0.1f);
+        Debug.Log("splash done after " + (Time.time - time).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s; opening the lobby");
         async.allowSceneActivation = true;
     }
 

@@ -15,6 +15,9 @@ public class UIBaseWindow : Behaviour
     public UIType selfUIType;
     public UIWindowPanel? uiWindowPanel;
 
+    /// <summary>The panel's opening and closing animation; null for a panel that just appears.</summary>
+    public Animator? animator;
+
     private Coroutine? _closing;
 
     public UIType UIType => selfUIType;
@@ -68,7 +71,11 @@ public class UIBaseWindow : Behaviour
         else gameObject.SetActive(false);
     }
 
-    private bool HasAnimator() => false;
+    private bool HasAnimator() => animator != null;
 
-    private void PlayWindowAnimation(float direction, float normalizedTime) { }
+    private void PlayWindowAnimation(float direction, float normalizedTime)
+    {
+        animator!.SetFloat("IS", direction);
+        animator.Play("Idle", 0, normalizedTime);
+    }
 }

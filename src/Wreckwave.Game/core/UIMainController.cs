@@ -23,7 +23,29 @@ public sealed class UIMainController : Behaviour
 
     public static UIMainController? GetInstance() => instance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        DumpRegistry.Register("panels", static _ => DumpPanels());
+    }
+
+    /// <summary>The open panels of both stacks, bottom first, for the --dump snapshot; null outside the lobby.</summary>
+    public static System.Text.Json.Nodes.JsonNode? DumpPanels()
+    {
+        var ui = instance;
+        if (ui == null) return null;
+        static System.Text.Json.Nodes.JsonArray List(Stack<UIType> s)
+        {
+            var a = new System.Text.Json.Nodes.JsonArray();
+            foreach (var t in s.Reverse()) a.Add(t.ToString());
+            return a;
+        }
+        return new System.Text.Json.Nodes.JsonObject
+        {
+            ["main"] = List(ui!.windowStack),
+            ["popups"] = List(ui.httpWindowStack),
+        };
+    }
 
     protected override void OnDestroy()
     {

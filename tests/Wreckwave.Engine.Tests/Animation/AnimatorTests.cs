@@ -1,4 +1,4 @@
-namespace Wreckwave.Engine.Tests.Animation;
+namespace Wreckwave.Engine.Tests.Animating;
 
 public class AnimatorTests
 {

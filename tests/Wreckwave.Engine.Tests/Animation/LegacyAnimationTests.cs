@@ -1,4 +1,4 @@
-namespace Wreckwave.Engine.Tests.Animation;
+namespace Wreckwave.Engine.Tests.Animating;
 
 public class LegacyAnimationTests
 {
@@ -18,12 +18,12 @@ public class LegacyAnimationTests
         return c;
     }
 
-    private static (global::Wreckwave.Engine.Animation anim, Transform slide) Gun()
+    private static (Wreckwave.Engine.Animation anim, Transform slide) Gun()
     {
         var gun = new GameObject("gun");
         var slide = new GameObject("Slide").transform;
         slide.SetParent(gun.transform, false);
-        var anim = gun.AddComponent<global::Wreckwave.Engine.Animation>();
+        var anim = gun.AddComponent<Wreckwave.Engine.Animation>();
         anim.playAutomatically = false;
         anim.AddClip(Slide("Fire", WrapMode.Once), "Fire");
         anim.AddClip(Slide("Shake", WrapMode.Loop), "Shake");

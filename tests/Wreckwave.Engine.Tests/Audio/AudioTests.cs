@@ -1,4 +1,4 @@
-namespace Wreckwave.Engine.Tests.Audio;
+namespace Wreckwave.Engine.Tests.Sound;
 
 public class AudioTests
 {

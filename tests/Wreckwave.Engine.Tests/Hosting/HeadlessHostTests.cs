@@ -115,6 +115,7 @@ public sealed class HeadlessHostTests : IDisposable
         SceneManager.Register(-1, "DumpTest", _ => new GameObject("thing"));
         DumpRegistry.Register("panels", _ => new JsonArray("Lobby", "Shop"));
         DumpRegistry.Register("broken", _ => throw new InvalidOperationException("no ui"));
+        DumpRegistry.Register("objects", w => new[] { new { name = "Btn_Play", frame = w.clock.frameCount } });
         string path = _dir["out/dump.json"];
         var host = new HeadlessHost(new HostSettings { maxFrames = 30, dumpPath = path });
         using var log = new CaptureLogSink();
@@ -127,6 +128,8 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal(0.5, (double)json["timeScale"]!, 4);
         Assert.Equal(new[] { "Lobby", "Shop" }, json["panels"]!.AsArray().Select(n => (string?)n));
         Assert.Contains("no ui", (string?)json["broken"]!["error"]);
+        Assert.Equal("Btn_Play", (string?)json["objects"]![0]!["name"]);
+        Assert.Equal(30, (int)json["objects"]![0]!["frame"]!);
         Assert.Contains(log.At(LogLevel.Warning), l => l.Contains("broken"));
     }
 }

@@ -1,4 +1,4 @@
-namespace Wreckwave.Engine.Tests.Input;
+namespace Wreckwave.Engine.Tests.InputMapping;
 
 public class InputMapTests
 {
@@ -25,7 +25,7 @@ public class InputMapTests
     {
         { "Drive", "W", 1f }, { "Drive", "S", -1f }, { "Drive", "UpArrow", 1f }, { "Drive", "DownArrow", -1f },
         { "Drive", "axis:Pad RT=0.7", 0.7f }, { "Drive", "axis:Pad LT=1", -1f }, { "Drive", "axis:Pad LeftY=0.1", 0f },
-        { "Steer", "D", 1f }, { "Steer", "A", -1f }, { "Steer", "LeftArrow", -1f }, { "Steer", "axis:Pad LeftX=-0.6", -0.6f },
+        { "Steer", "D", 1f }, { "Steer", "A", -1f }, { "Steer", "LeftArrow", -1f }, { "Steer", "axis:Pad LeftX=-0.6", -0.6f }, { "Steer", "axis:Horizontal=0.8", 0.8f }, { "Drive", "axis:Vertical=-1", -1f },
         { "Fire", "Space", 1f }, { "Fire", "Mouse0", 1f }, { "Fire", "JoystickButton0", 1f }, { "Fire", "axis:Pad RT=0.9", 0.9f },
         { "Fire", "Mouse1", 0f },
         { "Reload", "R", 1f }, { "Reload", "JoystickButton2", 1f },

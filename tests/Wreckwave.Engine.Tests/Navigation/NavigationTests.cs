@@ -52,8 +52,10 @@ public class NavigationTests
     [Fact]
     public void Off_mesh_queries_get_a_harmless_answer()
     {
+        using var logs = new Wreckwave.Engine.Tests.Bodies.LogCapture();
         Assert.False(NavMesh.SamplePosition(Vector3.zero, out var none, 5f, NavMesh.AllAreas)); // nothing baked
         Assert.False(none.hit);
+        Assert.True(logs.Has("SamplePosition with no navigation mesh baked"));
         Arena();
         Assert.True(NavMesh.SamplePosition(new Vector3(3, 1, 6), out var hit, 2f, NavMesh.AllAreas));
         Assert.InRange(hit.position.y, -0.01f, 0.01f);

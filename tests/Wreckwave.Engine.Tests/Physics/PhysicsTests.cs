@@ -6,9 +6,13 @@ public class PhysicsTests
     {
         public readonly List<(string kind, Vector3 rel, Vector3 normal, string other)> collisions = new();
         public readonly List<(string kind, string other)> triggers = new();
+        public Vector3 firstImpulse;
 
-        protected internal override void OnCollisionEnter(Collision c) =>
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            if (collisions.Count == 0) firstImpulse = c.impulse;
             collisions.Add(("enter", c.relativeVelocity, c.contactCount > 0 ? c.GetContact(0).normal : default, c.collider.name));
+        }
         protected internal override void OnCollisionExit(Collision c) => collisions.Add(("exit", c.relativeVelocity, default, c.collider.name));
         protected internal override void OnTriggerEnter(Collider other) => triggers.Add(("enter", other.name));
         protected internal override void OnTriggerExit(Collider other) => triggers.Add(("exit", other.name));
@@ -80,6 +84,8 @@ public class PhysicsTests
         var land = log2.collisions.First(c => c.kind == "enter");
         Assert.True(land.normal.y > 0.95f, $"normal {land.normal}");
         Assert.InRange(land.rel.magnitude, 5.0f, 6.5f); // about sqrt(2 g 1.8)
+        // The ground pushed the ball up, by about its momentum.
+        Assert.True(log2.firstImpulse.y > 1f, $"impulse {log2.firstImpulse}");
     }
 
     [Fact]
@@ -205,7 +211,7 @@ public class PhysicsTests
     [Fact]
     public void Bad_queries_and_unknown_layers_are_harmless()
     {
-        var logs = new List<string>();
+        using var logs = new LogCapture();
         Ground();
         Assert.False(Physics.Raycast(Vector3.zero, Vector3.zero, 10f));
         Assert.False(Physics.Raycast(new Vector3(float.NaN, 0, 0), Vector3.down, 10f));
@@ -213,7 +219,13 @@ public class PhysicsTests
         Assert.Equal(-1, LayerMask.NameToLayer("NoSuchLayer"));
         Physics.IgnoreLayerCollision(-1, 40); // logged, ignored
         Assert.False(Physics.GetIgnoreLayerCollision(3, 99));
-        _ = logs;
+        Assert.True(logs.Has("unknown layer \"NoSuchLayer\""));
+        Assert.True(logs.Has("layers are numbered 0 to 31"));
+        var mc = new GameObject("badMesh").AddComponent<MeshCollider>();
+        Steps(1);
+        Assert.True(logs.Has("MeshCollider on \"badMesh\" has no mesh"));
+        Assert.False(Physics.Raycast(new Vector3(0, 50, 0), Vector3.down, 30f));
+        _ = mc;
     }
 
     [Fact]
@@ -372,5 +384,54 @@ public class PhysicsTests
         var (hit, distance) = EventSystem.worldRaycast!(new Ray(Vector3.zero, Vector3.forward), 100f);
         Assert.Same(box.GetComponent<BoxCollider>(), hit);
         Assert.InRange(distance, 9.49f, 9.51f);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_moves_with_it()
+    {
+        Physics.gravity = Vector3.zero;
+        var car = new GameObject("car");
+        car.AddComponent<BoxCollider>();
+        var rb = car.AddComponent<Rigidbody>();
+        var saw = new GameObject("saw");
+        saw.transform.position = new Vector3(0, 0, 2);
+        saw.AddComponent<BoxCollider>().isTrigger = true;
+        Steps(1);
+        saw.transform.SetParent(car.transform, true);
+        Steps(1);
+        Assert.Same(rb, saw.GetComponent<Collider>()!.attachedRigidbody);
+        rb.velocity = new Vector3(10, 0, 0);
+        Steps(50);
+        Assert.True(Physics.CheckSphere(new Vector3(10, 0, 2), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.False(Physics.CheckSphere(new Vector3(0, 0, 2), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+    }
+
+    [Fact]
+    public void A_kinematic_mover_pushes_a_dynamic_body_out_of_its_way()
+    {
+        Ground();
+        var pusher = new GameObject("plough");
+        pusher.transform.position = new Vector3(0, 1, -3);
+        pusher.AddComponent<BoxCollider>().size = new Vector3(3, 2, 1);
+        var prb = pusher.AddComponent<Rigidbody>();
+        prb.isKinematic = true;
+        var ball = Ball("ball", new Vector3(0, 0.5f, 0));
+        for (int i = 0; i < 100; i++)
+        {
+            prb.MovePosition(new Vector3(0, 1, -3 + i * 0.08f));
+            Steps(1);
+        }
+        Assert.InRange(pusher.transform.position.z, 4.8f, 5f);
+        Assert.True(ball.transform.position.z > 5.3f, $"ball at {ball.transform.position}");
+    }
+
+    [Fact]
+    public void Queries_after_the_world_shut_down_answer_nothing()
+    {
+        Ground();
+        Steps(1);
+        World.Current.Shutdown();
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), Vector3.down));
+        Assert.Empty(Physics.OverlapSphere(Vector3.zero, 3f));
     }
 }

@@ -129,7 +129,27 @@ public sealed class PlayerPrefsTests : IDisposable
     {
         { "garbage", System.Text.Encoding.ASCII.GetBytes(new string('x', 5000)) },
         { "truncated header", System.Text.Encoding.ASCII.GetBytes("SQLite format 3\0") },
+        { "scribbled table page", DatabaseWithScribbledPage() },
     };
+
+    /// <summary>A real store whose header is fine but one of its table pages is overwritten.</summary>
+    private static byte[] DatabaseWithScribbledPage()
+    {
+        using var dir = new TempDir();
+        string file = dir["prefs.db"];
+        using (var db = new SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL);" +
+                "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500) " +
+                "INSERT INTO prefs SELECT 'key' || i, 2, printf('%.100c', 'v') FROM n;";
+            cmd.ExecuteNonQuery();
+        }
+        var bytes = File.ReadAllBytes(file);
+        for (int i = 2 * 4096; i < 3 * 4096; i++) bytes[i] = 0x5A;
+        return bytes;
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -155,6 +175,28 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetInt("Currency", 10);
         Reopen();
         Assert.Equal(10, PlayerPrefs.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void A_file_locked_by_another_process_is_left_alone()
+    {
+        PlayerPrefs.SetInt("Currency", 5);
+        PlayerPrefs.Close();
+        using var other = new SqliteConnection($"Data Source={_dir["prefs.db"]};Pooling=False");
+        other.Open();
+        using (var cmd = other.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA journal_mode=DELETE; PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE prefs SET value = value;";
+            cmd.ExecuteNonQuery();
+        }
+        using var log = new CaptureLogSink();
+        PlayerPrefs.Open(_dir.path);
+        Assert.False(PlayerPrefs.isPersistent);
+        Assert.Empty(Directory.GetFiles(_dir.path, "prefs.db.broken-*"));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("in use by another process"));
+        other.Close();
+        Reopen();
+        Assert.Equal(5, PlayerPrefs.GetInt("Currency"));
     }
 
     [Fact]

@@ -235,6 +235,47 @@ public class SceneTreeTests
         Assert.DoesNotContain(made[0], Enumerate());
     }
 
+    [Fact]
+    public void Pooled_objects_going_in_and_out_keep_one_place_each_in_creation_order()
+    {
+        var made = new List<Health>();
+        for (int i = 0; i < 300; i++) made.Add(Node("p" + i).AddComponent<Health>());
+        var rng = new System.Random(7);
+        var shown = new bool[made.Count];
+        Array.Fill(shown, true);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            // Hide and show a random handful, some twice in one frame; destroy a few.
+            for (int k = 0; k < 40; k++)
+            {
+                int i = rng.Next(made.Count);
+                if (made[i] == null) continue;
+                shown[i] = !shown[i];
+                made[i].gameObject.SetActive(shown[i]);
+            }
+            // A big wave goes back to the pool and comes out again (the lists compact in between).
+            if (frame == 20 || frame == 30)
+            {
+                for (int i = 0; i < made.Count; i++)
+                {
+                    if (made[i] == null || i % 5 == 0) continue;
+                    shown[i] = frame == 30;
+                    made[i].gameObject.SetActive(shown[i]);
+                }
+            }
+            if (frame % 10 == 3)
+            {
+                int d = rng.Next(made.Count);
+                Object.Destroy(made[d].gameObject);
+                shown[d] = false;
+            }
+            World.Current.Step();
+            var expected = made.Where((h, i) => shown[i] && h != null).ToList();
+            Assert.Equal(expected, Enumerate());
+            Assert.Equal(expected.Cast<Component>(), Enumerate<Component>().OfType<Health>().Cast<Component>());
+        }
+    }
+
     private static List<Health> Enumerate() => Enumerate<Health>();
 
     private static List<T> Enumerate<T>() where T : class

@@ -1,4 +1,4 @@
-namespace Wreckwave.Engine.Tests.Tweening;
+namespace Wreckwave.Engine.Tests.Tweens;
 
 public class TweenTests
 {
@@ -218,6 +218,39 @@ public class TweenTests
         Run(8);
         Assert.Equal(new[] { "done at 1.5", "sequence" }, log);
         Assert.Equal(2f, b, 4);
+    }
+
+    [Fact]
+    public void A_sequence_built_step_by_step_joins_the_last_appended_tween()
+    {
+        float a = 0f, b = 0f, c = 0f;
+        var seq = Tween.Sequence();
+        seq.Append(Tween.To(() => a, v => a = v, 1f, 0.5f).SetEase(Ease.Linear));
+        seq.Append(Tween.To(() => b, v => b = v, 1f, 0.5f).SetEase(Ease.Linear));
+        seq.Join(Tween.To(() => c, v => c = v, 1f, 0.5f).SetEase(Ease.Linear));
+        Run(6); // 0.75 s: the second and the joined third are half way
+        Assert.Equal(1f, a, 4);
+        Assert.Equal(0.5f, b, 4);
+        Assert.Equal(0.5f, c, 4);
+    }
+
+    [Fact]
+    public void A_looping_sequence_replays_its_tweens_and_callbacks_each_pass()
+    {
+        var t = Box();
+        int calls = 0;
+        Tween.Sequence()
+            .Append(t.TweenMove(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls++)
+            .SetLoops(3);
+        Run(2);
+        Assert.Equal(0.5f, t.position.x, 4);
+        Run(3); // 0.625 s: into the second pass, back near the start
+        Assert.Equal(1, calls);
+        Assert.Equal(0.25f, t.position.x, 4);
+        Run(20);
+        Assert.Equal(3, calls);
+        Assert.Equal(1f, t.position.x, 4);
     }
 
     [Fact]

@@ -175,4 +175,37 @@ public class PointerRoutingTests
         Assert.False(toggled);
         Assert.False(toggle.isOn);
     }
+
+    [Fact]
+    public void Snapshots_list_active_ui_with_paths_texts_and_sprites_and_find_clickable_objects_by_name()
+    {
+        var back = UIFixture.OverlayCanvas("Back", 0);
+        var front = UIFixture.OverlayCanvas("Front", 3);
+        var tex = new Texture2D(4, 4);
+        var img = UIFixture.ImageAt(front.transform, "BtnNext", Vector2.zero, new Vector2(100, 40));
+        img.sprite = Sprite.FromTexture(tex, "ButtonOrange");
+        img.gameObject.AddComponent<Button>();
+        var label = UIFixture.Rect(img.rectTransform, "Text", Vector2.zero, Vector2.one, Vector2.zero, Vector2.zero);
+        label.gameObject.AddComponent<Text>().text = "Next";
+        var hidden = UIFixture.ImageAt(back.transform, "BtnNext", Vector2.zero, new Vector2(10, 10));
+        var gone = UIFixture.ImageAt(back.transform, "Gone", Vector2.zero, new Vector2(10, 10));
+        gone.gameObject.SetActive(false);
+        World.Current.Step();
+
+        var ui = World.Current.GetSystem<UISystem>();
+        var list = new List<UIElementInfo>();
+        ui.Snapshot(list);
+        Assert.DoesNotContain(list, e => e.name == "Gone");
+        var btn = Assert.Single(list, e => e.path == "Front/BtnNext");
+        Assert.Equal("ButtonOrange", btn.sprite);
+        Assert.True(btn.interactable);
+        Assert.Equal(new Rect(590, 340, 100, 40), btn.screenRect);
+        Assert.Equal("Next", Assert.Single(list, e => e.path == "Front/BtnNext/Text").text);
+
+        // The front canvas's object wins over a same-named one behind it.
+        Assert.Same(img.gameObject, ui.FindActive("BtnNext"));
+        front.gameObject.SetActive(false);
+        Assert.Same(hidden.gameObject, ui.FindActive("BtnNext"));
+        Assert.Null(ui.FindActive("Gone"));
+    }
 }

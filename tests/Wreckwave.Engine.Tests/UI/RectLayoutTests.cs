@@ -39,6 +39,29 @@ public class RectLayoutTests
         Assert.Equal(w - 10 * scale, c[2].x, 2);
         Assert.Equal(40 * scale, c[1].y, 2);
         Assert.Equal(corner.anchoredPosition, new Vector2(-60, -35));
+
+        // Hits follow the layout: the corner button is hit at its new place, not where it was at 1280x720.
+        corner.gameObject.AddComponent<Image>();
+        World.Current.Step();
+        var es = EventSystem.current;
+        Assert.Same(corner.gameObject, es.RaycastTop(new Vector2(w - 60 * scale, h - 35 * scale)));
+        Assert.Null(es.RaycastTop(new Vector2(w - 115 * scale, h - 35 * scale)));
+    }
+
+    [Fact]
+    public void Immediate_labels_draw_for_the_frame_they_were_asked_for()
+    {
+        var ui = World.Current.GetSystem<UISystem>();
+        var list = new UIDrawList();
+        GUI.Label(new Rect(10, 10, 200, 30), "FPS 60");
+        ui.BuildDrawList(list);
+        Assert.Equal(1, list.count);
+        Assert.Equal("FPS 60", list[0].text!.Substring(list[0].textStart, list[0].textLength));
+        // Top-left based rect: the line's top is 10 px below the window's top.
+        Assert.Equal(720 - 10, list[0].origin.y, 2);
+        World.Current.Step();
+        ui.BuildDrawList(list);
+        Assert.Equal(0, list.count);
     }
 
     [Fact]

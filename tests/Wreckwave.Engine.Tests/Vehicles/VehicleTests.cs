@@ -120,6 +120,7 @@ public class VehicleTests
     [Fact]
     public void Bad_templates_get_a_log_line_and_a_harmless_answer()
     {
+        using var logs = new Wreckwave.Engine.Tests.Bodies.LogCapture();
         Assert.Null(VehicleManager.Spawn(null, Vector3.zero, Quaternion.identity, true, true, true));
         var plain = GameObject.CreateTemplate("NotACar");
         Assert.Null(VehicleManager.Spawn(plain, Vector3.zero, Quaternion.identity, true, true, true));
@@ -130,6 +131,18 @@ public class VehicleTests
         World.Current.input.SetAxis("Vertical", 1f);
         Seconds(0.5f);
         Assert.Equal(0f, vc!.speed);
+        Assert.True(logs.Has("template \"NotACar\" has no VehicleController"));
+        Assert.True(logs.Has("has no Rigidbody"));
+
+        var shapeless = GameObject.CreateTemplate("NoCollider");
+        using (new TemplateScope())
+        {
+            shapeless.AddComponent<Rigidbody>();
+            shapeless.AddComponent<VehicleController>();
+        }
+        Assert.NotNull(VehicleManager.Spawn(shapeless, new Vector3(0, 1, 0), Quaternion.identity, false, false, false));
+        Assert.True(logs.Has("has no collider"));
+        Seconds(0.2f);
     }
 
     [Fact]
@@ -159,5 +172,112 @@ public class VehicleTests
 
         VehicleAudio.PlayOneShot(AudioClip.Create("crash", 10, 1, 44100, false), new Vector3(1, 2, 3), 0.5f, 10f, 100f);
         Assert.Equal(("crash", new Vector3(1, 2, 3), 0.5f, 10f, 100f), VehicleAudio.recent[^1]);
+    }
+
+    [Fact]
+    public void Lights_engine_sound_and_exhaust_follow_the_switches()
+    {
+        var template = SimpleCarBuilder.Build("LitCar");
+        using (new TemplateScope())
+        {
+            var vc0 = template.GetComponent<VehicleController>()!;
+            var beam = new GameObject("Beam");
+            beam.transform.SetParent(template.transform, false);
+            vc0.lowBeamLights.Add(beam.AddComponent<Light>());
+            var audio = template.AddComponent<AudioSource>();
+            audio.playOnAwake = false;
+            audio.clip = AudioClip.Create("engine", 4410, 1, 44100, false);
+            vc0.engineAudio = audio;
+            var smoke = new GameObject("Smoke");
+            smoke.transform.SetParent(template.transform, false);
+            vc0.exhaust.Add(smoke.AddComponent<ParticleSystem>());
+        }
+        var car = VehicleManager.Spawn(template, new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
+        var light = car.lowBeamLights[0];
+        Assert.NotSame(template, light.gameObject.transform.root.gameObject);
+        car.lowBeamHeadlightsOn = false;
+        Assert.False(light.enabled);
+        car.lowBeamHeadlightsOn = true;
+        Assert.True(light.enabled);
+
+        var src = car.engineAudio!;
+        Assert.True(src.isPlaying);
+        World.Current.input.SetAxis("Vertical", 1f);
+        Seconds(3f);
+        Assert.True(src.pitch > 1f, $"pitch {src.pitch}");
+        Assert.True(car.exhaust[0].emission.enabled);
+        VehicleSettings.ApplyQualityLevel(0);
+        Seconds(0.1f);
+        Assert.False(car.exhaust[0].emission.enabled);
+        VehicleSettings.ApplyQualityLevel(1);
+        car.engineAudioOn = false;
+        Assert.False(src.isPlaying);
+    }
+
+    [Fact]
+    public void A_handbrake_slide_leaves_skid_marks_unless_they_are_switched_off()
+    {
+        foreach (bool marksOn in new[] { true, false })
+        {
+            World.Reset().rethrowExceptions = true;
+            var g = new GameObject("Ground");
+            g.transform.position = new Vector3(0, -0.5f, 0);
+            g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
+            var template = SimpleCarBuilder.Build("SkidCar");
+            using (new TemplateScope())
+                foreach (var w in template.GetComponent<VehicleController>()!.wheels)
+                {
+                    var t = new GameObject("Skid");
+                    t.transform.SetParent(w.transform, false);
+                    w.skidmark = t.AddComponent<TrailRenderer>();
+                }
+            var car = VehicleManager.Spawn(template, new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
+            var input = new ScriptedInput { throttle = 1f };
+            car.input = input;
+            Seconds(4f);
+            VehicleSettings.useSkidmarks = marksOn;
+            input.handbrake = true;
+            input.steer = 1f;
+            bool anyEmitting = false;
+            for (int i = 0; i < 40; i++)
+            {
+                World.Current.Step(0.02f);
+                foreach (var w in car.wheels) anyEmitting |= w.skidmark!.emitting;
+            }
+            Assert.Equal(marksOn, anyEmitting);
+        }
+        VehicleSettings.useSkidmarks = true;
+    }
+
+    [Fact]
+    public void Two_drives_with_the_same_commands_end_in_the_same_pose()
+    {
+        (Vector3, Quaternion) Drive()
+        {
+            World.Reset().rethrowExceptions = true;
+            var g = new GameObject("Ground");
+            g.transform.position = new Vector3(0, -0.5f, 0);
+            g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
+            for (int i = 0; i < 8; i++)
+            {
+                var crate = new GameObject("crate");
+                crate.transform.position = new Vector3(i * 1.1f - 4f, 0.5f, 30f);
+                crate.AddComponent<BoxCollider>();
+                crate.AddComponent<Rigidbody>().mass = 30f;
+            }
+            var car = SpawnCar(new Vector3(0, 0.2f, 0), true, true, true);
+            var input = new ScriptedInput { throttle = 1f };
+            car.input = input;
+            for (int i = 0; i < 400; i++)
+            {
+                input.steer = i > 200 ? 0.6f : 0f;
+                World.Current.Step(0.02f);
+            }
+            return (car.transform.position, car.transform.rotation);
+        }
+        var a = Drive();
+        var b = Drive();
+        Assert.True(a.Item1.Equals(b.Item1), $"{a.Item1} vs {b.Item1}");
+        Assert.True(a.Item2.Equals(b.Item2));
     }
 }

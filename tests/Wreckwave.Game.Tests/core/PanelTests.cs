@@ -180,3 +180,108 @@ public class PanelTests
         Assert.Equal(quits, World.Current.quitRequested);
     }
 }
+
+public class PanelAnimationTests
+{
+    private readonly UIMainController _ui;
+
+    public PanelAnimationTests()
+    {
+        World.Reset().rethrowExceptions = true;
+        UIWindowManager.GetInstance().allWindowDic.Clear();
+        var wrapper = GameObject.CreateTemplate("UIWindowPanel");
+        wrapper.AddComponent<UIWindowPanel>();
+        wrapper.SetActive(false);
+        Resources.Register("UIInterface/Common/UIWindowPanel", wrapper);
+
+        // The opening clip runs forwards with IS = 1 and backwards with IS = -1.
+        var controller = new AnimatorController("Window");
+        controller.AddParameter("IS", AnimatorControllerParameterType.Float, 1f);
+        var idle = controller.AddState("Idle", null, loop: false);
+        idle.speedParameter = "IS";
+        var animated = GameObject.CreateTemplate("WavePlane");
+        var w = animated.AddComponent<UIBaseWindow>();
+        w.animator = animated.AddComponent<Animator>();
+        w.animator.runtimeAnimatorController = controller;
+        Resources.Register("UIInterface/WavePlane", animated);
+
+        var plain = GameObject.CreateTemplate("GameQuitPlane");
+        plain.AddComponent<UIBaseWindow>();
+        Resources.Register("UIInterface/GameQuitPlane", plain);
+        _ui = PanelTests.MakeLobby();
+    }
+
+    private static UIBaseWindow W(UIType t) => UIWindowManager.GetInstance().GetWindow(t)!;
+
+    [Fact]
+    public void Opening_plays_Idle_forwards_from_its_start()
+    {
+        _ui.Push(UIType.WavePlane);
+        var anim = W(UIType.WavePlane).animator!;
+        Assert.Same(W(UIType.WavePlane).gameObject, anim.gameObject); // the copy's own animator
+        Assert.Equal(1f, anim.GetFloat("IS"));
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.True(anim.GetCurrentAnimatorStateInfo(0).normalizedTime < 0.1f);
+    }
+
+    [Fact]
+    public void A_panel_with_an_animator_goes_away_after_its_closing_animation_and_one_without_at_once()
+    {
+        _ui.HttpPush(UIType.WavePlane);
+        _ui.HttpPush(UIType.GameQuitPlane);
+        _ui.HttpPop();
+        Assert.False(W(UIType.GameQuitPlane).uiWindowPanel!.gameObject.activeSelf);
+
+        _ui.HttpPop();
+        var anim = W(UIType.WavePlane).animator!;
+        var wrapper = W(UIType.WavePlane).uiWindowPanel!.gameObject;
+        Assert.Equal(-1f, anim.GetFloat("IS"));
+        float t = 0f;
+        while (wrapper.activeSelf && t < 2f)
+        {
+            World.Current.Step(1f / 60f);
+            t += 1f / 60f;
+        }
+        Assert.InRange(t, 0.667f - 1e-3f, 0.667f + 1f / 60f + 1e-3f);
+    }
+
+    [Fact]
+    public void A_panel_opened_again_while_closing_stays_open()
+    {
+        _ui.HttpPush(UIType.WavePlane);
+        _ui.HttpPop();
+        for (int i = 0; i < 20; i++) World.Current.Step(1f / 60f);
+        _ui.HttpPush(UIType.WavePlane);
+        for (int i = 0; i < 90; i++) World.Current.Step(1f / 60f);
+        Assert.True(W(UIType.WavePlane).uiWindowPanel!.gameObject.activeSelf);
+        Assert.Equal(1f, W(UIType.WavePlane).animator!.GetFloat("IS"));
+    }
+}
+
+public class PanelDumpTests
+{
+    [Fact]
+    public void The_snapshot_lists_both_stacks_bottom_first()
+    {
+        World.Reset().rethrowExceptions = true;
+        UIWindowManager.GetInstance().allWindowDic.Clear();
+        var wrapper = GameObject.CreateTemplate("UIWindowPanel");
+        wrapper.AddComponent<UIWindowPanel>();
+        Resources.Register("UIInterface/Common/UIWindowPanel", wrapper);
+        foreach (var n in new[] { "WavePlane", "GameQuitPlane", "LuckDrawPlane" })
+        {
+            var t = GameObject.CreateTemplate(n);
+            t.AddComponent<UIBaseWindow>();
+            Resources.Register("UIInterface/" + n, t);
+        }
+        var ui = PanelTests.MakeLobby();
+        ui.Push(UIType.WavePlane);
+        ui.Push(UIType.GameQuitPlane);
+        ui.HttpPush(UIType.LuckDrawPlane);
+        var panels = DumpRegistry.Snapshot(World.Current)["panels"]!;
+        Assert.Equal("[\"WavePlane\",\"GameQuitPlane\"]", panels["main"]!.ToJsonString());
+        Assert.Equal("[\"LuckDrawPlane\"]", panels["popups"]!.ToJsonString());
+        Object.DestroyImmediate(ui.gameObject);
+        Assert.Null(DumpRegistry.Snapshot(World.Current)["panels"]);
+    }
+}

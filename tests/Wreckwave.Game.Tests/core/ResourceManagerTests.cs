@@ -42,4 +42,16 @@ public class ResourceManagerTests
         for (int i = 1; i <= 9; i++) S("HeadSprite/HeadSprites/HeadSprite" + i);
         Assert.Equal(name, ResourceManager.GetInstance().GetHeadSprite(index)!.name);
     }
+
+    [Fact]
+    public void The_country_codes_are_read_once_they_exist()
+    {
+        var rm = ResourceManager.GetInstance();
+        S("CountryCodeIcon/BR");
+        S("CountryCodeIcon/JP");
+        S("CountryCodeIcon/Flags/BR");
+        Assert.Equal(new[] { "BR", "JP" }, rm.GetCountryCodeList());
+        S("CountryCodeIcon/PT");
+        Assert.Equal(new[] { "BR", "JP" }, rm.GetCountryCodeList());
+    }
 }

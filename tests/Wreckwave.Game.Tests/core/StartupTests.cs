@@ -31,7 +31,8 @@ public class StartupTests : IDisposable
     {
         Device.services = _oldDevice;
         LoadingOnces.Instance = null;
-        LoadingOnces.applyLocalizationLanguage = null;
+        LoadingOnces.applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
+        LocalizationManager.CurrentLanguage = "English";
         Quarn_Settings.ResetForTests();
         Debug.logEnabled = true;
     }
@@ -60,6 +61,17 @@ public class StartupTests : IDisposable
         World.Current.Step();
         Assert.Equal(game, once.currentGameLanguage);
         Assert.Equal(localization, handed);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Chinese, "ChineseSimplified")]
+    [InlineData(SystemLanguage.ChineseTraditional, "ChineseTraditional")]
+    [InlineData(SystemLanguage.Korean, "English")]
+    public void The_localization_package_follows_the_chosen_language(SystemLanguage device, string table)
+    {
+        _device.systemLanguage = device;
+        LoadingOnces.Ensure()!.DealSystemLangugae();
+        Assert.Equal(table, LocalizationManager.CurrentLanguage);
     }
 
     [Fact]
@@ -95,10 +107,15 @@ public class StartupTests : IDisposable
     [InlineData(2, true)]
     public void The_stored_quality_is_applied_at_start(int level, bool vehicleEffects)
     {
+        VehicleSettings.useSkidmarks = true;
+        VehicleSettings.useExhaust = true;
         ArchiveData.GetInstance().SetQuailtyLevel(level);
         Splash.SetGameQuailty();
-        Assert.Equal(level, GameQuality.level);
-        Assert.Equal(vehicleEffects, GameQuality.vehicleEffectsEnabled);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(vehicleEffects, VehicleSettings.useSkidmarks);
+        Assert.Equal(vehicleEffects, VehicleSettings.useExhaust);
+        VehicleSettings.ApplyQualityLevel(1);
+        QualitySettings.SetQualityLevel(1);
     }
 
     [Fact]

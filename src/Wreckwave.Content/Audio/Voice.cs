@@ -1,0 +1,25 @@
+namespace Wreckwave.Content.Audio;
+
+/// <summary>How a note sounds: oscillators, envelope, filter and level. Instruments of the sequencer are voices.</summary>
+public sealed class Voice
+{
+    public Wave wave = Wave.Square;
+    /// <summary>A second oscillator of the same shape, detuned by this many cents (0: none) for a fatter sound.</summary>
+    public float detuneCents;
+    /// <summary>Mix of a sub oscillator one octave down.</summary>
+    public float sub;
+    public Adsr envelope = new(0.005f, 0.1f, 0.6f, 0.1f);
+    public float gain = 0.3f;
+    /// <summary>Low-pass cut-off in Hz (0: open); with <see cref="filterEnvelope"/> it opens on the attack.</summary>
+    public float lowPass;
+    public float filterEnvelope;
+    public float highPass;
+    /// <summary>Vibrato depth in semitones and rate in Hz.</summary>
+    public float vibrato, vibratoRate = 5.5f;
+    /// <summary>Pitch at the note's end relative to its start (1: steady; 0.5: falls an octave).</summary>
+    public float pitchEnd = 1f;
+    /// <summary>Soft clipping drive (0: clean).</summary>
+    public float drive;
+    /// <summary>Square-wave pulse width 0..1.</summary>
+    public float pulseWidth = 0.5f;
+}

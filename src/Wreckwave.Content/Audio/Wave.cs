@@ -1,0 +1,12 @@
+namespace Wreckwave.Content.Audio;
+
+/// <summary>Oscillator shapes of the synthesizer.</summary>
+public enum Wave
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    /// <summary>White noise (the frequency is ignored).</summary>
+    Noise,
+}

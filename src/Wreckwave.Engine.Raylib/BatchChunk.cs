@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+using R = Raylib_cs.Raylib;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Wreckwave.Engine.Raylib;
+
+/// <summary>
+/// One GPU vertex buffer of world-space, non-indexed triangles (positions already in raylib's frame).
+/// Filled on the CPU and uploaded whole: one draw call draws everything in it.
+/// </summary>
+internal sealed unsafe class BatchChunk : IDisposable
+{
+    public readonly int capacity;
+    public int count;
+    public readonly float* pos;
+    public readonly float* nrm;
+    public readonly float* uv;
+    public readonly byte* col;
+    private RMesh _mesh;
+    private readonly bool _dynamic;
+    private bool _uploaded;
+
+    public BatchChunk(int capacity, bool dynamic)
+    {
+        this.capacity = capacity;
+        _dynamic = dynamic;
+        pos = (float*)NativeMemory.AllocZeroed((nuint)(capacity * 3 * sizeof(float)));
+        nrm = (float*)NativeMemory.AllocZeroed((nuint)(capacity * 3 * sizeof(float)));
+        uv = (float*)NativeMemory.AllocZeroed((nuint)(capacity * 2 * sizeof(float)));
+        col = (byte*)NativeMemory.AllocZeroed((nuint)(capacity * 4));
+    }
+
+    public bool HasRoom(int vertices) => count + vertices <= capacity;
+
+    /// <summary>Sends what was written to the GPU (the first time allocates the buffers).</summary>
+    public void Upload()
+    {
+        if (!_uploaded)
+        {
+            _mesh = new RMesh
+            {
+                VertexCount = capacity,
+                TriangleCount = capacity / 3,
+                Vertices = pos,
+                Normals = nrm,
+                TexCoords = uv,
+                Colors = col,
+            };
+            R.UploadMesh(ref _mesh, _dynamic);
+            _uploaded = true;
+            return;
+        }
+        if (count == 0) return;
+        R.UpdateMeshBuffer(_mesh, 0, pos, count * 12, 0);
+        R.UpdateMeshBuffer(_mesh, 1, uv, count * 8, 0);
+        R.UpdateMeshBuffer(_mesh, 2, nrm, count * 12, 0);
+        R.UpdateMeshBuffer(_mesh, 3, col, count * 4, 0);
+    }
+
+    public void Draw(Raylib_cs.Material material)
+    {
+        if (count == 0 || !_uploaded) return;
+        var m = _mesh;
+        m.VertexCount = count;
+        m.TriangleCount = count / 3;
+        R.DrawMesh(m, material, System.Numerics.Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        // GPU buffers go with the GL context when the window closes.
+        NativeMemory.Free(pos);
+        NativeMemory.Free(nrm);
+        NativeMemory.Free(uv);
+        NativeMemory.Free(col);
+    }
+}

@@ -1,0 +1,81 @@
+using R = Raylib_cs.Raylib;
+using K = Raylib_cs.KeyboardKey;
+
+namespace Wreckwave.Engine.Raylib;
+
+/// <summary>Copies keyboard, mouse and the first gamepad into the world's input state each frame.</summary>
+internal sealed class RaylibInput
+{
+    private static readonly (K key, KeyCode code)[] Keys = BuildKeys();
+    private static readonly (Raylib_cs.GamepadButton b, KeyCode code)[] Pad =
+    {
+        (Raylib_cs.GamepadButton.RightFaceDown, KeyCode.JoystickButton0),
+        (Raylib_cs.GamepadButton.RightFaceRight, KeyCode.JoystickButton1),
+        (Raylib_cs.GamepadButton.RightFaceLeft, KeyCode.JoystickButton2),
+        (Raylib_cs.GamepadButton.RightFaceUp, KeyCode.JoystickButton3),
+        (Raylib_cs.GamepadButton.LeftTrigger1, KeyCode.JoystickButton4),
+        (Raylib_cs.GamepadButton.RightTrigger1, KeyCode.JoystickButton5),
+        (Raylib_cs.GamepadButton.MiddleLeft, KeyCode.JoystickButton6),
+        (Raylib_cs.GamepadButton.MiddleRight, KeyCode.JoystickButton7),
+        (Raylib_cs.GamepadButton.LeftThumb, KeyCode.JoystickButton8),
+        (Raylib_cs.GamepadButton.RightThumb, KeyCode.JoystickButton9),
+    };
+
+    private static (K, KeyCode)[] BuildKeys()
+    {
+        var list = new List<(K, KeyCode)>
+        {
+            (K.Backspace, KeyCode.Backspace), (K.Tab, KeyCode.Tab), (K.Enter, KeyCode.Return), (K.Pause, KeyCode.Pause),
+            (K.Escape, KeyCode.Escape), (K.Space, KeyCode.Space), (K.Delete, KeyCode.Delete),
+            (K.Up, KeyCode.UpArrow), (K.Down, KeyCode.DownArrow), (K.Right, KeyCode.RightArrow), (K.Left, KeyCode.LeftArrow),
+            (K.Insert, KeyCode.Insert), (K.Home, KeyCode.Home), (K.End, KeyCode.End), (K.PageUp, KeyCode.PageUp), (K.PageDown, KeyCode.PageDown),
+            (K.RightShift, KeyCode.RightShift), (K.LeftShift, KeyCode.LeftShift), (K.RightControl, KeyCode.RightControl),
+            (K.LeftControl, KeyCode.LeftControl), (K.RightAlt, KeyCode.RightAlt), (K.LeftAlt, KeyCode.LeftAlt),
+        };
+        for (int i = 0; i < 26; i++) list.Add((K.A + i, KeyCode.A + i));
+        for (int i = 0; i < 10; i++) list.Add((K.Zero + i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 12; i++) list.Add((K.F1 + i, KeyCode.F1 + i));
+        return list.ToArray();
+    }
+
+    private readonly System.Text.StringBuilder _typed = new();
+
+    // What the real devices held last frame: only their changes are passed on, so keys held by a
+    // replayed --input script are not released by an idle keyboard.
+    private readonly HashSet<KeyCode> _deviceHeld = new();
+
+    private void Report(InputState input, KeyCode code, bool down)
+    {
+        if (down == _deviceHeld.Contains(code)) return;
+        if (down) _deviceHeld.Add(code); else _deviceHeld.Remove(code);
+        input.SetKey(code, down);
+    }
+
+    public void Feed(InputState input, int screenH)
+    {
+        input.BeginFrame();
+        foreach (var (key, code) in Keys) Report(input, code, R.IsKeyDown(key));
+        Report(input, KeyCode.Mouse0, R.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        Report(input, KeyCode.Mouse1, R.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        Report(input, KeyCode.Mouse2, R.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        var mp = R.GetMousePosition();
+        var md = R.GetMouseDelta();
+        input.mousePosition = new Vector2(mp.X, screenH - mp.Y);
+        input.mouseDelta = new Vector2(md.X, -md.Y);
+        var wheel = R.GetMouseWheelMoveV();
+        input.scrollDelta = new Vector2(wheel.X, wheel.Y);
+        _typed.Clear();
+        for (int ch = R.GetCharPressed(); ch != 0; ch = R.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(ch));
+        if (_typed.Length > 0) input.inputString = _typed.ToString();
+
+        if (R.IsGamepadAvailable(0))
+        {
+            float x = R.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
+            float y = -R.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
+            // A small dead zone keeps a resting stick from creeping.
+            input.SetAxis("Horizontal", MathF.Abs(x) > 0.15f ? x : 0f);
+            input.SetAxis("Vertical", MathF.Abs(y) > 0.15f ? y : 0f);
+            foreach (var (b, code) in Pad) Report(input, code, R.IsGamepadButtonDown(0, b));
+        }
+    }
+}

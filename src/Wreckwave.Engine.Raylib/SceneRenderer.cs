@@ -1,0 +1,516 @@
+using R = Raylib_cs.Raylib;
+using Rl = Raylib_cs.Rlgl;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Wreckwave.Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D scene for one camera. Every visible mesh is transformed on the CPU into world-space
+/// triangles (z mirrored into raylib's right-handed frame, winding reversed to match) and appended to
+/// a batch per texture, blending and emission, so a frame costs a handful of draw calls however many
+/// objects move. Meshes under a <see cref="StaticBatch"/> are merged once and kept on the GPU.
+/// Particles, blob shadows, lines and trails are camera-facing quads in the same batches.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int ChunkVertices = 3 * 20000;
+
+    private readonly Raylib_cs.Shader _shader;
+    private Raylib_cs.Material _material;
+    private readonly TextureCache _textures;
+    private readonly int _locEmission, _locUnlit, _locSunDir, _locSunColor, _locAmbient, _locLightCount,
+        _locLightPos, _locLightColor, _locLightDir, _locCamPos, _locFog, _locFogColor;
+
+    private readonly Dictionary<(uint tex, int flags, int emission), BatchGroup> _dynamic = new();
+    private readonly List<BatchGroup> _dynamicList = new();
+    private readonly Dictionary<StaticBatch, (int version, List<BatchGroup> groups)> _static = new();
+    private readonly List<StaticBatch> _staticGone = new();
+    private Vector3[] _scratch = new Vector3[1024];
+    private Vector3[] _scratchN = new Vector3[1024];
+    private readonly List<Light> _lights = new();
+    private readonly float[] _lightPos = new float[4 * Shaders.MaxLights];
+    private readonly float[] _lightCol = new float[4 * Shaders.MaxLights];
+    private readonly float[] _lightDir = new float[4 * Shaders.MaxLights];
+
+    public int drawCalls;
+    public int triangles;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _shader = R.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        _material = R.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _locEmission = R.GetShaderLocation(_shader, "emission");
+        _locUnlit = R.GetShaderLocation(_shader, "unlit");
+        _locSunDir = R.GetShaderLocation(_shader, "sunDir");
+        _locSunColor = R.GetShaderLocation(_shader, "sunColor");
+        _locAmbient = R.GetShaderLocation(_shader, "ambient");
+        _locLightCount = R.GetShaderLocation(_shader, "lightCount");
+        _locLightPos = R.GetShaderLocation(_shader, "lightPosRange");
+        _locLightColor = R.GetShaderLocation(_shader, "lightColor");
+        _locLightDir = R.GetShaderLocation(_shader, "lightDirCos");
+        _locCamPos = R.GetShaderLocation(_shader, "camPos");
+        _locFog = R.GetShaderLocation(_shader, "fogParams");
+        _locFogColor = R.GetShaderLocation(_shader, "fogColor");
+    }
+
+    private static System.Numerics.Vector3 ToRl(Vector3 v) => new(v.x, v.y, -v.z);
+
+    // ----- frame -----
+
+    public void DrawCamera(Camera cam, int screenW, int screenH)
+    {
+        var q = QualitySettings.current;
+        var ct = cam.transform;
+        var camPos = ct.position;
+        var fwd = ct.forward;
+        float far = cam.farClipPlane * q.drawDistanceScale;
+
+        var pr = cam.pixelRect;
+        int vx = (int)pr.x, vw = (int)pr.width, vh = (int)pr.height;
+        int vyTop = screenH - (int)(pr.y + pr.height);
+        bool full = vx == 0 && vyTop == 0 && vw == screenW && vh == screenH;
+        if (!full) R.BeginScissorMode(vx, vyTop, vw, vh);
+        if (cam.clearFlags != CameraClearFlags.Nothing)
+        {
+            // Cameras after the first draw over what is there: clear depth in their viewport.
+            Rl.DrawRenderBatchActive();
+            NativeGL.ClearDepth();
+        }
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, vx, vyTop, vw, vh, screenH);
+        else if (cam.clearFlags == CameraClearFlags.SolidColor) R.DrawRectangle(vx, vyTop, vw, vh, ToRl(cam.backgroundColor));
+        if (!full) R.EndScissorMode();
+
+        Rl.SetClipPlanes(cam.nearClipPlane, far);
+        var c3 = new Raylib_cs.Camera3D
+        {
+            Position = ToRl(camPos),
+            Target = ToRl(camPos + fwd),
+            Up = ToRl(ct.up),
+            FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
+            Projection = cam.orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
+        };
+        R.BeginMode3D(c3);
+        if (!full)
+        {
+            // A camera drawing into part of the window needs that part's aspect, not the window's.
+            Rl.Viewport(vx, (int)pr.y, vw, vh);
+            Rl.DrawRenderBatchActive();
+            Rl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+            Rl.LoadIdentity();
+            double aspect = vw / (double)Math.Max(1, vh);
+            var proj = cam.orthographic
+                ? Raylib_cs.Raymath.MatrixOrtho(-cam.orthographicSize * aspect, cam.orthographicSize * aspect, -cam.orthographicSize, cam.orthographicSize, cam.nearClipPlane, far)
+                : Raylib_cs.Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, aspect, cam.nearClipPlane, far);
+            Rl.MultMatrixf(proj);
+            Rl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        }
+        SetFrameUniforms(cam, camPos, q);
+
+        foreach (var g in _dynamicList) g.BeginFrame();
+        CollectMeshes(cam, camPos, fwd, far, q);
+        CollectEffects(cam, camPos);
+
+        // Opaque first, then static, then blended, each with its own state.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (var kv in _static)
+            {
+                if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
+                foreach (var g in kv.Value.groups) if (g.transparent == (pass == 1)) DrawGroup(g, upload: false);
+            }
+            foreach (var g in _dynamicList)
+            {
+                if (g.used == 0 || g.transparent != (pass == 1)) continue;
+                DrawGroup(g, upload: true);
+            }
+        }
+        Rl.DrawRenderBatchActive();
+        Rl.EnableDepthMask();
+        R.EndMode3D();
+        if (!full) Rl.Viewport(0, 0, screenW, screenH);
+        Rl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    private void DrawGroup(BatchGroup g, bool upload)
+    {
+        int unlit = g.unlit ? 1 : 0;
+        R.SetShaderValue(_shader, _locUnlit, &unlit, Raylib_cs.ShaderUniformDataType.Int);
+        var e = stackalloc float[3] { g.emission.r, g.emission.g, g.emission.b };
+        R.SetShaderValue(_shader, _locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
+        _material.Maps[0].Texture = _textureOf(g);
+        _material.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        if (g.transparent)
+        {
+            Rl.DisableDepthMask();
+            R.BeginBlendMode(g.additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            Rl.DisableBackfaceCulling();
+        }
+        for (int i = 0; i < g.used; i++)
+        {
+            var c = g.chunks[i];
+            if (c.count == 0) continue;
+            if (upload) c.Upload();
+            c.Draw(_material);
+            drawCalls++;
+            triangles += c.count / 3;
+        }
+        if (g.transparent)
+        {
+            R.EndBlendMode();
+            Rl.EnableDepthMask();
+            Rl.EnableBackfaceCulling();
+        }
+    }
+
+    private readonly Dictionary<BatchGroup, RTexture> _groupTex = new();
+    private RTexture _textureOf(BatchGroup g) => _groupTex.TryGetValue(g, out var t) ? t : _textures.white;
+
+    private void SetFrameUniforms(Camera cam, Vector3 camPos, QualityLevel q)
+    {
+        Light? sun = RenderSettings.sun;
+        _lights.Clear();
+        foreach (var l in World.Current.Live<Light>())
+        {
+            if (!l.enabled || l.intensity <= 0) continue;
+            if (l.type == LightType.Directional)
+            {
+                if (sun is null || !sun.isActiveAndEnabled || (RenderSettings.sun is null && l.intensity > sun.intensity)) sun = l;
+                continue;
+            }
+            if ((l.transform.position - camPos).magnitude - l.range > cam.farClipPlane) continue;
+            _lights.Add(l);
+        }
+        // Nearest lights win when there are more than the quality level takes.
+        int max = Math.Min(Shaders.MaxLights, q.maxLights);
+        if (_lights.Count > max) _lights.Sort((a, b) => (a.transform.position - camPos).sqrMagnitude.CompareTo((b.transform.position - camPos).sqrMagnitude));
+        int n = Math.Min(max, _lights.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var l = _lights[i];
+            var p = ToRl(l.transform.position);
+            var d = ToRl(l.transform.forward);
+            _lightPos[i * 4] = p.X; _lightPos[i * 4 + 1] = p.Y; _lightPos[i * 4 + 2] = p.Z; _lightPos[i * 4 + 3] = Math.Max(0.01f, l.range);
+            _lightCol[i * 4] = l.color.r * l.intensity; _lightCol[i * 4 + 1] = l.color.g * l.intensity; _lightCol[i * 4 + 2] = l.color.b * l.intensity; _lightCol[i * 4 + 3] = 1;
+            _lightDir[i * 4] = d.X; _lightDir[i * 4 + 1] = d.Y; _lightDir[i * 4 + 2] = d.Z;
+            _lightDir[i * 4 + 3] = l.type == LightType.Spot ? MathF.Cos(l.spotAngle * 0.5f * Mathf.Deg2Rad) : -2f;
+        }
+        fixed (float* lp = _lightPos) R.SetShaderValueV(_shader, _locLightPos, lp, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        fixed (float* lc = _lightCol) R.SetShaderValueV(_shader, _locLightColor, lc, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        fixed (float* ld = _lightDir) R.SetShaderValueV(_shader, _locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        R.SetShaderValue(_shader, _locLightCount, &n, Raylib_cs.ShaderUniformDataType.Int);
+
+        var sd = sun is not null ? ToRl(sun.transform.forward) : new System.Numerics.Vector3(0, -1, 0);
+        var sc = sun is not null ? sun.color * sun.intensity : Color.black;
+        var v3 = stackalloc float[3];
+        v3[0] = sd.X; v3[1] = sd.Y; v3[2] = sd.Z;
+        R.SetShaderValue(_shader, _locSunDir, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        v3[0] = sc.r; v3[1] = sc.g; v3[2] = sc.b;
+        R.SetShaderValue(_shader, _locSunColor, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        var amb = RenderSettings.ambientLight;
+        v3[0] = amb.r; v3[1] = amb.g; v3[2] = amb.b;
+        R.SetShaderValue(_shader, _locAmbient, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        var cp = ToRl(camPos);
+        v3[0] = cp.X; v3[1] = cp.Y; v3[2] = cp.Z;
+        R.SetShaderValue(_shader, _locCamPos, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        var fc = RenderSettings.fogColor;
+        v3[0] = fc.r; v3[1] = fc.g; v3[2] = fc.b;
+        R.SetShaderValue(_shader, _locFogColor, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        var f4 = stackalloc float[4];
+        float scale = q.fogScale;
+        f4[0] = RenderSettings.fogStartDistance / scale;
+        f4[1] = RenderSettings.fogEndDistance / scale;
+        f4[2] = RenderSettings.fogDensity * scale;
+        f4[3] = RenderSettings.fog ? (float)RenderSettings.fogMode : 0f;
+        R.SetShaderValue(_shader, _locFog, f4, Raylib_cs.ShaderUniformDataType.Vec4);
+    }
+
+    private void DrawSky(Camera cam, int x, int yTop, int w, int h, int screenH)
+    {
+        var ct = cam.transform;
+        var f = ct.forward;
+        var flat = new Vector3(f.x, 0, f.z);
+        float horizon;
+        if (flat.sqrMagnitude < 1e-6f) horizon = f.y < 0 ? -h : 2 * h;
+        else
+        {
+            var p = cam.WorldToScreenPoint(ct.position + flat.normalized * 1000f);
+            horizon = screenH - p.y - yTop;
+        }
+        int hy = (int)Math.Clamp(horizon, -h, 2 * h);
+        var top = RenderSettings.skyTop;
+        var mid = RenderSettings.skyHorizon;
+        var bottom = RenderSettings.skyBottom;
+        if (RenderSettings.fog) bottom = Color.Lerp(bottom, RenderSettings.fogColor, 0.7f);
+        int upper = Math.Clamp(hy, 0, h);
+        if (upper > 0) R.DrawRectangleGradientV(x, yTop, w, upper, ToRl(hy > h ? Color.Lerp(top, mid, 0f) : top), ToRl(mid));
+        if (upper < h) R.DrawRectangleGradientV(x, yTop + upper, w, h - upper, ToRl(mid), ToRl(bottom));
+    }
+
+    internal static Raylib_cs.Color ToRl(Color c) =>
+        new((byte)(Mathf.Clamp01(c.r) * 255), (byte)(Mathf.Clamp01(c.g) * 255), (byte)(Mathf.Clamp01(c.b) * 255), (byte)(Mathf.Clamp01(c.a) * 255));
+
+    // ----- batching -----
+
+    private BatchGroup Group(RTexture tex, bool transparent, bool additive, bool unlit, Color emission)
+    {
+        int flags = (transparent ? 1 : 0) | (additive ? 2 : 0) | (unlit ? 4 : 0);
+        int em = ((int)(Mathf.Clamp01(emission.r) * 255) << 16) | ((int)(Mathf.Clamp01(emission.g) * 255) << 8) | (int)(Mathf.Clamp01(emission.b) * 255);
+        var key = (tex.Id, flags, em);
+        if (!_dynamic.TryGetValue(key, out var g))
+        {
+            g = new BatchGroup { transparent = transparent, additive = additive, unlit = unlit, emission = new Color(((em >> 16) & 255) / 255f, ((em >> 8) & 255) / 255f, (em & 255) / 255f, 1) };
+            _dynamic[key] = g;
+            _groupTex[g] = tex;
+            // Opaque groups draw before blended ones; additive after alpha.
+            _dynamicList.Add(g);
+            _dynamicList.Sort(static (a, b) => (a.transparent ? (a.additive ? 2 : 1) : 0).CompareTo(b.transparent ? (b.additive ? 2 : 1) : 0));
+        }
+        return g;
+    }
+
+    private void CollectMeshes(Camera cam, Vector3 camPos, Vector3 fwd, float far, QualityLevel q)
+    {
+        int mask = cam.cullingMask;
+        foreach (var sb in World.Current.Live<StaticBatch>()) EnsureStatic(sb);
+        foreach (var mr in World.Current.Live<MeshRenderer>())
+        {
+            if (!mr.enabled) continue;
+            var go = mr.gameObject;
+            if ((mask & (1 << go.layer)) == 0) continue;
+            var mesh = mr.mesh;
+            if (mesh is null || mesh.triangles.Length == 0) continue;
+            var b = mr.bounds;
+            float radius = b.extents.magnitude;
+            var to = b.center - camPos;
+            float along = Vector3.Dot(to, fwd);
+            if (along < -radius || along - radius > far) continue;
+            if (mr.blobShadow && q.shadows) AddShadow(mr, b);
+            if (UnderStaticBatch(mr.transform)) continue;
+            var mats = mr.sharedMaterials;
+            var mat = mats.Length > 0 ? mats[0] : null;
+            var tex = _textures.Get(mat?.mainTexture);
+            var g = Group(tex, mat?.transparent ?? false, false, mat?.unlit ?? false, mat?.emissionColor ?? Color.black);
+            AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, true);
+        }
+    }
+
+    private static bool UnderStaticBatch(Transform t)
+    {
+        for (var p = t; p is not null; p = p.parent)
+        {
+            var sb = p.gameObject.GetComponent<StaticBatch>();
+            if (sb is not null && sb.enabled) return true;
+        }
+        return false;
+    }
+
+    private void EnsureStatic(StaticBatch sb)
+    {
+        if (_static.TryGetValue(sb, out var e) && e.version == sb.version) return;
+        var groups = e.groups ?? new List<BatchGroup>();
+        foreach (var g in groups) g.BeginFrame();
+        var local = new Dictionary<(uint, int, int), BatchGroup>();
+        foreach (var g in groups) local[(_groupTex[g].Id, (g.transparent ? 1 : 0) | (g.unlit ? 4 : 0), ColorKey(g.emission))] = g;
+        foreach (var mr in sb.GetComponentsInChildren<MeshRenderer>())
+        {
+            var mesh = mr.mesh;
+            if (!mr.enabled || mesh is null) continue;
+            var mat = mr.sharedMaterial;
+            var tex = _textures.Get(mat?.mainTexture);
+            bool tr = mat?.transparent ?? false, ul = mat?.unlit ?? false;
+            var em = mat?.emissionColor ?? Color.black;
+            var key = (tex.Id, (tr ? 1 : 0) | (ul ? 4 : 0), ColorKey(em));
+            if (!local.TryGetValue(key, out var g))
+            {
+                g = new BatchGroup { transparent = tr, unlit = ul, emission = em };
+                _groupTex[g] = tex;
+                local[key] = g;
+                groups.Add(g);
+            }
+            AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, false);
+        }
+        foreach (var g in groups)
+            for (int i = 0; i < g.used; i++) g.chunks[i].Upload();
+        _static[sb] = (sb.version, groups);
+    }
+
+    private static int ColorKey(Color c) => ((int)(Mathf.Clamp01(c.r) * 255) << 16) | ((int)(Mathf.Clamp01(c.g) * 255) << 8) | (int)(Mathf.Clamp01(c.b) * 255);
+
+    private void AppendMesh(BatchGroup g, Mesh mesh, Matrix4x4 m, Color tint, bool dynamic)
+    {
+        var verts = mesh.vertices;
+        var norms = mesh.normals;
+        var cols = mesh.colors32;
+        var uvs = mesh.uv;
+        var tris = mesh.triangles;
+        int nv = verts.Length;
+        if (_scratch.Length < nv) { _scratch = new Vector3[nv * 2]; _scratchN = new Vector3[nv * 2]; }
+        bool hasN = norms.Length == nv;
+        for (int i = 0; i < nv; i++)
+        {
+            _scratch[i] = m.MultiplyPoint3x4(verts[i]);
+            if (hasN) _scratchN[i] = m.MultiplyVector(norms[i]).normalized;
+        }
+        bool hasC = cols.Length == nv, hasUv = uvs.Length == nv;
+        byte tr = (byte)(Mathf.Clamp01(tint.r) * 255), tg = (byte)(Mathf.Clamp01(tint.g) * 255), tb = (byte)(Mathf.Clamp01(tint.b) * 255), ta = (byte)(Mathf.Clamp01(tint.a) * 255);
+        int triCount = tris.Length / 3;
+        int done = 0;
+        while (done < triCount)
+        {
+            var chunk = g.Room(3, ChunkVertices, dynamic);
+            int fit = Math.Min(triCount - done, (chunk.capacity - chunk.count) / 3);
+            int w = chunk.count;
+            for (int t = done; t < done + fit; t++)
+            {
+                // Reverse the winding: mirroring z turns the engine's clockwise fronts into counter-clockwise ones on screen.
+                int i0 = tris[t * 3], i1 = tris[t * 3 + 2], i2 = tris[t * 3 + 1];
+                Vector3 faceN = default;
+                if (!hasN) faceN = Vector3.Cross(_scratch[tris[t * 3 + 1]] - _scratch[i0], _scratch[i1] - _scratch[i0]).normalized;
+                for (int k = 0; k < 3; k++)
+                {
+                    int vi = k == 0 ? i0 : k == 1 ? i1 : i2;
+                    var p = _scratch[vi];
+                    var n = hasN ? _scratchN[vi] : faceN;
+                    chunk.pos[w * 3] = p.x; chunk.pos[w * 3 + 1] = p.y; chunk.pos[w * 3 + 2] = -p.z;
+                    chunk.nrm[w * 3] = n.x; chunk.nrm[w * 3 + 1] = n.y; chunk.nrm[w * 3 + 2] = -n.z;
+                    if (hasUv) { chunk.uv[w * 2] = uvs[vi].x; chunk.uv[w * 2 + 1] = uvs[vi].y; }
+                    else { chunk.uv[w * 2] = 0; chunk.uv[w * 2 + 1] = 0; }
+                    if (hasC)
+                    {
+                        var c = cols[vi];
+                        chunk.col[w * 4] = (byte)(c.r * tr / 255); chunk.col[w * 4 + 1] = (byte)(c.g * tg / 255);
+                        chunk.col[w * 4 + 2] = (byte)(c.b * tb / 255); chunk.col[w * 4 + 3] = (byte)(c.a * ta / 255);
+                    }
+                    else { chunk.col[w * 4] = tr; chunk.col[w * 4 + 1] = tg; chunk.col[w * 4 + 2] = tb; chunk.col[w * 4 + 3] = ta; }
+                    w++;
+                }
+            }
+            chunk.count = w;
+            done += fit;
+        }
+    }
+
+    /// <summary>Appends a quad (a, b, c, d clockwise seen from its front in engine space), unlit.</summary>
+    private static void Quad(BatchGroup g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd, bool dynamic = true)
+    {
+        var chunk = g.Room(6, ChunkVertices, dynamic);
+        int w = chunk.count;
+        Put(chunk, ref w, a, 0, 0, ca); Put(chunk, ref w, c, 1, 1, cc); Put(chunk, ref w, b, 0, 1, cb);
+        Put(chunk, ref w, a, 0, 0, ca); Put(chunk, ref w, d, 1, 0, cd); Put(chunk, ref w, c, 1, 1, cc);
+        chunk.count = w;
+    }
+
+    private static void Put(BatchChunk ch, ref int w, Vector3 p, float u, float v, Color col)
+    {
+        ch.pos[w * 3] = p.x; ch.pos[w * 3 + 1] = p.y; ch.pos[w * 3 + 2] = -p.z;
+        ch.nrm[w * 3] = 0; ch.nrm[w * 3 + 1] = 1; ch.nrm[w * 3 + 2] = 0;
+        ch.uv[w * 2] = u; ch.uv[w * 2 + 1] = v;
+        ch.col[w * 4] = (byte)(Mathf.Clamp01(col.r) * 255); ch.col[w * 4 + 1] = (byte)(Mathf.Clamp01(col.g) * 255);
+        ch.col[w * 4 + 2] = (byte)(Mathf.Clamp01(col.b) * 255); ch.col[w * 4 + 3] = (byte)(Mathf.Clamp01(col.a) * 255);
+        w++;
+    }
+
+    private void AddShadow(MeshRenderer mr, Bounds b)
+    {
+        var g = Group(_textures.softDisc, true, false, true, Color.black);
+        float r = mr.blobShadowRadius > 0 ? mr.blobShadowRadius : MathF.Max(b.extents.x, b.extents.z) * 1.25f;
+        float y = b.min.y + 0.04f;
+        var c = new Vector3(b.center.x, y, b.center.z);
+        var col = new Color(0, 0, 0, 0.55f);
+        Quad(g, c + new Vector3(-r, 0, -r), c + new Vector3(-r, 0, r), c + new Vector3(r, 0, r), c + new Vector3(r, 0, -r), col, col, col, col);
+    }
+
+    private void CollectEffects(Camera cam, Vector3 camPos)
+    {
+        var ct = cam.transform;
+        var right = ct.right;
+        var up = ct.up;
+        var world = World.Current;
+        int mask = cam.cullingMask;
+        foreach (var ps in world.Live<ParticleSystem>())
+        {
+            if (ps.particleCount == 0 || (mask & (1 << ps.gameObject.layer)) == 0) continue;
+            var tex = ps.material?.mainTexture is { } t ? _textures.Get(t) : _textures.softDisc;
+            var g = Group(tex, true, ps.additive, true, Color.black);
+            bool local = ps.simulationSpace == ParticleSimulationSpace.Local;
+            var m = ps.transform.localToWorldMatrix;
+            var tint = ps.material?.color ?? Color.white;
+            foreach (ref readonly var p in ps.particles)
+            {
+                ps.Evaluate(p, out float size, out var col);
+                col *= tint;
+                var c = local ? m.MultiplyPoint3x4(p.position) : p.position;
+                var rx = right * (size * 0.5f);
+                var uy = up * (size * 0.5f);
+                Quad(g, c - rx - uy, c - rx + uy, c + rx + uy, c + rx - uy, col, col, col, col);
+            }
+        }
+        foreach (var lr in world.Live<LineRenderer>())
+        {
+            if (!lr.enabled || lr.positionCount < 2) continue;
+            var tex = _textures.Get(lr.sharedMaterial?.mainTexture);
+            var g = Group(tex, true, false, true, lr.sharedMaterial?.emissionColor ?? Color.black);
+            var pts = lr.positions;
+            var m = lr.transform.localToWorldMatrix;
+            int n = pts.Length;
+            int segs = lr.loop ? n : n - 1;
+            for (int i = 0; i < segs; i++)
+            {
+                var a = lr.useWorldSpace ? pts[i] : m.MultiplyPoint3x4(pts[i]);
+                var b = lr.useWorldSpace ? pts[(i + 1) % n] : m.MultiplyPoint3x4(pts[(i + 1) % n]);
+                float ta = (float)i / Math.Max(1, n - 1), tb = (float)(i + 1) / Math.Max(1, n - 1);
+                Strip(g, camPos, a, b, Mathf.Lerp(lr.startWidth, lr.endWidth, ta), Mathf.Lerp(lr.startWidth, lr.endWidth, tb),
+                    Color.Lerp(lr.startColor, lr.endColor, ta), Color.Lerp(lr.startColor, lr.endColor, tb));
+            }
+        }
+        if (!QualitySettings.current.effects) return;
+        foreach (var tr in world.Live<TrailRenderer>())
+        {
+            if (!tr.enabled || tr.positionCount < 1) continue;
+            var tex = _textures.Get(tr.sharedMaterial?.mainTexture);
+            var g = Group(tex, true, false, true, Color.black);
+            var pts = tr.points;
+            int n = pts.Length;
+            var head = tr.transform.position;
+            for (int i = 0; i < n; i++)
+            {
+                var a = pts[i];
+                var b = i + 1 < n ? pts[i + 1] : head;
+                float aa = tr.PointAge01(i), ab = i + 1 < n ? tr.PointAge01(i + 1) : 0f;
+                Strip(g, camPos, a, b, Mathf.Lerp(tr.startWidth, tr.endWidth, aa), Mathf.Lerp(tr.startWidth, tr.endWidth, ab),
+                    Color.Lerp(tr.startColor, tr.endColor, aa), Color.Lerp(tr.startColor, tr.endColor, ab));
+            }
+        }
+    }
+
+    private static void Strip(BatchGroup g, Vector3 camPos, Vector3 a, Vector3 b, float wa, float wb, Color ca, Color cb)
+    {
+        var dir = b - a;
+        if (dir.sqrMagnitude < 1e-8f) return;
+        var side = Vector3.Cross(dir, camPos - (a + b) * 0.5f).normalized;
+        var sa = side * (wa * 0.5f);
+        var sb = side * (wb * 0.5f);
+        Quad(g, a - sa, a + sa, b + sb, b - sb, ca, ca, cb, cb);
+    }
+
+    /// <summary>Forgets static batches of objects that are gone (a scene switch).</summary>
+    public void Sweep()
+    {
+        _staticGone.Clear();
+        foreach (var kv in _static) if (kv.Key == null) _staticGone.Add(kv.Key!);
+        foreach (var k in _staticGone)
+        {
+            foreach (var g in _static[k].groups) foreach (var c in g.chunks) c.Dispose();
+            _static.Remove(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in _dynamicList) foreach (var c in g.chunks) c.Dispose();
+        foreach (var kv in _static) foreach (var g in kv.Value.groups) foreach (var c in g.chunks) c.Dispose();
+        R.UnloadShader(_shader);
+    }
+}

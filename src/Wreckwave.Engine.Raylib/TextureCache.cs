@@ -1,0 +1,76 @@
+using R = Raylib_cs.Raylib;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Wreckwave.Engine.Raylib;
+
+/// <summary>GPU copies of the engine's textures, uploaded on first use and again when their version changes.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture2D, (RTexture tex, int version)> _map = new();
+    public RTexture white;
+    public RTexture softDisc;
+
+    public TextureCache()
+    {
+        var img = R.GenImageColor(4, 4, new Raylib_cs.Color(255, 255, 255, 255));
+        white = R.LoadTextureFromImage(img);
+        R.UnloadImage(img);
+        // A round soft spot: particles, blob shadows.
+        var disc = new Texture2D(64, 64);
+        for (int y = 0; y < 64; y++)
+        for (int x = 0; x < 64; x++)
+        {
+            float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            float a = Mathf.Clamp01(1f - d);
+            a = a * a * (3 - 2 * a);
+            disc.SetPixel32(x, y, new Color32(255, 255, 255, (byte)(a * 255)));
+        }
+        disc.Apply();
+        softDisc = Upload(disc);
+    }
+
+    public RTexture Get(Texture2D? t)
+    {
+        if (t is null) return white;
+        if (_map.TryGetValue(t, out var e))
+        {
+            if (e.version == t.version) return e.tex;
+            R.UnloadTexture(e.tex);
+        }
+        var tex = Upload(t);
+        _map[t] = (tex, t.version);
+        return tex;
+    }
+
+    private static unsafe RTexture Upload(Texture2D t)
+    {
+        var px = t.GetPixels32();
+        RTexture tex;
+        fixed (Color32* p = px)
+        {
+            uint id = Raylib_cs.Rlgl.LoadTexture(p, t.width, t.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+            tex = new RTexture { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        }
+        if (t.wrapMode == TextureWrapMode.Repeat)
+        {
+            R.GenTextureMipmaps(ref tex);
+            R.SetTextureWrap(tex, Raylib_cs.TextureWrap.Repeat);
+            R.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Trilinear);
+        }
+        else
+        {
+            R.SetTextureWrap(tex, Raylib_cs.TextureWrap.Clamp);
+            R.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        }
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _map.Values) R.UnloadTexture(e.tex);
+        _map.Clear();
+        R.UnloadTexture(white);
+        R.UnloadTexture(softDisc);
+    }
+}

@@ -1,0 +1,173 @@
+using Wreckwave.Content;
+
+namespace Wreckwave.Game.Tests.Core;
+
+public class NoticeAndScenesTests
+{
+    public NoticeAndScenesTests()
+    {
+        World.Reset().rethrowExceptions = true;
+        StoreFixture.Fresh();
+        LoadingOnces.Instance = null;
+        AudioManager.instance = null;
+        UIWindowManager.GetInstance().allWindowDic.Clear();
+        Quarn_Settings.ResetForTests();
+        Resources.Clear();
+    }
+
+    private static Quarn_UIInfo Banner()
+    {
+        var canvas = CoreUI.Canvas("Canvas");
+        return CoreTemplates.NoticeBanner(canvas);
+    }
+
+    [Fact]
+    public void The_banner_shows_for_its_time_and_the_later_text_wins()
+    {
+        var info = Banner();
+        Assert.False(info.root!.activeSelf);
+        Assert.Same(info, Quarn_UIInfo.instance);
+
+        GameUtility.CreateDoMoveTips("Not enough coins");
+        Assert.True(info.root.activeSelf);
+        Assert.Equal("Not enough coins", info.description!.text);
+        for (int i = 0; i < 60; i++) World.Current.Step(1f / 60f); // 1 s
+        info.Show("Vehicle unlocked");
+        Assert.Equal("Vehicle unlocked", info.description.text);
+        for (int i = 0; i < 66; i++) World.Current.Step(1f / 60f); // the first message's time is up: it hides the banner
+        Assert.False(info.root.activeSelf);
+        for (int i = 0; i < 60; i++) World.Current.Step(1f / 60f); // the second message's time is up too
+        Assert.False(info.root.activeSelf);
+        info.Show("Again");
+        for (int i = 0; i < 110; i++) World.Current.Step(1f / 60f);
+        Assert.True(info.root.activeSelf);
+        for (int i = 0; i < 20; i++) World.Current.Step(1f / 60f);
+        Assert.False(info.root.activeSelf);
+    }
+
+    [Fact]
+    public void A_banner_without_its_text_logs_and_still_shows()
+    {
+        using var log = new LogCapture();
+        var info = Banner();
+        info.description = null;
+        info.Show("x");
+        World.Current.Step();
+        Assert.True(log.Has("Texts are not found!"));
+        Assert.True(info.root!.activeSelf);
+    }
+
+    [Fact]
+    public void The_toast_goes_to_the_help_layer_shows_its_text_and_goes_away()
+    {
+        var ui = PanelTests.MakeLobby();
+        CoreResources.Register();
+        var tips = Object.Instantiate(ResourceManager.GetInstance().GetTips()!).GetComponent<Tips>()!;
+        Assert.Same(ui.uiRootHelp!.transform, tips.transform.parent);
+        tips.ShowTips("Saved", 0.5f);
+        Assert.Equal("Saved", GameUtility.FindDeepChild<Text>(tips.transform, "Text_Content")!.text);
+        for (int i = 0; i < 40; i++) World.Current.Step(1f / 60f);
+        Assert.True(tips == null);
+    }
+
+    [Fact]
+    public void A_run_goes_from_the_splash_to_the_menu_shell_with_the_process_wide_objects()
+    {
+        GameContent.Boot(new LaunchOptions());
+        Assert.Equal("Splash", SceneManager.GetActiveScene().name);
+        World.Current.Step();
+        World.Current.Step();
+        Assert.NotNull(LoadingOnces.Instance);
+        Assert.NotNull(AudioManager.instance);
+        Assert.Equal("Music_MainInterface", AudioManager.instance!._musicAudioSource!.clip!.name);
+        float bar = 0f;
+        for (int i = 0; i < 600 && SceneManager.GetActiveScene().name != "Menu"; i++)
+        {
+            World.Current.Step();
+            if (Splash.instance != null) bar = Math.Max(bar, Splash.instance.barValue);
+        }
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+        Assert.Equal(1f, bar);
+        Assert.True(Time.time >= 5.1f);
+        World.Current.Step();
+
+        var ui = UIMainController.instance!;
+        Assert.NotNull(ui);
+        Assert.True(ui.mainPlane!.activeInHierarchy);
+        Assert.NotNull(ui.uiRootBack);
+        Assert.NotNull(ui.uiRootFrontMain);
+        Assert.NotNull(ui.uiRootHelp);
+        Assert.NotNull(GameUtility.ist);
+        Assert.NotNull(Quarn_UIInfo.instance);
+        Assert.NotNull(LoadingOnces.Instance);
+        Assert.Single(Object.FindObjectsOfType<AudioManager>());
+        Assert.Equal(UIType.UnKnown, ui.GetCurrentUIType());
+    }
+
+    [Fact]
+    public void A_launch_straight_into_a_scene_still_runs_the_start_up_steps()
+    {
+        var old = Device.services;
+        Device.services = new DesktopDeviceServices(SystemLanguage.Japanese, null, openLinks: false);
+        try
+        {
+            ArchiveData.GetInstance().SetQuailtyLevel(0);
+            GameContent.Boot(LaunchOptions.Parse(new[] { "--scene", "Menu" }));
+            Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+            Assert.NotNull(LoadingOnces.Instance);
+            Assert.Equal(GameLanguage.Japanese, LoadingOnces.Instance!.currentGameLanguage);
+            Assert.Equal(0, QualitySettings.GetQualityLevel());
+            Assert.False(VehicleSettings.useSkidmarks);
+            Assert.Equal(1280f, Quarn_Settings.Instance!.screenWidth);
+            Assert.Equal(720f, Quarn_Settings.Instance!.screenHeight);
+            World.Current.Step();
+            Assert.NotNull(AudioManager.instance);
+        }
+        finally
+        {
+            VehicleSettings.ApplyQualityLevel(1);
+            QualitySettings.SetQualityLevel(1);
+            LocalizationManager.CurrentLanguage = "English";
+            Device.services = old;
+        }
+    }
+
+    [Fact]
+    public void A_launch_into_a_wave_unlocks_and_selects_it()
+    {
+        Prefs.SetInt("NextWaveIndex", 2);
+        GameContent.Boot(LaunchOptions.Parse(new[] { "--wave", "6" }));
+        Assert.Equal(6, Quarn_API.GetNextWave());
+        Assert.Equal(6, Quarn_API.GetLatestWave());
+        Assert.NotNull(LoadingOnces.Instance);
+    }
+}
+
+public class ShellWrapperTests
+{
+    [Fact]
+    public void The_shell_wrapper_waits_hidden_and_shows_its_backdrop_when_pushed()
+    {
+        World.Reset().rethrowExceptions = true;
+        UIWindowManager.GetInstance().allWindowDic.Clear();
+        Wreckwave.Content.CoreResources.Register();
+        var panel = GameObject.CreateTemplate("WavePlane", typeof(RectTransform));
+        panel.AddComponent<UIBaseWindow>();
+        Resources.Register("UIInterface/WavePlane", panel);
+
+        var made = UIWindowManager.GetInstance().GetWindow(UIType.WavePlane)!;
+        var wrapper = made.uiWindowPanel!;
+        Assert.False(wrapper.gameObject.activeSelf);
+        Assert.NotNull(wrapper.bgImage);
+        Assert.Same(wrapper.transform, wrapper.bgImage!.transform.parent);
+
+        var ui = PanelTests.MakeLobby();
+        ui.HttpPush(UIType.WavePlane);
+        Assert.True(wrapper.gameObject.activeInHierarchy);
+        Assert.True(wrapper.bgImage.gameObject.activeInHierarchy);
+        wrapper.HideBg();
+        Assert.False(wrapper.bgImage.gameObject.activeSelf);
+        wrapper.ShowBg();
+        Assert.True(wrapper.bgImage.gameObject.activeSelf);
+    }
+}
