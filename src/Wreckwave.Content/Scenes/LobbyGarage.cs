@@ -70,7 +70,6 @@ public static class LobbyGarage
             Block("Tyres" + k, PrimitiveMesh.Cylinder(0.5f, 0.3f, 14), dark, new Vector3(10.5f, 0.15f + (k % 3) * 0.32f, 6.5f - (k / 3) * 1.4f));
         }
         Block("Workbench", PrimitiveMesh.Box(new Vector3(3.5f, 1f, 1.2f)), rust, new Vector3(6.5f, 0.5f, 7.8f));
-        Block("Sign", PrimitiveMesh.Box(new Vector3(6f, 1.4f, 0.1f)), Mat("Sign", new Color(0.75f, 0.2f, 0.12f, 1f)), new Vector3(0, 6.5f, 8.7f));
 
         var sun = new GameObject("GarageKeyLight").AddComponent<Light>();
         sun.type = LightType.Directional;
@@ -102,7 +101,7 @@ public static class LobbyGarage
         var pivot = new GameObject("middleRo").transform;
         pivot.position = Spot + new Vector3(0, 0.8f, 0);
         rig.pivot = pivot;
-        rig.home = Pose("shopCameraPo", rigRoot, new Vector3(-6.2f, 3.4f, -7.2f), Spot + new Vector3(-1.6f, 0.6f, 0));
+        rig.home = Pose("shopCameraPo", rigRoot, new Vector3(-6.2f, 3.4f, -7.2f), Spot + new Vector3(2.4f, 0.4f, 1.2f));
         Vector3[] at =
         {
             new(0, 0.6f, 2.4f), new(1.1f, 0.5f, 1.4f), new(1.2f, 0.8f, 0.2f), new(0, 2.2f, -2.2f), new(0, 2f, 0.3f),
@@ -117,7 +116,7 @@ public static class LobbyGarage
             var p = new GameObject("spawnPoint" + i).transform;
             p.SetParent(rigRoot, false);
             p.position = Spot + new Vector3(0, 0.02f, 0);
-            p.rotation = Quaternion.Euler(0, 35f, 0);
+            p.rotation = Quaternion.Euler(0, -150f, 0);
             rig.spawnPoints.Add(p);
         }
         return rig;

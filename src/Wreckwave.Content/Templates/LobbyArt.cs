@@ -176,6 +176,24 @@ public static class LobbyArt
         return lid ? new Color32(220, 70, 60, 255) : bow ? Gold : new Color32(180, 40, 40, 255);
     }));
 
+    /// <summary>The loading-bar car repainted in a vehicle's own colour, for its shop picture.</summary>
+    public static Sprite CarBadge(string name, Color body) => Cached("car" + name, () =>
+    {
+        var src = CoreArt.CarIcon().texture;
+        var px = (Color32[])src.GetPixels32().Clone();
+        var tint = (Color32)body;
+        for (int i = 0; i < px.Length; i++)
+        {
+            var p = px[i];
+            // The icon's body is rust orange: strongly red, little blue.
+            if (p.a > 0 && p.r > 120 && p.b < 60 && p.r > p.g + 40) px[i] = Mix(tint, new Color32(0, 0, 0, 255), (196 - p.r) / 196f * 0.6f);
+        }
+        var tex = new Texture2D(src.width, src.height) { filterMode = FilterMode.Bilinear };
+        tex.SetPixels32(px);
+        tex.Apply();
+        return Sprite.FromTexture(tex, "Car" + name);
+    });
+
     /// <summary>A white bar for fills; 9-sliced.</summary>
     public static Sprite FillBar() => CoreArt.Bar("LobbyFill", new Color32(255, 255, 255, 255), new Color32(200, 200, 200, 255), new Color32(40, 40, 40, 255));
 
@@ -231,7 +249,7 @@ public static class LobbyArt
                     if (x < 0 || y < 0 || x >= w || y >= h) continue;
                     float dx = (x - cx) / 1.6f, dy = y - cy;
                     float d = MathF.Sqrt(dx * dx + dy * dy);
-                    if (d < r) px[y * w + x] = d > r - 1.5f ? new Color32(50, 70, 30, 255) : Mix(Toxic, new Color32(60, 150, 40, 255), d / r);
+                    if (d < r) px[y * w + x] = d > r - 1.5f ? new Color32(40, 56, 26, 255) : Mix(new Color32(96, 170, 50, 255), new Color32(52, 96, 34, 255), d / r);
                 }
         }
         // Road: distance to the polyline, in texels (row 0 is the bottom of the texture).

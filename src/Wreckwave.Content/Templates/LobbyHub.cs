@@ -17,7 +17,10 @@ public static class LobbyHub
 
         int count = Quarn_PlayerVehicles.Instance?.playerVehicles.Length ?? 0;
         var rig = LobbyGarage.Build(count);
-        var cam = GameObject.Find("Main Camera")?.GetComponent<Camera>();
+        // The scene is still being built, so its camera is found among its own roots.
+        Camera? cam = null;
+        foreach (var root in ui.gameObject.sceneOf?.GetRootGameObjects() ?? Array.Empty<GameObject>())
+            if (root.name == "Main Camera") cam = root.GetComponent<Camera>();
         if (cam != null)
         {
             cam.clearFlags = CameraClearFlags.SolidColor;
@@ -136,12 +139,13 @@ public static class LobbyHub
         var mask = maskRt.gameObject.AddComponent<GuideMask>();
         mask.color = new Color(0f, 0f, 0f, 0f);
         var hand = LobbyUI.At("hand", maskRt, 0.5f, 0.5f, 0, 0, 70, 90);
-        hand.pivot = new Vector2(0.5f, 1f);
+        hand.pivot = new Vector2(0.5f, 1.35f);
         CoreUI.Image(hand, LobbyArt.Hand(), Color.white).raycastTarget = false;
         mask.hand = hand;
         hand.gameObject.SetActive(false);
 
-        hub.gameObject.AddComponent<LobbyBot>();
+        // Outside the hub: the hub goes inactive while a full-screen panel is open.
+        new GameObject("LobbyBot").AddComponent<LobbyBot>();
     }
 
     private static Button ArrowButton(string name, Transform parent, float ax, float x, bool left)

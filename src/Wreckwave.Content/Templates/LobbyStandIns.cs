@@ -57,7 +57,7 @@ public static class LobbyStandIns
         for (int i = 0; i < Cars.Length; i++)
         {
             var c = Cars[i];
-            list[i] = new SelectablePlayerVehicles { id = i + 1, name = c.name, price = c.price, vehicle = Car(i), shopSprite = CoreArt.CarIcon() };
+            list[i] = new SelectablePlayerVehicles { id = i + 1, name = c.name, price = c.price, vehicle = Car(i), shopSprite = LobbyArt.CarBadge(c.name, c.body) };
         }
         return new Quarn_PlayerVehicles { playerVehicles = list };
     }

@@ -19,7 +19,7 @@ public static class LobbyTemplates
     public const float MapWidth = 3840f, MapHeight = 1280f;
 
     /// <summary>Where wave i sits on the map (x right, y down from the top edge).</summary>
-    public static Vector2 WaveSpot(int i) => new(260f + i * 114f, 660f + 360f * MathF.Sin(i * 0.62f) + 90f * MathF.Sin(i * 1.7f));
+    public static Vector2 WaveSpot(int i) => new(200f + i * 118f, 380f + i * 17f + 170f * MathF.Sin(i * 0.62f) + 40f * MathF.Sin(i * 1.7f));
 
     private static Color32 KindColor(WaveType kind) => kind switch
     {
@@ -44,10 +44,10 @@ public static class LobbyTemplates
         map.pivot = new Vector2(0, 1);
         map.anchoredPosition = Vector2.zero;
         int count = Quarn_Waves.Instance?.wave.Length is > 0 and var n ? n : Quarn_API.DefaultWaveCount;
-        var road = new List<Vector2> { new(60f, WaveSpot(0).y + 120f) };
+        var road = new List<Vector2> { new(70f, WaveSpot(0).y + 40f) };
         for (int i = 0; i < count; i++) road.Add(WaveSpot(i));
         road.Add(new Vector2(MapWidth - 40f, WaveSpot(count - 1).y));
-        var mapImg = CoreUI.Image(map, LobbyArt.WaveMap(MapWidth, MapHeight, road, 4), Color.white);
+        var mapImg = CoreUI.Image(map, LobbyArt.WaveMap(MapWidth, MapHeight, road, 3), Color.white);
         mapImg.raycastTarget = true;
         plane.dragTarget = map;
 
@@ -72,6 +72,8 @@ public static class LobbyTemplates
         }
         var car = LobbyUI.At("playerCar", map, 0f, 1f, road[0].x, -road[0].y, 110, 55);
         CoreUI.Image(car, CoreArt.CarIcon(), Color.white).raycastTarget = false;
+        // The car rides just above the node it stands on, so the wave's number stays readable.
+        car.pivot = new Vector2(0.5f, -0.35f);
         plane.playerCar = car;
 
         var top = CoreUI.Rect("topUI", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -45), new Vector2(0, 90));

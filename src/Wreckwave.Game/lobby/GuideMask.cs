@@ -56,6 +56,12 @@ public sealed class GuideMask : Image, ICanvasRaycastFilter
         }
     }
 
+    protected override void LateUpdate()
+    {
+        // The hand only points at a target the player can see.
+        if (hand != null && Target != null) LobbyScenes.Show(hand, Target.gameObject.activeInHierarchy);
+    }
+
     public void ResetGuide()
     {
         Target = null;

@@ -62,7 +62,8 @@ public sealed class LobbyBot : Behaviour
         }
         yield return new WaitWhile(() => map.isMoving);
         yield return new WaitForSeconds(stepSeconds);
-        if (map.async is null)
+        // A new player's map has already tried the first wave by itself.
+        if (map.async is null && map.lastRequestedScene is null)
         {
             Debug.Log("autoplay: starting wave " + (Quarn_API.GetLatestWave() + 1));
             map.SelectWave(Quarn_API.GetLatestWave());
