@@ -113,6 +113,7 @@ public sealed partial class ShopPlane
             LobbyScenes.Show(weaponPanel, true);
             LobbyScenes.Show(buyVehicleButton, false);
             LobbyScenes.Show(nextWaveButton, true);
+            LobbyScenes.Show(selectButton, true);
         }
         else
         {
@@ -121,6 +122,8 @@ public sealed partial class ShopPlane
             LobbyScenes.Show(buyVehicleButton, true);
             LobbyScenes.SetText(buyVehicleText, e.price.ToString(CultureInfo.InvariantCulture));
             LobbyScenes.Show(nextWaveButton, false);
+            // Only an owned vehicle can be taken into a match.
+            LobbyScenes.Show(selectButton, false);
         }
         LobbyScenes.SetText(vehicleNameText, e.name);
 

@@ -131,6 +131,8 @@ public sealed partial class ShopPlane : UIBaseWindow
     public void StartGame()
     {
         if (AudioManager.instance != null) AudioManager.instance.PlayEffect(SoundType.Sound_Start);
+        // The start button shows only under an owned vehicle: the car on display is the car that plays.
+        SelectVehicle();
         var guide = GuideMask.Instance;
         if (ArchiveData.GetInstance().GetFirstPlayGame() || Quarn_API.GetNextWave() > 0) guide?.ResetGuide();
         else if (storyModeBtn != null) guide?.SetNormalGuide(storyModeBtn.rectTransform);

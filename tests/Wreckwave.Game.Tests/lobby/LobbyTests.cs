@@ -225,6 +225,98 @@ public class LobbyTests : IDisposable
         Assert.Equal(0f, Prefs.GetFloat(key + "_Damage", -1f));
     }
 
+    [Fact]
+    public void The_garage_camera_frames_a_weapon_for_its_first_fitting_and_goes_home_after_no()
+    {
+        var shop = EnterMenu();
+        var cam = shop.shopMainCamera!.transform;
+        Frames(3f);
+        Assert.False(shop.cameraInMove);
+        Quarn_API.SetCurrency(5000);
+        shop.BuyWeapon("Saw");
+        Assert.True(shop.cameraInMove);
+        shop.ChangeCameraPo(shop.shopCameraPo); // ignored while the camera travels
+        Frames(4f);
+        Assert.False(shop.cameraInMove);
+        Assert.True((cam.position - shop.shopWeaponListPo[2]!.position).magnitude <= ShopPlane.CameraArrival);
+        int before = shop.selectedPlayerVehicleIndex;
+        shop.SelectNext(); // switching waits for the answer
+        Assert.Equal(before, shop.selectedPlayerVehicleIndex);
+
+        shop.doubleCheckPanel!.GetComponentInChildren<DoubleCheckPlane>(true)!.noCallBack!();
+        Frames(4f);
+        Assert.True((cam.position - shop.shopCameraPo!.position).magnitude <= ShopPlane.CameraArrival);
+        Assert.False(shop.doubleCheckPanel.gameObject.activeSelf);
+        Assert.Equal(5000, Quarn_API.GetCurrency());
+        Assert.False(Prefs.HasKey("Rustbucket_Saw"));
+    }
+
+    [Fact]
+    public void Vehicles_wrap_around_a_free_one_is_owned_and_the_bars_settle_on_its_stats()
+    {
+        var shop = EnterMenu();
+        var list = Quarn_PlayerVehicles.Instance!.playerVehicles;
+        Assert.True(ShopPlane.IsOwned(list[0]));
+        Assert.False(shop.buyVehicleButton!.gameObject.activeSelf);
+        shop.SelectPrevious();
+        Assert.Equal(list.Length - 1, shop.selectedPlayerVehicleIndex);
+        Assert.True(shop.instantiatedPlayerVehicles[list.Length - 1].activeSelf);
+        Assert.Single(shop.instantiatedPlayerVehicles, v => v.activeSelf);
+        shop.SelectNext();
+        Assert.Equal(0, shop.selectedPlayerVehicleIndex);
+        Frames(5.5f);
+        var pm = shop.playerVehicle!;
+        Assert.Equal(pm.hp / 100f, shop.hpSlider!.fillAmount, 2);
+        Assert.Equal(pm.armor / 100f, shop.armorSlider!.fillAmount, 2);
+        Assert.Equal(pm.damage / 100f, shop.attackSlider!.fillAmount, 2);
+    }
+
+    [Fact]
+    public void A_bought_car_is_the_one_the_next_match_takes()
+    {
+        var shop = EnterMenu();
+        Quarn_API.SetCurrency(20000);
+        shop.SelectNext();
+        shop.SelectNext();
+        shop.BuyVehicle();
+        Assert.Equal(5000, Quarn_API.GetCurrency());
+        shop.StartGame();
+        Assert.Equal(2, Prefs.GetInt("SelectedPlayerVehicleIndex", 0));
+    }
+
+    [Fact]
+    public void Purchases_and_gifts_are_on_disk_the_moment_they_happen()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "wreckwave-lobby-" + Guid.NewGuid().ToString("N"));
+        string copy = dir + "-after-kill";
+        Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(copy);
+        try
+        {
+            PlayerPrefs.Open(dir);
+            ArchiveData.GetInstance().SetFirstPlayGame();
+            Quarn_API.SetCurrency(9000);
+            var shop = EnterMenu();
+            LobbyScenes.Window<DailyRewardSystem>(UIType.SignPlane)!.GetBonus(false);
+            shop.SelectNext();
+            shop.BuyVehicle();
+            // Copy the files as they are while the store is still open: what a killed process leaves behind.
+            foreach (var f in Directory.GetFiles(dir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+            PlayerPrefs.Close();
+            PlayerPrefs.Open(copy);
+            Assert.Equal(2000, Quarn_API.GetCurrency());
+            Assert.True(DailyRewardSystem.IsCollected(1));
+            Assert.Equal(1, Prefs.GetInt("Vehicle_MaulerOwned", 0));
+            Assert.Equal("01000", Prefs.GetString("weapon", ""));
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            Directory.Delete(dir, true);
+            Directory.Delete(copy, true);
+        }
+    }
+
     // ----- wave map -----
 
     [Fact]
