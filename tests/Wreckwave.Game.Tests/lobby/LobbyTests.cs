@@ -29,6 +29,9 @@ public class LobbyTests : IDisposable
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();
         GameContent.Register();
+        // Fresh stand-ins: a catalogue kept from an earlier test remembers what was bought there.
+        Resources.RegisterLazy(Quarn_PlayerVehicles.ResourcePath, LobbyStandIns.Catalogue);
+        Resources.RegisterLazy(Quarn_Waves.ResourcePath, LobbyStandIns.Campaign);
     }
 
     public void Dispose()
@@ -533,6 +536,17 @@ public class LobbyTests : IDisposable
         Assert.Equal("23:05:09", LuckDraw.FormatTimeLeft(new TimeSpan(23, 5, 9)));
         Assert.Equal("00:00:01", LuckDraw.FormatTimeLeft(TimeSpan.FromSeconds(1)));
         Assert.Equal("26:00:00", LuckDraw.FormatTimeLeft(TimeSpan.FromHours(26)));
+    }
+
+    [Fact]
+    public void The_slot_table_reads_strictly_and_names_only_catalogue_vehicles()
+    {
+        var table = CoreDataLoader.Load<LobbyLuckDrawTable>(LobbyLuckDrawTable.FileName);
+        Assert.NotEmpty(table.slots);
+        Assert.Empty(table.Problems(Quarn_PlayerVehicles.Instance!.playerVehicles.Length));
+        var bad = CoreDataLoader.Parse<LobbyLuckDrawTable>("{\"slots\":[{\"itemIndex\":0,\"drawWeight\":0,\"giftType\":3,\"rewardNum\":0}]}", "bad");
+        Assert.Equal(3, bad.Problems(5).Count());
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => CoreDataLoader.Parse<LobbyLuckDrawTable>("{\"slots\":[{\"weight\":1}]}", "unknown"));
     }
 
     // ----- dialogs -----
