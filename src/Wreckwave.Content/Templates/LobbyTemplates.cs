@@ -107,7 +107,7 @@ public static class LobbyTemplates
             float x = -390f + (d - 1) * 130f;
             var card = LobbyUI.At("Day" + d.ToString(CultureInfo.InvariantCulture), face, 0.5f, 0.5f, x, 20, 118, 190);
             CoreUI.Image(card, LobbyArt.ButtonFace("Card", new Color32(70, 96, 110, 255), new Color32(36, 50, 60, 255)), Color.white, ImageType.Sliced).raycastTarget = false;
-            LobbyUI.Label(LobbyUI.At("DayLabel", card, 0.5f, 1f, 0, -20, 110, 30), "Text", "DAY " + d.ToString(CultureInfo.InvariantCulture), 20, LobbyUI.Cream);
+            LobbyUI.Label(LobbyUI.At("DayLabel", card, 0.5f, 1f, 0, -20, 110, 30), "Text", LocalizationManager.Localize("Lobby_DayN", d), 20, LobbyUI.Cream);
             int coins = DailyRewardSystem.CoinsOfDay(d);
             var pic = LobbyUI.At("Gift", card, 0.5f, 0.5f, 0, 8, 80, 80);
             var giftVehicle = d == 2 ? ladder.firstWeapon : d == 7 ? ladder.finallyWeapon : null;
@@ -248,7 +248,8 @@ public static class LobbyTemplates
         var root = Root("MoreMoneyPlane");
         var face = LobbyUI.DialogFace("Face", root, 560, 340, "NOT ENOUGH COINS");
         var tips = root.gameObject.AddComponent<MoreMoneyTips>();
-        LobbyUI.Picture("Coin", face, 0.5f, 0.5f, 0, 20, 90, 90, LobbyArt.Coin());
+        LobbyUI.Picture("Coin", face, 0.5f, 0.5f, -150, 20, 80, 80, LobbyArt.Coin());
+        LobbyUI.Label(LobbyUI.At("Message", face, 0.5f, 0.5f, 50, 20, 340, 90), "Text", "Smash more zombies\nor visit the shop!", 26, LobbyUI.Cream);
         tips.closeBtn = LobbyUI.Button("closeBtn", face, 0.5f, 0f, -120, 60, 200, 70, "LATER", LobbyArt.GreyButton(), 28);
         tips.recieveBtn = LobbyUI.Button("recieveBtn", face, 0.5f, 0f, 120, 60, 200, 70, "GET COINS", LobbyArt.GreenButton(), 26);
         return root.gameObject;

@@ -8,6 +8,70 @@ public static class LobbyUI
     public static readonly Color Cream = new(1f, 0.95f, 0.82f, 1f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.85f);
 
+    /// <summary>The menus' fixed captions and their keys in the text tables.</summary>
+    private static readonly Dictionary<string, string> Keys = new(StringComparer.Ordinal)
+    {
+        ["START"] = "Lobby_Start",
+        ["STORY MAP"] = "Lobby_StoryMap",
+        ["CHOOSE A MODE"] = "Lobby_ChooseMode",
+        ["STORY"] = "Lobby_Story",
+        ["30 waves"] = "Lobby_StoryCaption",
+        ["SHOOT"] = "Lobby_Shoot",
+        ["first person"] = "Lobby_ShootCaption",
+        ["ENDLESS"] = "Lobby_Endless",
+        ["highway run"] = "Lobby_EndlessCaption",
+        ["The shoot mode needs a gun on this car."] = "Lobby_GunOffer",
+        ["Sign out of the game services?"] = "Lobby_SignOutConfirm",
+        ["Fit this weapon?"] = "Lobby_FitConfirm",
+        ["USE"] = "Lobby_Use",
+        ["LOCKED"] = "Lobby_Locked",
+        ["EXIT"] = "Lobby_Exit",
+        ["SIGN IN"] = "Lobby_SignIn",
+        ["SIGN OUT"] = "Lobby_SignOut",
+        ["MORE GAMES"] = "Lobby_MoreGames",
+        ["RATE"] = "Lobby_Rate",
+        ["SHOP"] = "Lobby_Shop",
+        ["HP"] = "Lobby_Hp",
+        ["ARMOR"] = "Lobby_Armor",
+        ["ATTACK"] = "Lobby_Attack",
+        ["MAX"] = "Lobby_Max",
+        ["COLLECT"] = "Lobby_Collect",
+        ["x2 ▶ AD"] = "Lobby_Double",
+        ["REWARD!"] = "Lobby_Reward",
+        ["OK"] = "Lobby_Ok",
+        ["NOT ENOUGH COINS"] = "Lobby_NotEnoughCoins",
+        ["Smash more zombies\nor visit the shop!"] = "Lobby_NotEnoughHint",
+        ["LATER"] = "Lobby_Later",
+        ["GET COINS"] = "Lobby_GetCoins",
+        ["WATCH ▶"] = "Lobby_Watch",
+        ["1 TICKET"] = "Lobby_OneTicket",
+        ["LEAVING ALREADY?"] = "Lobby_LeaveTitle",
+        ["The horde will still be here."] = "Lobby_LeaveHint",
+        ["QUIT"] = "Lobby_Quit",
+        ["PLAY ON"] = "Lobby_PlayOn",
+        ["FREE SPIN"] = "Lobby_FreeSpin",
+        ["NEXT FREE"] = "Lobby_NextFree",
+        ["Your first spin every day is free!"] = "Lobby_FreeTip",
+        ["CAR"] = "Lobby_Car",
+        ["BACK"] = "Lobby_Back",
+        ["PLAY"] = "Lobby_Play",
+        ["YES"] = "Lobby_Yes",
+        ["NO"] = "Lobby_No",
+        ["LUCKY DRAW"] = "Lobby_LuckyDraw",
+        ["DAILY GIFTS"] = "Lobby_DailyGifts",
+        ["COINS"] = "Lobby_Coins",
+        ["LOADING"] = "Lobby_Loading",
+    };
+
+    /// <summary>Makes a fixed caption follow the game language (its key's translation, kept current).</summary>
+    public static Text Localize(Text t)
+    {
+        if (!Keys.TryGetValue(t.text, out var key)) return t;
+        t.gameObject.AddComponent<LocalizedText>().key = key;
+        t.text = LocalizationManager.Localize(key);
+        return t;
+    }
+
     public static RectTransform At(string name, Transform parent, float ax, float ay, float x, float y, float w, float h) =>
         CoreUI.Rect(name, parent, new Vector2(ax, ay), new Vector2(ax, ay), new Vector2(x, y), new Vector2(w, h));
 
@@ -15,7 +79,7 @@ public static class LobbyUI
     {
         var t = CoreUI.Text(CoreUI.Stretch(name, parent), text, size, color, align, bold);
         CoreUI.Outline(t, Shade, size >= 28 ? 3f : 2f);
-        return t;
+        return Localize(t);
     }
 
     /// <summary>A bevelled button with a label child "Text".</summary>
@@ -87,6 +151,7 @@ public static class LobbyUI
         var row = At(name, parent, 0.5f, 1f, 0, y, 300, 30);
         var cap = CoreUI.Text(CoreUI.Rect("Caption", row, new Vector2(0, 0), new Vector2(0, 1), new Vector2(45, 0), new Vector2(90, 0)), caption, 18, Cream, TextAnchor.MiddleLeft, true);
         CoreUI.Outline(cap, Shade, 2f);
+        Localize(cap);
         var track = CoreUI.Rect("Track", row, new Vector2(0, 0), new Vector2(1, 1), new Vector2(50, 0), new Vector2(-100, -8));
         CoreUI.Image(track, CoreArt.BarTrack(), Color.white, ImageType.Sliced).raycastTarget = false;
         var fill = CoreUI.Image(CoreUI.Stretch("Fill", track), LobbyArt.FillBar(), color, ImageType.Filled);
