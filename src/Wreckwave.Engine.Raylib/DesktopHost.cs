@@ -124,6 +124,7 @@ public sealed class DesktopHost : GameHost
             }
         }
         _input.Feed(world.input, Screen.height);
+        _input.FollowPointerCapture();
         return dt;
     }
 

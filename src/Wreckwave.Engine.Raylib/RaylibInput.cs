@@ -39,6 +39,17 @@ internal sealed class RaylibInput
     }
 
     private readonly System.Text.StringBuilder _typed = new();
+    private bool _cursorLocked;
+
+    private static float DeadZone(float v) => MathF.Abs(v) > 0.15f ? v : 0f;
+
+    /// <summary>Hides and locks the cursor while first-person mouse-look has captured the pointer.</summary>
+    public void FollowPointerCapture()
+    {
+        if (AimPad.pointerCaptured == _cursorLocked) return;
+        _cursorLocked = AimPad.pointerCaptured;
+        if (_cursorLocked) R.DisableCursor(); else R.EnableCursor();
+    }
 
     // What the real devices held last frame: only their changes are passed on, so keys held by a
     // replayed --input script are not released by an idle keyboard.
@@ -75,6 +86,13 @@ internal sealed class RaylibInput
             // A small dead zone keeps a resting stick from creeping.
             input.SetAxis("Horizontal", MathF.Abs(x) > 0.15f ? x : 0f);
             input.SetAxis("Vertical", MathF.Abs(y) > 0.15f ? y : 0f);
+            input.SetAxis(InputMapGamepad.LeftStickX, DeadZone(x));
+            input.SetAxis(InputMapGamepad.LeftStickY, DeadZone(y));
+            input.SetAxis(InputMapGamepad.RightStickX, DeadZone(R.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX)));
+            input.SetAxis(InputMapGamepad.RightStickY, DeadZone(-R.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY)));
+            // Triggers rest at -1 and reach 1 fully pressed.
+            input.SetAxis(InputMapGamepad.LeftTrigger, (R.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+            input.SetAxis(InputMapGamepad.RightTrigger, (R.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
             foreach (var (b, code) in Pad) Report(input, code, R.IsGamepadButtonDown(0, b));
         }
     }

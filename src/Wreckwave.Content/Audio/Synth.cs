@@ -47,15 +47,15 @@ public sealed class Synth
         return (_noise & 0xFFFFFF) / 8388608f - 1f;
     }
 
-    private static float Osc(Wave w, float phase, float pw)
+    private static float Osc(Waveform w, float phase, float pw)
     {
         phase -= MathF.Floor(phase);
         return w switch
         {
-            Wave.Sine => MathF.Sin(phase * 2f * MathF.PI),
-            Wave.Square => phase < pw ? 1f : -1f,
-            Wave.Saw => 2f * phase - 1f,
-            Wave.Triangle => 4f * MathF.Abs(phase - 0.5f) - 1f,
+            Waveform.Sine => MathF.Sin(phase * 2f * MathF.PI),
+            Waveform.Square => phase < pw ? 1f : -1f,
+            Waveform.Saw => 2f * phase - 1f,
+            Waveform.Triangle => 4f * MathF.Abs(phase - 0.5f) - 1f,
             _ => 0f,
         };
     }
@@ -90,7 +90,7 @@ public sealed class Synth
                     lpA = lpFixed >= 0f ? lpFixed : 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(v.lowPass * (1f + v.filterEnvelope * env), rate * 0.45f) * dt);
             }
             float x;
-            if (v.wave == Wave.Noise) x = NextNoise();
+            if (v.wave == Waveform.Noise) x = NextNoise();
             else
             {
                 ph1 += f * dt;
@@ -103,7 +103,7 @@ public sealed class Synth
                 if (v.sub > 0f)
                 {
                     ph3 += f * 0.5f * dt;
-                    x += v.sub * Osc(Wave.Square, ph3, 0.5f);
+                    x += v.sub * Osc(Waveform.Square, ph3, 0.5f);
                 }
             }
             if (v.lowPass > 0f)

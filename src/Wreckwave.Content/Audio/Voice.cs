@@ -3,7 +3,7 @@ namespace Wreckwave.Content.Audio;
 /// <summary>How a note sounds: oscillators, envelope, filter and level. Instruments of the sequencer are voices.</summary>
 public sealed class Voice
 {
-    public Wave wave = Wave.Square;
+    public Waveform wave = Waveform.Square;
     /// <summary>A second oscillator of the same shape, detuned by this many cents (0: none) for a fatter sound.</summary>
     public float detuneCents;
     /// <summary>Mix of a sub oscillator one octave down.</summary>

@@ -11,6 +11,6 @@ public static class CoreResources
         Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
         Resources.RegisterLazy("UIInterface/Common/UIWindowPanel", CoreTemplates.UIWindowPanel);
         Resources.RegisterLazy("UIInterface/Common/Tips", CoreTemplates.Tips);
-        CoreSounds.Register();
+        Audio.SoundBank.RegisterResources();
     }
 }

@@ -17,7 +17,7 @@ public static class LobbySounds
     /// <summary>An arpeggio of square-ish notes with a fast decay per note.</summary>
     private static AudioClip Tone(string name, float length, float[] notes, float volume)
     {
-        int rate = CoreSounds.Rate, n = (int)(length * rate);
+        int rate = Audio.Synth.DefaultRate, n = (int)(length * rate);
         var d = new float[n];
         float step = length / notes.Length;
         for (int i = 0; i < n; i++)

@@ -57,7 +57,7 @@ public class SynthTests
     public void A_note_sounds_at_its_pitch_for_its_envelope()
     {
         var s = new Synth(1f, 8000);
-        s.Play(new Voice { wave = Wreckwave.Content.Audio.Wave.Sine, envelope = new Adsr(0, 0, 1, 0), gain = 1f }, 0.25f, 0.5f, 100f);
+        s.Play(new Voice { wave = Waveform.Sine, envelope = new Adsr(0, 0, 1, 0), gain = 1f }, 0.25f, 0.5f, 100f);
         var d = s.samples;
         Assert.Equal(0f, d[1000]); // before the note
         Assert.Equal(0f, d[7000]); // after it
@@ -71,7 +71,7 @@ public class SynthTests
     {
         var q = new Sequencer(120); // a step is 0.125 s
         var s = new Synth(1f, 8000);
-        var v = new Voice { wave = Wreckwave.Content.Audio.Wave.Square, envelope = new Adsr(0, 0, 1, 0), gain = 0.5f };
+        var v = new Voice { wave = Waveform.Square, envelope = new Adsr(0, 0, 1, 0), gain = 0.5f };
         q.gate = 1f;
         float end = q.Play(s, v, "A4 - . A4", 0);
         Assert.Equal(0.5f, end, 4);

@@ -1,7 +1,7 @@
 namespace Wreckwave.Content.Audio;
 
 /// <summary>Oscillator shapes of the synthesizer.</summary>
-public enum Wave
+public enum Waveform
 {
     Sine,
     Square,
