@@ -43,6 +43,7 @@ public static class LobbyHub
         shop.spawnPoint = rig.spawnPoints;
         shop.spotLight = rig.spotLight;
         shop.cameraSpeed = 2.5f;
+        shop.garageOrbit = orbit;
 
         // Top bar: balances, then the round buttons.
         var top = CoreUI.Rect("TopBar", hub, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -40), new Vector2(0, 80));

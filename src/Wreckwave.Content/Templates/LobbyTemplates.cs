@@ -149,7 +149,7 @@ public static class LobbyTemplates
         for (int k = 0; k < 20; k++)
         {
             float a = k / 20f * MathF.PI * 2f;
-            var lamp = LobbyUI.Picture("Lamp" + k.ToString(CultureInfo.InvariantCulture), k % 2 == 0 ? blue : yellow, 0.5f, 0.5f, MathF.Cos(a) * 290f, MathF.Sin(a) * 222f, 22, 22,
+            var lamp = LobbyUI.Picture("Lamp" + k.ToString(CultureInfo.InvariantCulture), k % 2 == 0 ? blue : yellow, 0.5f, 0.5f, MathF.Cos(a) * 300f, MathF.Sin(a) * 232f, 30, 30,
                 LobbyArt.Disc(k % 2 == 0 ? "LampBlue" : "LampYellow", k % 2 == 0 ? new Color32(90, 200, 255, 255) : new Color32(255, 220, 80, 255), new Color32(255, 255, 255, 255), 24));
             _ = lamp;
         }
@@ -194,6 +194,10 @@ public static class LobbyTemplates
             frame.gameObject.SetActive(false);
         }
 
+        var glow = LobbyUI.At("ReadyGlow", wheelRt, 0.5f, 0.5f, 0, 0, 270, 160);
+        CoreUI.Image(glow, LobbyArt.ButtonFace("Glow", new Color32(255, 236, 120, 170), new Color32(255, 170, 60, 120)), Color.white, ImageType.Sliced).raycastTarget = false;
+        glow.gameObject.AddComponent<LobbyPulse>();
+        wheel.buttonAnimation = glow;
         var start = LobbyUI.Button("Button_LuckDraw", wheelRt, 0.5f, 0.5f, 0, 0, 240, 130, "", LobbyArt.OrangeButton());
         var free = LobbyUI.Label(start.transform, "Text_Content", "FREE SPIN", 32, LobbyUI.Cream);
         _ = free;

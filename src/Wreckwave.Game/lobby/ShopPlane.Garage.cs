@@ -34,6 +34,9 @@ public sealed partial class ShopPlane
     public bool cameraInMove;
     public bool inUpgradeState;
 
+    /// <summary>The garage floor's orbit control; each garage vehicle gets the same, so a drag that starts on the car orbits too.</summary>
+    public SlefRotate? garageOrbit;
+
     /// <summary>Light that marks the displayed vehicle's spot; moved onto it on every switch.</summary>
     public Transform? spotLight;
 
@@ -88,6 +91,16 @@ public sealed partial class ShopPlane
                 go = Instantiate(e.vehicle, pos, rot);
             }
             if (go == null) go = new GameObject(e.name);
+            if (garageOrbit != null && go.GetComponent<SlefRotate>() == null)
+            {
+                var orbit = go.AddComponent<SlefRotate>();
+                orbit.shopCamera = garageOrbit.shopCamera;
+                orbit.middleRo = garageOrbit.middleRo;
+                orbit.speed = garageOrbit.speed;
+                orbit.MaxRox = garageOrbit.MaxRox;
+                orbit.MinRox = garageOrbit.MinRox;
+                orbit.smoothSpeed = garageOrbit.smoothSpeed;
+            }
             go.SetActive(false);
             go.name = e.name;
             instantiatedPlayerVehicles.Add(go);

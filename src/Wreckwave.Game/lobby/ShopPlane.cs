@@ -62,6 +62,8 @@ public sealed partial class ShopPlane : UIBaseWindow
 
     protected override void Start()
     {
+        // A stored choice beyond the catalogue (an older install) falls back to the first vehicle.
+        if (selectedPlayerVehicleIndex < 0 || selectedPlayerVehicleIndex >= Catalogue.Length) selectedPlayerVehicleIndex = 0;
         CreateVehicles();
         SpawnPlayer();
         AutoPopups();

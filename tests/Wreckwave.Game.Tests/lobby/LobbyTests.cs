@@ -148,6 +148,47 @@ public class LobbyTests : IDisposable
         Assert.Equal(0f, cam.transform.eulerAngles.z, 2);
     }
 
+    [Fact]
+    public void Dragging_on_the_garage_orbits_the_camera_around_the_car_until_a_dialog_opens()
+    {
+        Prefs.SetInt("NextWaveIndex", 1); // no tutorial hand: the overlay lets the pointer through
+        var shop = EnterMenu();
+        Frames(2f);
+        var cam = shop.shopMainCamera!.transform;
+        var pivot = shop.garageOrbit!.middleRo!.transform.position;
+        var input = World.Current.input;
+        var start = shop.shopMainCamera.WorldToScreenPoint(new Vector3(-2.5f, 0f, -1.5f));
+        var p = new Vector2(start.x, start.y);
+        Assert.Null(EventSystem.current.RaycastTop(p));
+        float distance = (cam.position - pivot).magnitude, yaw = cam.eulerAngles.y;
+
+        input.mousePosition = p;
+        input.SetKey(KeyCode.Mouse0, true);
+        World.Current.Step(1f / 60f);
+        for (int i = 0; i < 20; i++)
+        {
+            input.BeginFrame();
+            p += new Vector2(-15f, 0f);
+            input.mousePosition = p;
+            World.Current.Step(1f / 60f);
+        }
+        Assert.True(Mathf.Abs(Mathf.DeltaAngle(yaw, cam.eulerAngles.y)) > 5f, $"yaw {yaw} -> {cam.eulerAngles.y}");
+        Assert.Equal(distance, (cam.position - pivot).magnitude, 2);
+
+        LobbyScenes.Open(UIType.PackageSoldPlane, true);
+        World.Current.Step(1f / 60f);
+        var frozen = cam.eulerAngles.y;
+        for (int i = 0; i < 10; i++)
+        {
+            input.BeginFrame();
+            p += new Vector2(-15f, 0f);
+            input.mousePosition = p;
+            World.Current.Step(1f / 60f);
+        }
+        Assert.Equal(frozen, cam.eulerAngles.y, 3);
+        input.SetKey(KeyCode.Mouse0, false);
+    }
+
     // ----- garage -----
 
     [Theory]
@@ -381,6 +422,15 @@ public class LobbyTests : IDisposable
         var s = Quarn_Settings.Instance!;
         Assert.Equal(new Vector2(0f, 0f), map.Clamp(new Vector2(500f, -500f)));
         Assert.Equal(new Vector2(-(LobbyTemplates.MapWidth - s.screenWidth), LobbyTemplates.MapHeight - s.screenHeight), map.Clamp(new Vector2(-99999f, 99999f)));
+
+        // A real drag on the map (starting on a wave button) scrolls it, in canvas units.
+        World.Current.GetSystem<UISystem>().Layout(force: true);
+        float scale = map.rootCanvas!.scaleFactor;
+        map.dragTarget!.anchoredPosition = Vector2.zero;
+        EventSystem.current.SimulateDrag(map.waveList[1].gameObject, -300f, 120f);
+        Assert.Equal(new Vector2(-300f / scale, 120f / scale), map.dragTarget.anchoredPosition);
+        EventSystem.current.SimulateDrag(map.waveList[1].gameObject, 900f, -900f);
+        Assert.Equal(Vector2.zero, map.dragTarget.anchoredPosition);
     }
 
     // ----- sign-in gifts -----
