@@ -28,10 +28,33 @@ public class LobbyTests : IDisposable
         Quarn_PlayerVehicles.ResetForTests();
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();
-        GameContent.Register();
+        RegisterContent();
         // Fresh stand-ins: a catalogue kept from an earlier test remembers what was bought there.
         Resources.RegisterLazy(Quarn_PlayerVehicles.ResourcePath, LobbyStandIns.Catalogue);
         Resources.RegisterLazy(Quarn_Waves.ResourcePath, LobbyStandIns.Campaign);
+    }
+
+    private static bool s_registered;
+
+    /// <summary>
+    /// The game's content as the game registers it. Other test classes put their own templates
+    /// under some of the same paths, so those are registered again each time; the synthesized
+    /// clips are made once per run.
+    /// </summary>
+    private static void RegisterContent()
+    {
+        if (!s_registered || !Resources.Exists("Music/Sound_Button"))
+        {
+            s_registered = true;
+            GameContent.Register();
+            return;
+        }
+        Resources.RegisterLazy(Quarn_Settings.ResourcePath, () => CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
+        Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
+        Resources.RegisterLazy("UIInterface/Common/UIWindowPanel", CoreTemplates.UIWindowPanel);
+        Resources.RegisterLazy("UIInterface/Common/Tips", CoreTemplates.Tips);
+        MenuScene.Register();
+        LobbyContent.Register();
     }
 
     public void Dispose()
