@@ -146,12 +146,19 @@ public static class LobbyTemplates
         var wheel = wheelRt.gameObject.AddComponent<LuckDraw>();
         var blue = LobbyUI.At("lightBlueTran", wheelRt, 0.5f, 0.5f, 0, 0, 600, 460);
         var yellow = LobbyUI.At("lightYellowTran", wheelRt, 0.5f, 0.5f, 0, 0, 600, 460);
-        for (int k = 0; k < 20; k++)
+        // Lamps all round the ring's frame, alternating blue and yellow.
+        const float lw = 640f, lh = 500f;
+        const int lamps = 28;
+        for (int k = 0; k < lamps; k++)
         {
-            float a = k / 20f * MathF.PI * 2f;
-            var lamp = LobbyUI.Picture("Lamp" + k.ToString(CultureInfo.InvariantCulture), k % 2 == 0 ? blue : yellow, 0.5f, 0.5f, MathF.Cos(a) * 300f, MathF.Sin(a) * 232f, 30, 30,
-                LobbyArt.Disc(k % 2 == 0 ? "LampBlue" : "LampYellow", k % 2 == 0 ? new Color32(90, 200, 255, 255) : new Color32(255, 220, 80, 255), new Color32(255, 255, 255, 255), 24));
-            _ = lamp;
+            float d = k / (float)lamps * 2f * (lw + lh), x, y;
+            if (d < lw) { x = -lw / 2f + d; y = lh / 2f; }
+            else if (d < lw + lh) { x = lw / 2f; y = lh / 2f - (d - lw); }
+            else if (d < 2f * lw + lh) { x = lw / 2f - (d - lw - lh); y = -lh / 2f; }
+            else { x = -lw / 2f; y = -lh / 2f + (d - 2f * lw - lh); }
+            bool isBlue = k % 2 == 0;
+            LobbyUI.Picture("Lamp" + k.ToString(CultureInfo.InvariantCulture), isBlue ? blue : yellow, 0.5f, 0.5f, x, y, 26, 26,
+                LobbyArt.Disc(isBlue ? "LampBlue" : "LampYellow", isBlue ? new Color32(90, 200, 255, 255) : new Color32(255, 220, 80, 255), isBlue ? new Color32(30, 110, 170, 255) : new Color32(200, 140, 20, 255), 24));
         }
         wheel.lightBlueTran = blue;
         wheel.lightYellowTran = yellow;
