@@ -146,9 +146,10 @@ public static class LobbyArt
         return d > r - 2 || d < 9 ? Ink : new Color32(200, 206, 214, 255);
     }));
 
-    /// <summary>A pointing hand (finger up) for the tutorial.</summary>
-    public static Sprite Hand() => Cached("hand", () => Make("Hand", 48, 64, (x, y) =>
+    /// <summary>A pointing hand (finger down) for the tutorial.</summary>
+    public static Sprite Hand() => Cached("hand", () => Make("Hand", 48, 64, (x, yy) =>
     {
+        int y = 63 - yy;
         bool finger = x >= 18 && x <= 29 && y >= 26 && y <= 62;
         bool palm = x >= 10 && x <= 40 && y >= 2 && y <= 32;
         bool tip = MathF.Sqrt((x - 23.5f) * (x - 23.5f) + (y - 58f) * (y - 58f)) < 6f;

@@ -140,8 +140,9 @@ public static class LobbyHub
         var mask = maskRt.gameObject.AddComponent<GuideMask>();
         mask.color = new Color(0f, 0f, 0f, 0f);
         var hand = LobbyUI.At("hand", maskRt, 0.5f, 0.5f, 0, 0, 70, 90);
-        hand.pivot = new Vector2(0.5f, 1.35f);
+        hand.pivot = new Vector2(0.5f, 0.05f);
         CoreUI.Image(hand, LobbyArt.Hand(), Color.white).raycastTarget = false;
+        hand.gameObject.AddComponent<LobbyPulse>().scale = 1.15f;
         mask.hand = hand;
         hand.gameObject.SetActive(false);
 

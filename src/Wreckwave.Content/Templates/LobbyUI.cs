@@ -148,11 +148,11 @@ public static class LobbyUI
     /// <summary>A stat bar: caption, track and a filled bar (the fill is the image returned).</summary>
     public static Image StatBar(string name, Transform parent, float y, string caption, Color color)
     {
-        var row = At(name, parent, 0.5f, 1f, 0, y, 300, 30);
-        var cap = CoreUI.Text(CoreUI.Rect("Caption", row, new Vector2(0, 0), new Vector2(0, 1), new Vector2(45, 0), new Vector2(90, 0)), caption, 18, Cream, TextAnchor.MiddleLeft, true);
+        var row = At(name, parent, 0.5f, 1f, 0, y, 340, 30);
+        var cap = CoreUI.Text(CoreUI.Rect("Caption", row, new Vector2(0, 0), new Vector2(0, 1), new Vector2(55, 0), new Vector2(110, 0)), caption, 17, Cream, TextAnchor.MiddleLeft, true);
         CoreUI.Outline(cap, Shade, 2f);
         Localize(cap);
-        var track = CoreUI.Rect("Track", row, new Vector2(0, 0), new Vector2(1, 1), new Vector2(50, 0), new Vector2(-100, -8));
+        var track = CoreUI.Rect("Track", row, new Vector2(0, 0), new Vector2(1, 1), new Vector2(60, 0), new Vector2(-120, -8));
         CoreUI.Image(track, CoreArt.BarTrack(), Color.white, ImageType.Sliced).raycastTarget = false;
         var fill = CoreUI.Image(CoreUI.Stretch("Fill", track), LobbyArt.FillBar(), color, ImageType.Filled);
         fill.fillMethod = FillMethod.Horizontal;

@@ -37,18 +37,16 @@ public sealed class GuideMask : Image, ICanvasRaycastFilter
         Target = mTarget;
         if (hand == null) return;
         hand.gameObject.SetActive(true);
-        // Same anchors and position as the target; the hand's parent spans the same area as the target's.
-        hand.anchorMin = mTarget.anchorMin;
-        hand.anchorMax = mTarget.anchorMax;
-        var world = mTarget.TransformPoint(mTarget.rect.center);
+        // The hand points down at the middle of the target's top edge, so the target's label stays readable.
+        var world = mTarget.TransformPoint(new Vector3(mTarget.rect.center.x, mTarget.rect.yMax, 0f));
         var parent = hand.parent as RectTransform;
         if (parent != null)
         {
             var local = parent.InverseTransformPoint(world);
-            var anchorRef = new Vector2(
+            var anchor = new Vector2(
                 Mathf.Lerp(parent.rect.xMin, parent.rect.xMax, (hand.anchorMin.x + hand.anchorMax.x) * 0.5f),
                 Mathf.Lerp(parent.rect.yMin, parent.rect.yMax, (hand.anchorMin.y + hand.anchorMax.y) * 0.5f));
-            hand.anchoredPosition = new Vector2(local.x, local.y) - anchorRef + (hand.pivot - new Vector2(0.5f, 0.5f)) * hand.rect.size;
+            hand.anchoredPosition = new Vector2(local.x, local.y) - anchor + (hand.pivot - new Vector2(0.5f, 0.5f)) * hand.rect.size;
         }
         else
         {
