@@ -22,6 +22,8 @@ public static class GameContent
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
+        CombatContent.Register();
+        MatchContent.Register();
     }
 
     /// <summary>
@@ -33,6 +35,7 @@ public static class GameContent
     {
         Register();
         var world = World.Current;
+        AdvertManager.Ensure();
         if (options.sceneName is { } name)
         {
             if (!SceneManager.HasScene(name))

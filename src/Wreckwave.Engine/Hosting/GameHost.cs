@@ -64,6 +64,7 @@ public abstract class GameHost
                 long alloc = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
                 if (!world.isPaused) world.Tick(dt);
+                else world.TickPaused(dt);
                 double update = sw.Elapsed.TotalMilliseconds;
                 sw.Restart();
                 Render();

@@ -26,6 +26,12 @@ public abstract class EngineSystem
     /// <summary>At the end of the frame, after drawing.</summary>
     protected internal virtual void EndOfFrame() { }
 
+    /// <summary>
+    /// Each frame while the host has the world suspended (<see cref="World.SetPaused"/>), in place of
+    /// the whole frame: for the few things that run over a suspended game, such as a full-screen advert.
+    /// </summary>
+    protected internal virtual void WhilePaused(float unscaledDeltaTime) { }
+
     /// <summary>A scene was switched in.</summary>
     protected internal virtual void SceneActivated(Scene scene) { }
 

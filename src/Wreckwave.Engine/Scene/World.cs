@@ -495,6 +495,17 @@ public sealed class World
         Broadcast(Callback.OnApplicationPause, paused);
     }
 
+    /// <summary>A frame while suspended: no clock, no callbacks, only the systems' <see cref="EngineSystem.WhilePaused"/>.</summary>
+    public void TickPaused(float unscaledDeltaTime)
+    {
+        if (float.IsNaN(unscaledDeltaTime) || unscaledDeltaTime < 0f) unscaledDeltaTime = 0f;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            try { s.WhilePaused(unscaledDeltaTime); } catch (Exception e) { HandleException(e, null); }
+        }
+    }
+
     public void SetFocus(bool focused) => Broadcast(Callback.OnApplicationFocus, focused);
 
     private void Broadcast(Callback cb, bool value)

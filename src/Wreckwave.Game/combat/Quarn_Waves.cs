@@ -23,6 +23,24 @@ public sealed class Quarn_Waves
         }
     }
 
+    /// <summary>The wave a match plays now, or null when the campaign is missing.</summary>
+    public static Wave? Current
+    {
+        get
+        {
+            var w = Instance?.wave;
+            int i = Quarn_API.GetLatestWave();
+            return w is not null && i >= 0 && i < w.Length ? w[i] : null;
+        }
+    }
+
+    /// <summary>Makes wave <paramref name="wave"/> the one to play: unlocked if it was not yet, and selected.</summary>
+    public static void SelectForPlay(int wave)
+    {
+        Quarn_API.UnlockWave(wave);
+        Quarn_API.SetWave(wave);
+    }
+
     /// <summary>Forgets the kept asset (tests that register their own).</summary>
     internal static void ResetForTests() => s_instance = null;
 }

@@ -1,9 +1,40 @@
+using System.Text.Json.Serialization;
+
 namespace Wreckwave.Game;
 
-/// <summary>One campaign wave (only what the menu reads: its kind and the scene it is played in).</summary>
+/// <summary>One wave of the campaign: its kind, groups, coin timer, scene, reward and music.</summary>
 [Serializable]
 public sealed class Wave
 {
+    [JsonConverter(typeof(JsonStringEnumConverter<WaveType>))]
     public WaveType currentWave;
+
+    /// <summary>Seconds a coin wave lasts; the wave is won when they run out.</summary>
+    public float coinTime;
+
+    public Quarn_WaveUnit[] waveUnit = Array.Empty<Quarn_WaveUnit>();
+
+    /// <summary>The scene loaded to play the wave.</summary>
     public string sceneName = "";
+
+    /// <summary>Coins paid for winning the wave.</summary>
+    public int waveCompletedPoints;
+
+    /// <summary>Resource path of the wave's music.</summary>
+    [JsonPropertyName("soundtrack")]
+    public string soundtrackPath = "";
+
+    [NonSerialized] private AudioClip? _soundtrack;
+
+    /// <summary>The wave's music, looked up on first use (null when it has none).</summary>
+    [JsonIgnore]
+    public AudioClip? soundtrack
+    {
+        get
+        {
+            if (_soundtrack == null && soundtrackPath.Length > 0) _soundtrack = Resources.Load<AudioClip>(soundtrackPath);
+            return _soundtrack;
+        }
+        set => _soundtrack = value;
+    }
 }

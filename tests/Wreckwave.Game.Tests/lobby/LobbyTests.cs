@@ -24,10 +24,13 @@ public class LobbyTests : IDisposable
         StoreFixture.Fresh();
         Device.services = _clock;
         LoadingOnces.Instance = null;
+        AdvertManager.instance = null;
         UIWindowManager.GetInstance().allWindowDic.Clear();
         Quarn_PlayerVehicles.ResetForTests();
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();
+        LaunchOptions.current = new LaunchOptions(); // no --autoplay left over: the menu bot stays idle
+        Time.timeScale = 1f;
         RegisterContent();
         // Fresh stand-ins: a catalogue kept from an earlier test remembers what was bought there.
         Resources.RegisterLazy(Quarn_PlayerVehicles.ResourcePath, LobbyStandIns.Catalogue);
@@ -61,8 +64,15 @@ public class LobbyTests : IDisposable
     {
         Device.services = _oldDevice;
         LoadingOnces.Instance = null;
+        // Objects of this test's world must not pass for live ones in the next test's world.
+        AdvertManager.instance = null;
+        GameServicesManager.Instance = null;
+        // The stand-ins registered here must not stand in for the game's own data in later tests.
+        Resources.Clear();
+        s_registered = false;
         Quarn_PlayerVehicles.ResetForTests();
         Quarn_Waves.ResetForTests();
+        Quarn_Settings.ResetForTests();
     }
 
     /// <summary>Starts the game as the start-up would and enters the menu scene.</summary>
@@ -389,8 +399,14 @@ public class LobbyTests : IDisposable
     [Fact]
     public void The_car_drives_past_every_wave_in_between_and_a_second_tap_loads_the_wave()
     {
+        // A campaign of our own whose wave 3 plays in a test scene (the game's arenas stay as they are).
         bool loaded = false;
-        SceneManager.Register(2, "Arena_Day", _ => loaded = true);
+        if (!SceneManager.HasScene("LobbyTest_Arena")) SceneManager.Register(90, "LobbyTest_Arena", _ => { });
+        SceneManager.sceneLoaded += OnLoaded;
+        void OnLoaded(Scene scene, LoadSceneMode mode) { if (scene.name == "LobbyTest_Arena") loaded = true; }
+        var campaign = LobbyStandIns.Campaign();
+        campaign.wave[2].sceneName = "LobbyTest_Arena";
+        Resources.Register(Quarn_Waves.ResourcePath, campaign);
         Prefs.SetInt("NextWaveIndex", 6);
         Prefs.SetInt("SelectedWaveIndex", 6);
         EnterMenu().OnClickStoryMode();
@@ -407,8 +423,9 @@ public class LobbyTests : IDisposable
         Assert.False(loaded);
 
         map.SelectWave(2);
-        Assert.Equal("Arena_Day", map.lastRequestedScene);
+        Assert.Equal("LobbyTest_Arena", map.lastRequestedScene);
         Frames(0.2f);
+        SceneManager.sceneLoaded -= OnLoaded;
         Assert.True(loaded);
         Assert.True(ArchiveData.GetInstance().GetFirstPlayGame());
     }

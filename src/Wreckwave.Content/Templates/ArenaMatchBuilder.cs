@@ -1,0 +1,61 @@
+using Wreckwave.Game;
+
+namespace Wreckwave.Content;
+
+/// <summary>
+/// Puts the match objects into an arena scene: the controller at the scene's "PlayerSpawn", the
+/// spawner over its "SpawnArea" boxes, the object pool, the HUD, the hints and, with --autoplay, the bot.
+/// </summary>
+public static class ArenaMatchBuilder
+{
+    /// <summary>Names of the scenes the campaign's arena waves are played in.</summary>
+    public static bool IsArenaScene(string name)
+    {
+        var waves = Quarn_Waves.Instance?.wave;
+        if (waves is null) return false;
+        foreach (var w in waves)
+            if (w.currentWave is WaveType.Zombie or WaveType.Coin or WaveType.Boss && w.sceneName == name) return true;
+        return false;
+    }
+
+    /// <summary>Adds the match to an arena scene that has none yet.</summary>
+    public static void EnsureMatch(Scene scene)
+    {
+        if (!IsArenaScene(scene.name)) return;
+        if (Object.FindObjectOfType<Quarn_GamePlayManager>() != null) return;
+        Build(scene.name.Contains("Night", StringComparison.Ordinal));
+    }
+
+    public static Quarn_GamePlayManager Build(bool isNight)
+    {
+        AdvertManager.Ensure();
+        var spawn = GameObject.Find("PlayerSpawn");
+        var matchGo = new GameObject("GamePlayManager");
+        var match = matchGo.AddComponent<Quarn_GamePlayManager>();
+        match.isNight = isNight;
+        if (spawn != null) match.spawnPoint = spawn.transform;
+
+        var wavesGo = new GameObject("WaveManager");
+        var waves = wavesGo.AddComponent<Quarn_WaveManager>();
+        var areas = new List<BoxCollider>();
+        foreach (var box in Object.FindObjectsOfType<BoxCollider>())
+            if (box.gameObject.name.StartsWith("SpawnArea", StringComparison.Ordinal)) areas.Add(box);
+        waves.spawnableAreas = areas.ToArray();
+
+        if (ObjectPool.instance == null)
+        {
+            var poolGo = new GameObject("ObjectPool");
+            poolGo.SetActive(false);
+            var pool = poolGo.AddComponent<ObjectPool>();
+            for (int i = 0; i <= ObjectPool.HealPoints; i++) pool.objRegistry.Add(new MultiDimensionalPool());
+            pool.objRegistry[ObjectPool.DamagePoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.DamagePointsPath), 12);
+            pool.objRegistry[ObjectPool.HealPoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.HealPointsPath), 3);
+            poolGo.SetActive(true);
+        }
+
+        ArenaHudBuilder.Build();
+        ArenaHudBuilder.BuildHints();
+        if (LaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = Environment.GetEnvironmentVariable("WRECKWAVE_TRACE") is null ? 0f : 5f;
+        return match;
+    }
+}

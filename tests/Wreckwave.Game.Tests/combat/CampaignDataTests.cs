@@ -1,0 +1,82 @@
+using Wreckwave.Content;
+
+namespace Wreckwave.Game.Tests.Combat;
+
+/// <summary>Every data file of the match loads strictly and names only things the content has.</summary>
+public sealed class CampaignDataTests : IDisposable
+{
+    private readonly ArenaFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Every_data_file_loads_without_unknown_fields()
+    {
+        Assert.NotNull(CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json"));
+        Assert.NotNull(CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
+        Assert.NotNull(CoreDataLoader.Load<AdvertSettings>("AdvertSettings.json"));
+    }
+
+    [Theory]
+    [InlineData("{\"wave\":[{\"currentWave\":\"Zombie\",\"enemies\":[]}]}")]
+    [InlineData("{\"wave\":[{\"currentWave\":\"Zombie\",\"waveUnit\":[{\"enemy\":\"Zombies/Walker_A\",\"count\":3}]}]}")]
+    [InlineData("{\"wave\":[{\"currentWave\":\"Dragon\"}]}")]
+    public void A_campaign_with_an_unknown_field_or_kind_is_refused(string json)
+    {
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => CoreDataLoader.Parse<Quarn_Waves>(json, "test"));
+    }
+
+    [Fact]
+    public void The_campaign_has_thirty_waves_with_a_sound_shape()
+    {
+        var waves = Quarn_Waves.Instance!.wave;
+        Assert.Equal(30, waves.Length);
+        Assert.Equal(WaveType.Zombie, waves[0].currentWave);
+        for (int i = 0; i < 5; i++) Assert.Contains(waves[i].currentWave, new[] { WaveType.Zombie, WaveType.Coin, WaveType.Boss });
+        foreach (var kind in Enum.GetValues<WaveType>()) Assert.Contains(waves, w => w.currentWave == kind);
+        int firstZombies = waves[0].waveUnit.Sum(u => u.amount);
+        int lastZombies = waves.Last(w => w.currentWave == WaveType.Zombie).waveUnit.Sum(u => u.amount);
+        Assert.True(lastZombies > firstZombies, "later zombie waves are bigger");
+    }
+
+    [Fact]
+    public void Every_wave_names_registered_templates_scenes_and_music_with_sane_values()
+    {
+        var problems = new List<string>();
+        var waves = Quarn_Waves.Instance!.wave;
+        for (int i = 0; i < waves.Length; i++)
+        {
+            var w = waves[i];
+            bool arena = w.currentWave is WaveType.Zombie or WaveType.Coin or WaveType.Boss;
+            if (w.waveCompletedPoints <= 0) problems.Add($"wave {i}: reward {w.waveCompletedPoints}");
+            if (w.coinTime < 0f || (w.currentWave == WaveType.Coin) != (w.coinTime > 0f)) problems.Add($"wave {i}: coin time {w.coinTime}");
+            if (arena && !SceneManager.HasScene(w.sceneName)) problems.Add($"wave {i}: no scene {w.sceneName}");
+            if (arena && w.waveUnit.Length is 0 or > ArenaHudBuilder.TallySlots) problems.Add($"wave {i}: {w.waveUnit.Length} groups");
+            if (!arena && w.waveUnit.Length != 0) problems.Add($"wave {i}: groups in a {w.currentWave} wave");
+            if (w.soundtrackPath.Length > 0 && w.soundtrack is null) problems.Add($"wave {i}: no music {w.soundtrackPath}");
+            foreach (var u in w.waveUnit)
+            {
+                if (u.amount <= 0) problems.Add($"wave {i}: group {u.name} amount {u.amount}");
+                var t = u.enemy;
+                if (t == null) { problems.Add($"wave {i}: no template {u.enemyPath}"); continue; }
+                string? key = w.currentWave switch
+                {
+                    WaveType.Zombie => t.GetComponent<Quarn_Enemy>()?.enemyName,
+                    WaveType.Boss => t.GetComponent<Quarn_BossManager>()?.enemyName,
+                    _ => t.GetComponent<CoinPickup>()?.enemyName,
+                };
+                if (key != u.name) problems.Add($"wave {i}: group \"{u.name}\" but template {u.enemyPath} says \"{key}\"");
+            }
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_settings_name_registered_templates()
+    {
+        var s = Quarn_Settings.Instance!;
+        Assert.NotNull(s.explosion);
+        Assert.NotNull(s.hpCanvas);
+        Assert.Equal(2, s.mobileQualityOptions.highIndex);
+    }
+}
