@@ -73,6 +73,7 @@ public class LobbyTests : IDisposable
         Quarn_PlayerVehicles.ResetForTests();
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();
+        Random.InitState(Environment.TickCount); // the seeds used here are no one else's
     }
 
     /// <summary>Starts the game as the start-up would and enters the menu scene.</summary>
