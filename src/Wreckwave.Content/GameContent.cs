@@ -17,13 +17,13 @@ public static class GameContent
         CoreResources.Register();
         SplashScene.Register();
         MenuScene.Register();
+        CombatContent.Register();
+        MatchContent.Register();
         LobbyContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
-        CombatContent.Register();
-        MatchContent.Register();
     }
 
     /// <summary>

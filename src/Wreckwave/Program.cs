@@ -52,6 +52,11 @@ public static class Program
             stderr.WriteLine($"--data-dir: cannot use {dataDir}: {e.Message}");
             return LaunchOptionsException.ExitCode;
         }
+        // The run sets process-wide state for itself and hands it back when it ends: a caller that runs
+        // the game in-process (the tests) must not find this run's options, folder or clock behind it.
+        var callerOptions = LaunchOptions.current;
+        string callerDataPath = Application.persistentDataPath;
+        var callerServices = Device.services;
         Application.persistentDataPath = dataDir;
         LaunchOptions.current = options;
 
@@ -96,6 +101,9 @@ public static class Program
         {
             PlayerPrefs.Close();
             InputScriptPlayer.current = null;
+            LaunchOptions.current = callerOptions;
+            Application.persistentDataPath = callerDataPath;
+            Device.services = callerServices;
             CrashReporter.Uninstall();
             Log.RemoveSink(console);
             if (file is not null)

@@ -69,12 +69,15 @@ public abstract partial class Collider : Behaviour
     {
         if (!isLive) return;
         shapeDirty = true;
-        World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+        System.Enqueue(this);
     }
 
-    protected internal override void OnEnable() => World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+    // A collider in the simulation belongs to the world that made its body, whichever world is current now.
+    private PhysicsSystem System => body is not null ? body.system : World.Current.GetSystem<PhysicsSystem>();
 
-    protected internal override void OnDisable() => World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+    protected internal override void OnEnable() => System.Enqueue(this);
+
+    protected internal override void OnDisable() => System.Enqueue(this);
 
     internal static Bounds TransformBox(Transform t, Vector3 center, Vector3 size)
     {

@@ -22,19 +22,23 @@ public abstract class Joint : Component
     [NonSerialized] internal readonly List<Constraint> constraints = new(2);
     [NonSerialized] internal Rigidbody? ignoredWith;
 
+    /// <summary>The simulation that holds this joint's constraints, once it holds any.</summary>
+    [NonSerialized] internal PhysicsSystem? system;
+
     internal bool Involves(Rigidbody rb) => GetComponent<Rigidbody>() == rb || connectedBody == rb;
 
     internal void DropConstraints()
     {
-        var jw = World.Current.GetSystem<PhysicsSystem>().jw;
-        foreach (var c in constraints)
-            if (c.IsValid) jw.Remove(c);
+        var jw = system?.jw;
+        if (jw is not null && !jw.IsDisposed)
+            foreach (var c in constraints)
+                if (c.IsValid) jw.Remove(c);
         constraints.Clear();
     }
 
     internal abstract void Build(JWorld jw, JBody own, JBody other, JVector anchorWorld, JVector axisWorld);
 
-    protected internal override void OnEnable() => World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+    protected internal override void OnEnable() => (system ?? World.Current.GetSystem<PhysicsSystem>()).Enqueue(this);
 
-    protected internal override void OnDisable() => World.Current.GetSystem<PhysicsSystem>().Enqueue(this);
+    protected internal override void OnDisable() => (system ?? World.Current.GetSystem<PhysicsSystem>()).Enqueue(this);
 }

@@ -15,18 +15,20 @@ public sealed partial class PhysicsSystem
         if (!j.isLive || j.destroyed)
         {
             _joints.Remove(j);
+            if (j.system == this) j.system = null;
             return;
         }
         if (!_joints.Contains(j)) _joints.Add(j);
+        j.system = this;
         var own = j.GetComponent<Rigidbody>();
         if (own is null)
         {
             Debug.LogWarning($"{j.GetType().Name} on \"{j.name}\" needs a Rigidbody on the same object; it holds nothing");
             return;
         }
-        if (own.body is null) return;
+        if (own.body is null || own.body.system != this) return;
         var other = j.connectedBody;
-        if (other is not null && other.body is null) return;
+        if (other is not null && (other.body is null || other.body.system != this)) return;
         var t = j.transform;
         var anchorWorld = t.TransformPoint(j.anchor);
         var axisWorld = t.TransformDirection(j.axis.sqrMagnitude > 0 ? j.axis.normalized : Vector3.right);

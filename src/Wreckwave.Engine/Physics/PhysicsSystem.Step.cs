@@ -40,9 +40,47 @@ public sealed partial class PhysicsSystem
         Dispatch();
     }
 
+    /// <summary>
+    /// Lets go of every body, then frees the library's world. Components of the ended world keep
+    /// working as unsimulated ones (their velocity reads what it was), so nothing that outlives the
+    /// world in a class-wide place can reach freed memory or another world's simulation through them.
+    /// </summary>
     protected internal override void Shutdown()
     {
-        if (!jw.IsDisposed) jw.Dispose();
+        if (jw.IsDisposed) return;
+        foreach (var b in bodies.ToArray())
+        {
+            if (b.rigidbody is { } rb)
+            {
+                rb.pendingVelocity = b.jb.Velocity.ToE();
+                rb.pendingAngularVelocity = b.jb.AngularVelocity.ToE();
+                if (rb.body == b) rb.body = null;
+                rb.queued = false;
+            }
+            foreach (var c in b.colliders)
+            {
+                if (c.body == b) c.body = null;
+                c.shapes.Clear();
+                c.triggerIndex = -1;
+                c.queued = false;
+            }
+            b.removed = true;
+        }
+        foreach (var j in _joints)
+        {
+            j.constraints.Clear();
+            j.queued = false;
+            if (j.system == this) j.system = null;
+        }
+        bodies.Clear();
+        _joints.Clear();
+        _triggers.Clear();
+        _pairs.Clear();
+        _touched.Clear();
+        _colliderQueue.Clear();
+        _bodyQueue.Clear();
+        _jointQueue.Clear();
+        jw.Dispose();
     }
 
     /// <summary>Bodies whose transforms code moved take their new poses.</summary>

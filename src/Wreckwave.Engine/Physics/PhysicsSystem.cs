@@ -14,8 +14,6 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INarrowPhaseFilter
 {
-    private static PhysicsSystem? s_last;
-
     internal readonly JWorld jw;
     private readonly INarrowPhaseFilter? _edgeFilter;
     internal readonly List<PhysicsBody> bodies = new();
@@ -44,11 +42,6 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     public PhysicsSystem()
     {
-        // Worlds are used one at a time: free the library's memory of the one before.
-        if (s_last is not null && !s_last.jw.IsDisposed && s_last.world is not null && s_last.world != World.Current)
-            s_last.jw.Dispose();
-        s_last = this;
-
         jw = new JWorld();
         jw.SolveMode = SolveMode.Deterministic;
         jw.SubstepCount = 1;
@@ -222,27 +215,28 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     internal void Enqueue(Collider c)
     {
-        if (c.queued) return;
+        if (c.queued || jw.IsDisposed) return;
         c.queued = true;
         _colliderQueue.Add(c);
     }
 
     internal void Enqueue(Rigidbody rb)
     {
-        if (rb.queued) return;
+        if (rb.queued || jw.IsDisposed) return;
         rb.queued = true;
         _bodyQueue.Add(rb);
     }
 
     internal void Enqueue(Joint j)
     {
-        if (j.queued) return;
+        if (j.queued || jw.IsDisposed) return;
         j.queued = true;
         _jointQueue.Add(j);
     }
 
     internal void Touch(Rigidbody rb)
     {
+        if (jw.IsDisposed) return;
         var b = rb.body;
         if (b is not null && b.forcesPending) return;
         if (b is not null) b.forcesPending = true;

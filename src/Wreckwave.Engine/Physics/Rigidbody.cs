@@ -38,7 +38,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal bool hasMoveRotation;
     [NonSerialized] internal Quaternion moveRotation;
 
-    private PhysicsSystem System => World.Current.GetSystem<PhysicsSystem>();
+    // A body in the simulation belongs to the world that made it, whichever world is current now.
+    private PhysicsSystem System => body is not null ? body.system : World.Current.GetSystem<PhysicsSystem>();
 
     public float mass
     {

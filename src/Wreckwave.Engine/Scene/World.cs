@@ -12,9 +12,20 @@ public sealed class World
     /// <summary>The world the static engine API (Time, SceneManager, Object.Destroy, ...) works on.</summary>
     public static World Current => s_current ??= new World();
 
-    /// <summary>Makes a fresh world current (hosts and tests start from one).</summary>
+    /// <summary>
+    /// Makes a fresh world current (hosts and tests start from one). The world it replaces is shut
+    /// down first, while it is still current: its objects are disabled and destroyed, so whatever they
+    /// subscribed to in class-wide places is dropped, and its systems let go of what they hold. Nothing
+    /// of an old world can act on the new one afterwards.
+    /// </summary>
     public static World Reset()
     {
+        if (s_current is { isShutDown: false } old)
+        {
+            // A fault while the old world ends belongs to whoever ran it: logged, never thrown into the new one.
+            old.rethrowExceptions = false;
+            old.Shutdown();
+        }
         s_current = new World();
         return s_current;
     }
@@ -526,9 +537,14 @@ public sealed class World
 
     internal void RequestQuit() => quitRequested = true;
 
+    /// <summary>True once <see cref="Shutdown"/> has run; a world ends once.</summary>
+    public bool isShutDown { get; private set; }
+
     /// <summary>Quits: OnApplicationQuit, then every live object is disabled and destroyed, so components that save on disable do so.</summary>
     public void Shutdown()
     {
+        if (isShutDown) return;
+        isShutDown = true;
         var list = live.Get(typeof(Component));
         if (list is not null)
         {

@@ -1,31 +1,235 @@
 namespace Wreckwave.Game;
 
-/// <summary>A zombie of an arena wave.</summary>
+/// <summary>
+/// A zombie of an arena wave. It walks straight at the player's vehicle, turning toward it, and
+/// strikes (or throws) when close. Rams and mounted weapons hurt it; every hit knocks it down for a
+/// while; at zero health it dies, pays its points and is counted by the spawner.
+/// </summary>
 public class Quarn_Enemy : Behaviour
 {
-    public string enemyName = "Enemy";
-    public float hp = 100f;
-    public int points = 10;
-    public bool died;
+    /// <summary>Rams slower than this (km/h) do not hurt zombies.</summary>
+    public const float MinimumRamSpeed = 20f;
 
-    /// <summary>A ram of at least 20 km/h hurts by the car's damage scaled to 50 km/h.</summary>
-    protected override void OnCollisionEnter(Collision collision)
+    public Quarn_PlayerManager? playerVehicle;
+    public Rigidbody? rigid;
+    public string enemyName = "Enemy";
+    public bool canMove = true;
+    public bool canRotate = true;
+    public bool canAttack;
+    public bool canThrowObjects;
+    public Quarn_ThrowedObject? throwObject;
+    public Transform? throwLocation;
+    public float hp = 100f;
+    public float attackDamage = 10f;
+    public float attackDistance = 3f;
+    public float attackRate = 1f;
+    public float randomizeAttackDamage = 0.8f;
+    public float standUpRate = 3f;
+    public bool died;
+    public bool oldCanMove;
+    public float distance;
+    public float moveSpeed = 3f;
+    public float rotateSpeed = 100f;
+    public int points = 10;
+    public bool onAttackNow;
+    public bool onHitNow;
+    public AudioClip[] attackSounds = Array.Empty<AudioClip>();
+    public AudioClip[] hitSounds = Array.Empty<AudioClip>();
+    public AudioClip[] dieSounds = Array.Empty<AudioClip>();
+    public ParticleSystem? bloodParticles;
+    public Animator? zombieAn;
+    public bool showHPSlider = true;
+    public Slider? hpSlider;
+    public bool inStayHurt;
+    public float hurtTime;
+    public float eachStayTime = 1f;
+
+    /// <summary>Extra health at a wave index: 10 for every three waves played.</summary>
+    public static float WaveHealthBonus(int waveIndex) => waveIndex / 3 * 10f;
+
+    /// <summary>The ram a vehicle deals at its speed: nothing below 20 km/h, its full damage at 50 km/h.</summary>
+    public static float RamDamage(float vehicleSpeed, float vehicleDamage) =>
+        vehicleSpeed < MinimumRamSpeed ? 0f : vehicleDamage * vehicleSpeed / 50f;
+
+    protected override void Awake()
+    {
+        rigid = GetComponent<Rigidbody>();
+        if (rigid != null) rigid.freezeRotation = true;
+        int layer = LayerMask.NameToLayer(Quarn_Settings.Instance?.enemyLayer ?? "Enemy");
+        if (layer >= 0) gameObject.layer = layer;
+        moveSpeed = Mathf.Clamp(moveSpeed + Random.Range(-1, 1), 1f, 5f);
+        hp += WaveHealthBonus(Quarn_API.GetLatestWave());
+        if (showHPSlider && CombatSeams.HpCanvas is { } bar)
+        {
+            var copy = Instantiate(bar, transform.position, transform.rotation, transform);
+            hpSlider = copy.GetComponentInChildren<Slider>(true);
+            if (hpSlider != null)
+            {
+                hpSlider.maxValue = hp;
+                hpSlider.value = hp;
+            }
+        }
+        playerVehicle = Quarn_GamePlayManager.Instance?.playerVehicle;
+    }
+
+    protected override void Update()
     {
         if (died) return;
-        var car = collision.collider.GetComponentInParent<Quarn_PlayerManager>();
-        if (car == null) return;
-        float kmh = collision.relativeVelocity.magnitude * 3.6f;
-        if (kmh >= 20f) Damage(car.damage * kmh / 50f);
+        if (inStayHurt)
+        {
+            hurtTime += Time.deltaTime;
+            if (hurtTime >= eachStayTime)
+            {
+                hurtTime = 0f;
+                inStayHurt = false;
+            }
+        }
+
+        // A zombie placed before the vehicle existed finds it as soon as it does.
+        if (playerVehicle == null) playerVehicle = Quarn_GamePlayManager.Instance?.playerVehicle;
+        var target = playerVehicle;
+        if (target == null || target.hp <= 0f) return;
+
+        var toTarget = target.transform.position - transform.position;
+        distance = toTarget.magnitude;
+        canAttack = distance <= attackDistance && !onHitNow;
+
+        if (onAttackNow || onHitNow)
+        {
+            canMove = false;
+            oldCanMove = false;
+        }
+        else
+        {
+            canMove = true;
+            if (!oldCanMove) CombatLooks.PlayState(zombieAn, "Walking");
+            oldCanMove = true;
+            transform.position += transform.forward * (moveSpeed * Time.deltaTime);
+        }
+
+        if (canRotate) TurnToward(toTarget, rotateSpeed * Time.deltaTime);
+
+        if (canAttack && !onAttackNow) StartCoroutine(Attack());
+    }
+
+    /// <summary>Turns about the up axis by <paramref name="step"/> degrees toward a direction, unless already within 2 degrees.</summary>
+    private void TurnToward(Vector3 direction, float step)
+    {
+        var forward = transform.forward;
+        if (Vector3.Angle(forward, direction) <= 2f) return;
+        float side = Vector3.Dot(Vector3.Cross(forward, direction), Vector3.up);
+        if (side == 0f) return;
+        transform.Rotate(Vector3.up, side > 0f ? step : -step, Space.World);
+    }
+
+    private IEnumerator<object?> Attack()
+    {
+        CombatLooks.PlayState(zombieAn, "Attacking");
+        CombatSeams.PlayRandom(attackSounds, transform.position);
+        onAttackNow = true;
+        float strike = attackDamage * Random.Range(randomizeAttackDamage, 1f);
+
+        float elapsed = 0f;
+        float half = attackRate * 0.5f;
+        while (elapsed < half)
+        {
+            yield return null;
+            elapsed += Time.deltaTime;
+        }
+
+        if (canAttack && !onHitNow) Strike(strike);
+
+        while (elapsed < attackRate)
+        {
+            yield return null;
+            elapsed += Time.deltaTime;
+        }
+        onAttackNow = false;
+    }
+
+    private void Strike(float strike)
+    {
+        if (canThrowObjects)
+        {
+            if (throwObject == null) return;
+            var at = throwLocation != null ? throwLocation : transform;
+            var thrown = Instantiate(throwObject, at.position, at.rotation);
+            thrown.damage = strike;
+            return;
+        }
+        var target = playerVehicle;
+        if (target == null || distance > attackDistance) return;
+        if (target.armor > 0f) target.ChangeArmor(-strike);
+        else target.ChangeHP(-strike);
+        if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => RammedBy(collision);
+
+    protected override void OnCollisionStay(Collision collision) => RammedBy(collision);
+
+    /// <summary>Contacts name the collider's object; the tag sits on the car's root, which owns the body.</summary>
+    private void RammedBy(Collision c) => RammedBy(c.gameObject.CompareTag("Player") || c.rigidbody == null ? c.gameObject : c.rigidbody.gameObject);
+
+    /// <summary>A touch by <paramref name="other"/>: the player's vehicle hurts at speed, at most once per hurt period.</summary>
+    internal void RammedBy(GameObject other)
+    {
+        if (died || inStayHurt || playerVehicle == null) return;
+        if (!other.CompareTag("Player")) return;
+        float amount = RamDamage(playerVehicle.speed, playerVehicle.damage);
+        if (amount > 0f) Damage(amount);
     }
 
     public void Damage(float amount)
     {
         if (died) return;
+        inStayHurt = true;
         hp -= amount;
-        if (hp > 0f) return;
+        var pool = ObjectPool.instance;
+        if (pool != null && ObjectPool.DamagePoints < pool.objRegistry.Count)
+        {
+            var pop = pool.SpawnPooledObj(ObjectPool.DamagePoints, transform.position + Vector3.up * 2f, transform.rotation);
+            if (pop != null) pop.SendMessage("Display", (int)amount, SendMessageOptions.DontRequireReceiver);
+        }
+        if (showHPSlider && hpSlider != null) hpSlider.value = hp;
+        if (!onHitNow) StartCoroutine(KnockDown());
+        if (hp <= 0f) Die();
+    }
+
+    private IEnumerator<object?> KnockDown()
+    {
+        CombatLooks.PlayState(zombieAn, "Dying");
+        CombatSeams.PlayRandom(hitSounds, transform.position);
+        CombatLooks.Play(bloodParticles);
+        onHitNow = true;
+        canRotate = false;
+        float elapsed = 0f;
+        while (elapsed < standUpRate)
+        {
+            yield return null;
+            elapsed += Time.deltaTime;
+        }
+        if (!died)
+        {
+            CombatLooks.PlayState(zombieAn, "Standing Up");
+            yield return new WaitForSeconds(3f);
+            onHitNow = false;
+        }
+        canRotate = true;
+    }
+
+    private void Die()
+    {
+        canMove = false;
+        canRotate = false;
+        canAttack = false;
+        onAttackNow = false;
+        onHitNow = false;
         died = true;
-        Quarn_GamePlayManager.Instance?.playerVehicle?.ChangeScore(points);
-        Quarn_WaveManager.Instance?.EnemyKiled(this);
         Destroy(gameObject, 3f);
+        CombatLooks.PlayState(zombieAn, "Dying");
+        CombatSeams.PlayRandom(dieSounds, transform.position);
+        if (playerVehicle != null) playerVehicle.ChangeScore(points);
+        if (Quarn_WaveManager.Instance is { } spawner) spawner.EnemyKiled(this);
     }
 }

@@ -1,15 +1,115 @@
 namespace Wreckwave.Game;
 
-/// <summary>One mounted weapon model (only the garage's highlight and upgrade effect).</summary>
+/// <summary>
+/// One weapon model on a vehicle. A zombie or boss that stays in its trigger takes a hit at most once
+/// a second; a new collision hits at once. Each hit wears the weapon's kind.
+/// </summary>
 public class Quarn_Weapon : Behaviour
 {
+    /// <summary>Below this speed (km/h) weapons that need movement do no harm.</summary>
+    public const float MinimumAttackSpeed = 10f;
+
+    public Quarn_PlayerManager? player;
+    public Quarn_Weapons? weapons;
     public string weaponName = "";
+    public int level;
+    public float hp = 100f;
+    public float durability = 100f;
+    public float attack = 10f;
+    public bool attackOnMove = true;
+    public bool damaging;
+    public ParticleSystem? particles;
     public GameObject? updateEffect;
+
+    private bool _setUp;
+
+    protected override void Start() => SetUp();
+
+    private void SetUp()
+    {
+        if (_setUp) return;
+        _setUp = true;
+        player = GetComponentInParent<Quarn_PlayerManager>();
+        weapons = GetComponentInParent<Quarn_Weapons>();
+        int layer = LayerMask.NameToLayer(Quarn_Settings.Instance?.weaponLayer ?? "Weapon");
+        if (layer < 0) return;
+        gameObject.layer = layer;
+        foreach (var child in transform) child.gameObject.layer = layer;
+    }
+
+    protected override void Update()
+    {
+        if (player != null && particles != null) CombatLooks.SetEmission(particles, player.speed > 20f);
+    }
+
+    protected override void OnDisable()
+    {
+        // A hidden weapon's pending timed hit ends with it; it may hit again when shown.
+        damaging = false;
+    }
 
     public void ShowShiny(bool isShow) => gameObject.SetActive(isShow);
 
     public void ShowUpgradeEffect()
     {
-        if (updateEffect != null) updateEffect.SetActive(true);
+        if (updateEffect == null) return;
+        CancelInvoke(nameof(HideUpgradeEffect));
+        updateEffect.SetActive(true);
+        Invoke(nameof(HideUpgradeEffect), 1f);
+    }
+
+    public void HideUpgradeEffect()
+    {
+        if (updateEffect != null) updateEffect.SetActive(false);
+    }
+
+    private bool TooSlow => attackOnMove && (player == null || player.speed < MinimumAttackSpeed);
+
+    /// <summary>The zombie or boss a collider belongs to, by the running wave's kind; null in a coin wave or outside arenas.</summary>
+    private Behaviour? TargetOf(Collider other, bool skipDetectors)
+    {
+        var spawner = Quarn_WaveManager.Instance;
+        if (spawner == null) return null;
+        switch (spawner.CurrentWaveType)
+        {
+            case WaveType.Zombie:
+                return other.GetComponentInParent<Quarn_Enemy>();
+            case WaveType.Boss:
+                if (skipDetectors && other.name.Contains("Detector", StringComparison.Ordinal)) return null;
+                return other.GetComponentInParent<Quarn_BossManager>();
+            default:
+                return null;
+        }
+    }
+
+    private void Hit(Behaviour target)
+    {
+        if (target is Quarn_Enemy enemy) enemy.Damage(attack);
+        else if (target is Quarn_BossManager boss) boss.Damage(attack);
+        if (weapons != null) weapons.Damage(this, 10f / durability);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        SetUp();
+        var target = TargetOf(other, true);
+        if (target == null || TooSlow || damaging) return;
+        StartCoroutine(TimedHit(target));
+    }
+
+    private IEnumerator<object?> TimedHit(Behaviour target)
+    {
+        damaging = true;
+        Hit(target);
+        yield return new WaitForSeconds(1f);
+        damaging = false;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        SetUp();
+        var target = TargetOf(collision.collider, false);
+        if (target == null || TooSlow) return;
+        Hit(target);
     }
 }

@@ -1,21 +1,89 @@
 namespace Wreckwave.Game;
 
-/// <summary>The weapon kinds of one vehicle (only what the garage uses).</summary>
+/// <summary>
+/// The weapon kinds of one vehicle. Creates each kind's models at its mount points, shows the fitted
+/// and intact ones, wears them as they hit, and keeps the wear in the store between matches.
+/// </summary>
 public class Quarn_Weapons : Behaviour
 {
     public Quarn_WeaponData[] weapons = Array.Empty<Quarn_WeaponData>();
     public string carName = "";
 
+    private bool _spawned;
+
+    protected override void Awake() => Spawn();
+
+    protected override void OnEnable() => LoadStats();
+
+    protected override void Start() => CheckWeapons();
+
+    protected override void OnDisable() => SaveStats();
+
+    /// <summary>
+    /// The vehicle's name in the store's keys. A copy is renamed to its catalogue name only after it was
+    /// created, and it loads its wear while it is still being created, so the keys always come from
+    /// <see cref="carName"/> (which equals the catalogue name) and fall back to the object's name.
+    /// </summary>
     private string VehicleName => string.IsNullOrEmpty(carName) ? gameObject.name : carName;
 
-    public void CheckWeapons()
+    private string Key(Quarn_WeaponData d) => VehicleName + "_" + d.weaponName;
+
+    /// <summary>Where a model hangs when its mount names no parent: the car's body.</summary>
+    private Transform Chassis => GetComponent<VehicleController>() is { } car ? car.chassisTransform : transform.Find("Chassis") ?? transform;
+
+    public void Spawn()
+    {
+        if (_spawned) return;
+        _spawned = true;
+        foreach (var d in weapons)
+        {
+            string key = carName + "_" + d.weaponName;
+            int level = Prefs.GetInt(key, 0);
+            d.level = level;
+            d.weaponEnabled = Prefs.HasKey(key);
+            if (d.weaponPrefab == null) continue;
+            float m = Quarn_WeaponData.LevelFactor(level);
+            foreach (var p in d.weaponLocation)
+            {
+                if (p.location == null) continue;
+                var parent = p.parent != null ? p.parent : Chassis;
+                var w = Instantiate(d.weaponPrefab, p.location.position, p.location.rotation, parent);
+                w.transform.localScale = p.location.localScale;
+                w.weaponName = key;
+                w.level = level;
+                w.hp = m * d.weaponMaxHP;
+                w.durability = d.durability;
+                w.attack = m * d.damage;
+                w.attackOnMove = d.damageOnMove;
+                w.gameObject.SetActive(false);
+                d.spawnedWeapons.Add(w);
+            }
+        }
+    }
+
+    public void LoadStats()
     {
         foreach (var d in weapons)
         {
-            d.weaponEnabled = Prefs.GetInt(VehicleName + "_" + d.weaponName, 0) != 0;
+            d.weaponDamaged = Prefs.GetFloat(Key(d) + "_Damage", 0f);
+            if (d.weaponDamaged > d.GetWeaponMaxHp) ShowModels(d, false);
+        }
+    }
+
+    public void SaveStats()
+    {
+        foreach (var d in weapons) Prefs.SetFloat(Key(d) + "_Damage", d.weaponDamaged);
+    }
+
+    public void CheckWeapons()
+    {
+        bool highway = Tolvek_GamePlayHandler.Instance != null;
+        foreach (var d in weapons)
+        {
+            d.weaponEnabled = Prefs.GetInt(Key(d), 0) != 0;
             bool show = d.weaponEnabled && d.weaponDamaged < d.GetWeaponMaxHp;
-            foreach (var w in d.spawnedWeapons)
-                if (w != null) w.gameObject.SetActive(show);
+            if (highway && d.weaponName == "Wrecking Ball") show = false;
+            ShowModels(d, show);
         }
     }
 
@@ -23,5 +91,22 @@ public class Quarn_Weapons : Behaviour
     {
         Prefs.DeleteKey(VehicleName + "_" + weaponName);
         CheckWeapons();
+    }
+
+    /// <summary>Wears the kind <paramref name="weapon"/> belongs to; a worn-out kind is hidden for the rest of the match.</summary>
+    public void Damage(Quarn_Weapon weapon, float damage)
+    {
+        foreach (var d in weapons)
+        {
+            if (Key(d) != weapon.weaponName) continue;
+            d.weaponDamaged += damage;
+            if (d.weaponDamaged >= d.GetWeaponMaxHp) ShowModels(d, false);
+        }
+    }
+
+    private static void ShowModels(Quarn_WeaponData d, bool show)
+    {
+        foreach (var w in d.spawnedWeapons)
+            if (w != null) w.gameObject.SetActive(show);
     }
 }

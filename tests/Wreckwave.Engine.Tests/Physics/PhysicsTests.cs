@@ -426,6 +426,36 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void What_a_replaced_world_leaves_behind_never_reaches_the_new_world_simulation()
+    {
+        // The old world's objects stay referenced, as class-wide fields and events keep them.
+        Ground();
+        var oldBall = Ball("old ball", new Vector3(0, 2, 0));
+        var oldWall = new GameObject("old wall").AddComponent<BoxCollider>();
+        var oldDoor = Ball("old door", new Vector3(3, 5, 0));
+        oldDoor.gameObject.AddComponent<HingeJoint>().anchor = new Vector3(-1, 0, 0);
+        Steps(5);
+
+        World.Reset().rethrowExceptions = true;
+        Ground();
+        var ball = Ball("ball", new Vector3(0, 3, 0));
+        Steps(2);
+        oldWall.gameObject.SetActive(false);
+        oldWall.size = new Vector3(9, 9, 9);
+        oldBall.velocity = new Vector3(40, 0, 0);
+        oldBall.AddForce(Vector3.up * 1000f);
+        oldBall.isKinematic = true;
+        oldDoor.gameObject.SetActive(false);
+        Object.DestroyImmediate(oldBall.gameObject);
+        Steps(150);
+
+        Assert.InRange(ball.transform.position.y, 0.45f, 0.56f);
+        Assert.InRange(ball.transform.position.x, -0.01f, 0.01f);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), Vector3.down, out var hit));
+        Assert.Same(ball.GetComponent<SphereCollider>(), hit.collider);
+    }
+
+    [Fact]
     public void Queries_after_the_world_shut_down_answer_nothing()
     {
         Ground();

@@ -319,4 +319,19 @@ public class LifecycleTests
         World.Current.Shutdown();
         Assert.Equal(new[] { "a:OnApplicationQuit", "b:OnApplicationQuit", "a:OnDisable", "a:OnDestroy", "b:OnDisable", "b:OnDestroy" }, Recorder.Calls);
     }
+
+    [Fact]
+    public void Replacing_the_world_ends_the_old_one_once()
+    {
+        var a = new GameObject("a").AddComponent<QuitRecorder>();
+        a.id = "a";
+        World.Current.Step();
+        var old = World.Current;
+        World.Reset();
+        Assert.Equal(new[] { "a:OnApplicationQuit", "a:OnDisable", "a:OnDestroy" }, Recorder.Calls);
+        Assert.True(a == null && old.isShutDown);
+        old.Shutdown();
+        World.Reset();
+        Assert.Equal(3, Recorder.Calls.Count);
+    }
 }

@@ -40,6 +40,20 @@ public sealed class ProgramLaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_run_in_process_hands_back_the_caller_options_data_folder_and_device()
+    {
+        var options = LaunchOptions.current;
+        string folder = Application.persistentDataPath;
+        var device = Device.services;
+        var (code, _, _) = Run("--headless", "--autoplay", "--frames", "5", "--data-dir", _dir, "--seed", "3");
+        Assert.Equal(0, code);
+        Assert.Same(options, LaunchOptions.current);
+        Assert.False(LaunchOptions.current.autoplay);
+        Assert.Equal(folder, Application.persistentDataPath);
+        Assert.Same(device, Device.services);
+    }
+
+    [Fact]
     public void A_damaged_preference_store_is_set_aside_and_the_game_starts_anyway()
     {
         Directory.CreateDirectory(_dir);

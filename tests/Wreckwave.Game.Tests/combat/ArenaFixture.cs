@@ -11,11 +11,16 @@ internal sealed class ArenaFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The random seed every arena test starts from.</summary>
+    public const int ArenaSeed = 2;
+
     public readonly LogCapture log = new();
 
     public ArenaFixture(Wave? only = null, int wave = 0)
     {
         World.Reset().rethrowExceptions = true;
+        // Spawn points, walking speeds and strikes are drawn at random: every test draws the same ones.
+        Random.InitState(ArenaSeed);
         StoreFixture.Fresh();
         Resources.Clear();
         Quarn_Waves.ResetForTests();
