@@ -15,8 +15,10 @@ public static class GameContent
     public static void Register()
     {
         CoreResources.Register();
+        ServicesContent.Register();
         SplashScene.Register();
         MenuScene.Register();
+        ExtrasContent.Register();
         CombatContent.Register();
         MatchContent.Register();
         LobbyContent.Register();
@@ -24,6 +26,7 @@ public static class GameContent
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
+        Scenes.DevLeaderboardScene.Register();
     }
 
     /// <summary>

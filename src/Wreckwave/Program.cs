@@ -78,6 +78,10 @@ public static class Program
             Debug.Log($"{Application.productName} {Application.version}, data folder {dataDir}");
 
             PlayerPrefs.Open(dataDir);
+            Analytics.Open(dataDir);
+            string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
+            GameServices.Open(cloudDir);
+            Debug.Log($"cloud folder {cloudDir}");
 
             int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
             EngineRandom.InitState(seed);
@@ -100,6 +104,8 @@ public static class Program
         finally
         {
             PlayerPrefs.Close();
+            GameServices.Close();
+            Analytics.Close();
             InputScriptPlayer.current = null;
             LaunchOptions.current = callerOptions;
             Application.persistentDataPath = callerDataPath;

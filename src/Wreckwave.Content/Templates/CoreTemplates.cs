@@ -5,7 +5,7 @@ namespace Wreckwave.Content;
 /// <summary>Templates of the app shell.</summary>
 public static class CoreTemplates
 {
-    /// <summary>The process-wide objects: the cross-scene state and the audio manager with its two outputs.</summary>
+    /// <summary>The process-wide objects: the cross-scene state, the audio manager with its two outputs and the game services.</summary>
     public static GameObject LoadingOnce()
     {
         var root = GameObject.CreateTemplate("LoadingOnce");
@@ -21,6 +21,7 @@ public static class CoreTemplates
                 go.AddComponent<AudioSource>().playOnAwake = false;
             }
             audio.AddComponent<AudioManager>();
+
             var services = new GameObject("GameServicesManager");
             services.transform.SetParent(root.transform, false);
             services.AddComponent<GameServicesManager>();

@@ -165,7 +165,9 @@ public sealed class ArenaAutoPlayer : Behaviour
         _from = from;
         foreach (var e in World.Current.Live<Quarn_Enemy>())
             if (!e.died) Consider(e);
-        foreach (var c in World.Current.Live<CoinPickup>()) Consider(c);
+        // A coin already taken flies to the counter; it is no longer worth driving at.
+        foreach (var c in World.Current.Live<CoinPickup>())
+            if (!c.isPick) Consider(c);
         foreach (var b in World.Current.Live<Quarn_BossManager>())
             if (!b.died) Consider(b);
         if (_bestObj == null && _skipped != null)

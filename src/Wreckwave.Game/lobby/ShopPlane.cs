@@ -194,7 +194,7 @@ public sealed partial class ShopPlane : UIBaseWindow
         var gs = GameServicesManager.Instance;
         if (gs != null && gs.Authenticated)
         {
-            LobbyScenes.Open(UIType.LeaderBoard, true);
+            if (LobbyScenes.Open(UIType.LeaderBoard, true)) LobbyScenes.Window<LeaderBoard>(UIType.LeaderBoard)?.OnEnableChooseKills();
             return;
         }
         if (Quarn_UIInfo.instance is { } info) info.Show(LobbyTexts.LoginFirst(LobbyTexts.Current));
@@ -204,7 +204,13 @@ public sealed partial class ShopPlane : UIBaseWindow
     {
         var gs = GameServicesManager.Instance;
         if (gs == null || gs.Authenticated) return;
-        Debug.Log("game services sign-in is not available on this platform");
+        gs.Authenticate(() =>
+        {
+            gs.LoadFromCloud();
+            LobbyScenes.Show(signInBtn, false);
+            LobbyScenes.Show(signOutBtn, true);
+            if (disPlayName != null) LobbyScenes.SetText(disPlayName, ArchiveData.GetInstance().GetSelfName());
+        }, false);
     }
 
     public void OnClickSignOut()
@@ -213,7 +219,13 @@ public sealed partial class ShopPlane : UIBaseWindow
         var dialog = loginCheckPanel != null ? loginCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true) : null;
         dialog?.ShowCheckPlane(0, () =>
         {
-            RefreshSignIn();
+            var gs = GameServicesManager.Instance;
+            if (gs != null && gs.Authenticated)
+            {
+                gs.SignOut();
+                LobbyScenes.Show(signInBtn, true);
+                LobbyScenes.Show(signOutBtn, false);
+            }
             LobbyScenes.Show(loginCheckPanel, false);
         }, () => LobbyScenes.Show(loginCheckPanel, false));
     }
@@ -244,7 +256,7 @@ public sealed partial class ShopPlane : UIBaseWindow
     public void DeleteAll()
     {
         Prefs.DeleteAll();
-        Quarn_PlayerVehicles.saveToCloud?.Invoke();
+        GameServicesManager.Instance?.SaveToCloud();
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 

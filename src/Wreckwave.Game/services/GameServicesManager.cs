@@ -1,25 +1,48 @@
+using System.Globalization;
+using System.Text;
+
 namespace Wreckwave.Game;
 
 /// <summary>
-/// The gateway to the platform's game services. For now it counts the distinct days on which the
-/// game was started (the sign-in ladder's day) and takes the menus' event reports; sign-in, cloud
-/// save and leaderboards are not connected on this platform yet, so they report "not signed in".
+/// The game's one gateway to the game services and to analytics: signs the player in, keeps the
+/// display name in step with the account, saves the cloud-save record to the saved game
+/// "Autosaved" and restores it from there, reports lifetime kills and the furthest wave to the two
+/// boards, and logs analytics events. It also counts the distinct days the game was started.
+/// Lives on the process-wide start-up object; every operation quietly does nothing while the
+/// player is not signed in.
 /// </summary>
 public sealed class GameServicesManager : Behaviour
 {
     public static GameServicesManager? Instance;
 
+    /// <summary>The platform's own debug chatter is switched off at sign-in.</summary>
+    public const bool GameServicesDebugLogsEnabled = false;
+
     public string mAutoSaveName = "Autosaved";
     public bool mAuthenticating;
     public bool mIsGameServicesSupported;
 
+    private static CloudGameServices? Platform => GameServices.platform;
+
+    // Downloads under way, and whether a save was asked for meanwhile. A save made before the
+    // download is applied would upload stale progress and make the newer cloud record look old.
+    private int _loadsInFlight;
+    private bool _saveAfterLoad;
+
     protected override void Awake()
     {
         Instance = this;
+        // The vehicle catalogue uploads through us after saving with upload requested.
+        Quarn_PlayerVehicles.saveToCloud = SaveToCloudIfPresent;
         mAutoSaveName = "Autosaved";
         if (!Prefs.HasKey("SignedInSuccessful")) Prefs.SetInt("SignedInSuccessful", 0);
-        mIsGameServicesSupported = false;
+        mIsGameServicesSupported = Platform is not null;
         Debug.LogWarning("Game services supported: " + mIsGameServicesSupported);
+    }
+
+    private static void SaveToCloudIfPresent()
+    {
+        if (Instance != null) Instance.SaveToCloud();
     }
 
     protected override void OnDestroy()
@@ -27,7 +50,11 @@ public sealed class GameServicesManager : Behaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    protected override void Start() => PlayerLoginRecord();
+    protected override void Start()
+    {
+        PlayerLoginRecord();
+        if (mIsGameServicesSupported) Authenticate(LoadFromCloud, true);
+    }
 
     /// <summary>
     /// Counts today once: the day of the year is compared with the last counted one, and a new day
@@ -46,9 +73,235 @@ public sealed class GameServicesManager : Behaviour
 
     public bool IsGameServicesSupported => mIsGameServicesSupported;
 
-    /// <summary>Whether the player is signed in to the game services.</summary>
-    public bool Authenticated => false;
+    /// <summary>Whether the platform's local user is signed in (that state outlives this object).</summary>
+    public bool Authenticated => Platform is { isAuthenticated: true };
 
-    /// <summary>Analytics event by name.</summary>
-    public void LogEvent(string levelName) => Debug.Log("analytics event " + levelName);
+    // ----- sign-in -----
+
+    /// <summary>Starts a sign-in; <paramref name="callback"/> runs after a successful one.</summary>
+    public void Authenticate(Action? callback, bool checkGameServicesSupported)
+    {
+        if (checkGameServicesSupported && (!mIsGameServicesSupported || Application.internetReachability == NetworkReachability.NotReachable))
+            return;
+        if (Authenticated || mAuthenticating)
+        {
+            Debug.LogWarning("Ignoring repeated call to Authenticate().");
+            return;
+        }
+        var platform = Platform;
+        if (platform is null)
+        {
+            Debug.LogWarning("Login failed: no game services on this device");
+            return;
+        }
+        platform.debugLogEnabled = GameServicesDebugLogsEnabled;
+        var settings = GameServicesSettings.Instance;
+        if (settings is not null)
+        {
+            // The platform's own board screen opens on the wave board.
+            platform.defaultLeaderboardId = settings.killLeaderboardId;
+            platform.defaultLeaderboardId = settings.waveLeaderboardId;
+        }
+
+        mAuthenticating = true;
+        // A new account takes the name the player already has here, so the player keeps it.
+        string? localName = Prefs.HasKey("SelfName") ? ArchiveData.GetInstance().GetSelfName() : null;
+        platform.Authenticate((success, reason) =>
+        {
+            mAuthenticating = false;
+            if (!success)
+            {
+                Debug.LogWarning("Login failed: " + reason);
+                return;
+            }
+            Debug.LogWarning("Login successful!");
+            if (this != null) callback?.Invoke();
+        }, localName);
+    }
+
+    public void SignOut()
+    {
+        if (Authenticated) Platform!.SignOut();
+    }
+
+    // ----- loading from the cloud -----
+
+    public void LoadFromCloud()
+    {
+        var platform = Platform;
+        if (platform is null || !platform.isAuthenticated || platform.localUser is not { } user) return;
+        StoreAccountName(user.userName);
+        Debug.Log("Loading game progress from the cloud...");
+        _loadsInFlight++;
+        platform.OpenWithAutomaticConflictResolution(mAutoSaveName, LoadSavedGameOpened);
+    }
+
+    private void LoadEnded()
+    {
+        if (_loadsInFlight > 0) _loadsInFlight--;
+        if (_loadsInFlight > 0 || !_saveAfterLoad) return;
+        _saveAfterLoad = false;
+        SaveToCloud();
+    }
+
+    public void LoadSavedGameOpened(SavedGameRequestStatus status, SavedGameMetadata? game)
+    {
+        if (status == SavedGameRequestStatus.Success && game is not null && Platform is { } platform)
+        {
+            Debug.Log("Saved Game Opened : " + game.filename);
+            mAutoSaveName = game.filename;
+            platform.ReadBinaryData(game, SavedGameLoaded);
+            return;
+        }
+        Debug.LogError("Error opening game: " + status);
+        // Nothing was ever written from here: the first save makes the cloud save.
+        if (!Prefs.HasKey("SavedPlayerData")) _saveAfterLoad = true;
+        LoadEnded();
+    }
+
+    public void SavedGameLoaded(SavedGameRequestStatus status, byte[] data)
+    {
+        if (status == SavedGameRequestStatus.Success) ProcessCloudData(data);
+        else Debug.LogError("Error loading game: " + status);
+        LoadEnded();
+    }
+
+    public void ProcessCloudData(byte[]? cloudData)
+    {
+        if (cloudData is null || cloudData.Length == 0)
+        {
+            Debug.LogError("No data saved to the cloud yet...");
+            return;
+        }
+        Debug.Log("Decoding cloud data from bytes...");
+        string text = Encoding.UTF8.GetString(cloudData);
+        Debug.Log("Loaded string data : " + text);
+        Debug.Log("Merging with existing game progress.");
+        GamePlayData.DealCloudData(text);
+    }
+
+    // ----- saving to the cloud -----
+
+    /// <summary>Uploads the progress as it is now; nothing is queued while signed out.</summary>
+    public void SaveToCloud()
+    {
+        var platform = Platform;
+        if (platform is null || !platform.isAuthenticated) return;
+        if (_loadsInFlight > 0)
+        {
+            _saveAfterLoad = true;
+            Debug.Log("Saving progress to the cloud after the download...");
+            return;
+        }
+        Debug.Log("Saving progress to the cloud...");
+        platform.OpenWithAutomaticConflictResolution(mAutoSaveName, SavedGameOpened);
+    }
+
+    public void SavedGameOpened(SavedGameRequestStatus status, SavedGameMetadata? game)
+    {
+        if (status != SavedGameRequestStatus.Success || game is null || Platform is not { } platform)
+        {
+            Debug.LogError("Error opening game: " + status);
+            return;
+        }
+        Debug.Log("Saving to " + game);
+        byte[] data = Encoding.UTF8.GetBytes(GamePlayData.GetUploadString());
+        string description = "Saved Game at " + Device.services.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        platform.CommitUpdate(game, description, data, SavedGameWritten);
+    }
+
+    public void SavedGameWritten(SavedGameRequestStatus status, SavedGameMetadata? game)
+    {
+        if (status != SavedGameRequestStatus.Success || game is null)
+        {
+            Debug.LogError("Error saving game: " + status);
+            return;
+        }
+        Debug.Log("Game " + game.description + " written");
+        if (!Prefs.HasKey("SavedPlayerData")) Prefs.SetInt("SavedPlayerData", 1);
+    }
+
+    // ----- leaderboards -----
+
+    public void ReportTotalHighKill(long killNum)
+    {
+        if (!Authenticated || BoardId(true) is not { } id) return;
+        Platform!.ReportScore(killNum, id, OnReportKillFinished);
+    }
+
+    public void ReportTotalWaveNum(long waveNum)
+    {
+        if (!Authenticated || BoardId(false) is not { } id) return;
+        Platform!.ReportScore(waveNum, id, OnReportScoreFinished);
+    }
+
+    public void OnReportKillFinished(bool result) => Debug.Log("OnReportKillsFinished : " + (result ? "True" : "False"));
+
+    public void OnReportScoreFinished(bool result) => Debug.Log("OnReportWaveFinished : " + (result ? "True" : "False"));
+
+    public void ShowNativeLeaderboardUI()
+    {
+        if (Authenticated) Platform!.ShowLeaderboardUI();
+    }
+
+    /// <summary>The configured id of the kill board (or of the wave board); null with an error line when the settings lack it.</summary>
+    public static string? BoardId(bool killBoard)
+    {
+        var s = GameServicesSettings.Instance;
+        string? id = s is null ? null : killBoard ? s.killLeaderboardId : s.waveLeaderboardId;
+        if (string.IsNullOrEmpty(id))
+        {
+            Debug.LogError("GameServicesManager: no " + (killBoard ? "kill" : "wave") + " leaderboard id in \"" + GameServicesSettings.ResourcePath + "\"");
+            return null;
+        }
+        return id;
+    }
+
+    // ----- the player -----
+
+    /// <summary>
+    /// Stores a new display name the player chose: it must win over an older cloud record, so the
+    /// local data version goes up and the screens showing the player hear of it. Storing the name
+    /// already held changes nothing.
+    /// </summary>
+    internal void SetSelfName(string name)
+    {
+        if (Prefs.HasKey("SelfName") && Prefs.GetString("SelfName", "") == name) return;
+        ArchiveData.GetInstance().SetSelfName(name);
+        GamePlayData.AddLocalDataVersion();
+        EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnSelfInfoChanged);
+    }
+
+    // The account's name comes from the cloud itself, so it is stored without raising the local
+    // version: otherwise the record the other device uploaded last would look no newer than this
+    // device and be ignored, and this device's next save would overwrite it.
+    private static void StoreAccountName(string name)
+    {
+        if (Prefs.HasKey("SelfName") && Prefs.GetString("SelfName", "") == name) return;
+        ArchiveData.GetInstance().SetSelfName(name);
+        EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnSelfInfoChanged);
+    }
+
+    /// <summary>Stores a name the player chose (trimmed to the shown lengths) and gives it to the account too.</summary>
+    public void UpdateDisplayName(string name, bool isMust)
+    {
+        _ = isMust;
+        if (string.IsNullOrEmpty(name)) name = "Player";
+        else if (name.Length <= 2) name += "   ";
+        else if (name.Length > 24) name = name[..24];
+        SetSelfName(name);
+        if (Platform is { isAuthenticated: true } platform) platform.SetDisplayName(name);
+    }
+
+    public void ChangeHeadIconIndex(int index)
+    {
+        ArchiveData.GetInstance().SetSelfHeadSpriteIndex(index);
+        EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnSelfInfoChanged);
+    }
+
+    // ----- analytics -----
+
+    public void LogEvent(string levelName) => Analytics.LogEvent(levelName);
+
+    public void LogLevelRecorded(string type, int level) => Analytics.LogLevelUp(type, level);
 }

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// The analytics service: each event becomes one line of JSON (time, event name, parameters) in
+/// <c>analytics.jsonl</c> in the data folder. Until <see cref="Open"/> is called events only go to
+/// the log. A file that cannot be written loses the event with a warning; the game never notices.
+/// </summary>
+public static class Analytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    /// <summary>The service's predefined level-up event and its two parameters.</summary>
+    public const string EventLevelUp = "level_up";
+    public const string ParameterCharacter = "character";
+    public const string ParameterLevel = "level";
+
+    private static readonly object Gate = new();
+    private static string? s_path;
+
+    /// <summary>The file events are appended to, or null.</summary>
+    public static string? path => s_path;
+
+    public static void Open(string dataDir) => s_path = Path.Combine(dataDir, FileName);
+
+    public static void Close() => s_path = null;
+
+    /// <summary>Records an event with optional parameters (texts, integers, numbers, booleans).</summary>
+    public static void LogEvent(string name, IReadOnlyList<KeyValuePair<string, object>>? parameters = null)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            Debug.LogWarning("analytics: event without a name dropped");
+            return;
+        }
+        var args = new JsonObject();
+        if (parameters is not null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                args[key] = value switch
+                {
+                    string s => JsonValue.Create(s),
+                    int i => JsonValue.Create(i),
+                    long l => JsonValue.Create(l),
+                    float f => JsonValue.Create(f),
+                    double d => JsonValue.Create(d),
+                    bool b => JsonValue.Create(b),
+                    _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture)),
+                };
+            }
+        }
+        var line = new JsonObject
+        {
+            ["time"] = Device.services.Now.ToString("yyyy-MM-dd'T'HH:mm:ss.fff", CultureInfo.InvariantCulture),
+            ["event"] = name,
+            ["parameters"] = args,
+        }.ToJsonString();
+
+        string? file = s_path;
+        if (file is null)
+        {
+            Debug.Log("analytics: " + line);
+            return;
+        }
+        try
+        {
+            var bytes = Encoding.UTF8.GetBytes(line + "\n");
+            lock (Gate)
+            {
+                // One write per line in append mode, so a line is never interleaved with another's.
+                using var fs = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                fs.Write(bytes, 0, bytes.Length);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("analytics: event " + name + " lost, " + file + " cannot be written: " + e.Message);
+        }
+    }
+
+    /// <summary>The level-up event with its character and level parameters.</summary>
+    public static void LogLevelUp(string character, int level) =>
+        LogEvent(EventLevelUp, new[]
+        {
+            new KeyValuePair<string, object>(ParameterCharacter, character),
+            new KeyValuePair<string, object>(ParameterLevel, level),
+        });
+}

@@ -1,0 +1,513 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Wreckwave.Engine;
+
+/// <summary>
+/// The game-services platform on the desktop: its "cloud" is a folder, which two data folders can
+/// share to act as two devices of one player. The folder holds the account (one per folder, made on
+/// first sign-in), the saved games (saves/NAME.save) and the leaderboards (leaderboards/ID.json,
+/// best score per account). Every request is answered on the main thread after
+/// <see cref="answerDelay"/> seconds of unscaled time; a folder that cannot be reached or a damaged
+/// file ends the request as a failure with a log line, never with an exception.
+/// </summary>
+public sealed class CloudGameServices
+{
+    public const string AccountFileName = "account.json";
+    public const string SavesFolderName = "saves";
+    public const string LeaderboardsFolderName = "leaderboards";
+    public const string SaveExtension = ".save";
+
+    /// <summary>How many rows a score query returns when the caller does not say.</summary>
+    public const int DefaultMaxResults = 25;
+
+    private readonly string _cloudDir;
+    private readonly string _boardsDir;
+    private UserProfile? _user;
+
+    /// <param name="cloudDir">The cloud folder.</param>
+    /// <param name="leaderboardDir">Where the boards live; the cloud folder's "leaderboards" unless given (several accounts' folders can share one).</param>
+    public CloudGameServices(string cloudDir, string? leaderboardDir = null)
+    {
+        _cloudDir = Path.GetFullPath(cloudDir);
+        _boardsDir = Path.GetFullPath(leaderboardDir ?? Path.Combine(_cloudDir, LeaderboardsFolderName));
+    }
+
+    public string cloudDirectory => _cloudDir;
+    public string leaderboardDirectory => _boardsDir;
+
+    /// <summary>Seconds of unscaled time between a request and its answer.</summary>
+    public float answerDelay { get; set; } = 0.2f;
+
+    /// <summary>The platform's own chatter in the log; off unless asked for.</summary>
+    public bool debugLogEnabled { get; set; }
+
+    /// <summary>The board the platform's own leaderboard screen opens on.</summary>
+    public string? defaultLeaderboardId { get; set; }
+
+    public bool isAuthenticated => _user is not null;
+
+    /// <summary>The signed-in account, or null.</summary>
+    public UserProfile? localUser => _user;
+
+    // ----- sign-in -----
+
+    /// <summary>
+    /// Signs the account of this cloud folder in, making it on first use with
+    /// <paramref name="nameForNewAccount"/> (or "Player" and four digits). The callback gets success and a reason.
+    /// </summary>
+    public void Authenticate(Action<bool, string> callback, string? nameForNewAccount = null)
+    {
+        Answer(() =>
+        {
+            var (user, problem) = SignInNow(nameForNewAccount);
+            _user = user;
+            if (user is null) Debug.LogWarning("game services: sign-in failed: " + problem);
+            else Chatter("signed in as " + user.userName + " (" + user.id + ")");
+            callback(user is not null, problem);
+        });
+    }
+
+    public void SignOut()
+    {
+        if (_user is not null) Chatter("signed out " + _user.id);
+        _user = null;
+    }
+
+    /// <summary>Renames the signed-in account; the name is kept in the cloud folder for every later sign-in.</summary>
+    public void SetDisplayName(string name, Action<bool>? callback = null)
+    {
+        Answer(() =>
+        {
+            bool ok = false;
+            if (_user is null) Debug.LogWarning("game services: cannot rename, nobody is signed in");
+            else if (!Reachable(out string why)) Debug.LogWarning("game services: rename failed: " + why);
+            else
+            {
+                try
+                {
+                    var renamed = _user with { userName = name };
+                    WriteAccount(renamed);
+                    _user = renamed;
+                    ok = true;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Debug.LogWarning("game services: rename failed: " + e.Message);
+                }
+            }
+            callback?.Invoke(ok);
+        });
+    }
+
+    // ----- saved games -----
+
+    /// <summary>Opens the saved game of that name (a new, empty one if there is none yet).</summary>
+    public void OpenWithAutomaticConflictResolution(string filename, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
+    {
+        Answer(() =>
+        {
+            var status = OpenNow(filename, out var game, out _);
+            callback(status, game);
+        });
+    }
+
+    /// <summary>Reads the bytes of an opened saved game (empty when it was never written).</summary>
+    public void ReadBinaryData(SavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> callback)
+    {
+        Answer(() =>
+        {
+            var status = OpenNow(game.filename, out _, out var data);
+            callback(status, status == SavedGameRequestStatus.Success ? data : Array.Empty<byte>());
+        });
+    }
+
+    /// <summary>Replaces the saved game's bytes and description in one step.</summary>
+    public void CommitUpdate(SavedGameMetadata game, string description, byte[] data, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
+    {
+        var copy = (byte[])data.Clone();
+        Answer(() =>
+        {
+            var status = CommitNow(game.filename, description, copy, out var written);
+            callback(status, written);
+        });
+    }
+
+    // ----- leaderboards -----
+
+    /// <summary>Reports the signed-in account's score; the board keeps each account's best. The callback gets success.</summary>
+    public void ReportScore(long score, string boardId, Action<bool> callback)
+    {
+        Answer(() => callback(ReportNow(score, boardId)));
+    }
+
+    /// <summary>The board's top rows, best first (equal scores: the one set earlier first). Null when the board cannot be read.</summary>
+    public void LoadScores(string boardId, int maxResults, Action<LeaderboardScore[]?> callback)
+    {
+        Answer(() => callback(TopScoresNow(boardId, maxResults)));
+    }
+
+    /// <summary>The profiles of the given accounts, in the order asked; unknown ids are left out.</summary>
+    public void LoadUsers(string[] ids, Action<UserProfile[]> callback)
+    {
+        var asked = (string[])ids.Clone();
+        Answer(() => callback(UsersNow(asked)));
+    }
+
+    /// <summary>The platform's own leaderboard screen; on the desktop it lists the board in the log.</summary>
+    public void ShowLeaderboardUI(string? boardId = null)
+    {
+        string? id = boardId ?? defaultLeaderboardId;
+        if (_user is null || id is null) return;
+        var rows = TopScoresNow(id, DefaultMaxResults);
+        if (rows is null) return;
+        var sb = new StringBuilder("game services: leaderboard " + id + ":");
+        var names = UsersNow(rows.Select(r => r.userID).ToArray()).ToDictionary(u => u.id, u => u.userName);
+        foreach (var r in rows)
+            sb.Append(CultureInfo.InvariantCulture, $" {r.rank}. {names.GetValueOrDefault(r.userID, r.userID)} {r.value};");
+        Debug.Log(sb.ToString());
+    }
+
+    // ----- the work, run when the answer is due -----
+
+    private void Answer(Action work) => World.Current.GetSystem<ServiceAnswers>().Schedule(answerDelay, work);
+
+    private void Chatter(string line)
+    {
+        if (debugLogEnabled) Debug.Log("game services: " + line);
+    }
+
+    private bool Reachable(out string why)
+    {
+        why = "";
+        if (Directory.Exists(_cloudDir)) return true;
+        why = "cloud folder " + _cloudDir + " cannot be reached";
+        return false;
+    }
+
+    private string AccountPath => Path.Combine(_cloudDir, AccountFileName);
+
+    internal (UserProfile? user, string problem) SignInNow(string? nameForNewAccount)
+    {
+        if (!Reachable(out string why)) return (null, why);
+        try
+        {
+            if (File.Exists(AccountPath))
+            {
+                var user = ReadAccount(File.ReadAllText(AccountPath));
+                return user is null ? (null, "account file " + AccountPath + " is damaged") : (user, "");
+            }
+            string id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+            string name = string.IsNullOrWhiteSpace(nameForNewAccount)
+                ? "Player" + (1000 + (int)(Convert.ToUInt32(id[..6], 16) % 9000)).ToString(CultureInfo.InvariantCulture)
+                : nameForNewAccount;
+            var made = new UserProfile(id, name);
+            // Two games signing in for the first time at once must end up with one account.
+            return CloudFiles.WithLock(CloudFiles.LockPathFor(AccountPath), () =>
+            {
+                if (File.Exists(AccountPath))
+                {
+                    var other = ReadAccount(File.ReadAllText(AccountPath));
+                    return other is null ? ((UserProfile?)null, "account file " + AccountPath + " is damaged") : (other, "");
+                }
+                WriteAccount(made);
+                Debug.Log("game services: new account " + made.id + " in " + _cloudDir);
+                return (made, "");
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, "cloud folder " + _cloudDir + ": " + e.Message);
+        }
+    }
+
+    private static UserProfile? ReadAccount(string text)
+    {
+        try
+        {
+            var node = JsonNode.Parse(text);
+            string? id = node?["id"]?.GetValue<string>();
+            string? name = node?["displayName"]?.GetValue<string>();
+            return CloudFiles.IsValidName(id) && name is not null ? new UserProfile(id!, name) : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private void WriteAccount(UserProfile user)
+    {
+        var node = new JsonObject { ["id"] = user.id, ["displayName"] = user.userName };
+        CloudFiles.WriteAtomically(AccountPath, node.ToJsonString());
+    }
+
+    private string SavePath(string name) => Path.Combine(_cloudDir, SavesFolderName, name + SaveExtension);
+
+    internal SavedGameRequestStatus OpenNow(string filename, out SavedGameMetadata? game, out byte[] data)
+    {
+        game = null;
+        data = Array.Empty<byte>();
+        if (_user is null) return SavedGameRequestStatus.AuthenticationError;
+        if (!CloudFiles.IsValidName(filename))
+        {
+            Debug.LogWarning("game services: refused saved-game name \"" + filename + "\"");
+            return SavedGameRequestStatus.BadInputError;
+        }
+        if (!Reachable(out string why))
+        {
+            Debug.LogWarning("game services: cannot open saved game " + filename + ": " + why);
+            return SavedGameRequestStatus.TimeoutError;
+        }
+        string path = SavePath(filename);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                game = new SavedGameMetadata(filename, "", DateTime.MinValue, 0);
+                return SavedGameRequestStatus.Success;
+            }
+            if (!TryReadSave(File.ReadAllText(path), filename, out game, out data, out string problem))
+            {
+                game = null;
+                data = Array.Empty<byte>();
+                string? moved = CloudFiles.MoveAside(path);
+                Debug.LogWarning("game services: saved game " + path + " is damaged (" + problem + ")" + (moved is null ? "" : "; moved it to " + moved));
+                return SavedGameRequestStatus.InternalError;
+            }
+            return SavedGameRequestStatus.Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("game services: cannot read saved game " + path + ": " + e.Message);
+            return SavedGameRequestStatus.TimeoutError;
+        }
+    }
+
+    // A saved game is one JSON envelope: name, description, time, checksum and the bytes in base64.
+    private static bool TryReadSave(string text, string filename, out SavedGameMetadata? game, out byte[] data, out string problem)
+    {
+        game = null;
+        data = Array.Empty<byte>();
+        try
+        {
+            var node = JsonNode.Parse(text) as JsonObject;
+            if (node is null) { problem = "not an object"; return false; }
+            string name = node["name"]!.GetValue<string>();
+            string description = node["description"]!.GetValue<string>();
+            var modified = DateTime.Parse(node["modified"]!.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+            data = Convert.FromBase64String(node["data"]!.GetValue<string>());
+            string sum = node["sha256"]!.GetValue<string>();
+            if (name != filename) { problem = "it names another saved game"; return false; }
+            if (!string.Equals(sum, Checksum(data), StringComparison.OrdinalIgnoreCase)) { problem = "checksum does not match"; return false; }
+            game = new SavedGameMetadata(filename, description, modified, data.Length);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            problem = e.Message;
+            data = Array.Empty<byte>();
+            return false;
+        }
+    }
+
+    private static string Checksum(byte[] data) => Convert.ToHexString(SHA256.HashData(data)).ToLowerInvariant();
+
+    internal SavedGameRequestStatus CommitNow(string filename, string description, byte[] data, out SavedGameMetadata? written)
+    {
+        written = null;
+        if (_user is null) return SavedGameRequestStatus.AuthenticationError;
+        if (!CloudFiles.IsValidName(filename)) return SavedGameRequestStatus.BadInputError;
+        if (!Reachable(out string why))
+        {
+            Debug.LogWarning("game services: cannot write saved game " + filename + ": " + why);
+            return SavedGameRequestStatus.TimeoutError;
+        }
+        var now = DateTime.UtcNow;
+        var node = new JsonObject
+        {
+            ["name"] = filename,
+            ["description"] = description,
+            ["modified"] = now.ToString("o", CultureInfo.InvariantCulture),
+            ["sha256"] = Checksum(data),
+            ["data"] = Convert.ToBase64String(data),
+        };
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(_cloudDir, SavesFolderName));
+            CloudFiles.WriteAtomically(SavePath(filename), node.ToJsonString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("game services: cannot write saved game " + filename + ": " + e.Message);
+            return SavedGameRequestStatus.TimeoutError;
+        }
+        written = new SavedGameMetadata(filename, description, now, data.Length);
+        return SavedGameRequestStatus.Success;
+    }
+
+    private string BoardPath(string boardId) => Path.Combine(_boardsDir, boardId + ".json");
+
+    private sealed class BoardEntry
+    {
+        public string player = "";
+        public string name = "";
+        public long score;
+        public DateTime time;
+    }
+
+    internal bool ReportNow(long score, string boardId)
+    {
+        if (_user is not { } user) return false;
+        if (!CloudFiles.IsValidName(boardId))
+        {
+            Debug.LogWarning("game services: refused leaderboard id \"" + boardId + "\"");
+            return false;
+        }
+        if (!Reachable(out string why))
+        {
+            Debug.LogWarning("game services: cannot report to " + boardId + ": " + why);
+            return false;
+        }
+        string path = BoardPath(boardId);
+        try
+        {
+            Directory.CreateDirectory(_boardsDir);
+            return CloudFiles.WithLock(CloudFiles.LockPathFor(path), () =>
+            {
+                // Read the board as it is now, merge this one score in, write it back whole.
+                var entries = ReadBoard(path, out bool damaged);
+                if (damaged)
+                {
+                    string? moved = CloudFiles.MoveAside(path);
+                    Debug.LogWarning("game services: leaderboard " + path + " is damaged" + (moved is null ? "" : "; moved it to " + moved));
+                    return false;
+                }
+                var mine = entries.Find(e => e.player == user.id);
+                if (mine is null) entries.Add(new BoardEntry { player = user.id, name = user.userName, score = score, time = DateTime.UtcNow });
+                else
+                {
+                    mine.name = user.userName;
+                    if (score > mine.score)
+                    {
+                        mine.score = score;
+                        mine.time = DateTime.UtcNow;
+                    }
+                }
+                WriteBoard(path, boardId, entries);
+                return true;
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("game services: cannot report to " + boardId + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private static List<BoardEntry> ReadBoard(string path, out bool damaged)
+    {
+        damaged = false;
+        var list = new List<BoardEntry>();
+        if (!File.Exists(path)) return list;
+        try
+        {
+            var rows = JsonNode.Parse(File.ReadAllText(path))!["entries"]!.AsArray();
+            foreach (var row in rows)
+            {
+                var e = new BoardEntry
+                {
+                    player = row!["player"]!.GetValue<string>(),
+                    name = row["name"]!.GetValue<string>(),
+                    score = row["score"]!.GetValue<long>(),
+                    time = DateTime.Parse(row["time"]!.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal),
+                };
+                if (!CloudFiles.IsValidName(e.player)) throw new FormatException("bad account id");
+                list.Add(e);
+            }
+            return list;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            damaged = true;
+            return new List<BoardEntry>();
+        }
+    }
+
+    private static void WriteBoard(string path, string boardId, List<BoardEntry> entries)
+    {
+        var rows = new JsonArray();
+        foreach (var e in entries)
+            rows.Add(new JsonObject { ["player"] = e.player, ["name"] = e.name, ["score"] = e.score, ["time"] = e.time.ToString("o", CultureInfo.InvariantCulture) });
+        CloudFiles.WriteAtomically(path, new JsonObject { ["id"] = boardId, ["entries"] = rows }.ToJsonString());
+    }
+
+    internal LeaderboardScore[]? TopScoresNow(string boardId, int maxResults)
+    {
+        if (_user is null) return null;
+        if (!CloudFiles.IsValidName(boardId))
+        {
+            Debug.LogWarning("game services: refused leaderboard id \"" + boardId + "\"");
+            return null;
+        }
+        if (!Reachable(out string why))
+        {
+            Debug.LogWarning("game services: cannot load " + boardId + ": " + why);
+            return null;
+        }
+        string path = BoardPath(boardId);
+        List<BoardEntry> entries;
+        try
+        {
+            entries = ReadBoard(path, out bool damaged);
+            if (damaged)
+            {
+                Debug.LogWarning("game services: leaderboard " + path + " is damaged");
+                return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("game services: cannot load " + boardId + ": " + e.Message);
+            return null;
+        }
+        entries.Sort(static (a, b) =>
+        {
+            int c = b.score.CompareTo(a.score);
+            if (c == 0) c = a.time.CompareTo(b.time);
+            return c != 0 ? c : string.CompareOrdinal(a.player, b.player);
+        });
+        int n = Math.Min(entries.Count, Math.Max(1, maxResults));
+        var top = new LeaderboardScore[n];
+        for (int i = 0; i < n; i++) top[i] = new LeaderboardScore(entries[i].player, entries[i].score, i + 1, entries[i].time);
+        return top;
+    }
+
+    internal UserProfile[] UsersNow(string[] ids)
+    {
+        var known = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            if (Directory.Exists(_boardsDir))
+            {
+                foreach (string file in Directory.EnumerateFiles(_boardsDir, "*.json"))
+                {
+                    foreach (var e in ReadBoard(file, out _)) known.TryAdd(e.player, e.name);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("game services: cannot read profiles: " + e.Message);
+        }
+        if (_user is not null) known[_user.id] = _user.userName;
+        var found = new List<UserProfile>(ids.Length);
+        foreach (string id in ids)
+            if (known.TryGetValue(id, out string? name)) found.Add(new UserProfile(id, name));
+        return found.ToArray();
+    }
+}

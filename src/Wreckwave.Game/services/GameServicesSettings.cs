@@ -1,0 +1,24 @@
+namespace Wreckwave.Game;
+
+/// <summary>
+/// The identifiers the game-services console issued for this game, read from the data asset
+/// "GameServicesSettings" so that they are configuration, not code.
+/// </summary>
+public sealed class GameServicesSettings
+{
+    public const string ResourcePath = "GameServicesSettings";
+
+    private static GameServicesSettings? s_instance;
+
+    /// <summary>The kill board: lifetime kills.</summary>
+    public string killLeaderboardId = "";
+
+    /// <summary>The wave board: the furthest playable wave.</summary>
+    public string waveLeaderboardId = "";
+
+    /// <summary>The asset, loaded on first use; null (and asked again next time) while the resource is missing.</summary>
+    public static GameServicesSettings? Instance => s_instance ??= Resources.Load<GameServicesSettings>(ResourcePath);
+
+    /// <summary>Forgets the kept asset (tests that register their own).</summary>
+    internal static void ResetForTests() => s_instance = null;
+}

@@ -1,0 +1,45 @@
+namespace Wreckwave.Game.Tests.Launch;
+
+/// <summary>Two data folders started one after the other with one --cloud-dir act as two devices of one player.</summary>
+public sealed class CloudSyncLaunchTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "wreckwave-sync-" + Guid.NewGuid().ToString("N")[..12]);
+
+    public void Dispose()
+    {
+        PlayerPrefs.Close();
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+    }
+
+    private string Dir(string name) => Path.Combine(_root, name);
+
+    private static int Run(params string[] args) => Wreckwave.Program.Run(args, new StringWriter(), new StringWriter());
+
+    [Fact]
+    public void Progress_saved_from_data_folder_A_is_restored_in_data_folder_B()
+    {
+        PlayerPrefs.Open(Dir("A"));
+        PlayerPrefs.SetInt("Currency", 4321);
+        PlayerPrefs.SetInt("KillNum", 77);
+        PlayerPrefs.SetInt("NextWaveIndex", 6);
+        PlayerPrefs.SetString("SelfName", "Road Hog");
+        PlayerPrefs.Close();
+
+        // The developer scene saves to the cloud once signed in, as a purchase would.
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("A"), "--cloud-dir", Dir("C"), "--scene", "DevLeaderboard"));
+        Assert.True(File.Exists(Path.Combine(Dir("C"), "saves", "Autosaved.save")));
+        Assert.False(Directory.Exists(Path.Combine(Dir("A"), "cloud")));
+
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("B"), "--cloud-dir", Dir("C"), "--scene", "DevLeaderboard"));
+        PlayerPrefs.Open(Dir("B"));
+        Assert.Equal((4321, 77, 6, "Road Hog"),
+            (PlayerPrefs.GetInt("Currency"), PlayerPrefs.GetInt("KillNum"), PlayerPrefs.GetInt("NextWaveIndex"), PlayerPrefs.GetString("SelfName")));
+    }
+
+    [Fact]
+    public void Without_cloud_dir_the_cloud_folder_is_inside_the_data_folder()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("A"), "--scene", "DevLeaderboard"));
+        Assert.True(File.Exists(Path.Combine(Dir("A"), "cloud", "account.json")));
+    }
+}
