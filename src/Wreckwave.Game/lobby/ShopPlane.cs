@@ -266,6 +266,9 @@ public sealed partial class ShopPlane : UIBaseWindow
         int coins = Quarn_API.GetCurrency(), tickets = Quarn_API.GetPlayerTickets();
         if (coins != _shownCoins) { _shownCoins = coins; LobbyScenes.SetText(currencyText, coins.ToString(CultureInfo.InvariantCulture)); }
         if (tickets != _shownTickets) { _shownTickets = tickets; LobbyScenes.SetText(keyText, tickets.ToString(CultureInfo.InvariantCulture)); }
+        // The start-up sign-in may finish while the lobby is already up.
+        bool signedIn = GameServicesManager.Instance is { Authenticated: true };
+        if (signOutBtn != null && signOutBtn.gameObject.activeSelf != signedIn) RefreshSignIn();
         GarageUpdate(Time.deltaTime);
     }
 }
