@@ -21,6 +21,7 @@ public static class GameContent
         ExtrasContent.Register();
         CombatContent.Register();
         MatchContent.Register();
+        LobbyContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();

@@ -1,0 +1,41 @@
+namespace Wreckwave.Game;
+
+/// <summary>The quit panel: the banner shows while it is open; quit, or go back to the lobby.</summary>
+public sealed class GameQuitPanel : UIBaseWindow
+{
+    public const float QuitDelay = 0.1f;
+
+    public GameObject? adHighlyRecommentedPlane;
+    public Button? quitGameBtn, cancelQuitBtn;
+
+    private bool _bound;
+
+    protected override void Awake()
+    {
+        if (_bound) return;
+        _bound = true;
+        quitGameBtn ??= GameUtility.FindDeepChild<Button>(transform, "Button_QuitGame");
+        cancelQuitBtn ??= GameUtility.FindDeepChild<Button>(transform, "Button_QuitCancelGame");
+        EventTriggerListener.OnClickAddListener(quitGameBtn, () => Invoke(nameof(Quit), QuitDelay), true);
+        EventTriggerListener.OnClickAddListener(cancelQuitBtn, () => UIMainController.instance?.Pop(), true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
+        Invoke(nameof(AskPromotion), QuitDelay);
+    }
+
+    protected override void OnDisable()
+    {
+        if (AdvertManager.instance != null) AdvertManager.instance.HideBanner();
+    }
+
+    private void AskPromotion()
+    {
+        if (adHighlyRecommentedPlane != null)
+            adHighlyRecommentedPlane.SendMessage("CheckIsShowAdHighlyRecommented", true, SendMessageOptions.DontRequireReceiver);
+    }
+
+    private void Quit() => Application.Quit();
+}

@@ -1,0 +1,274 @@
+using System.Globalization;
+
+namespace Wreckwave.Game;
+
+/// <summary>
+/// The lobby, the game's home screen over the garage: balances, the start button and the mode
+/// choice, the buttons to every other menu panel, the first-run pointer, and the pop-ups that
+/// open by themselves on entry. The garage half is in the other part of this class.
+/// </summary>
+public sealed partial class ShopPlane : UIBaseWindow
+{
+    public const int ShootGunPrice = 1000;
+
+    private static ShopPlane? s_instance;
+
+    public GameObject? modeSelectPanel;
+    public GameObject? noWeaponPanel;
+    public Button? sureWeaponButton, cancelWeaponButton;
+    public GameObject? loginCheckPanel;
+    public Text? currencyText, keyText;
+    public Button? nextWaveButton;
+    public Button? quitButton, setButton, luckDrawButton, goldPackageButton, closeMissionSelectButton, rateBtn, rankBtn, moreGameBtn,
+        storyModeBtn, shootModeBtn, endlessBtn, signInBtn, signOutBtn;
+    public Text? disPlayName;
+    public GameObject? adHighlyRecommentedPlane;
+    public GameObject? loadingMenu;
+    public Image? loadingBar;
+    public AsyncOperation? async;
+
+    /// <summary>The maker's more-games page (a setting).</summary>
+    public string moreGamesUrl = "https://wreckwave.example.com/games";
+
+    /// <summary>Opens the platform's store-rating prompt, when the game has one.</summary>
+    public static Action? openRatingPrompt;
+
+    private int _shownCoins = int.MinValue, _shownTickets = int.MinValue;
+    private bool _bound;
+
+    /// <summary>The lobby of the loaded menu scene, looked up on first use.</summary>
+    public static ShopPlane? Instance
+    {
+        get
+        {
+            if (s_instance == null) s_instance = FindObjectOfType<ShopPlane>();
+            return s_instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        selfUIType = UIType.ShopPlane;
+        selectedPlayerVehicleIndex = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        Bind();
+        if (AudioManager.instance != null) AudioManager.instance.PlayBackGroundMusic(MusicType.Music_MainInterface, true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
+    protected override void Start()
+    {
+        // A stored choice beyond the catalogue (an older install) falls back to the first vehicle.
+        if (selectedPlayerVehicleIndex < 0 || selectedPlayerVehicleIndex >= Catalogue.Length) selectedPlayerVehicleIndex = 0;
+        CreateVehicles();
+        SpawnPlayer();
+        AutoPopups();
+        var a = ArchiveData.GetInstance();
+        if (!a.GetFirstPlayGame() && Quarn_API.GetNextWave() == 0 && nextWaveButton != null)
+            GuideMask.Instance?.SetNormalGuide(nextWaveButton.rectTransform);
+    }
+
+    protected override void OnEnable()
+    {
+        RefreshSignIn();
+        GarageVisible(true);
+    }
+
+    protected override void OnDisable() => GarageVisible(false);
+
+    /// <summary>The pop-ups that open by themselves on entry, in this order (later ones lie on top).</summary>
+    public void AutoPopups()
+    {
+        var a = ArchiveData.GetInstance();
+        int day = a.GetOnlineDays();
+        if (a.GetFirstPlayGame() && day is >= 1 and <= DailyRewardSystem.Days && !DailyRewardSystem.IsCollected(day))
+            LobbyScenes.Open(UIType.SignPlane, true);
+
+        var once = LoadingOnces.Instance;
+        if (once != null && once.isFirstAppShowHighRecommented)
+            once.isFirstAppShowHighRecommented = false;
+        else if (adHighlyRecommentedPlane != null)
+            adHighlyRecommentedPlane.SendMessage("CheckIsShowAdHighlyRecommented", false, SendMessageOptions.DontRequireReceiver);
+
+        if (Quarn_API.GetPlayerTickets() >= 1 && !a.GetFirstTimeTicketsSpin())
+        {
+            a.SetFirstTimeTicketsSpin();
+            LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        }
+
+        if (once != null && once.isToNext) OnClickStoryMode();
+    }
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        void On(Button? b, Action a) => EventTriggerListener.OnClickAddListener(b, a, true);
+        On(nextWaveButton, StartGame);
+        On(storyModeBtn, OnClickStoryMode);
+        On(shootModeBtn, OnClickShootMode);
+        On(sureWeaponButton, OnClickBuyGun);
+        On(cancelWeaponButton, () => LobbyScenes.Show(noWeaponPanel, false));
+        On(closeMissionSelectButton, () => LobbyScenes.Show(modeSelectPanel, false));
+        On(endlessBtn, OnClickEndless);
+        On(quitButton, () => LobbyScenes.Open(UIType.GameQuitPlane, false));
+        On(setButton, () => LobbyScenes.Open(UIType.Setting, true));
+        On(luckDrawButton, () => LobbyScenes.Open(UIType.LuckDrawPlane, true));
+        On(goldPackageButton, GoldSoldPlane.OpenShop);
+        On(rateBtn, () =>
+        {
+            if (openRatingPrompt != null) openRatingPrompt();
+            else Debug.Log("store rating prompt is not available");
+        });
+        On(moreGameBtn, () => Application.OpenURL(moreGamesUrl));
+        On(rankBtn, OnClickRank);
+        On(signInBtn, OnClickSignIn);
+        On(signOutBtn, OnClickSignOut);
+    }
+
+    public void StartGame()
+    {
+        if (AudioManager.instance != null) AudioManager.instance.PlayEffect(SoundType.Sound_Start);
+        // The start button shows only under an owned vehicle: the car on display is the car that plays.
+        SelectVehicle();
+        var guide = GuideMask.Instance;
+        if (ArchiveData.GetInstance().GetFirstPlayGame() || Quarn_API.GetNextWave() > 0) guide?.ResetGuide();
+        else if (storyModeBtn != null) guide?.SetNormalGuide(storyModeBtn.rectTransform);
+        LobbyScenes.Show(modeSelectPanel, true);
+    }
+
+    public void OnClickStoryMode()
+    {
+        LobbyScenes.Open(UIType.WavePlane, false);
+        GuideMask.Instance?.ResetGuide();
+        LobbyScenes.Show(modeSelectPanel, false);
+    }
+
+    private string DisplayedVehicleName
+    {
+        get
+        {
+            var list = Quarn_PlayerVehicles.Instance?.playerVehicles;
+            return list != null && selectedPlayerVehicleIndex >= 0 && selectedPlayerVehicleIndex < list.Length ? list[selectedPlayerVehicleIndex].name : "";
+        }
+    }
+
+    public void OnClickShootMode()
+    {
+        if (Prefs.GetInt(DisplayedVehicleName + "_Gun", 0) == 0)
+        {
+            LobbyScenes.Show(noWeaponPanel, true);
+            return;
+        }
+        if (LobbyScenes.Open(UIType.MapFpsPlane, false)) LobbyScenes.Show(modeSelectPanel, false);
+    }
+
+    public void OnClickBuyGun()
+    {
+        if (Quarn_API.GetCurrency() < ShootGunPrice)
+        {
+            MoreMoneyTips.Open();
+            return;
+        }
+        Quarn_API.ConsumeCurrency(ShootGunPrice);
+        Prefs.SetInt(DisplayedVehicleName + "_Gun", 1);
+        Quarn_PlayerVehicles.Instance?.SaveUpgradesFile(true);
+        LobbyScenes.Show(noWeaponPanel, false);
+        CheckButtons();
+        OnClickShootMode();
+    }
+
+    public void OnClickEndless()
+    {
+        async = LobbyScenes.LoadAsync("Scene91_Endless", "endless run");
+        LobbyScenes.Show(loadingMenu, async is not null);
+    }
+
+    public void OnClickRank()
+    {
+        if (UIMainController.instance == null) return;
+        var gs = GameServicesManager.Instance;
+        if (gs != null && gs.Authenticated)
+        {
+            if (LobbyScenes.Open(UIType.LeaderBoard, true)) LobbyScenes.Window<LeaderBoard>(UIType.LeaderBoard)?.OnEnableChooseKills();
+            return;
+        }
+        if (Quarn_UIInfo.instance is { } info) info.Show(LobbyTexts.LoginFirst(LobbyTexts.Current));
+    }
+
+    public void OnClickSignIn()
+    {
+        var gs = GameServicesManager.Instance;
+        if (gs == null || gs.Authenticated) return;
+        gs.Authenticate(() =>
+        {
+            gs.LoadFromCloud();
+            LobbyScenes.Show(signInBtn, false);
+            LobbyScenes.Show(signOutBtn, true);
+            if (disPlayName != null) LobbyScenes.SetText(disPlayName, ArchiveData.GetInstance().GetSelfName());
+        }, false);
+    }
+
+    public void OnClickSignOut()
+    {
+        LobbyScenes.Show(loginCheckPanel, true);
+        var dialog = loginCheckPanel != null ? loginCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true) : null;
+        dialog?.ShowCheckPlane(0, () =>
+        {
+            var gs = GameServicesManager.Instance;
+            if (gs != null && gs.Authenticated)
+            {
+                gs.SignOut();
+                LobbyScenes.Show(signInBtn, true);
+                LobbyScenes.Show(signOutBtn, false);
+            }
+            LobbyScenes.Show(loginCheckPanel, false);
+        }, () => LobbyScenes.Show(loginCheckPanel, false));
+    }
+
+    public void RefreshSignIn()
+    {
+        bool signedIn = GameServicesManager.Instance is { Authenticated: true };
+        LobbyScenes.Show(signInBtn, !signedIn);
+        LobbyScenes.Show(signOutBtn, signedIn);
+        if (disPlayName != null && Prefs.HasKey("SelfName")) LobbyScenes.SetText(disPlayName, ArchiveData.GetInstance().GetSelfName());
+    }
+
+    /// <summary>Shows or hides a panel, whichever it is not.</summary>
+    public void OpenMenu(GameObject? activeMenu)
+    {
+        if (activeMenu != null) activeMenu.SetActive(!activeMenu.activeSelf);
+    }
+
+    public void AddCoins(int amount) => Quarn_API.AddCurrency(amount);
+
+    public void UnlockAllLevels()
+    {
+        int count = Quarn_API.waveCount();
+        for (int w = 0; w < count; w++) Quarn_API.ClearedWave(w);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void DeleteAll()
+    {
+        Prefs.DeleteAll();
+        GameServicesManager.Instance?.SaveToCloud();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    protected override void Update()
+    {
+        if (async is not null && loadingBar != null) loadingBar.fillAmount = async.progress;
+        int coins = Quarn_API.GetCurrency(), tickets = Quarn_API.GetPlayerTickets();
+        if (coins != _shownCoins) { _shownCoins = coins; LobbyScenes.SetText(currencyText, coins.ToString(CultureInfo.InvariantCulture)); }
+        if (tickets != _shownTickets) { _shownTickets = tickets; LobbyScenes.SetText(keyText, tickets.ToString(CultureInfo.InvariantCulture)); }
+        // The start-up sign-in may finish while the lobby is already up.
+        bool signedIn = GameServicesManager.Instance is { Authenticated: true };
+        if (signOutBtn != null && signOutBtn.gameObject.activeSelf != signedIn) RefreshSignIn();
+        GarageUpdate(Time.deltaTime);
+    }
+}

@@ -1,0 +1,679 @@
+using Wreckwave.Content;
+using Wreckwave.Game.Tests.Core;
+
+namespace Wreckwave.Game.Tests.Lobby;
+
+public sealed class LobbyClock : IDeviceServices
+{
+    public DateTime now = new(2027, 3, 1, 10, 0, 0);
+    public SystemLanguage systemLanguage => SystemLanguage.English;
+    public string deviceUniqueIdentifier => "test";
+    public NetworkReachability internetReachability => NetworkReachability.NotReachable;
+    public DateTime Now => now;
+    public void OpenUrl(string url) { }
+}
+
+public class LobbyTests : IDisposable
+{
+    private readonly IDeviceServices _oldDevice = Device.services;
+    private readonly LobbyClock _clock = new();
+
+    public LobbyTests()
+    {
+        World.Reset().rethrowExceptions = true;
+        StoreFixture.Fresh();
+        Device.services = _clock;
+        LoadingOnces.Instance = null;
+        AdvertManager.instance = null;
+        UIWindowManager.GetInstance().allWindowDic.Clear();
+        Quarn_PlayerVehicles.ResetForTests();
+        Quarn_Waves.ResetForTests();
+        Quarn_Settings.ResetForTests();
+        LaunchOptions.current = new LaunchOptions(); // no --autoplay left over: the menu bot stays idle
+        Time.timeScale = 1f;
+        RegisterContent();
+        // Fresh stand-ins: a catalogue kept from an earlier test remembers what was bought there.
+        Resources.RegisterLazy(Quarn_PlayerVehicles.ResourcePath, LobbyStandIns.Catalogue);
+        Resources.RegisterLazy(Quarn_Waves.ResourcePath, LobbyStandIns.Campaign);
+    }
+
+    private static bool s_registered;
+
+    /// <summary>
+    /// The game's content as the game registers it. Other test classes put their own templates
+    /// under some of the same paths, so those are registered again each time; the synthesized
+    /// clips are made once per run.
+    /// </summary>
+    private static void RegisterContent()
+    {
+        if (!s_registered || !Resources.Exists("Music/Sound_Button"))
+        {
+            s_registered = true;
+            GameContent.Register();
+            return;
+        }
+        Resources.RegisterLazy(Quarn_Settings.ResourcePath, () => CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
+        Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
+        Resources.RegisterLazy("UIInterface/Common/UIWindowPanel", CoreTemplates.UIWindowPanel);
+        Resources.RegisterLazy("UIInterface/Common/Tips", CoreTemplates.Tips);
+        MenuScene.Register();
+        LobbyContent.Register();
+    }
+
+    public void Dispose()
+    {
+        Device.services = _oldDevice;
+        LoadingOnces.Instance = null;
+        // Objects of this test's world must not pass for live ones in the next test's world.
+        AdvertManager.instance = null;
+        GameServicesManager.Instance = null;
+        // The stand-ins registered here must not stand in for the game's own data in later tests.
+        Resources.Clear();
+        s_registered = false;
+        Quarn_PlayerVehicles.ResetForTests();
+        Quarn_Waves.ResetForTests();
+        Quarn_Settings.ResetForTests();
+        Random.InitState(Environment.TickCount); // the seeds used here are no one else's
+    }
+
+    /// <summary>Starts the game as the start-up would and enters the menu scene.</summary>
+    private ShopPlane EnterMenu(bool toNext = false)
+    {
+        GameContent.StartWithoutSplash();
+        if (toNext) LoadingOnces.Instance!.isToNext = true;
+        World.Current.LoadSceneNow(MenuScene.BuildIndex);
+        for (int i = 0; i < 3; i++) World.Current.Step(1f / 60f);
+        return ShopPlane.Instance!;
+    }
+
+    private static void Frames(float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1f / 60f) World.Current.Step(1f / 60f);
+    }
+
+    private static UIMainController Ui => UIMainController.instance!;
+
+    // ----- start of the game: the day counter -----
+
+    [Theory]
+    [InlineData(new[] { "2027-03-01", "2027-03-01" }, 1)]
+    [InlineData(new[] { "2027-03-01", "2027-03-03", "2027-03-10" }, 3)]
+    [InlineData(new[] { "2027-01-01", "2027-01-02", "2027-01-03", "2027-01-04", "2027-01-05", "2027-01-06", "2027-01-07", "2027-01-08" }, 7)]
+    [InlineData(new[] { "2026-12-31", "2027-01-01" }, 2)]
+    [InlineData(new[] { "2027-03-01", "2028-02-29" }, 1)] // same day of the year a year on counts nothing new
+    public void Each_distinct_day_of_play_counts_once_up_to_seven(string[] days, int expected)
+    {
+        foreach (var d in days)
+        {
+            _clock.now = DateTime.Parse(d, System.Globalization.CultureInfo.InvariantCulture);
+            GameServicesManager.PlayerLoginRecord();
+        }
+        Assert.Equal(expected, ArchiveData.GetInstance().GetOnlineDays());
+    }
+
+    // ----- entering the lobby -----
+
+    [Fact]
+    public void Entry_opens_the_gift_then_the_first_draw_then_the_wave_map()
+    {
+        var a = ArchiveData.GetInstance();
+        a.SetFirstPlayGame();
+        Quarn_API.SetPlayerTickets(1);
+        Prefs.SetInt("NextWaveIndex", 3);
+        Prefs.SetInt("SelectedWaveIndex", 3);
+        EnterMenu(toNext: true);
+
+        Assert.Equal(new[] { UIType.LuckDrawPlane, UIType.SignPlane }, Ui.httpWindowStack.ToArray());
+        Assert.Equal(UIType.WavePlane, Ui.GetCurrentUIType());
+        Assert.True(a.GetFirstTimeTicketsSpin());
+        Assert.False(LoadingOnces.Instance!.isToNext);
+    }
+
+    [Fact]
+    public void A_new_player_sees_the_hand_on_start_then_on_story_and_nothing_pops_up()
+    {
+        var shop = EnterMenu();
+        Assert.Empty(Ui.httpWindowStack);
+        var mask = GuideMask.Instance!;
+        Assert.Same(shop.nextWaveButton!.rectTransform, mask.Target);
+        shop.StartGame();
+        Assert.Same(shop.storyModeBtn!.rectTransform, mask.Target);
+        Assert.True(shop.modeSelectPanel!.activeSelf);
+    }
+
+    // ----- guide mask and garage camera -----
+
+    [Fact]
+    public void The_guide_mask_lets_touches_through_only_on_its_target()
+    {
+        var shop = EnterMenu();
+        World.Current.GetSystem<UISystem>().Layout(force: true);
+        var mask = GuideMask.Instance!;
+        var target = shop.nextWaveButton!.rectTransform;
+        var inside = RectTransformUtility.ScreenRect(target, null).center;
+        var outside = new Vector2(5, 5);
+        Assert.False(mask.IsRaycastLocationValid(inside, null));
+        Assert.True(mask.IsRaycastLocationValid(outside, null));
+        Assert.Same(shop.nextWaveButton.gameObject, FindButton(EventSystem.current.RaycastTop(inside)));
+        Assert.NotSame(shop.luckDrawButton!.gameObject, FindButton(EventSystem.current.RaycastTop(RectTransformUtility.ScreenRect(shop.luckDrawButton.rectTransform, null).center)));
+
+        mask.ResetGuide();
+        Assert.False(mask.IsRaycastLocationValid(outside, null));
+        Assert.Same(shop.luckDrawButton.gameObject, FindButton(EventSystem.current.RaycastTop(RectTransformUtility.ScreenRect(shop.luckDrawButton.rectTransform, null).center)));
+    }
+
+    private static GameObject? FindButton(GameObject? hit) => hit == null ? null : EventSystem.FindHandler<IPointerClickHandler>(hit);
+
+    [Theory]
+    [InlineData(-4000f, 10f)] // the pointer moves up the screen
+    [InlineData(4000f, 30f)]  // the pointer moves down
+    public void Orbiting_the_garage_camera_stops_at_its_pitch_limits(float dy, float pitch)
+    {
+        var cam = new GameObject("cam");
+        var pivot = new GameObject("pivot");
+        cam.transform.position = new Vector3(0, 3, -8);
+        cam.transform.LookAt(pivot.transform.position);
+        var orbit = new GameObject("floor").AddComponent<SlefRotate>();
+        orbit.shopCamera = cam;
+        orbit.middleRo = pivot;
+        orbit.smoothSpeed = 60f;
+        for (int i = 0; i < 60; i++) orbit.Step(new Vector3(30f, dy / 60f, 0), 1f / 60f);
+        Assert.True(MathF.Abs(pitch - cam.transform.eulerAngles.x) < 0.1f, $"pitch {cam.transform.eulerAngles}");
+        Assert.Equal(0f, cam.transform.eulerAngles.z, 2);
+    }
+
+    [Fact]
+    public void Dragging_on_the_garage_orbits_the_camera_around_the_car_until_a_dialog_opens()
+    {
+        Prefs.SetInt("NextWaveIndex", 1); // no tutorial hand: the overlay lets the pointer through
+        var shop = EnterMenu();
+        Frames(2f);
+        var cam = shop.shopMainCamera!.transform;
+        var pivot = shop.garageOrbit!.middleRo!.transform.position;
+        var input = World.Current.input;
+        var start = shop.shopMainCamera.WorldToScreenPoint(new Vector3(-2.5f, 0f, -1.5f));
+        var p = new Vector2(start.x, start.y);
+        Assert.Null(EventSystem.current.RaycastTop(p));
+        float distance = (cam.position - pivot).magnitude, yaw = cam.eulerAngles.y;
+
+        input.mousePosition = p;
+        input.SetKey(KeyCode.Mouse0, true);
+        World.Current.Step(1f / 60f);
+        for (int i = 0; i < 20; i++)
+        {
+            input.BeginFrame();
+            p += new Vector2(-15f, 0f);
+            input.mousePosition = p;
+            World.Current.Step(1f / 60f);
+        }
+        Assert.True(Mathf.Abs(Mathf.DeltaAngle(yaw, cam.eulerAngles.y)) > 5f, $"yaw {yaw} -> {cam.eulerAngles.y}");
+        Assert.Equal(distance, (cam.position - pivot).magnitude, 2);
+
+        LobbyScenes.Open(UIType.PackageSoldPlane, true);
+        World.Current.Step(1f / 60f);
+        var frozen = cam.eulerAngles.y;
+        for (int i = 0; i < 10; i++)
+        {
+            input.BeginFrame();
+            p += new Vector2(-15f, 0f);
+            input.mousePosition = p;
+            World.Current.Step(1f / 60f);
+        }
+        Assert.Equal(frozen, cam.eulerAngles.y, 3);
+        input.SetKey(KeyCode.Mouse0, false);
+    }
+
+    // ----- garage -----
+
+    [Theory]
+    [InlineData(8000, 8000, true)]
+    [InlineData(7999, 8000, false)]
+    public void A_vehicle_sells_for_coins_equal_to_its_price(int coins, int price, bool bought)
+    {
+        var shop = EnterMenu();
+        shop.SelectNext();
+        var e = Quarn_PlayerVehicles.Instance!.playerVehicles[1];
+        Assert.Equal(price, e.price);
+        Assert.True(shop.buyVehicleButton!.gameObject.activeSelf);
+        Quarn_API.SetCurrency(coins);
+        shop.BuyVehicle();
+        Assert.Equal(bought, ShopPlane.IsOwned(e));
+        Assert.Equal(bought ? coins - price : coins, Quarn_API.GetCurrency());
+        Assert.Equal(!bought, Ui.GetCurrentHTTPUIType() == UIType.MoreMoneyPlane);
+        Assert.Equal(bought, shop.nextWaveButton!.gameObject.activeSelf);
+        if (!bought) return;
+        shop.SelectVehicle();
+        Assert.Equal(1, Prefs.GetInt("SelectedPlayerVehicleIndex", 0));
+    }
+
+    [Theory]
+    // coins, stored level, damage, expected level after, coins spent, not-enough pop-up
+    [InlineData(601, 0, 0f, 1, 600, false)]   // first fitting, confirmed
+    [InlineData(600, 0, 0f, 0, 0, true)]      // equal to the price is not enough
+    [InlineData(5000, 3, 40f, 4, 780, false)] // upgrade 3 → 4 also repairs
+    [InlineData(9999, 9, 0f, 9, 0, false)]    // top level: no buy button, nothing happens when pressed
+    public void Weapon_steps_cost_coins_and_stay_within_the_levels(int coins, int level, float damage, int after, int spent, bool popup)
+    {
+        var shop = EnterMenu();
+        const string key = "Rustbucket_Bumper";
+        if (level > 0) Prefs.SetInt(key, level);
+        Prefs.SetFloat(key + "_Damage", damage);
+        shop.CheckButtons();
+        Quarn_API.SetCurrency(coins);
+        var row = shop.weaponButtons[0];
+        Assert.Equal(level != 9, row.buyButton!.gameObject.activeSelf);
+        Assert.Equal(level == 9, row.maxLevel!.activeSelf);
+        if (level == 9) { Assert.Equal(9, Prefs.GetInt(key, 0)); return; }
+
+        shop.BuyWeapon("Bumper");
+        if (level == 0 && !popup)
+        {
+            Assert.True(shop.inUpgradeState);
+            shop.doubleCheckPanel!.GetComponentInChildren<DoubleCheckPlane>(true)!.yesCallBack!();
+            Assert.False(shop.inUpgradeState);
+        }
+        Assert.Equal(after, Prefs.GetInt(key, 0));
+        Assert.Equal(coins - spent, Quarn_API.GetCurrency());
+        Assert.Equal(popup, Ui.GetCurrentHTTPUIType() == UIType.MoreMoneyPlane);
+        if (after > level) Assert.Equal(0f, Prefs.GetFloat(key + "_Damage", -1f));
+        Assert.Equal("LV." + after, row.levelText!.text);
+    }
+
+    [Fact]
+    public void A_paid_repair_is_kept_and_only_wear_beyond_the_maximum_shows_the_button()
+    {
+        var shop = EnterMenu();
+        const string key = "Rustbucket_Bumper";
+        Prefs.SetInt(key, 1);
+        Prefs.SetFloat(key + "_Damage", 80f); // equal to its maximum health at level 1
+        shop.CheckButtons();
+        var row = shop.weaponButtons[0];
+        Assert.Equal(0f, row.hpImg!.fillAmount, 3);
+        Assert.False(row.repairButton!.gameObject.activeSelf);
+
+        Prefs.SetFloat(key + "_Damage", 90f);
+        shop.CheckButtons();
+        Assert.True(row.repairButton.gameObject.activeSelf);
+        Assert.Equal("660", row.repairPrice!.text); // the whole price of the next step: wear is capped at the maximum
+        Quarn_API.SetCurrency(700);
+        shop.RepairWeapon("Bumper");
+        Assert.Equal(40, Quarn_API.GetCurrency());
+        Assert.False(row.repairButton.gameObject.activeSelf);
+        Assert.Equal(1f, row.hpImg.fillAmount, 3);
+        Assert.Equal(0f, Prefs.GetFloat(key + "_Damage", -1f));
+    }
+
+    [Fact]
+    public void The_garage_camera_frames_a_weapon_for_its_first_fitting_and_goes_home_after_no()
+    {
+        var shop = EnterMenu();
+        var cam = shop.shopMainCamera!.transform;
+        Frames(3f);
+        Assert.False(shop.cameraInMove);
+        Quarn_API.SetCurrency(5000);
+        shop.BuyWeapon("Saw");
+        Assert.True(shop.cameraInMove);
+        shop.ChangeCameraPo(shop.shopCameraPo); // ignored while the camera travels
+        Frames(4f);
+        Assert.False(shop.cameraInMove);
+        Assert.True((cam.position - shop.shopWeaponListPo[2]!.position).magnitude <= ShopPlane.CameraArrival);
+        int before = shop.selectedPlayerVehicleIndex;
+        shop.SelectNext(); // switching waits for the answer
+        Assert.Equal(before, shop.selectedPlayerVehicleIndex);
+
+        shop.doubleCheckPanel!.GetComponentInChildren<DoubleCheckPlane>(true)!.noCallBack!();
+        Frames(4f);
+        Assert.True((cam.position - shop.shopCameraPo!.position).magnitude <= ShopPlane.CameraArrival);
+        Assert.False(shop.doubleCheckPanel.gameObject.activeSelf);
+        Assert.Equal(5000, Quarn_API.GetCurrency());
+        Assert.False(Prefs.HasKey("Rustbucket_Saw"));
+    }
+
+    [Fact]
+    public void Vehicles_wrap_around_a_free_one_is_owned_and_the_bars_settle_on_its_stats()
+    {
+        var shop = EnterMenu();
+        var list = Quarn_PlayerVehicles.Instance!.playerVehicles;
+        Assert.True(ShopPlane.IsOwned(list[0]));
+        Assert.False(shop.buyVehicleButton!.gameObject.activeSelf);
+        shop.SelectPrevious();
+        Assert.Equal(list.Length - 1, shop.selectedPlayerVehicleIndex);
+        Assert.True(shop.instantiatedPlayerVehicles[list.Length - 1].activeSelf);
+        Assert.Single(shop.instantiatedPlayerVehicles, v => v.activeSelf);
+        shop.SelectNext();
+        Assert.Equal(0, shop.selectedPlayerVehicleIndex);
+        Frames(5.5f);
+        var pm = shop.playerVehicle!;
+        Assert.Equal(pm.hp / 100f, shop.hpSlider!.fillAmount, 2);
+        Assert.Equal(pm.armor / 100f, shop.armorSlider!.fillAmount, 2);
+        Assert.Equal(pm.damage / 100f, shop.attackSlider!.fillAmount, 2);
+    }
+
+    [Fact]
+    public void A_bought_car_is_the_one_the_next_match_takes()
+    {
+        var shop = EnterMenu();
+        Quarn_API.SetCurrency(20000);
+        shop.SelectNext();
+        shop.SelectNext();
+        shop.BuyVehicle();
+        Assert.Equal(5000, Quarn_API.GetCurrency());
+        shop.StartGame();
+        Assert.Equal(2, Prefs.GetInt("SelectedPlayerVehicleIndex", 0));
+    }
+
+    [Fact]
+    public void Purchases_and_gifts_are_on_disk_the_moment_they_happen()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "wreckwave-lobby-" + Guid.NewGuid().ToString("N"));
+        string copy = dir + "-after-kill";
+        Directory.CreateDirectory(dir);
+        Directory.CreateDirectory(copy);
+        try
+        {
+            PlayerPrefs.Open(dir);
+            ArchiveData.GetInstance().SetFirstPlayGame();
+            Quarn_API.SetCurrency(9000);
+            var shop = EnterMenu();
+            LobbyScenes.Window<DailyRewardSystem>(UIType.SignPlane)!.GetBonus(false);
+            shop.SelectNext();
+            shop.BuyVehicle();
+            // Copy the files as they are while the store is still open: what a killed process leaves behind.
+            foreach (var f in Directory.GetFiles(dir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+            PlayerPrefs.Close();
+            PlayerPrefs.Open(copy);
+            Assert.Equal(2000, Quarn_API.GetCurrency());
+            Assert.True(DailyRewardSystem.IsCollected(1));
+            Assert.Equal(1, Prefs.GetInt("Vehicle_MaulerOwned", 0));
+            Assert.Equal("01000", Prefs.GetString("weapon", ""));
+        }
+        finally
+        {
+            PlayerPrefs.Close();
+            Directory.Delete(dir, true);
+            Directory.Delete(copy, true);
+        }
+    }
+
+    // ----- wave map -----
+
+    [Fact]
+    public void The_car_drives_past_every_wave_in_between_and_a_second_tap_loads_the_wave()
+    {
+        // A campaign of our own whose wave 3 plays in a test scene (the game's arenas stay as they are).
+        bool loaded = false;
+        if (!SceneManager.HasScene("LobbyTest_Arena")) SceneManager.Register(90, "LobbyTest_Arena", _ => { });
+        SceneManager.sceneLoaded += OnLoaded;
+        void OnLoaded(Scene scene, LoadSceneMode mode) { if (scene.name == "LobbyTest_Arena") loaded = true; }
+        var campaign = LobbyStandIns.Campaign();
+        campaign.wave[2].sceneName = "LobbyTest_Arena";
+        Resources.Register(Quarn_Waves.ResourcePath, campaign);
+        Prefs.SetInt("NextWaveIndex", 6);
+        Prefs.SetInt("SelectedWaveIndex", 6);
+        EnterMenu().OnClickStoryMode();
+        var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
+        Assert.Equal(map.waveList[6].transform.localPosition, map.playerCar!.localPosition);
+        Assert.False(map.waveList[7].gameObject.activeSelf);
+
+        map.SelectWave(2);
+        Assert.Equal(new[] { 6, 5, 4, 3, 2 }.Select(i => map.waveList[i].transform.localPosition), map.newWay);
+        map.SelectWave(4); // ignored while driving
+        Frames(WavePlane.DriveTime(5) + 0.2f);
+        Assert.False(map.isMoving);
+        Assert.Equal(2, Quarn_API.GetLatestWave());
+        Assert.False(loaded);
+
+        map.SelectWave(2);
+        Assert.Equal("LobbyTest_Arena", map.lastRequestedScene);
+        Frames(0.2f);
+        SceneManager.sceneLoaded -= OnLoaded;
+        Assert.True(loaded);
+        Assert.True(ArchiveData.GetInstance().GetFirstPlayGame());
+    }
+
+    [Theory]
+    [InlineData(25, 4f)]
+    [InlineData(9, 2f)]
+    public void A_drive_lasts_a_tenth_of_its_waypoints_plus_two_seconds(int waypoints, float seconds) =>
+        Assert.Equal(seconds, WavePlane.DriveTime(waypoints));
+
+    [Fact]
+    public void Next_after_a_win_drives_one_wave_on_and_a_missing_scene_is_named_once()
+    {
+        using var log = new LogCapture();
+        Prefs.SetInt("NextWaveIndex", 6);
+        Prefs.SetInt("SelectedWaveIndex", 6); // wave 7 of the campaign is a highway run
+        EnterMenu(toNext: true);
+        var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
+        Assert.True(map.isMoving);
+        Frames(2.2f);
+        Assert.Equal(map.waveList[6].transform.localPosition, map.playerCar!.localPosition);
+        map.SelectWave(6);
+        Assert.Null(map.async);
+        Assert.Single(log.Lines, l => l.line.Contains("scene 'Highway_Run' does not exist yet", StringComparison.Ordinal));
+        Assert.Equal(UIType.WavePlane, Ui.GetCurrentUIType());
+    }
+
+    [Fact]
+    public void Dragging_the_map_stops_at_its_edges()
+    {
+        Prefs.SetInt("NextWaveIndex", 3);
+        EnterMenu().OnClickStoryMode();
+        var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
+        var s = Quarn_Settings.Instance!;
+        Assert.Equal(new Vector2(0f, 0f), map.Clamp(new Vector2(500f, -500f)));
+        Assert.Equal(new Vector2(-(LobbyTemplates.MapWidth - s.screenWidth), LobbyTemplates.MapHeight - s.screenHeight), map.Clamp(new Vector2(-99999f, 99999f)));
+
+        // A real drag on the map (starting on a wave button) scrolls it, in canvas units.
+        World.Current.GetSystem<UISystem>().Layout(force: true);
+        float scale = map.rootCanvas!.scaleFactor;
+        map.dragTarget!.anchoredPosition = Vector2.zero;
+        EventSystem.current.SimulateDrag(map.waveList[1].gameObject, -300f, 120f);
+        Assert.Equal(new Vector2(-300f / scale, 120f / scale), map.dragTarget.anchoredPosition);
+        EventSystem.current.SimulateDrag(map.waveList[1].gameObject, 900f, -900f);
+        Assert.Equal(Vector2.zero, map.dragTarget.anchoredPosition);
+    }
+
+    // ----- sign-in gifts -----
+
+    private DailyRewardSystem OpenLadder(int onlineDays)
+    {
+        ArchiveData.GetInstance().SetFirstPlayGame();
+        ArchiveData.GetInstance().SetOnlineDays(onlineDays);
+        ArchiveData.GetInstance().SetLastOnlineTimes(_clock.now.DayOfYear);
+        EnterMenu();
+        return LobbyScenes.Window<DailyRewardSystem>(UIType.SignPlane)!;
+    }
+
+    [Theory]
+    [InlineData(1, false, 1000)]
+    [InlineData(6, false, 10000)]
+    [InlineData(6, true, 20000)]
+    public void A_coin_day_pays_its_amount_doubled_after_an_advert(int day, bool doubled, int coins)
+    {
+        var ladder = OpenLadder(day);
+        ladder.GetBonus(doubled);
+        Assert.Equal(coins, Quarn_API.GetCurrency());
+        ladder.GetBonus(false);
+        Assert.Equal(coins, Quarn_API.GetCurrency());
+        Assert.True(DailyRewardSystem.IsCollected(day));
+    }
+
+    [Fact]
+    public void Earlier_days_are_lost_and_a_vehicle_day_selects_its_vehicle()
+    {
+        Prefs.SetString(DailyRewardSystem.DayKey(1), "true");
+        var ladder = OpenLadder(7);
+        for (int d = 1; d < 7; d++) Assert.True(DailyRewardSystem.IsCollected(d));
+        Assert.False(DailyRewardSystem.IsCollected(7));
+        ladder.GetBonus(true);
+        var v = Quarn_PlayerVehicles.Instance!.playerVehicles[ladder.finallyWeapon!.id - 1];
+        Assert.True(v.unlocked);
+        Assert.Equal(v.id - 1, Prefs.GetInt("SelectedPlayerVehicleIndex", 0));
+        Assert.Equal(0, Quarn_API.GetCurrency());
+        Assert.Equal(UIType.RecieveRewardPlane, Ui.GetCurrentHTTPUIType());
+
+        var reward = ReceiveRewardPlane.Instance!;
+        Frames(0.7f);
+        reward.OnClickRecieve();
+        Assert.Empty(Ui.httpWindowStack);
+    }
+
+    // ----- lucky draw -----
+
+    [Fact]
+    public void A_spin_is_free_first_then_takes_a_ticket_then_wants_an_advert_then_waits()
+    {
+        Quarn_API.SetPlayerTickets(1);
+        ArchiveData.GetInstance().SetFirstTimeTicketsSpin();
+        EnterMenu();
+        LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        var plane = LuckDrawPlane.instance!;
+        var wheel = plane.commonLuckDrawPlane!;
+        using var log = new LogCapture();
+
+        Assert.Equal(0, LuckDraw.NextCost());
+        wheel.OnClickStartLuckDrawBtn();
+        Assert.False(plane.IsCanChangedOrClosedLuckDrawPlane);
+        Assert.Equal(1, Quarn_API.GetPlayerTickets());
+        wheel.OnClickStartLuckDrawBtn(); // ignored while the spin is pending
+        Assert.Equal(1, Quarn_API.GetPlayerTickets());
+        plane.OnClickCloseBtn();
+        Assert.Equal(UIType.LuckDrawPlane, Ui.GetCurrentHTTPUIType());
+
+        plane.IsCanChangedOrClosedLuckDrawPlane = true;
+        Assert.Equal(1, LuckDraw.NextCost());
+        wheel.OnClickStartLuckDrawBtn();
+        Assert.Equal(0, Quarn_API.GetPlayerTickets());
+
+        plane.IsCanChangedOrClosedLuckDrawPlane = true;
+        Assert.Equal(2, LuckDraw.NextCost());
+        wheel.OnClickStartLuckDrawBtn(); // no advert ready: nothing is spent
+        Assert.Equal(3, ArchiveData.GetInstance().GetLastWatchMovieTimes());
+        ArchiveData.GetInstance().SetLastWatchMovieTimes(0);
+        Assert.Equal(-1, LuckDraw.NextCost());
+
+        _clock.now = _clock.now.AddDays(1);
+        Assert.Equal(0, LuckDraw.NextCost());
+    }
+
+    [Fact]
+    public void A_spin_runs_its_course_lands_on_the_chosen_slot_and_pays_it()
+    {
+        EnterMenu();
+        LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        var plane = LuckDrawPlane.instance!;
+        var wheel = plane.commonLuckDrawPlane!;
+        Random.InitState(3);
+        wheel.OnClickStartLuckDrawBtn();
+        var chosen = wheel.currentluckDrawItem!;
+        Frames(11f);
+        for (int i = 0; i < 1200 && Ui.GetCurrentHTTPUIType() != UIType.RecieveRewardPlane; i++) World.Current.Step(1f / 60f);
+        Assert.Equal(UIType.RecieveRewardPlane, Ui.GetCurrentHTTPUIType());
+        Assert.Equal(chosen.itemIndex, wheel.currentSelectedIndex);
+        Assert.True(plane.IsCanChangedOrClosedLuckDrawPlane);
+        int gained = Quarn_API.GetCurrency() + (ArchiveData.GetInstance().GetHealthNum() - 3);
+        Assert.True(gained > 0 || Quarn_PlayerVehicles.Instance!.playerVehicles.Any(v => v.unlocked && v.price > 0));
+    }
+
+    private static LuckDrawItem Slot(int index, int weight, SignInGiftType kind = SignInGiftType.Coin, bool ownedVehicle = false)
+    {
+        var item = new GameObject("slot" + index).AddComponent<LuckDrawItem>();
+        item.itemIndex = index;
+        item.drawWeight = weight;
+        item.giftType = kind;
+        if (kind == SignInGiftType.Gun) item.rewardWeaponItem = new SelectablePlayerVehicles { id = 1, unlocked = ownedVehicle };
+        return item;
+    }
+
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(10, 2)]
+    [InlineData(0, 0)]
+    [InlineData(19, 2)]
+    public void The_weighted_walk_picks_the_first_slot_past_the_draw(int r, int expected)
+    {
+        var slots = new[] { Slot(0, 5), Slot(1, 5), Slot(2, 10) };
+        Assert.Equal(expected, LuckDraw.PickByWeight(slots, r));
+    }
+
+    [Fact]
+    public void An_owned_vehicle_never_wins_and_an_empty_draw_falls_back_to_slot_zero()
+    {
+        var slots = new[] { Slot(0, 5), Slot(1, 50, SignInGiftType.Gun, ownedVehicle: true), Slot(2, 5) };
+        Assert.Equal(2, LuckDraw.PickByWeight(slots, 5));
+        using var log = new LogCapture();
+        Assert.Equal(0, LuckDraw.PickByWeight(new[] { Slot(0, 5, SignInGiftType.Gun, true) }, 0));
+        Assert.Contains("choose Index = -1 : middleWeight 0", log.Errors);
+    }
+
+    [Fact]
+    public void With_a_seeded_source_the_slots_win_in_proportion_to_their_weights()
+    {
+        var wheel = new GameObject("wheel").AddComponent<LuckDraw>();
+        wheel.luckDrawItemList.AddRange(new[] { Slot(0, 10), Slot(1, 30), Slot(2, 60) });
+        Random.InitState(42);
+        var wins = new int[3];
+        for (int i = 0; i < 3000; i++) wins[wheel.GetLuckDrawItemIndex()]++;
+        Assert.Equal(100, wheel.totalLuckDrawWeight);
+        Assert.InRange(wins[0], 240, 360);
+        Assert.InRange(wins[1], 800, 1000);
+        Assert.InRange(wins[2], 1680, 1920);
+    }
+
+    [Fact]
+    public void The_time_left_shows_all_hours_and_two_digit_minutes_and_seconds()
+    {
+        Assert.Equal("23:05:09", LuckDraw.FormatTimeLeft(new TimeSpan(23, 5, 9)));
+        Assert.Equal("00:00:01", LuckDraw.FormatTimeLeft(TimeSpan.FromSeconds(1)));
+        Assert.Equal("26:00:00", LuckDraw.FormatTimeLeft(TimeSpan.FromHours(26)));
+    }
+
+    [Fact]
+    public void The_slot_table_reads_strictly_and_names_only_catalogue_vehicles()
+    {
+        var table = CoreDataLoader.Load<LobbyLuckDrawTable>(LobbyLuckDrawTable.FileName);
+        Assert.NotEmpty(table.slots);
+        Assert.Empty(table.Problems(Quarn_PlayerVehicles.Instance!.playerVehicles.Length));
+        var bad = CoreDataLoader.Parse<LobbyLuckDrawTable>("{\"slots\":[{\"itemIndex\":0,\"drawWeight\":0,\"giftType\":3,\"rewardNum\":0}]}", "bad");
+        Assert.Equal(3, bad.Problems(5).Count());
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => CoreDataLoader.Parse<LobbyLuckDrawTable>("{\"slots\":[{\"weight\":1}]}", "unknown"));
+    }
+
+    // ----- dialogs -----
+
+    [Theory]
+    [InlineData(5000, true)]
+    [InlineData(4999, false)]
+    public void A_ticket_costs_five_thousand_coins(int coins, bool bought)
+    {
+        EnterMenu();
+        Quarn_API.SetCurrency(coins);
+        GoldSoldPlane.OpenShop();
+        GoldSoldPlane.Instance!.OnClickBuyTicket();
+        Assert.Equal(bought ? 0 : coins, Quarn_API.GetCurrency());
+        Assert.Equal(bought ? 1 : 0, Quarn_API.GetPlayerTickets());
+        Assert.Equal(bought ? UIType.RecieveRewardPlane : UIType.MoreMoneyPlane, Ui.GetCurrentHTTPUIType());
+        if (bought) return;
+        LobbyScenes.Window<MoreMoneyTips>(UIType.MoreMoneyPlane)!.OnClickShop();
+        Assert.Equal(new[] { UIType.PackageSoldPlane }, Ui.httpWindowStack.ToArray());
+    }
+
+    [Fact]
+    public void The_reward_pop_up_cannot_be_dismissed_while_it_pops_up()
+    {
+        EnterMenu();
+        LobbyScenes.Open(UIType.RecieveRewardPlane, true);
+        var reward = ReceiveRewardPlane.Instance!;
+        int called = 0;
+        reward.ShowRecievedPlane(SignInGiftType.Gun, 1, "Mauler", null, () => called++);
+        Assert.Equal("Mauler", reward.recieveNumTxt!.text);
+        Assert.False(reward.recieveGunImg!.gameObject.activeSelf);
+        reward.OnClickRecieve();
+        Assert.Equal(UIType.RecieveRewardPlane, Ui.GetCurrentHTTPUIType());
+        Frames(0.7f);
+        reward.OnClickRecieve();
+        Assert.Equal(1, called);
+        Assert.Empty(Ui.httpWindowStack);
+    }
+}
