@@ -134,7 +134,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
             }
         }
         if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
-        // The level report goes to the game services once they exist in the scene.
+        if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogLevelRecorded("Zombie", Quarn_API.GetLatestWave());
         MatchSignal.RaiseFinished(success);
     }
 

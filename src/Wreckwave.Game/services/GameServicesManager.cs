@@ -34,10 +34,17 @@ public sealed class GameServicesManager : Behaviour
         Instance = this;
         // The vehicle catalogue uploads through us after saving with upload requested.
         Quarn_PlayerVehicles.saveToCloud = SaveToCloudIfPresent;
+        // Adverts report their once-only "WatchVideo_" events through us.
+        AdvertManager.logEvent = LogEventIfPresent;
         mAutoSaveName = "Autosaved";
         if (!Prefs.HasKey("SignedInSuccessful")) Prefs.SetInt("SignedInSuccessful", 0);
         mIsGameServicesSupported = Platform is not null;
         Debug.LogWarning("Game services supported: " + mIsGameServicesSupported);
+    }
+
+    private static void LogEventIfPresent(string levelName)
+    {
+        if (Instance != null) Instance.LogEvent(levelName);
     }
 
     private static void SaveToCloudIfPresent()
