@@ -3,16 +3,9 @@ namespace Wreckwave.Game;
 /// <summary>The lines the menus write themselves, in the five game languages; English for anything else.</summary>
 public static class LobbyTexts
 {
-    public static GameLanguage Current => LoadingOnces.Instance != null ? LoadingOnces.Instance.currentGameLanguage : GameLanguage.English;
+    public static GameLanguage Current => GameTexts.Current;
 
-    private static string Pick(GameLanguage l, string en, string zhs, string zht, string ja, string pt) => l switch
-    {
-        GameLanguage.ChineseSimplified => zhs,
-        GameLanguage.ChineseTraditional => zht,
-        GameLanguage.Japanese => ja,
-        GameLanguage.Portuguese => pt,
-        _ => en,
-    };
+    private static string Pick(GameLanguage l, string en, string zhs, string zht, string ja, string pt) => GameTexts.Pick(l, en, zhs, zht, ja, pt);
 
     public static string LoginFirst(GameLanguage l) =>
         Pick(l, "Please log in first!", "请先登录！", "請先登錄！", "最初にログインしてください！", "Faça login primeiro!");

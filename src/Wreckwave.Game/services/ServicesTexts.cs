@@ -3,16 +3,9 @@ namespace Wreckwave.Game;
 /// <summary>The lines the online-services screens write themselves, in the five game languages; English for anything else.</summary>
 public static class ServicesTexts
 {
-    public static GameLanguage Current => LoadingOnces.Instance != null ? LoadingOnces.Instance.currentGameLanguage : GameLanguage.English;
+    public static GameLanguage Current => GameTexts.Current;
 
-    private static string Pick(GameLanguage l, string en, string zhs, string zht, string ja, string pt) => l switch
-    {
-        GameLanguage.ChineseSimplified => zhs,
-        GameLanguage.ChineseTraditional => zht,
-        GameLanguage.Japanese => ja,
-        GameLanguage.Portuguese => pt,
-        _ => en,
-    };
+    private static string Pick(GameLanguage l, string en, string zhs, string zht, string ja, string pt) => GameTexts.Pick(l, en, zhs, zht, ja, pt);
 
     public static string Title(GameLanguage l) =>
         Pick(l, "LEADERBOARD", "排行榜", "排行榜", "ランキング", "CLASSIFICAÇÃO");

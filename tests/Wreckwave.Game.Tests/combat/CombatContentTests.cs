@@ -62,18 +62,18 @@ public class CombatContentTests : IDisposable
         for (int i = 0; i < catalogue!.playerVehicles.Length; i++)
         {
             var entry = catalogue.playerVehicles[i];
-            var spec = data.playerVehicles[i];
+            var carData = data.playerVehicles[i];
             Assert.NotNull(entry.shopSprite);
             var car = entry.vehicle;
             Assert.True(car != null, entry.name);
             Assert.True(car!.isTemplate);
             Assert.Equal(entry.name, car.name);
             var pm = car.GetComponent<Quarn_PlayerManager>()!;
-            Assert.Equal((spec.hp, spec.armor, spec.damage), (pm.hp, pm.armor, pm.damage));
+            Assert.Equal((carData.hp, carData.armor, carData.damage), (pm.hp, pm.armor, pm.damage));
             var weapons = car.GetComponent<Quarn_Weapons>()!;
             Assert.Equal(entry.name, weapons.carName);
             Assert.Equal(catalogue.weaponName, weapons.weapons.Select(w => w.weaponName));
-            foreach (var (w, s) in weapons.weapons.Zip(spec.weapons))
+            foreach (var (w, s) in weapons.weapons.Zip(carData.weapons))
             {
                 Assert.True(w.weaponPrefab != null, entry.name + " " + w.weaponName);
                 Assert.Equal(s.mounts.Length, w.weaponLocation.Length);
