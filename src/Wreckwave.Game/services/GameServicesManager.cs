@@ -295,7 +295,7 @@ public sealed class GameServicesManager : Behaviour
         _ = isMust;
         if (string.IsNullOrEmpty(name)) name = "Player";
         else if (name.Length <= 2) name += "   ";
-        else if (name.Length > 24) name = name[..24];
+        else if (name.Length > GamePlayData.MaxDisplayNameLength) name = name[..GamePlayData.MaxDisplayNameLength];
         SetSelfName(name);
         if (Platform is { isAuthenticated: true } platform) platform.SetDisplayName(name);
     }
