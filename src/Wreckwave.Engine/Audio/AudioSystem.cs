@@ -19,6 +19,12 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Set by an open output: the mixer, not the frame clock, moves the voices on.</summary>
     public bool mixerDriven { get; set; }
 
+    /// <summary>Raised when a clip or one-shot starts playing (the recorder keeps a list of sound events).</summary>
+    public event Action<AudioVoice>? voiceStarted;
+
+    /// <summary>While set, <see cref="Mix"/> also measures what each voice added (for the recorder's event list).</summary>
+    public bool measureVoices { get; set; }
+
     /// <summary>The voices playing now, oldest first.</summary>
     public IReadOnlyList<AudioVoice> voices => _voices;
 
@@ -42,6 +48,7 @@ public sealed class AudioSystem : EngineSystem
         v.finished = false;
         _voices.Add(v);
         ComputeGain(v, FindListener());
+        voiceStarted?.Invoke(v);
         return v;
     }
 
@@ -199,6 +206,7 @@ public sealed class AudioSystem : EngineSystem
         Array.Clear(interleaved, 0, frames * 2);
         foreach (var v in _voices)
         {
+            v.lastMixEnergy = 0;
             if (v.finished || !Heard(v)) continue;
             var data = v.clip.Data;
             int ch = v.clip.channels;
@@ -207,6 +215,8 @@ public sealed class AudioSystem : EngineSystem
             double step = v.clip.frequency / (double)sampleRate * v.source.pitch;
             float gl = v.gainLeft, gr = v.gainRight;
             bool loops = !v.isOneShot && v.source.loop;
+            bool measure = measureVoices;
+            double energy = 0;
             double p = v.position;
             for (int f = 0; f < frames; f++)
             {
@@ -231,8 +241,10 @@ public sealed class AudioSystem : EngineSystem
                 }
                 interleaved[2 * f] += l * gl;
                 interleaved[2 * f + 1] += r * gr;
+                if (measure) energy += l * gl * (l * gl) + r * gr * (r * gr);
                 p += step;
             }
+            v.lastMixEnergy = energy;
             if (!v.finished) v.position = p;
         }
         // Soft limit: many loud voices at once bend instead of clipping hard.

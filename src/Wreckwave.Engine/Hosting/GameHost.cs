@@ -54,6 +54,7 @@ public abstract class GameHost
         try
         {
             Open();
+            if (settings.recordAudioPath is { } record) world.GetSystem<AudioRecorder>().Begin(record);
             boot(world);
             var sw = new Stopwatch();
             while (!ShouldStop())
@@ -91,6 +92,7 @@ public abstract class GameHost
         }
         finally
         {
+            world.FindSystem<AudioRecorder>()?.End();
             try
             {
                 Close();

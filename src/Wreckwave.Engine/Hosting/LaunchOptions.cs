@@ -44,6 +44,9 @@ public sealed class LaunchOptions
     public string? inputFile { get; private set; }
     public string? dumpPath { get; private set; }
 
+    /// <summary>WAV file the sound a player would hear is recorded into.</summary>
+    public string? recordAudio { get; private set; }
+
     /// <summary>The data folder to use: --data-dir, else the platform's per-user folder.</summary>
     public string ResolvedDataDir => dataDir ?? Application.DefaultDataPath();
 
@@ -57,6 +60,7 @@ public sealed class LaunchOptions
         screenshotPath = screenshot,
         bench = bench,
         dumpPath = dumpPath,
+        recordAudioPath = recordAudio,
     };
 
     public const string Usage =
@@ -78,6 +82,7 @@ public sealed class LaunchOptions
         "  --bench                print frame-time percentiles and allocation at exit\n" +
         "  --input FILE           replay timed input events\n" +
         "  --dump PATH            write a JSON snapshot of the game at exit\n" +
+        "  --record-audio PATH    record the sound a player would hear as a WAV file\n" +
         "  --help                 show this text";
 
     private static readonly string[] NowFormats =
@@ -134,6 +139,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.screenshot = Value("PATH"); break;
                 case "--input": o.inputFile = Value("FILE"); break;
                 case "--dump": o.dumpPath = Value("PATH"); break;
+                case "--record-audio": o.recordAudio = Value("PATH"); break;
                 case "--map": o.map = Value("NAME"); break;
                 case "--scene":
                 {
