@@ -18,9 +18,9 @@ public static class GameContent
         ServicesContent.Register();
         SplashScene.Register();
         MenuScene.Register();
-        ExtrasContent.Register();
-        CombatContent.Register();
-        MatchContent.Register();
+        PropContent.Register();
+        ArenaContent.Register();
+        CampaignContent.Register();
         LobbyContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();

@@ -48,8 +48,8 @@ public static class ArenaMatchBuilder
             poolGo.SetActive(false);
             var pool = poolGo.AddComponent<ObjectPool>();
             for (int i = 0; i <= ObjectPool.HealPoints; i++) pool.objRegistry.Add(new MultiDimensionalPool());
-            pool.objRegistry[ObjectPool.DamagePoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.DamagePointsPath), 12);
-            pool.objRegistry[ObjectPool.HealPoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.HealPointsPath), 3);
+            pool.objRegistry[ObjectPool.DamagePoints] = new MultiDimensionalPool(Resources.Load<GameObject>(PointsTemplates.DamagePointsPath), 12);
+            pool.objRegistry[ObjectPool.HealPoints] = new MultiDimensionalPool(Resources.Load<GameObject>(PointsTemplates.HealPointsPath), 3);
             poolGo.SetActive(true);
         }
 

@@ -78,7 +78,7 @@ public static class CarTemplates
                     durability = w.durability,
                     damage = w.damage,
                     damageOnMove = w.damageOnMove,
-                    weaponPrefab = Resources.Load<GameObject>(CombatPaths.WeaponFolder + w.weaponName)?.GetComponent<Quarn_Weapon>(),
+                    weaponPrefab = Resources.Load<GameObject>(ArenaPaths.WeaponFolder + w.weaponName)?.GetComponent<Quarn_Weapon>(),
                     weaponLocation = new WeaponLocation[w.mounts.Length],
                 };
                 for (int m = 0; m < w.mounts.Length; m++)

@@ -125,7 +125,7 @@ public class Quarn_PlayerManager : Behaviour
     private void SetReflectColor(Color c)
     {
         reflectColor = c;
-        CombatLooks.SetReflectColor(mainMat, c);
+        ArenaLooks.SetReflectColor(mainMat, c);
     }
 
     public void ShowAddHealth(float time)
@@ -205,7 +205,7 @@ public class Quarn_PlayerManager : Behaviour
         }
 
         if (explosionObj != null) explosionObj.SetActive(true);
-        else if (CombatSeams.Explosion is { } template)
+        else if (ArenaAssets.Explosion is { } template)
             explosionObj = Instantiate(template, transform.position, transform.rotation, transform);
     }
 

@@ -39,7 +39,7 @@ public class Quarn_Weapon : Behaviour
 
     protected override void Update()
     {
-        if (player != null && particles != null) CombatLooks.SetEmission(particles, player.speed > 20f);
+        if (player != null && particles != null) ArenaLooks.SetEmission(particles, player.speed > 20f);
     }
 
     protected override void OnDisable()

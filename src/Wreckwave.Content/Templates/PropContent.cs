@@ -4,11 +4,11 @@ using Wreckwave.Content.Art;
 namespace Wreckwave.Content;
 
 /// <summary>
-/// Registers the arena extras: the boss trucks ("Bosses/Truck_A", "Bosses/Truck_B"), the pick-ups
+/// Registers the arena's bosses, pick-ups and props: the boss trucks ("Bosses/Truck_A", "Bosses/Truck_B"), the pick-ups
 /// ("Pickups/Coin", "Pickups/Health"), the props ("Props/Barrel", "Props/Crate", "Props/Wreck",
 /// "Props/Fence"), the scorch decal, the wave soundtracks and the thunder.
 /// </summary>
-public static class ExtrasContent
+public static class PropContent
 {
     public const string BossA = "Bosses/Truck_A", BossB = "Bosses/Truck_B";
 
@@ -25,19 +25,19 @@ public static class ExtrasContent
 
     public static void Register()
     {
-        Resources.RegisterLazy(BossA, () => BossTruck("Truck_A", ExtrasModels.TruckRhino(), mass: 2200f, hp: 300f, damage: 35f, wheelRadius: 0.5f, new Vector3(2.2f, 1.3f, 5.2f)));
-        Resources.RegisterLazy(BossB, () => BossTruck("Truck_B", ExtrasModels.TruckHauler(), mass: 3000f, hp: 400f, damage: 45f, wheelRadius: 0.55f, new Vector3(2.3f, 1.9f, 5.4f)));
+        Resources.RegisterLazy(BossA, () => BossTruck("Truck_A", PropModels.TruckRhino(), mass: 2200f, hp: 300f, damage: 35f, wheelRadius: 0.5f, new Vector3(2.2f, 1.3f, 5.2f)));
+        Resources.RegisterLazy(BossB, () => BossTruck("Truck_B", PropModels.TruckHauler(), mass: 3000f, hp: 400f, damage: 45f, wheelRadius: 0.55f, new Vector3(2.3f, 1.9f, 5.4f)));
         Resources.RegisterLazy(BossAny, AnyBossTruck);
         Resources.RegisterLazy(Coin, CoinTemplate);
         Resources.RegisterLazy(Health, HealthTemplate);
-        Resources.RegisterLazy(Barrel, () => Prop("Barrel", ExtrasModels.Barrel(), new Vector3(0.9f, 1.1f, 0.9f), mass: 35f));
-        Resources.RegisterLazy(Crate, () => Prop("Crate", ExtrasModels.Crate(), new Vector3(1.2f, 1.2f, 1.2f), mass: 60f));
-        Resources.RegisterLazy(Wreck, () => Prop("Wreck", ExtrasModels.Wreck(), new Vector3(1.9f, 1.2f, 4.2f), mass: 0f));
-        Resources.RegisterLazy(Fence, () => Prop("Fence", ExtrasModels.Fence(), new Vector3(4.0f, 1.2f, 0.3f), mass: 0f, maxRotation: 180f));
+        Resources.RegisterLazy(Barrel, () => Prop("Barrel", PropModels.Barrel(), new Vector3(0.9f, 1.1f, 0.9f), mass: 35f));
+        Resources.RegisterLazy(Crate, () => Prop("Crate", PropModels.Crate(), new Vector3(1.2f, 1.2f, 1.2f), mass: 60f));
+        Resources.RegisterLazy(Wreck, () => Prop("Wreck", PropModels.Wreck(), new Vector3(1.9f, 1.2f, 4.2f), mass: 0f));
+        Resources.RegisterLazy(Fence, () => Prop("Fence", PropModels.Fence(), new Vector3(4.0f, 1.2f, 0.3f), mass: 0f, maxRotation: 180f));
         Resources.RegisterLazy(Scorch, ScorchTemplate);
-        ExtrasSounds.Register();
-        Scenes.ArenaExtrasShowcase.Register();
-        ArenaExtras.Hook();
+        ArenaSounds.Register();
+        Scenes.ArenaPropsShowcase.Register();
+        ArenaDecoration.Hook();
     }
 
     private static GameObject BossTruck(string name, Mesh body, float mass, float hp, float damage, float wheelRadius, Vector3 chassisSize)
@@ -50,7 +50,7 @@ public static class ExtrasContent
             chassis.gameObject.layer = Layers.Boss;
             chassis.localPosition = new Vector3(0f, 0.4f + chassisSize.y * 0.5f, 0f);
             chassis.GetComponent<BoxCollider>()!.size = chassisSize;
-            ExtrasModels.Attach(root.transform, "Body", body, blobShadow: true, shadowRadius: 3f).layer = Layers.Boss;
+            PropModels.Attach(root.transform, "Body", body, blobShadow: true, shadowRadius: 3f).layer = Layers.Boss;
 
             var car = root.GetComponent<VehicleController>()!;
             // The boss's own body must not count as ground under its wheels.
@@ -60,13 +60,13 @@ public static class ExtrasContent
             car.brakeForce = mass * 9f;
             car.canControl = true;
             car.SetEngine(true);
-            var wheelMesh = ExtrasModels.BigWheel(wheelRadius, 0.42f);
+            var wheelMesh = PropModels.BigWheel(wheelRadius, 0.42f);
             foreach (var w in car.wheels)
             {
                 w.radius = wheelRadius;
                 var p = w.transform.localPosition;
                 w.transform.localPosition = new Vector3(p.x * 1.15f, p.y, p.z * 1.2f);
-                if (w.visual != null) ExtrasModels.Attach(w.visual, "Tyre", wheelMesh);
+                if (w.visual != null) PropModels.Attach(w.visual, "Tyre", wheelMesh);
             }
 
             var boss = root.AddComponent<Quarn_BossManager>();
@@ -91,10 +91,10 @@ public static class ExtrasContent
     /// <summary>The first truck's build with either truck's body, picked per copy.</summary>
     private static GameObject AnyBossTruck()
     {
-        var root = BossTruck("Boss_Truck", ExtrasModels.TruckRhino(), mass: 2500f, hp: 350f, damage: 40f, wheelRadius: 0.52f, new Vector3(2.25f, 1.5f, 5.3f));
-        var look = root.AddComponent<ExtrasBossLook>();
+        var root = BossTruck("Boss_Truck", PropModels.TruckRhino(), mass: 2500f, hp: 350f, damage: 40f, wheelRadius: 0.52f, new Vector3(2.25f, 1.5f, 5.3f));
+        var look = root.AddComponent<BossLook>();
         look.body = root.transform.Find("Body")!.GetComponent<MeshFilter>();
-        look.looks = new[] { look.body!.sharedMesh!, ExtrasModels.TruckHauler() };
+        look.looks = new[] { look.body!.sharedMesh!, PropModels.TruckHauler() };
         return root;
     }
 
@@ -104,7 +104,7 @@ public static class ExtrasContent
         root.layer = Layers.Pickup;
         using (new TemplateScope())
         {
-            ExtrasModels.Attach(root.transform, "Model", ExtrasModels.Coin());
+            PropModels.Attach(root.transform, "Model", PropModels.Coin());
             var trigger = root.AddComponent<SphereCollider>();
             trigger.isTrigger = true;
             trigger.radius = 1.1f;
@@ -122,7 +122,7 @@ public static class ExtrasContent
         root.layer = Layers.Pickup;
         using (new TemplateScope())
         {
-            ExtrasModels.Attach(root.transform, "Model", ExtrasModels.HealthPack(), blobShadow: true, shadowRadius: 0.6f);
+            PropModels.Attach(root.transform, "Model", PropModels.HealthPack(), blobShadow: true, shadowRadius: 0.6f);
             var trigger = root.AddComponent<BoxCollider>();
             trigger.isTrigger = true;
             trigger.center = new Vector3(0f, 0.5f, 0f);
@@ -141,7 +141,7 @@ public static class ExtrasContent
         root.layer = Layers.Prop;
         using (new TemplateScope())
         {
-            ExtrasModels.Attach(root.transform, "Model", mesh, blobShadow: true, shadowRadius: Math.Max(size.x, size.z) * 0.6f);
+            PropModels.Attach(root.transform, "Model", mesh, blobShadow: true, shadowRadius: Math.Max(size.x, size.z) * 0.6f);
             var solid = root.AddComponent<BoxCollider>();
             solid.center = new Vector3(0f, size.y * 0.5f, 0f);
             solid.size = size;
@@ -169,10 +169,10 @@ public static class ExtrasContent
         var root = GameObject.CreateTemplate("Scorch");
         using (new TemplateScope())
         {
-            ExtrasModels.Attach(root.transform, "Model", ExtrasModels.Scorch());
+            PropModels.Attach(root.transform, "Model", PropModels.Scorch());
             var d = root.AddComponent<DecalDestroyer>();
             d.lifeTime = 12f;
-            d.index = ArenaExtras.ScorchPoolEntry;
+            d.index = ArenaDecoration.ScorchPoolEntry;
         }
         return root;
     }

@@ -3,23 +3,23 @@ using System.Text.RegularExpressions;
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>Coin and boss waves played whole by the exe on the headless host with the autoplay bot.</summary>
-public sealed class ExtrasWholeMatchTests : IDisposable
+public sealed class CoinBossWholeMatchTests : IDisposable
 {
     // Campaign waves of the kinds played here (Data/Quarn_Waves.json).
     private const int CoinWave = 2, BossWave = 4;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "wreckwave-extras-" + Guid.NewGuid().ToString("N")[..12]);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "wreckwave-coinboss-" + Guid.NewGuid().ToString("N")[..12]);
 
     // Another test's world may still be referenced by the class-wide instances: the exe's arena
     // would then reuse a pool of that world instead of making its own.
-    public ExtrasWholeMatchTests() => ForgetInstances();
+    public CoinBossWholeMatchTests() => ForgetInstances();
 
     public void Dispose()
     {
         PlayerPrefs.Close();
         SceneManager.sceneLoaded -= ArmKiller;
         ForgetInstances();
-        ExtrasFixture.Cleanup();
+        WaveFixture.Cleanup();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 

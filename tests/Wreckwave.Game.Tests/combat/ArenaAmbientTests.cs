@@ -1,11 +1,11 @@
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>Lightning, timed clean-up, the soundtrack, the frame-rate read-out and the bot's targets.</summary>
-public sealed class ExtrasAmbientTests : IDisposable
+public sealed class ArenaAmbientTests : IDisposable
 {
-    public ExtrasAmbientTests() => ExtrasFixture.Reset();
+    public ArenaAmbientTests() => WaveFixture.Reset();
 
-    public void Dispose() => ExtrasFixture.Cleanup();
+    public void Dispose() => WaveFixture.Cleanup();
 
     [Theory]
     [InlineData(0f)]
@@ -22,14 +22,14 @@ public sealed class ExtrasAmbientTests : IDisposable
         l.lightningSound = thunder;
         l.lightObject = light;
 
-        ExtrasFixture.Run(2.95f);
+        WaveFixture.Run(2.95f);
         Assert.Equal(0, l.strikes);
         Assert.Equal(resting, light.intensity);
-        ExtrasFixture.Run(0.1f);
+        WaveFixture.Run(0.1f);
         Assert.Equal(1, l.strikes);
         Assert.InRange(light.intensity, 1f, 3f);
         // Both flashes are over within about 2 s; the light is back at rest, and still switched on.
-        ExtrasFixture.Run(2.1f);
+        WaveFixture.Run(2.1f);
         Assert.Equal(resting, light.intensity);
         Assert.True(light.enabled);
 
@@ -39,7 +39,7 @@ public sealed class ExtrasAmbientTests : IDisposable
         int seen = 1;
         while (t < 60f)
         {
-            ExtrasFixture.Run(0.05f);
+            WaveFixture.Run(0.05f);
             t += 0.05f;
             if (l.strikes != seen)
             {
@@ -67,17 +67,17 @@ public sealed class ExtrasAmbientTests : IDisposable
         pool.objRegistry.Add(new MultiDimensionalPool(decal, 1));
         var effect = new GameObject("Smoke");
         effect.AddComponent<SM_destoryThisTimed>();
-        ExtrasFixture.Run(0.05f);
+        WaveFixture.Run(0.05f);
         var copy = pool.SpawnPooledObj(0, new Vector3(3f, 0f, 3f), Quaternion.identity)!;
         copy.transform.SetParent(null, true);
 
-        ExtrasFixture.Run(1.9f);
+        WaveFixture.Run(1.9f);
         Assert.True(copy.activeSelf);
-        ExtrasFixture.Run(0.2f);
+        WaveFixture.Run(0.2f);
         Assert.False(copy.activeSelf);
         Assert.Same(pool.transform, copy.transform.parent);
         Assert.True(effect != null);
-        ExtrasFixture.Run(3f);
+        WaveFixture.Run(3f);
         Assert.True(effect == null);
     }
 
@@ -86,7 +86,7 @@ public sealed class ExtrasAmbientTests : IDisposable
     {
         var clip = AudioClip.Create("Arena", 22050 * 20, 1, 22050);
         var start = AudioClip.Create("Start", 22050, 1, 22050);
-        using var f = new ExtrasFixture(new Wave { currentWave = WaveType.Zombie, soundtrack = clip });
+        using var f = new WaveFixture(new Wave { currentWave = WaveType.Zombie, soundtrack = clip });
         SceneManager.Register(0, "StartTest", _ => { });
         SceneManager.Register(1, "MenuTest", _ => { });
         SceneManager.Register(95, "ArenaA", _ => { });
@@ -94,22 +94,22 @@ public sealed class ExtrasAmbientTests : IDisposable
         World.Current.LoadSceneNow(0);
         var m = Quarn_SoundtrackManager.Ensure();
         m.defaultClip = start;
-        ExtrasFixture.Run(0.1f);
+        WaveFixture.Run(0.1f);
         Assert.Same(start, m.audioSource!.clip);
 
         SceneManager.LoadScene(95);
-        ExtrasFixture.Run(1f);
+        WaveFixture.Run(1f);
         Assert.Same(clip, m.audioSource.clip);
         Assert.True(m.audioSource.isPlaying);
         float played = m.audioSource.time;
         SceneManager.LoadScene(96);
-        ExtrasFixture.Run(0.5f);
+        WaveFixture.Run(0.5f);
         Assert.Same(clip, m.audioSource.clip);
         Assert.True(m.audioSource.time > played);
 
         // The menu plays its own theme through the audio manager.
         SceneManager.LoadScene(1);
-        ExtrasFixture.Run(0.1f);
+        WaveFixture.Run(0.1f);
         Assert.False(m.audioSource.isPlaying);
         Object.DestroyImmediate(m.gameObject);
     }
@@ -132,7 +132,7 @@ public sealed class ExtrasAmbientTests : IDisposable
     [InlineData(WaveType.Zombie, "NearZombie")]
     public void The_bot_is_sent_to_the_nearest_thing_worth_reaching_in_the_wave(WaveType kind, string expected)
     {
-        using var f = new ExtrasFixture();
+        using var f = new WaveFixture();
         f.spawner.CurrentWaveType = kind;
         GameObject At(string name, float z)
         {

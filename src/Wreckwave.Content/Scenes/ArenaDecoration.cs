@@ -4,15 +4,15 @@ using Wreckwave.Content.Art;
 namespace Wreckwave.Content;
 
 /// <summary>
-/// What the extras add to an arena scene. <see cref="Hook"/> does it by itself for every campaign
+/// What decorates an arena scene. <see cref="Hook"/> does it by itself for every campaign
 /// arena when it loads (after the match objects are in); a scene built another way can call the parts:
 /// <code>
-/// ArenaExtras.Decorate(scene, isNight);             // props, health packs, soundtrack, lightning at night, frame-rate read-out
-/// ArenaExtras.FillPool(pool);                        // health pack, coin and scorch entries of the scene's pool
-/// ArenaExtras.FillOptions(hud.options!);             // the settings inside the HUD's options (pause) panel
+/// ArenaDecoration.Decorate(scene, isNight);             // props, health packs, soundtrack, lightning at night, frame-rate read-out
+/// ArenaDecoration.FillPool(pool);                        // health pack, coin and scorch entries of the scene's pool
+/// ArenaDecoration.FillOptions(hud.options!);             // the settings inside the HUD's options (pause) panel
 /// </code>
 /// </summary>
-public static class ArenaExtras
+public static class ArenaDecoration
 {
     private static bool s_hooked;
 
@@ -86,25 +86,25 @@ public static class ArenaExtras
         return new[] { B(-34f, 14f, 34f, 34f), B(-34f, -34f, 34f, -14f), B(-34f, -14f, -14f, 14f), B(14f, -14f, 34f, 14f) };
     }
 
-    /// <summary>Adds the extras to the scene being built.</summary>
+    /// <summary>Adds the decoration to the scene being built.</summary>
     public static void Decorate(Scene scene, bool isNight, Bounds[]? propAreas = null)
     {
         _ = scene;
-        var root = new GameObject("ArenaExtras");
+        var root = new GameObject("ArenaDecoration");
 
         var props = root.AddComponent<Quarn_PropsManager>();
         props.spawnableAreas = propAreas ?? DefaultPropAreas();
         props.props = new[]
         {
-            Entry(ExtrasContent.Barrel, 6),
-            Entry(ExtrasContent.Crate, 4),
-            Entry(ExtrasContent.Wreck, 1),
-            Entry(ExtrasContent.Fence, 2),
+            Entry(PropContent.Barrel, 6),
+            Entry(PropContent.Crate, 4),
+            Entry(PropContent.Wreck, 1),
+            Entry(PropContent.Fence, 2),
         };
 
         // Two health packs wait in the ring around the arena.
         var areas = props.spawnableAreas;
-        var pack = Resources.Load<GameObject>(ExtrasContent.Health);
+        var pack = Resources.Load<GameObject>(PropContent.Health);
         if (pack != null && areas.Length > 0)
             for (int i = 0; i < HealthPacks; i++)
             {
@@ -126,7 +126,7 @@ public static class ArenaExtras
             flash.color = new Color(0.75f, 0.82f, 1f, 1f);
             flash.intensity = 0f;
             var thunder = sky.AddComponent<AudioSource>();
-            thunder.clip = Resources.Load<AudioClip>(ExtrasContent.Thunder);
+            thunder.clip = Resources.Load<AudioClip>(PropContent.Thunder);
             thunder.playOnAwake = false;
             thunder.volume = 0.8f;
             var lightning = sky.AddComponent<LightningScript>();
@@ -144,9 +144,9 @@ public static class ArenaExtras
     /// <summary>Puts the health pack (entry 0), the coin (entry 1) and the scorch decal into the scene's pool where they are missing.</summary>
     public static void FillPool(ObjectPool pool)
     {
-        Set(pool, ObjectPool.HealthPickup, ExtrasContent.Health, 4);
-        Set(pool, ObjectPool.Coin, ExtrasContent.Coin, 12);
-        Set(pool, ScorchPoolEntry, ExtrasContent.Scorch, 6);
+        Set(pool, ObjectPool.HealthPickup, PropContent.Health, 4);
+        Set(pool, ObjectPool.Coin, PropContent.Coin, 12);
+        Set(pool, ScorchPoolEntry, PropContent.Scorch, 6);
     }
 
     private static void Set(ObjectPool pool, int index, string path, int size)

@@ -1,11 +1,11 @@
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>Coins and health packs: the pick-up by the player's car, the flight to the counter and the way back to the pool.</summary>
-public sealed class ExtrasPickupTests : IDisposable
+public sealed class PickupTests : IDisposable
 {
-    public ExtrasPickupTests() => ExtrasFixture.Reset();
+    public PickupTests() => WaveFixture.Reset();
 
-    public void Dispose() => ExtrasFixture.Cleanup();
+    public void Dispose() => WaveFixture.Cleanup();
 
     /// <summary>A pool whose entries 0 and 1 hold <paramref name="size"/> copies of the templates.</summary>
     private static ObjectPool Pool(GameObject? health, GameObject? coin, int size = 2)
@@ -35,11 +35,11 @@ public sealed class ExtrasPickupTests : IDisposable
     [InlineData("Untagged", 0)]
     public void Only_the_players_car_picks_a_coin_up_by_touching_it(string tag, int paid)
     {
-        using var f = new ExtrasFixture();
-        var coin = Object.Instantiate(ExtrasFixture.CoinTemplate(100), new Vector3(0f, 1f, 0f), Quaternion.identity);
+        using var f = new WaveFixture();
+        var coin = Object.Instantiate(WaveFixture.CoinTemplate(100), new Vector3(0f, 1f, 0f), Quaternion.identity);
         var car = PlayerCar(new Vector3(0f, 1f, -8f), tag);
         car.velocity = new Vector3(0f, 0f, 10f);
-        ExtrasFixture.Run(1.5f);
+        WaveFixture.Run(1.5f);
         Assert.Equal(paid, Quarn_API.GetCurrency());
         Assert.Equal(paid > 0 ? 1 : 0, f.spawner.coinGet);
         _ = coin;
@@ -48,12 +48,12 @@ public sealed class ExtrasPickupTests : IDisposable
     [Fact]
     public void A_coin_picked_while_it_flies_is_not_paid_twice_and_a_pooled_coin_can_be_taken_again()
     {
-        using var f = new ExtrasFixture();
-        var pool = Pool(null, ExtrasFixture.CoinTemplate(100), size: 1);
-        ExtrasFixture.Run(0.05f);
+        using var f = new WaveFixture();
+        var pool = Pool(null, WaveFixture.CoinTemplate(100), size: 1);
+        WaveFixture.Run(0.05f);
         var go = pool.SpawnPooledObj(ObjectPool.Coin, Vector3.zero, Quaternion.identity)!;
         var coin = go.GetComponent<CoinPickup>()!;
-        ExtrasFixture.Run(0.05f);
+        WaveFixture.Run(0.05f);
 
         coin.PickUpItem();
         coin.PickUpItem();
@@ -73,24 +73,24 @@ public sealed class ExtrasPickupTests : IDisposable
     [Fact]
     public void A_coin_flies_toward_the_coin_counter_shrinking_and_is_gone_within_a_second()
     {
-        using var f = new ExtrasFixture();
+        using var f = new WaveFixture();
         var cam = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.transform.position = new Vector3(0f, 0f, -10f);
         var counter = new GameObject("Coins", typeof(RectTransform)).AddComponent<Text>();
         counter.transform.position = new Vector3(Screen.width - 100f, Screen.height - 40f, 0f);
         f.hud.currentCoinsTexts = new[] { counter };
-        var coin = Object.Instantiate(ExtrasFixture.CoinTemplate(100), Vector3.zero, Quaternion.identity).GetComponent<CoinPickup>()!;
+        var coin = Object.Instantiate(WaveFixture.CoinTemplate(100), Vector3.zero, Quaternion.identity).GetComponent<CoinPickup>()!;
         coin.removeOnUse = false;
-        ExtrasFixture.Run(0.05f);
+        WaveFixture.Run(0.05f);
 
         Vector3 start = cam.WorldToScreenPoint(coin.transform.position);
         coin.PickUpItem();
-        ExtrasFixture.Run(0.25f);
+        WaveFixture.Run(0.25f);
         Vector3 now = cam.WorldToScreenPoint(coin.transform.position);
         Assert.True(Vector3.Distance(now, counter.transform.position) < Vector3.Distance(start, counter.transform.position));
         Assert.InRange(coin.transform.localScale.x, 0.01f, 0.99f);
 
-        ExtrasFixture.Run(0.85f);
+        WaveFixture.Run(0.85f);
         Assert.True(coin == null);
     }
 
@@ -109,7 +109,7 @@ public sealed class ExtrasPickupTests : IDisposable
         var car = PlayerCar(new Vector3(0f, 1f, 0f)).GetComponent<Quarn_PlayerManager>()!;
         car.maxHp = 100f;
         car.hp = hp;
-        ExtrasFixture.Run(0.05f);
+        WaveFixture.Run(0.05f);
         var pack = pool.SpawnPooledObj(ObjectPool.HealthPickup, Vector3.zero, Quaternion.identity)!.GetComponent<HealthPickup>()!;
         var chassis = car.GetComponentInChildren<BoxCollider>()!;
 

@@ -3,7 +3,7 @@ using Wreckwave.Game;
 namespace Wreckwave.Content;
 
 /// <summary>Templates the match makes itself: coins of a coin wave, the boss truck, the floating numbers.</summary>
-public static class MatchTemplates
+public static class PointsTemplates
 {
     public const string DamagePointsPath = "UI/DamagePoints";
     public const string HealPointsPath = "UI/HealPoints";

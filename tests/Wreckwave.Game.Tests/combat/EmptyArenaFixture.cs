@@ -3,13 +3,13 @@ using Wreckwave.Game.Tests.Core;
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>An empty arena: fresh world and store, a match controller, a spawner and a vehicle to hit.</summary>
-internal sealed class CombatFixture : IDisposable
+internal sealed class EmptyArenaFixture : IDisposable
 {
     public readonly Quarn_GamePlayManager match;
     public readonly Quarn_WaveManager spawner;
     public readonly Quarn_PlayerManager vehicle;
 
-    public CombatFixture(float hp = 100f, float armor = 50f, float damage = 50f)
+    public EmptyArenaFixture(float hp = 100f, float armor = 50f, float damage = 50f)
     {
         World.Reset().rethrowExceptions = true;
         Random.InitState(ArenaFixture.ArenaSeed);

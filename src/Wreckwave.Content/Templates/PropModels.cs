@@ -3,11 +3,11 @@ using Wreckwave.Content.Art;
 namespace Wreckwave.Content;
 
 /// <summary>
-/// Low-poly, flat-shaded, vertex-coloured models of the arena extras: two boss trucks, the coin, the
+/// Low-poly, flat-shaded, vertex-coloured models of the arena's bosses, pick-ups and props: two boss trucks, the coin, the
 /// health pack, the props (barrel, crate, wreck, fence) and a scorch decal. Sizes in metres, the
 /// origin at ground level under the model's centre, +z forward.
 /// </summary>
-public static class ExtrasModels
+public static class PropModels
 {
     private static Material? s_vertexLit;
 
@@ -24,7 +24,7 @@ public static class ExtrasModels
     }
 
     /// <summary>White, so the vertex colours show as they are.</summary>
-    public static Material VertexLit => s_vertexLit ??= new Material("ExtrasVertexLit") { color = Color.white };
+    public static Material VertexLit => s_vertexLit ??= new Material("PropVertexLit") { color = Color.white };
 
     /// <summary>Hangs <paramref name="mesh"/> on a new child of <paramref name="parent"/>.</summary>
     public static GameObject Attach(Transform parent, string name, Mesh mesh, bool blobShadow = false, float shadowRadius = 0f)

@@ -8,7 +8,7 @@ namespace Wreckwave.Content;
 /// tracks are the game's arena, night and chase themes under the campaign's names; the bonus and
 /// boss tracks are their own.
 /// </summary>
-public static class ExtrasSounds
+public static class ArenaSounds
 {
     // Rendered once per process: the clips never change, and the registry may be refilled (tests).
     private static readonly Dictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
@@ -20,7 +20,7 @@ public static class ExtrasSounds
         Lazy("Music/Highway", () => Named(Music.Highway(), "Highway"));
         Lazy("Music/Bonus", Bonus);
         Lazy("Music/Boss", Boss);
-        Lazy(ExtrasContent.Thunder, Thunder);
+        Lazy(PropContent.Thunder, Thunder);
     }
 
     private static void Lazy(string path, Func<AudioClip> make) => Resources.RegisterLazy(path, () =>

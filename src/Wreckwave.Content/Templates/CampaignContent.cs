@@ -6,7 +6,7 @@ namespace Wreckwave.Content;
 /// The arena match's content: the campaign and advert data, coin and boss templates, the wave
 /// music, and the match objects (controller, spawner, pool, HUD, hints, bot) that every arena scene gets.
 /// </summary>
-public static class MatchContent
+public static class CampaignContent
 {
     public const string CoinTemplate = "Pickups/Coin";
     public const string BossTemplate = "Bosses/Boss_Truck";
@@ -17,10 +17,10 @@ public static class MatchContent
     {
         Lazy(Quarn_Waves.ResourcePath, () => CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json"));
         Lazy(AdvertSettings.ResourcePath, () => CoreDataLoader.Load<AdvertSettings>("AdvertSettings.json"));
-        Lazy(CoinTemplate, MatchTemplates.Coin);
-        Lazy(BossTemplate, MatchTemplates.BossTruck);
-        Lazy(MatchTemplates.DamagePointsPath, () => MatchTemplates.Points("DamagePoints", ObjectPool.DamagePoints, MatchUi.Gold));
-        Lazy(MatchTemplates.HealPointsPath, () => MatchTemplates.Points("HealPoints", ObjectPool.HealPoints, MatchUi.Toxic));
+        Lazy(CoinTemplate, PointsTemplates.Coin);
+        Lazy(BossTemplate, PointsTemplates.BossTruck);
+        Lazy(PointsTemplates.DamagePointsPath, () => PointsTemplates.Points("DamagePoints", ObjectPool.DamagePoints, MatchUi.Gold));
+        Lazy(PointsTemplates.HealPointsPath, () => PointsTemplates.Points("HealPoints", ObjectPool.HealPoints, MatchUi.Toxic));
         foreach (var (path, root, mood) in MatchMusic.Tracks)
             Lazy(path, () => MatchMusic.Make(path, root, mood));
         GameContent.waveSceneName = wave =>

@@ -1,7 +1,7 @@
 namespace Wreckwave.Game;
 
 /// <summary>Tints and effects the combat code asks of renderers, particles and animators; each does nothing when the part is missing.</summary>
-internal static class CombatLooks
+internal static class ArenaLooks
 {
     /// <summary>Sets the renderer's own material's "_ReflectColor" (the hit tint; white is none).</summary>
     public static void SetReflectColor(MeshRenderer? renderer, Color c)

@@ -1,7 +1,7 @@
 namespace Wreckwave.Content;
 
 /// <summary>The zombies' growls, hit thuds and death groans, taken from the game's sound bank ("Sounds/").</summary>
-public static class CombatSounds
+public static class ZombieSounds
 {
     public static AudioClip[] Attack => Clips("Sounds/Growl1", "Sounds/Growl2", "Sounds/Growl3");
     public static AudioClip[] Hit => Clips("Sounds/ZombieHit");

@@ -1,7 +1,7 @@
 namespace Wreckwave.Game;
 
 /// <summary>Hands pick-ups and effects back to the scene's object pool.</summary>
-internal static class ExtrasPool
+internal static class PickupPool
 {
     /// <summary>
     /// Returns <paramref name="go"/> to pool entry <paramref name="index"/>. An object the pool does not

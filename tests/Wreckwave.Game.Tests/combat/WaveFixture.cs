@@ -6,7 +6,7 @@ namespace Wreckwave.Game.Tests.Combat;
 /// An arena without content: fresh world and store, one campaign wave of the given kind, and the
 /// match controller, spawner and HUD; it records every finish of the match.
 /// </summary>
-internal sealed class ExtrasFixture : IDisposable
+internal sealed class WaveFixture : IDisposable
 {
     public readonly Quarn_GamePlayManager match;
     public readonly Quarn_WaveManager spawner;
@@ -15,7 +15,7 @@ internal sealed class ExtrasFixture : IDisposable
 
     public static readonly Vector3 FarAway = new(0f, 0f, -5000f);
 
-    public ExtrasFixture(Wave? wave = null, int waveIndex = 0)
+    public WaveFixture(Wave? wave = null, int waveIndex = 0)
     {
         Reset();
         if (wave is not null)

@@ -4,7 +4,7 @@ namespace Wreckwave.Game;
 /// The arena's reach into pieces that are looked up by name: the explosion and health-bar templates
 /// of the settings asset, and one-shot positional sounds of the vehicle package.
 /// </summary>
-internal static class CombatSeams
+internal static class ArenaAssets
 {
     public const string ExplosionPath = "Effects/Explosion";
     public const string HpCanvasPath = "UI/HpCanvas";

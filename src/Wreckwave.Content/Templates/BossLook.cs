@@ -4,7 +4,7 @@ namespace Wreckwave.Content;
 /// Gives each copy of a boss truck one of several bodies, so that a wave of "a boss truck" shows
 /// different trucks. The choice is made once, when the copy is created.
 /// </summary>
-public sealed class ExtrasBossLook : Behaviour
+public sealed class BossLook : Behaviour
 {
     public MeshFilter? body;
     public Mesh[] looks = Array.Empty<Mesh>();

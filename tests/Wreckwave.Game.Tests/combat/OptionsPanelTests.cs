@@ -3,13 +3,13 @@ using Microsoft.Data.Sqlite;
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>The options panel: what it stores, what it only keeps in memory, and what each control changes.</summary>
-public sealed class ExtrasOptionsTests : IDisposable
+public sealed class OptionsPanelTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "wreckwave-options-" + Guid.NewGuid().ToString("N")[..12]);
 
-    public ExtrasOptionsTests()
+    public OptionsPanelTests()
     {
-        ExtrasFixture.Reset();
+        WaveFixture.Reset();
         VehicleSettings.mobileInputType = MobileInputType.TouchScreen;
         QualitySettings.SetQualityLevel(1);
     }
@@ -17,7 +17,7 @@ public sealed class ExtrasOptionsTests : IDisposable
     public void Dispose()
     {
         PlayerPrefs.Close();
-        ExtrasFixture.Cleanup();
+        WaveFixture.Cleanup();
         VehicleSettings.mobileInputType = MobileInputType.TouchScreen;
         QualitySettings.SetQualityLevel(1);
         AimPad.horizontalAxisSpeed = 30f;

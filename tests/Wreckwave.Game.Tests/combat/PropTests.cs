@@ -1,11 +1,11 @@
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>Scattering props over the arena: random placements whose footprints never overlap.</summary>
-public sealed class ExtrasPropsTests : IDisposable
+public sealed class PropTests : IDisposable
 {
-    public ExtrasPropsTests() => ExtrasFixture.Reset();
+    public PropTests() => WaveFixture.Reset();
 
-    public void Dispose() => ExtrasFixture.Cleanup();
+    public void Dispose() => WaveFixture.Cleanup();
 
     /// <summary>A prop template with a square footprint of <paramref name="size"/> metres, standing at <paramref name="height"/>.</summary>
     private static Quarn_Prop PropTemplate(float size, float height = 0f, float minRot = 0f, float maxRot = 359.5f)

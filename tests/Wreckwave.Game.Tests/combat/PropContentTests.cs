@@ -2,24 +2,24 @@ using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.Combat;
 
-/// <summary>The extras' templates as the arenas use them: they build, they work together, and the bosses drive.</summary>
-public sealed class ExtrasContentTests : IDisposable
+/// <summary>The boss, pick-up and prop templates as the arenas use them: they build, they work together, and the bosses drive.</summary>
+public sealed class PropContentTests : IDisposable
 {
-    public ExtrasContentTests() => ExtrasFixture.Reset();
+    public PropContentTests() => WaveFixture.Reset();
 
-    public void Dispose() => ExtrasFixture.Cleanup();
+    public void Dispose() => WaveFixture.Cleanup();
 
     [Theory]
-    [InlineData(ExtrasContent.BossA, typeof(Quarn_BossManager))]
-    [InlineData(ExtrasContent.BossB, typeof(Quarn_BossManager))]
-    [InlineData(ExtrasContent.BossAny, typeof(Quarn_BossManager))]
-    [InlineData(ExtrasContent.Coin, typeof(CoinPickup))]
-    [InlineData(ExtrasContent.Health, typeof(HealthPickup))]
-    [InlineData(ExtrasContent.Barrel, typeof(Quarn_Prop))]
-    [InlineData(ExtrasContent.Crate, typeof(Quarn_Prop))]
-    [InlineData(ExtrasContent.Wreck, typeof(Quarn_Prop))]
-    [InlineData(ExtrasContent.Fence, typeof(Quarn_Prop))]
-    [InlineData(ExtrasContent.Scorch, typeof(DecalDestroyer))]
+    [InlineData(PropContent.BossA, typeof(Quarn_BossManager))]
+    [InlineData(PropContent.BossB, typeof(Quarn_BossManager))]
+    [InlineData(PropContent.BossAny, typeof(Quarn_BossManager))]
+    [InlineData(PropContent.Coin, typeof(CoinPickup))]
+    [InlineData(PropContent.Health, typeof(HealthPickup))]
+    [InlineData(PropContent.Barrel, typeof(Quarn_Prop))]
+    [InlineData(PropContent.Crate, typeof(Quarn_Prop))]
+    [InlineData(PropContent.Wreck, typeof(Quarn_Prop))]
+    [InlineData(PropContent.Fence, typeof(Quarn_Prop))]
+    [InlineData(PropContent.Scorch, typeof(DecalDestroyer))]
     public void Every_template_builds_with_its_component_and_a_vertex_coloured_model(string path, Type component)
     {
         var template = Resources.Load<GameObject>(path);
@@ -34,7 +34,7 @@ public sealed class ExtrasContentTests : IDisposable
     [Fact]
     public void Every_wave_soundtrack_and_the_thunder_sound_and_music_clips_keep_names_of_their_own()
     {
-        foreach (var path in new[] { "Music/Arena_Day", "Music/Arena_Night", "Music/Bonus", "Music/Boss", "Music/Highway", ExtrasContent.Thunder })
+        foreach (var path in new[] { "Music/Arena_Day", "Music/Arena_Night", "Music/Bonus", "Music/Boss", "Music/Highway", PropContent.Thunder })
         {
             var clip = Resources.Load<AudioClip>(path);
             Assert.NotNull(clip);
@@ -48,8 +48,8 @@ public sealed class ExtrasContentTests : IDisposable
     [Fact]
     public void The_two_boss_trucks_look_different_and_carry_the_campaigns_tally_name()
     {
-        var a = Resources.Load<GameObject>(ExtrasContent.BossA)!;
-        var b = Resources.Load<GameObject>(ExtrasContent.BossB)!;
+        var a = Resources.Load<GameObject>(PropContent.BossA)!;
+        var b = Resources.Load<GameObject>(PropContent.BossB)!;
         Assert.NotEqual(a.transform.Find("Body")!.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount,
             b.transform.Find("Body")!.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
         Assert.All(new[] { a, b }, t => Assert.Equal("Boss Truck", t.GetComponent<Quarn_BossManager>()!.enemyName));
@@ -59,7 +59,7 @@ public sealed class ExtrasContentTests : IDisposable
     [Fact]
     public void The_campaigns_boss_truck_comes_in_both_looks()
     {
-        var template = Resources.Load<GameObject>(ExtrasContent.BossAny)!;
+        var template = Resources.Load<GameObject>(PropContent.BossAny)!;
         var looks = new HashSet<Mesh>();
         for (int i = 0; i < 20; i++)
             looks.Add(Object.Instantiate(template).transform.Find("Body")!.GetComponent<MeshFilter>()!.sharedMesh!);
@@ -73,7 +73,7 @@ public sealed class ExtrasContentTests : IDisposable
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
         var matchObject = new GameObject("Match");
-        matchObject.transform.position = ExtrasFixture.FarAway;
+        matchObject.transform.position = WaveFixture.FarAway;
         var match = matchObject.AddComponent<Quarn_GamePlayManager>();
         World.Current.Step(1f / 60f);
         var car = new GameObject("Car") { tag = "Player", layer = Layers.PlayerCar };
@@ -82,7 +82,7 @@ public sealed class ExtrasContentTests : IDisposable
         car.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 4f);
         match.playerVehicle = car.AddComponent<Quarn_PlayerManager>();
 
-        var boss = Object.Instantiate(Resources.Load<GameObject>(ExtrasContent.BossA)!, Vector3.zero, Quaternion.identity).GetComponent<Quarn_BossManager>()!;
+        var boss = Object.Instantiate(Resources.Load<GameObject>(PropContent.BossA)!, Vector3.zero, Quaternion.identity).GetComponent<Quarn_BossManager>()!;
         float start = Vector3.Distance(boss.transform.position, car.transform.position);
         float fastest = 0f, closest = start;
         for (int i = 0; i < 60 * 8; i++)
@@ -100,18 +100,18 @@ public sealed class ExtrasContentTests : IDisposable
     {
         QualitySettings.SetQualityLevel(1);
         // A build index no real scene uses, so the game's own arenas stay registered.
-        SceneManager.Register(97, "ExtrasNight", scene =>
+        SceneManager.Register(97, "PropsNight", scene =>
         {
-            ArenaExtras.Decorate(scene, isNight: true);
+            ArenaDecoration.Decorate(scene, isNight: true);
             var pool = new GameObject("Pool").AddComponent<ObjectPool>();
-            ArenaExtras.FillPool(pool);
+            ArenaDecoration.FillPool(pool);
             var hud = new GameObject("HUD").AddComponent<Quarn_UIManager>();
             hud.options = new GameObject("Options", typeof(RectTransform));
             hud.options.SetActive(false);
-            ArenaExtras.FillOptions(hud.options);
+            ArenaDecoration.FillOptions(hud.options);
         });
         World.Current.LoadSceneNow(97);
-        ExtrasFixture.Run(0.1f);
+        WaveFixture.Run(0.1f);
 
         var props = Object.FindObjectOfType<Quarn_PropsManager>()!;
         Assert.Equal(props.props.Sum(p => p.amount), props.totalProps);
@@ -120,12 +120,12 @@ public sealed class ExtrasContentTests : IDisposable
             for (int j = i + 1; j < shown.Count; j++)
                 Assert.False(shown[i].placedBounds.Intersects(shown[j].placedBounds));
         Assert.NotNull(Object.FindObjectOfType<LightningScript>());
-        Assert.Equal(ArenaExtras.HealthPacks, Object.FindObjectsOfType<HealthPickup>().Length);
+        Assert.Equal(ArenaDecoration.HealthPacks, Object.FindObjectsOfType<HealthPickup>().Length);
         Assert.NotNull(ObjectPool.instance!.SpawnPooledObj(ObjectPool.Coin, Vector3.zero, Quaternion.identity)!.GetComponent<CoinPickup>());
 
         var hud = Quarn_UIManager.Instance!;
         hud.PauseGame();
-        ExtrasFixture.Run(0.05f);
+        WaveFixture.Run(0.05f);
         var options = Object.FindObjectOfType<Quarn_Options>()!;
         Assert.Equal(new[] { "Low", "Medium", "High" }, new[] { options.low!.name, options.med!.name, options.high!.name });
         Assert.True(options.med!.isOn);

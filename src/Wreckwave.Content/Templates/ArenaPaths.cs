@@ -1,7 +1,7 @@
 namespace Wreckwave.Content;
 
 /// <summary>Resource paths and scene names of the arena content.</summary>
-public static class CombatPaths
+public static class ArenaPaths
 {
     public const string ArenaDay = "Arena_Day";
     public const string ArenaNight = "Arena_Night";

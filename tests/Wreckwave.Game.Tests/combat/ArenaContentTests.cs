@@ -3,11 +3,11 @@ using Wreckwave.Game.Tests.Core;
 
 namespace Wreckwave.Game.Tests.Combat;
 
-public class CombatContentTests : IDisposable
+public class ArenaContentTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
-    public CombatContentTests()
+    public ArenaContentTests()
     {
         World.Reset().rethrowExceptions = true;
         Random.InitState(ArenaFixture.ArenaSeed);
@@ -58,7 +58,7 @@ public class CombatContentTests : IDisposable
     {
         var catalogue = Quarn_PlayerVehicles.Instance;
         Assert.NotNull(catalogue);
-        var data = CombatContent.Data;
+        var data = ArenaContent.Data;
         for (int i = 0; i < catalogue!.playerVehicles.Length; i++)
         {
             var entry = catalogue.playerVehicles[i];
@@ -86,7 +86,7 @@ public class CombatContentTests : IDisposable
             Assert.Equal(4, car.GetComponentsInChildren<Transform>(true).Count(t => t.name.StartsWith("Wheel", StringComparison.Ordinal)));
         }
 
-        foreach (var (path, enemyName) in CombatPaths.Zombies)
+        foreach (var (path, enemyName) in ArenaPaths.Zombies)
         {
             var z = Resources.Load<GameObject>(path)?.GetComponent<Quarn_Enemy>();
             Assert.True(z != null, path);
@@ -101,9 +101,9 @@ public class CombatContentTests : IDisposable
             foreach (var state in new[] { "Walking", "Attacking", "Dying", "Standing Up" })
                 Assert.True(z.zombieAn!.runtimeAnimatorController!.layers[0].states.Any(s => s.name == state), path + ": state " + state);
         }
-        Assert.True(Resources.Load<GameObject>(CombatPaths.ThrowerA)!.GetComponent<Quarn_Enemy>()!.canThrowObjects);
-        Assert.NotNull(Resources.Load<GameObject>(CombatPaths.Explosion));
-        Assert.NotNull(Resources.Load<GameObject>(CombatPaths.HpCanvas)?.GetComponentInChildren<Slider>(true));
+        Assert.True(Resources.Load<GameObject>(ArenaPaths.ThrowerA)!.GetComponent<Quarn_Enemy>()!.canThrowObjects);
+        Assert.NotNull(Resources.Load<GameObject>(ArenaPaths.Explosion));
+        Assert.NotNull(Resources.Load<GameObject>(ArenaPaths.HpCanvas)?.GetComponentInChildren<Slider>(true));
     }
 
     [Fact]
@@ -166,8 +166,8 @@ public class CombatContentTests : IDisposable
         }
         var vehicle = match.playerVehicle!;
         float armour = vehicle.armor;
-        var zombie = Object.Instantiate(Resources.Load<GameObject>(CombatPaths.WalkerA)!, new Vector3(0, 1, 0), Quaternion.Euler(0, 180, 0)).GetComponent<Quarn_Enemy>()!;
-        CombatFixture.Run(15f);
+        var zombie = Object.Instantiate(Resources.Load<GameObject>(ArenaPaths.WalkerA)!, new Vector3(0, 1, 0), Quaternion.Euler(0, 180, 0)).GetComponent<Quarn_Enemy>()!;
+        EmptyArenaFixture.Run(15f);
         Assert.True(zombie.distance <= zombie.attackDistance + 0.5f, $"zombie stopped {zombie.distance} m away");
         Assert.InRange(zombie.transform.position.y, -0.1f, 0.5f);
         float lowest = vehicle.GetComponentsInChildren<BoxCollider>().Min(b => b.bounds.min.y);

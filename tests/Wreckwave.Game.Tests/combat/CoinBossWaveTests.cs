@@ -1,25 +1,25 @@
 namespace Wreckwave.Game.Tests.Combat;
 
 /// <summary>How coin and boss waves end: the coin timer, the first boss's death, and a match that finishes only once.</summary>
-public sealed class ExtrasWaveTests : IDisposable
+public sealed class CoinBossWaveTests : IDisposable
 {
-    public ExtrasWaveTests() => ExtrasFixture.Reset();
+    public CoinBossWaveTests() => WaveFixture.Reset();
 
-    public void Dispose() => ExtrasFixture.Cleanup();
+    public void Dispose() => WaveFixture.Cleanup();
 
     private static Wave CoinWave(int coins, float time, int reward) => new()
     {
         currentWave = WaveType.Coin,
         coinTime = time,
         waveCompletedPoints = reward,
-        waveUnit = new[] { new Quarn_WaveUnit { enemy = ExtrasFixture.CoinTemplate(100), name = "Coin", amount = coins } },
+        waveUnit = new[] { new Quarn_WaveUnit { enemy = WaveFixture.CoinTemplate(100), name = "Coin", amount = coins } },
     };
 
     private static Wave BossWave(int bosses, int reward) => new()
     {
         currentWave = WaveType.Boss,
         waveCompletedPoints = reward,
-        waveUnit = new[] { new Quarn_WaveUnit { enemy = ExtrasFixture.BossTemplate(), name = "Boss Truck", amount = bosses } },
+        waveUnit = new[] { new Quarn_WaveUnit { enemy = WaveFixture.BossTemplate(), name = "Boss Truck", amount = bosses } },
     };
 
     [Theory]
@@ -29,17 +29,17 @@ public sealed class ExtrasWaveTests : IDisposable
     [InlineData(2, true, 200, new[] { false })]
     public void A_coin_wave_ends_once_when_its_timer_runs_out_and_pays_the_coins_and_the_reward(int picked, bool carLost, int balance, bool[] expected)
     {
-        using var f = new ExtrasFixture(CoinWave(coins: 4, time: 5f, reward: 500));
+        using var f = new WaveFixture(CoinWave(coins: 4, time: 5f, reward: 500));
         f.spawner.Spawn();
-        ExtrasFixture.Run(2.2f);
+        WaveFixture.Run(2.2f);
         var coins = f.spawner.spawnedEnemiesObj.Select(o => o.GetComponent<CoinPickup>()!).ToList();
         Assert.All(coins, c => Assert.True(c.gameObject.activeSelf));
         foreach (var c in coins.Take(picked)) c.PickUpItem();
         if (carLost) f.match.FinishGame(false);
-        ExtrasFixture.Run(2f);
+        WaveFixture.Run(2f);
         Assert.Equal(carLost ? expected : Array.Empty<bool>(), f.finishes);
 
-        ExtrasFixture.Run(1.2f);
+        WaveFixture.Run(1.2f);
         Assert.Equal(expected, f.finishes);
         Assert.Equal(balance, Quarn_API.GetCurrency());
         Assert.Equal(picked, f.spawner.coinGet);
@@ -52,9 +52,9 @@ public sealed class ExtrasWaveTests : IDisposable
     [Fact]
     public void A_boss_wave_is_won_by_the_first_boss_to_die_and_every_boss_loses_control()
     {
-        using var f = new ExtrasFixture(BossWave(bosses: 2, reward: 700));
+        using var f = new WaveFixture(BossWave(bosses: 2, reward: 700));
         f.spawner.Spawn();
-        ExtrasFixture.Run(2.2f);
+        WaveFixture.Run(2.2f);
         var bosses = f.spawner.spawnedEnemiesObj.Select(o => o.GetComponent<Quarn_BossManager>()!).ToList();
         Assert.All(bosses, b => Assert.True(b.gameObject.activeSelf && b.carController!.canControl));
 
@@ -69,7 +69,7 @@ public sealed class ExtrasWaveTests : IDisposable
         // The other boss can still be beaten, but the match stays finished once.
         bosses[1].Damage(1000f);
         bosses[0].Damage(10f);
-        ExtrasFixture.Run(0.5f);
+        WaveFixture.Run(0.5f);
         Assert.Equal(new[] { true }, f.finishes);
         Assert.Equal(0f, bosses[0].hp);
         Assert.NotNull(bosses[0].gameObject);
@@ -85,13 +85,13 @@ public sealed class ExtrasWaveTests : IDisposable
     [InlineData(29, 1050f)]
     public void Boss_health_grows_by_200_every_five_waves(int waveIndex, float expected)
     {
-        ExtrasFixture.Reset();
-        ExtrasFixture.SelectWave(waveIndex);
-        var boss = Object.Instantiate(ExtrasFixture.BossTemplate(50f)).GetComponent<Quarn_BossManager>()!;
+        WaveFixture.Reset();
+        WaveFixture.SelectWave(waveIndex);
+        var boss = Object.Instantiate(WaveFixture.BossTemplate(50f)).GetComponent<Quarn_BossManager>()!;
         Assert.Equal(expected, boss.hp);
         Assert.Equal(expected, boss.maxHp);
         // The template keeps its base value for the next copy.
-        var again = Object.Instantiate(ExtrasFixture.BossTemplate(50f)).GetComponent<Quarn_BossManager>()!;
+        var again = Object.Instantiate(WaveFixture.BossTemplate(50f)).GetComponent<Quarn_BossManager>()!;
         Assert.Equal(expected, again.hp);
     }
 
@@ -120,7 +120,7 @@ public sealed class ExtrasWaveTests : IDisposable
     [Fact]
     public void A_dead_boss_ignores_further_damage_and_its_bar_shows_whole_numbers()
     {
-        ExtrasFixture.Reset();
+        WaveFixture.Reset();
         var canvas = GameObject.CreateTemplate("HpCanvas");
         using (new TemplateScope())
         {
@@ -129,7 +129,7 @@ public sealed class ExtrasWaveTests : IDisposable
             bar.AddComponent<Slider>();
         }
         Resources.Register(Quarn_Settings.ResourcePath, new Quarn_Settings { hpCanvas = canvas });
-        var template = ExtrasFixture.BossTemplate(50f);
+        var template = WaveFixture.BossTemplate(50f);
         template.GetComponent<Quarn_BossManager>()!.showHPSlider = true;
         var boss = Object.Instantiate(template).GetComponent<Quarn_BossManager>()!;
         Assert.NotNull(boss.hpSlider);

@@ -3,16 +3,16 @@ using Wreckwave.Game;
 namespace Wreckwave.Content.Scenes;
 
 /// <summary>
-/// A lot showing the extras' models side by side: both boss trucks, the coin, the health pack and
+/// A lot showing the bosses', pick-ups' and props' models side by side: both boss trucks, the coin, the health pack and
 /// the props, under the arena's day light, with the options panel open. Reachable by name only
-/// (--scene ArenaExtrasShowcase).
+/// (--scene ArenaPropsShowcase).
 /// </summary>
-public static class ArenaExtrasShowcase
+public static class ArenaPropsShowcase
 {
-    public const string Name = "ArenaExtrasShowcase";
+    public const string Name = "ArenaPropsShowcase";
 
     /// <summary>The same lot with the options panel open over it.</summary>
-    public const string OptionsName = "ArenaExtrasOptions";
+    public const string OptionsName = "ArenaPropsOptions";
 
     public static void Register()
     {
@@ -21,7 +21,7 @@ public static class ArenaExtrasShowcase
         {
             Build(scene);
             var canvas = CoreUI.Canvas("OptionsCanvas", 10);
-            ArenaExtras.FillOptions(canvas.gameObject);
+            ArenaDecoration.FillOptions(canvas.gameObject);
         });
     }
 
@@ -52,14 +52,14 @@ public static class ArenaExtrasShowcase
         ground.name = "Ground";
         ground.transform.localScale = new Vector3(12f, 1f, 12f);
 
-        Show(ExtrasContent.BossA, new Vector3(-3.6f, 0f, 3f), 200f);
-        Show(ExtrasContent.BossB, new Vector3(3.6f, 0f, 3f), 160f);
-        Show(ExtrasContent.Coin, new Vector3(-1.2f, 1f, -3.5f), 20f);
-        Show(ExtrasContent.Health, new Vector3(1.2f, 0f, -3.5f), -25f);
-        Show(ExtrasContent.Barrel, new Vector3(-5.5f, 0f, -2f), 0f);
-        Show(ExtrasContent.Crate, new Vector3(5.5f, 0f, -2f), 25f);
-        Show(ExtrasContent.Wreck, new Vector3(-8f, 0f, 9f), 70f);
-        Show(ExtrasContent.Fence, new Vector3(3f, 0f, 11f), 0f);
+        Show(PropContent.BossA, new Vector3(-3.6f, 0f, 3f), 200f);
+        Show(PropContent.BossB, new Vector3(3.6f, 0f, 3f), 160f);
+        Show(PropContent.Coin, new Vector3(-1.2f, 1f, -3.5f), 20f);
+        Show(PropContent.Health, new Vector3(1.2f, 0f, -3.5f), -25f);
+        Show(PropContent.Barrel, new Vector3(-5.5f, 0f, -2f), 0f);
+        Show(PropContent.Crate, new Vector3(5.5f, 0f, -2f), 25f);
+        Show(PropContent.Wreck, new Vector3(-8f, 0f, 9f), 70f);
+        Show(PropContent.Fence, new Vector3(3f, 0f, 11f), 0f);
     }
 
     /// <summary>A copy of the template as a still model: its behaviour and bodies left out.</summary>
@@ -78,7 +78,7 @@ public static class ArenaExtrasShowcase
             part.transform.localRotation = Quaternion.Inverse(template.transform.rotation) * f.transform.rotation;
             part.AddComponent<MeshFilter>().sharedMesh = f.sharedMesh;
             var r = part.AddComponent<MeshRenderer>();
-            r.sharedMaterial = ExtrasModels.VertexLit;
+            r.sharedMaterial = PropModels.VertexLit;
             r.blobShadow = f.GetComponent<MeshRenderer>()?.blobShadow ?? false;
             r.blobShadowRadius = f.GetComponent<MeshRenderer>()?.blobShadowRadius ?? 0f;
         }

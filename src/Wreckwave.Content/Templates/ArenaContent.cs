@@ -6,7 +6,7 @@ namespace Wreckwave.Content;
 /// The arena's content: the vehicle catalogue with its car templates, the weapon models, the zombies
 /// and their projectile, the explosion and health bar, and the day and night arenas.
 /// </summary>
-public static class CombatContent
+public static class ArenaContent
 {
     private static VehicleCatalogueData? s_data;
 
@@ -25,17 +25,17 @@ public static class CombatContent
         foreach (var kind in Data.weaponName)
         {
             string k = kind;
-            Lazy(CombatPaths.WeaponFolder + k, () => WeaponTemplates.Build(k));
+            Lazy(ArenaPaths.WeaponFolder + k, () => WeaponTemplates.Build(k));
         }
-        Lazy(CombatPaths.WalkerA, () => ZombieTemplates.Walker("Walker_A", "Walker", 0, brute: false));
-        Lazy(CombatPaths.WalkerB, () => ZombieTemplates.Walker("Walker_B", "Brute", 1, brute: true));
-        Lazy(CombatPaths.WalkerC, () => ZombieTemplates.Walker("Walker_C", "Walker", 2, brute: false));
-        Lazy(CombatPaths.ThrowerA, () => ZombieTemplates.Thrower("Thrower_A", "Spitter", 3));
-        Lazy(CombatPaths.Spit, ZombieTemplates.Spit);
-        Lazy(CombatPaths.Explosion, EffectTemplates.Explosion);
-        Lazy(CombatPaths.HpCanvas, EffectTemplates.HpCanvas);
-        SceneManager.Register(CombatPaths.ArenaDayIndex, CombatPaths.ArenaDay, scene => ArenaBuilder.Build(scene, night: false));
-        SceneManager.Register(CombatPaths.ArenaNightIndex, CombatPaths.ArenaNight, scene => ArenaBuilder.Build(scene, night: true));
+        Lazy(ArenaPaths.WalkerA, () => ZombieTemplates.Walker("Walker_A", "Walker", 0, brute: false));
+        Lazy(ArenaPaths.WalkerB, () => ZombieTemplates.Walker("Walker_B", "Brute", 1, brute: true));
+        Lazy(ArenaPaths.WalkerC, () => ZombieTemplates.Walker("Walker_C", "Walker", 2, brute: false));
+        Lazy(ArenaPaths.ThrowerA, () => ZombieTemplates.Thrower("Thrower_A", "Spitter", 3));
+        Lazy(ArenaPaths.Spit, ZombieTemplates.Spit);
+        Lazy(ArenaPaths.Explosion, EffectTemplates.Explosion);
+        Lazy(ArenaPaths.HpCanvas, EffectTemplates.HpCanvas);
+        SceneManager.Register(ArenaPaths.ArenaDayIndex, ArenaPaths.ArenaDay, scene => ArenaBuilder.Build(scene, night: false));
+        SceneManager.Register(ArenaPaths.ArenaNightIndex, ArenaPaths.ArenaNight, scene => ArenaBuilder.Build(scene, night: true));
         ArenaShowcase.Register();
     }
 
