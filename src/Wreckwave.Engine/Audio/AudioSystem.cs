@@ -13,6 +13,9 @@ public sealed class AudioSystem : EngineSystem
 
     public override int Order => 200;
 
+    /// <summary>The mix passes unchanged below the knee and bends towards the ceiling above it (−1.4 dBFS).</summary>
+    public const float LimiterKnee = 0.72f, LimiterCeiling = 0.85f;
+
     public float listenerVolume { get; internal set; } = 1f;
     public bool listenerPaused { get; internal set; }
 
@@ -247,11 +250,14 @@ public sealed class AudioSystem : EngineSystem
             v.lastMixEnergy = energy;
             if (!v.finished) v.position = p;
         }
-        // Soft limit: many loud voices at once bend instead of clipping hard.
+        // Soft limit: many loud voices at once bend instead of clipping hard, and never come
+        // nearer full scale than the ceiling, so the peaks between samples stay under −1 dBFS too.
         for (int i = 0; i < frames * 2; i++)
         {
             float x = interleaved[i];
-            interleaved[i] = x is > 0.8f or < -0.8f ? MathF.Sign(x) * (0.8f + 0.2f * MathF.Tanh((MathF.Abs(x) - 0.8f) / 0.2f)) : x;
+            interleaved[i] = x is > LimiterKnee or < -LimiterKnee
+                ? MathF.Sign(x) * (LimiterKnee + (LimiterCeiling - LimiterKnee) * MathF.Tanh((MathF.Abs(x) - LimiterKnee) / (LimiterCeiling - LimiterKnee)))
+                : x;
         }
     }
 }
