@@ -53,6 +53,7 @@ public abstract class GameHost
         try
         {
             Open();
+            if (settings.recordAudioPath is { } record) world.GetSystem<AudioRecorder>().Begin(record);
             boot(world);
             var sw = new Stopwatch();
             while (!ShouldStop())
@@ -95,6 +96,7 @@ public abstract class GameHost
         }
         finally
         {
+            world.FindSystem<AudioRecorder>()?.End();
             try
             {
                 Close();

@@ -32,6 +32,9 @@ public sealed class LaunchOptions
     public string? inputFile { get; private set; }
     public string? dumpPath { get; private set; }
 
+    /// <summary>WAV file the sound a player would hear is recorded into.</summary>
+    public string? recordAudio { get; private set; }
+
     /// <summary>The data folder to use: --data-dir, else the platform's per-user folder.</summary>
     public string ResolvedDataDir => dataDir ?? Application.DefaultDataPath();
 
@@ -45,6 +48,7 @@ public sealed class LaunchOptions
         screenshotPath = screenshot,
         bench = bench,
         dumpPath = dumpPath,
+        recordAudioPath = recordAudio,
     };
 
     /// <summary>The engine's lines of the --help text.</summary>
@@ -61,7 +65,8 @@ public sealed class LaunchOptions
         "  --screenshot PATH      save the last frame as PNG (window only)\n" +
         "  --bench                print frame-time percentiles and allocation at exit\n" +
         "  --input FILE           replay timed input events\n" +
-        "  --dump PATH            write a JSON snapshot of the game at exit";
+        "  --dump PATH            write a JSON snapshot of the game at exit\n" +
+        "  --record-audio PATH    record the sound a player would hear as a WAV file";
 
     private const string HelpLine = "  --help                 show this text";
 
@@ -102,6 +107,7 @@ public sealed class LaunchOptions
                 case "--screenshot": o.screenshot = option.Value("PATH"); break;
                 case "--input": o.inputFile = option.Value("FILE"); break;
                 case "--dump": o.dumpPath = option.Value("PATH"); break;
+                case "--record-audio": o.recordAudio = option.Value("PATH"); break;
                 case "--frames": o.frames = option.Int("N", 1, int.MaxValue, "a whole number of frames, 1 or more"); break;
                 case "--seed": o.seed = option.Int("N", int.MinValue, int.MaxValue, "a whole number"); break;
                 case "--seconds":
