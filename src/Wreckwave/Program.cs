@@ -115,7 +115,8 @@ public static class Program
             InputScriptPlayer.current = input;
             UIScriptBridge.Attach(input);
             MatchSignal.Reset();
-            if (game.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished;
+            // The match's result goes up to the cloud when it ends; the run waits for that upload.
+            if (game.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished && GameServicesManager.Instance is not { isSyncing: true };
 
             int code = host.Run(_ => GameContent.Boot(game));
             Debug.Log($"exit after {host.frames} frames, code {code}");
