@@ -67,6 +67,7 @@ public static class TextKeys
         public static readonly TextKey VehiclePurchased = new("Lobby_VehiclePurchased");
         public static readonly TextKey LuckDrawAdsNoFill = new("Lobby_LuckDrawAdsNoFill");
         public static readonly TextKey Level = new("Lobby_Level");
+        public static readonly TextKey GameTitle = new("Lobby_GameTitle");
     }
 
     /// <summary>Texts of the arena screen, its dialogs and the advert screen's own lines.</summary>
