@@ -68,6 +68,7 @@ public static class TextKeys
         public static readonly TextKey LuckDrawAdsNoFill = new("Lobby_LuckDrawAdsNoFill");
         public static readonly TextKey Level = new("Lobby_Level");
         public static readonly TextKey GameTitle = new("Lobby_GameTitle");
+        public static readonly TextKey Spin = new("Lobby_Spin");
     }
 
     /// <summary>Texts of the arena screen, its dialogs and the advert screen's own lines.</summary>
