@@ -11,9 +11,13 @@ public static class GameContent
     /// <summary>Names the scene of campaign wave N (the campaign data fills it in); null when unknown.</summary>
     public static Func<int, string?>? waveSceneName;
 
-    /// <summary>Registers everything the game loads (safe to call more than once).</summary>
+    private static int s_registeredInto = -1;
+
+    /// <summary>Registers everything the game loads, once per filling of the resource registry.</summary>
     public static void Register()
     {
+        if (s_registeredInto == Resources.generation) return;
+        s_registeredInto = Resources.generation;
         CoreResources.Register();
         ServicesContent.Register();
         SplashScene.Register();
