@@ -13,6 +13,9 @@ public static class GameContent
 
     private static int s_registeredInto = -1;
 
+    /// <summary>The number of waves in the campaign data, which --wave is checked against before the run starts.</summary>
+    public static int CampaignWaveCount() => CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json").wave.Length;
+
     /// <summary>Registers everything the game loads, once per filling of the resource registry.</summary>
     public static void Register()
     {
@@ -38,7 +41,7 @@ public static class GameContent
     /// --wave or --map after the start-up steps, else the splash, which runs them itself.
     /// An unknown scene is a bad launch option.
     /// </summary>
-    public static void Boot(LaunchOptions options)
+    public static void Boot(GameLaunchOptions options)
     {
         Register();
         var world = World.Current;

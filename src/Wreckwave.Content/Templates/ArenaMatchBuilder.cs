@@ -37,7 +37,7 @@ public static class ArenaMatchBuilder
 
         ArenaHudBuilder.Build();
         ArenaHudBuilder.BuildHints();
-        if (LaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = Environment.GetEnvironmentVariable("WRECKWAVE_TRACE") is null ? 0f : 5f;
+        if (GameLaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = GameLaunchOptions.current.autoplayTrace ? 5f : 0f;
         return match;
     }
 }

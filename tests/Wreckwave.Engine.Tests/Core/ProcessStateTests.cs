@@ -39,15 +39,12 @@ public class ProcessStateTests
     public void The_engines_own_statics_come_back_as_a_new_process_has_them()
     {
         Resources.Register("Test/Left", "left behind");
-        LaunchOptions.current = LaunchOptions.Parse(new[] { "--autoplay" });
-        MatchSignal.RaiseFinished(true);
+        LaunchOptions.current = LaunchOptions.Parse(new[] { "--headless" });
 
         ProcessState.ResetAll();
 
         Assert.False(Resources.Exists("Test/Left"));
-        Assert.False(LaunchOptions.current.autoplay);
-        Assert.False(MatchSignal.hasFinished);
-        Assert.Null(MatchSignal.lastResult);
+        Assert.False(LaunchOptions.current.headless);
     }
 
     [Fact]
