@@ -63,7 +63,7 @@ public static class HighwayMatchBuilder
 
         Camera(setup);
         HighwayHudBuilder.Activate(hud);
-        if (setup.highwayBot && LaunchOptions.current.autoplay && setup.kind == WaveType.HighRace)
+        if (setup.highwayBot && GameLaunchOptions.current.autoplay && setup.kind == WaveType.HighRace)
             new GameObject("HighwayAutoPlayer").AddComponent<HighwayAutoPlayer>();
         return match;
     }

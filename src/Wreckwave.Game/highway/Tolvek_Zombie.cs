@@ -75,7 +75,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
         attackOldTime = attackTimePerOnce;
         wave = Quarn_API.GetLatestWave();
         hp += WaveHealthBonus(wave);
-        if (CombatSeams.HpCanvas is { } bar)
+        if (ArenaAssets.HpCanvas is { } bar)
         {
             var copy = Instantiate(bar, transform.position, transform.rotation, transform);
             hpSlider = copy.GetComponentInChildren<Slider>(true);
