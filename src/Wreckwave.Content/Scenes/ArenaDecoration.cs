@@ -4,8 +4,8 @@ using Wreckwave.Content.Art;
 namespace Wreckwave.Content;
 
 /// <summary>
-/// What decorates an arena scene. <see cref="Hook"/> does it by itself for every campaign
-/// arena when it loads (after the match objects are in); a scene built another way can call the parts:
+/// What decorates an arena scene; <see cref="ArenaScene"/> calls the parts after the match objects are
+/// in, and a scene built another way can call them too:
 /// <code>
 /// ArenaDecoration.Decorate(scene, isNight);             // props, health packs, soundtrack, lightning at night, frame-rate read-out
 /// ArenaDecoration.FillPool(pool);                        // health pack, coin and scorch entries of the scene's pool
@@ -14,26 +14,6 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaDecoration
 {
-    private static bool s_hooked;
-
-    /// <summary>Decorates every campaign arena scene as it loads (once per process).</summary>
-    public static void Hook()
-    {
-        if (s_hooked) return;
-        s_hooked = true;
-        SceneManager.sceneLoaded += (scene, _) => OnSceneLoaded(scene);
-    }
-
-    private static void OnSceneLoaded(Scene scene)
-    {
-        if (!ArenaMatchBuilder.IsArenaScene(scene.name) || Object.FindObjectOfType<Quarn_PropsManager>() != null) return;
-        // The match objects may not be in yet (hooks run in the order they were added); they are made once.
-        ArenaMatchBuilder.EnsureMatch(scene);
-        Decorate(scene, scene.name.Contains("Night", StringComparison.Ordinal), AreasAround(ClearSpots(ArenaBuilder.PropSpots, ArenaBuilder.SpawnAreas), 8f));
-        if (ObjectPool.instance != null) FillPool(ObjectPool.instance);
-        if (Quarn_UIManager.Instance is { options: { } options }) FillOptions(options);
-    }
-
     /// <summary>
     /// The arena's prop spots that keep props off the open middle (where the car starts and the fights
     /// run) and out of the zombies' spawn areas, so nothing is ever spawned inside a crate.

@@ -37,7 +37,6 @@ public static class PropContent
         Resources.RegisterLazy(Scorch, ScorchTemplate);
         ArenaSounds.Register();
         Scenes.ArenaPropsShowcase.Register();
-        ArenaDecoration.Hook();
     }
 
     private static GameObject BossTruck(string name, Mesh body, float mass, float hp, float damage, float wheelRadius, Vector3 chassisSize)

@@ -6,13 +6,9 @@ public class NoticeAndScenesTests
 {
     public NoticeAndScenesTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
-        LoadingOnces.Instance = null;
         AudioManager.instance = null;
-        UIWindowManager.GetInstance().allWindowDic.Clear();
-        Quarn_Settings.ResetForTests();
-        Resources.Clear();
     }
 
     private static Quarn_UIInfo Banner()
