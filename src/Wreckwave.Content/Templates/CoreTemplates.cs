@@ -63,6 +63,8 @@ public static class CoreTemplates
         var info = holder.gameObject.AddComponent<Quarn_UIInfo>();
         info.root = root.gameObject;
         info.description = text;
+        root.gameObject.AddComponent<CanvasGroup>();
+        info.animator = Art.PanelClips.Attach(root.gameObject, Art.PanelClips.NoticeController());
         root.gameObject.SetActive(false);
         return info;
     }
