@@ -20,8 +20,8 @@ public static class MatchContent
         Lazy(AdvertSettings.ResourcePath, () => CoreDataLoader.Load<AdvertSettings>("AdvertSettings.json"));
         Lazy(CoinTemplate, MatchTemplates.Coin);
         Lazy(BossTemplate, MatchTemplates.BossTruck);
-        Lazy(MatchTemplates.DamagePointsPath, () => MatchTemplates.Points("DamagePoints", ObjectPool.DamagePoints, MatchUi.Gold));
-        Lazy(MatchTemplates.HealPointsPath, () => MatchTemplates.Points("HealPoints", ObjectPool.HealPoints, MatchUi.Toxic));
+        Lazy(MatchTemplates.DamagePointsPath, () => MatchTemplates.Points("DamagePoints", ObjectPool.DamagePoints, UiColors.Gold));
+        Lazy(MatchTemplates.HealPointsPath, () => MatchTemplates.Points("HealPoints", ObjectPool.HealPoints, UiColors.Toxic));
         foreach (var (path, root, mood) in MatchMusic.Tracks)
             Lazy(path, () => MatchMusic.Make(path, root, mood));
         GameContent.waveSceneName = wave =>

@@ -7,6 +7,13 @@ namespace Wreckwave.Game;
 /// </summary>
 public static class TextKeys
 {
+    /// <summary>Texts of the start-up screen.</summary>
+    public static class Splash
+    {
+        public static readonly TextKey Tagline = new("Splash_Tagline");
+        public static readonly TextKey Loading = new("Splash_Loading");
+    }
+
     /// <summary>Texts of the menus.</summary>
     public static class Lobby
     {
