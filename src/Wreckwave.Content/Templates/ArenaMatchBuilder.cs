@@ -8,24 +8,6 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaMatchBuilder
 {
-    /// <summary>Names of the scenes the campaign's arena waves are played in.</summary>
-    public static bool IsArenaScene(string name)
-    {
-        var waves = Quarn_Waves.Instance?.wave;
-        if (waves is null) return false;
-        foreach (var w in waves)
-            if (w.currentWave is WaveType.Zombie or WaveType.Coin or WaveType.Boss && w.sceneName == name) return true;
-        return false;
-    }
-
-    /// <summary>Adds the match to an arena scene that has none yet.</summary>
-    public static void EnsureMatch(Scene scene)
-    {
-        if (!IsArenaScene(scene.name)) return;
-        if (Object.FindObjectOfType<Quarn_GamePlayManager>() != null) return;
-        Build(scene.name.Contains("Night", StringComparison.Ordinal));
-    }
-
     public static Quarn_GamePlayManager Build(bool isNight)
     {
         AdvertManager.Ensure();
@@ -48,14 +30,14 @@ public static class ArenaMatchBuilder
             poolGo.SetActive(false);
             var pool = poolGo.AddComponent<ObjectPool>();
             for (int i = 0; i <= ObjectPool.HealPoints; i++) pool.objRegistry.Add(new MultiDimensionalPool());
-            pool.objRegistry[ObjectPool.DamagePoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.DamagePointsPath), 12);
-            pool.objRegistry[ObjectPool.HealPoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.HealPointsPath), 3);
+            pool.objRegistry[ObjectPool.DamagePoints] = new MultiDimensionalPool(Resources.Load<GameObject>(PointsTemplates.DamagePointsPath), 12);
+            pool.objRegistry[ObjectPool.HealPoints] = new MultiDimensionalPool(Resources.Load<GameObject>(PointsTemplates.HealPointsPath), 3);
             poolGo.SetActive(true);
         }
 
         ArenaHudBuilder.Build();
         ArenaHudBuilder.BuildHints();
-        if (LaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = Environment.GetEnvironmentVariable("WRECKWAVE_TRACE") is null ? 0f : 5f;
+        if (GameLaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = GameLaunchOptions.current.autoplayTrace ? 5f : 0f;
         return match;
     }
 }

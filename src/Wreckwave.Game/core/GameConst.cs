@@ -3,7 +3,12 @@ namespace Wreckwave.Game;
 /// <summary>The first-person map being played or selected, in memory only, and the scene it plays in.</summary>
 public sealed class GameConst
 {
+    static GameConst() => ProcessState.Enroll(() => s_instance = null);
+
     private static GameConst? s_instance;
+
+    /// <summary>The first-person maps a level can be played on.</summary>
+    public static readonly IReadOnlyList<string> MapNames = new[] { "NormalMap0", "NormalMap1", "DriveMap0" };
 
     public string currentMapName = "";
     public int currentNormalMapLevel = 1;

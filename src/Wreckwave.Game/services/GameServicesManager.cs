@@ -13,6 +13,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameServicesManager : Behaviour
 {
+    static GameServicesManager() => ProcessState.Enroll(() => Instance = null);
+
     public static GameServicesManager? Instance;
 
     /// <summary>The platform's own debug chatter is switched off at sign-in.</summary>

@@ -9,7 +9,7 @@ public sealed class PlayerPrefsTests : IDisposable
 
     public PlayerPrefsTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         PlayerPrefs.Open(_dir.path);
     }
 

@@ -2,9 +2,9 @@ namespace Wreckwave.Game.Tests.Combat;
 
 public class EffectTests : IDisposable
 {
-    public EffectTests() => World.Reset().rethrowExceptions = true;
+    public EffectTests() => TestHarness.Fresh();
 
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
     private static Rigidbody Crate(string name, Vector3 at, int colliders = 1)
     {

@@ -15,7 +15,7 @@ public class CloudRecordTests
 
     public CloudRecordTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
     }
 

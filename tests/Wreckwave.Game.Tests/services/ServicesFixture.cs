@@ -28,7 +28,6 @@ public sealed class ServicesFixture : IDisposable
         Directory.CreateDirectory(cloud);
         Device.services = device;
         ServicesContent.Register();
-        GameServicesSettings.ResetForTests();
         GameServicesManager.Instance = null;
         NewWorld();
         StoreFixture.Fresh();
