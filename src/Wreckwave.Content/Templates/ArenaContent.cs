@@ -8,6 +8,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaContent
 {
+    static ArenaContent() => ProcessState.Enroll(() => s_data = null);
+
     private static VehicleCatalogueData? s_data;
 
     /// <summary>The catalogue file as written (read once).</summary>
