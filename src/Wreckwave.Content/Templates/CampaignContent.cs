@@ -10,6 +10,7 @@ public static class CampaignContent
 {
     public static void Register()
     {
+        Art.GameUiTheme.EnsureInstalled();
         Resources.RegisterLazy(Quarn_Waves.ResourcePath, () => CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json"));
         Resources.RegisterLazy(AdvertSettings.ResourcePath, () => CoreDataLoader.Load<AdvertSettings>("AdvertSettings.json"));
         Resources.RegisterLazy(PointsTemplates.DamagePointsPath, () => PointsTemplates.Points("DamagePoints", ObjectPool.DamagePoints, MatchUi.Gold));
