@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class GameServices
 {
+    static GameServices() => ProcessState.Enroll(() => Close());
+
     public static CloudGameServices? platform { get; private set; }
 
     /// <summary>Uses <paramref name="cloudDir"/> as the cloud folder, creating it when it does not exist yet.</summary>

@@ -12,6 +12,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public static class GamePlayData
 {
+    static GamePlayData() => ProcessState.Enroll(() => { onVehiclesRestored = null; onUpgradesRestored = null; onShootWeaponsRestored = null; });
+
     public const string savedDataVersion = "SavedDataVersion";
     public const string weapon = "Weapon";
     public const string upgrades = "Upgrades";

@@ -26,11 +26,8 @@ public sealed class CloudGameServicesTests : IDisposable
     }
 
     /// <summary>Steps frames of 1/60 s until the answer came (at most 5 s of frames).</summary>
-    private void StepUntil(Func<bool> done)
-    {
-        for (int i = 0; i < 300 && !done(); i++) _world.Step(1f / 60f);
-        Assert.True(done(), "no answer within 300 frames");
-    }
+    private static void StepUntil(Func<bool> done, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "") =>
+        TestHarness.StepUntil(done, 300, "the answer: " + what);
 
     private CloudGameServices SignedIn(string cloud, string? boards = null, string? name = null)
     {

@@ -560,8 +560,7 @@ public class LobbyTests : IDisposable
         wheel.OnClickStartLuckDrawBtn();
         var chosen = wheel.currentluckDrawItem!;
         Frames(11f);
-        for (int i = 0; i < 1200 && Ui.GetCurrentHTTPUIType() != UIType.RecieveRewardPlane; i++) World.Current.Step(1f / 60f);
-        Assert.Equal(UIType.RecieveRewardPlane, Ui.GetCurrentHTTPUIType());
+        TestHarness.StepUntil(() => Ui.GetCurrentHTTPUIType() == UIType.RecieveRewardPlane, 1200, "the reward panel after the wheel stops");
         Assert.Equal(chosen.itemIndex, wheel.currentSelectedIndex);
         Assert.True(plane.IsCanChangedOrClosedLuckDrawPlane);
         int gained = Quarn_API.GetCurrency() + (ArchiveData.GetInstance().GetHealthNum() - 3);
