@@ -117,7 +117,7 @@ public static class GameContent
         }
         if (Quarn_Settings.Instance is { } settings)
         {
-            var size = CoreUI.CanvasSizeFor(Screen.width, Screen.height);
+            var size = UiKit.CanvasSizeFor(Screen.width, Screen.height);
             settings.screenWidth = size.x;
             settings.screenHeight = size.y;
         }

@@ -146,8 +146,8 @@ public static class ArenaDecoration
     public static Quarn_Options FillOptions(GameObject placeholder)
     {
         var box = placeholder.transform.Find("Box") as RectTransform;
-        if (box == null) return ExtrasOptionsPanel.Build(placeholder.transform, embedded: false);
+        if (box == null) return OptionsPanel.Build(placeholder.transform, embedded: false);
         box.anchoredPosition = new Vector2(-330f, box.anchoredPosition.y);
-        return ExtrasOptionsPanel.Build(placeholder.transform, embedded: true);
+        return OptionsPanel.Build(placeholder.transform, embedded: true);
     }
 }

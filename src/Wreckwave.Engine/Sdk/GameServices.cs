@@ -23,6 +23,8 @@ public static class GameServices
             Debug.LogWarning("game services: cloud folder " + cloudDir + " cannot be made: " + e.Message);
         }
         platform = new CloudGameServices(cloudDir, leaderboardDir);
+        int swept = platform.SweepTemporaries();
+        if (swept > 0) Debug.Log("game services: removed " + swept + " unfinished write(s) left in the cloud folder");
         return platform;
     }
 
