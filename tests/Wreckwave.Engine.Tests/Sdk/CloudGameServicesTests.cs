@@ -428,6 +428,12 @@ public sealed class CloudGameServicesTests : IDisposable
         }
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < cap, "the file was read whole");
         Assert.Contains("is larger than", Assert.Single(log.At(LogLevel.Warning)));
+        if (file.StartsWith("leaderboards/", StringComparison.Ordinal))
+        {
+            // A shared board too large to read fails the report but keeps the other players' scores.
+            Assert.False(Report(s, "kills", 9));
+            Assert.True(new FileInfo(at).Length > cap);
+        }
     }
 
     [Fact]
