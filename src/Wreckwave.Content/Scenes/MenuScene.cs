@@ -8,6 +8,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class MenuScene
 {
+    static MenuScene() => ProcessState.Enroll(() => building = null);
+
     public const int BuildIndex = 1;
     public const string Name = "Menu";
 
