@@ -143,6 +143,13 @@ public static class PromotionArt
         return Frame(p);
     }
 
+    /// <summary>A soft round glow of warm light, for behind a featured picture.</summary>
+    public static TexturePainter Glow(int size = 128)
+    {
+        float c = size / 2f;
+        return new TexturePainter(size, size).Fill(Color.clear).RadialGradient(c, c, c, Palette.GoldLight.WithAlpha(0.5f), Palette.Gold.WithAlpha(0f));
+    }
+
     /// <summary>
     /// Frame <paramref name="index"/> of <paramref name="count"/> of the sparkle round the promotion
     /// icon: a turning gold starburst with twinkles that flare in turn.

@@ -305,7 +305,7 @@ public static class LobbyTemplates
         var quit = root.gameObject.AddComponent<GameQuitPanel>();
         LobbyUI.Button("Button_QuitGame", face, 0.5f, 0f, -140, 60, 240, 76, "QUIT", LobbyArt.RedButton(), 32);
         LobbyUI.Button("Button_QuitCancelGame", face, 0.5f, 0f, 140, 60, 240, 76, "PLAY ON", LobbyArt.GreenButton(), 32);
-        _ = quit;
+        quit.adHighlyRecommentedPlane = PromotionTemplates.RecommendedPopup(root).gameObject;
         return root.gameObject;
     }
 }

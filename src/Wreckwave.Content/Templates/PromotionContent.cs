@@ -29,6 +29,8 @@ public static class PromotionContent
             string name = "BlingBling" + frame.ToString("00", CultureInfo.InvariantCulture);
             Resources.RegisterLazy("UIInterface/BlingBling/" + name, () => PromotionArt.Sparkle(frame, SparkleFrames).ToSprite(name));
         }
+        LevelMapPanel.Register();
+        LobbyOptionsPopup.Register();
         Resources.RegisterLazy(LobbySettings.ResourcePath, () => CoreDataLoader.Load<LobbySettings>("LobbySettings.json"));
     }
 

@@ -66,6 +66,8 @@ public sealed class AdHighlyRecommented : Behaviour
         var manager = PromotionGameManager.instance;
         if (manager == null || manager.highlyPromotionGameList.Count == 0) return;
         if (recommentedSonTrans != null) recommentedSonTrans.gameObject.SetActive(true);
+        // Over the panels opened before it; those opened later still lie on top.
+        transform.SetAsLastSibling();
         int index = GetShowIndex(manager.highlyPromotionGameList);
         adhrm = manager.highlyPromotionGameList[index];
         Debug.Log("last show ShowAdHighlyRecommented    " + index.ToString(CultureInfo.InvariantCulture));
