@@ -34,8 +34,6 @@ public static class PromotionArt
             float cover = Mathf.Clamp01(0.5f - d);
             if (cover > 0f) p.Blend(x, y, scene[x, y], cover);
         }
-        // A soft gloss over the top third, as store icons have.
-        p.Shape(inset, s * 0.62f, s - inset, s - inset, (x, y) => MathF.Max(Sdf.RoundedBox(x - cx, y - cx, w / 2f, w / 2f, r - inset), s * 0.62f - y), Color.white.WithAlpha(0.08f));
         return p;
     }
 
@@ -74,12 +72,12 @@ public static class PromotionArt
         float s = size;
         var p = new TexturePainter(size, size).VerticalGradient(C(0x1A0E3A), C(0x05051A));
         p.Speckle(0.004f, C(0xFFFFFF, 0.8f), 21);
-        p.Circle(s * 0.24f, s * 0.76f, s * 0.11f, C(0xE8E6FF));
-        p.Circle(s * 0.28f, s * 0.79f, s * 0.1f, C(0x160C34));
+        float mx = s * 0.24f, my = s * 0.76f, mr = s * 0.11f;
+        p.Shape(mx - mr, my - mr, mx + mr, my + mr, (x, y) => MathF.Max(Sdf.Circle(x - mx, y - my, mr), -Sdf.Circle(x - mx - mr * 0.4f, y - my - mr * 0.25f, mr * 0.9f)), C(0xE8E6FF));
         var pink = C(0xFF3FA8);
         var cyan = C(0x3FF0FF);
         // Walls and three towers, outlined in neon.
-        p.Shape(0, 0, s, s * 0.3f, (x, y) => s * 0.16f - y, C(0x0E0A22));
+        p.Shape(0, 0, s, s * 0.17f, (x, y) => y - s * 0.16f, C(0x0E0A22));
         (float x, float w, float h)[] towers = { (0.2f, 0.16f, 0.48f), (0.5f, 0.2f, 0.58f), (0.8f, 0.16f, 0.48f) };
         p.RoundedRect(s * 0.16f, s * 0.16f, s * 0.68f, s * 0.22f, 2, C(0x2A1F4A));
         foreach (var t in towers)
@@ -96,7 +94,7 @@ public static class PromotionArt
         var bolt = new[] { new Vector2(s * 0.7f, s * 0.95f), new Vector2(s * 0.6f, s * 0.8f), new Vector2(s * 0.67f, s * 0.8f), new Vector2(s * 0.58f, s * 0.66f), new Vector2(s * 0.74f, s * 0.84f), new Vector2(s * 0.67f, s * 0.84f), new Vector2(s * 0.78f, s * 0.95f) };
         p.Shape(0, 0, s, s, (x, y) => Sdf.Polygon(bolt, x, y) - s * 0.02f, C(0xFFF3A0, 0.35f));
         p.Polygon(bolt, C(0xFFF3A0));
-        p.Shape(0, 0, s, s * 0.18f, (x, y) => s * 0.02f + 0.01f * s * MathF.Sin(x * 0.15f) - y, C(0x3FF0FF, 0.35f));
+        p.Line(0, s * 0.16f, s, s * 0.16f, s * 0.012f, C(0x3FF0FF, 0.6f));
         return Frame(p);
     }
 
@@ -119,12 +117,21 @@ public static class PromotionArt
             float ry = s * (0.05f + i * 0.055f), rx = s * ((i * 0.37f) % 1f);
             p.Line(rx - s * 0.12f, ry, rx + s * 0.12f, ry, s * 0.01f, C(0x7EB8A8, 0.45f));
         }
-        // The fan boat.
-        p.RoundedRect(s * 0.5f, s * 0.3f, s * 0.4f, s * 0.08f, s * 0.03f, Outline);
-        p.RoundedRect(s * 0.51f, s * 0.31f, s * 0.38f, s * 0.06f, s * 0.025f, Palette.CarYellow);
-        p.Circle(s * 0.82f, s * 0.5f, s * 0.1f, Outline).Circle(s * 0.82f, s * 0.5f, s * 0.088f, C(0x7A8A90)).Circle(s * 0.82f, s * 0.5f, s * 0.02f, Outline);
-        p.Line(s * 0.82f, s * 0.42f, s * 0.82f, s * 0.58f, s * 0.02f, C(0xD0D6DA));
-        p.Line(s * 0.74f, s * 0.5f, s * 0.9f, s * 0.5f, s * 0.02f, C(0xD0D6DA));
+        // The airboat: a flat hull, the driver's seat and the big caged fan behind it.
+        var hull = new[] { new Vector2(s * 0.5f, s * 0.36f), new Vector2(s * 0.95f, s * 0.36f), new Vector2(s * 0.92f, s * 0.28f), new Vector2(s * 0.56f, s * 0.28f) };
+        p.Shape(0, 0, s, s, (x, y) => Sdf.Polygon(hull, x, y) - s * 0.012f, Outline);
+        p.Polygon(hull, Palette.CarYellow);
+        p.RoundedRect(s * 0.5f, s * 0.335f, s * 0.45f, s * 0.025f, 2, Palette.Shade(Palette.CarYellow, 0.3f));
+        p.Line(s * 0.8f, s * 0.36f, s * 0.8f, s * 0.46f, s * 0.02f, Outline);
+        p.RoundedRect(s * 0.6f, s * 0.36f, s * 0.08f, s * 0.07f, s * 0.015f, Palette.CarRed);
+        p.Circle(s * 0.82f, s * 0.56f, s * 0.12f, Outline).Circle(s * 0.82f, s * 0.56f, s * 0.105f, C(0x9AA6AC, 0.55f));
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.PI * 2f / 3f + 0.4f;
+            p.Line(s * 0.82f, s * 0.56f, s * 0.82f + MathF.Cos(a) * s * 0.095f, s * 0.56f + MathF.Sin(a) * s * 0.095f, s * 0.028f, C(0xD0D6DA));
+        }
+        p.Ring(s * 0.82f, s * 0.56f, s * 0.105f, s * 0.012f, C(0x3A4046));
+        p.Circle(s * 0.82f, s * 0.56f, s * 0.022f, Outline);
         // The gator's open jaws coming out of the water.
         var upper = new[] { new Vector2(s * 0.06f, s * 0.36f), new Vector2(s * 0.44f, s * 0.52f), new Vector2(s * 0.46f, s * 0.46f), new Vector2(s * 0.1f, s * 0.3f) };
         var lower = new[] { new Vector2(s * 0.08f, s * 0.22f), new Vector2(s * 0.44f, s * 0.3f), new Vector2(s * 0.44f, s * 0.26f), new Vector2(s * 0.06f, s * 0.16f) };

@@ -133,7 +133,7 @@ public static class LobbyHub
         fit.gameObject.SetActive(false);
 
         // The cross-promotion: the cycling icon in the hub, the pop-up over every panel.
-        PromotionTemplates.Icon(hub, 0f, 1f, 190, -150, 84);
+        PromotionTemplates.Icon(hub, UiAnchor.TopLeft, new Vector2(190, -150), 84);
         if (ui.uiRootHelp != null) shop.adHighlyRecommentedPlane = PromotionTemplates.RecommendedPopup(ui.uiRootHelp.transform).gameObject;
 
         shop.loadingBar = LobbyUI.LoadingScreen(hub, out var loading);

@@ -69,14 +69,14 @@ public static class CrashReporter
     /// <summary>True once crash reporting was started through <see cref="DefaultInstance"/>.</summary>
     public static bool started { get; private set; }
 
-    /// <summary>The reporter's application instance; its first use starts crash reporting.</summary>
+    /// <summary>The reporter's application instance; its first use while installed starts crash reporting.</summary>
     public static string? DefaultInstance
     {
         get
         {
             lock (Gate)
             {
-                if (!started && s_dataDir is not null)
+                if (!started && s_hooked)
                 {
                     started = true;
                     Debug.Log($"crash reporting on; reports go to {directory}");

@@ -11,12 +11,13 @@ public sealed class CrashReportInit : Behaviour
 
     protected override void Start()
     {
+        string where = CrashReporter.directory ?? "no data folder";
         // The check finishes on a worker thread, which only logs and starts the reporter.
-        pending = CrashReporter.CheckAndFixDependenciesAsync().ContinueWith(static t =>
+        pending = CrashReporter.CheckAndFixDependenciesAsync().ContinueWith(t =>
         {
             var status = t.IsCompletedSuccessfully ? t.Result : CrashReportDependencyStatus.UnavailableFolderNotWritable;
             if (status == CrashReportDependencyStatus.Available) _ = CrashReporter.DefaultInstance;
-            else Debug.LogError("Could not resolve all crash reporting dependencies: " + status + " (" + (CrashReporter.directory ?? "no data folder") + ")");
+            else Debug.LogError("Could not resolve all crash reporting dependencies: " + status + " (" + where + ")");
         }, TaskScheduler.Default);
     }
 }

@@ -198,7 +198,7 @@ public sealed class PromotionTests : IDisposable
     public void The_icon_cycles_through_the_games_in_order_every_five_seconds_and_wraps()
     {
         Manager(PromotionContent.BuiltInDocument());
-        var icon = PromotionTemplates.Icon(_canvas, 0f, 1f, 100, -100, 84);
+        var icon = PromotionTemplates.Icon(_canvas, UiAnchor.TopLeft, new Vector2(100, -100), 84);
         var shown = new List<string>();
         for (int i = 0; i < 4; i++)
         {
@@ -217,7 +217,7 @@ public sealed class PromotionTests : IDisposable
     public void With_no_games_the_icon_and_its_sparkle_stay_hidden_and_a_tap_does_nothing()
     {
         Manager(Doc("0"));
-        var icon = PromotionTemplates.Icon(_canvas, 0f, 1f, 100, -100, 84);
+        var icon = PromotionTemplates.Icon(_canvas, UiAnchor.TopLeft, new Vector2(100, -100), 84);
         var sparkle = icon.transform.parent!.GetComponentInChildren<BlingGif>()!;
         Frames(6f);
         Assert.False(icon.iconImage!.enabled);
@@ -232,7 +232,7 @@ public sealed class PromotionTests : IDisposable
     public void The_sparkle_plays_while_a_game_is_shown_and_freezes_hidden_when_none_is()
     {
         Manager(PromotionContent.BuiltInDocument());
-        var icon = PromotionTemplates.Icon(_canvas, 0f, 1f, 100, -100, 84);
+        var icon = PromotionTemplates.Icon(_canvas, UiAnchor.TopLeft, new Vector2(100, -100), 84);
         var sparkle = icon.transform.parent!.GetComponentInChildren<BlingGif>()!;
         Assert.True(sparkle._gifSpriteList.Count >= 10);
         Assert.True(sparkle._blingImage!.enabled);

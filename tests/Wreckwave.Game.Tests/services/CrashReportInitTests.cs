@@ -18,13 +18,14 @@ public sealed class CrashReportInitTests : IDisposable
         Directory.Delete(_root, true);
     }
 
-    private static List<string> Start()
+    /// <summary>Starts the check and returns its log lines about this test's folder (other runs' checks may log meanwhile).</summary>
+    private List<string> Start()
     {
         using var log = new LogCapture();
         var init = new GameObject("CrashReportInit").AddComponent<CrashReportInit>();
         World.Current.Step(1f / 60f);
         Assert.True(init.pending!.Wait(TimeSpan.FromSeconds(10)));
-        return log.Lines.Select(l => (l.level == LogLevel.Error ? "error: " : "") + l.line).ToList();
+        return log.Lines.Where(l => l.line.Contains(_root, StringComparison.Ordinal)).Select(l => (l.level == LogLevel.Error ? "error: " : "") + l.line).ToList();
     }
 
     [Fact]
@@ -35,7 +36,7 @@ public sealed class CrashReportInitTests : IDisposable
         Assert.True(CrashReporter.started);
         Assert.True(Directory.Exists(Path.Combine(_root, "crashes")));
         Assert.Empty(Directory.GetFiles(Path.Combine(_root, "crashes")));
-        Assert.DoesNotContain(lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Equal(new[] { "crash reporting on; reports go to " + Path.Combine(_root, "crashes") }, lines);
     }
 
     [Fact]
