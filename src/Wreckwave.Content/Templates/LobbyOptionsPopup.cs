@@ -1,3 +1,4 @@
+using Wreckwave.Content.Art;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;
@@ -12,13 +13,14 @@ public static class LobbyOptionsPopup
     public static GameObject Build()
     {
         using var scope = new TemplateScope();
-        var root = CoreUI.Stretch("Setting", null);
-        var options = ExtrasOptionsPanel.Build(root);
+        GameUiTheme.EnsureInstalled();
+        var root = new UiBox("Setting") { Anchor = UiAnchor.Fill }.Build(null);
+        var options = OptionsPanel.Build(root);
         // Nothing is paused in the lobby: the panel's button just goes back.
-        if (options.closeButton != null && options.closeButton.transform.Find("Text")?.GetComponent<Text>() is { } label)
+        if (options.closeButton != null && options.closeButton.transform.Find("Text") is { } label)
         {
-            label.text = TextKeys.Lobby.Back.text;
-            label.gameObject.AddComponent<LocalizedText>().key = TextKeys.Lobby.Back.id;
+            label.GetComponent<Text>()!.text = TextKeys.Lobby.Back.text;
+            if (label.GetComponent<LocalizedText>() is { } localized) localized.key = TextKeys.Lobby.Back.id;
         }
         return root.gameObject;
     }

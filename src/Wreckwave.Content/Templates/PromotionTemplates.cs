@@ -12,9 +12,17 @@ public static class PromotionTemplates
     public static AdHighlyRecommented RecommendedPopup(Transform parent)
     {
         GameUiTheme.EnsureInstalled();
-        var popup = new UiBox("AdHighlyRecommented")
+        AdHighlyRecommented? made = null;
+        RecommendedPopupNode(p => made = p).Build(parent);
+        return made!;
+    }
+
+    /// <summary>The pop-up as a widget of a screen; <paramref name="bind"/> gets its component once built.</summary>
+    public static UiNode RecommendedPopupNode(Action<AdHighlyRecommented> bind) =>
+        new UiBox("AdHighlyRecommented")
         {
             Anchor = UiAnchor.Fill,
+            With = rt => bind(rt.gameObject.AddComponent<AdHighlyRecommented>()),
             Children =
             {
                 new UiBox("RecommentedSonTrans")
@@ -54,15 +62,17 @@ public static class PromotionTemplates
                 },
             },
         };
-        var root = popup.Build(parent);
-        return root.gameObject.AddComponent<AdHighlyRecommented>();
-    }
 
-    /// <summary>The promotion icon: the sparkle behind, the game's picture and its "AD" badge on top.</summary>
+    /// <summary>The promotion icon built under <paramref name="parent"/>.</summary>
     public static AdsPromotionIcon Icon(Transform parent, UiAnchor anchor, Vector2 pos, float size)
     {
         GameUiTheme.EnsureInstalled();
-        var holder = new UiBox("PromotionIcon")
+        return IconNode(anchor, pos, size).Build(parent).Find("Icon")!.GetComponent<AdsPromotionIcon>()!;
+    }
+
+    /// <summary>The promotion icon as a widget: the sparkle behind, the game's picture and its "AD" badge on top.</summary>
+    public static UiNode IconNode(UiAnchor anchor, Vector2 pos, float size) =>
+        new UiBox("PromotionIcon")
         {
             Anchor = anchor, Pos = pos, Size = new(size, size),
             Children =
@@ -72,7 +82,11 @@ public static class PromotionTemplates
                 new UiImage("Icon")
                 {
                     Size = new(size, size), BlocksPointer = true,
-                    With = rt => rt.gameObject.AddComponent<Button>().targetGraphic = rt.GetComponent<Image>(),
+                    With = rt =>
+                    {
+                        rt.gameObject.AddComponent<Button>().targetGraphic = rt.GetComponent<Image>();
+                        rt.gameObject.AddComponent<AdsPromotionIcon>();
+                    },
                     Children =
                     {
                         new UiImage("Image_Ads")
@@ -84,7 +98,4 @@ public static class PromotionTemplates
                 },
             },
         };
-        var root = holder.Build(parent);
-        return root.Find("Icon")!.gameObject.AddComponent<AdsPromotionIcon>();
-    }
 }

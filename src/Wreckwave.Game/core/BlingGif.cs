@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class BlingGif : Behaviour
 {
+    static BlingGif() => ProcessState.Enroll(() => instance = null);
+
     public static BlingGif? instance;
 
     public Image? _blingImage;

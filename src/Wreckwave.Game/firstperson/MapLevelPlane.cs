@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class MapLevelPlane : UIBaseWindow
 {
+    static MapLevelPlane() => ProcessState.Enroll(() => instance = null);
+
     public static MapLevelPlane? instance;
 
     public int _eachMapLevel;

@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class MapNormalLevelPlane : Behaviour
 {
+    static MapNormalLevelPlane() => ProcessState.Enroll(() => Instance = null);
+
     public static MapNormalLevelPlane? Instance;
 
     public List<MapNormalTitleBtn> _normalTitleList = new();

@@ -5,13 +5,11 @@ public sealed class LobbySettings
 {
     public const string ResourcePath = "LobbySettings";
 
-    private static LobbySettings? s_instance;
-
     /// <summary>An https address; anything else is refused when the button is pressed.</summary>
     public string moreGamesUrl = "";
 
-    /// <summary>The asset, loaded on first use; null while the resource is missing.</summary>
-    public static LobbySettings? Instance => s_instance ??= Resources.Load<LobbySettings>(ResourcePath);
+    /// <summary>The asset (the registry keeps it once loaded); null while the resource is missing.</summary>
+    public static LobbySettings? Instance => Resources.Load<LobbySettings>(ResourcePath);
 
     /// <summary>True for an absolute https address.</summary>
     public static bool IsHttpsPage(string? url) =>
@@ -29,7 +27,4 @@ public sealed class LobbySettings
         Application.OpenURL(url!);
         return true;
     }
-
-    /// <summary>Forgets the kept asset (tests that register their own).</summary>
-    internal static void ResetForTests() => s_instance = null;
 }

@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed partial class ShopPlane : UIBaseWindow
 {
+    static ShopPlane() => ProcessState.Enroll(() => { s_instance = null; openRatingPrompt = ShowRatingPrompt; });
+
     public const int ShootGunPrice = 1000;
 
     private static ShopPlane? s_instance;
@@ -28,7 +30,9 @@ public sealed partial class ShopPlane : UIBaseWindow
     public AsyncOperation? async;
 
     /// <summary>Opens the platform's store-rating prompt.</summary>
-    public static Action? openRatingPrompt = static () => StoreRatingPrompt.Show();
+    public static Action? openRatingPrompt = ShowRatingPrompt;
+
+    private static void ShowRatingPrompt() => StoreRatingPrompt.Show();
 
     private int _shownCoins = int.MinValue, _shownTickets = int.MinValue;
     private bool _bound;

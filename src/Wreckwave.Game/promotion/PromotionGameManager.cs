@@ -12,6 +12,8 @@ public sealed class PromotionGameManager : Behaviour
 {
     public const string IconFolder = "HighlyPromotionIcon/";
 
+    static PromotionGameManager() => ProcessState.Enroll(() => instance = null);
+
     public static PromotionGameManager? instance;
 
     public int showInterval = 4;

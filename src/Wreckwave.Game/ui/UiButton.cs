@@ -10,6 +10,9 @@ public sealed class UiButton : UiWidget<Button>
 
     public UiButtonFace Face { get; init; } = UiButtonFace.Green;
 
+    /// <summary>A drawn face of its own instead of <see cref="Face"/> (the garage's arrows), shown whole.</summary>
+    public Sprite? Sprite { get; init; }
+
     /// <summary>Tint of a <see cref="UiButtonFace.Plain"/> face.</summary>
     public Color Color { get; init; } = Color.white;
 
@@ -31,8 +34,8 @@ public sealed class UiButton : UiWidget<Button>
     protected override void Decorate(RectTransform rt, UiTheme theme)
     {
         var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = theme.Button(Face);
-        img.type = ImageType.Sliced;
+        img.sprite = Sprite ?? theme.Button(Face);
+        img.type = Sprite is null ? ImageType.Sliced : ImageType.Simple;
         img.color = Color;
         if (Shadow) UiKit.AddShadow(rt.gameObject);
         var b = rt.gameObject.AddComponent<Button>();

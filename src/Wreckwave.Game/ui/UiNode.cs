@@ -33,6 +33,9 @@ public abstract class UiNode
     /// <summary>Built under this widget, in order, after its own parts.</summary>
     public List<UiNode> Children { get; } = new();
 
+    /// <summary>Runs right after the widget's own parts exist, before its children: for a component the children are handed to.</summary>
+    public Action<RectTransform>? Setup { get; init; }
+
     /// <summary>Runs once the widget and its children exist: for components of the screen's own logic.</summary>
     public Action<RectTransform>? With { get; init; }
 
@@ -55,6 +58,7 @@ public abstract class UiNode
         rt.sizeDelta = Size;
         rect = rt;
         Decorate(rt, UiKit.Theme);
+        Setup?.Invoke(rt);
         var under = ChildParent(rt);
         foreach (var c in Children) c.Build(under);
         Finish(rt);

@@ -9,16 +9,16 @@ public sealed class LevelMapTests : IDisposable
 
     public LevelMapTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
         LevelMapPanel.Register();
-        _canvas = CoreUI.Canvas("Canvas");
+        Content.Art.GameUiTheme.EnsureInstalled();
+        _canvas = new UiScreen("Canvas").Build();
     }
 
     public void Dispose()
     {
-        MapLevelPlane.instance = null;
-        MapNormalLevelPlane.Instance = null;
+        ProcessState.ResetAll();
     }
 
     /// <summary>Opens the level map as the panel framework would: made from its template, started on the next frame.</summary>

@@ -23,21 +23,21 @@ public sealed class PromotionTests : IDisposable
 
     public PromotionTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
         Device.services = _links;
         EventDispatcher.GetInstance().GetEventManagerInstance.Clear();
         PromotionContent.Register();
         _once = new GameObject("LoadingOnce").AddComponent<LoadingOnces>();
-        _canvas = CoreUI.Canvas("Canvas");
+        Content.Art.GameUiTheme.EnsureInstalled();
+        _canvas = new UiScreen("Canvas").Build();
     }
 
     public void Dispose()
     {
         Device.services = _oldDevice;
-        LoadingOnces.Instance = null;
-        PromotionGameManager.instance = null;
         EventDispatcher.GetInstance().GetEventManagerInstance.Clear();
+        ProcessState.ResetAll();
     }
 
     private static PromotionGameManager Manager(string document)

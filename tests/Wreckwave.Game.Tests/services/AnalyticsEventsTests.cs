@@ -8,15 +8,14 @@ public sealed class AnalyticsEventsTests : IDisposable
 
     public AnalyticsEventsTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
-        GameServicesManager.Instance = null;
     }
 
     public void Dispose()
     {
         _log.Dispose();
-        GameServicesManager.Instance = null;
+        ProcessState.ResetAll();
     }
 
     private static void WithServices() => new GameObject("GameServicesManager").AddComponent<GameServicesManager>();

@@ -8,13 +8,14 @@ public sealed class CrashReportInitTests : IDisposable
 
     public CrashReportInitTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Directory.CreateDirectory(_root);
     }
 
     public void Dispose()
     {
         CrashReporter.Uninstall();
+        ProcessState.ResetAll();
         Directory.Delete(_root, true);
     }
 
