@@ -18,7 +18,7 @@ public static class AnalyticsEvents
     public const string PassLevel5Key = "PassLevel_5_Logged";
 
     /// <summary>Once-only flag of <see cref="PassFPSLevel5"/>.</summary>
-    public const string PassFPSLevel5Key = "PassFPSLevel_5_Logged";
+    public const string PassFPSLevel5Key = "ReportedPassFPSLevel_5";
 
     /// <summary>Adverts counted for "WatchVideo_" n; later ones send nothing.</summary>
     public const int WatchVideoLimit = 10;
