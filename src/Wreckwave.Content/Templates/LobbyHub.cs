@@ -75,9 +75,10 @@ public static class LobbyHub
                         new UiIconButton("setButton") { Anchor = UiAnchor.Right, Pos = new(-50f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b },
                         new UiIconButton("rankBtn") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Star, Bind = b => shop!.rankBtn = b },
                         new UiButton("quitButton") { Anchor = UiAnchor.Right, Pos = new(-210f, 0f), Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b },
-                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 12f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
-                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
-                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
+                        // The name sits clear of the sign-in and sign-out buttons below it, descenders and all.
+                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 20f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
+                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
+                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
                     },
                 },
 
