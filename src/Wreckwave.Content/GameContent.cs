@@ -31,6 +31,7 @@ public static class GameContent
         ArenaContent.Register();
         CampaignContent.Register();
         LobbyContent.Register();
+        PromotionContent.Register();
         HighwayContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();

@@ -128,6 +128,13 @@ public sealed class LobbyBot : Behaviour
             yield return new WaitForSeconds(stepSeconds);
         }
 
+        if (ShopPlane.Instance?.adHighlyRecommentedPlane?.GetComponent<AdHighlyRecommented>() is { isOn: true } promotion)
+        {
+            Debug.Log("autoplay: closing the recommended game");
+            promotion.HideAdHighlyRecommented();
+            yield return new WaitForSeconds(stepSeconds);
+        }
+
         var ui = Ui;
         if (ui == null) yield break;
         if (ui.GetCurrentUIType() != UIType.WavePlane) ShopPlane.Instance?.OnClickStoryMode();
