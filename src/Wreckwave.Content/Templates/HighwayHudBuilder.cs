@@ -136,9 +136,9 @@ public static class HighwayHudBuilder
                     Children = { new UiLabel("ArmorText") { FontSize = 14, Color = Color.white, Outline = 1.5f, Bind = t => dash!.armorText = t } },
                 },
                 new UiLabel("Speed") { Anchor = UiAnchor.TopLeft, Pos = new(62f, -86f), Size = new(110f, 50f), Style = UiTextStyle.Number, FontSize = 40, Color = Color.white, Align = TextAnchor.MiddleRight, Literal = "0", Bind = t => dash!.speed = t },
-                new UiLabel("SpeedUnit") { Anchor = UiAnchor.TopLeft, Pos = new(150f, -92f), Size = new(60f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.Kmh },
+                new UiLabel("SpeedUnit") { Anchor = UiAnchor.TopLeft, Pos = new(150f, -92f), Size = new(60f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.SpeedUnit },
                 new UiLabel("Distance") { Anchor = UiAnchor.TopLeft, Pos = new(230f, -86f), Size = new(100f, 50f), Style = UiTextStyle.Number, FontSize = 34, Color = UiColors.Gold, Align = TextAnchor.MiddleRight, Literal = "0.00", Bind = t => dash!.distance = t },
-                new UiLabel("DistanceUnit") { Anchor = UiAnchor.TopLeft, Pos = new(300f, -92f), Size = new(40f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.Km },
+                new UiLabel("DistanceUnit") { Anchor = UiAnchor.TopLeft, Pos = new(300f, -92f), Size = new(40f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.DistanceUnit },
             },
         });
         if (endless) return;
