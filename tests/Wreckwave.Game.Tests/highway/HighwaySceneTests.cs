@@ -52,4 +52,15 @@ public sealed class HighwaySceneTests : IDisposable
         Assert.False(f.hud.revivalOpen);
         Assert.Equal(1, f.player.isSpawnTimes);
     }
+
+    [Fact]
+    public void The_sound_fades_in_after_half_a_second_up_to_the_players_master_volume()
+    {
+        using var f = new HighwayFixture(wave: 5);
+        Prefs.SetFloat(Quarn_Options.MasterVolumeKey, 0.3f);
+        f.Load();
+        Assert.True(AudioListener.volume < 0.05f);
+        f.Seconds(2f);
+        Assert.Equal(0.3f, AudioListener.volume, 3);
+    }
 }
