@@ -30,12 +30,6 @@ public static class ProcessState
         lock (Gate) Resets.Add((reset, $"{Path.GetFileName(file)}:{line}"));
     }
 
-    /// <summary>How many resets are enrolled.</summary>
-    public static int enrolled
-    {
-        get { lock (Gate) return Resets.Count; }
-    }
-
     /// <summary>
     /// Runs every enrolled reset in the order they were enrolled. A reset that enrolls more (a static
     /// constructor run by a reset) has those run in the same pass. A reset that throws is named.
