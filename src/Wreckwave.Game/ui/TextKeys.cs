@@ -185,8 +185,6 @@ public static class TextKeys
     public static class Highway
     {
         public static readonly TextKey HeadShot = new("Highway_HeadShot");
-        public static readonly TextKey ReviveVideo = new("Highway_ReviveVideo");
-        public static readonly TextKey ReviveCoins = new("Highway_ReviveCoins");
         public static readonly TextKey Won = new("Highway_Won");
         public static readonly TextKey Lost = new("Highway_Lost");
         public static readonly TextKey StandWon = new("Highway_StandWon");
@@ -198,9 +196,7 @@ public static class TextKeys
         public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
         public static readonly TextKey KillCoins = new("Highway_KillCoins");
         public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
-        public static readonly TextKey Total = new("Highway_Total");
         public static readonly TextKey NewRecord = new("Highway_NewRecord");
-        public static readonly TextKey Double = new("Highway_Double");
         public static readonly TextKey Again = new("Highway_Again");
         public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
         public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");

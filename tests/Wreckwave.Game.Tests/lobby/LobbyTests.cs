@@ -440,6 +440,17 @@ public class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void The_endless_button_loads_the_endless_run()
+    {
+        var shop = EnterMenu();
+        shop.OnClickEndless();
+        Assert.NotNull(shop.async);
+        Frames(0.2f);
+        Assert.Equal("Scene91_Endless", SceneManager.GetActiveScene().name);
+        Assert.True(Tolvek_GamePlayHandler.Instance!.isEndLess);
+    }
+
+    [Fact]
     public void Dragging_the_map_stops_at_its_edges()
     {
         Prefs.SetInt("NextWaveIndex", 3);
