@@ -5,6 +5,8 @@ namespace Wreckwave.Content;
 /// <summary>The content's entry point: registers scenes, templates and assets, then opens the first scene.</summary>
 public static class GameContent
 {
+    static GameContent() => ProcessState.Enroll(() => { waveSceneName = null; s_registeredInto = -1; });
+
     /// <summary>The scene a launch opens when no option picks another.</summary>
     public const string BootSceneName = SplashScene.Name;
 
@@ -115,7 +117,7 @@ public static class GameContent
         }
         if (Quarn_Settings.Instance is { } settings)
         {
-            var size = CoreUI.CanvasSizeFor(Screen.width, Screen.height);
+            var size = UiKit.CanvasSizeFor(Screen.width, Screen.height);
             settings.screenWidth = size.x;
             settings.screenHeight = size.y;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wreckwave.Testing;
 
 /// <summary>
@@ -21,9 +23,10 @@ public static class TestHarness
     /// <summary>
     /// Steps the current world a frame at a time (its paused path while it is suspended) until
     /// <paramref name="condition"/> holds, and returns the frames it took; fails after
-    /// <paramref name="maxFrames"/> frames, naming <paramref name="what"/> it waited for.
+    /// <paramref name="maxFrames"/> frames, naming <paramref name="what"/> it waited for (the
+    /// condition's own text when the caller gives no words).
     /// </summary>
-    public static int StepUntil(Func<bool> condition, int maxFrames, string what, float dt = Frame)
+    public static int StepUntil(Func<bool> condition, int maxFrames, [CallerArgumentExpression(nameof(condition))] string what = "", float dt = Frame)
     {
         for (int frames = 0; ; frames++)
         {

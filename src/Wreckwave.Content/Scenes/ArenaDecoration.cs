@@ -49,7 +49,7 @@ public static class ArenaDecoration
     public const int ScorchPoolEntry = 6;
 
     /// <summary>Health packs lying in each arena when it starts.</summary>
-    public const int HealthPacks = 2;
+    public static int HealthPacks => ArenaBalance.Current.pickups.healthPacksPerArena;
 
     /// <summary>
     /// Where props may land by default: a ring around an arena of about 80 × 80 m centred on the
@@ -76,10 +76,10 @@ public static class ArenaDecoration
         props.spawnableAreas = propAreas ?? DefaultPropAreas();
         props.props = new[]
         {
-            Entry(PropContent.Barrel, 6),
-            Entry(PropContent.Crate, 4),
-            Entry(PropContent.Wreck, 1),
-            Entry(PropContent.Fence, 2),
+            Entry(PropContent.Barrel),
+            Entry(PropContent.Crate),
+            Entry(PropContent.Wreck),
+            Entry(PropContent.Fence),
         };
 
         // Two health packs wait in the ring around the arena.
@@ -118,8 +118,8 @@ public static class ArenaDecoration
         fps.Show = GameConfig.isShowFps;
     }
 
-    private static Quarn_PropData Entry(string path, int amount) =>
-        new() { prop = Resources.Load<GameObject>(path)?.GetComponent<Quarn_Prop>(), amount = amount };
+    private static Quarn_PropData Entry(string path) =>
+        new() { prop = Resources.Load<GameObject>(path)?.GetComponent<Quarn_Prop>(), amount = ArenaBalance.Current.Prop(path).perArena };
 
     /// <summary>Puts the health pack (entry 0), the coin (entry 1) and the scorch decal into the scene's pool where they are missing.</summary>
     public static void FillPool(ObjectPool pool)
@@ -146,8 +146,8 @@ public static class ArenaDecoration
     public static Quarn_Options FillOptions(GameObject placeholder)
     {
         var box = placeholder.transform.Find("Box") as RectTransform;
-        if (box == null) return ExtrasOptionsPanel.Build(placeholder.transform, embedded: false);
+        if (box == null) return OptionsPanel.Build(placeholder.transform, embedded: false);
         box.anchoredPosition = new Vector2(-330f, box.anchoredPosition.y);
-        return ExtrasOptionsPanel.Build(placeholder.transform, embedded: true);
+        return OptionsPanel.Build(placeholder.transform, embedded: true);
     }
 }

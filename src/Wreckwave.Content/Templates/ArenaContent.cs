@@ -8,6 +8,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaContent
 {
+    static ArenaContent() => ProcessState.Enroll(() => s_data = null);
+
     private static VehicleCatalogueData? s_data;
 
     /// <summary>The catalogue file as written (read once).</summary>
@@ -27,11 +29,11 @@ public static class ArenaContent
             string k = kind;
             Resources.RegisterLazy(ArenaPaths.WeaponFolder + k, () => WeaponTemplates.Build(k));
         }
-        Resources.RegisterLazy(ArenaPaths.WalkerA, () => ZombieTemplates.Walker("Walker_A", "Walker", 0, brute: false));
-        Resources.RegisterLazy(ArenaPaths.WalkerB, () => ZombieTemplates.Walker("Walker_B", "Brute", 1, brute: true));
-        Resources.RegisterLazy(ArenaPaths.WalkerC, () => ZombieTemplates.Walker("Walker_C", "Walker", 2, brute: false));
-        Resources.RegisterLazy(ArenaPaths.ThrowerA, () => ZombieTemplates.Thrower("Thrower_A", "Spitter", 3));
-        Resources.RegisterLazy(ArenaPaths.Spit, ZombieTemplates.Spit);
+        Resources.RegisterLazy(ArenaPaths.WalkerA, () => ZombieTemplates.Walker("Walker_A", "Walker", 0, brute: false, ArenaBalance.Current.Zombie(ArenaPaths.WalkerA)));
+        Resources.RegisterLazy(ArenaPaths.WalkerB, () => ZombieTemplates.Walker("Walker_B", "Brute", 1, brute: true, ArenaBalance.Current.Zombie(ArenaPaths.WalkerB)));
+        Resources.RegisterLazy(ArenaPaths.WalkerC, () => ZombieTemplates.Walker("Walker_C", "Walker", 2, brute: false, ArenaBalance.Current.Zombie(ArenaPaths.WalkerC)));
+        Resources.RegisterLazy(ArenaPaths.ThrowerA, () => ZombieTemplates.Thrower("Thrower_A", "Spitter", 3, ArenaBalance.Current.Zombie(ArenaPaths.ThrowerA)));
+        Resources.RegisterLazy(ArenaPaths.Spit, () => ZombieTemplates.Spit(ArenaBalance.Current.spit));
         Resources.RegisterLazy(ArenaPaths.Explosion, EffectTemplates.Explosion);
         Resources.RegisterLazy(ArenaPaths.HpCanvas, EffectTemplates.HpCanvas);
         ArenaScene.Register();

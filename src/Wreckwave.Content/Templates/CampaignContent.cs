@@ -13,8 +13,8 @@ public static class CampaignContent
         Art.GameUiTheme.EnsureInstalled();
         Resources.RegisterLazy(Quarn_Waves.ResourcePath, () => CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json"));
         Resources.RegisterLazy(AdvertSettings.ResourcePath, () => CoreDataLoader.Load<AdvertSettings>("AdvertSettings.json"));
-        Resources.RegisterLazy(PointsTemplates.DamagePointsPath, () => PointsTemplates.Points("DamagePoints", ObjectPool.DamagePoints, MatchUi.Gold));
-        Resources.RegisterLazy(PointsTemplates.HealPointsPath, () => PointsTemplates.Points("HealPoints", ObjectPool.HealPoints, MatchUi.Toxic));
+        Resources.RegisterLazy(PointsTemplates.DamagePointsPath, () => PointsTemplates.Points("DamagePoints", ObjectPool.DamagePoints, UiColors.Gold));
+        Resources.RegisterLazy(PointsTemplates.HealPointsPath, () => PointsTemplates.Points("HealPoints", ObjectPool.HealPoints, UiColors.Toxic));
         GameContent.waveSceneName = wave =>
         {
             var waves = Quarn_Waves.Instance?.wave;

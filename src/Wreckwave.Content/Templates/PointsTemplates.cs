@@ -19,10 +19,9 @@ public static class PointsTemplates
         var rt = (RectTransform)go.transform;
         rt.sizeDelta = new Vector2(160f, 60f);
         rt.localScale = new Vector3(0.02f, 0.02f, 0.02f);
-        var label = MatchUi.Label(MatchUi.Stretch(go.transform, "Text"), "", 48, color);
         var points = go.AddComponent<Quarn_UIPoints>();
         points.id = poolEntry;
-        points.text = label;
+        points.text = new UiLabel("Text") { Style = UiTextStyle.Number, FontSize = 48, Color = color, Outline = 1.5f }.Build(rt).GetComponent<Text>();
         return go;
     }
 }

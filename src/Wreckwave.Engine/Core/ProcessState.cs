@@ -4,14 +4,19 @@ namespace Wreckwave.Engine;
 
 /// <summary>
 /// The process-wide mutable statics of the engine and the game, each enrolled with how to put it back
-/// as a fresh process has it. The test harness calls <see cref="ResetAll"/> before each test, so no
-/// test sees what another left behind; the game itself never resets.
+/// as a fresh process has it. The test harness calls <see cref="ResetAll"/> after every test and when a
+/// fixture starts, so no test sees what another left behind; the game itself never resets.
 /// <para>
 /// A type with a mutable static enrolls it with one line in its static constructor, which runs before
 /// the static is first touched (a type never touched needs no reset):
 /// <code>static Foo() => ProcessState.Enroll(() => s_cache = null);</code>
 /// or, for several statics of one type, one <c>Enroll</c> line each inside the static constructor.
 /// A reset puts back the value the declaration gives (a cleared collection, null, the default).
+/// Statics that must change together (a "hooked" flag and the event it hooked) reset in one line.
+/// Not enrolled, on purpose: registrations the content makes again on every fill of the registry
+/// (scenes, dump providers), per-world hooks each new world sets (the pointer's world raycast), the
+/// object id counter, the open preference store (the test's store fixture owns it) and clips
+/// rendered once from constants.
 /// </para>
 /// </summary>
 public static class ProcessState

@@ -12,6 +12,8 @@ public enum LoadSceneMode
 /// </summary>
 public static class SceneManager
 {
+    static SceneManager() => ProcessState.Enroll(() => { activeSceneChanged = null; sceneLoaded = null; sceneUnloaded = null; });
+
     private static readonly object Gate = new();
     private static readonly Dictionary<int, SceneEntry> ByIndex = new();
     private static readonly Dictionary<string, SceneEntry> ByName = new(StringComparer.Ordinal);

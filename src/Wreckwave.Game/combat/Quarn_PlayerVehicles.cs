@@ -10,7 +10,12 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_PlayerVehicles
 {
-    static Quarn_PlayerVehicles() => ProcessState.Enroll(() => instance = null);
+    static Quarn_PlayerVehicles()
+    {
+        ProcessState.Enroll(() => instance = null);
+        // Listening again after a reset: the restore events it listened to are reset with it.
+        ProcessState.Enroll(() => { s_listening = false; saveToCloud = null; });
+    }
 
     public const string ResourcePath = "Quarn_PlayerVehicles";
     public const string OwnershipKey = "weapon";

@@ -10,7 +10,11 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class AdvertManager : Behaviour
 {
-    static AdvertManager() => ProcessState.Enroll(() => instance = null);
+    static AdvertManager()
+    {
+        ProcessState.Enroll(() => instance = null);
+        ProcessState.Enroll(() => logEvent = null);
+    }
 
     public static AdvertManager? instance;
 

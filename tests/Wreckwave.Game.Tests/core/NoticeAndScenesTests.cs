@@ -13,7 +13,8 @@ public class NoticeAndScenesTests
 
     private static Quarn_UIInfo Banner()
     {
-        var canvas = CoreUI.Canvas("Canvas");
+        Wreckwave.Content.Art.GameUiTheme.EnsureInstalled();
+        var canvas = new UiScreen("Canvas").Build();
         return CoreTemplates.NoticeBanner(canvas);
     }
 

@@ -524,6 +524,32 @@ public class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void After_the_free_spin_the_button_shows_the_tickets_and_then_the_countdown()
+    {
+        Quarn_API.SetPlayerTickets(4);
+        ArchiveData.GetInstance().SetFirstTimeTicketsSpin();
+        EnterMenu();
+        LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        var wheel = LuckDrawPlane.instance!.commonLuckDrawPlane!;
+        var button = GameUtility.FindDeepChild<Transform>(wheel.transform, "Button_LuckDraw")!;
+        string Showing() => string.Join(", ", button.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy).Select(t => t.text));
+
+        wheel.UpdateFreeLuckDrawBtnState();
+        Assert.True(LuckDraw.IsCanFreeLuckDrawToday());
+        ArchiveData.GetInstance().SetLastFreeLuckDrawDay(_clock.now.Day);
+        wheel.UpdateFreeLuckDrawBtnState();
+        Assert.Equal("x4", Showing());
+
+        Quarn_API.SetPlayerTickets(0);
+        ArchiveData.GetInstance().SetLastWatchMovieDrawDay(_clock.now.Day);
+        ArchiveData.GetInstance().SetLastWatchMovieTimes(0);
+        Prefs.SetString("WatchMovieDayTime", _clock.now.AddHours(2).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        wheel.UpdateFreeLuckDrawBtnState();
+        World.Current.Step(1f / 60f);
+        Assert.Matches(@"^[^,]+, 0?[12]:\d\d:\d\d$", Showing());
+    }
+
+    [Fact]
     public void A_spin_runs_its_course_lands_on_the_chosen_slot_and_pays_it()
     {
         EnterMenu();
@@ -534,8 +560,7 @@ public class LobbyTests : IDisposable
         wheel.OnClickStartLuckDrawBtn();
         var chosen = wheel.currentluckDrawItem!;
         Frames(11f);
-        for (int i = 0; i < 1200 && Ui.GetCurrentHTTPUIType() != UIType.RecieveRewardPlane; i++) World.Current.Step(1f / 60f);
-        Assert.Equal(UIType.RecieveRewardPlane, Ui.GetCurrentHTTPUIType());
+        TestHarness.StepUntil(() => Ui.GetCurrentHTTPUIType() == UIType.RecieveRewardPlane, 1200, "the reward panel after the wheel stops");
         Assert.Equal(chosen.itemIndex, wheel.currentSelectedIndex);
         Assert.True(plane.IsCanChangedOrClosedLuckDrawPlane);
         int gained = Quarn_API.GetCurrency() + (ArchiveData.GetInstance().GetHealthNum() - 3);
