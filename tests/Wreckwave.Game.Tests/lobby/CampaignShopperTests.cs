@@ -39,11 +39,14 @@ public class CampaignShopperTests : IDisposable
 
     private static void Run(IEnumerator shopping)
     {
-        var shop = ShopPlane.Instance!;
+        // The bot runs its routines on an object of its own: the lobby hides while the level map shows.
+        var runner = new GameObject("bot").AddComponent<CoroutineRunner>();
         bool done = false;
-        shop.StartCoroutine(Wrap(shopping, () => done = true));
+        runner.StartCoroutine(Wrap(shopping, () => done = true));
         TestHarness.StepUntil(() => done, 2000, "the shopping to end");
     }
+
+    private sealed class CoroutineRunner : Behaviour { }
 
     private static IEnumerator Wrap(IEnumerator inner, Action done)
     {
@@ -89,6 +92,8 @@ public class CampaignShopperTests : IDisposable
         if (left >= 0) Assert.Equal(left, Quarn_API.GetCurrency());
         Assert.Equal(upgraded, WeaponLevels(car) > 0);
         Assert.True(Quarn_API.GetCurrency() >= 0);
+        // Whatever the purchase opened on the way is closed again: the campaign goes on from the lobby.
+        Assert.NotEqual(UIType.MapFpsPlane, UIMainController.instance!.GetCurrentUIType());
     }
 
     [Fact]
