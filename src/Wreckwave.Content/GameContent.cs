@@ -27,6 +27,7 @@ public static class GameContent
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
         Scenes.DevLeaderboardScene.Register();
+        DevCrowdScene.Register();
     }
 
     /// <summary>

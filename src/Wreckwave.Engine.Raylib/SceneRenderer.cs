@@ -35,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int drawCalls;
     public int triangles;
 
+    /// <summary>When set, meshes are drawn one call per object through it (the benchmark's yardstick); effects stay batched.</summary>
+    public RawMeshDrawer? raw;
+
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
@@ -117,6 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             foreach (var kv in _static)
             {
+                if (raw is not null) break;
                 if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
                 foreach (var g in kv.Value.groups) if (g.transparent == (pass == 1)) DrawGroup(g, upload: false);
             }
@@ -287,13 +291,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float along = Vector3.Dot(to, fwd);
             if (along < -radius || along - radius > far) continue;
             if (mr.blobShadow && q.shadows) AddShadow(mr, b);
-            if (UnderStaticBatch(mr.transform)) continue;
             var mats = mr.sharedMaterials;
             var mat = mats.Length > 0 ? mats[0] : null;
+            if (raw is not null)
+            {
+                DrawRaw(raw, mr, mesh, mat);
+                continue;
+            }
+            if (UnderStaticBatch(mr.transform)) continue;
             var tex = _textures.Get(mat?.mainTexture);
             var g = Group(tex, mat?.transparent ?? false, false, mat?.unlit ?? false, mat?.emissionColor ?? Color.black);
             AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, true);
         }
+    }
+
+    /// <summary>One object the plain raylib way: its own draw call with its material's colour, texture and flags.</summary>
+    private void DrawRaw(RawMeshDrawer drawer, MeshRenderer mr, Mesh mesh, Material? mat)
+    {
+        int unlit = mat?.unlit == true ? 1 : 0;
+        R.SetShaderValue(_shader, _locUnlit, &unlit, Raylib_cs.ShaderUniformDataType.Int);
+        var em = mat?.emissionColor ?? Color.black;
+        var e = stackalloc float[3] { em.r, em.g, em.b };
+        R.SetShaderValue(_shader, _locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
+        _material.Maps[0].Texture = _textures.Get(mat?.mainTexture);
+        _material.Maps[0].Color = ToRl(mat?.finalColor ?? Color.white);
+        bool blended = mat?.transparent == true;
+        if (blended)
+        {
+            Rl.DisableDepthMask();
+            R.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        }
+        R.DrawMesh(drawer.MeshOf(mesh), _material, RawMeshDrawer.ToRaylib(mr.transform.localToWorldMatrix));
+        if (blended)
+        {
+            R.EndBlendMode();
+            Rl.EnableDepthMask();
+        }
+        drawCalls++;
+        triangles += mesh.triangles.Length / 3;
     }
 
     private static bool UnderStaticBatch(Transform t)

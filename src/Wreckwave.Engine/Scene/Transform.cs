@@ -116,6 +116,16 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
+        if (_parent is null)
+        {
+            // One pass over the children instead of two: physics writes every moving body this way.
+            var r = rot.normalized;
+            if (_localPosition.Equals(pos) && _localRotation.Equals(r)) return;
+            _localPosition = pos;
+            _localRotation = r;
+            MarkDirty();
+            return;
+        }
         rotation = rot;
         position = pos;
     }
