@@ -18,9 +18,9 @@ public static class DevCrowdScene
     /// <summary>Of every twelve zombies: six walkers, four brutes, two spitters, as the campaign mixes them.</summary>
     private static readonly string[] Mix =
     {
-        CombatPaths.WalkerA, CombatPaths.WalkerB, CombatPaths.WalkerA, CombatPaths.ThrowerA,
-        CombatPaths.WalkerA, CombatPaths.WalkerB, CombatPaths.WalkerA, CombatPaths.WalkerB,
-        CombatPaths.WalkerA, CombatPaths.ThrowerA, CombatPaths.WalkerA, CombatPaths.WalkerB,
+        ArenaPaths.WalkerA, ArenaPaths.WalkerB, ArenaPaths.WalkerA, ArenaPaths.ThrowerA,
+        ArenaPaths.WalkerA, ArenaPaths.WalkerB, ArenaPaths.WalkerA, ArenaPaths.WalkerB,
+        ArenaPaths.WalkerA, ArenaPaths.ThrowerA, ArenaPaths.WalkerA, ArenaPaths.WalkerB,
     };
 
     public static void Register() => SceneManager.Register(-1, Name, Build);

@@ -261,9 +261,15 @@ public sealed partial class PhysicsSystem
             Vector3 origin = jb.Position.ToE() - r * b.comOffset;
             var t = b.transform;
             t.SetPositionAndRotation(origin, r);
+            t.RefreshPose();
             b.version = t.version;
             var cols = b.colliders;
-            for (int k = 0; k < cols.Count; k++) cols[k].poseVersion = cols[k].transform.version;
+            for (int k = 0; k < cols.Count; k++)
+            {
+                var ct = cols[k].transform;
+                if (ct != t) ct.RefreshPose();
+                cols[k].poseVersion = ct.version;
+            }
             if (kinematic && b.kinematicMoving)
             {
                 // A move lasts one step.

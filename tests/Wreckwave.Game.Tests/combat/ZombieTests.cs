@@ -218,7 +218,7 @@ public class ZombieTests : IDisposable
         var crowd = new[] { Bodied(Vector3.zero), Bodied(Vector3.zero), Bodied(Vector3.zero), Bodied(new Vector3(0.2f, 0, 0)) };
         int enemy = crowd[0].gameObject.layer;
         Assert.True(Physics.GetIgnoreLayerCollision(enemy, enemy), "zombies' bodies do not touch one another");
-        CombatFixture.Run(3f);
+        EmptyArenaFixture.Run(3f);
         for (int i = 0; i < crowd.Length; i++)
         {
             Assert.True(crowd[i].transform.position.z > 4f, $"zombie {i} walks on: {crowd[i].transform.position}");
