@@ -12,8 +12,17 @@ public static class DevCrowdScene
 {
     public const string Name = "DevCrowd";
 
-    /// <summary>How many zombies the next load places (the window shows the 100-zombie case).</summary>
-    public static int count = 100;
+    /// <summary>
+    /// How many zombies the next load places: 100 (the window's budget case) unless the environment
+    /// asks for another count with WRECKWAVE_CROWD=N (the render benchmark's table).
+    /// </summary>
+    public static int count = CountFromEnvironment();
+
+    private static int CountFromEnvironment()
+    {
+        var s = Environment.GetEnvironmentVariable("WRECKWAVE_CROWD");
+        return int.TryParse(s, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 5000 ? n : 100;
+    }
 
     /// <summary>Of every twelve zombies: six walkers, four brutes, two spitters, as the campaign mixes them.</summary>
     private static readonly string[] Mix =
