@@ -456,7 +456,7 @@ public sealed class World
 
     private Scene Build(SceneManager.SceneEntry entry)
     {
-        var scene = new Scene(entry.name, entry.buildIndex);
+        var scene = new Scene(entry.name, entry.buildIndex) { activated = entry.activated };
         var previous = buildingScene;
         buildingScene = scene;
         try
@@ -482,10 +482,15 @@ public sealed class World
         SceneManager.RaiseUnloaded(old);
         activeScene = scene;
         scene.isLoaded = true;
+        clock.MarkLevelLoad();
         foreach (var root in scene.roots.ToArray()) RefreshSubtree(root);
         foreach (var s in _systems)
         {
             try { s.SceneActivated(scene); } catch (Exception e) { HandleException(e, null); }
+        }
+        if (scene.activated is { } step)
+        {
+            try { step(scene); } catch (Exception e) { HandleException(e, null); }
         }
         SceneManager.RaiseLoaded(old, scene);
     }

@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GuideMaskInGame : Behaviour
 {
+    static GuideMaskInGame() => ProcessState.Enroll(() => Instance = null);
+
     public static GuideMaskInGame? Instance;
 
     public GameObject? chooseTypeUI, crashZombieUI, shaheZombieUI, sliderUI, fireBtnUI, changeWeaponBtnUI;
@@ -38,6 +40,15 @@ public sealed class GuideMaskInGame : Behaviour
         ArchiveData.GetInstance().SetIsShowShaPanMode();
         Close(shaheZombieUI);
     }
+
+    /// <summary>True while any hint is on screen (it holds the clock at 0).</summary>
+    public bool anyShown => Shown(chooseTypeUI) || Shown(crashZombieUI) || Shown(shaheZombieUI) || Shown(sliderUI) || Shown(fireBtnUI) || Shown(changeWeaponBtnUI);
+
+    public bool chooseShown => Shown(chooseTypeUI);
+
+    public bool crashShown => Shown(crashZombieUI);
+
+    private static bool Shown(GameObject? panel) => panel != null && panel.activeSelf;
 
     public bool shaheShown => shaheZombieUI != null && shaheZombieUI.activeSelf;
 

@@ -3,6 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>The coin shop: coins for watching an advert, and one ticket for 5000 coins.</summary>
 public sealed class GoldSoldPlane : UIBaseWindow
 {
+    static GoldSoldPlane() => ProcessState.Enroll(() => Instance = null);
+
     public const int TicketPrice = 5000;
     public const int AdvertCoinsMin = 1000;
     public const int AdvertCoinsMaxExclusive = 5000;
@@ -52,7 +54,7 @@ public sealed class GoldSoldPlane : UIBaseWindow
         var ads = AdvertManager.instance;
         if (ads == null || !ads._rewardedVideoLoaded)
         {
-            GameUtility.CreateDoMoveTips(LobbyTexts.AdsNoFill(LobbyTexts.Current));
+            GameUtility.CreateDoMoveTips(TextKeys.Lobby.AdsNoFill.text);
             return;
         }
         ads.ShowRewardVedio(done =>

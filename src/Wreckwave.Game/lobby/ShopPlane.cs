@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed partial class ShopPlane : UIBaseWindow
 {
+    static ShopPlane() => ProcessState.Enroll(() => { s_instance = null; openRatingPrompt = null; });
+
     public const int ShootGunPrice = 1000;
 
     private static ShopPlane? s_instance;
@@ -197,7 +199,7 @@ public sealed partial class ShopPlane : UIBaseWindow
             if (LobbyScenes.Open(UIType.LeaderBoard, true)) LobbyScenes.Window<LeaderBoard>(UIType.LeaderBoard)?.OnEnableChooseKills();
             return;
         }
-        if (Quarn_UIInfo.instance is { } info) info.Show(LobbyTexts.LoginFirst(LobbyTexts.Current));
+        if (Quarn_UIInfo.instance is { } info) info.Show(TextKeys.Lobby.LoginFirst.text);
     }
 
     public void OnClickSignIn()
