@@ -38,6 +38,7 @@ public static class GameContent
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
         Scenes.DevLeaderboardScene.Register();
+        DevCrowdScene.Register();
     }
 
     /// <summary>
