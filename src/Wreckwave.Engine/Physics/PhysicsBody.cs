@@ -29,6 +29,12 @@ internal sealed class PhysicsBody
     public bool removed;
     public bool kinematicMoving;
 
+    /// <summary>
+    /// Above 0 when a body sits below another body's object (a rag doll's limbs): its depth in the
+    /// tree. Such poses are written after their parents', so a moving parent does not drag them.
+    /// </summary>
+    public int nestedDepth;
+
     public PhysicsBody(PhysicsSystem system, JBody jb, Rigidbody? rigidbody, Transform transform)
     {
         this.system = system;

@@ -194,30 +194,50 @@ public sealed partial class PhysicsSystem
         cs.Transformation = JMatrix.CreateFromQuaternion((inv * ct.rotation * align).normalized.ToJ());
     }
 
+    private readonly List<PhysicsBody> _nestedTmp = new();
+
     private void PostStep()
     {
+        _nestedTmp.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.isStatic) continue;
-            var jb = b.jb;
-            bool kinematic = !b.isDynamic;
-            if (kinematic && !b.kinematicMoving && jb.Velocity.LengthSquared() == 0f && jb.AngularVelocity.LengthSquared() == 0f) continue;
-            if (!kinematic && !jb.IsActive) continue;
-            Quaternion r = jb.Orientation.ToE();
-            Vector3 origin = jb.Position.ToE() - r * b.comOffset;
-            var t = b.transform;
-            t.SetPositionAndRotation(origin, r);
-            b.version = t.version;
-            var cols = b.colliders;
-            for (int k = 0; k < cols.Count; k++) cols[k].poseVersion = cols[k].transform.version;
-            if (kinematic && b.kinematicMoving)
-            {
-                // A move lasts one step.
-                jb.Velocity = default;
-                jb.AngularVelocity = default;
-                b.kinematicMoving = false;
-            }
+            if (b.nestedDepth > 0) { _nestedTmp.Add(b); continue; }
+            WritePose(b);
+        }
+        if (_nestedTmp.Count == 0) return;
+        // Parents first: writing a parent moves its children's transforms along.
+        for (int i = 1; i < _nestedTmp.Count; i++)
+        {
+            var x = _nestedTmp[i];
+            int k = i - 1;
+            while (k >= 0 && _nestedTmp[k].nestedDepth > x.nestedDepth) { _nestedTmp[k + 1] = _nestedTmp[k]; k--; }
+            _nestedTmp[k + 1] = x;
+        }
+        for (int i = 0; i < _nestedTmp.Count; i++) WritePose(_nestedTmp[i]);
+        _nestedTmp.Clear();
+    }
+
+    private static void WritePose(PhysicsBody b)
+    {
+        var jb = b.jb;
+        bool kinematic = !b.isDynamic;
+        if (kinematic && !b.kinematicMoving && jb.Velocity.LengthSquared() == 0f && jb.AngularVelocity.LengthSquared() == 0f) return;
+        if (!kinematic && !jb.IsActive) return;
+        Quaternion r = jb.Orientation.ToE();
+        Vector3 origin = jb.Position.ToE() - r * b.comOffset;
+        var t = b.transform;
+        t.SetPositionAndRotation(origin, r);
+        b.version = t.version;
+        var cols = b.colliders;
+        for (int k = 0; k < cols.Count; k++) cols[k].poseVersion = cols[k].transform.version;
+        if (kinematic && b.kinematicMoving)
+        {
+            // A move lasts one step.
+            jb.Velocity = default;
+            jb.AngularVelocity = default;
+            b.kinematicMoving = false;
         }
     }
 
