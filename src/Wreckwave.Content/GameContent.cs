@@ -22,6 +22,7 @@ public static class GameContent
         CombatContent.Register();
         MatchContent.Register();
         LobbyContent.Register();
+        StandScene.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();

@@ -20,6 +20,9 @@ public sealed class Wave
     /// <summary>Coins paid for winning the wave.</summary>
     public int waveCompletedPoints;
 
+    /// <summary>The level a first-person wave plays at (its difficulty; first-person kinds only).</summary>
+    public int fpsLevel;
+
     /// <summary>Resource path of the wave's music.</summary>
     [JsonPropertyName("soundtrack")]
     public string soundtrackPath = "";

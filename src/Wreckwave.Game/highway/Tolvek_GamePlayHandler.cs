@@ -10,6 +10,16 @@ public class Tolvek_GamePlayHandler : Behaviour
     /// <summary>Length of the run in kilometres.</summary>
     public float FinalDistance = 1f;
 
+    public int killEnemyAmount;
+    public int killHeadShotAmount;
+    public GameObject? player;
+    public bool gameStarted;
+    public bool isEndLess;
+    /// <summary>The scene plays a campaign wave (not a level of a first-person map).</summary>
+    public bool isCampaignWave;
+
+    public static event Action? OnGameStart;
+
     public static Tolvek_GamePlayHandler? Instance
     {
         get
@@ -18,4 +28,6 @@ public class Tolvek_GamePlayHandler : Behaviour
             return s_instance;
         }
     }
+
+    public static void RaiseGameStart() => OnGameStart?.Invoke();
 }
