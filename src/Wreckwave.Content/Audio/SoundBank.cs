@@ -18,6 +18,7 @@ public static class SoundBank
     {
         "Engine", "EngineRev", "Impact", "ImpactHeavy", "GunShot", "MachineGun", "Shotgun", "Explosion",
         "Growl1", "Growl2", "Growl3", "ZombieHit", "ZombieDie", "Hurt", "Pickup", "Heal", "Saw", "Reload", "Lose", "Win",
+        "BumperHit", "SpikeHit", "SawHit", "BallHit", "TurretBurst",
     };
 
     /// <summary>Renders one clip by name (see <see cref="MusicFolder"/> and <see cref="SoundsFolder"/>).</summary>
@@ -50,6 +51,11 @@ public static class SoundBank
         "Reload" => Effects.Reload(),
         "Lose" => Effects.Lose(),
         "Win" => Effects.Win(),
+        "BumperHit" => WeaponSounds.BumperHit(),
+        "SpikeHit" => WeaponSounds.SpikeHit(),
+        "SawHit" => WeaponSounds.SawHit(),
+        "BallHit" => WeaponSounds.BallHit(),
+        "TurretBurst" => WeaponSounds.TurretBurst(),
         _ => throw new ArgumentException($"no sound named \"{name}\"", nameof(name)),
     };
 
