@@ -25,6 +25,7 @@ public static class GameContent
         ArenaContent.Register();
         CampaignContent.Register();
         LobbyContent.Register();
+        HighwayContent.Register();
         StandScene.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();

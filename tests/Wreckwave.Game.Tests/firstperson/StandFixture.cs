@@ -72,8 +72,7 @@ internal sealed class StandFixture : IDisposable
 
     private static void ClearStatics()
     {
-        GameControllerNormalMode.instance = null;
-        FPS_UI.Instance = null;
+        StandStatics.Reset();
         AdvertManager.instance = null;
         ObjectPool.instance = null;
         LoadingOnces.Instance = null;

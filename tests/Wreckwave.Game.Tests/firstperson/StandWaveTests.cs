@@ -11,10 +11,10 @@ public class StandWaveTests : IDisposable
     public StandWaveTests()
     {
         World.Reset().rethrowExceptions = true;
+        Tolvek_GamePlayHandler.ResetEventsForTests();
         Random.InitState(3);
         StoreFixture.Fresh();
-        GameControllerNormalMode.instance = null;
-        FPS_UI.Instance = null;
+        StandStatics.Reset();
         _onDied = (_, won) => _results.Add(won);
         Tolvek_PlayerHandler.OnPlayerDied += _onDied;
     }
@@ -82,6 +82,13 @@ public class StandWaveTests : IDisposable
         return c;
     }
 
+    /// <summary>The start gate opens 4 s after the car appeared; the fight starts with it.</summary>
+    private static void Gate(GameControllerNormalMode c)
+    {
+        for (int i = 0; i < 300 && c.curStatu == GameControllerNormalMode.GameStatu.NONE; i++) Step();
+        Assert.Equal(GameControllerNormalMode.GameStatu.INGAME, c.curStatu);
+    }
+
     private static void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) World.Current.Step(1f / 60f);
@@ -101,11 +108,10 @@ public class StandWaveTests : IDisposable
     {
         var c = Controller(level: 0, points: 3);
         Assert.Equal(GameControllerNormalMode.GameStatu.NONE, c.curStatu);
-        Tolvek_GamePlayHandler.RaiseGameStart();
-        Assert.Equal(GameControllerNormalMode.GameStatu.INGAME, c.curStatu);
+        Gate(c);
         Seconds(7.9f);
         var first = Spawned();
-        Assert.Equal(4, first.Count);
+        Assert.True(first.Count == 4, string.Join(", ", first.Select(z => $"{z.name} {z.transform.position}")));
         // One every 2 s, at points 0, 1, 2, 0; 50 less health than the template's 100.
         Assert.Equal(new[] { 0f, 10f, 20f, 0f }, first.Select(z => z.transform.position.x).ToArray());
         Assert.All(first, z => Assert.Equal(50f, z.hitPoints));
@@ -135,7 +141,7 @@ public class StandWaveTests : IDisposable
     public void A_wave_cleared_before_its_spawning_ended_starts_afresh_and_the_old_routine_adds_nobody()
     {
         var c = Controller(level: 0, points: 2);
-        Tolvek_GamePlayHandler.RaiseGameStart();
+        Gate(c);
         Seconds(0.5f);
         // Only one of the four is out; the wave is counted dead at once (as a blast might).
         for (int i = 0; i < 4; i++) c.OnEnemyDeath();
@@ -149,7 +155,7 @@ public class StandWaveTests : IDisposable
     public void A_level_with_more_templates_than_the_scene_holds_logs_instead_of_failing()
     {
         var c = Controller(level: 2, points: 1, kinds: 3);
-        Tolvek_GamePlayHandler.RaiseGameStart();
+        Gate(c);
         Seconds(40f);
         Assert.InRange(Spawned().Count, 1, c.GetTotalEnemy() - 1);
         Assert.All(Spawned(), z => Assert.InRange(z.GetComponent<Marker>()!.kind, 0, 2));
@@ -161,7 +167,7 @@ public class StandWaveTests : IDisposable
         using var log = new LogCapture();
         var c = Controller(level: 0, points: 2, kinds: 0);
         Assert.Contains("Dont have Emeny object to spwan!", log.Errors);
-        Tolvek_GamePlayHandler.RaiseGameStart();
+        Gate(c);
         Seconds(10f);
         Assert.Empty(Spawned());
         Assert.Equal(4, c.GetRemainEnemy());

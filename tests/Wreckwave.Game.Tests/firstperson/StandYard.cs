@@ -20,8 +20,7 @@ internal sealed class StandYard : IDisposable
         World.Reset().rethrowExceptions = true;
         Random.InitState(7);
         StoreFixture.Fresh();
-        GameControllerNormalMode.instance = null;
-        FPS_UI.Instance = null;
+        StandStatics.Reset();
         VehicleAudio.recent.Clear();
         StandScene.Register();
         var ground = new GameObject("Ground");
