@@ -20,6 +20,7 @@ public static class GameContent
         MenuScene.Register();
         ExtrasContent.Register();
         CombatContent.Register();
+        GunContent.Register();
         MatchContent.Register();
         LobbyContent.Register();
         // Developer scenes, reachable with --scene.

@@ -18,6 +18,7 @@ public static class SoundBank
     {
         "Engine", "EngineRev", "Impact", "ImpactHeavy", "GunShot", "MachineGun", "Shotgun", "Explosion",
         "Growl1", "Growl2", "Growl3", "ZombieHit", "ZombieDie", "Hurt", "Pickup", "Heal", "Saw", "Reload", "Lose", "Win",
+        "RifleShot", "MachineGunShot", "GrenadeLaunch",
     };
 
     /// <summary>Renders one clip by name (see <see cref="MusicFolder"/> and <see cref="SoundsFolder"/>).</summary>
@@ -50,6 +51,9 @@ public static class SoundBank
         "Reload" => Effects.Reload(),
         "Lose" => Effects.Lose(),
         "Win" => Effects.Win(),
+        "RifleShot" => GunSounds.RifleShot(),
+        "MachineGunShot" => GunSounds.MachineGunShot(),
+        "GrenadeLaunch" => GunSounds.GrenadeLaunch(),
         _ => throw new ArgumentException($"no sound named \"{name}\"", nameof(name)),
     };
 

@@ -10,6 +10,14 @@ public class Tolvek_GamePlayHandler : Behaviour
     /// <summary>Length of the run in kilometres.</summary>
     public float FinalDistance = 1f;
 
+    public GameObject? player;
+    public int killEnemyAmount;
+    public int killHeadShotAmount;
+
+    public static event Action? OnGameStart;
+
+    protected void RaiseGameStart() => OnGameStart?.Invoke();
+
     public static Tolvek_GamePlayHandler? Instance
     {
         get

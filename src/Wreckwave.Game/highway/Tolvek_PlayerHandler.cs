@@ -4,6 +4,7 @@ namespace Wreckwave.Game;
 public class Tolvek_PlayerHandler : Behaviour
 {
     public static event Action<Tolvek_PlayerHandler>? OnPlayerSpawned;
+    public static event Action<Tolvek_PlayerHandler, bool>? OnPlayerDied;
 
     public Quarn_PlayerManager? playerManager;
     public float speed;
@@ -14,4 +15,6 @@ public class Tolvek_PlayerHandler : Behaviour
     public void FpsZombieDie() { }
 
     protected void RaisePlayerSpawned() => OnPlayerSpawned?.Invoke(this);
+
+    protected void RaisePlayerDied(bool isWin) => OnPlayerDied?.Invoke(this, isWin);
 }
