@@ -90,6 +90,7 @@ internal sealed class GunFixture : IDisposable
     public static FPS_Zombie Chaser(Vector3 at, float hp = 100f)
     {
         var go = new GameObject("Chaser") { layer = Layers.Chaser };
+        go.SetActive(false);
         go.transform.position = at;
         var body = go.AddComponent<BoxCollider>();
         body.isTrigger = true;
@@ -105,6 +106,7 @@ internal sealed class GunFixture : IDisposable
         rb.isKinematic = true;
         var z = go.AddComponent<FPS_Zombie>();
         z.hp = hp;
+        go.SetActive(true);
         return z;
     }
 
