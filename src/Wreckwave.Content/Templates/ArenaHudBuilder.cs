@@ -60,6 +60,8 @@ public static class ArenaHudBuilder
         var pause = MatchUi.Button(play, "PauseButton", TopRight, new Vector2(64f, 52f), new Vector2(-50f, -36f), "II", MatchUi.Rust, 26);
         pause.onClick.AddListener(ui.PauseGame);
         Key(pause, "Escape");
+        Key(pause, "P");
+        Key(pause, "JoystickButton7");
 
         var sliders = new Slider[TallySlots];
         var names = new Text[TallySlots];
