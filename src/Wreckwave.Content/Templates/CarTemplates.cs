@@ -63,6 +63,7 @@ public static class CarTemplates
             pm.maxHp = v.hp;
             pm.maxArmor = v.armor;
             pm.addHealthObj = EffectTemplates.HealGlow(root.transform, v);
+            CarBackPoints.Add(root, v, pm);
 
             var weapons = root.AddComponent<Quarn_Weapons>();
             weapons.carName = v.name;
