@@ -11,6 +11,9 @@ public static class GameContent
     /// <summary>Names the scene of campaign wave N (the campaign data fills it in); null when unknown.</summary>
     public static Func<int, string?>? waveSceneName;
 
+    /// <summary>The number of waves in the campaign data, which --wave is checked against before the run starts.</summary>
+    public static int CampaignWaveCount() => CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json").wave.Length;
+
     /// <summary>Registers everything the game loads (safe to call more than once).</summary>
     public static void Register()
     {
@@ -18,10 +21,10 @@ public static class GameContent
         ServicesContent.Register();
         SplashScene.Register();
         MenuScene.Register();
-        ExtrasContent.Register();
-        CombatContent.Register();
+        PropContent.Register();
+        ArenaContent.Register();
         GunContent.Register();
-        MatchContent.Register();
+        CampaignContent.Register();
         LobbyContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
@@ -35,7 +38,7 @@ public static class GameContent
     /// --wave or --map after the start-up steps, else the splash, which runs them itself.
     /// An unknown scene is a bad launch option.
     /// </summary>
-    public static void Boot(LaunchOptions options)
+    public static void Boot(GameLaunchOptions options)
     {
         Register();
         var world = World.Current;

@@ -1,5 +1,6 @@
 using Wreckwave.Content;
 using Wreckwave.Engine.Raylib;
+using Wreckwave.Game;
 using EngineRandom = Wreckwave.Engine.Random;
 
 namespace Wreckwave;
@@ -12,12 +13,13 @@ public static class Program
     /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 70 crash).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
+        int waveCount = GameContent.CampaignWaveCount();
         if (LaunchOptions.AsksForHelp(args))
         {
-            stdout.WriteLine(LaunchOptions.Usage);
+            stdout.WriteLine(LaunchOptions.UsageWith(new GameLaunchOptions(waveCount)));
             return 0;
         }
-        if (!LaunchOptions.TryParse(args, out var options, out string? error))
+        if (!GameLaunchOptions.TryParse(args, waveCount, out var options, out var game, out string? error))
         {
             stderr.WriteLine(error);
             return LaunchOptionsException.ExitCode;
@@ -55,10 +57,12 @@ public static class Program
         // The run sets process-wide state for itself and hands it back when it ends: a caller that runs
         // the game in-process (the tests) must not find this run's options, folder or clock behind it.
         var callerOptions = LaunchOptions.current;
+        var callerGame = GameLaunchOptions.current;
         string callerDataPath = Application.persistentDataPath;
         var callerServices = Device.services;
         Application.persistentDataPath = dataDir;
         LaunchOptions.current = options;
+        GameLaunchOptions.current = game;
 
         var console = new ConsoleLogSink(stdout);
         FileLogSink? file = null;
@@ -95,9 +99,10 @@ public static class Program
             host.errorOutput = stderr;
             InputScriptPlayer.current = input;
             UIScriptBridge.Attach(input);
-            if (options.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished;
+            MatchSignal.Reset();
+            if (game.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished;
 
-            int code = host.Run(_ => GameContent.Boot(options));
+            int code = host.Run(_ => GameContent.Boot(game));
             Debug.Log($"exit after {host.frames} frames, code {code}");
             return code;
         }
@@ -108,6 +113,7 @@ public static class Program
             Analytics.Close();
             InputScriptPlayer.current = null;
             LaunchOptions.current = callerOptions;
+            GameLaunchOptions.current = callerGame;
             Application.persistentDataPath = callerDataPath;
             Device.services = callerServices;
             CrashReporter.Uninstall();

@@ -1,17 +1,8 @@
 namespace Wreckwave.Content.Audio;
 
-/// <summary>The guns' own shots: a rifle crack, a single machine-gun round and the launcher's hollow thump.</summary>
+/// <summary>The guns' own shots beside the rifle's crack: a single machine-gun round and the launcher's hollow thump.</summary>
 public static class GunSounds
 {
-    public static AudioClip RifleShot()
-    {
-        var s = new Synth(0.55f);
-        s.Play(Hit(Waveform.Noise, 0.05f, 1f, highPass: 1800f), 0, 0.003f, 0);
-        s.Play(Hit(Waveform.Noise, 0.2f, 0.55f, lowPass: 1100f), 0, 0.003f, 0);
-        s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.12f), gain = 0.8f, pitchEnd = 0.3f }, 0, 0.003f, 180f);
-        return s.Echo(0.09f, 0.3f, 0.35f).Normalize(0.95f).ToClip("RifleShot");
-    }
-
     public static AudioClip MachineGunShot()
     {
         var s = new Synth(0.22f);

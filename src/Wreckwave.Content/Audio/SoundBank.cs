@@ -18,7 +18,8 @@ public static class SoundBank
     {
         "Engine", "EngineRev", "Impact", "ImpactHeavy", "GunShot", "MachineGun", "Shotgun", "Explosion",
         "Growl1", "Growl2", "Growl3", "ZombieHit", "ZombieDie", "Hurt", "Pickup", "Heal", "Saw", "Reload", "Lose", "Win",
-        "RifleShot", "MachineGunShot", "GrenadeLaunch",
+        "BumperHit", "SpikeHit", "SawHit", "BallHit", "TurretBurst",
+        "MachineGunShot", "GrenadeLaunch",
     };
 
     /// <summary>Renders one clip by name (see <see cref="MusicFolder"/> and <see cref="SoundsFolder"/>).</summary>
@@ -51,7 +52,11 @@ public static class SoundBank
         "Reload" => Effects.Reload(),
         "Lose" => Effects.Lose(),
         "Win" => Effects.Win(),
-        "RifleShot" => GunSounds.RifleShot(),
+        "BumperHit" => WeaponSounds.BumperHit(),
+        "SpikeHit" => WeaponSounds.SpikeHit(),
+        "SawHit" => WeaponSounds.SawHit(),
+        "BallHit" => WeaponSounds.BallHit(),
+        "TurretBurst" => WeaponSounds.TurretBurst(),
         "MachineGunShot" => GunSounds.MachineGunShot(),
         "GrenadeLaunch" => GunSounds.GrenadeLaunch(),
         _ => throw new ArgumentException($"no sound named \"{name}\"", nameof(name)),

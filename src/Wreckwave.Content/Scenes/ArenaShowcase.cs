@@ -42,7 +42,7 @@ public static class ArenaShowcase
         }
         match.playerVehicle = first;
         int look = 0;
-        foreach (var (path, _) in CombatPaths.Zombies)
+        foreach (var (path, _) in ArenaPaths.Zombies)
         {
             var z = Resources.Load<GameObject>(path);
             if (z == null) continue;

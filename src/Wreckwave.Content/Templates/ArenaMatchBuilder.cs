@@ -48,14 +48,14 @@ public static class ArenaMatchBuilder
             poolGo.SetActive(false);
             var pool = poolGo.AddComponent<ObjectPool>();
             for (int i = 0; i <= ObjectPool.HealPoints; i++) pool.objRegistry.Add(new MultiDimensionalPool());
-            pool.objRegistry[ObjectPool.DamagePoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.DamagePointsPath), 12);
-            pool.objRegistry[ObjectPool.HealPoints] = new MultiDimensionalPool(Resources.Load<GameObject>(MatchTemplates.HealPointsPath), 3);
+            pool.objRegistry[ObjectPool.DamagePoints] = new MultiDimensionalPool(Resources.Load<GameObject>(PointsTemplates.DamagePointsPath), 12);
+            pool.objRegistry[ObjectPool.HealPoints] = new MultiDimensionalPool(Resources.Load<GameObject>(PointsTemplates.HealPointsPath), 3);
             poolGo.SetActive(true);
         }
 
         ArenaHudBuilder.Build();
         ArenaHudBuilder.BuildHints();
-        if (LaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = Environment.GetEnvironmentVariable("WRECKWAVE_TRACE") is null ? 0f : 5f;
+        if (GameLaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = GameLaunchOptions.current.autoplayTrace ? 5f : 0f;
         return match;
     }
 }

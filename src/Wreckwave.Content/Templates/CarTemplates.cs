@@ -56,7 +56,21 @@ public static class CarTemplates
                 car.wheels.Add(wc);
             }
 
+            // The engine note: pitched by the car's speed while the engine runs.
+            var engine = Child(root.transform, "EngineAudio", new Vector3(0, v.rideHeight, v.length * 0.3f));
+            var engineAudio = engine.AddComponent<AudioSource>();
+            engineAudio.clip = Resources.Load<AudioClip>("Sounds/Engine");
+            engineAudio.loop = true;
+            engineAudio.playOnAwake = false;
+            engineAudio.volume = 0.35f;
+            engineAudio.spatialBlend = 1f;
+            engineAudio.minDistance = 8f;
+            engineAudio.maxDistance = 120f;
+            car.engineAudio = engineAudio;
+
             var pm = root.AddComponent<Quarn_PlayerManager>();
+            pm.impactSound = Resources.Load<AudioClip>("Sounds/Impact");
+            pm.heavyImpactSound = Resources.Load<AudioClip>("Sounds/ImpactHeavy");
             pm.hp = v.hp;
             pm.armor = v.armor;
             pm.damage = v.damage;
@@ -79,7 +93,7 @@ public static class CarTemplates
                     durability = w.durability,
                     damage = w.damage,
                     damageOnMove = w.damageOnMove,
-                    weaponPrefab = Resources.Load<GameObject>(CombatPaths.WeaponFolder + w.weaponName)?.GetComponent<Quarn_Weapon>(),
+                    weaponPrefab = Resources.Load<GameObject>(ArenaPaths.WeaponFolder + w.weaponName)?.GetComponent<Quarn_Weapon>(),
                     weaponLocation = new WeaponLocation[w.mounts.Length],
                 };
                 for (int m = 0; m < w.mounts.Length; m++)

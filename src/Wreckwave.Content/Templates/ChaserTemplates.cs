@@ -61,9 +61,9 @@ public static class ChaserTemplates
             z.rigid = rb;
             z.PresentState = walking ? FPS_Zombie.ZombieStates.walk : FPS_Zombie.ZombieStates.idle;
             z.jumpSpeed = 9f;
-            z.attackSounds = CombatSounds.Attack;
-            z.runSounds = CombatSounds.Attack;
-            z.dieSounds = CombatSounds.Die;
+            z.attackSounds = ZombieSounds.Attack;
+            z.runSounds = ZombieSounds.Attack;
+            z.dieSounds = ZombieSounds.Die;
             z.bloodEffect = Blood(root.transform);
         }
         return root;

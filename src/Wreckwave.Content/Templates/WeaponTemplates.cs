@@ -46,10 +46,21 @@ public static class WeaponTemplates
                     Trigger(root, new Vector3(3f, 2.5f, 12f), new Vector3(0, 0, 6.5f));
                     break;
             }
+            weapon.hitSound = Resources.Load<AudioClip>(HitSoundOf(kind));
             WeaponArt.Dress(root, kind, weapon);
         }
         return root;
     }
+
+    /// <summary>The sound each kind makes when it bites.</summary>
+    public static string HitSoundOf(string kind) => kind switch
+    {
+        "Bumper" => "Sounds/BumperHit",
+        "Wheel Spikes" => "Sounds/SpikeHit",
+        "Saw" => "Sounds/SawHit",
+        "Wrecking Ball" => "Sounds/BallHit",
+        _ => "Sounds/TurretBurst",
+    };
 
     private static void Trigger(GameObject go, Vector3 size, Vector3 center)
     {

@@ -36,9 +36,9 @@ public static class ZombieArt
         root.AddComponent<Quarn_ZombieAnimator>().animator = new[] { animator };
 
         zombie.bloodParticles = Blood(root.transform);
-        zombie.attackSounds = CombatSounds.Attack;
-        zombie.hitSounds = CombatSounds.Hit;
-        zombie.dieSounds = CombatSounds.Die;
+        zombie.attackSounds = ZombieSounds.Attack;
+        zombie.hitSounds = ZombieSounds.Hit;
+        zombie.dieSounds = ZombieSounds.Die;
     }
 
     /// <summary>A spray of dark red drops at chest height that fall back to the ground.</summary>

@@ -43,7 +43,7 @@ public static class ZombieTemplates
         z.attackRate = 2.2f;
         z.points = 15;
         z.canThrowObjects = true;
-        z.throwObject = Resources.Load<GameObject>(CombatPaths.Spit)?.GetComponent<Quarn_ThrowedObject>();
+        z.throwObject = Resources.Load<GameObject>(ArenaPaths.Spit)?.GetComponent<Quarn_ThrowedObject>();
         using (new TemplateScope())
         {
             var hand = new GameObject("ThrowPoint");

@@ -5,9 +5,20 @@ public sealed class AudioHostModule : IHostModule
 {
     private readonly RaylibAudioOutput _output = new();
 
-    public void Open(DesktopHost host) => _output.Open();
+    private bool _recording;
 
-    public void Frame(DesktopHost host) => _output.Update();
+    // While the mix is being recorded the recorder owns the mixer: feeding the sound card as
+    // well would move every voice on twice as fast.
+    public void Open(DesktopHost host)
+    {
+        _recording = host.settings.recordAudioPath is not null;
+        if (!_recording) _output.Open();
+    }
+
+    public void Frame(DesktopHost host)
+    {
+        if (!_recording) _output.Update();
+    }
 
     public void Close(DesktopHost host) => _output.Close();
 }

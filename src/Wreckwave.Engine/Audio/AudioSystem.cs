@@ -13,11 +13,20 @@ public sealed class AudioSystem : EngineSystem
 
     public override int Order => 200;
 
+    /// <summary>The mix passes unchanged below the knee and bends towards the ceiling above it (−1.4 dBFS).</summary>
+    public const float LimiterKnee = 0.72f, LimiterCeiling = 0.85f;
+
     public float listenerVolume { get; internal set; } = 1f;
     public bool listenerPaused { get; internal set; }
 
     /// <summary>Set by an open output: the mixer, not the frame clock, moves the voices on.</summary>
     public bool mixerDriven { get; set; }
+
+    /// <summary>Raised when a clip or one-shot starts playing (the recorder keeps a list of sound events).</summary>
+    public event Action<AudioVoice>? voiceStarted;
+
+    /// <summary>While set, <see cref="Mix"/> also measures what each voice added (for the recorder's event list).</summary>
+    public bool measureVoices { get; set; }
 
     /// <summary>The voices playing now, oldest first.</summary>
     public IReadOnlyList<AudioVoice> voices => _voices;
@@ -42,6 +51,7 @@ public sealed class AudioSystem : EngineSystem
         v.finished = false;
         _voices.Add(v);
         ComputeGain(v, FindListener());
+        voiceStarted?.Invoke(v);
         return v;
     }
 
@@ -199,6 +209,7 @@ public sealed class AudioSystem : EngineSystem
         Array.Clear(interleaved, 0, frames * 2);
         foreach (var v in _voices)
         {
+            v.lastMixEnergy = 0;
             if (v.finished || !Heard(v)) continue;
             var data = v.clip.Data;
             int ch = v.clip.channels;
@@ -207,6 +218,8 @@ public sealed class AudioSystem : EngineSystem
             double step = v.clip.frequency / (double)sampleRate * v.source.pitch;
             float gl = v.gainLeft, gr = v.gainRight;
             bool loops = !v.isOneShot && v.source.loop;
+            bool measure = measureVoices;
+            double energy = 0;
             double p = v.position;
             for (int f = 0; f < frames; f++)
             {
@@ -231,15 +244,20 @@ public sealed class AudioSystem : EngineSystem
                 }
                 interleaved[2 * f] += l * gl;
                 interleaved[2 * f + 1] += r * gr;
+                if (measure) energy += l * gl * (l * gl) + r * gr * (r * gr);
                 p += step;
             }
+            v.lastMixEnergy = energy;
             if (!v.finished) v.position = p;
         }
-        // Soft limit: many loud voices at once bend instead of clipping hard.
+        // Soft limit: many loud voices at once bend instead of clipping hard, and never come
+        // nearer full scale than the ceiling, so the peaks between samples stay under −1 dBFS too.
         for (int i = 0; i < frames * 2; i++)
         {
             float x = interleaved[i];
-            interleaved[i] = x is > 0.8f or < -0.8f ? MathF.Sign(x) * (0.8f + 0.2f * MathF.Tanh((MathF.Abs(x) - 0.8f) / 0.2f)) : x;
+            interleaved[i] = x is > LimiterKnee or < -LimiterKnee
+                ? MathF.Sign(x) * (LimiterKnee + (LimiterCeiling - LimiterKnee) * MathF.Tanh((MathF.Abs(x) - LimiterKnee) / (LimiterCeiling - LimiterKnee)))
+                : x;
         }
     }
 }

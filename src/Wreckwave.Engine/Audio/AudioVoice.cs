@@ -30,4 +30,7 @@ public sealed class AudioVoice
     public bool audible => gain > 1e-4f && !paused;
 
     internal bool finished;
+
+    /// <summary>Sum of squares this voice added to the last <see cref="AudioSystem.Mix"/> (only while voices are measured).</summary>
+    internal double lastMixEnergy;
 }

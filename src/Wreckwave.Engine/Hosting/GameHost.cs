@@ -24,7 +24,7 @@ public abstract class GameHost
     /// <summary>Unscaled seconds since the first frame, as the host's clock tells them.</summary>
     public double elapsedSeconds { get; private set; }
 
-    /// <summary>Anything outside the world that can end the run (a finished match with --exit-after-match).</summary>
+    /// <summary>Anything outside the world that can end the run (the game ends it after a finished match, say).</summary>
     public Func<bool>? stopWhen { get; set; }
 
     /// <summary>Time spent in the world's update and in drawing, per frame (collected with --bench).</summary>
@@ -49,11 +49,11 @@ public abstract class GameHost
     {
         world = World.Reset();
         world.clock.realtimeSource = () => elapsedSeconds;
-        MatchSignal.Reset();
         bool crashed = false;
         try
         {
             Open();
+            if (settings.recordAudioPath is { } record) world.GetSystem<AudioRecorder>().Begin(record);
             boot(world);
             var sw = new Stopwatch();
             while (!ShouldStop())
@@ -91,6 +91,7 @@ public abstract class GameHost
         }
         finally
         {
+            world.FindSystem<AudioRecorder>()?.End();
             try
             {
                 Close();

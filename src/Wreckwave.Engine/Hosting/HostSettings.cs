@@ -18,6 +18,9 @@ public sealed class HostSettings
     /// <summary>Write a JSON snapshot of the game here at exit (see <see cref="DumpRegistry"/>).</summary>
     public string? dumpPath { get; init; }
 
+    /// <summary>Record what a player would hear into this WAV file (see <see cref="AudioRecorder"/>).</summary>
+    public string? recordAudioPath { get; init; }
+
     public int windowWidth { get; init; } = 1280;
     public int windowHeight { get; init; } = 720;
 }

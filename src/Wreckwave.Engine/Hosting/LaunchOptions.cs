@@ -3,9 +3,11 @@ using System.Globalization;
 namespace Wreckwave.Engine;
 
 /// <summary>
-/// The exe's command line, parsed and checked. The game runs in a window with no options; the
-/// options serve tests, demos and measurement. <see cref="Parse"/> refuses anything it does not
-/// understand with one line naming the option.
+/// The exe's command line, parsed and checked: the options any game on this engine has (host,
+/// folders, limits, seed, device, capture). The game's own options come in an
+/// <see cref="ILaunchOptionSet"/> read from the same line. The game runs in a window with no
+/// options; the options serve tests, demos and measurement. <see cref="Parse"/> refuses anything
+/// it does not understand with one line naming the option.
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -17,22 +19,8 @@ public sealed class LaunchOptions
     public string? dataDir { get; private set; }
     public string? cloudDir { get; private set; }
 
-    /// <summary>The scene to start in, by name (null when given by index).</summary>
-    public string? sceneName { get; private set; }
-
-    /// <summary>The scene to start in, by build index (null when given by name).</summary>
-    public int? sceneIndex { get; private set; }
-
-    public string? map { get; private set; }
-
-    /// <summary>0-based level of <see cref="map"/>.</summary>
-    public int? level { get; private set; }
-
-    public int? wave { get; private set; }
-    public bool autoplay { get; private set; }
     public int? frames { get; private set; }
     public double? seconds { get; private set; }
-    public bool exitAfterMatch { get; private set; }
     public int? seed { get; private set; }
     public SystemLanguage? lang { get; private set; }
 
@@ -43,6 +31,9 @@ public sealed class LaunchOptions
     public bool bench { get; private set; }
     public string? inputFile { get; private set; }
     public string? dumpPath { get; private set; }
+
+    /// <summary>WAV file the sound a player would hear is recorded into.</summary>
+    public string? recordAudio { get; private set; }
 
     /// <summary>The data folder to use: --data-dir, else the platform's per-user folder.</summary>
     public string ResolvedDataDir => dataDir ?? Application.DefaultDataPath();
@@ -57,98 +48,71 @@ public sealed class LaunchOptions
         screenshotPath = screenshot,
         bench = bench,
         dumpPath = dumpPath,
+        recordAudioPath = recordAudio,
     };
 
+    /// <summary>The engine's lines of the --help text.</summary>
     public const string Usage =
         "usage: Wreckwave [options]\n" +
         "  --headless             no window, no audio; fixed 1/60 s frames as fast as possible\n" +
         "  --data-dir DIR         data folder (preferences, cloud folder, logs, crash reports)\n" +
         "  --cloud-dir DIR        saved-games and leaderboard folder (default DIR/cloud)\n" +
-        "  --scene NAME|INDEX     start in this scene\n" +
-        "  --map NAME --level L   play first-person map NAME at level L (0-based)\n" +
-        "  --wave N               play campaign wave N\n" +
-        "  --autoplay             a bot plays\n" +
         "  --frames N             quit after N frames\n" +
         "  --seconds S            quit after S seconds of unscaled time\n" +
-        "  --exit-after-match     quit when the match has finished\n" +
         "  --seed N               seed of the random source\n" +
         "  --lang NAME            system language (English, Japanese, ChineseTraditional, ...)\n" +
-        "  --now TIME             device clock starts at this local time (2027-01-05T09:30)\n" +
+        "  --now TIME             device clock starts at this local time (2027-01-05T09:30), 1970 to 2999\n" +
         "  --screenshot PATH      save the last frame as PNG (window only)\n" +
         "  --bench                print frame-time percentiles and allocation at exit\n" +
         "  --input FILE           replay timed input events\n" +
         "  --dump PATH            write a JSON snapshot of the game at exit\n" +
-        "  --help                 show this text";
+        "  --record-audio PATH    record the sound a player would hear as a WAV file";
+
+    private const string HelpLine = "  --help                 show this text";
+
+    /// <summary>The whole --help text: the engine's options, then the game's.</summary>
+    public static string UsageWith(ILaunchOptionSet? game) =>
+        game is null ? Usage + "\n" + HelpLine : Usage + "\n" + game.usage + "\n" + HelpLine;
+
+    // The clock runs on from --now for as long as the game runs; a start near the end of the
+    // calendar would overflow it within the run.
+    private static readonly DateTime EarliestNow = new(1970, 1, 1);
+    private static readonly DateTime LatestNow = new(3000, 1, 1);
 
     private static readonly string[] NowFormats =
     {
         "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF", "yyyy-MM-dd",
     };
 
-    /// <summary>Parses the command line; throws <see cref="LaunchOptionsException"/> on the first problem.</summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Parses the command line, handing options the engine does not know to <paramref name="game"/>;
+    /// throws <see cref="LaunchOptionsException"/> on the first problem.
+    /// </summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, ILaunchOptionSet? game = null)
     {
         var o = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < args.Count; i++)
+        var option = new LaunchOptionReader(args);
+        while (option.MoveNext())
         {
-            string arg = args[i];
-            string name = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                name = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-                throw new LaunchOptionsException($"unexpected argument '{arg}' (options start with --; see --help)");
+            string name = option.name;
             if (!seen.Add(name)) throw new LaunchOptionsException($"{name} is given more than once");
-
-            string Value(string what)
-            {
-                if (inline is not null)
-                {
-                    if (inline.Length == 0) throw new LaunchOptionsException($"{name} needs a value ({what})");
-                    return inline;
-                }
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
-                    throw new LaunchOptionsException($"{name} needs a value ({what})");
-                return args[++i];
-            }
-
-            void NoValue()
-            {
-                if (inline is not null) throw new LaunchOptionsException($"{name} takes no value");
-            }
-
             switch (name)
             {
-                case "--help": NoValue(); o.help = true; break;
-                case "--headless": NoValue(); o.headless = true; break;
-                case "--autoplay": NoValue(); o.autoplay = true; break;
-                case "--exit-after-match": NoValue(); o.exitAfterMatch = true; break;
-                case "--bench": NoValue(); o.bench = true; break;
-                case "--data-dir": o.dataDir = Value("DIR"); break;
-                case "--cloud-dir": o.cloudDir = Value("DIR"); break;
-                case "--screenshot": o.screenshot = Value("PATH"); break;
-                case "--input": o.inputFile = Value("FILE"); break;
-                case "--dump": o.dumpPath = Value("PATH"); break;
-                case "--map": o.map = Value("NAME"); break;
-                case "--scene":
-                {
-                    string v = Value("NAME or INDEX");
-                    if (IsDigits(v)) o.sceneIndex = Int(name, v, 0, "a build index of 0 or more");
-                    else o.sceneName = v;
-                    break;
-                }
-                case "--level": o.level = Int(name, Value("L"), 0, "a level number of 0 or more"); break;
-                case "--wave": o.wave = Int(name, Value("N"), 0, "a wave number of 0 or more"); break;
-                case "--frames": o.frames = Int(name, Value("N"), 1, "a whole number of frames, 1 or more"); break;
-                case "--seed": o.seed = Int(name, Value("N"), int.MinValue, "a whole number"); break;
+                case "--help": option.NoValue(); o.help = true; break;
+                case "--headless": option.NoValue(); o.headless = true; break;
+                case "--bench": option.NoValue(); o.bench = true; break;
+                case "--data-dir": o.dataDir = option.Value("DIR"); break;
+                case "--cloud-dir": o.cloudDir = option.Value("DIR"); break;
+                case "--screenshot": o.screenshot = option.Value("PATH"); break;
+                case "--input": o.inputFile = option.Value("FILE"); break;
+                case "--dump": o.dumpPath = option.Value("PATH"); break;
+                case "--record-audio": o.recordAudio = option.Value("PATH"); break;
+                case "--frames": o.frames = option.Int("N", 1, int.MaxValue, "a whole number of frames, 1 or more"); break;
+                case "--seed": o.seed = option.Int("N", int.MinValue, int.MaxValue, "a whole number"); break;
                 case "--seconds":
                 {
-                    string v = Value("S");
+                    string v = option.Value("S");
                     if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
                         throw new LaunchOptionsException($"{name} expects a number of seconds above 0, got '{v}'");
                     o.seconds = s;
@@ -156,7 +120,7 @@ public sealed class LaunchOptions
                 }
                 case "--lang":
                 {
-                    string v = Value("NAME");
+                    string v = option.Value("NAME");
                     if (!IsLetters(v) || !Enum.TryParse<SystemLanguage>(v, ignoreCase: true, out var lang))
                         throw new LaunchOptionsException($"{name} expects a language name such as English, Japanese or ChineseTraditional, got '{v}'");
                     o.lang = lang;
@@ -164,27 +128,34 @@ public sealed class LaunchOptions
                 }
                 case "--now":
                 {
-                    string v = Value("TIME");
+                    string v = option.Value("TIME");
                     if (!DateTime.TryParseExact(v, NowFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
                         throw new LaunchOptionsException($"{name} expects a local time such as 2027-01-05T09:30, got '{v}'");
+                    if (t < EarliestNow || t >= LatestNow)
+                        throw new LaunchOptionsException($"{name} expects a local time from 1970 to 2999, got '{v}'");
                     o.now = DateTime.SpecifyKind(t, DateTimeKind.Local);
                     break;
                 }
                 default:
-                    throw new LaunchOptionsException($"unknown option '{name}' (see --help)");
+                    if (game is null || !game.Read(option))
+                        throw new LaunchOptionsException($"unknown option '{name}' (see --help)");
+                    break;
             }
         }
-        if (o.map is not null && o.level is null) throw new LaunchOptionsException("--map needs --level L as well");
-        if (o.level is not null && o.map is null) throw new LaunchOptionsException("--level needs --map NAME as well");
+        game?.Check(o);
         return o;
     }
 
     /// <summary>Parses without throwing; <paramref name="error"/> is the one line to show.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error) =>
+        TryParse(args, null, out options, out error);
+
+    /// <summary>Parses without throwing, with the game's options; <paramref name="error"/> is the one line to show.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, ILaunchOptionSet? game, out LaunchOptions options, out string? error)
     {
         try
         {
-            options = Parse(args);
+            options = Parse(args, game);
             error = null;
             return true;
         }
@@ -202,21 +173,6 @@ public sealed class LaunchOptions
         foreach (var a in args)
             if (a == "--help" || a == "-h") return true;
         return false;
-    }
-
-    private static int Int(string name, string v, int min, string what)
-    {
-        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
-            throw new LaunchOptionsException($"{name} expects {what}, got '{v}'");
-        return n;
-    }
-
-    private static bool IsDigits(string s)
-    {
-        if (s.Length == 0) return false;
-        foreach (char c in s)
-            if (c is < '0' or > '9') return false;
-        return true;
     }
 
     private static bool IsLetters(string s)

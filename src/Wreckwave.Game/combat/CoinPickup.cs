@@ -67,7 +67,7 @@ public class CoinPickup : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isPick || !ExtrasPool.IsPlayer(other)) return;
+        if (isPick || !PickupPool.IsPlayer(other)) return;
         PickUpItem();
     }
 
@@ -135,7 +135,7 @@ public class CoinPickup : Behaviour
 
     private void Remove()
     {
-        if (removeOnUse) ExtrasPool.Return(objectPoolIndex, gameObject);
+        if (removeOnUse) PickupPool.Return(objectPoolIndex, gameObject);
         else Destroy(gameObject);
     }
 }

@@ -12,6 +12,6 @@ public class DecalDestroyer : Behaviour
 
     private void BackToPool()
     {
-        if (ObjectPool.instance != null) ExtrasPool.Return(index, gameObject);
+        if (ObjectPool.instance != null) PickupPool.Return(index, gameObject);
     }
 }

@@ -18,7 +18,7 @@ public class HealthPickup : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!ExtrasPool.IsPlayer(other)) return;
+        if (!PickupPool.IsPlayer(other)) return;
         PickUpItem(other);
     }
 
@@ -31,6 +31,6 @@ public class HealthPickup : Behaviour
             playerVel.ShowAddHealth(2f);
         }
         if (pickupSound != null) VehicleAudio.PlayOneShot(pickupSound, transform.position, 0.5f, 10f, 100f);
-        if (removeOnUse) ExtrasPool.Return(objectPoolIndex, gameObject);
+        if (removeOnUse) PickupPool.Return(objectPoolIndex, gameObject);
     }
 }

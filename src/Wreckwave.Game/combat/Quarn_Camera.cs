@@ -52,7 +52,7 @@ public class Quarn_Camera : Behaviour
 
     public void Quarn_GamePlayManager_OnCountDownStarted()
     {
-        if (animator != null) CombatLooks.PlayState(animator, animationCountDown);
+        if (animator != null) ArenaLooks.PlayState(animator, animationCountDown);
     }
 
     public void Quarn_GamePlayManager_OnGameStarted()

@@ -59,7 +59,7 @@ public class Quarn_Enemy : Behaviour
         if (layer >= 0) gameObject.layer = layer;
         moveSpeed = Mathf.Clamp(moveSpeed + Random.Range(-1, 1), 1f, 5f);
         hp += WaveHealthBonus(Quarn_API.GetLatestWave());
-        if (showHPSlider && CombatSeams.HpCanvas is { } bar)
+        if (showHPSlider && ArenaAssets.HpCanvas is { } bar)
         {
             var copy = Instantiate(bar, transform.position, transform.rotation, transform);
             hpSlider = copy.GetComponentInChildren<Slider>(true);
@@ -102,7 +102,7 @@ public class Quarn_Enemy : Behaviour
         else
         {
             canMove = true;
-            if (!oldCanMove) CombatLooks.PlayState(zombieAn, "Walking");
+            if (!oldCanMove) ArenaLooks.PlayState(zombieAn, "Walking");
             oldCanMove = true;
             transform.position += transform.forward * (moveSpeed * Time.deltaTime);
         }
@@ -124,8 +124,8 @@ public class Quarn_Enemy : Behaviour
 
     private IEnumerator<object?> Attack()
     {
-        CombatLooks.PlayState(zombieAn, "Attacking");
-        CombatSeams.PlayRandom(attackSounds, transform.position);
+        ArenaLooks.PlayState(zombieAn, "Attacking");
+        ArenaAssets.PlayRandom(attackSounds, transform.position);
         onAttackNow = true;
         float strike = attackDamage * Random.Range(randomizeAttackDamage, 1f);
 
@@ -198,9 +198,9 @@ public class Quarn_Enemy : Behaviour
 
     private IEnumerator<object?> KnockDown()
     {
-        CombatLooks.PlayState(zombieAn, "Dying");
-        CombatSeams.PlayRandom(hitSounds, transform.position);
-        CombatLooks.Play(bloodParticles);
+        ArenaLooks.PlayState(zombieAn, "Dying");
+        ArenaAssets.PlayRandom(hitSounds, transform.position);
+        ArenaLooks.Play(bloodParticles);
         onHitNow = true;
         canRotate = false;
         float elapsed = 0f;
@@ -211,7 +211,7 @@ public class Quarn_Enemy : Behaviour
         }
         if (!died)
         {
-            CombatLooks.PlayState(zombieAn, "Standing Up");
+            ArenaLooks.PlayState(zombieAn, "Standing Up");
             yield return new WaitForSeconds(3f);
             onHitNow = false;
         }
@@ -227,8 +227,8 @@ public class Quarn_Enemy : Behaviour
         onHitNow = false;
         died = true;
         Destroy(gameObject, 3f);
-        CombatLooks.PlayState(zombieAn, "Dying");
-        CombatSeams.PlayRandom(dieSounds, transform.position);
+        ArenaLooks.PlayState(zombieAn, "Dying");
+        ArenaAssets.PlayRandom(dieSounds, transform.position);
         if (playerVehicle != null) playerVehicle.ChangeScore(points);
         if (Quarn_WaveManager.Instance is { } spawner) spawner.EnemyKiled(this);
     }

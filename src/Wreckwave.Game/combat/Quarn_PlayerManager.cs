@@ -10,6 +10,12 @@ public class Quarn_PlayerManager : Behaviour
     /// <summary>Coins a third revival costs; below this balance the third death loses the match.</summary>
     public const int RevivalCoinPrice = 5000;
 
+    /// <summary>A blow that takes this much or more sounds like a heavy crash.</summary>
+    public const float HeavyImpactDamage = 12f;
+
+    /// <summary>The crunch of a knock, and of a hard crash.</summary>
+    public AudioClip? impactSound, heavyImpactSound;
+
     /// <summary>Impacts slower than this (after the up-axis factor) do not hurt.</summary>
     public const float ImpactThreshold = 5f;
 
@@ -125,7 +131,7 @@ public class Quarn_PlayerManager : Behaviour
     private void SetReflectColor(Color c)
     {
         reflectColor = c;
-        CombatLooks.SetReflectColor(mainMat, c);
+        ArenaLooks.SetReflectColor(mainMat, c);
     }
 
     public void ShowAddHealth(float time)
@@ -173,6 +179,8 @@ public class Quarn_PlayerManager : Behaviour
             x = RamHit(boss.speed, boss.damage);
         }
         if (x <= 0f) return;
+        var crash = x >= HeavyImpactDamage ? heavyImpactSound : impactSound;
+        if (crash != null) VehicleAudio.PlayOneShot(crash, transform.position, 0.9f, 6f, 80f);
         TakeHit(x);
         if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
     }
@@ -205,7 +213,7 @@ public class Quarn_PlayerManager : Behaviour
         }
 
         if (explosionObj != null) explosionObj.SetActive(true);
-        else if (CombatSeams.Explosion is { } template)
+        else if (ArenaAssets.Explosion is { } template)
             explosionObj = Instantiate(template, transform.position, transform.rotation, transform);
     }
 

@@ -22,7 +22,7 @@ public class Quarn_ThrowedObject : Behaviour
         {
             // The trail stays behind and fades out on its own.
             particle.transform.SetParent(null);
-            CombatLooks.SetEmission(particle, false);
+            ArenaLooks.SetEmission(particle, false);
         }
         Destroy(gameObject);
     }

@@ -20,6 +20,9 @@ public class Quarn_Weapon : Behaviour
     public bool damaging;
     public ParticleSystem? particles;
     public GameObject? updateEffect;
+    /// <summary>The sound of this weapon biting (each kind has its own).</summary>
+    public AudioClip? hitSound;
+    public float hitVolume = 0.8f;
 
     private bool _setUp;
 
@@ -39,7 +42,7 @@ public class Quarn_Weapon : Behaviour
 
     protected override void Update()
     {
-        if (player != null && particles != null) CombatLooks.SetEmission(particles, player.speed > 20f);
+        if (player != null && particles != null) ArenaLooks.SetEmission(particles, player.speed > 20f);
     }
 
     protected override void OnDisable()
@@ -86,6 +89,7 @@ public class Quarn_Weapon : Behaviour
     {
         if (target is Quarn_Enemy enemy) enemy.Damage(attack);
         else if (target is Quarn_BossManager boss) boss.Damage(attack);
+        if (hitSound != null) VehicleAudio.PlayOneShot(hitSound, transform.position, hitVolume, 6f, 60f);
         if (weapons != null) weapons.Damage(this, 10f / durability);
     }
 

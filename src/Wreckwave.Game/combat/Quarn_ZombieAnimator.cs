@@ -23,6 +23,6 @@ public class Quarn_ZombieAnimator : Behaviour
 
     private void PlayAll(string state)
     {
-        foreach (var a in animator) CombatLooks.PlayState(a, state);
+        foreach (var a in animator) ArenaLooks.PlayState(a, state);
     }
 }

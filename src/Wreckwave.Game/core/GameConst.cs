@@ -5,6 +5,9 @@ public sealed class GameConst
 {
     private static GameConst? s_instance;
 
+    /// <summary>The first-person maps a level can be played on.</summary>
+    public static readonly IReadOnlyList<string> MapNames = new[] { "NormalMap0", "NormalMap1", "DriveMap0" };
+
     public string currentMapName = "";
     public int currentNormalMapLevel = 1;
 

@@ -67,7 +67,7 @@ public class FPS_Zombie : Behaviour
         triggerBody ??= GetComponent<BoxCollider>();
         rigid ??= GetComponent<Rigidbody>();
         attackOldTime = attackTimePerOnce;
-        if (CombatSeams.HpCanvas is { } bar)
+        if (ArenaAssets.HpCanvas is { } bar)
         {
             var copy = Instantiate(bar, transform.position, transform.rotation, transform);
             hpSlider = copy.GetComponentInChildren<Slider>(true);

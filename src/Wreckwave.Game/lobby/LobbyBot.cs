@@ -23,7 +23,7 @@ public sealed class LobbyBot : Behaviour
 
     protected override void Awake()
     {
-        active = LaunchOptions.current.autoplay;
+        active = GameLaunchOptions.current.autoplay;
         if (!active) return;
         // One bot for the whole run: it lives across the matches it starts.
         if (s_running != null && !ReferenceEquals(s_running, this))
@@ -59,7 +59,7 @@ public sealed class LobbyBot : Behaviour
     /// <summary>After a match: "next" on a win, back to the menu on a loss; with --exit-after-match the run ends instead.</summary>
     private IEnumerator AfterMatch(bool won)
     {
-        if (LaunchOptions.current.exitAfterMatch) yield break;
+        if (GameLaunchOptions.current.exitAfterMatch) yield break;
         yield return new WaitForSecondsRealtime(resultSeconds);
         var match = Quarn_GamePlayManager.Instance;
         if (match == null) yield break;

@@ -191,7 +191,7 @@ public class AudioTests
     {
         var clip = AudioClip.Create("dc", 100, 1, 100);
         var data = new float[100];
-        Array.Fill(data, 0.25f);
+        Array.Fill(data, 0.2f);
         clip.SetData(data, 0);
         var s = Source(clip);
         s.Play();
@@ -199,7 +199,7 @@ public class AudioTests
         Sys.mixerDriven = true;
         var buf = new float[2 * 50];
         Sys.Mix(buf, 50, 100);
-        Assert.All(buf, x => Assert.Equal(0.75f, x, 4));
+        Assert.All(buf, x => Assert.Equal(0.6f, x, 4));
         Assert.Equal(0.5f, s.time, 3);
         Run(3); // the frame clock does not move a mixer-driven voice
         Assert.Equal(0.5f, s.time, 3);
@@ -207,5 +207,23 @@ public class AudioTests
         Sys.Mix(buf, 50, 100);
         Assert.False(s.isPlaying);
         Assert.All(buf, x => Assert.Equal(0f, x));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 0.0f)]
+    [InlineData(4f, 0.0f)]
+    public void Loud_sums_bend_under_the_ceiling_and_quiet_ones_pass_unchanged(float level, float expectedExact)
+    {
+        var clip = AudioClip.Create("dc", 100, 1, 100);
+        var data = new float[100];
+        Array.Fill(data, level);
+        clip.SetData(data, 0);
+        Source(clip).Play();
+        Sys.mixerDriven = true;
+        var buf = new float[2 * 10];
+        Sys.Mix(buf, 10, 100);
+        if (expectedExact > 0) Assert.All(buf, x => Assert.Equal(expectedExact, x, 5));
+        else Assert.All(buf, x => Assert.InRange(x, AudioSystem.LimiterKnee, AudioSystem.LimiterCeiling));
     }
 }

@@ -60,12 +60,12 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void A_finished_match_ends_the_run_after_its_frame()
+    public void A_stop_condition_ends_the_run_after_the_frame_it_became_true_in()
     {
-        var host = new HeadlessHost(new HostSettings { maxFrames = 1000 }) { stopWhen = () => MatchSignal.hasFinished };
-        Assert.Equal(0, host.Run(BootWithCounter(() => { if (FrameCounter.updates == 25) MatchSignal.RaiseFinished(true); })));
+        bool finished = false;
+        var host = new HeadlessHost(new HostSettings { maxFrames = 1000 }) { stopWhen = () => finished };
+        Assert.Equal(0, host.Run(BootWithCounter(() => { if (FrameCounter.updates == 25) finished = true; })));
         Assert.Equal(25, host.frames);
-        Assert.True(MatchSignal.lastResult);
     }
 
     [Fact]

@@ -7,15 +7,12 @@ public class LaunchOptionsTests
     {
         var o = LaunchOptions.Parse(new[]
         {
-            "--headless", "--data-dir", "/tmp/d", "--cloud-dir", "/tmp/c", "--scene", "Menu", "--map", "NormalMap1",
-            "--level", "0", "--wave", "12", "--autoplay", "--frames", "600", "--seconds", "2.5", "--exit-after-match",
+            "--headless", "--data-dir", "/tmp/d", "--cloud-dir", "/tmp/c", "--frames", "600", "--seconds", "2.5",
             "--seed", "-7", "--lang", "ChineseTraditional", "--now", "2027-01-05T09:30", "--screenshot", "s.png",
             "--bench", "--input", "in.txt", "--dump", "out.json",
         });
-        Assert.True(o.headless && o.autoplay && o.exitAfterMatch && o.bench);
+        Assert.True(o.headless && o.bench);
         Assert.Equal(("/tmp/d", "/tmp/c", "/tmp/c"), (o.dataDir, o.cloudDir, o.ResolvedCloudDir));
-        Assert.Equal(("Menu", (int?)null), (o.sceneName, o.sceneIndex));
-        Assert.Equal(("NormalMap1", (int?)0, (int?)12), (o.map, o.level, o.wave));
         Assert.Equal((600, 2.5, -7), (o.frames!.Value, o.seconds!.Value, o.seed!.Value));
         Assert.Equal(SystemLanguage.ChineseTraditional, o.lang);
         Assert.Equal(new DateTime(2027, 1, 5, 9, 30, 0, DateTimeKind.Local), o.now);
@@ -33,8 +30,8 @@ public class LaunchOptionsTests
         Assert.Null(none.frames);
         Assert.Equal(Path.Combine(none.ResolvedDataDir, "cloud"), none.ResolvedCloudDir);
 
-        var o = LaunchOptions.Parse(new[] { "--scene=3", "--data-dir=/x", "--lang", "japanese", "--now", "2027-01-05" });
-        Assert.Equal(((int?)3, (string?)null), (o.sceneIndex, o.sceneName));
+        var o = LaunchOptions.Parse(new[] { "--frames=3", "--data-dir=/x", "--lang", "japanese", "--now", "2027-01-05" });
+        Assert.Equal(3, o.frames);
         Assert.Equal("/x/cloud", o.ResolvedCloudDir);
         Assert.Equal(SystemLanguage.Japanese, o.lang);
         Assert.Equal(new DateTime(2027, 1, 5, 0, 0, 0), o.now);
@@ -54,19 +51,20 @@ public class LaunchOptionsTests
         { new[] { "--seconds", "NaN" }, "--seconds" },
         { new[] { "--seconds", "1,5" }, "--seconds" },
         { new[] { "--seed", "1.5" }, "--seed" },
-        { new[] { "--wave", "-1" }, "--wave" },
-        { new[] { "--level", "x", "--map", "NormalMap0" }, "--level" },
-        { new[] { "--map", "NormalMap0" }, "--map" },
-        { new[] { "--level", "2" }, "--level" },
+        { new[] { "--wave", "3" }, "--wave" },
+        { new[] { "--autoplay" }, "--autoplay" },
         { new[] { "--lang", "Klingon" }, "--lang" },
         { new[] { "--lang", "10" }, "--lang" },
         { new[] { "--now", "tomorrow" }, "--now" },
         { new[] { "--now", "2027-13-05T09:30" }, "--now" },
         { new[] { "--now", "2027-01-05T09:30Z" }, "--now" },
+        { new[] { "--now", "9999-12-31T23:59:59" }, "--now" },
+        { new[] { "--now", "3000-01-01" }, "--now" },
+        { new[] { "--now", "0001-01-01" }, "--now" },
         { new[] { "--data-dir" }, "--data-dir" },
         { new[] { "--data-dir=" }, "--data-dir" },
         { new[] { "--headless=yes" }, "--headless" },
-        { new[] { "--scene", "" }, "--scene" },
+        { new[] { "--input", "" }, "--input" },
     };
 
     [Theory]
@@ -84,7 +82,43 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.AsksForHelp(new[] { "--frames", "x", "--help" }));
         Assert.False(LaunchOptions.AsksForHelp(new[] { "--headless" }));
-        foreach (var option in new[] { "--headless", "--data-dir", "--map", "--input", "--dump", "--now" })
+        foreach (var option in new[] { "--headless", "--data-dir", "--input", "--dump", "--now" })
             Assert.Contains(option, LaunchOptions.Usage);
+        Assert.EndsWith("  --extra  a game's own\n  --help                 show this text", LaunchOptions.UsageWith(new ExtraOptions()));
+    }
+
+    /// <summary>A game's own option set: one switch and one rule between options.</summary>
+    private sealed class ExtraOptions : ILaunchOptionSet
+    {
+        public bool extra;
+
+        public bool Read(LaunchOptionReader option)
+        {
+            if (option.name != "--extra") return false;
+            option.NoValue();
+            extra = true;
+            return true;
+        }
+
+        public void Check(LaunchOptions engine)
+        {
+            if (extra && !engine.headless) throw new LaunchOptionsException("--extra needs --headless");
+        }
+
+        public string usage => "  --extra  a game's own";
+    }
+
+    [Fact]
+    public void Options_the_engine_does_not_know_go_to_the_game_set_before_they_are_refused()
+    {
+        var game = new ExtraOptions();
+        var o = LaunchOptions.Parse(new[] { "--extra", "--headless" }, game);
+        Assert.True(game.extra && o.headless);
+        Assert.False(LaunchOptions.TryParse(new[] { "--extra" }, new ExtraOptions(), out _, out string? needs));
+        Assert.Equal("--extra needs --headless", needs);
+        Assert.False(LaunchOptions.TryParse(new[] { "--headless", "--other" }, new ExtraOptions(), out _, out string? unknown));
+        Assert.Contains("--other", unknown);
+        Assert.False(LaunchOptions.TryParse(new[] { "--extra=1" }, new ExtraOptions(), out _, out string? value));
+        Assert.Equal("--extra takes no value", value);
     }
 }

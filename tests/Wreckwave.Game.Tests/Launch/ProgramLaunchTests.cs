@@ -43,12 +43,14 @@ public sealed class ProgramLaunchTests : IDisposable
     public void A_run_in_process_hands_back_the_caller_options_data_folder_and_device()
     {
         var options = LaunchOptions.current;
+        var game = GameLaunchOptions.current;
         string folder = Application.persistentDataPath;
         var device = Device.services;
         var (code, _, _) = Run("--headless", "--autoplay", "--frames", "5", "--data-dir", _dir, "--seed", "3");
         Assert.Equal(0, code);
         Assert.Same(options, LaunchOptions.current);
-        Assert.False(LaunchOptions.current.autoplay);
+        Assert.Same(game, GameLaunchOptions.current);
+        Assert.False(GameLaunchOptions.current.autoplay);
         Assert.Equal(folder, Application.persistentDataPath);
         Assert.Same(device, Device.services);
     }

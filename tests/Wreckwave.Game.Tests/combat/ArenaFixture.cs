@@ -29,6 +29,7 @@ internal sealed class ArenaFixture : IDisposable
         ClearStatics();
         MatchSignal.Reset();
         LaunchOptions.current = new LaunchOptions();
+        GameLaunchOptions.current = new GameLaunchOptions();
         Time.timeScale = 1f;
         GameContent.Register();
         if (only is not null) Resources.Register(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = new[] { only } });

@@ -2,9 +2,9 @@ namespace Wreckwave.Game.Tests.Combat;
 
 public class CameraTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
-    private readonly CombatFixture _f = new();
+    private readonly EmptyArenaFixture _f = new();
     private readonly Quarn_Camera _rig;
     private readonly Camera _cam;
 
@@ -46,7 +46,7 @@ public class CameraTests : IDisposable
         {
             _rig.Quarn_GamePlayManager_OnGameStarted();
             _f.vehicle.transform.position = _rig.orgPos + new Vector3(0, 0, c.distance);
-            CombatFixture.Run(5f);
+            EmptyArenaFixture.Run(5f);
             Assert.True(MathF.Abs(_cam.fieldOfView - c.fov) < 0.1f, $"{c.distance}: fov {_cam.fieldOfView}");
             Assert.True(MathF.Abs(_rig.transform.position.y - (5f + c.rise)) < 1e-3f, $"{c.distance}: height {_rig.transform.position.y}");
             _rig.transform.position = new Vector3(0, 12, -30);
@@ -88,12 +88,12 @@ public class CameraTests : IDisposable
 
 public class CameraFlyInTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
     [Fact]
     public void The_fly_in_plays_during_the_count_down_and_is_dropped_when_the_match_starts()
     {
-        var f = new CombatFixture();
+        var f = new EmptyArenaFixture();
         Wreckwave.Content.GameContent.Register();
         var rig = Wreckwave.Content.ArenaBuilder.BuildCameraRig(night: false);
         World.Current.Step();
@@ -104,17 +104,17 @@ public class CameraFlyInTests : IDisposable
         Assert.True(intro.y > 5f, "the entrance shows the yard from high up");
 
         rig.Quarn_GamePlayManager_OnCountDownStarted();
-        CombatFixture.Run(1.5f);
+        EmptyArenaFixture.Run(1.5f);
         var midway = cam.transform.localPosition;
         Assert.True(midway.y < intro.y && midway.y > 0.5f, $"half way down ({midway})");
-        CombatFixture.Run(1.6f);
+        EmptyArenaFixture.Run(1.6f);
         Assert.True(cam.transform.localPosition.magnitude < 0.05f, "the swoop ends at the rig's own view");
 
         rig.Quarn_GamePlayManager_OnGameStarted();
         Assert.False(rig.animator!.enabled);
         Assert.Equal(Vector3.zero, cam.transform.localPosition);
         Assert.True(rig.canTrack);
-        CombatFixture.Run(1f);
+        EmptyArenaFixture.Run(1f);
         Assert.Equal(Vector3.zero, cam.transform.localPosition);
     }
 }

@@ -4,7 +4,7 @@ public class EffectTests : IDisposable
 {
     public EffectTests() => World.Reset().rethrowExceptions = true;
 
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
     private static Rigidbody Crate(string name, Vector3 at, int colliders = 1)
     {

@@ -2,14 +2,14 @@ namespace Wreckwave.Game.Tests.Combat;
 
 public class PlayerVehicleTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
-    private readonly CombatFixture _f = new(hp: 100f, armor: 50f);
+    private readonly EmptyArenaFixture _f = new(hp: 100f, armor: 50f);
 
     [Fact]
     public void The_template_values_are_the_maxima_and_the_vehicle_is_tagged_for_contacts()
     {
-        var v = CombatFixture.NewVehicle(80f, 30f);
+        var v = EmptyArenaFixture.NewVehicle(80f, 30f);
         Assert.Equal(80f, v.maxHp);
         Assert.Equal(30f, v.maxArmor);
         Assert.Equal("Player", v.gameObject.tag);
@@ -153,9 +153,9 @@ public class PlayerVehicleTests : IDisposable
         var v = _f.vehicle;
         v.ShowCarGotHitted();
         Assert.Equal(new Color(1, 0, 0, 1), v.reflectColor);
-        CombatFixture.Run(0.2f);
+        EmptyArenaFixture.Run(0.2f);
         Assert.Equal(new Color(1, 0, 0, 1), v.reflectColor);
-        CombatFixture.Run(0.2f);
+        EmptyArenaFixture.Run(0.2f);
         Assert.Equal(Color.white, v.reflectColor);
 
         v.ShowCarGotHitted();

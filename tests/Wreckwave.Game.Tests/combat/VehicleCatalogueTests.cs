@@ -4,7 +4,7 @@ namespace Wreckwave.Game.Tests.Combat;
 
 public class VehicleCatalogueTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
     public VehicleCatalogueTests()
     {

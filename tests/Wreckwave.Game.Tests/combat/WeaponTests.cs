@@ -2,9 +2,9 @@ namespace Wreckwave.Game.Tests.Combat;
 
 public class WeaponTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
-    private readonly CombatFixture _f = new();
+    private readonly EmptyArenaFixture _f = new();
 
     [Fact]
     public void Prices_health_and_damage_scale_with_the_level()
@@ -169,7 +169,7 @@ public class WeaponTests : IDisposable
         var zombie = ZombieAt(new Vector3(-1.2f, 0.5f, 0));
         zombie.enabled = false;
 
-        CombatFixture.Run(3.5f);
+        EmptyArenaFixture.Run(3.5f);
         Assert.Equal(1000f - 4 * 10f, zombie.hp, 3);
         Assert.Equal(4 * 1f, weapons.weapons[0].weaponDamaged, 3);
     }
@@ -187,7 +187,7 @@ public class WeaponTests : IDisposable
         player.speed = speed;
         var zombie = ZombieAt(new Vector3(-1.2f, 0.5f, 0));
         zombie.enabled = false;
-        CombatFixture.Run(0.5f);
+        EmptyArenaFixture.Run(0.5f);
         Assert.Equal(hurts, zombie.hp < 1000f);
     }
 
@@ -202,7 +202,7 @@ public class WeaponTests : IDisposable
         player.speed = 40f;
         var zombie = ZombieAt(new Vector3(-1.2f, 0.5f, 0));
         zombie.enabled = false;
-        CombatFixture.Run(1f);
+        EmptyArenaFixture.Run(1f);
         Assert.Equal(1000f, zombie.hp);
     }
 
@@ -216,12 +216,12 @@ public class WeaponTests : IDisposable
         player.speed = 40f;
         var zombie = ZombieAt(new Vector3(-1.2f, 0.5f, 0));
         zombie.enabled = false;
-        CombatFixture.Run(0.1f);
+        EmptyArenaFixture.Run(0.1f);
         var model = weapons.weapons[0].spawnedWeapons[0];
         Assert.True(model.damaging);
         model.ShowShiny(false);
         model.ShowShiny(true);
-        CombatFixture.Run(0.1f);
+        EmptyArenaFixture.Run(0.1f);
         Assert.Equal(1000f - 2 * 10f, zombie.hp, 3);
     }
 }

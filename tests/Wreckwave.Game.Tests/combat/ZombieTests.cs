@@ -2,9 +2,9 @@ namespace Wreckwave.Game.Tests.Combat;
 
 public class ZombieTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
-    private readonly CombatFixture _f = new(hp: 100f, armor: 50f, damage: 50f);
+    private readonly EmptyArenaFixture _f = new(hp: 100f, armor: 50f, damage: 50f);
 
     private static Quarn_Enemy Zombie(Vector3 at, float yaw = 0f, Action<Quarn_Enemy>? setUp = null)
     {
@@ -52,10 +52,10 @@ public class ZombieTests : IDisposable
         var z = Zombie(Vector3.zero, 0f, e => e.rotateSpeed = 90f);
         World.Current.Step();
         Assert.InRange(z.transform.eulerAngles.y, 0.5f, 5f);
-        CombatFixture.Run(1.5f);
+        EmptyArenaFixture.Run(1.5f);
         var toVehicle = (_f.vehicle.transform.position - z.transform.position).normalized;
         Assert.True(Vector3.Angle(z.transform.forward, toVehicle) <= 3f, "faces the vehicle");
-        CombatFixture.Run(3f);
+        EmptyArenaFixture.Run(3f);
         Assert.True(z.distance < 12f, $"closed in to {z.distance}");
         Assert.Equal(0f, z.transform.position.y);
 
@@ -73,10 +73,10 @@ public class ZombieTests : IDisposable
         v.transform.position = new Vector3(0, 0, 2);
         var z = Zombie(Vector3.zero, 0f, e => { e.attackDamage = 8f; e.moveSpeed = 1f; });
         z.moveSpeed = 0f;
-        CombatFixture.Run(0.6f);
+        EmptyArenaFixture.Run(0.6f);
         Assert.True(z.onAttackNow);
         Assert.Equal((0f, 100f), (v.armor, v.hp));
-        CombatFixture.Run(1f);
+        EmptyArenaFixture.Run(1f);
         Assert.Equal(92f, v.hp, 3);
     }
 
@@ -87,10 +87,10 @@ public class ZombieTests : IDisposable
         var z = Zombie(Vector3.zero);
         _f.vehicle.armor = 0f;
         _f.vehicle.ChangeHP(-1000f);
-        CombatFixture.Run(1f);
+        EmptyArenaFixture.Run(1f);
         Assert.Equal(Vector3.zero, z.transform.position);
         _f.vehicle.ReverseHp();
-        CombatFixture.Run(0.5f);
+        EmptyArenaFixture.Run(0.5f);
         Assert.True(z.transform.position.z > 0.5f);
     }
 
@@ -111,7 +111,7 @@ public class ZombieTests : IDisposable
         Assert.Equal(440f, z.hp, 3);
 
         var stranger = new GameObject("Crate");
-        CombatFixture.Run(1.1f);
+        EmptyArenaFixture.Run(1.1f);
         z.RammedBy(stranger);
         Assert.Equal(440f, z.hp, 3);
         z.RammedBy(_f.vehicle.gameObject);
@@ -123,19 +123,19 @@ public class ZombieTests : IDisposable
     {
         _f.vehicle.transform.position = new Vector3(0, 0, 50);
         var z = Zombie(Vector3.zero, 0f, e => e.standUpRate = 2f);
-        CombatFixture.Run(0.5f);
+        EmptyArenaFixture.Run(0.5f);
         z.Damage(5f);
         var at = z.transform.position;
         Assert.True(z.onHitNow);
         Assert.False(z.canRotate);
-        CombatFixture.Run(1.9f);
+        EmptyArenaFixture.Run(1.9f);
         Assert.Equal(at, z.transform.position);
-        CombatFixture.Run(0.2f);
+        EmptyArenaFixture.Run(0.2f);
         Assert.True(z.onHitNow); // standing up takes another 3 s
-        CombatFixture.Run(3f);
+        EmptyArenaFixture.Run(3f);
         Assert.False(z.onHitNow);
         Assert.True(z.canRotate);
-        CombatFixture.Run(0.5f);
+        EmptyArenaFixture.Run(0.5f);
         Assert.True(z.transform.position.z > at.z);
     }
 
@@ -154,9 +154,9 @@ public class ZombieTests : IDisposable
         Assert.Equal(25f, _f.vehicle.currentScore);
         Assert.Equal(1, _f.spawner.killedEnemies);
         var go = z.gameObject;
-        CombatFixture.Run(2.9f);
+        EmptyArenaFixture.Run(2.9f);
         Assert.True(go != null);
-        CombatFixture.Run(0.2f);
+        EmptyArenaFixture.Run(0.2f);
         Assert.True(go == null);
     }
 
@@ -211,12 +211,12 @@ public class ZombieTests : IDisposable
         v.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         var z = Zombie(Vector3.zero, 0f, e => { e.canThrowObjects = true; e.throwObject = thrown; e.attackDamage = 7f; e.attackDistance = 3f; });
         z.moveSpeed = 0f;
-        CombatFixture.Run(0.55f);
+        EmptyArenaFixture.Run(0.55f);
         var flying = Object.FindObjectOfType<Quarn_ThrowedObject>();
         Assert.NotNull(flying);
         Assert.Equal(7f, flying!.damage);
         z.attackDamage = 100f;
-        CombatFixture.Run(0.3f);
+        EmptyArenaFixture.Run(0.3f);
         Assert.Equal(93f, v.hp, 3);
         Assert.True(flying == null);
     }

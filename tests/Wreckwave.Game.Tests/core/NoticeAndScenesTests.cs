@@ -73,7 +73,7 @@ public class NoticeAndScenesTests
     [Fact]
     public void A_run_goes_from_the_splash_to_the_menu_shell_with_the_process_wide_objects()
     {
-        GameContent.Boot(new LaunchOptions());
+        GameContent.Boot(new GameLaunchOptions());
         Assert.Equal("Splash", SceneManager.GetActiveScene().name);
         World.Current.Step();
         World.Current.Step();
@@ -112,7 +112,7 @@ public class NoticeAndScenesTests
         try
         {
             ArchiveData.GetInstance().SetQuailtyLevel(0);
-            GameContent.Boot(LaunchOptions.Parse(new[] { "--scene", "Menu" }));
+            GameContent.Boot(GameLaunchOptions.Parse(new[] { "--scene", "Menu" }).game);
             Assert.Equal("Menu", SceneManager.GetActiveScene().name);
             Assert.NotNull(LoadingOnces.Instance);
             Assert.Equal(GameLanguage.Japanese, LoadingOnces.Instance!.currentGameLanguage);
@@ -136,7 +136,7 @@ public class NoticeAndScenesTests
     public void A_launch_into_a_wave_unlocks_and_selects_it()
     {
         Prefs.SetInt("NextWaveIndex", 2);
-        GameContent.Boot(LaunchOptions.Parse(new[] { "--wave", "6" }));
+        GameContent.Boot(GameLaunchOptions.Parse(new[] { "--wave", "6" }).game);
         Assert.Equal(6, Quarn_API.GetNextWave());
         Assert.Equal(6, Quarn_API.GetLatestWave());
         Assert.NotNull(LoadingOnces.Instance);

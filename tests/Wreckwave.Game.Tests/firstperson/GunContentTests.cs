@@ -6,7 +6,7 @@ namespace Wreckwave.Game.Tests.FirstPerson;
 
 public class GunContentTests : IDisposable
 {
-    public void Dispose() => CombatFixture.Forget();
+    public void Dispose() => EmptyArenaFixture.Forget();
 
     public GunContentTests()
     {
@@ -35,7 +35,7 @@ public class GunContentTests : IDisposable
     [Fact]
     public void Every_car_carries_the_same_guns_on_its_gun_mount_with_their_effects()
     {
-        var mount = Resources.Load<GameObject>(CombatPaths.WeaponFolder + "Gun")!;
+        var mount = Resources.Load<GameObject>(ArenaPaths.WeaponFolder + "Gun")!;
         var switcher = mount.GetComponent<Tolvek_FireWeaponManager>()!;
         Assert.Equal(3, switcher.weaponLists.Count);
         foreach (var go in switcher.weaponLists)
@@ -50,7 +50,7 @@ public class GunContentTests : IDisposable
             Assert.True(gun.isRPG ? gun.rpgbullet != null : gun.tracer != null, go.name);
         }
         // The garage hangs this one mount template on every car's "Gun" mount points.
-        foreach (var car in CombatContent.Data.playerVehicles)
+        foreach (var car in ArenaContent.Data.playerVehicles)
             Assert.Contains(car.weapons, w => w.weaponName == "Gun" && w.mounts.Length > 0);
     }
 

@@ -29,7 +29,7 @@ public class LobbyTests : IDisposable
         Quarn_PlayerVehicles.ResetForTests();
         Quarn_Waves.ResetForTests();
         Quarn_Settings.ResetForTests();
-        LaunchOptions.current = new LaunchOptions(); // no --autoplay left over: the menu bot stays idle
+        GameLaunchOptions.current = new GameLaunchOptions(); // no --autoplay left over: the menu bot stays idle
         Time.timeScale = 1f;
         RegisterContent();
         // Fresh stand-ins: a catalogue kept from an earlier test remembers what was bought there.

@@ -1,0 +1,13 @@
+namespace Wreckwave.Engine;
+
+/// <summary>One line of a recording's events list: a clip that started, and how it came out against the mix.</summary>
+public readonly record struct SoundEvent(double startSeconds, string clip, double voiceDbfs, double mixDbfs)
+{
+    /// <summary>How far under the whole mix a sound may sit and still be heard.</summary>
+    public const double MaskingMarginDb = 20;
+
+    /// <summary>Quieter than this it is out of earshot, whatever else plays.</summary>
+    public const double FloorDbfs = -60;
+
+    public bool audible => voiceDbfs >= FloorDbfs && voiceDbfs >= mixDbfs - MaskingMarginDb;
+}

@@ -1,0 +1,106 @@
+namespace Wreckwave.Engine.Tests.Sound;
+
+public class SoundRecordingTests
+{
+    private const int Rate = 44100;
+
+    private static float[] Stereo(double seconds, Func<double, (double l, double r)> wave)
+    {
+        int n = (int)(seconds * Rate);
+        var x = new float[2 * n];
+        for (int i = 0; i < n; i++)
+        {
+            var (l, r) = wave(i / (double)Rate);
+            x[2 * i] = (float)l;
+            x[2 * i + 1] = (float)r;
+        }
+        return x;
+    }
+
+    private static double Sine(double t, double hz, double amp) => amp * System.Math.Sin(2 * System.Math.PI * hz * t);
+
+    [Theory]
+    // A full-scale 1 kHz tone reads 0 LUFS in both channels and 3 dB less in one; −20 dB reads −20.
+    [InlineData(1.0, true, 0.0)]
+    [InlineData(1.0, false, -3.01)]
+    [InlineData(0.1, true, -20.0)]
+    public void A_steady_tone_measures_the_loudness_a_broadcast_meter_gives(double amp, bool both, double lufs)
+    {
+        var x = Stereo(5, t => (Sine(t, 1000, amp), both ? Sine(t, 1000, amp) : 0));
+        Assert.InRange(LoudnessMeter.Integrated(x, Rate), lufs - 0.15, lufs + 0.15);
+    }
+
+    [Fact]
+    public void Silence_is_gated_out_so_a_pause_between_sounds_does_not_pull_the_loudness_down()
+    {
+        var tone = Stereo(3, t => (Sine(t, 1000, 0.1), Sine(t, 1000, 0.1)));
+        var gap = Stereo(3, _ => (0, 0));
+        var both = tone.Concat(gap).Concat(tone).ToArray();
+        // Blocks that straddle an edge count at part strength, so a little under the tone itself.
+        Assert.InRange(LoudnessMeter.Integrated(both, Rate), -20.5, -19.8);
+        Assert.InRange(LoudnessMeter.LongestSilence(both, Rate, out double at), 2.9, 3.05);
+        Assert.InRange(at, 2.95, 3.1);
+    }
+
+    [Fact]
+    public void The_true_peak_finds_the_crest_between_samples()
+    {
+        // A quarter-rate sine sampled 45° off its crests never shows its crest on a sample.
+        double hz = Rate / 4.0;
+        var x = Stereo(0.1, t => { double v = System.Math.Sin(2 * System.Math.PI * hz * t + System.Math.PI / 4) * 0.5; return (v, v); });
+        double samplePeak = x.Max(System.Math.Abs);
+        Assert.InRange(samplePeak, 0.35, 0.36);
+        Assert.InRange(LoudnessMeter.TruePeak(x), 0.47, 0.52);
+    }
+
+    [Fact]
+    public void The_recorder_writes_the_mix_of_the_frame_clock_and_lists_what_was_heard()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "ww-rec-" + Guid.NewGuid().ToString("N"));
+        string wav = Path.Combine(dir, "mix.wav");
+        try
+        {
+            var world = World.Reset();
+            world.rethrowExceptions = true;
+            var recorder = world.GetSystem<AudioRecorder>();
+            recorder.Begin(wav);
+            var loud = Clip("bang", 0.3f, 0.5f);
+            var faint = Clip("whisper", 0.3f, 0.0005f);
+            var go = new GameObject("speaker");
+            var source = go.AddComponent<AudioSource>();
+            for (int i = 0; i < 30; i++)
+            {
+                if (i == 6) source.PlayOneShot(loud);
+                if (i == 12) { source.PlayOneShot(loud); source.PlayOneShot(faint); }
+                world.Step(1f / 60f);
+            }
+            recorder.End();
+
+            var rec = SoundRecording.Load(wav);
+            Assert.Equal(AudioRecorder.SampleRate, rec.sampleRate);
+            Assert.InRange(rec.samples.Length / 2, 30 * 735 - 2, 30 * 735 + 2);
+            Assert.Equal(2, rec.events.Count(e => e.clip == "bang"));
+            Assert.All(rec.events.Where(e => e.clip == "bang"), e => Assert.True(e.audible));
+            var whisper = Assert.Single(rec.events, e => e.clip == "whisper");
+            Assert.False(whisper.audible);
+            Assert.InRange(rec.events.First(e => e.clip == "bang").startSeconds, 0.09, 0.11);
+            // Nothing plays for the first tenth of a second, then the bang.
+            Assert.True(rec.samples.Take(2 * 4000).All(s => s == 0));
+            Assert.Contains(rec.samples.Skip(2 * 4500).Take(2 * 4000), s => System.Math.Abs(s) > 0.3);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    private static AudioClip Clip(string name, float seconds, float level)
+    {
+        int n = (int)(seconds * Rate);
+        var clip = AudioClip.Create(name, n, 1, Rate);
+        var data = new float[n];
+        for (int i = 0; i < n; i++) data[i] = level * MathF.Sin(i * 0.1f);
+        clip.SetData(data, 0);
+        return clip;
+    }
+}
