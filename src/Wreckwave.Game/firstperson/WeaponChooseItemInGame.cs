@@ -32,9 +32,7 @@ public class WeaponChooseItemInGame : Behaviour
         if (_weaponIconImg != null) _weaponIconImg.sprite = weaponInfo.shopGunSprite;
         if (_weaponNameTxt != null)
         {
-            _weaponNameTxt.text = LocalizationManager.HasKey(weaponInfo.displayName)
-                ? LocalizationManager.Localize(weaponInfo.displayName)
-                : weaponInfo.displayName;
+            _weaponNameTxt.text = weaponInfo.displayName.Length > 0 ? TextKey.Of(weaponInfo.displayName).text : "";
         }
         if (_ownedEffect != null) _ownedEffect.SetActive(weaponInfo.owned);
     }

@@ -16,7 +16,7 @@ public class GunListTests : IDisposable
         var go = new GameObject("WeaponManager");
         go.SetActive(false);
         var m = go.AddComponent<WeaponManager>();
-        for (int i = 0; i < guns; i++) m.weapons.Add(new WeaponItem { id = i, displayName = "Gun_" + i });
+        for (int i = 0; i < guns; i++) m.weapons.Add(new WeaponItem { id = i, displayName = new[] { "Gun_Rifle", "Gun_MachineGun", "Gun_GrenadeLauncher", "Gun_Rifle" }[i % 4] });
         return m;
     }
 
@@ -127,7 +127,7 @@ public class GunListTests : IDisposable
         panel.UpdateWeaponListInfos();
         Assert.Equal(3, panel._inGameWeaponItemList.Count);
         Assert.Equal(3, grid.transform.childCount);
-        Assert.Equal("Gun_2", panel._inGameWeaponItemList[2]._weaponNameTxt!.text);
+        Assert.Equal("Grenade Launcher", panel._inGameWeaponItemList[2]._weaponNameTxt!.text);
 
         panel._inGameWeaponItemList[2].OnClickEquipBuy();
         Assert.Equal(2, s.currentId);
