@@ -1,214 +1,233 @@
 using Wreckwave.Game;
-using K = Wreckwave.Game.HudTexts.Key;
 
 namespace Wreckwave.Content;
 
-/// <summary>Builds the arena's screen by code: the five panels, bars, tally slots, banner, flash and revival offer.</summary>
+/// <summary>Builds the arena's screen: the five panels, bars, tally slots, banner, flash and revival offer.</summary>
 public static class ArenaHudBuilder
 {
     /// <summary>Tally slots; a wave never has more distinct group names than this.</summary>
     public const int TallySlots = 4;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-
     public static Quarn_UIManager Build()
     {
-        var canvas = MatchUi.Canvas("ArenaHUD", 10);
-        var root = canvas.transform;
-        canvas.SetActive(false);
-        var ui = canvas.AddComponent<Quarn_UIManager>();
-        string L(K k) => HudTexts.Get(k);
-
-        // hurt flash under everything else
-        var hurt = MatchUi.Stretch(root, "HurtFlash");
-        ui.hurtByZombieImg = MatchUi.Image(hurt, new Color(0f, 0f, 0f, 0f), MatchUi.VignetteSprite);
+        Art.GameUiTheme.EnsureInstalled();
+        var canvas = new UiScreen("ArenaHUD") { SortingOrder = 10 }.Build();
+        canvas.gameObject.SetActive(false);
+        var ui = canvas.gameObject.AddComponent<Quarn_UIManager>();
 
         var waveTexts = new List<Text>();
         var killed = new List<Text>();
         var earned = new List<Text>();
         var earnedWave = new List<Text>();
         var total = new List<Text>();
-
-        // entrance
-        var entrance = Panel(root, "Entrance", dim: true);
-        ui.entrance = entrance.gameObject;
-        var card = MatchUi.Rect(entrance, "Card", Centre, new Vector2(520f, 300f), Vector2.zero);
-        MatchUi.Panel(card, MatchUi.Steel);
-        waveTexts.Add(MatchUi.Label(MatchUi.Rect(card, "WaveText", Top, new Vector2(480f, 90f), new Vector2(0f, -70f)), "", 56, MatchUi.Gold));
-        var start = MatchUi.Button(card, "StartButton", new Vector2(0.5f, 0f), new Vector2(280f, 84f), new Vector2(0f, 80f), L(K.Start), MatchUi.Toxic, 38);
-        start.onClick.AddListener(ui.StartGame);
-        Key(start, "Return");
-
-        // game play
-        var play = Panel(root, "GamePlay", dim: false);
-        ui.gamePlay = play.gameObject;
-        ui.hpSlider = MatchUi.Bar(play, "HpBar", TopLeft, new Vector2(300f, 28f), new Vector2(180f, -30f), MatchUi.Blood);
-        ui.hpText = MatchUi.Label(MatchUi.Stretch(ui.hpSlider.transform, "HpText"), "", 20, Color.white);
-        ui.armorSlider = MatchUi.Bar(play, "ArmorBar", TopLeft, new Vector2(300f, 22f), new Vector2(180f, -64f), MatchUi.Steel);
-        ui.armorText = MatchUi.Label(MatchUi.Stretch(ui.armorSlider.transform, "ArmorText"), "", 16, Color.white);
-        waveTexts.Add(MatchUi.Label(MatchUi.Rect(play, "WaveLabel", TopLeft, new Vector2(300f, 30f), new Vector2(180f, -96f)), "", 22, MatchUi.Gold, TextAnchor.MiddleLeft));
-
-        var coins = MatchUi.Rect(play, "Coins", TopRight, new Vector2(230f, 52f), new Vector2(-210f, -36f));
-        MatchUi.Panel(coins, MatchUi.Dark, false);
-        MatchUi.Image(MatchUi.Rect(coins, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(38f, 38f), new Vector2(28f, 0f)), MatchUi.Gold, MatchUi.DiscSprite);
-        var coinText = MatchUi.Label(MatchUi.Rect(coins, "CoinText", new Vector2(0f, 0.5f), new Vector2(170f, 44f), new Vector2(140f, 0f)), "", 30, MatchUi.Gold, TextAnchor.MiddleLeft);
-
-        var pause = MatchUi.Button(play, "PauseButton", TopRight, new Vector2(64f, 52f), new Vector2(-50f, -36f), "II", MatchUi.Rust, 26);
-        pause.onClick.AddListener(ui.PauseGame);
-        Key(pause, "Escape");
-
         var sliders = new Slider[TallySlots];
         var names = new Text[TallySlots];
         var nums = new Text[TallySlots];
+        Text? coinText = null;
+
+        // The hurt flash lies under everything else.
+        new UiImage("HurtFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = new Color(0f, 0f, 0f, 0f), Bind = i => ui.hurtByZombieImg = i }.Build(canvas);
+
+        new UiCover("Entrance")
+        {
+            Children =
+            {
+                new UiDialog("Card")
+                {
+                    Size = new(520f, 300f),
+                    Children =
+                    {
+                        new UiLabel("WaveText") { Anchor = UiAnchor.Top, Pos = new(0f, -70f), Size = new(480f, 90f), Style = UiTextStyle.Headline, FontSize = 56, Color = UiColors.Gold, Bind = waveTexts.Add },
+                        new UiButton("StartButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 80f), Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 38, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
+                    },
+                },
+            },
+            With = rt => ui.entrance = rt.gameObject,
+        }.Build(canvas);
+
+        var play = new UiBox("GamePlay")
+        {
+            Anchor = UiAnchor.Fill,
+            Children =
+            {
+                new UiBar("HpBar")
+                {
+                    Anchor = UiAnchor.TopLeft, Pos = new(180f, -30f), Size = new(300f, 28f), Fill = UiColors.Blood, Bind = s => ui.hpSlider = s,
+                    Children = { new UiLabel("HpText") { FontSize = 20, Color = Color.white, Outline = 1.5f, Bind = t => ui.hpText = t } },
+                },
+                new UiBar("ArmorBar")
+                {
+                    Anchor = UiAnchor.TopLeft, Pos = new(180f, -64f), Size = new(300f, 22f), Fill = UiColors.Steel, Bind = s => ui.armorSlider = s,
+                    Children = { new UiLabel("ArmorText") { FontSize = 16, Color = Color.white, Outline = 1.5f, Bind = t => ui.armorText = t } },
+                },
+                new UiLabel("WaveLabel") { Anchor = UiAnchor.TopLeft, Pos = new(180f, -96f), Size = new(300f, 30f), FontSize = 22, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = waveTexts.Add },
+                new UiCounter("Coins") { Anchor = UiAnchor.TopRight, Pos = new(-210f, -36f), Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => coinText = t },
+                new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, OnClick = ui.PauseGame, Key = "Escape P JoystickButton7" },
+                new UiPanel("CoinTimer")
+                {
+                    Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(240f, 60f), Color = UiColors.Dark, BlocksPointer = false, Active = false,
+                    With = rt => ui.coinTimeCountUI = rt.gameObject,
+                    Children = { new UiLabel("Text") { Style = UiTextStyle.Number, FontSize = 40, Color = UiColors.Gold, Bind = t => ui.cointTimeCountText = t } },
+                },
+                new UiButton("MedicalButton")
+                {
+                    Anchor = UiAnchor.BottomLeft, Pos = new(80f, 70f), Size = new(110f, 90f), Face = UiButtonFace.Red, Icon = null, Key = "H", Bind = b => ui.medicalBtn = b,
+                    Children =
+                    {
+                        new UiIcon("Bag") { Pos = new(-6f, 6f), Size = new(64f, 58f), Kind = UiIconKind.MedicalBag },
+                        new UiLabel("Count") { Anchor = UiAnchor.BottomRight, Pos = new(-10f, 10f), Size = new(40f, 30f), Style = UiTextStyle.Number, FontSize = 20, Color = Color.white, Bind = t => ui.medicalText = t },
+                    },
+                },
+                new UiLabel("CountDown")
+                {
+                    Anchor = UiAnchor.Center, Pos = new(0f, 60f), Size = new(300f, 160f), Style = UiTextStyle.Number, FontSize = 120, Color = UiColors.Gold, Active = false,
+                    With = rt => { rt.gameObject.AddComponent<CountDownGraphic>().text = rt.GetComponent<Text>(); ui.countDown = rt.gameObject; },
+                },
+                new UiPanel("WaveBanner")
+                {
+                    Pos = new(0f, 130f), Size = new(760f, 96f), Color = new Color(0.55f, 0.1f, 0.08f, 0.92f), BlocksPointer = false,
+                    With = rt => { ui.waveUI = rt.gameObject; rt.localScale = new Vector3(0f, 1f, 1f); },
+                    Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 54, Color = Color.white, Bind = t => ui.waveText = t } },
+                },
+            },
+            With = rt => ui.gamePlay = rt.gameObject,
+        };
         for (int i = 0; i < TallySlots; i++)
         {
-            var bar = MatchUi.Bar(play, "EnemySlider" + i, TopRight, new Vector2(250f, 30f), new Vector2(-170f, -96f - i * 38f), MatchUi.Toxic);
-            names[i] = MatchUi.Label(MatchUi.Rect(bar.transform, "Name", new Vector2(0f, 0.5f), new Vector2(150f, 30f), new Vector2(82f, 0f)), "", 17, Color.white, TextAnchor.MiddleLeft);
-            nums[i] = MatchUi.Label(MatchUi.Rect(bar.transform, "Num", new Vector2(1f, 0.5f), new Vector2(70f, 30f), new Vector2(-40f, 0f)), "", 19, Color.white, TextAnchor.MiddleRight);
-            bar.gameObject.SetActive(false);
-            sliders[i] = bar;
+            int slot = i;
+            play.Children.Add(new UiBar("EnemySlider" + i)
+            {
+                Anchor = UiAnchor.TopRight, Pos = new(-170f, -96f - i * 38f), Size = new(250f, 30f), Fill = UiColors.Toxic, Active = false, Bind = s => sliders[slot] = s,
+                Children =
+                {
+                    new UiLabel("Name") { Anchor = UiAnchor.Left, Pos = new(82f, 0f), Size = new(150f, 30f), FontSize = 17, Color = Color.white, Align = TextAnchor.MiddleLeft, Outline = 1.5f, Bind = t => names[slot] = t },
+                    new UiLabel("Num") { Anchor = UiAnchor.Right, Pos = new(-40f, 0f), Size = new(70f, 30f), FontSize = 19, Color = Color.white, Align = TextAnchor.MiddleRight, Outline = 1.5f, Bind = t => nums[slot] = t },
+                },
+            });
         }
+        play.Build(canvas);
         ui.enemySliders = sliders;
         ui.enemySlidersName = names;
         ui.enemySlidersNum = nums;
 
-        var timer = MatchUi.Rect(play, "CoinTimer", Top, new Vector2(240f, 60f), new Vector2(0f, -90f));
-        MatchUi.Panel(timer, MatchUi.Dark, false);
-        ui.cointTimeCountText = MatchUi.Label(MatchUi.Stretch(timer, "Text"), "", 40, MatchUi.Gold);
-        ui.coinTimeCountUI = timer.gameObject;
-        timer.gameObject.SetActive(false);
-
-        var medical = MatchUi.Button(play, "MedicalButton", BottomLeft, new Vector2(110f, 90f), new Vector2(80f, 70f), "+", MatchUi.Blood, 44);
-        ui.medicalBtn = medical;
-        ui.medicalText = MatchUi.Label(MatchUi.Rect(medical.transform, "Count", new Vector2(1f, 0f), new Vector2(40f, 30f), new Vector2(-10f, 10f)), "", 20, Color.white);
-        Key(medical, "H");
-
-        var count = MatchUi.Rect(play, "CountDown", Centre, new Vector2(300f, 160f), new Vector2(0f, 60f));
-        var countText = MatchUi.Label(count, "", 120, MatchUi.Gold);
-        var graphic = count.gameObject.AddComponent<CountDownGraphic>();
-        graphic.text = countText;
-        ui.countDown = count.gameObject;
-        count.gameObject.SetActive(false);
-
-        var banner = MatchUi.Rect(play, "WaveBanner", Centre, new Vector2(760f, 96f), new Vector2(0f, 130f));
-        MatchUi.Panel(banner, new Color(0.55f, 0.1f, 0.08f, 0.92f), false);
-        ui.waveText = MatchUi.Label(MatchUi.Stretch(banner, "Text"), "", 54, Color.white);
-        ui.waveUI = banner.gameObject;
-        banner.localScale = new Vector3(0f, 1f, 1f);
-
         // result panels
-        ui.waveOver = ResultPanel(root, "WaveOver", L(K.Victory), MatchUi.Toxic, killed, earned, earnedWave, total, out var wonButtons).gameObject;
-        var next = MatchUi.Button(wonButtons, "NextButton", Centre, new Vector2(200f, 70f), new Vector2(110f, 0f), L(K.Next), MatchUi.Toxic);
-        next.onClick.AddListener(ui.NextGame);
-        Key(next, "Return");
-        var restartWon = MatchUi.Button(wonButtons, "RestartButton", Centre, new Vector2(200f, 70f), new Vector2(-110f, 0f), L(K.Restart), MatchUi.Steel);
-        restartWon.onClick.AddListener(ui.RestartGame);
-
-        ui.gameOver = ResultPanel(root, "GameOver", L(K.Defeat), MatchUi.Blood, killed, earned, earnedWave, total, out var lostButtons).gameObject;
-        var restart = MatchUi.Button(lostButtons, "RestartButton", Centre, new Vector2(200f, 70f), new Vector2(-110f, 0f), L(K.Restart), MatchUi.Toxic);
-        restart.onClick.AddListener(ui.RestartGame);
-        Key(restart, "Return");
-        var quit = MatchUi.Button(lostButtons, "QuitButton", Centre, new Vector2(200f, 70f), new Vector2(110f, 0f), L(K.Quit), MatchUi.Steel);
-        quit.onClick.AddListener(ui.QuitGame);
-
-        ui.doubleRewardsBtn = MatchUi.Button(ui.waveOver.transform, "DoubleRewardButton", Centre, new Vector2(300f, 60f), new Vector2(0f, -110f), L(K.DoubleReward), MatchUi.Gold, 24);
+        ResultPanel("WaveOver", TextKeys.Hud.Victory, UiColors.Toxic, killed, earned, earnedWave, total,
+            new UiButton("NextButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
+            new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+            new UiButton("DoubleRewardButton") { Pos = new(0f, -110f), Size = new(300f, 60f), Text = TextKeys.Hud.DoubleReward, Face = UiButtonFace.Gold, FontSize = 24, Bind = b => ui.doubleRewardsBtn = b },
+            rt => ui.waveOver = rt.gameObject).Build(canvas);
+        ResultPanel("GameOver", TextKeys.Hud.Defeat, UiColors.Blood, killed, earned, earnedWave, total,
+            new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
+            new UiButton("QuitButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
+            null,
+            rt => ui.gameOver = rt.gameObject).Build(canvas);
 
         // options (pause)
-        var options = Panel(root, "Options", dim: true);
-        ui.options = options.gameObject;
-        var box = MatchUi.Rect(options, "Box", Centre, new Vector2(420f, 360f), Vector2.zero);
-        MatchUi.Panel(box, MatchUi.Steel);
-        MatchUi.Label(MatchUi.Rect(box, "Title", Top, new Vector2(380f, 70f), new Vector2(0f, -50f)), L(K.Paused), 44, Color.white);
-        var resume = MatchUi.Button(box, "ResumeButton", Centre, new Vector2(260f, 64f), new Vector2(0f, 30f), L(K.Resume), MatchUi.Toxic);
-        resume.onClick.AddListener(ui.PauseGame);
-        var restartPaused = MatchUi.Button(box, "RestartButton", Centre, new Vector2(260f, 64f), new Vector2(0f, -45f), L(K.Restart), MatchUi.Steel);
-        restartPaused.onClick.AddListener(ui.RestartGame);
-        var quitPaused = MatchUi.Button(box, "QuitButton", Centre, new Vector2(260f, 64f), new Vector2(0f, -120f), L(K.Quit), MatchUi.Rust);
-        quitPaused.onClick.AddListener(ui.QuitGame);
+        new UiCover("Options")
+        {
+            With = rt => ui.options = rt.gameObject,
+            Children =
+            {
+                new UiDialog("Box")
+                {
+                    Size = new(420f, 360f),
+                    Children =
+                    {
+                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(380f, 70f), Text = TextKeys.Hud.Paused, Style = UiTextStyle.Headline, FontSize = 44 },
+                        new UiButton("ResumeButton") { Pos = new(0f, 30f), Size = new(260f, 64f), Text = TextKeys.Hud.Resume, Face = UiButtonFace.Green, OnClick = ui.PauseGame },
+                        new UiButton("RestartButton") { Pos = new(0f, -45f), Size = new(260f, 64f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+                        new UiButton("QuitButton") { Pos = new(0f, -120f), Size = new(260f, 64f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Orange, OnClick = ui.QuitGame },
+                    },
+                },
+            },
+        }.Build(canvas);
 
         // revival offer
-        var revival = Panel(root, "RevivalPlane", dim: true);
-        var rbox = MatchUi.Rect(revival, "Box", Centre, new Vector2(460f, 380f), Vector2.zero);
-        MatchUi.Panel(rbox, MatchUi.Dark);
-        MatchUi.Label(MatchUi.Rect(rbox, "Title", Top, new Vector2(420f, 70f), new Vector2(0f, -48f)), L(K.Revive), 44, MatchUi.Gold);
-        var ring = MatchUi.Rect(rbox, "Timer", Centre, new Vector2(130f, 130f), new Vector2(0f, 20f));
-        var fill = MatchUi.Image(ring, MatchUi.Toxic, MatchUi.DiscSprite);
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Radial360;
-        ui.fillAmountNormalImg = fill;
-        ui._showNormalRevivalVideoBtn = MatchUi.Button(rbox, "ReviveVideoButton", new Vector2(0.5f, 0f), new Vector2(300f, 66f), new Vector2(0f, 60f), L(K.ReviveVideo), MatchUi.Toxic);
-        ui._showNormalRevivalMoneyBtn = MatchUi.Button(rbox, "ReviveMoneyButton", new Vector2(0.5f, 0f), new Vector2(300f, 66f), new Vector2(0f, 60f), L(K.ReviveCoins), MatchUi.Gold);
-        ui.revivalNormalPlane = revival.gameObject;
+        new UiCover("RevivalPlane")
+        {
+            With = rt => ui.revivalNormalPlane = rt.gameObject,
+            Children =
+            {
+                new UiDialog("Box")
+                {
+                    Size = new(460f, 380f),
+                    Children =
+                    {
+                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -48f), Size = new(420f, 70f), Text = TextKeys.Hud.Revive, Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Gold },
+                        new UiImage("Timer") { Pos = new(0f, 20f), Size = new(130f, 130f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Bind = i => ui.fillAmountNormalImg = i },
+                        new UiButton("ReviveVideoButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = TextKeys.Hud.ReviveVideo, Face = UiButtonFace.Green, Bind = b => ui._showNormalRevivalVideoBtn = b },
+                        new UiButton("ReviveMoneyButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = TextKeys.Hud.ReviveCoins, Face = UiButtonFace.Gold, Icon = UiIconKind.Coin, Bind = b => ui._showNormalRevivalMoneyBtn = b },
+                    },
+                },
+            },
+        }.Build(canvas);
 
         // the scene's notice banner ("Ads No Fill")
-        CoreTemplates.NoticeBanner((RectTransform)root);
+        CoreTemplates.NoticeBanner(canvas);
 
         ui.waveTexts = waveTexts.ToArray();
         ui.killedZombiesTexts = killed.ToArray();
         ui.earnedCoinsTexts = earned.ToArray();
         ui.earnedWaveCoinsTexts = earnedWave.ToArray();
         ui.earnedTotalCoinsTexts = total.ToArray();
-        ui.currentCoinsTexts = new[] { coinText };
+        ui.currentCoinsTexts = new[] { coinText! };
 
         foreach (var p in new[] { ui.entrance, ui.gamePlay, ui.gameOver, ui.waveOver, ui.options, ui.revivalNormalPlane })
             p!.SetActive(false);
-        canvas.SetActive(true);
+        canvas.gameObject.SetActive(true);
         return ui;
     }
 
     /// <summary>The arena hint, shown once at the end of the first count-down.</summary>
     public static GuideMaskInGame BuildHints()
     {
-        var canvas = MatchUi.Canvas("GuideMaskInGame", 50);
-        var mask = canvas.AddComponent<GuideMaskInGame>();
-        var panel = Panel(canvas.transform, "ShaheZombieUI", dim: true);
-        var box = MatchUi.Rect(panel, "Box", Centre, new Vector2(620f, 280f), Vector2.zero);
-        MatchUi.Panel(box, MatchUi.Steel);
-        MatchUi.Label(MatchUi.Rect(box, "Text", Top, new Vector2(560f, 150f), new Vector2(0f, -90f)), HudTexts.Get(K.Hint), 30, Color.white);
-        var ok = MatchUi.Button(box, "HintOkButton", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 56f), HudTexts.Get(K.HintOk), MatchUi.Toxic);
-        ok.onClick.AddListener(mask.CloseShaUI);
-        Key(ok, "Return");
-        mask.shaheZombieUI = panel.gameObject;
-        panel.gameObject.SetActive(false);
+        Art.GameUiTheme.EnsureInstalled();
+        var canvas = new UiScreen("GuideMaskInGame") { SortingOrder = 50 }.Build();
+        var mask = canvas.gameObject.AddComponent<GuideMaskInGame>();
+        new UiCover("ShaheZombieUI")
+        {
+            Active = false,
+            With = rt => mask.shaheZombieUI = rt.gameObject,
+            Children =
+            {
+                new UiDialog("Box")
+                {
+                    Size = new(620f, 280f),
+                    Children =
+                    {
+                        new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(560f, 150f), Text = TextKeys.Hud.Hint, FontSize = 30, Color = Color.white },
+                        new UiButton("HintOkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 56f), Size = new(200f, 64f), Text = TextKeys.Hud.HintOk, Face = UiButtonFace.Green, OnClick = mask.CloseShaUI, Key = "Return" },
+                    },
+                },
+            },
+        }.Build(canvas);
         return mask;
     }
 
-    private static RectTransform Panel(Transform root, string name, bool dim)
+    private static UiCover ResultPanel(string name, TextKey title, Color accent,
+        List<Text> killed, List<Text> earned, List<Text> earnedWave, List<Text> total,
+        UiButton first, UiButton second, UiButton? extra, Action<RectTransform> keep)
     {
-        var p = MatchUi.Stretch(root, name);
-        if (dim) MatchUi.Image(p, new Color(0f, 0f, 0f, 0.5f), null, raycast: true);
-        return p;
-    }
-
-    private static RectTransform ResultPanel(Transform root, string name, string title, Color accent,
-        List<Text> killed, List<Text> earned, List<Text> earnedWave, List<Text> total, out RectTransform buttons)
-    {
-        var p = Panel(root, name, dim: true);
-        var box = MatchUi.Rect(p, "Box", Centre, new Vector2(620f, 470f), new Vector2(0f, 10f));
-        MatchUi.Panel(box, MatchUi.Dark);
-        MatchUi.Label(MatchUi.Rect(box, "Title", Top, new Vector2(580f, 80f), new Vector2(0f, -50f)), title, 52, accent);
-        (HudTexts.Key key, List<Text> into, Color color)[] rows =
+        var box = new UiDialog("Box")
         {
-            (K.Killed, killed, Color.white), (K.Earned, earned, MatchUi.Gold), (K.WaveReward, earnedWave, MatchUi.Gold), (K.Total, total, MatchUi.Toxic),
+            Pos = new(0f, 10f), Size = new(620f, 470f),
+            Children = { new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(580f, 80f), Text = title, Style = UiTextStyle.Headline, FontSize = 52, Color = accent } },
+        };
+        (string row, TextKey caption, List<Text> into, Color color)[] rows =
+        {
+            ("Killed", TextKeys.Hud.Killed, killed, Color.white), ("Earned", TextKeys.Hud.Earned, earned, UiColors.Gold),
+            ("WaveReward", TextKeys.Hud.WaveReward, earnedWave, UiColors.Gold), ("Total", TextKeys.Hud.Total, total, UiColors.Toxic),
         };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = -120f - i * 48f;
-            MatchUi.Label(MatchUi.Rect(box, rows[i].key + "Label", Top, new Vector2(260f, 44f), new Vector2(-130f, y)), HudTexts.Get(rows[i].key), 28, Color.white, TextAnchor.MiddleLeft);
-            rows[i].into.Add(MatchUi.Label(MatchUi.Rect(box, rows[i].key + "Value", Top, new Vector2(220f, 44f), new Vector2(150f, y)), "0", 32, rows[i].color, TextAnchor.MiddleRight));
+            var into = rows[i].into;
+            box.Children.Add(new UiLabel(rows[i].row + "Label") { Anchor = UiAnchor.Top, Pos = new(-130f, y), Size = new(260f, 44f), Text = rows[i].caption, FontSize = 28, Color = Color.white, Align = TextAnchor.MiddleLeft });
+            box.Children.Add(new UiLabel(rows[i].row + "Value") { Anchor = UiAnchor.Top, Pos = new(150f, y), Size = new(220f, 44f), Literal = "0", Style = UiTextStyle.Number, FontSize = 32, Color = rows[i].color, Align = TextAnchor.MiddleRight, Bind = into.Add });
         }
-        buttons = MatchUi.Rect(box, "Buttons", new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, 50f));
-        return p;
-    }
-
-    private static void Key(Button b, string key)
-    {
-        var k = b.gameObject.AddComponent<Quarn_UIKeyInvoker>();
-        k.input = key;
-        k.button = b;
+        box.Children.Add(new UiBox("Buttons") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(560f, 80f), Children = { first, second } });
+        var panel = new UiCover(name) { With = keep, Children = { box } };
+        if (extra != null) panel.Children.Add(extra);
+        return panel;
     }
 }

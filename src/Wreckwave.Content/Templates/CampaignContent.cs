@@ -15,6 +15,7 @@ public static class CampaignContent
 
     public static void Register()
     {
+        Art.GameUiTheme.EnsureInstalled();
         Lazy(Quarn_Waves.ResourcePath, () => CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json"));
         Lazy(AdvertSettings.ResourcePath, () => CoreDataLoader.Load<AdvertSettings>("AdvertSettings.json"));
         Lazy(CoinTemplate, PointsTemplates.Coin);

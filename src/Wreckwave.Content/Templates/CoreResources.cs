@@ -7,6 +7,7 @@ public static class CoreResources
 {
     public static void Register()
     {
+        Art.GameUiTheme.EnsureInstalled();
         Resources.RegisterLazy(Quarn_Settings.ResourcePath, () => CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
         Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
         Resources.RegisterLazy("UIInterface/Common/UIWindowPanel", CoreTemplates.UIWindowPanel);

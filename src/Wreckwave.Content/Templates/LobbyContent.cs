@@ -9,6 +9,7 @@ public static class LobbyContent
 
     public static void Register()
     {
+        Art.GameUiTheme.EnsureInstalled();
         LobbySounds.Register();
         Resources.RegisterLazy("UIInterface/WavePlane", LobbyTemplates.WavePlane);
         Resources.RegisterLazy("UIInterface/DailyBonus", LobbyTemplates.DailyBonus);

@@ -35,160 +35,246 @@ public static class LobbyHub
         orbit.speed = 0.4f;
         orbit.smoothSpeed = 30f;
 
-        var hub = CoreUI.Stretch("Lobby", main);
-        var shop = hub.gameObject.AddComponent<ShopPlane>();
-        shop.shopMainCamera = cam;
-        shop.shopCameraPo = rig.home;
-        shop.shopWeaponListPo = rig.weaponPoses;
-        shop.spawnPoint = rig.spawnPoints;
-        shop.spotLight = rig.spotLight;
-        shop.cameraSpeed = 2.5f;
-        shop.garageOrbit = orbit;
+        ShopPlane? shop = null;
+        var hub = new UiBox("Lobby")
+        {
+            Anchor = UiAnchor.Fill,
+            // The shop comes first, so that every widget below is handed to it as it is built.
+            Setup = rt =>
+            {
+                shop = rt.gameObject.AddComponent<ShopPlane>();
+                shop.shopMainCamera = cam;
+                shop.shopCameraPo = rig.home;
+                shop.shopWeaponListPo = rig.weaponPoses;
+                shop.spawnPoint = rig.spawnPoints;
+                shop.spotLight = rig.spotLight;
+                shop.cameraSpeed = 2.5f;
+                shop.garageOrbit = orbit;
+            },
+            Children =
+            {
+                // Top bar: balances, then the round buttons.
+                new UiImage("TopBar")
+                {
+                    Anchor = UiAnchor.TopBand, Pos = new(0f, -40f), Size = new(0f, 80f), Color = new Color(0.04f, 0.05f, 0.06f, 0.6f),
+                    Children =
+                    {
+                        new UiCounter("Coins")
+                        {
+                            Anchor = UiAnchor.Left, Pos = new(130f, 0f), Icon = UiIconKind.Coin, Bind = t => shop!.currencyText = t,
+                            Children =
+                            {
+                                new UiIconButton("goldPackageButton")
+                                {
+                                    Anchor = UiAnchor.Right, Pos = new(10f, 0f), Size = new(42f, 42f), Kind = UiIconKind.Coin, Bind = b => shop!.goldPackageButton = b,
+                                    Children = { new UiLabel("Plus") { Literal = "+", FontSize = 30, Color = Color.white } },
+                                },
+                            },
+                        },
+                        new UiCounter("Tickets") { Anchor = UiAnchor.Left, Pos = new(370f, 0f), Icon = UiIconKind.Ticket, Bind = t => shop!.keyText = t },
+                        new UiLabel("Title") { Size = new(420f, 70f), Anchor = UiAnchor.Center, Text = TextKeys.Lobby.GameTitle, Style = UiTextStyle.Headline, FontSize = 50 },
+                        new UiIconButton("setButton") { Anchor = UiAnchor.Right, Pos = new(-50f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b },
+                        new UiIconButton("rankBtn") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Star, Bind = b => shop!.rankBtn = b },
+                        new UiButton("quitButton") { Anchor = UiAnchor.Right, Pos = new(-210f, 0f), Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b },
+                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 12f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
+                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
+                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
+                    },
+                },
 
-        // Top bar: balances, then the round buttons.
-        var top = CoreUI.Rect("TopBar", hub, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -40), new Vector2(0, 80));
-        CoreUI.Image(top, CoreArt.White(), new Color(0.04f, 0.05f, 0.06f, 0.6f)).raycastTarget = false;
-        shop.currencyText = LobbyUI.Counter("Coins", top, 0f, 0.5f, 130, 0, LobbyArt.Coin(), out var coinPill);
-        shop.goldPackageButton = LobbyUI.IconButton("goldPackageButton", coinPill, 1f, 0.5f, 10, 0, 42, LobbyArt.Coin());
-        LobbyUI.Label(shop.goldPackageButton.transform, "Plus", "+", 30, Color.white);
-        shop.keyText = LobbyUI.Counter("Tickets", top, 0f, 0.5f, 370, 0, LobbyArt.Ticket(), out _);
-        var title = CoreUI.Text(LobbyUI.At("Title", top, 0.5f, 0.5f, 0, 0, 420, 70), "WRECKWAVE", 50, Headline, TextAnchor.MiddleCenter, true);
-        CoreUI.Outline(title, new Color(0.12f, 0.05f, 0.02f, 1f), 3f);
-        shop.setButton = LobbyUI.IconButton("setButton", top, 1f, 0.5f, -50, 0, 60, LobbyArt.Gear());
-        shop.rankBtn = LobbyUI.IconButton("rankBtn", top, 1f, 0.5f, -120, 0, 60, LobbyArt.Star());
-        shop.quitButton = LobbyUI.Button("quitButton", top, 1f, 0.5f, -210, 0, 100, 56, "EXIT", LobbyArt.RedButton(), 24);
-        shop.disPlayName = CoreUI.Text(LobbyUI.At("disPlayName", top, 1f, 0.5f, -360, 12, 180, 30), "", 20, LobbyUI.Cream, TextAnchor.MiddleRight, true);
-        shop.signInBtn = LobbyUI.Button("signInBtn", top, 1f, 0.5f, -360, -12, 150, 36, "SIGN IN", LobbyArt.BlueButton(), 18);
-        shop.signOutBtn = LobbyUI.Button("signOutBtn", top, 1f, 0.5f, -360, -12, 150, 36, "SIGN OUT", LobbyArt.GreyButton(), 18);
-        shop.signOutBtn.gameObject.SetActive(false);
+                // Left column.
+                new UiIconButton("luckDrawButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -150f), Size = new(84f, 84f), Kind = UiIconKind.Gift, Caption = TextKeys.Lobby.LuckyDraw, Bind = b => shop!.luckDrawButton = b },
+                new UiIconButton("shopButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -270f), Size = new(84f, 84f), Kind = UiIconKind.Coin, Caption = TextKeys.Lobby.Shop, Bind = b => EventTriggerListener.OnClickAddListener(b, GoldSoldPlane.OpenShop, true) },
+                new UiIconButton("moreGameBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -390f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
+                new UiIconButton("rateBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -500f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.Rate, Bind = b => shop!.rateBtn = b },
 
-        // Left column.
-        shop.luckDrawButton = LobbyUI.IconButton("luckDrawButton", hub, 0f, 1f, 70, -150, 84, LobbyArt.GiftBox(), "LUCKY DRAW");
-        var shopBtn = LobbyUI.IconButton("shopButton", hub, 0f, 1f, 70, -270, 84, LobbyArt.Coin(), "SHOP");
-        EventTriggerListener.OnClickAddListener(shopBtn, GoldSoldPlane.OpenShop, true);
-        shop.moreGameBtn = LobbyUI.IconButton("moreGameBtn", hub, 0f, 1f, 70, -390, 70, LobbyArt.Star(), "MORE GAMES");
-        shop.rateBtn = LobbyUI.IconButton("rateBtn", hub, 0f, 1f, 70, -500, 70, LobbyArt.Star(), "RATE");
+                // Vehicle switcher along the bottom.
+                ArrowButton("previousButton", -330f, true, b => shop!.previousButton = b),
+                ArrowButton("nextButton", 110f, false, b => shop!.nextButton = b),
+                new UiBox("VehicleName")
+                {
+                    Anchor = UiAnchor.Bottom, Pos = new(-110f, 150f), Size = new(360f, 50f),
+                    Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, Bind = t => shop!.vehicleNameText = t } },
+                },
+                new UiButton("selectButton") { Anchor = UiAnchor.Bottom, Pos = new(-110f, 90f), Size = new(200f, 56f), Text = TextKeys.Lobby.Use, Face = UiButtonFace.Blue, Bind = b => shop!.selectButton = b },
+                new UiButton("buyVehicleButton")
+                {
+                    Anchor = UiAnchor.Bottom, Pos = new(-110f, 34f), Size = new(240f, 64f), Face = UiButtonFace.Orange, Bind = b => shop!.buyVehicleButton = b,
+                    Children =
+                    {
+                        new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(34f, 0f), Size = new(38f, 38f), Kind = UiIconKind.Coin },
+                        new UiLabel("Price") { Pos = new(22f, 0f), Size = new(-50f, 0f), Style = UiTextStyle.Number, FontSize = 30, Outline = 2f, Bind = t => shop!.buyVehicleText = t },
+                    },
+                },
+                new UiBox("buyLockPanel")
+                {
+                    Pos = new(-110f, 20f), Size = new(220f, 120f), With = rt => shop!.buyLockPanel = rt.gameObject,
+                    Children =
+                    {
+                        new UiIcon("Lock") { Pos = new(0f, 16f), Size = new(70f, 80f), Kind = UiIconKind.Lock },
+                        new UiBox("Caption") { Anchor = UiAnchor.Bottom, Pos = new(0f, 10f), Size = new(220f, 30f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Locked, Color = Color.white } } },
+                    },
+                },
+                new UiButton("nextWaveButton") { Anchor = UiAnchor.BottomRight, Pos = new(-150f, 70f), Size = new(250f, 100f), Text = TextKeys.Lobby.Start, Face = UiButtonFace.Green, FontSize = 46, Bind = b => shop!.nextWaveButton = b },
 
-        // Vehicle switcher along the bottom.
-        shop.previousButton = ArrowButton("previousButton", hub, 0.5f, -330, true);
-        shop.nextButton = ArrowButton("nextButton", hub, 0.5f, 110, false);
-        var nameRt = LobbyUI.At("VehicleName", hub, 0.5f, 0f, -110, 150, 360, 50);
-        shop.vehicleNameText = LobbyUI.Label(nameRt, "Text", "", 38, Color.white);
-        shop.selectButton = LobbyUI.Button("selectButton", hub, 0.5f, 0f, -110, 90, 200, 56, "USE", LobbyArt.BlueButton(), 26);
-        shop.buyVehicleButton = LobbyUI.Button("buyVehicleButton", hub, 0.5f, 0f, -110, 34, 240, 64, "", LobbyArt.OrangeButton());
-        LobbyUI.Picture("Coin", shop.buyVehicleButton.transform, 0f, 0.5f, 34, 0, 38, 38, LobbyArt.Coin());
-        shop.buyVehicleText = CoreUI.Text(CoreUI.Rect("Price", shop.buyVehicleButton.transform, Vector2.zero, Vector2.one, new Vector2(22, 0), new Vector2(-50, 0)), "", 30, LobbyUI.Cream, TextAnchor.MiddleCenter, true);
-        CoreUI.Outline(shop.buyVehicleText, LobbyUI.Shade, 2f);
-        var locked = LobbyUI.At("buyLockPanel", hub, 0.5f, 0.5f, -110, 20, 220, 120);
-        LobbyUI.Picture("Lock", locked, 0.5f, 0.5f, 0, 16, 70, 80, LobbyArt.Lock());
-        LobbyUI.Label(LobbyUI.At("Caption", locked, 0.5f, 0f, 0, 10, 220, 30), "Text", "LOCKED", 26, Color.white);
-        shop.buyLockPanel = locked.gameObject;
-        shop.nextWaveButton = LobbyUI.Button("nextWaveButton", hub, 1f, 0f, -150, 70, 250, 100, "START", LobbyArt.GreenButton(), 46);
+                // Stats and weapon rows on the right.
+                new UiImage("SidePanel")
+                {
+                    Anchor = UiAnchor.Right, Pos = new(-200f, 40f), Size = new(380f, 420f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Dialog), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0.9f), BlocksPointer = true,
+                    Children =
+                    {
+                        new UiStatBar("HP") { Anchor = UiAnchor.Top, Pos = new(0f, -30f), Caption = TextKeys.Lobby.Hp, Fill = new Color(0.45f, 0.9f, 0.35f, 1f), Bind = i => shop!.hpSlider = i },
+                        new UiStatBar("Armor") { Anchor = UiAnchor.Top, Pos = new(0f, -62f), Caption = TextKeys.Lobby.Armor, Fill = new Color(0.4f, 0.7f, 1f, 1f), Bind = i => shop!.armorSlider = i },
+                        new UiStatBar("Attack") { Anchor = UiAnchor.Top, Pos = new(0f, -94f), Caption = TextKeys.Lobby.Attack, Fill = new Color(1f, 0.45f, 0.3f, 1f), Bind = i => shop!.attackSlider = i },
+                        WeaponRows(() => shop!),
+                    },
+                },
 
-        // Stats and weapon rows on the right.
-        var side = LobbyUI.At("SidePanel", hub, 1f, 0.5f, -200, 40, 380, 420);
-        CoreUI.Image(side, LobbyArt.Dialog(), new Color(1f, 1f, 1f, 0.9f), ImageType.Sliced).raycastTarget = true;
-        shop.hpSlider = LobbyUI.StatBar("HP", side, -30, "HP", new Color(0.45f, 0.9f, 0.35f, 1f));
-        shop.armorSlider = LobbyUI.StatBar("Armor", side, -62, "ARMOR", new Color(0.4f, 0.7f, 1f, 1f));
-        shop.attackSlider = LobbyUI.StatBar("Attack", side, -94, "ATTACK", new Color(1f, 0.45f, 0.3f, 1f));
-        var weapons = LobbyUI.At("weaponPanel", side, 0.5f, 1f, 0, -260, 360, 300);
-        shop.weaponPanel = weapons.gameObject;
-        shop.weaponButtons = new WeaponButton[5];
-        for (int i = 0; i < 5; i++) shop.weaponButtons[i] = Row(weapons, i);
+                // The mode choice.
+                new UiCover("modeSelectPanel")
+                {
+                    Color = new Color(0f, 0f, 0f, 0.6f), Active = false, With = rt => shop!.modeSelectPanel = rt.gameObject,
+                    Children =
+                    {
+                        new UiDialog("Face")
+                        {
+                            Size = new(860f, 380f), Title = TextKeys.Lobby.ChooseMode,
+                            Children =
+                            {
+                                ModeButton("storyModeBtn", -270f, TextKeys.Lobby.Story, TextKeys.Lobby.StoryCaption, UiButtonFace.Green, b => shop!.storyModeBtn = b),
+                                ModeButton("shootModeBtn", 0f, TextKeys.Lobby.Shoot, TextKeys.Lobby.ShootCaption, UiButtonFace.Orange, b => shop!.shootModeBtn = b),
+                                ModeButton("endlessBtn", 270f, TextKeys.Lobby.Endless, TextKeys.Lobby.EndlessCaption, UiButtonFace.Blue, b => shop!.endlessBtn = b),
+                                new UiButton("closeMissionSelectButton") { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", Face = UiButtonFace.Red, FontSize = 30, Bind = b => shop!.closeMissionSelectButton = b },
+                            },
+                        },
+                    },
+                },
 
-        // The mode choice.
-        var modes = CoreUI.Stretch("modeSelectPanel", hub);
-        CoreUI.Image(modes, CoreArt.White(), new Color(0f, 0f, 0f, 0.6f));
-        var modeFace = LobbyUI.DialogFace("Face", modes, 860, 380, "CHOOSE A MODE");
-        shop.storyModeBtn = ModeButton("storyModeBtn", modeFace, -270, "STORY", "30 waves", LobbyArt.GreenButton());
-        shop.shootModeBtn = ModeButton("shootModeBtn", modeFace, 0, "SHOOT", "first person", LobbyArt.OrangeButton());
-        shop.endlessBtn = ModeButton("endlessBtn", modeFace, 270, "ENDLESS", "highway run", LobbyArt.BlueButton());
-        shop.closeMissionSelectButton = LobbyUI.Button("closeMissionSelectButton", modeFace, 1f, 1f, -30, -30, 64, 64, "X", LobbyArt.RedButton(), 30);
-        shop.modeSelectPanel = modes.gameObject;
-        modes.gameObject.SetActive(false);
+                // Offer of the shooting gun.
+                new UiCover("noWeaponPanel")
+                {
+                    Color = new Color(0f, 0f, 0f, 0.6f), Active = false, With = rt => shop!.noWeaponPanel = rt.gameObject,
+                    Children =
+                    {
+                        LobbyDialogs.Check(TextKeys.Lobby.GunOffer, ShopPlane.ShootGunPrice, d =>
+                        {
+                            shop!.sureWeaponButton = d.yesBtn;
+                            shop.cancelWeaponButton = d.noBtn;
+                            d.enabled = false;
+                        }),
+                    },
+                },
+                new UiCover("loginCheckPanel")
+                {
+                    Color = new Color(0f, 0f, 0f, 0.6f), Active = false, With = rt => shop!.loginCheckPanel = rt.gameObject,
+                    Children = { LobbyDialogs.Check(TextKeys.Lobby.SignOutConfirm, null, _ => { }) },
+                },
 
-        // Offer of the shooting gun.
-        var noWeapon = CoreUI.Stretch("noWeaponPanel", hub);
-        CoreUI.Image(noWeapon, CoreArt.White(), new Color(0f, 0f, 0f, 0.6f));
-        var gunDialog = LobbyUI.CheckDialog(noWeapon, "The shoot mode needs a gun on this car.", true);
-        gunDialog.spendMoney!.text = ShopPlane.ShootGunPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        shop.sureWeaponButton = gunDialog.yesBtn;
-        shop.cancelWeaponButton = gunDialog.noBtn;
-        gunDialog.enabled = false;
-        shop.noWeaponPanel = noWeapon.gameObject;
-        noWeapon.gameObject.SetActive(false);
+                // The first-fitting confirmation slides up from the bottom edge.
+                new UiBox("doubleCheckPanel")
+                {
+                    Anchor = UiAnchor.Bottom, Pivot = new(0.5f, 0f), Pos = new(-110f, ShopPlane.CheckPanelHidden), Size = new(560f, 300f), Active = false,
+                    With = rt => shop!.doubleCheckPanel = rt,
+                    Children = { LobbyDialogs.Check(TextKeys.Lobby.FitConfirm, 0, _ => { }) },
+                },
 
-        var login = CoreUI.Stretch("loginCheckPanel", hub);
-        CoreUI.Image(login, CoreArt.White(), new Color(0f, 0f, 0f, 0.6f));
-        LobbyUI.CheckDialog(login, "Sign out of the game services?", false);
-        shop.loginCheckPanel = login.gameObject;
-        login.gameObject.SetActive(false);
+                LobbyDialogs.Loading((menu, bar) => { shop!.loadingMenu = menu; shop.loadingBar = bar; }),
 
-        // The first-fitting confirmation slides up from the bottom edge.
-        var fit = CoreUI.Rect("doubleCheckPanel", hub, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, ShopPlane.CheckPanelHidden), new Vector2(560, 300));
-        fit.pivot = new Vector2(0.5f, 0f);
-        fit.anchoredPosition = new Vector2(-110, ShopPlane.CheckPanelHidden);
-        LobbyUI.CheckDialog(fit, "Fit this weapon?", true);
-        shop.doubleCheckPanel = fit;
-        fit.gameObject.SetActive(false);
-
-        shop.loadingBar = LobbyUI.LoadingScreen(hub, out var loading);
-        shop.loadingMenu = loading;
-
-        // The tutorial overlay lies over everything in the hub.
-        var maskRt = CoreUI.Stretch("GuideMask", hub);
-        var mask = maskRt.gameObject.AddComponent<GuideMask>();
-        mask.color = new Color(0f, 0f, 0f, 0f);
-        var hand = LobbyUI.At("hand", maskRt, 0.5f, 0.5f, 0, 0, 70, 90);
-        hand.pivot = new Vector2(0.5f, 0.05f);
-        CoreUI.Image(hand, LobbyArt.Hand(), Color.white).raycastTarget = false;
-        hand.gameObject.AddComponent<LobbyPulse>().scale = 1.15f;
-        mask.hand = hand;
-        hand.gameObject.SetActive(false);
+                // The tutorial overlay lies over everything in the hub.
+                new UiBox("GuideMask")
+                {
+                    Anchor = UiAnchor.Fill,
+                    Children =
+                    {
+                        new UiIcon("hand")
+                        {
+                            Pivot = new(0.5f, 0.05f), Size = new(70f, 90f), Kind = UiIconKind.Hand, Active = false,
+                            With = rt => rt.gameObject.AddComponent<LobbyPulse>().scale = 1.15f,
+                        },
+                    },
+                    With = rt =>
+                    {
+                        var mask = rt.gameObject.AddComponent<GuideMask>();
+                        mask.color = new Color(0f, 0f, 0f, 0f);
+                        mask.hand = (RectTransform)rt.Find("hand")!;
+                    },
+                },
+            },
+        };
+        hub.Build(main);
 
         // Outside the hub: the hub goes inactive while a full-screen panel is open.
         new GameObject("LobbyBot").AddComponent<LobbyBot>();
     }
 
-    private static Button ArrowButton(string name, Transform parent, float ax, float x, bool left)
+    private static UiNode ArrowButton(string name, float x, bool left, Action<Button> keep) =>
+        new UiButton(name)
+        {
+            Anchor = UiAnchor.Bottom, Pos = new(x, 120f), Size = new(64f, 86f), Shadow = false, Bind = keep,
+            Sprite = UiKit.Theme.Icon(left ? UiIconKind.ArrowLeft : UiIconKind.ArrowRight),
+        };
+
+    private static UiNode ModeButton(string name, float x, TextKey title, TextKey caption, UiButtonFace face, Action<Button> keep) =>
+        new UiButton(name)
+        {
+            Pos = new(x, -30f), Size = new(240f, 220f), Face = face, Bind = keep,
+            Children =
+            {
+                new UiBox("Title") { Pos = new(0f, 20f), Size = new(230f, 60f), Children = { new UiLabel("Text") { Text = title, FontSize = 44 } } },
+                new UiBox("Caption") { Pos = new(0f, -40f), Size = new(230f, 30f), Children = { new UiLabel("Text") { Text = caption, Style = UiTextStyle.Caption, FontSize = 20, Color = Color.white } } },
+            },
+        };
+
+    private static readonly Color LevelGold = new(1f, 0.86f, 0.35f, 1f);
+
+    /// <summary>The five weapon rows: name, level, wear bar, buy and repair prices, or MAX.</summary>
+    private static UiNode WeaponRows(Func<ShopPlane> shop)
     {
-        var rt = LobbyUI.At(name, parent, ax, 0f, x, 120, 64, 86);
-        var img = CoreUI.Image(rt, LobbyArt.Arrow(left), Color.white);
-        var b = rt.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
-        return b;
+        var rows = new WeaponButton[5];
+        var panel = new UiBox("weaponPanel")
+        {
+            Anchor = UiAnchor.Top, Pos = new(0f, -260f), Size = new(360f, 300f),
+            With = rt => { shop().weaponPanel = rt.gameObject; shop().weaponButtons = rows; },
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var w = rows[i] = new WeaponButton();
+            panel.Children.Add(new UiImage("WeaponRow" + i)
+            {
+                Anchor = UiAnchor.Top, Pos = new(0f, -30f - i * 58f), Size = new(350f, 54f),
+                Sprite = LobbyArt.ButtonFace("Row", new Color32(60, 80, 92, 255), new Color32(34, 46, 54, 255)), Type = ImageType.Sliced,
+                With = rt => w.content = rt.gameObject,
+                Children =
+                {
+                    new UiLabel("Name") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -14f), Size = new(130f, 24f), FontSize = 17, Align = TextAnchor.MiddleLeft, Outline = 0f, Bind = t => w.nameText = t },
+                    new UiLabel("Level") { Anchor = UiAnchor.BottomLeft, Pos = new(36f, 14f), Size = new(60f, 22f), Literal = TextKeys.Lobby.Level.Format(0), FontSize = 16, Color = LevelGold, Align = TextAnchor.MiddleLeft, Outline = 0f, Bind = t => w.levelText = t },
+                    new UiImage("hpPanel")
+                    {
+                        Anchor = UiAnchor.BottomLeft, Pos = new(110f, 14f), Size = new(80f, 12f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Track), Type = ImageType.Sliced,
+                        With = rt => w.hpPanel = rt.gameObject,
+                        Children = { new UiImage("Fill") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.BarFill, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = new Color(0.45f, 0.9f, 0.35f, 1f), BlocksPointer = true, Bind = img => w.hpImg = img } },
+                    },
+                    PriceButton("buyButton", -52f, UiButtonFace.Green, UiIconKind.Coin, "Coin", "price", b => w.buyButton = b, t => w.price = t),
+                    PriceButton("repairButton", -150f, UiButtonFace.Orange, UiIconKind.Gear, "Gear", "repairPrice", b => w.repairButton = b, t => w.repairPrice = t),
+                    new UiBox("maxLevel")
+                    {
+                        Anchor = UiAnchor.Right, Pos = new(-52f, 0f), Size = new(96f, 44f), Active = false, With = rt => w.maxLevel = rt.gameObject,
+                        Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Max, FontSize = 24, Color = LevelGold } },
+                    },
+                },
+            });
+        }
+        return panel;
     }
 
-    private static Button ModeButton(string name, Transform parent, float x, string title, string caption, Sprite face)
-    {
-        var b = LobbyUI.Button(name, parent, 0.5f, 0.5f, x, -30, 240, 220, "", face);
-        LobbyUI.Label(LobbyUI.At("Title", b.transform, 0.5f, 0.5f, 0, 20, 230, 60), "Text", title, 44, LobbyUI.Cream);
-        LobbyUI.Label(LobbyUI.At("Caption", b.transform, 0.5f, 0.5f, 0, -40, 230, 30), "Text", caption, 20, Color.white, TextAnchor.MiddleCenter, false);
-        return b;
-    }
-
-    private static WeaponButton Row(Transform parent, int i)
-    {
-        var row = LobbyUI.At("WeaponRow" + i, parent, 0.5f, 1f, 0, -30 - i * 58, 350, 54);
-        CoreUI.Image(row, LobbyArt.ButtonFace("Row", new Color32(60, 80, 92, 255), new Color32(34, 46, 54, 255)), Color.white, ImageType.Sliced).raycastTarget = false;
-        var w = new WeaponButton { content = row.gameObject };
-        w.nameText = CoreUI.Text(LobbyUI.At("Name", row, 0f, 1f, 70, -14, 130, 24), "", 17, LobbyUI.Cream, TextAnchor.MiddleLeft, true);
-        w.levelText = CoreUI.Text(LobbyUI.At("Level", row, 0f, 0f, 36, 14, 60, 22), "LV.0", 16, new Color(1f, 0.86f, 0.35f, 1f), TextAnchor.MiddleLeft, true);
-        var hp = LobbyUI.At("hpPanel", row, 0f, 0f, 110, 14, 80, 12);
-        CoreUI.Image(hp, CoreArt.BarTrack(), Color.white, ImageType.Sliced).raycastTarget = false;
-        w.hpImg = CoreUI.Image(CoreUI.Stretch("Fill", hp), LobbyArt.FillBar(), new Color(0.45f, 0.9f, 0.35f, 1f), ImageType.Filled);
-        w.hpImg.fillMethod = FillMethod.Horizontal;
-        w.hpPanel = hp.gameObject;
-        w.buyButton = LobbyUI.Button("buyButton", row, 1f, 0.5f, -52, 0, 96, 44, "", LobbyArt.GreenButton());
-        LobbyUI.Picture("Coin", w.buyButton.transform, 0f, 0.5f, 16, 0, 22, 22, LobbyArt.Coin());
-        w.price = CoreUI.Text(CoreUI.Rect("price", w.buyButton.transform, Vector2.zero, Vector2.one, new Vector2(12, 0), new Vector2(-26, 0)), "0", 18, LobbyUI.Cream, TextAnchor.MiddleCenter, true);
-        w.repairButton = LobbyUI.Button("repairButton", row, 1f, 0.5f, -150, 0, 96, 44, "", LobbyArt.OrangeButton());
-        LobbyUI.Picture("Gear", w.repairButton.transform, 0f, 0.5f, 16, 0, 22, 22, LobbyArt.Gear());
-        w.repairPrice = CoreUI.Text(CoreUI.Rect("repairPrice", w.repairButton.transform, Vector2.zero, Vector2.one, new Vector2(12, 0), new Vector2(-26, 0)), "0", 18, LobbyUI.Cream, TextAnchor.MiddleCenter, true);
-        var max = LobbyUI.At("maxLevel", row, 1f, 0.5f, -52, 0, 96, 44);
-        LobbyUI.Label(max, "Text", "MAX", 24, new Color(1f, 0.86f, 0.35f, 1f));
-        w.maxLevel = max.gameObject;
-        max.gameObject.SetActive(false);
-        return w;
-    }
+    private static UiNode PriceButton(string name, float x, UiButtonFace face, UiIconKind icon, string iconName, string priceName, Action<Button> keep, Action<Text> keepPrice) =>
+        new UiButton(name)
+        {
+            Anchor = UiAnchor.Right, Pos = new(x, 0f), Size = new(96f, 44f), Face = face, Bind = keep,
+            Children =
+            {
+                new UiIcon(iconName) { Anchor = UiAnchor.Left, Pos = new(16f, 0f), Size = new(22f, 22f), Kind = icon },
+                new UiLabel(priceName) { Pos = new(12f, 0f), Size = new(-26f, 0f), Literal = "0", FontSize = 18, Outline = 0f, Bind = keepPrice },
+            },
+        };
 }

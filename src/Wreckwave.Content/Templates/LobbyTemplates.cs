@@ -6,14 +6,6 @@ namespace Wreckwave.Content;
 /// <summary>The menu panels' templates ("UIInterface/..."): wave map, sign-in ladder, lucky draw and the dialogs.</summary>
 public static class LobbyTemplates
 {
-    private static readonly Color Headline = new(0.98f, 0.78f, 0.3f, 1f);
-
-    private static RectTransform Root(string name)
-    {
-        var rt = CoreUI.Stretch(name, null);
-        return rt;
-    }
-
     // ----- wave map -----
 
     public const float MapWidth = 3840f, MapHeight = 1280f;
@@ -31,63 +23,88 @@ public static class LobbyTemplates
         _ => new Color32(90, 170, 60, 255),
     };
 
+    private static readonly Color AmountGold = new(1f, 0.86f, 0.35f, 1f);
+
+    /// <summary>A panel template's root: a rect over the whole canvas it is opened on.</summary>
+    private static UiBox Root(string name) => new(name) { Anchor = UiAnchor.Fill };
+
+    private static UiButton Close(string name = "Button_Close") =>
+        new(name) { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", Face = UiButtonFace.Red, FontSize = 30 };
+
+    private static Sprite CardFace => LobbyArt.ButtonFace("Card", new Color32(70, 96, 110, 255), new Color32(36, 50, 60, 255));
+
     public static GameObject WavePlane()
     {
         using var scope = new TemplateScope();
-        var root = Root("WavePlane");
-        var plane = root.gameObject.AddComponent<WavePlane>();
-        var viewport = CoreUI.Stretch("Viewport", root);
-        CoreUI.Image(viewport, CoreArt.White(), new Color(0.1f, 0.1f, 0.08f, 1f));
-        viewport.gameObject.AddComponent<RectMask2D>();
-
-        var map = CoreUI.Rect("dragTarget", viewport, new Vector2(0, 1), new Vector2(0, 1), Vector2.zero, new Vector2(MapWidth, MapHeight));
-        map.pivot = new Vector2(0, 1);
-        map.anchoredPosition = Vector2.zero;
         int count = Quarn_Waves.Instance?.wave.Length is > 0 and var n ? n : Quarn_API.DefaultWaveCount;
         var road = new List<Vector2> { new(70f, WaveSpot(0).y + 40f) };
         for (int i = 0; i < count; i++) road.Add(WaveSpot(i));
         road.Add(new Vector2(MapWidth - 40f, WaveSpot(count - 1).y));
-        var mapImg = CoreUI.Image(map, LobbyArt.WaveMap(MapWidth, MapHeight, road, 3), Color.white);
-        mapImg.raycastTarget = true;
-        plane.dragTarget = map;
-
-
-        var home = LobbyUI.At("homeTran", map, 0f, 1f, road[0].x, -road[0].y, 10, 10);
-        plane.homeTran = home;
-
+        WavePlane? plane = null;
+        var map = new UiImage("dragTarget")
+        {
+            Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Size = new(MapWidth, MapHeight),
+            Sprite = LobbyArt.WaveMap(MapWidth, MapHeight, road, 3), BlocksPointer = true,
+            With = rt => plane!.dragTarget = rt,
+            Children = { new UiBox("homeTran") { Anchor = UiAnchor.TopLeft, Pos = new(road[0].x, -road[0].y), Size = new(10f, 10f), With = rt => plane!.homeTran = rt } },
+        };
         var waves = Quarn_Waves.Instance?.wave;
         for (int i = 0; i < count; i++)
         {
             var p = WaveSpot(i);
             var kind = waves != null && i < waves.Length ? waves[i].currentWave : WaveType.Zombie;
-            var node = LobbyUI.At("Wave" + (i + 1).ToString(CultureInfo.InvariantCulture), map, 0f, 1f, p.x, -p.y, 78, 78);
-            var img = CoreUI.Image(node, LobbyArt.Disc("Wave" + kind, KindColor(kind), new Color32(250, 240, 210, 255)), Color.white);
-            var btn = node.gameObject.AddComponent<Button>();
-            btn.targetGraphic = img;
-            LobbyUI.Label(node, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 30, Color.white);
-            if (kind == WaveType.Boss) LobbyUI.Picture("Star", node, 0.5f, 1f, 0, 6, 34, 34, LobbyArt.Star());
-            var wb = node.gameObject.AddComponent<WaveButton>();
-            wb.selectButton = btn;
-            plane.waveList.Add(wb);
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            var node = new UiButton("Wave" + number)
+            {
+                Anchor = UiAnchor.TopLeft, Pos = new(p.x, -p.y), Size = new(78f, 78f), Shadow = false,
+                Sprite = LobbyArt.Disc("Wave" + kind, KindColor(kind), new Color32(250, 240, 210, 255)),
+                Children = { new UiLabel("Number") { Literal = number, FontSize = 30, Color = Color.white } },
+                With = rt =>
+                {
+                    var wb = rt.gameObject.AddComponent<WaveButton>();
+                    wb.selectButton = rt.GetComponent<Button>();
+                    plane!.waveList.Add(wb);
+                },
+            };
+            if (kind == WaveType.Boss) node.Children.Add(new UiIcon("Star") { Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(34f, 34f), Kind = UiIconKind.Star });
+            map.Children.Add(node);
         }
-        var car = LobbyUI.At("playerCar", map, 0f, 1f, road[0].x, -road[0].y, 110, 55);
-        CoreUI.Image(car, CoreArt.CarIcon(), Color.white).raycastTarget = false;
         // The car rides just above the node it stands on, so the wave's number stays readable.
-        car.pivot = new Vector2(0.5f, -0.35f);
-        plane.playerCar = car;
+        map.Children.Add(new UiIcon("playerCar") { Anchor = UiAnchor.TopLeft, Pivot = new(0.5f, -0.35f), Pos = new(road[0].x, -road[0].y), Size = new(110f, 55f), Sprite = CoreArt.CarIcon(), With = rt => plane!.playerCar = rt });
 
-        var top = CoreUI.Rect("topUI", root, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -45), new Vector2(0, 90));
-        CoreUI.Image(top, CoreArt.White(), new Color(0.05f, 0.07f, 0.08f, 0.75f)).raycastTarget = true;
-        plane.topUI = top.gameObject;
-        plane.quitButton = LobbyUI.Button("quitButton", top, 0f, 0.5f, 90, 0, 140, 64, "BACK", LobbyArt.RedButton(), 28);
-        LobbyUI.Label(LobbyUI.At("Title", top, 0.5f, 0.5f, 0, 0, 500, 70), "Text", "STORY MAP", 44, Headline);
-        plane.currencyText = LobbyUI.Counter("Coins", top, 1f, 0.5f, -360, 0, LobbyArt.Coin(), out var coinRoot);
-        plane.currencyBtn = coinRoot.gameObject.AddComponent<Button>();
-        plane.keyText = LobbyUI.Counter("Tickets", top, 1f, 0.5f, -130, 0, LobbyArt.Ticket(), out _);
-        plane.quickStart = LobbyUI.Button("quickStart", root, 1f, 0f, -150, 70, 240, 90, "PLAY", LobbyArt.GreenButton(), 40);
-        plane.loadingBar = LobbyUI.LoadingScreen(root, out var loading);
-        plane.loadingMenu = loading;
-        return root.gameObject;
+        var root = new UiBox("WavePlane")
+        {
+            Anchor = UiAnchor.Fill,
+            Setup = rt => plane = rt.gameObject.AddComponent<WavePlane>(),
+            Children =
+            {
+                new UiImage("Viewport")
+                {
+                    Anchor = UiAnchor.Fill, Color = new Color(0.1f, 0.1f, 0.08f, 1f), BlocksPointer = true,
+                    Setup = rt => rt.gameObject.AddComponent<RectMask2D>(),
+                    Children = { map },
+                },
+                new UiImage("topUI")
+                {
+                    Anchor = UiAnchor.TopBand, Pos = new(0f, -45f), Size = new(0f, 90f), Color = new Color(0.05f, 0.07f, 0.08f, 0.75f), BlocksPointer = true,
+                    With = rt => plane!.topUI = rt.gameObject,
+                    Children =
+                    {
+                        new UiButton("quitButton") { Anchor = UiAnchor.Left, Pos = new(90f, 0f), Size = new(140f, 64f), Text = TextKeys.Lobby.Back, Face = UiButtonFace.Red, FontSize = 28, Bind = b => plane!.quitButton = b },
+                        new UiBox("Title") { Size = new(500f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.StoryMap, Style = UiTextStyle.Headline, FontSize = 44 } } },
+                        new UiCounter("Coins")
+                        {
+                            Anchor = UiAnchor.Right, Pos = new(-360f, 0f), Icon = UiIconKind.Coin, Bind = t => plane!.currencyText = t,
+                            With = rt => plane!.currencyBtn = rt.gameObject.AddComponent<Button>(),
+                        },
+                        new UiCounter("Tickets") { Anchor = UiAnchor.Right, Pos = new(-130f, 0f), Icon = UiIconKind.Ticket, Bind = t => plane!.keyText = t },
+                    },
+                },
+                new UiButton("quickStart") { Anchor = UiAnchor.BottomRight, Pos = new(-150f, 70f), Size = new(240f, 90f), Text = TextKeys.Lobby.Play, Face = UiButtonFace.Green, FontSize = 40, Bind = b => plane!.quickStart = b },
+                LobbyDialogs.Loading((menu, bar) => { plane!.loadingMenu = menu; plane.loadingBar = bar; }),
+            },
+        };
+        return root.Build(null).gameObject;
     }
 
     // ----- daily gifts -----
@@ -95,39 +112,65 @@ public static class LobbyTemplates
     public static GameObject DailyBonus()
     {
         using var scope = new TemplateScope();
-        var root = Root("DailyBonus");
-        var face = LobbyUI.DialogFace("Face", root, 1000, 520, "DAILY GIFTS");
-        var ladder = root.gameObject.AddComponent<DailyRewardSystem>();
-        ladder.closeBtn = LobbyUI.Button("Button_Close", face, 1f, 1f, -30, -30, 64, 64, "X", LobbyArt.RedButton(), 30);
+        DailyRewardSystem? ladder = null;
         var vehicles = Quarn_PlayerVehicles.Instance?.playerVehicles;
-        ladder.firstWeapon = new SelectablePlayerVehicles { id = Math.Min(2, vehicles?.Length ?? 2) };
-        ladder.finallyWeapon = new SelectablePlayerVehicles { id = Math.Min(5, vehicles?.Length ?? 5) };
+        var firstWeapon = new SelectablePlayerVehicles { id = Math.Min(2, vehicles?.Length ?? 2) };
+        var finallyWeapon = new SelectablePlayerVehicles { id = Math.Min(5, vehicles?.Length ?? 5) };
+        var face = new UiDialog("Face")
+        {
+            Size = new(1000f, 520f), Title = TextKeys.Lobby.DailyGifts,
+            Children =
+            {
+                Close(),
+                new UiButton("getRewardBtn") { Anchor = UiAnchor.Bottom, Pos = new(-150f, 70f), Size = new(260f, 80f), Text = TextKeys.Lobby.Collect, Face = UiButtonFace.Green, FontSize = 32, Bind = b => ladder!.getRewardBtn = b },
+                new UiButton("getDoubleBtn") { Anchor = UiAnchor.Bottom, Pos = new(150f, 70f), Size = new(260f, 80f), Text = TextKeys.Lobby.Double, Face = UiButtonFace.Orange, FontSize = 32, Bind = b => ladder!.getDoubleBtn = b },
+            },
+        };
         for (int d = 1; d <= DailyRewardSystem.Days; d++)
         {
-            float x = -390f + (d - 1) * 130f;
-            var card = LobbyUI.At("Day" + d.ToString(CultureInfo.InvariantCulture), face, 0.5f, 0.5f, x, 20, 118, 190);
-            CoreUI.Image(card, LobbyArt.ButtonFace("Card", new Color32(70, 96, 110, 255), new Color32(36, 50, 60, 255)), Color.white, ImageType.Sliced).raycastTarget = false;
-            LobbyUI.Label(LobbyUI.At("DayLabel", card, 0.5f, 1f, 0, -20, 110, 30), "Text", LocalizationManager.Localize("Lobby_DayN", d), 20, LobbyUI.Cream);
+            int day = d;
             int coins = DailyRewardSystem.CoinsOfDay(d);
-            var pic = LobbyUI.At("Gift", card, 0.5f, 0.5f, 0, 8, 80, 80);
-            var giftVehicle = d == 2 ? ladder.firstWeapon : d == 7 ? ladder.finallyWeapon : null;
-            Sprite icon = coins > 0 ? (d >= 5 ? LobbyArt.GiftBox() : LobbyArt.Coin()) : (giftVehicle != null && vehicles != null && giftVehicle.id >= 1 && giftVehicle.id <= vehicles.Length && vehicles[giftVehicle.id - 1].shopSprite is { } s ? s : CoreArt.CarIcon());
-            CoreUI.Image(pic, icon, Color.white).preserveAspect = true;
-            ladder.dailyRewardObj[d - 1] = pic;
-            string amount = coins > 0 ? coins.ToString(CultureInfo.InvariantCulture) : (giftVehicle != null && vehicles != null && giftVehicle.id >= 1 && giftVehicle.id <= vehicles.Length ? vehicles[giftVehicle.id - 1].name : "CAR");
-            LobbyUI.Label(LobbyUI.At("Amount", card, 0.5f, 0f, 0, 26, 114, 34), "Text", amount, coins > 0 ? 24 : 18, new Color(1f, 0.86f, 0.35f, 1f));
-            var done = LobbyUI.At("Done", card, 0.5f, 0.5f, 0, 0, 118, 190);
-            CoreUI.Image(done, CoreArt.White(), new Color(0f, 0f, 0f, 0.55f)).raycastTarget = false;
-            LobbyUI.Label(done, "Text", "✔", 64, new Color(0.5f, 0.95f, 0.4f, 1f));
-            done.gameObject.SetActive(false);
-            ladder.doneObj[d - 1] = done.gameObject;
+            var giftVehicle = d == 2 ? firstWeapon : d == 7 ? finallyWeapon : null;
+            var gift = giftVehicle != null && vehicles != null && giftVehicle.id >= 1 && giftVehicle.id <= vehicles.Length ? vehicles[giftVehicle.id - 1] : null;
+            Sprite icon = coins > 0 ? (d >= 5 ? LobbyArt.GiftBox() : LobbyArt.Coin()) : gift?.shopSprite ?? CoreArt.CarIcon();
+            var amount = coins > 0
+                ? new UiLabel("Text") { Literal = coins.ToString(CultureInfo.InvariantCulture), FontSize = 24, Color = AmountGold }
+                : new UiLabel("Text") { Text = gift != null ? TextKeys.Car(gift.name) : TextKeys.Lobby.Car, FontSize = 18, Color = AmountGold };
+            face.Children.Insert(face.Children.Count - 2, new UiImage("Day" + d.ToString(CultureInfo.InvariantCulture))
+            {
+                Pos = new(-390f + (d - 1) * 130f, 20f), Size = new(118f, 190f), Sprite = CardFace, Type = ImageType.Sliced,
+                Children =
+                {
+                    new UiBox("DayLabel") { Anchor = UiAnchor.Top, Pos = new(0f, -20f), Size = new(110f, 30f), Children = { new UiLabel("Text") { Literal = TextKeys.Lobby.DayN.Format(d), FontSize = 20 } } },
+                    new UiIcon("Gift") { Pos = new(0f, 8f), Size = new(80f, 80f), Sprite = icon, With = rt => ladder!.dailyRewardObj[day - 1] = rt },
+                    new UiBox("Amount") { Anchor = UiAnchor.Bottom, Pos = new(0f, 26f), Size = new(114f, 34f), Children = { amount } },
+                    new UiImage("Done")
+                    {
+                        Size = new(118f, 190f), Color = new Color(0f, 0f, 0f, 0.55f), Active = false, With = rt => ladder!.doneObj[day - 1] = rt.gameObject,
+                        Children = { new UiLabel("Text") { Literal = "✔", FontSize = 64, Color = new Color(0.5f, 0.95f, 0.4f, 1f) } },
+                    },
+                },
+            });
         }
-        ladder.getRewardBtn = LobbyUI.Button("getRewardBtn", face, 0.5f, 0f, -150, 70, 260, 80, "COLLECT", LobbyArt.GreenButton(), 32);
-        ladder.getDoubleBtn = LobbyUI.Button("getDoubleBtn", face, 0.5f, 0f, 150, 70, 260, 80, "x2 ▶ AD", LobbyArt.OrangeButton(), 32);
-        ladder.getSoundSource = root.gameObject.AddComponent<AudioSource>();
-        ladder.getSoundSource.playOnAwake = false;
-        ladder.getSound = Resources.Load<AudioClip>(LobbySounds.GiftPath);
-        return root.gameObject;
+        var root = new UiBox("DailyBonus")
+        {
+            Anchor = UiAnchor.Fill,
+            Setup = rt =>
+            {
+                ladder = rt.gameObject.AddComponent<DailyRewardSystem>();
+                ladder.firstWeapon = firstWeapon;
+                ladder.finallyWeapon = finallyWeapon;
+            },
+            Children = { face },
+            With = rt =>
+            {
+                ladder!.closeBtn = rt.Find("Face/Button_Close")!.GetComponent<Button>();
+                ladder.getSoundSource = rt.gameObject.AddComponent<AudioSource>();
+                ladder.getSoundSource.playOnAwake = false;
+                ladder.getSound = Resources.Load<AudioClip>(LobbySounds.GiftPath);
+            },
+        };
+        return root.Build(null).gameObject;
     }
 
     // ----- lucky draw -----
@@ -135,17 +178,9 @@ public static class LobbyTemplates
     public static GameObject LuckDrawPlane()
     {
         using var scope = new TemplateScope();
-        var root = Root("LuckDrawPlane");
-        var face = LobbyUI.DialogFace("Face", root, 760, 600, "LUCKY DRAW");
-        var panel = root.gameObject.AddComponent<LuckDrawPlane>();
-        LobbyUI.Button("Button_Close", face, 1f, 1f, -30, -30, 64, 64, "X", LobbyArt.RedButton(), 30);
-        var common = LobbyUI.Button("Button_Common", face, 0f, 1f, 90, -40, 120, 50, "SPIN", LobbyArt.BlueButton(), 22);
-        common.gameObject.SetActive(false);
-
-        var wheelRt = LobbyUI.At("CommonLuckDraw", face, 0.5f, 0.5f, 0, -20, 600, 460);
-        var wheel = wheelRt.gameObject.AddComponent<LuckDraw>();
-        var blue = LobbyUI.At("lightBlueTran", wheelRt, 0.5f, 0.5f, 0, 0, 600, 460);
-        var yellow = LobbyUI.At("lightYellowTran", wheelRt, 0.5f, 0.5f, 0, 0, 600, 460);
+        LuckDraw? wheel = null;
+        var blue = new UiBox("lightBlueTran") { Size = new(600f, 460f), With = rt => wheel!.lightBlueTran = rt };
+        var yellow = new UiBox("lightYellowTran") { Size = new(600f, 460f), With = rt => wheel!.lightYellowTran = rt };
         // Lamps all round the ring's frame, alternating blue and yellow.
         const float lw = 640f, lh = 500f;
         const int lamps = 28;
@@ -157,13 +192,11 @@ public static class LobbyTemplates
             else if (d < 2f * lw + lh) { x = lw / 2f - (d - lw - lh); y = -lh / 2f; }
             else { x = -lw / 2f; y = -lh / 2f + (d - 2f * lw - lh); }
             bool isBlue = k % 2 == 0;
-            LobbyUI.Picture("Lamp" + k.ToString(CultureInfo.InvariantCulture), isBlue ? blue : yellow, 0.5f, 0.5f, x, y, 26, 26,
-                LobbyArt.Disc(isBlue ? "LampBlue" : "LampYellow", isBlue ? new Color32(90, 200, 255, 255) : new Color32(255, 220, 80, 255), isBlue ? new Color32(30, 110, 170, 255) : new Color32(200, 140, 20, 255), 24));
+            var lamp = LobbyArt.Disc(isBlue ? "LampBlue" : "LampYellow", isBlue ? new Color32(90, 200, 255, 255) : new Color32(255, 220, 80, 255), isBlue ? new Color32(30, 110, 170, 255) : new Color32(200, 140, 20, 255), 24);
+            (isBlue ? blue : yellow).Children.Add(new UiIcon("Lamp" + k.ToString(CultureInfo.InvariantCulture)) { Pos = new(x, y), Size = new(26f, 26f), Sprite = lamp });
         }
-        wheel.lightBlueTran = blue;
-        wheel.lightYellowTran = yellow;
 
-        var items = LobbyUI.At("ItemParent", wheelRt, 0.5f, 0.5f, 0, 0, 600, 460);
+        var items = new UiBox("ItemParent") { Size = new(600f, 460f) };
         var table = LobbyLuckDrawTable.Instance;
         // Ring of 12 around a 4×3 grid: the top row left to right, down the right, back along the bottom, up the left.
         var ring = new List<Vector2>();
@@ -176,61 +209,115 @@ public static class LobbyTemplates
         {
             var s = table.slots[i];
             var cell = ring[s.itemIndex < ring.Count && s.itemIndex >= 0 ? s.itemIndex : i];
-            var slot = LobbyUI.At("Slot" + s.itemIndex.ToString(CultureInfo.InvariantCulture), items, 0.5f, 0.5f, -195f + cell.x * 130f, 150f - cell.y * 100f, 120, 92);
-            CoreUI.Image(slot, LobbyArt.ButtonFace("Slot", new Color32(76, 100, 116, 255), new Color32(40, 54, 64, 255)), Color.white, ImageType.Sliced).raycastTarget = false;
-            var item = slot.gameObject.AddComponent<LuckDrawItem>();
-            item.itemIndex = s.itemIndex;
-            item.drawWeight = s.drawWeight;
-            item.giftType = s.giftType;
-            item.rewardNum = s.rewardNum;
-            if (s.vehicleId != 0) item.rewardWeaponItem = new SelectablePlayerVehicles { id = s.vehicleId };
+            var car = vehicles != null && s.vehicleId >= 1 && s.vehicleId <= vehicles.Length ? vehicles[s.vehicleId - 1] : null;
             Sprite icon = s.giftType switch
             {
                 SignInGiftType.MedicalBag => LobbyArt.MedicalBag(),
-                SignInGiftType.Gun => vehicles != null && s.vehicleId >= 1 && s.vehicleId <= vehicles.Length && vehicles[s.vehicleId - 1].shopSprite is { } vs ? vs : CoreArt.CarIcon(),
+                SignInGiftType.Gun => car?.shopSprite ?? CoreArt.CarIcon(),
                 SignInGiftType.Ticket => LobbyArt.Ticket(),
                 _ => LobbyArt.Coin(),
             };
-            LobbyUI.Picture("Icon", slot, 0.5f, 0.5f, 0, 12, 70, 46, icon);
-            string caption = s.giftType == SignInGiftType.Gun
-                ? (vehicles != null && s.vehicleId >= 1 && s.vehicleId <= vehicles.Length ? vehicles[s.vehicleId - 1].name : "30000")
-                : "x" + s.rewardNum.ToString(CultureInfo.InvariantCulture);
-            LobbyUI.Label(LobbyUI.At("Amount", slot, 0.5f, 0f, 0, 18, 116, 28), "Text", caption, 20, LobbyUI.Cream);
-            var frame = CoreUI.Image(CoreUI.Rect("Image_SelectedFrame", slot, Vector2.zero, Vector2.one, Vector2.zero, new Vector2(12, 12)), LobbyArt.SlotFrame(), Color.white, ImageType.Sliced);
-            frame.raycastTarget = false;
-            frame.gameObject.SetActive(false);
+            var caption = s.giftType == SignInGiftType.Gun && car != null
+                ? new UiLabel("Text") { Text = TextKeys.Car(car.name), FontSize = 20 }
+                : new UiLabel("Text") { Literal = s.giftType == SignInGiftType.Gun ? "30000" : "x" + s.rewardNum.ToString(CultureInfo.InvariantCulture), FontSize = 20 };
+            items.Children.Add(new UiImage("Slot" + s.itemIndex.ToString(CultureInfo.InvariantCulture))
+            {
+                Pos = new(-195f + cell.x * 130f, 150f - cell.y * 100f), Size = new(120f, 92f),
+                Sprite = LobbyArt.ButtonFace("Slot", new Color32(76, 100, 116, 255), new Color32(40, 54, 64, 255)), Type = ImageType.Sliced,
+                Setup = rt =>
+                {
+                    var item = rt.gameObject.AddComponent<LuckDrawItem>();
+                    item.itemIndex = s.itemIndex;
+                    item.drawWeight = s.drawWeight;
+                    item.giftType = s.giftType;
+                    item.rewardNum = s.rewardNum;
+                    if (s.vehicleId != 0) item.rewardWeaponItem = new SelectablePlayerVehicles { id = s.vehicleId };
+                },
+                Children =
+                {
+                    new UiIcon("Icon") { Pos = new(0f, 12f), Size = new(70f, 46f), Sprite = icon },
+                    new UiBox("Amount") { Anchor = UiAnchor.Bottom, Pos = new(0f, 18f), Size = new(116f, 28f), Children = { caption } },
+                    new UiImage("Image_SelectedFrame") { Anchor = UiAnchor.Fill, Size = new(12f, 12f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Slot), Type = ImageType.Sliced, Active = false },
+                },
+            });
         }
 
-        var glow = LobbyUI.At("ReadyGlow", wheelRt, 0.5f, 0.5f, 0, 0, 270, 160);
-        CoreUI.Image(glow, LobbyArt.ButtonFace("Glow", new Color32(255, 236, 120, 170), new Color32(255, 170, 60, 120)), Color.white, ImageType.Sliced).raycastTarget = false;
-        glow.gameObject.AddComponent<LobbyPulse>();
-        wheel.buttonAnimation = glow;
-        var start = LobbyUI.Button("Button_LuckDraw", wheelRt, 0.5f, 0.5f, 0, 0, 240, 130, "", LobbyArt.OrangeButton());
-        var free = LobbyUI.Label(start.transform, "Text_Content", "FREE SPIN", 32, LobbyUI.Cream);
-        _ = free;
-        var watch = LobbyUI.Picture("Image_Watch", start.transform, 0.5f, 0.5f, -60, 0, 60, 50, LobbyArt.Disc("Play", new Color32(230, 60, 50, 255), new Color32(255, 255, 255, 255), 48));
-        var ticketGroup = LobbyUI.At("TicketGroup", start.transform, 0.5f, 0.5f, 0, 0, 220, 110);
-        LobbyUI.Picture("Ticket", ticketGroup, 0.5f, 0.5f, -50, 0, 70, 50, LobbyArt.Ticket());
-        wheel.ticketsCount = LobbyUI.Label(LobbyUI.At("Count", ticketGroup, 0.5f, 0.5f, 40, 0, 110, 60), "Text", "x0", 36, LobbyUI.Cream);
-        var watchGroup = LobbyUI.At("WatchGroup", start.transform, 0.5f, 0.5f, 30, 0, 150, 60);
-        wheel.watchMovieCount = LobbyUI.Label(watchGroup, "Text", "3 / 3", 30, LobbyUI.Cream);
-        var waitGroup = LobbyUI.At("WaitGroup", start.transform, 0.5f, 0.5f, 0, 0, 220, 110);
-        LobbyUI.Label(LobbyUI.At("Caption", waitGroup, 0.5f, 0.5f, 0, 22, 220, 34), "Text", "NEXT FREE", 22, LobbyUI.Cream);
-        wheel.reaminTimeCount = LobbyUI.Label(LobbyUI.At("Time", waitGroup, 0.5f, 0.5f, 0, -18, 220, 44), "Text", "00:00:00", 34, Headline);
-        watch.gameObject.SetActive(false);
-        ticketGroup.gameObject.SetActive(false);
-        watchGroup.gameObject.SetActive(false);
-        waitGroup.gameObject.SetActive(false);
-
-        var tip = LobbyUI.At("turtoTipObj", face, 0.5f, 0f, 0, 36, 560, 40);
-        LobbyUI.Label(tip, "Text", "Your first spin every day is free!", 24, new Color(0.6f, 1f, 0.5f, 1f));
-        wheel.turtoTipObj = tip.gameObject;
-
-        panel.luckDrawAudioSources = root.gameObject.AddComponent<AudioSource>();
-        panel.luckDrawAudioSources.playOnAwake = false;
-        panel.luckDrawClip = Resources.Load<AudioClip>(LobbySounds.TickPath);
-        panel.luckDrawSuccessClip = Resources.Load<AudioClip>(LobbySounds.WinPath);
-        return root.gameObject;
+        var wheelBox = new UiBox("CommonLuckDraw")
+        {
+            Pos = new(0f, -20f), Size = new(600f, 460f),
+            Setup = rt => wheel = rt.gameObject.AddComponent<LuckDraw>(),
+            Children =
+            {
+                blue,
+                yellow,
+                items,
+                new UiImage("ReadyGlow")
+                {
+                    Size = new(270f, 160f), Sprite = LobbyArt.ButtonFace("Glow", new Color32(255, 236, 120, 170), new Color32(255, 170, 60, 120)), Type = ImageType.Sliced,
+                    With = rt => { rt.gameObject.AddComponent<LobbyPulse>(); wheel!.buttonAnimation = rt; },
+                },
+                new UiButton("Button_LuckDraw")
+                {
+                    Size = new(240f, 130f), Face = UiButtonFace.Orange,
+                    Children =
+                    {
+                        new UiLabel("Text_Content") { Text = TextKeys.Lobby.FreeSpin, FontSize = 32 },
+                        new UiIcon("Image_Watch") { Pos = new(-60f, 0f), Size = new(60f, 50f), Sprite = LobbyArt.Disc("Play", new Color32(230, 60, 50, 255), new Color32(255, 255, 255, 255), 48), Active = false },
+                        new UiBox("TicketGroup")
+                        {
+                            Size = new(220f, 110f), Active = false,
+                            Children =
+                            {
+                                new UiIcon("Ticket") { Pos = new(-50f, 0f), Size = new(70f, 50f), Kind = UiIconKind.Ticket },
+                                new UiBox("Count") { Pos = new(40f, 0f), Size = new(110f, 60f), Children = { new UiLabel("Text") { Literal = "x0", Style = UiTextStyle.Number, FontSize = 36, Bind = t => wheel!.ticketsCount = t } } },
+                            },
+                        },
+                        new UiBox("WatchGroup") { Pos = new(30f, 0f), Size = new(150f, 60f), Active = false, Children = { new UiLabel("Text") { Literal = "3 / 3", Style = UiTextStyle.Number, FontSize = 30, Bind = t => wheel!.watchMovieCount = t } } },
+                        new UiBox("WaitGroup")
+                        {
+                            Size = new(220f, 110f), Active = false,
+                            Children =
+                            {
+                                new UiBox("Caption") { Pos = new(0f, 22f), Size = new(220f, 34f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NextFree, FontSize = 22 } } },
+                                new UiBox("Time") { Pos = new(0f, -18f), Size = new(220f, 44f), Children = { new UiLabel("Text") { Literal = "00:00:00", Style = UiTextStyle.Headline, FontSize = 34, Bind = t => wheel!.reaminTimeCount = t } } },
+                            },
+                        },
+                    },
+                },
+            },
+        };
+        LuckDrawPlane? panel = null;
+        var root = new UiBox("LuckDrawPlane")
+        {
+            Anchor = UiAnchor.Fill,
+            Children =
+            {
+                new UiDialog("Face")
+                {
+                    Size = new(760f, 600f), Title = TextKeys.Lobby.LuckyDraw,
+                    Setup = rt => panel = rt.parent!.gameObject.AddComponent<LuckDrawPlane>(),
+                    Children =
+                    {
+                        Close(),
+                        new UiButton("Button_Common") { Anchor = UiAnchor.TopLeft, Pos = new(90f, -40f), Size = new(120f, 50f), Text = TextKeys.Lobby.Spin, Face = UiButtonFace.Blue, FontSize = 22, Active = false },
+                        wheelBox,
+                        new UiBox("turtoTipObj")
+                        {
+                            Anchor = UiAnchor.Bottom, Pos = new(0f, 36f), Size = new(560f, 40f), With = rt => wheel!.turtoTipObj = rt.gameObject,
+                            Children = { new UiLabel("Text") { Text = TextKeys.Lobby.FreeTip, FontSize = 24, Color = new Color(0.6f, 1f, 0.5f, 1f) } },
+                        },
+                    },
+                },
+            },
+            With = rt =>
+            {
+                panel!.luckDrawAudioSources = rt.gameObject.AddComponent<AudioSource>();
+                panel.luckDrawAudioSources.playOnAwake = false;
+                panel.luckDrawClip = Resources.Load<AudioClip>(LobbySounds.TickPath);
+                panel.luckDrawSuccessClip = Resources.Load<AudioClip>(LobbySounds.WinPath);
+            },
+        };
+        return root.Build(null).gameObject;
     }
 
     // ----- dialogs -----
@@ -238,74 +325,145 @@ public static class LobbyTemplates
     public static GameObject RecieveReward()
     {
         using var scope = new TemplateScope();
-        var root = Root("RecieveReward");
-        var pop = LobbyUI.At("doAnimationTrans", root, 0.5f, 0.5f, 0, 0, 520, 420);
-        var face = LobbyUI.DialogFace("Face", pop, 520, 420, "REWARD!");
-        var plane = root.gameObject.AddComponent<ReceiveRewardPlane>();
-        plane.doAnimationTrans = pop;
-        CoreUI.Image(LobbyUI.At("Glow", face, 0.5f, 0.5f, 0, 30, 220, 220), LobbyArt.Disc("Glow", new Color32(255, 220, 120, 120), new Color32(255, 240, 170, 160), 96), Color.white).raycastTarget = false;
-        plane.recieveCoinImg = LobbyUI.Picture("recieveCoinImg", face, 0.5f, 0.5f, 0, 30, 130, 130, LobbyArt.Coin());
-        plane.recieveGunImg = LobbyUI.Picture("recieveGunImg", face, 0.5f, 0.5f, 0, 30, 260, 130, CoreArt.CarIcon());
-        plane.recieveTicketImg = LobbyUI.Picture("recieveTicketImg", face, 0.5f, 0.5f, 0, 30, 150, 110, LobbyArt.Ticket());
-        plane.recieveMedicalImg = LobbyUI.Picture("recieveMedicalImg", face, 0.5f, 0.5f, 0, 30, 130, 120, LobbyArt.MedicalBag());
-        plane.recieveNumTxt = LobbyUI.Label(LobbyUI.At("recieveNumTxt", face, 0.5f, 0.5f, 0, -70, 460, 60), "Text", "X0", 48, Headline);
-        plane.recieveBtn = LobbyUI.Button("recieveBtn", face, 0.5f, 0f, 0, 60, 260, 80, "OK", LobbyArt.GreenButton(), 36);
-        return root.gameObject;
+        ReceiveRewardPlane? plane = null;
+        var root = new UiBox("RecieveReward")
+        {
+            Anchor = UiAnchor.Fill,
+            Children =
+            {
+                new UiBox("doAnimationTrans")
+                {
+                    Size = new(520f, 420f),
+                    Children =
+                    {
+                        new UiDialog("Face")
+                        {
+                            Size = new(520f, 420f), Title = TextKeys.Lobby.Reward,
+                            Setup = rt => { plane = rt.parent!.parent!.gameObject.AddComponent<ReceiveRewardPlane>(); plane.doAnimationTrans = (RectTransform)rt.parent; },
+                            Children =
+                            {
+                                new UiIcon("Glow") { Pos = new(0f, 30f), Size = new(220f, 220f), Sprite = LobbyArt.Disc("Glow", new Color32(255, 220, 120, 120), new Color32(255, 240, 170, 160), 96) },
+                                new UiIcon("recieveCoinImg") { Pos = new(0f, 30f), Size = new(130f, 130f), Kind = UiIconKind.Coin, Bind = i => plane!.recieveCoinImg = i },
+                                new UiIcon("recieveGunImg") { Pos = new(0f, 30f), Size = new(260f, 130f), Sprite = CoreArt.CarIcon(), Bind = i => plane!.recieveGunImg = i },
+                                new UiIcon("recieveTicketImg") { Pos = new(0f, 30f), Size = new(150f, 110f), Kind = UiIconKind.Ticket, Bind = i => plane!.recieveTicketImg = i },
+                                new UiIcon("recieveMedicalImg") { Pos = new(0f, 30f), Size = new(130f, 120f), Kind = UiIconKind.MedicalBag, Bind = i => plane!.recieveMedicalImg = i },
+                                new UiBox("recieveNumTxt") { Pos = new(0f, -70f), Size = new(460f, 60f), Children = { new UiLabel("Text") { Literal = "X0", Style = UiTextStyle.Headline, FontSize = 48, Bind = t => plane!.recieveNumTxt = t } } },
+                                new UiButton("recieveBtn") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(260f, 80f), Text = TextKeys.Lobby.Ok, Face = UiButtonFace.Green, FontSize = 36, Bind = b => plane!.recieveBtn = b },
+                            },
+                        },
+                    },
+                },
+            },
+        };
+        return root.Build(null).gameObject;
     }
 
     public static GameObject MoreMoneyPlane()
     {
         using var scope = new TemplateScope();
-        var root = Root("MoreMoneyPlane");
-        var face = LobbyUI.DialogFace("Face", root, 560, 340, "NOT ENOUGH COINS");
-        var tips = root.gameObject.AddComponent<MoreMoneyTips>();
-        LobbyUI.Picture("Coin", face, 0.5f, 0.5f, -150, 20, 80, 80, LobbyArt.Coin());
-        LobbyUI.Label(LobbyUI.At("Message", face, 0.5f, 0.5f, 50, 20, 340, 90), "Text", "Smash more zombies\nor visit the shop!", 26, LobbyUI.Cream);
-        tips.closeBtn = LobbyUI.Button("closeBtn", face, 0.5f, 0f, -120, 60, 200, 70, "LATER", LobbyArt.GreyButton(), 28);
-        tips.recieveBtn = LobbyUI.Button("recieveBtn", face, 0.5f, 0f, 120, 60, 200, 70, "GET COINS", LobbyArt.GreenButton(), 26);
-        return root.gameObject;
+        MoreMoneyTips? tips = null;
+        var root = new UiBox("MoreMoneyPlane")
+        {
+            Anchor = UiAnchor.Fill,
+            Setup = rt => tips = rt.gameObject.AddComponent<MoreMoneyTips>(),
+            Children =
+            {
+                new UiDialog("Face")
+                {
+                    Size = new(560f, 340f), Title = TextKeys.Lobby.NotEnoughCoins,
+                    Children =
+                    {
+                        new UiIcon("Coin") { Pos = new(-150f, 20f), Size = new(80f, 80f), Kind = UiIconKind.Coin },
+                        new UiBox("Message") { Pos = new(50f, 20f), Size = new(340f, 90f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NotEnoughHint, FontSize = 26 } } },
+                        new UiButton("closeBtn") { Anchor = UiAnchor.Bottom, Pos = new(-120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.Later, Face = UiButtonFace.Grey, FontSize = 28, Bind = b => tips!.closeBtn = b },
+                        new UiButton("recieveBtn") { Anchor = UiAnchor.Bottom, Pos = new(120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.GetCoins, Face = UiButtonFace.Green, FontSize = 26, Bind = b => tips!.recieveBtn = b },
+                    },
+                },
+            },
+        };
+        return root.Build(null).gameObject;
     }
 
     public static GameObject PackageSoldPlane()
     {
         using var scope = new TemplateScope();
-        var root = Root("PackageSoldPlane");
-        var face = LobbyUI.DialogFace("Face", root, 820, 480, "SHOP");
-        var shop = root.gameObject.AddComponent<GoldSoldPlane>();
-        LobbyUI.Button("Button_Close", face, 1f, 1f, -30, -30, 64, 64, "X", LobbyArt.RedButton(), 30);
-        shop.goldBtn = LobbyUI.Button("goldBtn", face, 0f, 1f, 110, -40, 150, 52, "COINS", LobbyArt.BlueButton(), 24);
-        var effect = LobbyUI.At("goldEffect", shop.goldBtn.transform, 0.5f, 0f, 0, -4, 130, 6);
-        CoreUI.Image(effect, CoreArt.White(), new Color(1f, 0.85f, 0.3f, 1f)).raycastTarget = false;
-        shop.goldEffect = effect.gameObject;
-        var page = LobbyUI.At("goldPanel", face, 0.5f, 0.5f, 0, -30, 760, 330);
-        shop.goldPanel = page.gameObject;
-
-        var ad = LobbyUI.At("AdvertEntry", page, 0.5f, 0.5f, -190, 0, 340, 300);
-        CoreUI.Image(ad, LobbyArt.ButtonFace("Card", new Color32(70, 96, 110, 255), new Color32(36, 50, 60, 255)), Color.white, ImageType.Sliced).raycastTarget = false;
-        LobbyUI.Picture("Coins", ad, 0.5f, 0.5f, 0, 60, 110, 110, LobbyArt.Coin());
-        LobbyUI.Label(LobbyUI.At("Caption", ad, 0.5f, 0.5f, 0, -20, 320, 40), "Text", "1000 - 4999", 30, Headline);
-        shop.videoRewardBtn = LobbyUI.Button("videoRewardBtn", ad, 0.5f, 0f, 0, 50, 240, 70, "WATCH ▶", LobbyArt.OrangeButton(), 28);
-
-        var tk = LobbyUI.At("TicketEntry", page, 0.5f, 0.5f, 190, 0, 340, 300);
-        CoreUI.Image(tk, LobbyArt.ButtonFace("Card", new Color32(70, 96, 110, 255), new Color32(36, 50, 60, 255)), Color.white, ImageType.Sliced).raycastTarget = false;
-        LobbyUI.Picture("Ticket", tk, 0.5f, 0.5f, 0, 60, 130, 90, LobbyArt.Ticket());
-        LobbyUI.Label(LobbyUI.At("Caption", tk, 0.5f, 0.5f, 0, -20, 320, 40), "Text", "1 TICKET", 30, Headline);
-        shop.ticketBuyBtn = LobbyUI.Button("ticketBuyBtn", tk, 0.5f, 0f, 0, 50, 240, 70, "5000", LobbyArt.GreenButton(), 30);
-        LobbyUI.Picture("Coin", shop.ticketBuyBtn.transform, 0f, 0.5f, 40, 0, 36, 36, LobbyArt.Coin());
-        return root.gameObject;
+        GoldSoldPlane? shop = null;
+        var root = new UiBox("PackageSoldPlane")
+        {
+            Anchor = UiAnchor.Fill,
+            Setup = rt => shop = rt.gameObject.AddComponent<GoldSoldPlane>(),
+            Children =
+            {
+                new UiDialog("Face")
+                {
+                    Size = new(820f, 480f), Title = TextKeys.Lobby.Shop,
+                    Children =
+                    {
+                        Close(),
+                        new UiButton("goldBtn")
+                        {
+                            Anchor = UiAnchor.TopLeft, Pos = new(110f, -40f), Size = new(150f, 52f), Text = TextKeys.Lobby.Coins, Face = UiButtonFace.Blue, FontSize = 24, Bind = b => shop!.goldBtn = b,
+                            Children = { new UiImage("goldEffect") { Anchor = UiAnchor.Bottom, Pos = new(0f, -4f), Size = new(130f, 6f), Color = new Color(1f, 0.85f, 0.3f, 1f), With = rt => shop!.goldEffect = rt.gameObject } },
+                        },
+                        new UiBox("goldPanel")
+                        {
+                            Pos = new(0f, -30f), Size = new(760f, 330f), With = rt => shop!.goldPanel = rt.gameObject,
+                            Children =
+                            {
+                                new UiImage("AdvertEntry")
+                                {
+                                    Pos = new(-190f, 0f), Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced,
+                                    Children =
+                                    {
+                                        new UiIcon("Coins") { Pos = new(0f, 60f), Size = new(110f, 110f), Kind = UiIconKind.Coin },
+                                        new UiBox("Caption") { Pos = new(0f, -20f), Size = new(320f, 40f), Children = { new UiLabel("Text") { Literal = "1000 - 4999", Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        new UiButton("videoRewardBtn") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(240f, 70f), Text = TextKeys.Lobby.Watch, Face = UiButtonFace.Orange, FontSize = 28, Bind = b => shop!.videoRewardBtn = b },
+                                    },
+                                },
+                                new UiImage("TicketEntry")
+                                {
+                                    Pos = new(190f, 0f), Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced,
+                                    Children =
+                                    {
+                                        new UiIcon("Ticket") { Pos = new(0f, 60f), Size = new(130f, 90f), Kind = UiIconKind.Ticket },
+                                        new UiBox("Caption") { Pos = new(0f, -20f), Size = new(320f, 40f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.OneTicket, Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        new UiButton("ticketBuyBtn")
+                                        {
+                                            Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(240f, 70f), Literal = "5000", Face = UiButtonFace.Green, FontSize = 30, Bind = b => shop!.ticketBuyBtn = b,
+                                            Children = { new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(40f, 0f), Size = new(36f, 36f), Kind = UiIconKind.Coin } },
+                                        },
+                                    },
+                                },
+                            },
+                        },
+                    },
+                },
+            },
+        };
+        return root.Build(null).gameObject;
     }
 
     public static GameObject GameQuitPlane()
     {
         using var scope = new TemplateScope();
-        var root = Root("GameQuitPlane");
-        CoreUI.Image(root, CoreArt.LobbyBackground(), Color.white);
-        var face = LobbyUI.DialogFace("Face", root, 620, 340, "LEAVING ALREADY?");
-        LobbyUI.Label(LobbyUI.At("Question", face, 0.5f, 0.5f, 0, 20, 560, 70), "Text", "The horde will still be here.", 28, LobbyUI.Cream);
-        var quit = root.gameObject.AddComponent<GameQuitPanel>();
-        LobbyUI.Button("Button_QuitGame", face, 0.5f, 0f, -140, 60, 240, 76, "QUIT", LobbyArt.RedButton(), 32);
-        LobbyUI.Button("Button_QuitCancelGame", face, 0.5f, 0f, 140, 60, 240, 76, "PLAY ON", LobbyArt.GreenButton(), 32);
-        _ = quit;
-        return root.gameObject;
+        var root = new UiImage("GameQuitPlane")
+        {
+            Anchor = UiAnchor.Fill, Sprite = CoreArt.LobbyBackground(), BlocksPointer = true,
+            Children =
+            {
+                new UiDialog("Face")
+                {
+                    Size = new(620f, 340f), Title = TextKeys.Lobby.LeaveTitle,
+                    Children =
+                    {
+                        new UiBox("Question") { Pos = new(0f, 20f), Size = new(560f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.LeaveHint, FontSize = 28 } } },
+                        new UiButton("Button_QuitGame") { Anchor = UiAnchor.Bottom, Pos = new(-140f, 60f), Size = new(240f, 76f), Text = TextKeys.Lobby.Quit, Face = UiButtonFace.Red, FontSize = 32 },
+                        new UiButton("Button_QuitCancelGame") { Anchor = UiAnchor.Bottom, Pos = new(140f, 60f), Size = new(240f, 76f), Text = TextKeys.Lobby.PlayOn, Face = UiButtonFace.Green, FontSize = 32 },
+                    },
+                },
+            },
+            With = rt => rt.gameObject.AddComponent<GameQuitPanel>(),
+        };
+        return root.Build(null).gameObject;
     }
 }

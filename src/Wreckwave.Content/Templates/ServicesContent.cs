@@ -7,6 +7,7 @@ public static class ServicesContent
 {
     public static void Register()
     {
+        Art.GameUiTheme.EnsureInstalled();
         Resources.RegisterLazy(GameServicesSettings.ResourcePath, () => CoreDataLoader.Load<GameServicesSettings>("GameServicesSettings.json"));
         Resources.RegisterLazy(ServicesTemplates.RowTemplatePath, ServicesTemplates.LeaderBoardItem);
         Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.LeaderBoard)!, ServicesTemplates.LeaderBoard);

@@ -8,9 +8,6 @@ public static class ServicesTemplates
 {
     public const string RowTemplatePath = "UIInterface/LeaderBoardItem";
 
-    private static readonly Color Headline = new(0.98f, 0.78f, 0.3f, 1f);
-    private static readonly Color HeadlineOutline = new(0.12f, 0.05f, 0.02f, 1f);
-
     private static Sprite? s_panel, s_row, s_selfRow, s_tab, s_tabOn, s_close, s_small, s_spinner, s_badge, s_inset;
 
     private static Sprite PanelSprite => s_panel ??= TexturePainter.Panel(128, 128, Palette.UIPanelTop, Palette.UIPanelBottom).ToSprite("LeaderBoardPanel", TexturePainter.PanelBorder());
@@ -34,132 +31,115 @@ public static class ServicesTemplates
         }
     }
 
-    private static Text Label(RectTransform parent, string name, string text, int size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false, float outline = 0f)
-    {
-        var t = CoreUI.Text(CoreUI.Stretch(name, parent), text, size, color, align, bold);
-        if (outline > 0f) CoreUI.Outline(t, HeadlineOutline, outline);
-        return t;
-    }
-
     /// <summary>One row: medal or rank number, name, score; 56 high, stretched to the list's width.</summary>
     public static GameObject LeaderBoardItem()
     {
         using var scope = new TemplateScope();
-        var row = CoreUI.Rect("LeaderBoardItem", null, new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(0, 56));
-        CoreUI.Image(row, RowSprite, Color.white, ImageType.Sliced).raycastTarget = false;
-        row.gameObject.AddComponent<LayoutElement>().preferredHeight = 56;
-
-        var medal = CoreUI.Rect("Image_Rank", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(50, 50));
-        CoreUI.Image(medal, null, Color.white).raycastTarget = false;
-        var rankSlot = CoreUI.Rect("RankSlot", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(70, 48));
-        var rank = CoreUI.Text(CoreUI.Stretch("Text_Rank", rankSlot), "4", 30, Palette.UIText, TextAnchor.MiddleCenter, bold: true);
-        CoreUI.Outline(rank, HeadlineOutline, 2f);
-
-        var nameSlot = CoreUI.Rect("NameSlot", row, new Vector2(0, 0), new Vector2(1, 1), new Vector2(-20, 0), new Vector2(-240, 0));
-        CoreUI.Text(CoreUI.Stretch("Text_Name", nameSlot), "", 26, Palette.UIText, TextAnchor.MiddleLeft);
-        var valueSlot = CoreUI.Rect("ValueSlot", row, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(150, 48));
-        var value = CoreUI.Text(CoreUI.Stretch("Text_KillNum", valueSlot), "", 32, Headline, TextAnchor.MiddleRight, bold: true);
-        CoreUI.Outline(value, HeadlineOutline, 2f);
-
-        row.gameObject.AddComponent<LeaderBoardItem>();
-        row.gameObject.SetActive(false);
-        return row.gameObject;
+        var row = new UiImage("LeaderBoardItem")
+        {
+            Anchor = UiAnchor.TopBand, Size = new(0f, 56f), Sprite = RowSprite, Type = ImageType.Sliced, Active = false,
+            Setup = rt => rt.gameObject.AddComponent<LayoutElement>().preferredHeight = 56,
+            Children =
+            {
+                new UiImage("Image_Rank") { Anchor = UiAnchor.Left, Pos = new(44f, 0f), Size = new(50f, 50f) },
+                new UiBox("RankSlot") { Anchor = UiAnchor.Left, Pos = new(44f, 0f), Size = new(70f, 48f), Children = { new UiLabel("Text_Rank") { Literal = "4", Style = UiTextStyle.Number, FontSize = 30, Color = Palette.UIText, Outline = 2f } } },
+                new UiBox("NameSlot") { Anchor = UiAnchor.Fill, Pos = new(-20f, 0f), Size = new(-240f, 0f), Children = { new UiLabel("Text_Name") { Style = UiTextStyle.Caption, FontSize = 26, Color = Palette.UIText, Align = TextAnchor.MiddleLeft, Outline = 0f } } },
+                new UiBox("ValueSlot") { Anchor = UiAnchor.Right, Pos = new(-90f, 0f), Size = new(150f, 48f), Children = { new UiLabel("Text_KillNum") { Style = UiTextStyle.Number, FontSize = 32, Align = TextAnchor.MiddleRight, Outline = 2f } } },
+            },
+            With = rt => rt.gameObject.AddComponent<LeaderBoardItem>(),
+        };
+        return row.Build(null).gameObject;
     }
 
-    private static Button Tab(string name, RectTransform parent, float x, string text)
-    {
-        var tab = CoreUI.Rect(name, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -128), new Vector2(250, 58));
-        var normal = CoreUI.Stretch("Normal", tab);
-        var img = CoreUI.Image(normal, TabSprite, Color.white, ImageType.Sliced);
-        Label(normal, "Label", text, 26, Palette.UITextDim, bold: true);
-        var selected = CoreUI.Stretch("Selected", tab);
-        CoreUI.Image(selected, TabOnSprite, Color.white, ImageType.Sliced).raycastTarget = false;
-        Label(selected, "Label", text, 26, Color.white, bold: true, outline: 2f);
-        selected.gameObject.SetActive(false);
-        var button = tab.gameObject.AddComponent<Button>();
-        button.targetGraphic = img;
-        return button;
-    }
+    private static UiNode Tab(string name, float x, TextKey text) =>
+        new UiBox(name)
+        {
+            Anchor = UiAnchor.Top, Pos = new(x, -128f), Size = new(250f, 58f),
+            // A tab lights up by showing "Selected" over its "Normal" face, which the button tints.
+            With = rt => rt.gameObject.AddComponent<Button>().targetGraphic = rt.Find("Normal")!.GetComponent<Image>(),
+            Children =
+            {
+                new UiImage("Normal") { Anchor = UiAnchor.Fill, Sprite = TabSprite, Type = ImageType.Sliced, BlocksPointer = true, Children = { new UiLabel("Label") { Text = text, FontSize = 26, Color = Palette.UITextDim, Outline = 0f } } },
+                new UiImage("Selected") { Anchor = UiAnchor.Fill, Sprite = TabOnSprite, Type = ImageType.Sliced, Active = false, Children = { new UiLabel("Label") { Text = text, FontSize = 26, Color = Color.white, Outline = 2f } } },
+            },
+        };
 
     /// <summary>The pop-up: title ribbon, two tabs, the list, the own row, the tips and the close button.</summary>
     public static GameObject LeaderBoard()
     {
-        var lang = ServicesTexts.Current;
         var rowTemplate = Resources.Load<GameObject>(RowTemplatePath);
         using var scope = new TemplateScope();
-        var root = CoreUI.Stretch("LeaderBoard", null);
-        root.gameObject.AddComponent<CanvasGroup>();
+        var star = Icons.Star(64).ToSprite("LeaderBoardStar");
+        var root = new UiBox("LeaderBoard")
+        {
+            Anchor = UiAnchor.Fill,
+            Setup = rt => rt.gameObject.AddComponent<CanvasGroup>(),
+            Children =
+            {
+                new UiImage("Window")
+                {
+                    Pos = new(0f, -10f), Size = new(900f, 580f), Sprite = PanelSprite, Type = ImageType.Sliced, BlocksPointer = true,
+                    Children =
+                    {
+                        new UiImage("Image_TitleImage")
+                        {
+                            Anchor = UiAnchor.Top, Pos = new(0f, -8f), Size = new(460f, 84f), Sprite = TabOnSprite, Type = ImageType.Sliced,
+                            Children =
+                            {
+                                new UiIcon("StarLeft") { Anchor = UiAnchor.Left, Pos = new(48f, 4f), Size = new(50f, 50f), Sprite = star },
+                                new UiIcon("StarRight") { Anchor = UiAnchor.Right, Pos = new(-48f, 4f), Size = new(50f, 50f), Sprite = star },
+                                new UiLabel("Text_Title") { Text = TextKeys.Services.Title, Style = UiTextStyle.Headline, FontSize = 44 },
+                            },
+                        },
+                        new UiButton("Button_Close") { Anchor = UiAnchor.TopRight, Pos = new(-14f, -14f), Size = new(64f, 64f), Sprite = CloseSprite, Shadow = false, Children = { new UiLabel("X") { Literal = "X", FontSize = 34, Color = Color.white, Outline = 2f } } },
+                        Tab("GloabalHeadShotBtn", -275f, TextKeys.Services.WaveTab),
+                        Tab("GloabalKillShotBtn", -15f, TextKeys.Services.KillTab),
+                        new UiButton("orginalBtn") { Anchor = UiAnchor.Top, Pos = new(290f, -128f), Size = new(230f, 58f), Sprite = SmallSprite, Shadow = false, Text = TextKeys.Services.AllPlayers, FontSize = 24, TextColor = Color.white },
 
-        var window = CoreUI.Rect("Window", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(900, 580));
-        CoreUI.Image(window, PanelSprite, Color.white, ImageType.Sliced);
+                        // The list: an inset well with a scrolling column of rows, and the tips shown instead of it.
+                        new UiImage("ListWell")
+                        {
+                            Anchor = UiAnchor.Top, Pos = new(0f, -312f), Size = new(840f, 290f), Sprite = InsetSprite, Type = ImageType.Sliced,
+                            Children =
+                            {
+                                new UiScrollList("List") { Anchor = UiAnchor.Fill, ContentName = "LeaderBoardItemContent" },
+                                new UiBox("NullLeaderboardTips")
+                                {
+                                    Anchor = UiAnchor.Fill, Active = false,
+                                    Children = { new UiLabel("Text") { Text = TextKeys.Services.Empty, FontSize = 28, Color = Palette.UITextDim, Outline = 0f } },
+                                },
+                                new UiBox("DownLoadLeaderBoardTips")
+                                {
+                                    Anchor = UiAnchor.Fill, Active = false,
+                                    Children =
+                                    {
+                                        new UiIcon("Spinner") { Pos = new(0f, 24f), Size = new(72f, 72f), Sprite = SpinnerSprite },
+                                        new UiLabel("LoadingText") { Anchor = UiAnchor.Center, Pos = new(0f, -40f), Size = new(600f, 40f), Text = TextKeys.Services.Loading, Style = UiTextStyle.Caption, FontSize = 26, Color = Palette.UITextDim, Outline = 0f },
+                                    },
+                                },
+                            },
+                        },
 
-        var ribbon = CoreUI.Rect("Image_TitleImage", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(460, 84));
-        CoreUI.Image(ribbon, TabOnSprite, Color.white, ImageType.Sliced).raycastTarget = false;
-        var trophyL = CoreUI.Rect("StarLeft", ribbon, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(48, 4), new Vector2(50, 50));
-        CoreUI.Image(trophyL, Icons.Star(64).ToSprite("LeaderBoardStar"), Color.white).raycastTarget = false;
-        var trophyR = CoreUI.Rect("StarRight", ribbon, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-48, 4), new Vector2(50, 50));
-        CoreUI.Image(trophyR, Icons.Star(64).ToSprite("LeaderBoardStar"), Color.white).raycastTarget = false;
-        Label(ribbon, "Text_Title", ServicesTexts.Title(lang), 44, Headline, bold: true, outline: 3f);
-
-        var close = CoreUI.Rect("Button_Close", window, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-14, -14), new Vector2(64, 64));
-        var closeImg = CoreUI.Image(close, CloseSprite, Color.white, ImageType.Sliced);
-        Label(close, "X", "X", 34, Color.white, bold: true, outline: 2f);
-        close.gameObject.AddComponent<Button>().targetGraphic = closeImg;
-
-        Tab("GloabalHeadShotBtn", window, -275, ServicesTexts.WaveTab(lang));
-        Tab("GloabalKillShotBtn", window, -15, ServicesTexts.KillTab(lang));
-        var original = CoreUI.Rect("orginalBtn", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(290, -128), new Vector2(230, 58));
-        var originalImg = CoreUI.Image(original, SmallSprite, Color.white, ImageType.Sliced);
-        Label(original, "Label", ServicesTexts.AllPlayers(lang), 24, Color.white, bold: true, outline: 2f);
-        original.gameObject.AddComponent<Button>().targetGraphic = originalImg;
-
-        // The list: an inset well with a scrolling column of rows.
-        var well = CoreUI.Rect("ListWell", window, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -312), new Vector2(840, 290));
-        CoreUI.Image(well, InsetSprite, Color.white, ImageType.Sliced).raycastTarget = false;
-        var viewport = CoreUI.Rect("Viewport", well, Vector2.zero, Vector2.one, Vector2.zero, new Vector2(-24, -24));
-        CoreUI.Image(viewport, CoreArt.White(), new Color(1f, 1f, 1f, 0.001f));
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var content = CoreUI.Rect("LeaderBoardItemContent", viewport, new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(0, 0));
-        content.pivot = new Vector2(0.5f, 1f);
-        content.anchoredPosition = Vector2.zero;
-        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.spacing = 6;
-        column.childControlWidth = true;
-        column.childControlHeight = true;
-        column.childForceExpandHeight = false;
-        column.padding = new RectOffset { left = 4, right = 4, top = 4, bottom = 4 };
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = well.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.horizontal = false;
-
-        var empty = CoreUI.Stretch("NullLeaderboardTips", well);
-        Label(empty, "Text", ServicesTexts.Empty(lang), 28, Palette.UITextDim, bold: true);
-        empty.gameObject.SetActive(false);
-        var loading = CoreUI.Stretch("DownLoadLeaderBoardTips", well);
-        var spinner = CoreUI.Rect("Spinner", loading, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 24), new Vector2(72, 72));
-        CoreUI.Image(spinner, SpinnerSprite, Color.white).raycastTarget = false;
-        var loadingText = CoreUI.Rect("LoadingText", loading, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 40));
-        CoreUI.Text(loadingText, ServicesTexts.Loading(lang), 26, Palette.UITextDim);
-        loading.gameObject.SetActive(false);
-
-        // The player's own row under the list.
-        var self = CoreUI.Rect("SelfRankItem", window, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(840, 72));
-        CoreUI.Image(self, SelfRowSprite, Color.white, ImageType.Sliced).raycastTarget = false;
-        var selfRank = CoreUI.Rect("RankSlot", self, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(80, 56));
-        Label(selfRank, "Text_SelfRank", ServicesTexts.NoRank, 34, Headline, bold: true, outline: 2f);
-        var badge = CoreUI.Rect("Image_SelfCountry", self, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(122, 0), new Vector2(52, 52));
-        CoreUI.Image(badge, BadgeSprite, Color.white).raycastTarget = false;
-        var selfName = CoreUI.Rect("NameSlot", self, new Vector2(0, 0), new Vector2(1, 1), new Vector2(20, 0), new Vector2(-400, 0));
-        CoreUI.Text(CoreUI.Stretch("Text_SelfName", selfName), "", 28, Color.white, TextAnchor.MiddleLeft, bold: true);
-        var selfValue = CoreUI.Rect("ValueSlot", self, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 56));
-        Label(selfValue, "Text_SelfKillNum", "0", 36, Headline, TextAnchor.MiddleRight, bold: true, outline: 2f);
-        self.gameObject.SetActive(false);
-
-        var board = root.gameObject.AddComponent<LeaderBoard>();
+                        // The player's own row under the list.
+                        new UiImage("SelfRankItem")
+                        {
+                            Anchor = UiAnchor.Bottom, Pos = new(0f, 62f), Size = new(840f, 72f), Sprite = SelfRowSprite, Type = ImageType.Sliced, Active = false,
+                            Children =
+                            {
+                                new UiBox("RankSlot") { Anchor = UiAnchor.Left, Pos = new(50f, 0f), Size = new(80f, 56f), Children = { new UiLabel("Text_SelfRank") { Text = TextKeys.Services.NoRank, Style = UiTextStyle.Number, FontSize = 34, Color = UiColors.Headline, Outline = 2f } } },
+                                new UiIcon("Image_SelfCountry") { Anchor = UiAnchor.Left, Pos = new(122f, 0f), Size = new(52f, 52f), Sprite = BadgeSprite },
+                                new UiBox("NameSlot") { Anchor = UiAnchor.Fill, Pos = new(20f, 0f), Size = new(-400f, 0f), Children = { new UiLabel("Text_SelfName") { FontSize = 28, Color = Color.white, Align = TextAnchor.MiddleLeft, Outline = 0f } } },
+                                new UiBox("ValueSlot") { Anchor = UiAnchor.Right, Pos = new(-100f, 0f), Size = new(170f, 56f), Children = { new UiLabel("Text_SelfKillNum") { Literal = "0", Style = UiTextStyle.Number, FontSize = 36, Align = TextAnchor.MiddleRight, Outline = 2f } } },
+                            },
+                        },
+                    },
+                },
+            },
+        };
+        var rt = root.Build(null);
+        var board = rt.gameObject.AddComponent<LeaderBoard>();
         board._leaderBoardItem = rowTemplate;
-        board.animator = PanelClips.Attach(root.gameObject, PanelClips.Controller());
-        return root.gameObject;
+        board.animator = PanelClips.Attach(rt.gameObject, PanelClips.Controller());
+        return rt.gameObject;
     }
 }

@@ -29,6 +29,6 @@ public sealed class CountDownGraphic : Behaviour
         }
         if (left == _shown || text == null) return;
         _shown = left;
-        text.text = left > 0 ? left.ToString(CultureInfo.InvariantCulture) : "GO!";
+        text.text = left > 0 ? left.ToString(CultureInfo.InvariantCulture) : TextKeys.Hud.Go.text;
     }
 }

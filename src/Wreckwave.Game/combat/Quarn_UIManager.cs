@@ -79,7 +79,7 @@ public sealed class Quarn_UIManager : Behaviour
         Quarn_GamePlayManager.OnGameFinished += Quarn_GamePlayManager_OnGameFinished;
         Quarn_WaveManager.OnEnemySpawned += Quarn_WaveManager_OnEnemySpawned;
         Quarn_WaveManager.OnEnemyKilled += Quarn_WaveManager_OnEnemyKilled;
-        string wave = HudTexts.Format(HudTexts.Key.Wave, Quarn_API.GetLatestWave() + 1, HudTexts.language);
+        string wave = TextKeys.Hud.Wave.Format(Quarn_API.GetLatestWave() + 1);
         foreach (var t in waveTexts)
             if (t != null) t.text = wave;
     }
@@ -203,7 +203,7 @@ public sealed class Quarn_UIManager : Behaviour
         {
             var row = rows[i];
             if (enemySliders[i] != null) enemySliders[i].gameObject.SetActive(true);
-            SetText(enemySlidersName, i, row.enemyName + ": ");
+            SetText(enemySlidersName, i, TallyName(i, row.enemyName));
             if (waves.CurrentWaveType == WaveType.Boss)
             {
                 SetText(enemySlidersNum, i, "???");
@@ -242,6 +242,21 @@ public sealed class Quarn_UIManager : Behaviour
             if (t != null) CountUp(t, ShownNumber(t, before), Quarn_API.GetCurrency());
     }
 
+    private readonly string?[] _tallyNames = new string?[8];
+    private readonly string?[] _tallyGroups = new string?[8];
+
+    /// <summary>A group's shown name in the tally ("Walker: "), made once per group, not on every kill.</summary>
+    private string TallyName(int i, string group)
+    {
+        if (i >= _tallyNames.Length) return TextKeys.Enemy(group).text + ": ";
+        if (!ReferenceEquals(_tallyGroups[i], group) || _tallyNames[i] is null)
+        {
+            _tallyGroups[i] = group;
+            _tallyNames[i] = TextKeys.Enemy(group).text + ": ";
+        }
+        return _tallyNames[i]!;
+    }
+
     private void RefreshTally()
     {
         var waves = Quarn_WaveManager.Instance;
@@ -252,7 +267,7 @@ public sealed class Quarn_UIManager : Behaviour
             if (waves.CurrentWaveType == WaveType.Boss) continue;
             var row = rows[i];
             if (enemySliders[i] != null) enemySliders[i].value = row.enemyAmount;
-            SetText(enemySlidersName, i, row.enemyName + ": ");
+            SetText(enemySlidersName, i, TallyName(i, row.enemyName));
             SetNumber(enemySlidersNum, i, row.enemyAmount);
         }
     }
@@ -279,7 +294,7 @@ public sealed class Quarn_UIManager : Behaviour
     public void ShowWave(int wave, WaveType type, bool isEndWave)
     {
         CancelInvoke(nameof(HideWaveBanner));
-        if (waveText != null) waveText.text = HudTexts.Banner(wave, type, isEndWave, HudTexts.language);
+        if (waveText != null) waveText.text = WaveBanner.Text(wave, type, isEndWave, Texts.Current);
         if (waveUI != null)
         {
             var t = waveUI.transform;
@@ -368,7 +383,7 @@ public sealed class Quarn_UIManager : Behaviour
         }
         else
         {
-            ShowTip(HudTexts.Get(HudTexts.Key.NoFill));
+            ShowTip(TextKeys.Hud.NoFill.text);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         var ads = AdvertManager.instance;
         if (ads == null || !ads._rewardedVideoLoaded)
         {
-            GameUtility.CreateDoMoveTips(LobbyTexts.AdsNoFill(LobbyTexts.Current));
+            GameUtility.CreateDoMoveTips(TextKeys.Lobby.AdsNoFill.text);
             return;
         }
         ads.ShowRewardVedio(done =>
@@ -92,7 +92,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         if (nowDay < 1 || nowDay > Days) return;
         if (isRewardCollected[nowDay - 1])
         {
-            GameUtility.CreateDoMoveTips(LobbyTexts.RewardCollected(LobbyTexts.Current));
+            GameUtility.CreateDoMoveTips(TextKeys.Lobby.RewardCollected.text);
             return;
         }
         Collect(nowDay, isDouble);

@@ -52,7 +52,7 @@ public sealed class GoldSoldPlane : UIBaseWindow
         var ads = AdvertManager.instance;
         if (ads == null || !ads._rewardedVideoLoaded)
         {
-            GameUtility.CreateDoMoveTips(LobbyTexts.AdsNoFill(LobbyTexts.Current));
+            GameUtility.CreateDoMoveTips(TextKeys.Lobby.AdsNoFill.text);
             return;
         }
         ads.ShowRewardVedio(done =>

@@ -156,7 +156,7 @@ public sealed class LuckDraw : Behaviour
             var ads = AdvertManager.instance;
             if (ads == null || !ads._rewardedVideoLoaded)
             {
-                GameUtility.CreateDoMoveTips(LobbyTexts.LuckDrawAdsNoFill);
+                GameUtility.CreateDoMoveTips(TextKeys.Lobby.LuckDrawAdsNoFill.text);
                 return;
             }
             ads.ShowRewardVedio(done =>

@@ -138,7 +138,7 @@ public sealed partial class ShopPlane
             // Only an owned vehicle can be taken into a match.
             LobbyScenes.Show(selectButton, false);
         }
-        LobbyScenes.SetText(vehicleNameText, e.name);
+        LobbyScenes.SetText(vehicleNameText, TextKeys.Car(e.name).text);
 
         for (int i = 0; i < instantiatedPlayerVehicles.Count; i++)
             if (instantiatedPlayerVehicles[i] != null) instantiatedPlayerVehicles[i].SetActive(false);
@@ -181,7 +181,7 @@ public sealed partial class ShopPlane
             return;
         }
         Quarn_API.ConsumeCurrency(e.price);
-        if (Quarn_UIInfo.instance is { } info) info.Show(LobbyTexts.VehiclePurchased(LobbyTexts.Current));
+        if (Quarn_UIInfo.instance is { } info) info.Show(TextKeys.Lobby.VehiclePurchased.text);
         e.unlocked = true;
         Quarn_PlayerVehicles.Instance?.SaveVehiclesFile(true);
         SpawnPlayer();
@@ -198,7 +198,7 @@ public sealed partial class ShopPlane
             var row = weaponButtons[i];
             LobbyScenes.Show(row.content, true);
             string name = w[i].weaponName;
-            LobbyScenes.SetText(row.nameText, name);
+            LobbyScenes.SetText(row.nameText, TextKeys.Weapon(name).text);
             row.buyButton?.onClick.RemoveAllListeners();
             row.repairButton?.onClick.RemoveAllListeners();
             EventTriggerListener.OnClickAddListener(row.buyButton, () => BuyWeapon(name), true);
@@ -220,7 +220,7 @@ public sealed partial class ShopPlane
             d.weaponDamaged = Prefs.GetFloat(key + "_Damage", 0f);
             if (i >= weaponButtons.Length) continue;
             var row = weaponButtons[i];
-            LobbyScenes.SetText(row.levelText, "LV." + level.ToString(CultureInfo.InvariantCulture));
+            LobbyScenes.SetText(row.levelText, TextKeys.Lobby.Level.Format(level));
             LobbyScenes.Show(row.maxLevel, level == TopWeaponLevel);
             LobbyScenes.Show(row.buyButton, level != TopWeaponLevel);
             LobbyScenes.SetText(row.price, d.GetWeaponPrice.ToString(CultureInfo.InvariantCulture));

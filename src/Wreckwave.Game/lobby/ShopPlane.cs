@@ -197,7 +197,7 @@ public sealed partial class ShopPlane : UIBaseWindow
             if (LobbyScenes.Open(UIType.LeaderBoard, true)) LobbyScenes.Window<LeaderBoard>(UIType.LeaderBoard)?.OnEnableChooseKills();
             return;
         }
-        if (Quarn_UIInfo.instance is { } info) info.Show(LobbyTexts.LoginFirst(LobbyTexts.Current));
+        if (Quarn_UIInfo.instance is { } info) info.Show(TextKeys.Lobby.LoginFirst.text);
     }
 
     public void OnClickSignIn()

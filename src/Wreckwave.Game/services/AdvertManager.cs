@@ -210,7 +210,7 @@ public sealed class AdvertManager : Behaviour
         {
             _completed = true;
             if (_countdownText != null) _countdownText.text = "✓";
-            if (_closeText != null) _closeText.text = HudTexts.Get(HudTexts.Key.AdvertClose);
+            if (_closeText != null) _closeText.text = TextKeys.Hud.AdvertClose.text;
             if (closeWhenWatched)
             {
                 CloseAdvert();
@@ -233,7 +233,7 @@ public sealed class AdvertManager : Behaviour
         int left = Math.Max(0, (int)MathF.Ceiling(videoSeconds - _watched));
         if (left == _shownCountdown) return;
         _shownCountdown = left;
-        _countdownText.text = HudTexts.Format(HudTexts.Key.AdvertReward, left, HudTexts.language);
+        _countdownText.text = TextKeys.Hud.AdvertReward.Format(left);
     }
 
     /// <summary>Closes the advert: after its end the reward is earned; before it nothing is, and no callback runs.</summary>
@@ -257,12 +257,12 @@ public sealed class AdvertManager : Behaviour
         early?.Invoke();
     }
 
-    private static readonly (HudTexts.Key? key, string title, string tagline, Color a, Color b)[] Promotions =
+    private static readonly (TextKey title, TextKey tagline, Color a, Color b)[] Promotions =
     {
-        (null, "HIGHWAY RUN", "Weave through traffic and flatten the sprinting horde!", new Color(0.16f, 0.6f, 0.66f, 1f), new Color(0.05f, 0.2f, 0.3f, 1f)),
-        (null, "BOSS TRUCKS", "They ram. You ram harder. Bring the spikes!", new Color(0.83f, 0.42f, 0.15f, 1f), new Color(0.3f, 0.1f, 0.05f, 1f)),
-        (null, "LAST STAND", "On foot, one gun, a hundred zombies. Hold the line!", new Color(0.45f, 0.82f, 0.25f, 1f), new Color(0.1f, 0.25f, 0.08f, 1f)),
-        (null, "LUCKY DRAW", "Spin the wheel for cars, coins and medical bags!", new Color(1f, 0.8f, 0.2f, 1f), new Color(0.4f, 0.25f, 0.05f, 1f)),
+        (TextKeys.Advert.HighwayTitle, TextKeys.Advert.HighwayTagline, new Color(0.16f, 0.6f, 0.66f, 1f), new Color(0.05f, 0.2f, 0.3f, 1f)),
+        (TextKeys.Advert.BossTitle, TextKeys.Advert.BossTagline, new Color(0.83f, 0.42f, 0.15f, 1f), new Color(0.3f, 0.1f, 0.05f, 1f)),
+        (TextKeys.Advert.StandTitle, TextKeys.Advert.StandTagline, new Color(0.45f, 0.82f, 0.25f, 1f), new Color(0.1f, 0.25f, 0.08f, 1f)),
+        (TextKeys.Advert.DrawTitle, TextKeys.Advert.DrawTagline, new Color(1f, 0.8f, 0.2f, 1f), new Color(0.4f, 0.25f, 0.05f, 1f)),
     };
 
     private void ChoosePromotion()
@@ -274,13 +274,14 @@ public sealed class AdvertManager : Behaviour
         Color top, bottom;
         if (i < Promotions.Length)
         {
-            (_, title, tagline, top, bottom) = Promotions[i];
+            var p = Promotions[i];
+            (title, tagline, top, bottom) = (p.title.text, p.tagline.text, p.a, p.b);
         }
         else
         {
-            title = cars![i - Promotions.Length].name.ToUpperInvariant();
-            tagline = "New in the garage: saws, spikes and a wrecking ball!";
-            top = MatchUi.Rust;
+            title = TextKeys.Car(cars![i - Promotions.Length].name).text.ToUpperInvariant();
+            tagline = TextKeys.Advert.CarTagline.text;
+            top = UiColors.Rust;
             bottom = new Color(0.15f, 0.15f, 0.18f, 1f);
         }
         if (_titleText != null) _titleText.text = title;
@@ -296,47 +297,63 @@ public sealed class AdvertManager : Behaviour
 
     private void BuildScreen()
     {
-        _screen = MatchUi.Canvas("AdvertScreen", 1000, transform);
-        var root = _screen.transform;
-        var block = MatchUi.Stretch(root, "Block");
-        MatchUi.Image(block, Color.black, null, raycast: true);
-        var top = MatchUi.Stretch(root, "Top");
-        top.anchorMin = new Vector2(0f, 0.5f);
-        MatchUi.Image(top, MatchUi.Teal);
-        var bottom = MatchUi.Stretch(root, "Bottom");
-        bottom.anchorMax = new Vector2(1f, 0.5f);
-        MatchUi.Image(bottom, MatchUi.Dark);
-        var tag = MatchUi.Rect(root, "AdTag", new Vector2(0f, 1f), new Vector2(120f, 36f), new Vector2(20f, -20f), new Vector2(0f, 1f));
-        MatchUi.Panel(tag, new Color(0f, 0f, 0f, 0.55f), false);
-        MatchUi.Label(MatchUi.Stretch(tag, "Text"), HudTexts.Get(HudTexts.Key.Advert), 20, Color.white);
-        BuildCar(MatchUi.Rect(root, "Car", new Vector2(0.5f, 0.5f), new Vector2(420f, 170f), new Vector2(0f, 40f)));
-        _titleText = MatchUi.Label(MatchUi.Rect(root, "Title", new Vector2(0.5f, 1f), new Vector2(1000f, 90f), new Vector2(0f, -90f)), "", 64, Color.white);
-        _taglineText = MatchUi.Label(MatchUi.Rect(root, "Tagline", new Vector2(0.5f, 0f), new Vector2(1000f, 60f), new Vector2(0f, 150f)), "", 30, MatchUi.Gold);
-        _countdownText = MatchUi.Label(MatchUi.Rect(root, "Countdown", new Vector2(0.5f, 0f), new Vector2(600f, 50f), new Vector2(0f, 70f)), "", 28, Color.white);
-        _closeButton = MatchUi.Button(root, "AdvertClose", new Vector2(1f, 1f), new Vector2(140f, 56f), new Vector2(-90f, -48f), "X", new Color(0.2f, 0.2f, 0.22f, 0.9f), 26);
-        _closeText = _closeButton.GetComponentInChildren<Text>();
-        _closeButton.onClick.AddListener(CloseAdvert);
+        var screen = new UiScreen("AdvertScreen")
+        {
+            SortingOrder = 1000,
+            Children =
+            {
+                new UiImage("Block") { Anchor = UiAnchor.Fill, Color = Color.black, BlocksPointer = true },
+                new UiImage("Top") { Anchor = UiAnchor.TopHalf, Color = UiColors.Teal },
+                new UiImage("Bottom") { Anchor = UiAnchor.BottomHalf, Color = UiColors.Dark },
+                new UiPanel("AdTag")
+                {
+                    Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(20f, -20f), Size = new(120f, 36f),
+                    Color = new Color(0f, 0f, 0f, 0.55f), BlocksPointer = false,
+                    Children = { new UiLabel("Text") { Text = TextKeys.Hud.Advert, FontSize = 20, Color = Color.white } },
+                },
+                AdvertCar(),
+                new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(1000f, 90f), Style = UiTextStyle.Headline, FontSize = 64, Color = Color.white, Bind = t => _titleText = t },
+                new UiLabel("Tagline") { Anchor = UiAnchor.Bottom, Pos = new(0f, 150f), Size = new(1000f, 60f), FontSize = 30, Color = UiColors.Gold, Bind = t => _taglineText = t },
+                new UiLabel("Countdown") { Anchor = UiAnchor.Bottom, Pos = new(0f, 70f), Size = new(600f, 50f), FontSize = 28, Color = Color.white, Bind = t => _countdownText = t },
+                new UiButton("AdvertClose")
+                {
+                    Anchor = UiAnchor.TopRight, Pos = new(-90f, -48f), Size = new(140f, 56f), Face = UiButtonFace.Grey,
+                    Literal = "X", OnClick = CloseAdvert, Bind = b => _closeButton = b,
+                },
+            },
+        };
+        screen.Build(transform);
+        _screen = screen.gameObject;
+        _closeText = _closeButton!.GetComponentInChildren<Text>();
         _screen.SetActive(false);
     }
 
     /// <summary>A chunky side-on car drawn from panels and discs.</summary>
-    private static void BuildCar(RectTransform car)
+    private static UiBox AdvertCar()
     {
-        var body = MatchUi.Rect(car, "Body", new Vector2(0.5f, 0.5f), new Vector2(400f, 70f), new Vector2(0f, -10f));
-        MatchUi.Panel(body, MatchUi.Rust, false);
-        var cabin = MatchUi.Rect(car, "Cabin", new Vector2(0.5f, 0.5f), new Vector2(190f, 60f), new Vector2(-20f, 50f));
-        MatchUi.Panel(cabin, new Color(0.7f, 0.35f, 0.12f, 1f), false);
-        var glass = MatchUi.Rect(cabin, "Glass", new Vector2(0.5f, 0.5f), new Vector2(160f, 38f), new Vector2(0f, 0f));
-        MatchUi.Image(glass, new Color(0.55f, 0.8f, 0.9f, 1f), MatchUi.PanelSprite);
-        var bumper = MatchUi.Rect(car, "Bumper", new Vector2(0.5f, 0.5f), new Vector2(40f, 34f), new Vector2(212f, -24f));
-        MatchUi.Panel(bumper, new Color(0.35f, 0.36f, 0.38f, 1f), false);
+        var car = new UiBox("Car")
+        {
+            Pos = new(0f, 40f), Size = new(420f, 170f),
+            Children =
+            {
+                new UiPanel("Body") { Pos = new(0f, -10f), Size = new(400f, 70f), Color = UiColors.Rust, BlocksPointer = false },
+                new UiPanel("Cabin")
+                {
+                    Pos = new(-20f, 50f), Size = new(190f, 60f), Color = new Color(0.7f, 0.35f, 0.12f, 1f), BlocksPointer = false,
+                    Children = { new UiImage("Glass") { Size = new(160f, 38f), Color = new Color(0.55f, 0.8f, 0.9f, 1f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Plain), Type = ImageType.Sliced } },
+                },
+                new UiPanel("Bumper") { Pos = new(212f, -24f), Size = new(40f, 34f), Color = new Color(0.35f, 0.36f, 0.38f, 1f), BlocksPointer = false },
+            },
+        };
         foreach (float x in new[] { -125f, 125f })
         {
-            var tyre = MatchUi.Rect(car, "Tyre", new Vector2(0.5f, 0.5f), new Vector2(86f, 86f), new Vector2(x, -52f));
-            MatchUi.Image(tyre, new Color(0.1f, 0.1f, 0.1f, 1f), MatchUi.DiscSprite);
-            var rim = MatchUi.Rect(tyre, "Rim", new Vector2(0.5f, 0.5f), new Vector2(40f, 40f), Vector2.zero);
-            MatchUi.Image(rim, new Color(0.75f, 0.75f, 0.78f, 1f), MatchUi.DiscSprite);
+            car.Children.Add(new UiIcon("Tyre")
+            {
+                Pos = new(x, -52f), Size = new(86f, 86f), Kind = UiIconKind.Disc, Color = new Color(0.1f, 0.1f, 0.1f, 1f),
+                Children = { new UiIcon("Rim") { Size = new(40f, 40f), Kind = UiIconKind.Disc, Color = new Color(0.75f, 0.75f, 0.78f, 1f) } },
+            });
         }
+        return car;
     }
 
     // ----- banner -----
@@ -406,10 +423,20 @@ public sealed class AdvertManager : Behaviour
 
     private void BuildBanner()
     {
-        _banner = MatchUi.Canvas("AdvertBanner", 900, transform);
-        var strip = MatchUi.Rect(_banner.transform, "Strip", new Vector2(0.5f, 0f), new Vector2(640f, 54f), new Vector2(0f, 4f), new Vector2(0.5f, 0f));
-        MatchUi.Panel(strip, MatchUi.Teal, false);
-        MatchUi.Label(MatchUi.Stretch(strip, "Text"), "WRECKWAVE  •  Take on the Highway Run!", 22, Color.white);
+        var banner = new UiScreen("AdvertBanner")
+        {
+            SortingOrder = 900,
+            Children =
+            {
+                new UiPanel("Strip")
+                {
+                    Anchor = UiAnchor.Bottom, Pivot = new(0.5f, 0f), Pos = new(0f, 4f), Size = new(640f, 54f), Color = UiColors.Teal, BlocksPointer = false,
+                    Children = { new UiLabel("Text") { Text = TextKeys.Advert.Banner, FontSize = 22, Color = Color.white } },
+                },
+            },
+        };
+        banner.Build(transform);
+        _banner = banner.gameObject;
         _banner.SetActive(false);
     }
 

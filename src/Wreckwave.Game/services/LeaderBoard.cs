@@ -188,7 +188,7 @@ public sealed class LeaderBoard : UIBaseWindow
         int rank = type == LeaderBoardType.HeadShot
             ? SelfRank(_topScoreUserID, _topScoreUserID.Count)
             : SelfRank(_topKillUserID, Math.Min(_leaderBoardHighKillInfoList.Count, _topKillUserID.Count));
-        if (_rankNumTxt != null) _rankNumTxt.text = rank > 0 ? rank.ToString(CultureInfo.InvariantCulture) : ServicesTexts.NoRank;
+        if (_rankNumTxt != null) _rankNumTxt.text = rank > 0 ? rank.ToString(CultureInfo.InvariantCulture) : TextKeys.Services.NoRank.text;
         if (_playerNameTxt != null) _playerNameTxt.text = ArchiveData.GetInstance().GetSelfName();
         long value = type == LeaderBoardType.HeadShot ? Quarn_API.GetNextWave() : ArchiveData.GetInstance().GetKillNum();
         if (_rankItemCountTxt != null) _rankItemCountTxt.text = value.ToString(CultureInfo.InvariantCulture);

@@ -11,18 +11,43 @@ public sealed class StoreRatingPrompt : Behaviour
     public static StoreRatingPrompt Show()
     {
         if (current != null) return current;
-        var canvas = MatchUi.Canvas("StoreRatingPrompt", 800);
-        var prompt = canvas.AddComponent<StoreRatingPrompt>();
-        var dim = MatchUi.Stretch(canvas.transform, "Dim");
-        MatchUi.Image(dim, new Color(0f, 0f, 0f, 0.55f), null, raycast: true);
-        var box = MatchUi.Rect(canvas.transform, "Box", new Vector2(0.5f, 0.5f), new Vector2(560f, 260f), Vector2.zero);
-        MatchUi.Panel(box, MatchUi.Steel);
-        MatchUi.Label(MatchUi.Rect(box, "Title", new Vector2(0.5f, 1f), new Vector2(520f, 110f), new Vector2(0f, -70f)), HudTexts.Get(HudTexts.Key.RateTitle), 30, Color.white);
-        MatchUi.Label(MatchUi.Rect(box, "Stars", new Vector2(0.5f, 0.5f), new Vector2(400f, 50f), new Vector2(0f, 0f)), "★★★★★", 40, MatchUi.Gold);
-        prompt.rateNowBtn = MatchUi.Button(box, "RateNow", new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(-120f, 50f), HudTexts.Get(HudTexts.Key.RateNow), MatchUi.Toxic, 24);
-        prompt.laterBtn = MatchUi.Button(box, "RateLater", new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(120f, 50f), HudTexts.Get(HudTexts.Key.RateLater), MatchUi.Rust, 24);
-        prompt.rateNowBtn.onClick.AddListener(prompt.RateNow);
-        prompt.laterBtn.onClick.AddListener(prompt.Later);
+        StoreRatingPrompt? prompt = null;
+        var screen = new UiScreen("StoreRatingPrompt")
+        {
+            SortingOrder = 800,
+            With = rt => prompt = rt.gameObject.AddComponent<StoreRatingPrompt>(),
+            Children =
+            {
+                new UiCover("Dim") { Color = new Color(0f, 0f, 0f, 0.55f) },
+                new UiDialog("Box")
+                {
+                    Size = new(560f, 260f),
+                    Children =
+                    {
+                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -70f), Size = new(520f, 110f), Text = TextKeys.Hud.RateTitle, FontSize = 30, Color = Color.white },
+                        new UiBox("Stars")
+                        {
+                            Size = new(400f, 50f),
+                            Children =
+                            {
+                                new UiIcon("Star1") { Pos = new(-100f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
+                                new UiIcon("Star2") { Pos = new(-50f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
+                                new UiIcon("Star3") { Pos = new(0f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
+                                new UiIcon("Star4") { Pos = new(50f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
+                                new UiIcon("Star5") { Pos = new(100f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
+                            },
+                        },
+                        new UiButton("RateNow") { Anchor = UiAnchor.Bottom, Pos = new(-120f, 50f), Size = new(220f, 60f), Text = TextKeys.Hud.RateNow, Face = UiButtonFace.Green, FontSize = 24 },
+                        new UiButton("RateLater") { Anchor = UiAnchor.Bottom, Pos = new(120f, 50f), Size = new(220f, 60f), Text = TextKeys.Hud.RateLater, Face = UiButtonFace.Orange, FontSize = 24 },
+                    },
+                },
+            },
+        };
+        var root = screen.Build();
+        prompt!.rateNowBtn = root.Find("Box/RateNow")!.GetComponent<Button>();
+        prompt.laterBtn = root.Find("Box/RateLater")!.GetComponent<Button>();
+        prompt.rateNowBtn!.onClick.AddListener(prompt.RateNow);
+        prompt.laterBtn!.onClick.AddListener(prompt.Later);
         current = prompt;
         return prompt;
     }

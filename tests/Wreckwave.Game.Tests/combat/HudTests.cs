@@ -17,16 +17,18 @@ public sealed class HudTests
     [InlineData((GameLanguage)0, 4, WaveType.Zombie, false, "wave 4")]
     public void The_wave_banner_reads_in_the_players_language(GameLanguage lang, int wave, WaveType type, bool end, string expected)
     {
-        Assert.Equal(expected, HudTexts.Banner(wave, type, end, lang));
+        Assert.Equal(expected, WaveBanner.Text(wave, type, end, lang));
     }
 
     [Fact]
     public void Every_text_has_all_five_languages()
     {
-        foreach (var key in Enum.GetValues<HudTexts.Key>())
+        var keys = typeof(TextKeys.Hud).GetFields().Select(f => (TextKey)f.GetValue(null)!).ToList();
+        Assert.NotEmpty(keys);
+        foreach (var key in keys)
             foreach (var lang in Enum.GetValues<GameLanguage>())
-                Assert.False(string.IsNullOrEmpty(HudTexts.Get(key, lang)), $"{key} in {lang}");
-        Assert.Equal("Anúncios sem preenchimento", HudTexts.Get(HudTexts.Key.NoFill, GameLanguage.Portuguese));
+                Assert.False(string.IsNullOrEmpty(key.In(lang)) || key.In(lang) == key.id, $"{key} in {lang}");
+        Assert.Equal("Anúncios sem preenchimento", TextKeys.Hud.NoFill.In(GameLanguage.Portuguese));
     }
 
     [Fact]

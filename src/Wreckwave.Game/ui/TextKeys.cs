@@ -1,0 +1,166 @@
+namespace Wreckwave.Game;
+
+/// <summary>
+/// Every key of the text table the code uses, by area. A key here must be in all five language
+/// files; the localization lint test checks both. Names shown from data (cars, weapons, enemy
+/// groups) are keyed by <see cref="Car"/>, <see cref="Weapon"/> and <see cref="Enemy"/>.
+/// </summary>
+public static class TextKeys
+{
+    /// <summary>Texts of the menus.</summary>
+    public static class Lobby
+    {
+        public static readonly TextKey Start = new("Lobby_Start");
+        public static readonly TextKey StoryMap = new("Lobby_StoryMap");
+        public static readonly TextKey ChooseMode = new("Lobby_ChooseMode");
+        public static readonly TextKey Story = new("Lobby_Story");
+        public static readonly TextKey StoryCaption = new("Lobby_StoryCaption");
+        public static readonly TextKey Shoot = new("Lobby_Shoot");
+        public static readonly TextKey ShootCaption = new("Lobby_ShootCaption");
+        public static readonly TextKey Endless = new("Lobby_Endless");
+        public static readonly TextKey EndlessCaption = new("Lobby_EndlessCaption");
+        public static readonly TextKey GunOffer = new("Lobby_GunOffer");
+        public static readonly TextKey SignOutConfirm = new("Lobby_SignOutConfirm");
+        public static readonly TextKey FitConfirm = new("Lobby_FitConfirm");
+        public static readonly TextKey Use = new("Lobby_Use");
+        public static readonly TextKey Locked = new("Lobby_Locked");
+        public static readonly TextKey Exit = new("Lobby_Exit");
+        public static readonly TextKey SignIn = new("Lobby_SignIn");
+        public static readonly TextKey SignOut = new("Lobby_SignOut");
+        public static readonly TextKey MoreGames = new("Lobby_MoreGames");
+        public static readonly TextKey Rate = new("Lobby_Rate");
+        public static readonly TextKey Shop = new("Lobby_Shop");
+        public static readonly TextKey Hp = new("Lobby_Hp");
+        public static readonly TextKey Armor = new("Lobby_Armor");
+        public static readonly TextKey Attack = new("Lobby_Attack");
+        public static readonly TextKey Max = new("Lobby_Max");
+        public static readonly TextKey Collect = new("Lobby_Collect");
+        public static readonly TextKey Double = new("Lobby_Double");
+        public static readonly TextKey Reward = new("Lobby_Reward");
+        public static readonly TextKey Ok = new("Lobby_Ok");
+        public static readonly TextKey NotEnoughCoins = new("Lobby_NotEnoughCoins");
+        public static readonly TextKey NotEnoughHint = new("Lobby_NotEnoughHint");
+        public static readonly TextKey Later = new("Lobby_Later");
+        public static readonly TextKey GetCoins = new("Lobby_GetCoins");
+        public static readonly TextKey Watch = new("Lobby_Watch");
+        public static readonly TextKey OneTicket = new("Lobby_OneTicket");
+        public static readonly TextKey LeaveTitle = new("Lobby_LeaveTitle");
+        public static readonly TextKey LeaveHint = new("Lobby_LeaveHint");
+        public static readonly TextKey Quit = new("Lobby_Quit");
+        public static readonly TextKey PlayOn = new("Lobby_PlayOn");
+        public static readonly TextKey FreeSpin = new("Lobby_FreeSpin");
+        public static readonly TextKey NextFree = new("Lobby_NextFree");
+        public static readonly TextKey FreeTip = new("Lobby_FreeTip");
+        public static readonly TextKey Car = new("Lobby_Car");
+        public static readonly TextKey Back = new("Lobby_Back");
+        public static readonly TextKey Play = new("Lobby_Play");
+        public static readonly TextKey Yes = new("Lobby_Yes");
+        public static readonly TextKey No = new("Lobby_No");
+        public static readonly TextKey LuckyDraw = new("Lobby_LuckyDraw");
+        public static readonly TextKey DailyGifts = new("Lobby_DailyGifts");
+        public static readonly TextKey Coins = new("Lobby_Coins");
+        public static readonly TextKey Loading = new("Lobby_Loading");
+        public static readonly TextKey DayN = new("Lobby_DayN");
+        public static readonly TextKey LoginFirst = new("Lobby_LoginFirst");
+        public static readonly TextKey RewardCollected = new("Lobby_RewardCollected");
+        public static readonly TextKey AdsNoFill = new("Lobby_AdsNoFill");
+        public static readonly TextKey VehiclePurchased = new("Lobby_VehiclePurchased");
+        public static readonly TextKey LuckDrawAdsNoFill = new("Lobby_LuckDrawAdsNoFill");
+        public static readonly TextKey Level = new("Lobby_Level");
+        public static readonly TextKey GameTitle = new("Lobby_GameTitle");
+        public static readonly TextKey Spin = new("Lobby_Spin");
+    }
+
+    /// <summary>Texts of the arena screen, its dialogs and the advert screen's own lines.</summary>
+    public static class Hud
+    {
+        public static readonly TextKey BossBattle = new("Hud_BossBattle");
+        public static readonly TextKey BonusLevel = new("Hud_BonusLevel");
+        public static readonly TextKey LastWave = new("Hud_LastWave");
+        public static readonly TextKey WaveN = new("Hud_WaveN");
+        public static readonly TextKey NoFill = new("Hud_NoFill");
+        public static readonly TextKey Start = new("Hud_Start");
+        public static readonly TextKey Wave = new("Hud_Wave");
+        public static readonly TextKey Paused = new("Hud_Paused");
+        public static readonly TextKey Resume = new("Hud_Resume");
+        public static readonly TextKey Restart = new("Hud_Restart");
+        public static readonly TextKey Quit = new("Hud_Quit");
+        public static readonly TextKey Next = new("Hud_Next");
+        public static readonly TextKey Victory = new("Hud_Victory");
+        public static readonly TextKey Defeat = new("Hud_Defeat");
+        public static readonly TextKey Killed = new("Hud_Killed");
+        public static readonly TextKey Earned = new("Hud_Earned");
+        public static readonly TextKey WaveReward = new("Hud_WaveReward");
+        public static readonly TextKey Total = new("Hud_Total");
+        public static readonly TextKey DoubleReward = new("Hud_DoubleReward");
+        public static readonly TextKey Revive = new("Hud_Revive");
+        public static readonly TextKey ReviveVideo = new("Hud_ReviveVideo");
+        public static readonly TextKey ReviveCoins = new("Hud_ReviveCoins");
+        public static readonly TextKey Hint = new("Hud_Hint");
+        public static readonly TextKey HintOk = new("Hud_HintOk");
+        public static readonly TextKey RateTitle = new("Hud_RateTitle");
+        public static readonly TextKey RateNow = new("Hud_RateNow");
+        public static readonly TextKey RateLater = new("Hud_RateLater");
+        public static readonly TextKey Advert = new("Hud_Advert");
+        public static readonly TextKey AdvertClose = new("Hud_AdvertClose");
+        public static readonly TextKey AdvertReward = new("Hud_AdvertReward");
+        public static readonly TextKey Medical = new("Hud_Medical");
+        public static readonly TextKey Time = new("Hud_Time");
+        public static readonly TextKey Go = new("Hud_Go");
+    }
+
+    /// <summary>Texts of the leaderboard.</summary>
+    public static class Services
+    {
+        public static readonly TextKey Title = new("Services_Title");
+        public static readonly TextKey WaveTab = new("Services_WaveTab");
+        public static readonly TextKey KillTab = new("Services_KillTab");
+        public static readonly TextKey Loading = new("Services_Loading");
+        public static readonly TextKey Empty = new("Services_Empty");
+        public static readonly TextKey AllPlayers = new("Services_AllPlayers");
+        public static readonly TextKey NoRank = new("Services_NoRank");
+    }
+
+    /// <summary>Texts of the options panel.</summary>
+    public static class Options
+    {
+        public static readonly TextKey Title = new("Options_Title");
+        public static readonly TextKey Volume = new("Options_Volume");
+        public static readonly TextKey Aiming = new("Options_Aiming");
+        public static readonly TextKey Graphics = new("Options_Graphics");
+        public static readonly TextKey Low = new("Options_Low");
+        public static readonly TextKey Medium = new("Options_Medium");
+        public static readonly TextKey High = new("Options_High");
+        public static readonly TextKey Steering = new("Options_Steering");
+        public static readonly TextKey Buttons = new("Options_Buttons");
+        public static readonly TextKey Tilt = new("Options_Tilt");
+        public static readonly TextKey Wheel = new("Options_Wheel");
+        public static readonly TextKey Resume = new("Options_Resume");
+    }
+
+    /// <summary>Texts of the adverts' promotions and the banner.</summary>
+    public static class Advert
+    {
+        public static readonly TextKey HighwayTitle = new("Advert_HighwayTitle");
+        public static readonly TextKey HighwayTagline = new("Advert_HighwayTagline");
+        public static readonly TextKey BossTitle = new("Advert_BossTitle");
+        public static readonly TextKey BossTagline = new("Advert_BossTagline");
+        public static readonly TextKey StandTitle = new("Advert_StandTitle");
+        public static readonly TextKey StandTagline = new("Advert_StandTagline");
+        public static readonly TextKey DrawTitle = new("Advert_DrawTitle");
+        public static readonly TextKey DrawTagline = new("Advert_DrawTagline");
+        public static readonly TextKey CarTagline = new("Advert_CarTagline");
+        public static readonly TextKey Banner = new("Advert_Banner");
+    }
+
+    /// <summary>The key of a car's shown name ("Pack Mule" → "Car_PackMule").</summary>
+    public static TextKey Car(string name) => TextKey.Of("Car_" + Compact(name));
+
+    /// <summary>The key of a weapon kind's shown name ("Wheel Spikes" → "Weapon_WheelSpikes").</summary>
+    public static TextKey Weapon(string kind) => TextKey.Of("Weapon_" + Compact(kind));
+
+    /// <summary>The key of an enemy group's shown name in the wave tally ("Boss Truck" → "Enemy_BossTruck").</summary>
+    public static TextKey Enemy(string name) => TextKey.Of("Enemy_" + Compact(name));
+
+    private static string Compact(string name) => name.Replace(" ", "", StringComparison.Ordinal);
+}

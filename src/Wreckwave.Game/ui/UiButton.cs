@@ -1,0 +1,66 @@
+namespace Wreckwave.Game;
+
+/// <summary>
+/// A bevelled button with a caption child "Text"; it darkens and sinks 2 px while pressed. An
+/// optional icon sits left of the caption (a price with its coin), an optional key presses it.
+/// </summary>
+public sealed class UiButton : UiWidget<Button>
+{
+    public UiButton(string name) : base(name) { }
+
+    public UiButtonFace Face { get; init; } = UiButtonFace.Green;
+
+    /// <summary>A drawn face of its own instead of <see cref="Face"/> (the garage's arrows), shown whole.</summary>
+    public Sprite? Sprite { get; init; }
+
+    /// <summary>Tint of a <see cref="UiButtonFace.Plain"/> face.</summary>
+    public Color Color { get; init; } = Color.white;
+
+    public TextKey Text { get; init; }
+    public string Literal { get; init; } = "";
+    public int FontSize { get; init; } = 26;
+    public Color TextColor { get; init; } = UiColors.Cream;
+
+    /// <summary>An icon left of the caption, child "Icon".</summary>
+    public UiIconKind? Icon { get; init; }
+
+    public Action? OnClick { get; init; }
+
+    /// <summary>A key that presses the button too ("Return", "Escape").</summary>
+    public string? Key { get; init; }
+
+    public bool Shadow { get; init; } = true;
+
+    protected override void Decorate(RectTransform rt, UiTheme theme)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = Sprite ?? theme.Button(Face);
+        img.type = Sprite is null ? ImageType.Sliced : ImageType.Simple;
+        img.color = Color;
+        if (Shadow) UiKit.AddShadow(rt.gameObject);
+        var b = rt.gameObject.AddComponent<Button>();
+        b.targetGraphic = img;
+        if (Icon is { } icon)
+        {
+            float h = Size.y * 0.62f;
+            new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new Vector2(h * 0.5f + 14f, 0f), Size = new Vector2(h, h), Kind = icon }.Build(rt);
+        }
+        if (!Text.isEmpty || Literal.Length > 0)
+        {
+            var label = new UiLabel("Text")
+            {
+                Text = Text, Literal = Literal, FontSize = FontSize, Color = TextColor,
+                Pos = Icon is null ? Vector2.zero : new Vector2(Size.y * 0.3f, 0f),
+            };
+            label.Build(rt);
+        }
+        if (OnClick != null) b.onClick.AddListener(OnClick);
+        if (Key != null)
+        {
+            var k = rt.gameObject.AddComponent<Quarn_UIKeyInvoker>();
+            k.input = Key;
+            k.button = b;
+        }
+        Made(b);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Wreckwave.Game;
+
+/// <summary>
+/// A widget declaration: its name, where it hangs in its parent and its children, read top to
+/// bottom. <see cref="Build"/> makes the object tree once; afterwards <see cref="rect"/> (and each
+/// widget's typed component) point at what was made. See <see cref="UiKit"/> for an example.
+/// </summary>
+public abstract class UiNode
+{
+    protected UiNode(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+    }
+
+    /// <summary>The object's name: what tests, <c>--input</c> clicks and <c>--dump</c> find it by.</summary>
+    public string Name { get; }
+
+    public UiAnchor Anchor { get; init; } = UiAnchor.Center;
+
+    /// <summary>Offset from the anchor, in layout units of the 1280×640 reference.</summary>
+    public Vector2 Pos { get; init; }
+
+    /// <summary>Size for a point anchor; growth (negative: inset) for a stretch.</summary>
+    public Vector2 Size { get; init; }
+
+    /// <summary>The point of the widget that sits at <see cref="Pos"/>; the middle unless set.</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    /// <summary>False: built inactive (panels that a manager opens later).</summary>
+    public bool Active { get; init; } = true;
+
+    /// <summary>Built under this widget, in order, after its own parts.</summary>
+    public List<UiNode> Children { get; } = new();
+
+    /// <summary>Runs right after the widget's own parts exist, before its children: for a component the children are handed to.</summary>
+    public Action<RectTransform>? Setup { get; init; }
+
+    /// <summary>Runs once the widget and its children exist: for components of the screen's own logic.</summary>
+    public Action<RectTransform>? With { get; init; }
+
+    /// <summary>The rect made by <see cref="Build"/>.</summary>
+    public RectTransform? rect { get; private set; }
+
+    /// <summary>The built object (after <see cref="Build"/>).</summary>
+    public GameObject gameObject => rect?.gameObject ?? throw new InvalidOperationException($"UI widget {Name} is not built yet");
+
+    /// <summary>Makes this widget and its children under <paramref name="parent"/>.</summary>
+    public RectTransform Build(Transform? parent)
+    {
+        var go = new GameObject(Name, typeof(RectTransform)) { layer = Layers.UI };
+        var rt = (RectTransform)go.transform;
+        if (parent != null) rt.SetParent(parent, false);
+        rt.anchorMin = Anchor.min;
+        rt.anchorMax = Anchor.max;
+        rt.pivot = Pivot;
+        rt.anchoredPosition = Pos;
+        rt.sizeDelta = Size;
+        rect = rt;
+        Decorate(rt, UiKit.Theme);
+        Setup?.Invoke(rt);
+        var under = ChildParent(rt);
+        foreach (var c in Children) c.Build(under);
+        Finish(rt);
+        With?.Invoke(rt);
+        if (!Active) go.SetActive(false);
+        return rt;
+    }
+
+    /// <summary>Adds the widget's own components and parts.</summary>
+    protected abstract void Decorate(RectTransform rt, UiTheme theme);
+
+    /// <summary>Where the declared children go (the widget itself unless it has an inner area).</summary>
+    protected virtual Transform ChildParent(RectTransform rt) => rt;
+
+    /// <summary>Work after the children exist (wiring them into the widget's component).</summary>
+    protected virtual void Finish(RectTransform rt) { }
+}
