@@ -4,7 +4,7 @@ namespace Wreckwave.Game;
 /// A hittable body part of a zombie on foot. Hits go to the zombie's one health pool; a part that
 /// carries a head-shot clip is a head and takes five times the damage from the player.
 /// </summary>
-public class LocationDamage : Behaviour
+public class LocationDamage : Behaviour, IBodyPartHit
 {
     public const float HeadShotFactor = 5f;
 
@@ -17,6 +17,9 @@ public class LocationDamage : Behaviour
     public Rigidbody? thisRigidBody;
 
     public bool isHead => headShot != null;
+
+    /// <summary>The zombie this part belongs to (its brain's object).</summary>
+    public Transform ZombieRoot => AIComponent != null ? AIComponent.transform : transform.root;
 
     protected override void Awake()
     {
