@@ -31,6 +31,10 @@ public class FPS_GunHud : Behaviour
     /// <summary>Whether the desktop keys and mouse fire, reload and switch (off while a panel is up).</summary>
     public bool keyboardEnabled = true;
 
+    /// <summary>How far the crosshair spreads on a shot, and how fast it settles.</summary>
+    public float shotKick = 0.45f, kickSettle = 6f;
+
+    private float _kick;
     private float _hitHideAt = -1f, _headHideAt = -1f, _killHideAt = -1f;
     private int _shownBullets = -1, _shownClip = -1, _shownReloadTenths = -1;
     private bool _bound;
@@ -89,6 +93,12 @@ public class FPS_GunHud : Behaviour
         {
             ShowAmmo(gun);
             if (Time.timeScale > 0f && keyboardEnabled) DesktopInput(gun);
+        }
+        if (_kick > 0f && crossHair != null)
+        {
+            _kick = Mathf.Max(0f, _kick - kickSettle * _kick * Time.unscaledDeltaTime - 0.01f);
+            float s = 1f + _kick;
+            crossHair.transform.localScale = new Vector3(s, s, 1f);
         }
         float now = Time.time;
         Expire(ref _hitHideAt, hitHair, now);
@@ -159,6 +169,7 @@ public class FPS_GunHud : Behaviour
     {
         if (crossHair != null) crossHair.SetActive(true);
         crossHairAnimator?.SetTrigger("Shot");
+        _kick = shotKick;
     }
 
     public void HideCrossHair(bool isCross)
@@ -184,7 +195,7 @@ public class FPS_GunHud : Behaviour
         }
         else
         {
-            if (_killText != null) _killText.text = "KILL x" + _killContinueNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (_killText != null) _killText.text = TextKeys.Guns.KillX.text + _killContinueNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (_killShoot != null) _killShoot.SetActive(true);
             _killHideAt = Time.time + 1f;
         }

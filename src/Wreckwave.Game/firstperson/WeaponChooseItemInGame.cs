@@ -17,7 +17,7 @@ public class WeaponChooseItemInGame : Behaviour
     {
         _weaponIconImg ??= GameUtility.FindDeepChild(transform, "Image_Weapon")?.GetComponent<Image>();
         _weaponNameTxt ??= GameUtility.FindDeepChild(transform, "Text_WeaponName")?.GetComponent<Text>();
-        _equipBtn ??= GetComponent<Button>();
+        _equipBtn ??= GetComponent<Button>() ?? GetComponentInChildren<Button>(true);
         _ownedEffect ??= GameUtility.FindDeepChild(transform, "Effect")?.gameObject;
         var player = Tolvek_GamePlayHandler.Instance?.player;
         weaponManager = player != null ? player.GetComponentInChildren<Tolvek_FireWeaponManager>(true) : null;
