@@ -32,7 +32,6 @@ public static class StandScene
 
     public static void Build(Scene scene, StandLayout layout, bool campaign)
     {
-        _ = scene;
         Vector3[] spawns;
         switch (layout)
         {
@@ -72,9 +71,6 @@ public static class StandScene
             list.Add(p.transform);
         }
 
-        var spawnAt = new GameObject("PlayerSpawn");
-        spawnAt.transform.position = CarSpot;
-
         new GameObject("NPC Manager").AddComponent<NPCRegistry>();
         var zombies = new GameObject("Zombies");
         var wave = new GameObject("GameController").AddComponent<GameControllerNormalMode>();
@@ -82,6 +78,27 @@ public static class StandScene
         wave.enemiesSpwanPosition = list;
         wave.spawnTime = 2f;
         wave.enemiesParent = zombies.transform;
-        _ = campaign;
+
+        // The car faces away from the shop and the docks: its gun, which points back in first
+        // person, covers the side most of them come from.
+        var match = HighwayMatchBuilder.Build(new MatchSkeletonSetup
+        {
+            kind = WaveType.FPSZombie,
+            campaignWave = campaign,
+            cameraMode = CameraMode.FPSZombie,
+            spawnPosition = CarSpot + new Vector3(0f, 0.35f, 0f),
+            spawnRotation = Quaternion.Euler(0f, 180f, 0f),
+            night = layout != StandLayout.GasStation,
+            highwayBot = false,
+        });
+        if (match.gameplayCanvas != null) GunHudBuilder.Build((RectTransform)match.gameplayCanvas.transform);
+        // The scene's objects start once it is built: the pool takes the guns' shots and blasts
+        // before it fills itself, and the camera its aiming look.
+        foreach (var root in scene.GetRootGameObjects())
+        {
+            if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);
+            if (root.GetComponent<Tolvek_CarCamera>() != null) FPS_AimLook.Attach(root);
+        }
+        if (GameLaunchOptions.current.autoplay) new GameObject("StandBot").AddComponent<StandBot>();
     }
 }

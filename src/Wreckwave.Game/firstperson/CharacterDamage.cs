@@ -124,8 +124,7 @@ public class CharacterDamage : Behaviour
             bloodEffect.transform.SetPositionAndRotation(attackerPos, Quaternion.identity);
             bloodEffect.Play();
         }
-        var ui = FPS_UI.Instance;
-        if (ui != null) ui.OnHitEnemy();
+        StandHud.HitMarker();
         if (animatorMain != null)
         {
             animatorMain.SetTrigger("Hurt");

@@ -49,14 +49,13 @@ public class LocationDamage : Behaviour, IBodyPartHit
         health.ApplyDamage(effective, attackDir, attackerPos, attacker, true, isExplosion, thisRigidBody, damageForce);
         if (health.hitPoints > 0f || shotState) return;
         shotState = true;
-        var ui = FPS_UI.Instance;
         if (isHead && !isExplosion)
         {
             VehicleAudio.PlayOneShot(headShot!, myTransform!.position, 0.5f, 10f, 100f);
-            if (ui != null) ui.KillEnemyUI(true);
+            StandHud.KillBanner(true);
             var match = Tolvek_GamePlayHandler.Instance;
             if (match != null) match.killHeadShotAmount++;
         }
-        else if (ui != null) ui.KillEnemyUI(false);
+        else StandHud.KillBanner(false);
     }
 }
