@@ -94,10 +94,24 @@ public static class StandScene
         if (match.gameplayCanvas != null) GunHudBuilder.Build((RectTransform)match.gameplayCanvas.transform);
         // The scene's objects start once it is built: the pool takes the guns' shots and blasts
         // before it fills itself, and the camera its aiming look.
+        GuideMaskInGame? matchHints = null;
         foreach (var root in scene.GetRootGameObjects())
         {
             if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);
             if (root.GetComponent<Tolvek_CarCamera>() != null) FPS_AimLook.Attach(root);
+            if (root.GetComponent<GuideMaskInGame>() is { } m) matchHints = m;
+        }
+        // The match's hints and the guns' hints are two holders: each knows every hint, so the
+        // one the HUD asks shows any of them (an unknown hint would stop the clock with nothing to close).
+        var gunHints = match.gameplayCanvas != null ? match.gameplayCanvas.GetComponentInChildren<GuideMaskInGame>(true) : null;
+        if (matchHints != null && gunHints != null && matchHints != gunHints)
+        {
+            gunHints.chooseTypeUI ??= matchHints.chooseTypeUI;
+            gunHints.crashZombieUI ??= matchHints.crashZombieUI;
+            gunHints.shaheZombieUI ??= matchHints.shaheZombieUI;
+            matchHints.sliderUI ??= gunHints.sliderUI;
+            matchHints.fireBtnUI ??= gunHints.fireBtnUI;
+            matchHints.changeWeaponBtnUI ??= gunHints.changeWeaponBtnUI;
         }
         if (GameLaunchOptions.current.autoplay) new GameObject("StandBot").AddComponent<StandBot>();
     }
