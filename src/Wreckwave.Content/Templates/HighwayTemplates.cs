@@ -10,6 +10,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayTemplates
 {
+    static HighwayTemplates() => ProcessState.Enroll(() => { s_zombieController = null; s_zombieSkin = null; });
+
     /// <summary>Length of every road piece.</summary>
     public const float RoadLength = 100f;
 

@@ -59,6 +59,8 @@ public class CharacterDamage : Behaviour
     /// <summary>Raised with every zombie that dies, after its death was counted.</summary>
     public static event Action<CharacterDamage>? OnZombieDied;
 
+    static CharacterDamage() => ProcessState.Enroll(() => OnZombieDied = null);
+
     protected override void Awake()
     {
         hpStateCanvas = GameUtility.FindDeepChild<Canvas>(transform, "Canvas_HP");

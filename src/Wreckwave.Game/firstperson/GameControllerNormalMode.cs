@@ -20,6 +20,8 @@ public class GameControllerNormalMode : Behaviour
 
     public static GameControllerNormalMode? instance;
 
+    static GameControllerNormalMode() => ProcessState.Enroll(() => { instance = null; OnEnemySpawned = null; });
+
     /// <summary>Ordered weakest to strongest: a level only draws from the first <see cref="maxSpawnCount"/>.</summary>
     public GameObject[] enemiesObjects = Array.Empty<GameObject>();
     public List<Transform> enemiesSpwanPosition = new();

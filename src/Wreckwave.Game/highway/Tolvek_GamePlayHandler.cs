@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Tolvek_GamePlayHandler : Behaviour
 {
+    static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; _instance = null; });
+
     /// <summary>Build index of the lobby scene.</summary>
     public const int LobbyBuildIndex = 1;
 
@@ -196,13 +198,4 @@ public class Tolvek_GamePlayHandler : Behaviour
     public void RestartGame() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
 
     public void MainMenu() => SceneManager.LoadScene(LobbyBuildIndex);
-
-    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
-    internal static void ResetEventsForTests()
-    {
-        OnPaused = null;
-        OnResumed = null;
-        OnGameStart = null;
-        _instance = null;
-    }
 }

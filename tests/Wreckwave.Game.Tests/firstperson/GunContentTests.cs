@@ -10,11 +10,8 @@ public class GunContentTests : IDisposable
 
     public GunContentTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
-        Resources.Clear();
         GameContent.Register();
     }
 

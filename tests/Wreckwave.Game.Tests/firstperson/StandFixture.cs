@@ -13,16 +13,9 @@ internal sealed class StandFixture : IDisposable
 
     public StandFixture()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Random.InitState(Seed);
         StoreFixture.Fresh();
-        Resources.Clear();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
-        ClearStatics();
-        MatchSignal.Reset();
-        LaunchOptions.current = new LaunchOptions();
         Time.timeScale = 1f;
         GameContent.Register();
     }
@@ -70,23 +63,11 @@ internal sealed class StandFixture : IDisposable
         return r;
     }
 
-    private static void ClearStatics()
-    {
-        StandStatics.Reset();
-        AdvertManager.instance = null;
-        ObjectPool.instance = null;
-        LoadingOnces.Instance = null;
-    }
-
     public void Dispose()
     {
         World.Current.Shutdown();
-        ClearStatics();
+        ProcessState.ResetAll();
         Time.timeScale = 1f;
-        Resources.Clear();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
         log.Dispose();
     }
 }

@@ -10,11 +10,9 @@ public class StandWaveTests : IDisposable
 
     public StandWaveTests()
     {
-        World.Reset().rethrowExceptions = true;
-        Tolvek_GamePlayHandler.ResetEventsForTests();
+        TestHarness.Fresh();
         Random.InitState(3);
         StoreFixture.Fresh();
-        StandStatics.Reset();
         _onDied = (_, won) => _results.Add(won);
         Tolvek_PlayerHandler.OnPlayerDied += _onDied;
     }
@@ -23,7 +21,7 @@ public class StandWaveTests : IDisposable
     {
         Tolvek_PlayerHandler.OnPlayerDied -= _onDied;
         World.Current.Shutdown();
-        GameControllerNormalMode.instance = null;
+        ProcessState.ResetAll();
     }
 
     [Theory]

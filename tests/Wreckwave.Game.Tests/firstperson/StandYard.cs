@@ -17,10 +17,9 @@ internal sealed class StandYard : IDisposable
 
     public StandYard(float armor = 100f)
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Random.InitState(7);
         StoreFixture.Fresh();
-        StandStatics.Reset();
         VehicleAudio.recent.Clear();
         StandScene.Register();
         var ground = new GameObject("Ground");
@@ -72,7 +71,7 @@ internal sealed class StandYard : IDisposable
     public void Dispose()
     {
         World.Current.Shutdown();
-        GameControllerNormalMode.instance = null;
+        ProcessState.ResetAll();
         log.Dispose();
     }
 }
