@@ -26,6 +26,7 @@ public static class GameContent
         GunContent.Register();
         CampaignContent.Register();
         LobbyContent.Register();
+        HighwayContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();

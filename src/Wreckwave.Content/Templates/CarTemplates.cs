@@ -77,7 +77,7 @@ public static class CarTemplates
             pm.maxHp = v.hp;
             pm.maxArmor = v.armor;
             pm.addHealthObj = EffectTemplates.HealGlow(root.transform, v);
-            CarBackPoints.Add(root, v, pm);
+            HighwayCarParts.Attach(root, v, pm);
 
             var weapons = root.AddComponent<Quarn_Weapons>();
             weapons.carName = v.name;

@@ -475,6 +475,7 @@ public sealed class World
         SceneManager.RaiseUnloaded(old);
         activeScene = scene;
         scene.isLoaded = true;
+        clock.MarkLevelLoad();
         foreach (var root in scene.roots.ToArray()) RefreshSubtree(root);
         foreach (var s in _systems)
         {

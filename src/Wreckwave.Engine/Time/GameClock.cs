@@ -25,6 +25,12 @@ public sealed class GameClock
 
     private float scaledDelta;
 
+    /// <summary>Game time at which the active scene was switched in.</summary>
+    public double levelLoadTimeAsDouble { get; private set; }
+
+    /// <summary>Notes that a scene has just been switched in (its scripts time themselves from here).</summary>
+    internal void MarkLevelLoad() => levelLoadTimeAsDouble = timeAsDouble;
+
     public float timeScale
     {
         get => _timeScale;

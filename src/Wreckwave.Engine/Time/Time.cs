@@ -11,6 +11,8 @@ public static class Time
     public static float smoothDeltaTime => Clock.smoothDeltaTime;
     public static float time => (float)Clock.timeAsDouble;
     public static double timeAsDouble => Clock.timeAsDouble;
+    /// <summary>Seconds of game time since the active scene was loaded.</summary>
+    public static float timeSinceLevelLoad => (float)(Clock.timeAsDouble - Clock.levelLoadTimeAsDouble);
     public static float unscaledTime => (float)Clock.unscaledTimeAsDouble;
     public static float realtimeSinceStartup => (float)Clock.realtimeAsDouble;
     public static float fixedTime => (float)Clock.fixedTimeAsDouble;

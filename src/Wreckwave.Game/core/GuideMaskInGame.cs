@@ -39,6 +39,15 @@ public sealed class GuideMaskInGame : Behaviour
         Close(shaheZombieUI);
     }
 
+    /// <summary>True while any hint is on screen (it holds the clock at 0).</summary>
+    public bool anyShown => Shown(chooseTypeUI) || Shown(crashZombieUI) || Shown(shaheZombieUI) || Shown(sliderUI) || Shown(fireBtnUI) || Shown(changeWeaponBtnUI);
+
+    public bool chooseShown => Shown(chooseTypeUI);
+
+    public bool crashShown => Shown(crashZombieUI);
+
+    private static bool Shown(GameObject? panel) => panel != null && panel.activeSelf;
+
     public bool shaheShown => shaheZombieUI != null && shaheZombieUI.activeSelf;
 
     public void SetCrashUI(bool isShow) => Show(crashZombieUI, isShow);

@@ -136,13 +136,12 @@ public class Tolvek_FireWeapon : Behaviour
         }
         else if (currentType == WaveType.HighRace && autoAim)
         {
-            var targets = HighwayAimTargets.all;
             var from = qiangGuan.position;
-            for (int i = 0; i < targets.Count; i++)
+            foreach (var z in World.Current.Live<Tolvek_Zombie>())
             {
-                var z = targets[i];
-                if (!z.CanBeAimedAt) continue;
-                var at = z.AimPoint;
+                if (!z.isActiveAndEnabled || z.hp <= 0f) continue;
+                if (z.PresentState is Tolvek_Zombie.ZombieStates.jumpToCar or Tolvek_Zombie.ZombieStates.Attack or Tolvek_Zombie.ZombieStates.dead) continue;
+                var at = z.transform.position;
                 if (at.z <= from.z + 2f) continue;
                 var look = Quaternion.LookRotation(at - from);
                 var blended = Quaternion.Slerp(qiangGuan.rotation, look, rotateSpeed * Time.deltaTime);

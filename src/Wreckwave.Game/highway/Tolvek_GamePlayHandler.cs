@@ -1,29 +1,208 @@
+using System.Collections;
+
 namespace Wreckwave.Game;
 
-/// <summary>The match controller of highway and first-person scenes; none exists in an arena.</summary>
+/// <summary>
+/// The match controller of the highway, endless, car-drive and stand scenes: makes the player's
+/// vehicle, holds it for a 4 s start gate, fixes the finish distance, counts kills and head-shots,
+/// and carries out pause, restart and the way back to the lobby.
+/// </summary>
 public class Tolvek_GamePlayHandler : Behaviour
 {
-    private static Tolvek_GamePlayHandler? s_instance;
+    /// <summary>Build index of the lobby scene.</summary>
+    public const int LobbyBuildIndex = 1;
 
+    /// <summary>Seconds the vehicle is held at the start.</summary>
+    public const float StartGateSeconds = 4f;
+
+    /// <summary>Finish distance of the endless run: far enough never to be reached.</summary>
+    public const int EndlessDistance = 99999;
+
+    /// <summary>Speed the run starts with, along +z, in m/s.</summary>
+    public const float StartSpeed = 20f;
+
+    public enum Mode
+    {
+        Normal = 0,
+        TimeAttack = 1,
+    }
+
+    private static Tolvek_GamePlayHandler? _instance;
+
+    public bool isEndLess;
     public WaveType CurrentWaveType = WaveType.HighRace;
 
-    /// <summary>Length of the run in kilometres.</summary>
-    public float FinalDistance = 1f;
+    /// <summary>Finish distance in metres.</summary>
+    public int FinalDistance;
 
-    public GameObject? player;
     public int killEnemyAmount;
     public int killHeadShotAmount;
+    public Mode mode = Mode.Normal;
+    public Canvas? gameplayCanvas;
+    public Transform? spawnLocation;
+    public GameObject? player;
+    public int selectedCarIndex;
+    public int selectedModeIndex;
+    public bool gameStarted;
+    public bool paused;
+    public AudioClip? gameplaySoundtrack;
 
+    /// <summary>A first-person scene played as a campaign wave (it clears the wave when won).</summary>
+    public bool isCampaignWave;
+
+    public static event Action? OnPaused;
+    public static event Action? OnResumed;
     public static event Action? OnGameStart;
 
-    protected void RaiseGameStart() => OnGameStart?.Invoke();
-
+    /// <summary>The scene's controller, found in the loaded scene when none is remembered; null outside these scenes.</summary>
     public static Tolvek_GamePlayHandler? Instance
     {
         get
         {
-            if (s_instance == null) s_instance = FindObjectOfType<Tolvek_GamePlayHandler>();
-            return s_instance;
+            if (_instance == null) _instance = FindObjectOfType<Tolvek_GamePlayHandler>();
+            return _instance;
         }
+    }
+
+    public int currentWave => Quarn_API.GetLatestWave();
+
+    /// <summary>The handler on the created vehicle, or null before it exists.</summary>
+    public Tolvek_PlayerHandler? playerHandler => player != null ? player.GetComponent<Tolvek_PlayerHandler>() : null;
+
+    protected override void Awake()
+    {
+        _instance = this;
+        Time.timeScale = 1f;
+        AudioListener.volume = 0f;
+        AudioListener.pause = false;
+        selectedCarIndex = Prefs.GetInt("SelectedPlayerCarIndex", 0);
+        selectedModeIndex = Prefs.GetInt("SelectedModeIndex", 0);
+        if ((uint)selectedModeIndex <= 1u) mode = (Mode)selectedModeIndex;
+        FinalDistance = FinishDistance(CurrentWaveType, isEndLess, GameConst.GetInstance().currentNormalMapLevel, Quarn_Waves.Current?.waveCompletedPoints ?? 0, FinalDistance);
+    }
+
+    /// <summary>
+    /// The finish distance in metres: a car-drive level goes 250 m further per level from 500 m, a
+    /// highway run goes its wave's distance, the endless run never finishes, a stand keeps its own.
+    /// </summary>
+    public static int FinishDistance(WaveType kind, bool endless, int mapLevel, int wavePoints, int sceneValue) => kind switch
+    {
+        WaveType.FPS => mapLevel * 250 + 500,
+        WaveType.HighRace => endless ? EndlessDistance : wavePoints,
+        _ => sceneValue,
+    };
+
+    protected override void OnEnable()
+    {
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        Tolvek_PlayerHandler.OnPlayerSpawned += OnPlayerSpawned;
+        Tolvek_PlayerHandler.OnPlayerDied += OnPlayerDied;
+    }
+
+    protected override void OnDisable()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        Tolvek_PlayerHandler.OnPlayerSpawned -= OnPlayerSpawned;
+        Tolvek_PlayerHandler.OnPlayerDied -= OnPlayerDied;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    protected override void Start() => SpawnCar();
+
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        Time.timeScale = 1f;
+        AudioListener.pause = false;
+    }
+
+    /// <summary>Creates the selected vehicle at the spawn pose and puts the player handler on it.</summary>
+    public void SpawnCar()
+    {
+        int i = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        var catalogue = Quarn_PlayerVehicles.Instance;
+        if (catalogue is null || i < 0 || i >= catalogue.playerVehicles.Length)
+        {
+            Debug.LogError("Tolvek_GamePlayHandler: no vehicle " + i + " in the catalogue");
+            return;
+        }
+        var e = catalogue.playerVehicles[i];
+        var at = spawnLocation != null ? spawnLocation : transform;
+        var vc = VehicleManager.Spawn(e.vehicle, at.position, at.rotation, registerAsPlayer: true, controllable: false, engineRunning: true);
+        if (vc == null) return;
+        player = vc.gameObject;
+        player.name = e.name;
+        vc.LoadCustomization();
+        var body = vc.rigid;
+        if (CurrentWaveType == WaveType.FPSZombie)
+        {
+            if (body != null) body.isKinematic = true;
+            player.AddComponent<Tolvek_PlayerHandler>();
+            vc.lowBeamHeadlightsOn = false;
+        }
+        else
+        {
+            if (body != null) body.velocity = new Vector3(0f, 0f, StartSpeed);
+            player.AddComponent<Tolvek_PlayerHandler>();
+            vc.lowBeamHeadlightsOn = true;
+        }
+        vc.useDamage = false;
+    }
+
+    private void OnPlayerSpawned(Tolvek_PlayerHandler handler)
+    {
+        gameStarted = false;
+        VehicleManager.SetControl(false);
+        StartCoroutine(StartGate());
+    }
+
+    private IEnumerator StartGate()
+    {
+        yield return new WaitForSeconds(StartGateSeconds);
+        if (CurrentWaveType != WaveType.FPSZombie)
+        {
+            if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
+            VehicleManager.SetControl(true);
+        }
+        if (gameplayCanvas != null) gameplayCanvas.enabled = true;
+        gameStarted = true;
+        OnGameStart?.Invoke();
+    }
+
+    private void OnPlayerDied(Tolvek_PlayerHandler handler, bool isWin)
+    {
+        if (gameplayCanvas != null) gameplayCanvas.enabled = false;
+    }
+
+    protected override void Update()
+    {
+        // The sound fades in over a second, once the scene has settled.
+        if (AudioListener.volume < 1f && !paused && Time.timeSinceLevelLoad > 0.5f)
+            AudioListener.volume = Mathf.MoveTowards(AudioListener.volume, 1f, Time.deltaTime);
+    }
+
+    /// <summary>Toggles pause; the HUD shows the panel and stops the clock.</summary>
+    public void Paused()
+    {
+        bool was = paused;
+        paused = !paused;
+        if (was) OnResumed?.Invoke();
+        else OnPaused?.Invoke();
+    }
+
+    public void RestartGame() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+
+    public void MainMenu() => SceneManager.LoadScene(LobbyBuildIndex);
+
+    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
+    internal static void ResetEventsForTests()
+    {
+        OnPaused = null;
+        OnResumed = null;
+        OnGameStart = null;
+        _instance = null;
     }
 }

@@ -62,10 +62,19 @@ public sealed class LobbyBot : Behaviour
         if (GameLaunchOptions.current.exitAfterMatch) yield break;
         yield return new WaitForSecondsRealtime(resultSeconds);
         var match = Quarn_GamePlayManager.Instance;
-        if (match == null) yield break;
+        if (match != null)
+        {
+            Debug.Log(won ? "autoplay: next wave" : "autoplay: back to the menu");
+            if (won) match.NextGame();
+            else match.QuitGame();
+            yield break;
+        }
+        // The highway and first-person scenes leave through their HUD's buttons.
+        var hud = FPS_UI.Instance;
+        if (hud == null) yield break;
         Debug.Log(won ? "autoplay: next wave" : "autoplay: back to the menu");
-        if (won) match.NextGame();
-        else match.QuitGame();
+        if (won) hud.NextGame();
+        else hud.MainMenu();
     }
 
     private static UIMainController? Ui => UIMainController.instance;

@@ -109,6 +109,35 @@ public static class TextKeys
         public static readonly TextKey Go = new("Hud_Go");
     }
 
+    /// <summary>Texts of the highway and first-person screens: dashboard, result panels and hints.</summary>
+    public static class Highway
+    {
+        public static readonly TextKey HeadShot = new("Highway_HeadShot");
+        public static readonly TextKey Kmh = new("Highway_Kmh");
+        public static readonly TextKey Km = new("Highway_Km");
+        public static readonly TextKey Won = new("Highway_Won");
+        public static readonly TextKey Lost = new("Highway_Lost");
+        public static readonly TextKey StandWon = new("Highway_StandWon");
+        public static readonly TextKey Endless = new("Highway_Endless");
+        public static readonly TextKey Distance = new("Highway_Distance");
+        public static readonly TextKey Kills = new("Highway_Kills");
+        public static readonly TextKey HeadShots = new("Highway_HeadShots");
+        public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
+        public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
+        public static readonly TextKey KillCoins = new("Highway_KillCoins");
+        public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
+        public static readonly TextKey NewRecord = new("Highway_NewRecord");
+        public static readonly TextKey Again = new("Highway_Again");
+        public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
+        public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");
+        public static readonly TextKey ChooseGyroInfo = new("Highway_ChooseGyroInfo");
+        public static readonly TextKey ChooseKeys = new("Highway_ChooseKeys");
+        public static readonly TextKey ChooseKeysInfo = new("Highway_ChooseKeysInfo");
+        public static readonly TextKey CrashTitle = new("Highway_CrashTitle");
+        public static readonly TextKey CrashInfo = new("Highway_CrashInfo");
+        public static readonly TextKey Ok = new("Highway_Ok");
+    }
+
     /// <summary>Texts of the leaderboard.</summary>
     public static class Services
     {

@@ -438,7 +438,7 @@ public class LobbyTests : IDisposable
         Assert.Equal(seconds, WavePlane.DriveTime(waypoints));
 
     [Fact]
-    public void Next_after_a_win_drives_one_wave_on_and_a_missing_scene_is_named_once()
+    public void Next_after_a_win_drives_one_wave_on_and_plays_that_highway_wave()
     {
         using var log = new LogCapture();
         Prefs.SetInt("NextWaveIndex", 6);
@@ -449,9 +449,12 @@ public class LobbyTests : IDisposable
         Frames(2.2f);
         Assert.Equal(map.waveList[6].transform.localPosition, map.playerCar!.localPosition);
         map.SelectWave(6);
-        Assert.Null(map.async);
-        Assert.Single(log.Lines, l => l.line.Contains("scene 'Highway_Run' does not exist yet", StringComparison.Ordinal));
-        Assert.Equal(UIType.WavePlane, Ui.GetCurrentUIType());
+        Assert.NotNull(map.async);
+        Assert.Equal("Highway_Run", map.lastRequestedScene);
+        Frames(0.2f);
+        Assert.Equal("Highway_Run", SceneManager.GetActiveScene().name);
+        Assert.NotNull(Tolvek_GamePlayHandler.Instance);
+        Assert.DoesNotContain(log.Lines, l => l.line.Contains("does not exist yet", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,61 @@
+namespace Wreckwave.Content.Audio;
+
+/// <summary>
+/// The highway's own sounds, made on the synthesizer once per process: the shrieks of sprinting
+/// zombies, the crunch of one thrown by the car, claws on a car door and a roadblock bursting.
+/// </summary>
+public static class HighwaySounds
+{
+    private static AudioClip[]? s_growls;
+    private static AudioClip? s_splat, s_claw, s_burst;
+
+    /// <summary>Shrieks a zombie lets out when it starts to sprint.</summary>
+    public static AudioClip[] Growls => s_growls ??= new[] { Shriek(1f, 1), Shriek(1.2f, 2), Shriek(0.85f, 3) };
+
+    public static AudioClip Splat => s_splat ??= MakeSplat();
+
+    public static AudioClip Claw => s_claw ??= MakeClaw();
+
+    public static AudioClip Burst => s_burst ??= MakeBurst();
+
+    private static AudioClip Shriek(float pitch, int variant)
+    {
+        var s = new Synth(0.9f);
+        s.Play(new Voice
+        {
+            wave = Waveform.Saw, detuneCents = 35f, envelope = new Adsr(0.03f, 0.15f, 0.85f, 0.3f), gain = 0.5f,
+            lowPass = 2400f * pitch, highPass = 300f, vibrato = 1.5f, vibratoRate = 11f + variant, pitchEnd = 0.6f, drive = 2.5f,
+        }, 0.01f, 0.55f, 240f * pitch);
+        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.02f, 0.2f, 0.4f, 0.25f), gain = 0.3f, lowPass = 3500f, highPass = 900f }, 0.01f, 0.5f, 0);
+        return s.Normalize(0.85f).ToClip("HighwayShriek" + variant);
+    }
+
+    private static AudioClip MakeSplat()
+    {
+        var s = new Synth(0.7f);
+        s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.25f), gain = 0.9f, pitchEnd = 0.3f }, 0, 0.01f, 120f);
+        s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.22f), gain = 0.7f, lowPass = 1600f }, 0, 0.01f, 0);
+        s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.12f), gain = 0.35f, lowPass = 900f, highPass = 200f }, 0.12f, 0.01f, 0);
+        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.2f), gain = 0.1f, lowPass = 2000f, pitchEnd = 0.9f }, 0.004f, 0.01f, 430f);
+        return s.Normalize(0.9f).ToClip("HighwaySplat");
+    }
+
+    private static AudioClip MakeClaw()
+    {
+        var s = new Synth(0.5f);
+        for (int i = 0; i < 3; i++)
+            s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.07f), gain = 0.5f, highPass = 2500f, lowPass = 7000f }, i * 0.07f, 0.04f, 0);
+        s.Play(new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.3f), gain = 0.15f, pitchEnd = 0.97f }, 0.02f, 0.01f, 1830f);
+        return s.Normalize(0.8f).ToClip("HighwayClaw");
+    }
+
+    private static AudioClip MakeBurst()
+    {
+        var s = new Synth(0.8f);
+        s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.3f), gain = 0.8f, pitchEnd = 0.4f }, 0, 0.01f, 90f);
+        for (int i = 0; i < 5; i++)
+            s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.06f), gain = 0.4f, highPass = 1500f }, 0.05f + i * 0.09f, 0.01f, 0);
+        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.35f), gain = 0.1f, lowPass = 3000f, pitchEnd = 0.85f }, 0.01f, 0.01f, 610f);
+        return s.Normalize(0.9f).ToClip("HighwayBurst");
+    }
+}

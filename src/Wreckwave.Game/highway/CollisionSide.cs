@@ -1,0 +1,8 @@
+namespace Wreckwave.Game;
+
+/// <summary>Which edge of the road a side barrier stands on.</summary>
+public enum CollisionSide
+{
+    Left = 0,
+    Right = 1,
+}

@@ -1,0 +1,8 @@
+namespace Wreckwave.Game;
+
+/// <summary>One road template of the endless road.</summary>
+[Serializable]
+public sealed class RoadObjects
+{
+    public GameObject? roadObject;
+}

@@ -1,0 +1,266 @@
+using System.Globalization;
+
+namespace Wreckwave.Game;
+
+/// <summary>
+/// The result of a highway, endless, car-drive or stand match: shows what the run earned, writes it
+/// back (coins, the endless record, lifetime kills, the cleared wave, map levels and tickets),
+/// reports it, and offers one rewarded video that pays the shown total once more.
+/// </summary>
+public class Tolvek_GameOverPanel : Behaviour
+{
+    /// <summary>Coins per started kilometre of a won highway run or car drive.</summary>
+    public const int CoinsPerKilometre = 2000;
+
+    /// <summary>Coins per kill shown on the highway and endless panels.</summary>
+    public const int CoinsPerKill = 100;
+
+    /// <summary>The once-only flag of the "PassFPSLevel_5" report.</summary>
+    public const string PassLevel5Key = "ReportedPassFPSLevel_5";
+
+    public GameObject? winPlane, failPlane, winFpsPlane, failFpsPlane, endLessPlane;
+    public Text? totalMoney, totalDistance, totalKill, waveClearCoins, zombieCoins;
+    public Text? failDistance, failZombieKills, failZombieMoney, failTotalMoney;
+    public Button? doubleRewardsBtn;
+    public Text? totalFpsMoney, totalFpsHeadShot, totalFpsKill, waveFpsClearCoins, zombieFpsCoins;
+    public Text? failFpsHeadShot, failZombieFpsKills, failZombieFpsMoney, failTotalFpsMoney;
+    public Button? doubleFpsRewardsBtn;
+    public Text? totalEndLessMoney, totalEndLessDistance, totalEndLessKill, newPointCoins, zombieEndLessCoins;
+    public GameObject? newRecords;
+    public Button? doubleEndLessRewardsBtn;
+    public int totalMoneyCount;
+    public bool isClickDoubleVideo;
+
+    /// <summary>True once a result has been shown (a second end of match is ignored).</summary>
+    public bool shown { get; private set; }
+
+    /// <summary>Whether the last result was a win.</summary>
+    public bool lastWin { get; private set; }
+
+    protected override void Awake()
+    {
+        EventTriggerListener.OnClickAddListener(doubleRewardsBtn, OnClickWatchVideo, true);
+        EventTriggerListener.OnClickAddListener(doubleFpsRewardsBtn, OnClickWatchVideo, true);
+        EventTriggerListener.OnClickAddListener(doubleEndLessRewardsBtn, OnClickWatchVideo, true);
+    }
+
+    protected override void OnEnable() => Tolvek_PlayerHandler.OnPlayerDied += DisPlayResults;
+
+    protected override void OnDisable() => Tolvek_PlayerHandler.OnPlayerDied -= DisPlayResults;
+
+    /// <summary>Whole kilometres, rounded up: a run of 1.2 km counts as 2.</summary>
+    public static int StartedKilometres(float km) => (int)MathF.Ceiling(km);
+
+    /// <summary>One coin per metre beyond the old best (0 when the best was not beaten).</summary>
+    public static int RecordCoins(float km, float bestKm) => km > bestKm ? (int)MathF.Ceiling((km - bestKm) * 1000f) : 0;
+
+    public static string DistanceText(float km) => km.ToString("F2", CultureInfo.InvariantCulture) + "KM";
+
+    public void DisPlayResults(Tolvek_PlayerHandler player, bool isWin)
+    {
+        // The match ends once; a late second call (a time-out after the finish) must not pay twice.
+        if (shown) return;
+        shown = true;
+        lastWin = isWin;
+        var match = Tolvek_GamePlayHandler.Instance;
+        int k = match != null ? match.killEnemyAmount : 0;
+        int h = match != null ? match.killHeadShotAmount : 0;
+        float km = player != null ? player.distance : 0f;
+        if (match != null && match.isEndLess) EndlessResult(km, k);
+        else if (match != null && match.CurrentWaveType == WaveType.FPSZombie) StandResult(match, isWin, k, h);
+        else DriveResult(match, isWin, km, k);
+    }
+
+    private void EndlessResult(float km, int k)
+    {
+        Show(endLessPlane, true);
+        var archive = ArchiveData.GetInstance();
+        float best = archive.GetEndLessDistance();
+        int r = RecordCoins(km, best);
+        if (km > best) archive.SetEndLessDistance(km);
+        Show(newRecords, km > best);
+        Write(totalEndLessDistance, DistanceText(km));
+        Write(totalEndLessKill, k);
+        Write(newPointCoins, r);
+        Write(zombieEndLessCoins, k * CoinsPerKill);
+        totalMoneyCount = r + k * CoinsPerKill;
+        Write(totalEndLessMoney, totalMoneyCount);
+        AddKills(k);
+        Pay(r);
+        VehicleManager.DeregisterPlayerVehicle();
+        PlayedOnce();
+        if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogEvent("EndLess");
+    }
+
+    private void StandResult(Tolvek_GamePlayHandler match, bool isWin, int k, int h)
+    {
+        Show(winFpsPlane, isWin);
+        Show(failFpsPlane, !isWin);
+        var gc = GameConst.GetInstance();
+        if (isWin)
+        {
+            Write(totalFpsHeadShot, h);
+            Write(totalFpsKill, k);
+            int c = GameConfig.EachLevelGoldReward(gc.currentNormalMapLevel);
+            Write(waveFpsClearCoins, c);
+            int killCoins = k * GameConfig.eachNormalKillReward;
+            Write(zombieFpsCoins, killCoins);
+            totalMoneyCount = killCoins + c;
+            Write(totalFpsMoney, totalMoneyCount);
+        }
+        else
+        {
+            Write(failFpsHeadShot, h);
+            Write(failZombieFpsKills, k);
+            totalMoneyCount = k * GameConfig.eachNormalKillReward + h * GameConfig.eachNormalHeadShotReward;
+            Write(failZombieFpsMoney, totalMoneyCount);
+            Write(failTotalFpsMoney, totalMoneyCount);
+        }
+        FirstPersonProgress(match, isWin);
+        Pay(totalMoneyCount);
+        VehicleManager.DeregisterPlayerVehicle();
+        AddKills(k);
+        PlayedOnce();
+        ReportFirstPerson(match);
+    }
+
+    private void DriveResult(Tolvek_GamePlayHandler? match, bool isWin, float km, int k)
+    {
+        Show(winPlane, isWin);
+        Show(failPlane, !isWin);
+        int d = StartedKilometres(km);
+        if (isWin)
+        {
+            Write(totalDistance, DistanceText(km));
+            Write(totalKill, k);
+            Write(waveClearCoins, d * CoinsPerKilometre);
+            Write(zombieCoins, k * CoinsPerKill);
+            totalMoneyCount = d * CoinsPerKilometre + k * CoinsPerKill;
+            Write(totalMoney, totalMoneyCount);
+        }
+        else
+        {
+            Write(failDistance, DistanceText(km));
+            Write(failZombieKills, k);
+            Write(failZombieMoney, k * CoinsPerKill);
+            totalMoneyCount = k * CoinsPerKill;
+            Write(failTotalMoney, totalMoneyCount);
+        }
+        bool carDrive = match != null && match.CurrentWaveType == WaveType.FPS;
+        if (carDrive)
+        {
+            FirstPersonProgress(match!, isWin);
+            Pay(totalMoneyCount);
+            VehicleManager.DeregisterPlayerVehicle();
+            ReportFirstPerson(match!);
+        }
+        else
+        {
+            // The run's zombies were paid as they died: the win pays the distance only.
+            if (isWin)
+            {
+                Pay(d * CoinsPerKilometre);
+                VehicleManager.DeregisterPlayerVehicle();
+                Quarn_API.ClearedWave(Quarn_API.GetLatestWave());
+            }
+            else
+            {
+                VehicleManager.DeregisterPlayerVehicle();
+            }
+            if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogLevelRecorded(nameof(WaveType.HighRace), Quarn_API.GetLatestWave());
+        }
+        AddKills(k);
+        PlayedOnce();
+    }
+
+    /// <summary>
+    /// A won first-person level: tickets for the level, the next level selected, the map's count
+    /// raised, and the sixth level reported once. A campaign wave clears its wave instead.
+    /// </summary>
+    private static void FirstPersonProgress(Tolvek_GamePlayHandler match, bool isWin)
+    {
+        if (!isWin) return;
+        if (match.isCampaignWave)
+        {
+            Quarn_API.ClearedWave(Quarn_API.GetLatestWave());
+            return;
+        }
+        var gc = GameConst.GetInstance();
+        int level = gc.currentNormalMapLevel;
+        string map = gc.currentMapName;
+        int t = GameConfig.EachLevelTicketsReward(level);
+        if (t > 0) Quarn_API.UseTickets(-t);
+        gc.currentNormalMapLevel = Math.Min(GameConfig.eachMapLevelCount, level + 1);
+        var archive = ArchiveData.GetInstance();
+        if (archive.GetMapLevel(map) < gc.currentNormalMapLevel) archive.SetMapLevel(map, gc.currentNormalMapLevel);
+        if (level + 1 > 5 && Prefs.GetInt(PassLevel5Key, 0) == 0)
+        {
+            if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogEvent("PassFPSLevel_5");
+            Prefs.SetInt(PassLevel5Key, 1);
+        }
+    }
+
+    private static void ReportFirstPerson(Tolvek_GamePlayHandler match)
+    {
+        var services = GameServicesManager.Instance;
+        if (services == null) return;
+        if (match.isCampaignWave) services.LogLevelRecorded(match.CurrentWaveType.ToString(), Quarn_API.GetLatestWave());
+        else services.LogLevelRecorded(GameConst.GetInstance().currentMapName, GameConst.GetInstance().currentNormalMapLevel);
+    }
+
+    private static void Pay(int coins)
+    {
+        if (FPS_UI.Instance is { } hud) hud.Tolvek_OnCoinChanged(coins);
+        else if (coins != 0) Quarn_API.AddCurrency(coins);
+    }
+
+    private static void AddKills(int k)
+    {
+        var archive = ArchiveData.GetInstance();
+        archive.SetKillNum(archive.GetKillNum() + k);
+    }
+
+    private static void PlayedOnce()
+    {
+        if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
+    }
+
+    /// <summary>The rewarded video: pays the shown total once more.</summary>
+    public void OnClickWatchVideo()
+    {
+        if (isClickDoubleVideo) return;
+        var ads = AdvertManager.instance;
+        if (ads != null && ads._rewardedVideoLoaded) ads.ShowRewardVedio(VideoWatched);
+        else ShowTips(TextKeys.Hud.NoFill.text);
+    }
+
+    private void VideoWatched(bool ok)
+    {
+        if (!ok || isClickDoubleVideo) return;
+        Quarn_API.AddCurrency(totalMoneyCount);
+        var match = Tolvek_GamePlayHandler.Instance;
+        Text? text;
+        Button? button;
+        if (match != null && match.isEndLess) { text = totalEndLessMoney; button = doubleEndLessRewardsBtn; }
+        else if (match != null && match.CurrentWaveType == WaveType.FPSZombie) { text = failTotalFpsMoney; button = doubleFpsRewardsBtn; }
+        else { text = totalMoney; button = doubleRewardsBtn; }
+        if (GameUtility.ist != null && text != null) GameUtility.ist.AddCoinAnimation(2 * totalMoneyCount, text, true);
+        else if (text != null) text.text = (2 * totalMoneyCount).ToString(CultureInfo.InvariantCulture);
+        if (button != null) button.gameObject.SetActive(false);
+        isClickDoubleVideo = true;
+    }
+
+    public void ShowTips(string str) => GameUtility.CreateDoMoveTips(str);
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go != null && go.activeSelf != on) go.SetActive(on);
+    }
+
+    private static void Write(Text? t, int n) => Write(t, n.ToString(CultureInfo.InvariantCulture));
+
+    private static void Write(Text? t, string s)
+    {
+        if (t != null) t.text = s;
+    }
+}
