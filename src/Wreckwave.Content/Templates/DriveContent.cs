@@ -17,7 +17,7 @@ public static class DriveContent
     public const int MapDriveIndex = 7;
 
     /// <summary>Cruising speed of the drive in km/h: quick enough to be a chase, slow enough for them to catch up.</summary>
-    public const float CruiseSpeed = 45f;
+    public const float CruiseSpeed = 36f;
 
     public static void Register()
     {

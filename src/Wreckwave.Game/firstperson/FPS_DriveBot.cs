@@ -9,7 +9,7 @@ namespace Wreckwave.Game;
 public sealed class FPS_DriveBot : Behaviour
 {
     /// <summary>How far back the bot looks for chasers, in metres.</summary>
-    public float range = 70f;
+    public float range = 45f;
 
     /// <summary>Degrees off target within which the bot pulls the trigger.</summary>
     public float fireCone = 1.5f;
@@ -73,7 +73,7 @@ public sealed class FPS_DriveBot : Behaviour
             var dir = p - eye;
             if (Vector3.Angle(look.transform.forward, dir) < fireCone) gun.FireWeapon();
         }
-        else if (gun.currentBulletsUntilReload < gun.bulletsUntilReload) gun.ReLoadWeapon();
+        else if (gun.currentBulletsUntilReload * 2 < gun.bulletsUntilReload) gun.ReLoadWeapon();
 
         PickGun(hud, nearest, best, close);
         if (GameLaunchOptions.current.autoplayTrace && Time.time >= _nextTrace)
