@@ -32,6 +32,8 @@ public static class StandScene
 
     public static void Build(Scene scene, StandLayout layout, bool campaign)
     {
+        // A campaign wave plays at its own level; set before the match reads the level.
+        if (campaign) new GameObject("CampaignLevel").AddComponent<FPS_CampaignLevel>();
         Vector3[] spawns;
         switch (layout)
         {
@@ -91,28 +93,19 @@ public static class StandScene
             night = layout != StandLayout.GasStation,
             highwayBot = false,
         });
-        if (match.gameplayCanvas != null) GunHudBuilder.Build((RectTransform)match.gameplayCanvas.transform);
+        if (match.gameplayCanvas != null && match.gameplayCanvas.GetComponent<FPS_UI>() is { } ui) GunHudBuilder.Build(ui);
         // The scene's objects start once it is built: the pool takes the guns' shots and blasts
-        // before it fills itself, and the camera its aiming look.
-        GuideMaskInGame? matchHints = null;
+        // before it fills itself, the hint screen the first-person hints, the camera its aiming look.
         foreach (var root in scene.GetRootGameObjects())
         {
             if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);
             if (root.GetComponent<Tolvek_CarCamera>() != null) FPS_AimLook.Attach(root);
-            if (root.GetComponent<GuideMaskInGame>() is { } m) matchHints = m;
+            if (root.GetComponent<GuideMaskInGame>() is { sliderUI: null } hints) GunHudBuilder.Hints(hints);
         }
-        // The match's hints and the guns' hints are two holders: each knows every hint, so the
-        // one the HUD asks shows any of them (an unknown hint would stop the clock with nothing to close).
-        var gunHints = match.gameplayCanvas != null ? match.gameplayCanvas.GetComponentInChildren<GuideMaskInGame>(true) : null;
-        if (matchHints != null && gunHints != null && matchHints != gunHints)
-        {
-            gunHints.chooseTypeUI ??= matchHints.chooseTypeUI;
-            gunHints.crashZombieUI ??= matchHints.crashZombieUI;
-            gunHints.shaheZombieUI ??= matchHints.shaheZombieUI;
-            matchHints.sliderUI ??= gunHints.sliderUI;
-            matchHints.fireBtnUI ??= gunHints.fireBtnUI;
-            matchHints.changeWeaponBtnUI ??= gunHints.changeWeaponBtnUI;
-        }
+        var guns = new GameObject("WeaponManager");
+        guns.SetActive(false);
+        guns.AddComponent<WeaponManager>().weapons = GunTemplates.Items();
+        guns.SetActive(true);
         if (GameLaunchOptions.current.autoplay) new GameObject("StandBot").AddComponent<StandBot>();
     }
 }

@@ -78,7 +78,6 @@ public static class CarTemplates
             pm.maxArmor = v.armor;
             pm.addHealthObj = EffectTemplates.HealGlow(root.transform, v);
             HighwayCarParts.Attach(root, v, pm);
-            CarBackPoints.Add(root, v, pm);
 
             var weapons = root.AddComponent<Quarn_Weapons>();
             weapons.carName = v.name;

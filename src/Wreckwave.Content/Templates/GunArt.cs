@@ -206,7 +206,7 @@ public static class GunArt
     /// <summary>The blast: a fireball, flying embers, a smoke column and a flash of light.</summary>
     public static void DressBlast(GameObject root)
     {
-        var ball = Burst(root.transform, "Fireball", 36, Palette.Headlight, Palette.Fire, 0.9f, 1.8f, new ParticleRange(3f, 8f), new ParticleRange(0.5f, 0.9f));
+        var ball = Burst(root.transform, "Fireball", 26, Palette.Fire, Palette.CarYellow, 0.9f, 1.7f, new ParticleRange(3f, 8f), new ParticleRange(0.5f, 0.9f));
         ball.shape = ParticleShape.Sphere;
         ball.shapeRadius = 0.7f;
         ball.endSizeScale = 2.6f;

@@ -7,5 +7,6 @@ public static class GunContent
     {
         GunTemplates.Register();
         ChaserTemplates.Register();
+        DriveContent.Register();
     }
 }

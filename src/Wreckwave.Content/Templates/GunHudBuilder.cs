@@ -3,15 +3,18 @@ using Wreckwave.Game;
 namespace Wreckwave.Content;
 
 /// <summary>
-/// Builds the gun half of the highway and first-person HUD under a screen: crosshair and hit
-/// marker, ammunition and reload progress, the fire, reload and gun-choice buttons, the kill and
-/// head-shot banners, the gun choice panel and the three first-person hints.
+/// Builds the gun half of the highway and first-person HUD onto the skeleton's HUD: the crosshair
+/// and a hit marker that reads on any background, ammunition and reload progress, the fire,
+/// reload and gun-choice buttons, the gun choice panel and the three first-person hints.
 /// </summary>
 public static class GunHudBuilder
 {
-    public static FPS_GunHud Build(RectTransform screen)
+    public static FPS_GunHud Build(FPS_UI ui)
     {
+        var screen = (RectTransform)ui.transform;
         var hud = screen.gameObject.AddComponent<FPS_GunHud>();
+        // The red cross replaces the skeleton's plain dot as the hit marker.
+        if (ui.hitHair != null) ui.hitHair.SetActive(false);
         GameObject? reloadBg = null;
 
         new UiBox("GunHud")
@@ -20,7 +23,7 @@ public static class GunHudBuilder
             Children =
             {
                 new UiImage("CrossHair") { Size = new(64f, 64f), Sprite = GunHudArt.CrossHair, With = rt => hud.crossHair = rt.gameObject },
-                new UiImage("HitHair") { Size = new(64f, 64f), Sprite = GunHudArt.HitMarker, Active = false, With = rt => hud.hitHair = rt.gameObject },
+                new UiImage("HitHair") { Size = new(64f, 64f), Sprite = GunHudArt.HitMarker, Active = false, With = rt => ui.hitHair = rt.gameObject },
                 new UiPanel("ReloadSliderBg")
                 {
                     Pos = new(0f, -70f), Size = new(220f, 46f), Color = UiColors.Dark, BlocksPointer = false, Active = false,
@@ -34,7 +37,7 @@ public static class GunHudBuilder
                 },
                 new UiPanel("Ammo")
                 {
-                    Anchor = UiAnchor.BottomRight, Pos = new(-300f, 52f), Size = new(190f, 64f), Color = UiColors.Dark, BlocksPointer = false,
+                    Anchor = UiAnchor.BottomRight, Pos = new(-300f, 272f), Size = new(190f, 64f), Color = UiColors.Dark, BlocksPointer = false,
                     Children =
                     {
                         new UiLabel("CurrentBullet") { Anchor = UiAnchor.Left, Pos = new(62f, 0f), Size = new(110f, 56f), Style = UiTextStyle.Number, FontSize = 40, Color = Color.white, Align = TextAnchor.MiddleRight, Bind = t => hud.currentBullet = t },
@@ -57,23 +60,10 @@ public static class GunHudBuilder
                     Anchor = UiAnchor.BottomRight, Pos = new(-110f, 270f), Size = new(110f, 84f), Face = UiButtonFace.Orange, Bind = b => hud.changeWeapon = b,
                     Children = { new UiImage("Icon") { Size = new(60f, 60f), Sprite = GunHudArt.Swap } },
                 },
-                new UiPanel("HeadShot")
-                {
-                    Pos = new(0f, 150f), Size = new(360f, 70f), Color = new Color(0.6f, 0.08f, 0.06f, 0.9f), BlocksPointer = false, Active = false,
-                    With = rt => hud._headShoot = rt.gameObject,
-                    Children = { new UiLabel("Text") { Text = TextKeys.Guns.HeadShot, Style = UiTextStyle.Headline, FontSize = 40, Color = Color.white } },
-                },
-                new UiPanel("Kill")
-                {
-                    Pos = new(0f, 150f), Size = new(260f, 60f), Color = new Color(0.1f, 0.1f, 0.12f, 0.85f), BlocksPointer = false, Active = false,
-                    With = rt => hud._killShoot = rt.gameObject,
-                    Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 34, Color = UiColors.Gold, Bind = t => hud._killText = t } },
-                },
             },
         }.Build(screen);
         hud.reloadSliderBg = reloadBg;
         hud.weaponChooseInGame = ChoosePanel(screen);
-        Hints(screen);
         return hud;
     }
 
@@ -142,10 +132,10 @@ public static class GunHudBuilder
         return s_row;
     }
 
-    /// <summary>The three steps of the first-person hint; each freezes the match until it is closed.</summary>
-    private static void Hints(RectTransform screen)
+    /// <summary>The three steps of the first-person hint on the scene's hint screen; each freezes the match until it is closed.</summary>
+    public static void Hints(GuideMaskInGame mask)
     {
-        var mask = screen.GetComponentInChildren<GuideMaskInGame>(true) ?? screen.gameObject.AddComponent<GuideMaskInGame>();
+        var screen = (RectTransform)mask.transform;
         mask.sliderUI = Hint(screen, "SliderUI", TextKeys.Guns.HintLookTitle, TextKeys.Guns.HintLook, TextKeys.Guns.HintNext, mask.CloseSliderUI);
         mask.fireBtnUI = Hint(screen, "FireBtnUI", TextKeys.Guns.HintFireTitle, TextKeys.Guns.HintFire, TextKeys.Guns.HintNext, mask.CloseFireBtnUI);
         mask.changeWeaponBtnUI = Hint(screen, "ChangeWeaponBtnUI", TextKeys.Guns.HintSwitchTitle, TextKeys.Guns.HintSwitch, TextKeys.Guns.HintDone, mask.CloseChangeWeaponBtnUI);

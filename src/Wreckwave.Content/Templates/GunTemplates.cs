@@ -71,6 +71,7 @@ public static class GunTemplates
         fire.bulletSoundVolume = d.soundVolume;
         fire.reloadSound = Resources.Load<AudioClip>("Sounds/" + d.reloadSound);
         fire.qiangGuan = barrel.transform;
+        fire.viewOffset = ViewOffset(d.model);
         fire.bulletSpawn = muzzle.transform;
         fire.animationScript = anim;
         fire.audioSource = audio;
@@ -80,6 +81,14 @@ public static class GunTemplates
         else fire.tracer = GunArt.Tracer(root, muzzle.transform, d.model == "MachineGun" ? 0.05f : 0.04f);
         return root;
     }
+
+    /// <summary>Where each gun shows in first person: low on the right, the launcher's fat tube a little further out.</summary>
+    public static Vector3 ViewOffset(string model) => model switch
+    {
+        "MachineGun" => new Vector3(0.32f, -0.34f, 0.8f),
+        "GrenadeLauncher" => new Vector3(0.3f, -0.32f, 0.9f),
+        _ => new Vector3(0.27f, -0.3f, 0.98f),
+    };
 
     /// <summary>The standard bullet of pool entry 4.</summary>
     public static GameObject Bullet()

@@ -182,6 +182,7 @@ public static class HighwayTemplates
             z.points = 300;
             z.DeadZombie = deadBody;
             z.runSounds = Audio.HighwaySounds.Growls;
+            z.biteSound = Audio.HighwaySounds.Claw;
             var figure = FigureBuilder.Zombie(FigureStyle.Variant(look), name).Build("Figure", (part, mesh) =>
             {
                 var mr = CarArt.Show(part, mesh, ZombieSkin);

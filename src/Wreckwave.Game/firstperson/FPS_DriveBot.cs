@@ -9,7 +9,7 @@ namespace Wreckwave.Game;
 public sealed class FPS_DriveBot : Behaviour
 {
     /// <summary>How far back the bot looks for chasers, in metres.</summary>
-    public float range = 70f;
+    public float range = 45f;
 
     /// <summary>Degrees off target within which the bot pulls the trigger.</summary>
     public float fireCone = 1.5f;
@@ -21,7 +21,7 @@ public sealed class FPS_DriveBot : Behaviour
     public FPS_BarrelSpawner? barrels;
 
     private readonly List<FPS_Zombie> _chasers = new();
-    private float _nextScan, _nextSwitch;
+    private float _nextScan, _nextSwitch, _nextTrace;
     private bool _usedPanel;
 
     /// <summary>What the bot aims at this frame (for tests and traces).</summary>
@@ -51,6 +51,8 @@ public sealed class FPS_DriveBot : Behaviour
         {
             var z = _chasers[i];
             if (z == null || z.isDie) continue;
+            // The guns face back: chasers still waiting ahead of the car are left for later.
+            if (z.transform.position.z > eye.z + 2f) continue;
             float d = Vector3.Distance(z.transform.position, eye);
             if (d < 12f) close++;
             if (d < best)
@@ -71,10 +73,17 @@ public sealed class FPS_DriveBot : Behaviour
             var dir = p - eye;
             if (Vector3.Angle(look.transform.forward, dir) < fireCone) gun.FireWeapon();
         }
-        else if (gun.currentBulletsUntilReload < gun.bulletsUntilReload) gun.ReLoadWeapon();
+        else if (gun.currentBulletsUntilReload * 2 < gun.bulletsUntilReload) gun.ReLoadWeapon();
 
         PickGun(hud, nearest, best, close);
+        if (GameLaunchOptions.current.autoplayTrace && Time.time >= _nextTrace)
+        {
+            _nextTrace = Time.time + 5f;
+            Debug.Log($"autoplay: {_chasers.Count} chasers, nearest {best:F1} m, gun {switcher(hud)}, bullets {gun.currentBulletsUntilReload}, kills {match.killEnemyAmount}");
+        }
     }
+
+    private static int switcher(FPS_GunHud hud) => hud.fireWeaponManager?.currentId ?? -1;
 
     private static Vector3 AimPointOf(FPS_Zombie z, float distance)
     {

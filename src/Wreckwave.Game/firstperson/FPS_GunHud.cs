@@ -1,9 +1,9 @@
 namespace Wreckwave.Game;
 
 /// <summary>
-/// The gun half of the highway and first-person HUD: ammunition and reload progress, the crosshair
-/// with its shot and hit animations, the kill and head-shot banners, and the fire, reload and
-/// gun-choice buttons. On the desktop R reloads, Q and the left mouse button fire (the button held
+/// The gun half of the highway and first-person HUD (<see cref="FPS_UI"/> holds the rest, the hit
+/// marker and the kill banners among it): ammunition and reload progress, the crosshair with its
+/// shot kick, and the fire, reload and gun-choice buttons. On the desktop R reloads, Q and the left mouse button fire (the button held
 /// keeps firing at the gun's own rate), the gamepad's triggers fire, and 1 to 9 or E / the mouse
 /// wheel / the bumpers pick a gun.
 /// </summary>
@@ -22,10 +22,6 @@ public class FPS_GunHud : Behaviour
     public float reloadTime;
     public GameObject? crossHair;
     public Animator? crossHairAnimator;
-    public GameObject? hitHair;
-    public GameObject? _headShoot, _killShoot;
-    public Text? _killText;
-    public int _killContinueNum;
     public Tolvek_FireWeaponManager? fireWeaponManager;
 
     /// <summary>Whether the desktop keys and mouse fire, reload and switch (off while a panel is up).</summary>
@@ -35,7 +31,6 @@ public class FPS_GunHud : Behaviour
     public float shotKick = 0.45f, kickSettle = 6f;
 
     private float _kick;
-    private float _hitHideAt = -1f, _headHideAt = -1f, _killHideAt = -1f;
     private int _shownBullets = -1, _shownClip = -1, _shownReloadTenths = -1;
     private bool _bound;
 
@@ -100,10 +95,6 @@ public class FPS_GunHud : Behaviour
             float s = 1f + _kick;
             crossHair.transform.localScale = new Vector3(s, s, 1f);
         }
-        float now = Time.time;
-        Expire(ref _hitHideAt, hitHair, now);
-        Expire(ref _headHideAt, _headShoot, now);
-        Expire(ref _killHideAt, _killShoot, now);
     }
 
     private void ShowAmmo(Tolvek_FireWeapon gun)
@@ -157,13 +148,6 @@ public class FPS_GunHud : Behaviour
         }
     }
 
-    private static void Expire(ref float at, GameObject? what, float now)
-    {
-        if (at < 0f || now < at) return;
-        at = -1f;
-        if (what != null) what.SetActive(false);
-    }
-
     /// <summary>Shows the crosshair and plays its shot kick.</summary>
     public void FireCrossHair()
     {
@@ -175,29 +159,5 @@ public class FPS_GunHud : Behaviour
     public void HideCrossHair(bool isCross)
     {
         if (crossHair != null) crossHair.SetActive(isCross);
-    }
-
-    /// <summary>The hit marker, for 0.2 s after the last hit.</summary>
-    public void OnHitEnemy()
-    {
-        if (hitHair != null) hitHair.SetActive(true);
-        _hitHideAt = Time.time + 0.2f;
-    }
-
-    /// <summary>A kill: the head-shot banner for 1.5 s, or the kill banner with the scene's count for 1 s.</summary>
-    public void KillEnemyUI(bool isHead)
-    {
-        _killContinueNum += 1;
-        if (isHead)
-        {
-            if (_headShoot != null) _headShoot.SetActive(true);
-            _headHideAt = Time.time + 1.5f;
-        }
-        else
-        {
-            if (_killText != null) _killText.text = TextKeys.Guns.KillX.text + _killContinueNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (_killShoot != null) _killShoot.SetActive(true);
-            _killHideAt = Time.time + 1f;
-        }
     }
 }

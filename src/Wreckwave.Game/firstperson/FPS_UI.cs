@@ -200,7 +200,7 @@ public class FPS_UI : Behaviour
     {
         Tolvek_KillInfoChanged();
         CancelInvoke(nameof(WaveScaleZero));
-        string name = waveTranslateString(wave + 1, lastWave, HighwayTexts.language);
+        string name = waveTranslateString(wave + 1, lastWave, Texts.Current);
         if (waveText != null) waveText.text = name;
         if (waveUIText != null) waveUIText.text = name;
         if (waveUI != null)
@@ -220,19 +220,8 @@ public class FPS_UI : Behaviour
     }
 
     /// <summary>The name of wave <paramref name="n"/> in the game's language.</summary>
-    public static string waveTranslateString(int n, bool lastWave, GameLanguage lang)
-    {
-        string num = n.ToString(CultureInfo.InvariantCulture);
-        return lang switch
-        {
-            GameLanguage.English => lastWave ? "last wave" : "wave " + num,
-            GameLanguage.ChineseSimplified => lastWave ? "最后一波" : string.Format(CultureInfo.InvariantCulture, "第{0}波", num),
-            GameLanguage.ChineseTraditional => lastWave ? "最後一波" : string.Format(CultureInfo.InvariantCulture, "第{0}波", num),
-            GameLanguage.Japanese => lastWave ? "最後の波" : num + " 波",
-            GameLanguage.Portuguese => lastWave ? "última onda" : "aceno " + num,
-            _ => "wave " + num,
-        };
-    }
+    public static string waveTranslateString(int n, bool lastWave, GameLanguage lang) =>
+        lastWave ? TextKeys.Hud.LastWave.In(lang) : TextKeys.Hud.WaveN.Format(n, lang);
 
     public void Tolvek_KillInfoChanged()
     {

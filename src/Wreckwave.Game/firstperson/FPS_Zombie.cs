@@ -7,7 +7,7 @@ namespace Wreckwave.Game;
 /// off; the others keep lunging at the car's tail, one hit per lunge. Its stats grow with the
 /// drive map's level. A kill pays its points through the HUD and counts for the match.
 /// </summary>
-public class FPS_Zombie : Behaviour
+public class FPS_Zombie : Behaviour, IDiesOnSpawn
 {
     public enum ZombieStates { idle = 0, walk = 1, jumpToCar = 2, jumpAttack = 3, Attack = 4, dead = 5, run = 6 }
 
@@ -84,6 +84,36 @@ public class FPS_Zombie : Behaviour
     protected override void OnDisable() => Tolvek_PlayerHandler.OnPlayerDied -= OnMatchOver;
 
     private void OnMatchOver(Tolvek_PlayerHandler player, bool isWin) => DieOnSpawn();
+
+    /// <summary>
+    /// A chaser just made on the road claims a seat on the car's back while one is free (seat 0,
+    /// then seat 1); otherwise it gets one of the other lines behind the car. Seats are freed only
+    /// when a seated chaser dies.
+    /// </summary>
+    public static void TakeSeat(GameObject created, GameObject vehicle)
+    {
+        var z = created.GetComponent<FPS_Zombie>();
+        var car = vehicle.GetComponent<Quarn_PlayerManager>();
+        if (z == null || car == null) return;
+        var seats = car.backZombieSeat;
+        if (seats.Length > 0 && seats[0] == null)
+        {
+            seats[0] = z;
+            z.isJumpCar = true;
+            z.runLine = 0;
+        }
+        else if (seats.Length > 1 && seats[1] == null)
+        {
+            seats[1] = z;
+            z.isJumpCar = true;
+            z.runLine = 1;
+        }
+        else
+        {
+            z.isJumpCar = false;
+            z.runLine = Random.Range(2, Mathf.Max(3, car.backZombieJumpTarget.Length));
+        }
+    }
 
     /// <summary>Faster, tougher and harder-biting chasers on higher levels of the drive map.</summary>
     public void SetZombieData()
@@ -284,7 +314,7 @@ public class FPS_Zombie : Behaviour
             bloodEffect.transform.SetPositionAndRotation(Hit.position, Quaternion.identity);
             bloodEffect.Play();
         }
-        FPS_GunHud.Instance?.OnHitEnemy();
+        FPS_UI.Instance?.OnHitEnemy();
         if (hp > 0f)
         {
             if (hpSlider != null)
@@ -301,7 +331,7 @@ public class FPS_Zombie : Behaviour
                 if (ReferenceEquals(seats[i], this)) seats[i] = null;
         }
         PresentState = ZombieStates.dead;
-        FPS_GunHud.Instance?.KillEnemyUI(isHead);
+        FPS_UI.Instance?.KillEnemyUI(isHead);
         PlayAt(dieSound, 0.5f);
     }
 

@@ -75,17 +75,9 @@ public class GameControllerNormalMode : Behaviour
     /// </summary>
     public static int StandLevel()
     {
+        int mapLevel = GameConst.GetInstance().currentNormalMapLevel;
         var handler = Tolvek_GamePlayHandler.Instance;
-        if (handler != null && handler.isCampaignWave) return CampaignLevel(Quarn_API.GetLatestWave());
-        return GameConst.GetInstance().currentNormalMapLevel;
-    }
-
-    /// <summary>The first-person level of campaign wave <paramref name="wave"/> (0 when the data gives none).</summary>
-    public static int CampaignLevel(int wave)
-    {
-        var waves = Quarn_Waves.Instance?.wave;
-        if (waves is null || wave < 0 || wave >= waves.Length) return 0;
-        return Math.Max(0, waves[wave].fpsLevel);
+        return handler != null && handler.isCampaignWave ? FPS_CampaignLevel.LevelOf(Quarn_Waves.Current, mapLevel) : mapLevel;
     }
 
     /// <summary>First wave's size, index of the last wave and the templates eligible at level <paramref name="l"/>.</summary>

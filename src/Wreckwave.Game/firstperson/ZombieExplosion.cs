@@ -25,7 +25,7 @@ public class ZombieExplosion : Behaviour
     public MeshRenderer? render;
     public GameObject? effectObj;
     public Vector3 explosePosition;
-    public IHighwayZombieTarget? hrEnemy;
+    public Tolvek_Zombie? hrEnemy;
     public FPS_Zombie? fpsEnemy, oldFpsEnemy;
     public IBodyPartHit? fpsZombie;
     public Transform? oldFpsZombie;
@@ -111,7 +111,7 @@ public class ZombieExplosion : Behaviour
             switch (obj.layer)
             {
                 case Layers.Enemy:
-                    hrEnemy = obj.GetComponentInParent<IHighwayZombieTarget>();
+                    hrEnemy = obj.GetComponentInParent<Tolvek_Zombie>();
                     hrEnemy?.Damage(explosionDamage, t);
                     break;
                 case Layers.Chaser:

@@ -20,7 +20,7 @@ public class Tolvek_BulletScript : Behaviour
     public Transform? myTransform;
     public RaycastHit hit;
     public TrailRenderer? trail;
-    public IHighwayZombieTarget? hrEnemy;
+    public Tolvek_Zombie? hrEnemy;
     public FPS_Zombie? fpsEnemy;
     public IBodyPartHit? fpsZombie;
     public ZombieExplosion? explosionObj;
@@ -97,7 +97,7 @@ public class Tolvek_BulletScript : Behaviour
                     pool.SpawnPooledObj(ObjectPool.BulletImpact, h.point, Quaternion.FromToRotation(Vector3.up, h.normal));
                 break;
             case Layers.Enemy:
-                hrEnemy = obj.GetComponentInParent<IHighwayZombieTarget>();
+                hrEnemy = obj.GetComponentInParent<Tolvek_Zombie>();
                 hrEnemy?.Damage(damage, at);
                 break;
             case Layers.Chaser:

@@ -53,6 +53,13 @@ public class Tolvek_FireWeapon : Behaviour
     /// <summary>The reload was started by a press inside the firing cycle (it holds <see cref="isWaiting"/>).</summary>
     private bool _reloadInCycle;
 
+    /// <summary>
+    /// In first person, where the barrel sits as seen from the camera (right, up, forward, in
+    /// metres), so the gun shows low and to the right of the view like a gun in the hands; zero
+    /// leaves the barrel on its mount.
+    /// </summary>
+    public Vector3 viewOffset;
+
     /// <summary>Draws the shot's streak from the muzzle; optional.</summary>
     public GunTracer? tracer;
 
@@ -132,17 +139,18 @@ public class Tolvek_FireWeapon : Behaviour
             // and yaw as they are.
             if (mainCamera == null) return;
             var e = mainCamera.eulerAngles;
-            qiangGuan.rotation = Quaternion.Euler(e.x, e.y, 0f);
+            var r = Quaternion.Euler(e.x, e.y, 0f);
+            if (viewOffset != Vector3.zero) qiangGuan.SetPositionAndRotation(mainCamera.position + r * viewOffset, r);
+            else qiangGuan.rotation = r;
         }
         else if (currentType == WaveType.HighRace && autoAim)
         {
-            var targets = HighwayAimTargets.all;
             var from = qiangGuan.position;
-            for (int i = 0; i < targets.Count; i++)
+            foreach (var z in World.Current.Live<Tolvek_Zombie>())
             {
-                var z = targets[i];
-                if (!z.CanBeAimedAt) continue;
-                var at = z.AimPoint;
+                if (!z.isActiveAndEnabled || z.hp <= 0f) continue;
+                if (z.PresentState is Tolvek_Zombie.ZombieStates.jumpToCar or Tolvek_Zombie.ZombieStates.Attack or Tolvek_Zombie.ZombieStates.dead) continue;
+                var at = z.transform.position;
                 if (at.z <= from.z + 2f) continue;
                 var look = Quaternion.LookRotation(at - from);
                 var blended = Quaternion.Slerp(qiangGuan.rotation, look, rotateSpeed * Time.deltaTime);

@@ -232,7 +232,7 @@ public class Tolvek_GameOverPanel : Behaviour
         if (isClickDoubleVideo) return;
         var ads = AdvertManager.instance;
         if (ads != null && ads._rewardedVideoLoaded) ads.ShowRewardVedio(VideoWatched);
-        else ShowTips(HighwayTexts.AdsNoFill(HighwayTexts.language));
+        else ShowTips(TextKeys.Hud.NoFill.text);
     }
 
     private void VideoWatched(bool ok)

@@ -116,6 +116,41 @@ public static class TextKeys
         public static readonly TextKey Go = new("Hud_Go");
     }
 
+    /// <summary>Texts of the highway and first-person screens: dashboard, result panels and hints.</summary>
+    public static class Highway
+    {
+        public static readonly TextKey HeadShot = new("Highway_HeadShot");
+        public static readonly TextKey Kmh = new("Highway_Kmh");
+        public static readonly TextKey Km = new("Highway_Km");
+        public static readonly TextKey Won = new("Highway_Won");
+        public static readonly TextKey Lost = new("Highway_Lost");
+        public static readonly TextKey StandWon = new("Highway_StandWon");
+        public static readonly TextKey Endless = new("Highway_Endless");
+        public static readonly TextKey Distance = new("Highway_Distance");
+        public static readonly TextKey Kills = new("Highway_Kills");
+        public static readonly TextKey HeadShots = new("Highway_HeadShots");
+        public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
+        public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
+        public static readonly TextKey KillCoins = new("Highway_KillCoins");
+        public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
+        public static readonly TextKey NewRecord = new("Highway_NewRecord");
+        public static readonly TextKey Again = new("Highway_Again");
+        public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
+        public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");
+        public static readonly TextKey ChooseGyroInfo = new("Highway_ChooseGyroInfo");
+        public static readonly TextKey ChooseKeys = new("Highway_ChooseKeys");
+        public static readonly TextKey ChooseKeysInfo = new("Highway_ChooseKeysInfo");
+        public static readonly TextKey CrashTitle = new("Highway_CrashTitle");
+        public static readonly TextKey CrashInfo = new("Highway_CrashInfo");
+        public static readonly TextKey Ok = new("Highway_Ok");
+        public static readonly TextKey ReviveVideo = new("Highway_ReviveVideo");
+        public static readonly TextKey ReviveCoins = new("Highway_ReviveCoins");
+        public static readonly TextKey Total = new("Highway_Total");
+        public static readonly TextKey Double = new("Highway_Double");
+        public static readonly TextKey SpeedUnit = new("Highway_SpeedUnit");
+        public static readonly TextKey DistanceUnit = new("Highway_DistanceUnit");
+    }
+
     /// <summary>Texts of the leaderboard.</summary>
     public static class Services
     {
@@ -176,39 +211,6 @@ public static class TextKeys
         public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
         public static readonly TextKey HintNext = new("Guns_HintNext");
         public static readonly TextKey HintDone = new("Guns_HintDone");
-    }
-
-    /// <summary>Texts of the highway and first-person screens.</summary>
-    public static class Highway
-    {
-        public static readonly TextKey HeadShot = new("Highway_HeadShot");
-        public static readonly TextKey ReviveVideo = new("Highway_ReviveVideo");
-        public static readonly TextKey ReviveCoins = new("Highway_ReviveCoins");
-        public static readonly TextKey Won = new("Highway_Won");
-        public static readonly TextKey Lost = new("Highway_Lost");
-        public static readonly TextKey StandWon = new("Highway_StandWon");
-        public static readonly TextKey Endless = new("Highway_Endless");
-        public static readonly TextKey Distance = new("Highway_Distance");
-        public static readonly TextKey Kills = new("Highway_Kills");
-        public static readonly TextKey HeadShots = new("Highway_HeadShots");
-        public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
-        public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
-        public static readonly TextKey KillCoins = new("Highway_KillCoins");
-        public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
-        public static readonly TextKey Total = new("Highway_Total");
-        public static readonly TextKey NewRecord = new("Highway_NewRecord");
-        public static readonly TextKey Double = new("Highway_Double");
-        public static readonly TextKey Again = new("Highway_Again");
-        public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
-        public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");
-        public static readonly TextKey ChooseGyroInfo = new("Highway_ChooseGyroInfo");
-        public static readonly TextKey ChooseKeys = new("Highway_ChooseKeys");
-        public static readonly TextKey ChooseKeysInfo = new("Highway_ChooseKeysInfo");
-        public static readonly TextKey CrashTitle = new("Highway_CrashTitle");
-        public static readonly TextKey CrashInfo = new("Highway_CrashInfo");
-        public static readonly TextKey Ok = new("Highway_Ok");
-        public static readonly TextKey SpeedUnit = new("Highway_SpeedUnit");
-        public static readonly TextKey DistanceUnit = new("Highway_DistanceUnit");
     }
 
     /// <summary>Words several screens share ("Home", "Next", "Paused", ...).</summary>

@@ -24,7 +24,6 @@ public class ChaserTests : IDisposable
         _car.backZombieJumpTarget = points;
         _car.backZombieAttackTarget = new[] { points[0], points[1] };
         _f.match.player = car;
-        new GameObject("CoinHud").AddComponent<FPS_UI>();
         World.Current.Step();
     }
 
@@ -124,7 +123,7 @@ public class ChaserTests : IDisposable
         World.Current.Step();
         Assert.Equal(10, Quarn_API.GetCurrency());
         Assert.Equal(1, _f.match.killEnemyAmount);
-        Assert.Equal(1, _f.hud._killContinueNum);
+        Assert.Equal(1, _f.ui._killContinueNum);
         GunFixture.Run(1.2f);
         Assert.True(z == null);
     }
@@ -136,17 +135,12 @@ public class ChaserTests : IDisposable
         var a = Chaser(new Vector3(0, 0, 40));
         var b = Chaser(new Vector3(3, 0, 40));
         World.Current.Step();
-        var handler = new GameObject("Handler").AddComponent<PlayerHandlerProbe>();
-        handler.End(true);
+        var handler = new GameObject("Handler").AddComponent<Tolvek_PlayerHandler>();
+        handler.OnGameOver(0f, true);
         Assert.True(a.isDie && b.isDie);
         GunFixture.Run(2.1f);
         Assert.Equal(0, Quarn_API.GetCurrency());
         Assert.Equal(0, _f.match.killEnemyAmount);
         Assert.True(a == null && b == null);
-    }
-
-    private sealed class PlayerHandlerProbe : Tolvek_PlayerHandler
-    {
-        public void End(bool isWin) => OnGameOver(0f, isWin);
     }
 }

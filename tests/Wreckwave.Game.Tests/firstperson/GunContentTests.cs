@@ -66,4 +66,16 @@ public class GunContentTests : IDisposable
         Assert.NotNull(barrel.GetComponent<ZombieExplosion>());
         Assert.Equal(3, GunTemplates.Items().Count(i => i.shopGunSprite != null));
     }
+
+    [Fact]
+    public void First_person_campaign_waves_carry_a_difficulty_of_their_own_within_the_map_levels()
+    {
+        var waves = Quarn_Waves.Instance!.wave;
+        var drive = waves.Where(w => w.currentWave == WaveType.FPS).ToArray();
+        Assert.True(drive.Length >= 3);
+        Assert.All(waves.Where(w => w.currentWave is WaveType.FPS or WaveType.FPSZombie), w => Assert.InRange(w.firstPersonLevel, 0, GameConfig.eachMapLevelCount - 1));
+        Assert.True(drive.Zip(drive.Skip(1)).All(p => p.First.firstPersonLevel < p.Second.firstPersonLevel), "later drives are harder");
+        Assert.Equal(2, FPS_CampaignLevel.LevelOf(drive[0], 13));
+        Assert.Equal(13, FPS_CampaignLevel.LevelOf(waves.First(w => w.currentWave == WaveType.Zombie), 13));
+    }
 }

@@ -13,6 +13,7 @@ internal sealed class GunFixture : IDisposable
     public readonly Transform camera;
     public readonly ObjectPool pool;
     public readonly FPS_GunHud hud;
+    public readonly FPS_UI ui;
     public readonly AudioClip shot = AudioClip.Create("Shot", 441, 1, 44100);
     public readonly AudioClip reload = AudioClip.Create("Reload", 441, 1, 44100);
 
@@ -39,10 +40,13 @@ internal sealed class GunFixture : IDisposable
         pool.objRegistry[ObjectPool.Grenade] = new MultiDimensionalPool(GrenadeTemplate(), 2);
 
         var hudGo = new GameObject("HUD");
+        hudGo.SetActive(false);
+        ui = hudGo.AddComponent<FPS_UI>();
+        ui.hitHair = new GameObject("HitHair");
+        ui.hitHair.SetActive(false);
         hud = hudGo.AddComponent<FPS_GunHud>();
         hud.crossHair = new GameObject("CrossHair");
-        hud.hitHair = new GameObject("HitHair");
-        hud.hitHair.SetActive(false);
+        hudGo.SetActive(true);
         World.Current.Step();
     }
 
@@ -144,7 +148,6 @@ internal sealed class GunFixture : IDisposable
         FPS_UI.Instance = null;
         WeaponManager.Instance = null;
         WeaponChooseInGame.instance = null;
-        HighwayAimTargets.Clear();
     }
 
     public void Dispose()

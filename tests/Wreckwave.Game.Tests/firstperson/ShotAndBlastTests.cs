@@ -49,9 +49,9 @@ public class ShotAndBlastTests : IDisposable
         GunFixture.Run(0.1f);
         Assert.Equal(hpLeft, z.hp, 3);
         Assert.Equal(head, z.PresentState == FPS_Zombie.ZombieStates.dead || z.isDie);
-        Assert.True(_f.hud.hitHair!.activeSelf);
+        Assert.True(_f.ui.hitHair!.activeSelf);
         GunFixture.Run(0.25f);
-        Assert.False(_f.hud.hitHair!.activeSelf);
+        Assert.False(_f.ui.hitHair!.activeSelf);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class StandMatchTests
         Quarn_API.SetWave(10);
         f.Load("FPS_Stand", map: "", level: 1);
         // The campaign gives this wave its level: not the map's selection.
-        Assert.Equal(GameControllerNormalMode.CampaignLevel(10), f.wave.level);
+        Assert.Equal(Quarn_Waves.Instance!.wave[10].firstPersonLevel, f.wave.level);
         Assert.NotEqual(1, f.wave.level);
         var panel = Play(f);
         Assert.True(panel.lastWin);
