@@ -70,7 +70,7 @@ public class StandMatchTests
         f.Load("FPS_Stand", map: "", level: 1);
         // The campaign gives this wave its level: not the map's selection.
         Assert.Equal(Quarn_Waves.Instance!.wave[10].firstPersonLevel, f.wave.level);
-        Assert.NotEqual(1, f.wave.level);
+        Assert.InRange(f.wave.level, 2, 19);
         var panel = Play(f);
         Assert.True(panel.lastWin);
         Assert.Equal(11, Prefs.GetInt("NextWaveIndex", 0));
