@@ -178,15 +178,15 @@ public static class StandLocations
         sun.shadows = LightShadows.Soft;
         if (night)
         {
-            RenderSettings.ambientLight = new Color(0.2f, 0.23f, 0.36f, 1f);
+            RenderSettings.ambientLight = new Color(0.3f, 0.32f, 0.46f, 1f);
             RenderSettings.fogColor = new Color(0.05f, 0.07f, 0.14f, 1f);
             RenderSettings.fogStartDistance = 22f;
             RenderSettings.fogEndDistance = 95f;
             RenderSettings.skyTop = new Color(0.01f, 0.02f, 0.06f, 1f);
             RenderSettings.skyHorizon = new Color(0.08f, 0.1f, 0.2f, 1f);
             RenderSettings.skyBottom = new Color(0.03f, 0.03f, 0.06f, 1f);
-            sun.color = new Color(0.5f, 0.6f, 1f, 1f);
-            sun.intensity = 0.4f;
+            sun.color = new Color(0.55f, 0.65f, 1f, 1f);
+            sun.intensity = 0.6f;
             sunGo.transform.rotation = Quaternion.Euler(50f, 150f, 0f);
         }
         else

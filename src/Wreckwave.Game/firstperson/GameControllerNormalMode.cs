@@ -51,7 +51,11 @@ public class GameControllerNormalMode : Behaviour
     /// <summary>Raised with every zombie the controller creates.</summary>
     public static event Action<GameObject>? OnEnemySpawned;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        FPS_UI.enemyInfo = GetEnemyInfo;
+    }
 
     protected override void OnEnable() => Tolvek_GamePlayHandler.OnGameStart += SpawnEnemies;
 
@@ -60,6 +64,7 @@ public class GameControllerNormalMode : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ReferenceEquals(FPS_UI.enemyInfo?.Target, this)) FPS_UI.enemyInfo = null;
     }
 
     protected override void Start()

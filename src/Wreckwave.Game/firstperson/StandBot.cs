@@ -101,7 +101,8 @@ public sealed class StandBot : Behaviour
         // Reload in a lull (nobody near, or nobody at all) once the clip is low, not when it is empty.
         bool lull = nearest == null || best > 12f;
         int low = Mathf.Max(1, gun.bulletsUntilReload / 4);
-        if (!gun.isReloading && gun.currentBulletsUntilReload < gun.bulletsUntilReload && (nearest == null || (lull && gun.currentBulletsUntilReload <= low)))
+        bool spent = gun.currentBulletsUntilReload * 3 < gun.bulletsUntilReload * 2;
+        if (!gun.isReloading && gun.currentBulletsUntilReload < gun.bulletsUntilReload && ((nearest == null && spent) || (lull && gun.currentBulletsUntilReload <= low)))
             gun.ReLoadWeapon();
     }
 
