@@ -32,6 +32,7 @@ public static class GameContent
         GunContent.Register();
         CampaignContent.Register();
         LobbyContent.Register();
+        PromotionContent.Register();
         HighwayContent.Register();
         StandScene.Register();
         // Developer scenes, reachable with --scene.
@@ -39,6 +40,7 @@ public static class GameContent
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
         Scenes.DevLeaderboardScene.Register();
+        DevCrowdScene.Register();
     }
 
     /// <summary>

@@ -168,7 +168,7 @@ public class Tolvek_PlayerHandler : Behaviour
         if (carController != null)
         {
             carController.canControl = false;
-            carController.engineRunning = false;
+            carController.SetEngine(false);
         }
         MatchSignal.RaiseFinished(isWin);
     }

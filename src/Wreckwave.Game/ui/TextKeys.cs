@@ -116,41 +116,6 @@ public static class TextKeys
         public static readonly TextKey Go = new("Hud_Go");
     }
 
-    /// <summary>Texts of the highway and first-person screens: dashboard, result panels and hints.</summary>
-    public static class Highway
-    {
-        public static readonly TextKey HeadShot = new("Highway_HeadShot");
-        public static readonly TextKey Kmh = new("Highway_Kmh");
-        public static readonly TextKey Km = new("Highway_Km");
-        public static readonly TextKey Won = new("Highway_Won");
-        public static readonly TextKey Lost = new("Highway_Lost");
-        public static readonly TextKey StandWon = new("Highway_StandWon");
-        public static readonly TextKey Endless = new("Highway_Endless");
-        public static readonly TextKey Distance = new("Highway_Distance");
-        public static readonly TextKey Kills = new("Highway_Kills");
-        public static readonly TextKey HeadShots = new("Highway_HeadShots");
-        public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
-        public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
-        public static readonly TextKey KillCoins = new("Highway_KillCoins");
-        public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
-        public static readonly TextKey NewRecord = new("Highway_NewRecord");
-        public static readonly TextKey Again = new("Highway_Again");
-        public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
-        public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");
-        public static readonly TextKey ChooseGyroInfo = new("Highway_ChooseGyroInfo");
-        public static readonly TextKey ChooseKeys = new("Highway_ChooseKeys");
-        public static readonly TextKey ChooseKeysInfo = new("Highway_ChooseKeysInfo");
-        public static readonly TextKey CrashTitle = new("Highway_CrashTitle");
-        public static readonly TextKey CrashInfo = new("Highway_CrashInfo");
-        public static readonly TextKey Ok = new("Highway_Ok");
-        public static readonly TextKey ReviveVideo = new("Highway_ReviveVideo");
-        public static readonly TextKey ReviveCoins = new("Highway_ReviveCoins");
-        public static readonly TextKey Total = new("Highway_Total");
-        public static readonly TextKey Double = new("Highway_Double");
-        public static readonly TextKey SpeedUnit = new("Highway_SpeedUnit");
-        public static readonly TextKey DistanceUnit = new("Highway_DistanceUnit");
-    }
-
     /// <summary>Texts of the leaderboard.</summary>
     public static class Services
     {
@@ -195,22 +160,55 @@ public static class TextKeys
         public static readonly TextKey Banner = new("Advert_Banner");
     }
 
-    /// <summary>Texts of the guns' half of the first-person HUD and its hints.</summary>
-    public static class Guns
+    /// <summary>Texts of the first-person level map.</summary>
+    public static class Map
     {
-        public static readonly TextKey KillX = new("Guns_KillX");
-        public static readonly TextKey HeadShot = new("Guns_HeadShot");
-        public static readonly TextKey Reload = new("Guns_Reload");
-        public static readonly TextKey Reloading = new("Guns_Reloading");
-        public static readonly TextKey ChooseGun = new("Guns_ChooseGun");
-        public static readonly TextKey HintLookTitle = new("Guns_HintLookTitle");
-        public static readonly TextKey HintLook = new("Guns_HintLook");
-        public static readonly TextKey HintFireTitle = new("Guns_HintFireTitle");
-        public static readonly TextKey HintFire = new("Guns_HintFire");
-        public static readonly TextKey HintSwitchTitle = new("Guns_HintSwitchTitle");
-        public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
-        public static readonly TextKey HintNext = new("Guns_HintNext");
-        public static readonly TextKey HintDone = new("Guns_HintDone");
+        public static readonly TextKey Title = new("Map_Title");
+        public static readonly TextKey NormalMap0 = new("Map_NormalMap0");
+        public static readonly TextKey NormalMap1 = new("Map_NormalMap1");
+        public static readonly TextKey DriveMap0 = new("Map_DriveMap0");
+        public static readonly TextKey KindStand = new("Map_KindStand");
+        public static readonly TextKey KindDrive = new("Map_KindDrive");
+        public static readonly TextKey Reward = new("Map_Reward");
+        public static readonly TextKey Play = new("Map_Play");
+    }
+
+    /// <summary>Texts of the cross-promotion: the recommended-game pop-up and the icon's badge.</summary>
+    public static class Promo
+    {
+        public static readonly TextKey Title = new("Promo_Title");
+        public static readonly TextKey Get = new("Promo_Get");
+        public static readonly TextKey Ad = new("Promo_Ad");
+    }
+
+    /// <summary>Texts of the highway and first-person screens.</summary>
+    public static class Highway
+    {
+        public static readonly TextKey HeadShot = new("Highway_HeadShot");
+        public static readonly TextKey Won = new("Highway_Won");
+        public static readonly TextKey Lost = new("Highway_Lost");
+        public static readonly TextKey StandWon = new("Highway_StandWon");
+        public static readonly TextKey Endless = new("Highway_Endless");
+        public static readonly TextKey Distance = new("Highway_Distance");
+        public static readonly TextKey Kills = new("Highway_Kills");
+        public static readonly TextKey HeadShots = new("Highway_HeadShots");
+        public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
+        public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
+        public static readonly TextKey KillCoins = new("Highway_KillCoins");
+        public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
+        public static readonly TextKey NewRecord = new("Highway_NewRecord");
+        public static readonly TextKey Again = new("Highway_Again");
+        public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
+        public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");
+        public static readonly TextKey ChooseGyroInfo = new("Highway_ChooseGyroInfo");
+        public static readonly TextKey ChooseKeys = new("Highway_ChooseKeys");
+        public static readonly TextKey ChooseKeysInfo = new("Highway_ChooseKeysInfo");
+        public static readonly TextKey CrashTitle = new("Highway_CrashTitle");
+        public static readonly TextKey CrashInfo = new("Highway_CrashInfo");
+        public static readonly TextKey Ok = new("Highway_Ok");
+        public static readonly TextKey SpeedUnit = new("Highway_SpeedUnit");
+        public static readonly TextKey DistanceUnit = new("Highway_DistanceUnit");
+        public static readonly TextKey NotEnoughMoney = new("Highway_NotEnoughMoney");
     }
 
     /// <summary>Words several screens share ("Home", "Next", "Paused", ...).</summary>
@@ -252,6 +250,24 @@ public static class TextKeys
         public static readonly TextKey Claim = new("Claim");
         public static readonly TextKey Day = new("Day");
         public static readonly TextKey QuitConfirm = new("QuitConfirm");
+    }
+
+    /// <summary>Texts of the guns' half of the first-person HUD and its hints.</summary>
+    public static class Guns
+    {
+        public static readonly TextKey KillX = new("Guns_KillX");
+        public static readonly TextKey HeadShot = new("Guns_HeadShot");
+        public static readonly TextKey Reload = new("Guns_Reload");
+        public static readonly TextKey Reloading = new("Guns_Reloading");
+        public static readonly TextKey ChooseGun = new("Guns_ChooseGun");
+        public static readonly TextKey HintLookTitle = new("Guns_HintLookTitle");
+        public static readonly TextKey HintLook = new("Guns_HintLook");
+        public static readonly TextKey HintFireTitle = new("Guns_HintFireTitle");
+        public static readonly TextKey HintFire = new("Guns_HintFire");
+        public static readonly TextKey HintSwitchTitle = new("Guns_HintSwitchTitle");
+        public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
+        public static readonly TextKey HintNext = new("Guns_HintNext");
+        public static readonly TextKey HintDone = new("Guns_HintDone");
     }
 
     /// <summary>The key of a car's shown name ("Pack Mule" → "Car_PackMule").</summary>
