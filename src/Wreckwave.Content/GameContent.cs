@@ -5,18 +5,24 @@ namespace Wreckwave.Content;
 /// <summary>The content's entry point: registers scenes, templates and assets, then opens the first scene.</summary>
 public static class GameContent
 {
+    static GameContent() => ProcessState.Enroll(() => { waveSceneName = null; s_registeredInto = -1; });
+
     /// <summary>The scene a launch opens when no option picks another.</summary>
     public const string BootSceneName = SplashScene.Name;
 
     /// <summary>Names the scene of campaign wave N (the campaign data fills it in); null when unknown.</summary>
     public static Func<int, string?>? waveSceneName;
 
+    private static int s_registeredInto = -1;
+
     /// <summary>The number of waves in the campaign data, which --wave is checked against before the run starts.</summary>
     public static int CampaignWaveCount() => CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json").wave.Length;
 
-    /// <summary>Registers everything the game loads (safe to call more than once).</summary>
+    /// <summary>Registers everything the game loads, once per filling of the resource registry.</summary>
     public static void Register()
     {
+        if (s_registeredInto == Resources.generation) return;
+        s_registeredInto = Resources.generation;
         CoreResources.Register();
         ServicesContent.Register();
         SplashScene.Register();
@@ -112,7 +118,7 @@ public static class GameContent
         }
         if (Quarn_Settings.Instance is { } settings)
         {
-            var size = CoreUI.CanvasSizeFor(Screen.width, Screen.height);
+            var size = UiKit.CanvasSizeFor(Screen.width, Screen.height);
             settings.screenWidth = size.x;
             settings.screenHeight = size.y;
         }

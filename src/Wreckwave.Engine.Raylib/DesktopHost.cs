@@ -61,11 +61,46 @@ public sealed class DesktopHost : GameHost
 
     private System.Text.StringBuilder? _pendingText;
 
+    /// <summary>
+    /// Why no window can be opened here, checked before raylib is touched (it crashes the process
+    /// without a display); null when a display is set or the system needs none named.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x)) return NoWindowLine("no display is set (DISPLAY and WAYLAND_DISPLAY are empty)");
+        return CanOpenX11Display() == false ? NoWindowLine("the display \"" + x + "\" cannot be opened") : null;
+    }
+
+    // Asks the X library itself; null when it is not installed (the window start then reports for itself).
+    private static unsafe bool? CanOpenX11Display()
+    {
+        // Left loaded: the window's own start loads the same library right after.
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out nint lib)) return null;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "XOpenDisplay", out nint open)
+            || !System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "XCloseDisplay", out nint close)) return null;
+        nint display = ((delegate* unmanaged<nint, nint>)open)(0);
+        if (display == 0) return false;
+        ((delegate* unmanaged<nint, int>)close)(display);
+        return true;
+    }
+
+    private static string NoWindowLine(string why) =>
+        "Wreckwave needs a display for its window, but " + why + ": run it in a desktop session, under a virtual display " +
+        "(xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet Wreckwave.dll ...), or without a window with --headless";
+
+    private static string DisplayName() =>
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "";
+
     protected override void Open()
     {
         R.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         R.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
         R.InitWindow(settings.windowWidth, settings.windowHeight, "Wreckwave");
+        // Any raylib call after a failed start would crash the process: stop here with the reason.
+        if (!R.IsWindowReady()) throw new HostUnavailableException(NoWindowLine("no window could be opened on the display \"" + DisplayName() + "\""));
         R.SetWindowMinSize(640, 360);
         R.SetExitKey(Raylib_cs.KeyboardKey.Null);
         int fps = settings.bench ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;

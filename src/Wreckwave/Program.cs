@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 70 crash).</summary>
+    /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 69 no display for the window, 70 crash).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         int waveCount = GameContent.CampaignWaveCount();
@@ -42,6 +42,21 @@ public static class Program
                 stderr.WriteLine($"--input: cannot read {inputFile}: {e.Message}");
                 return LaunchOptionsException.ExitCode;
             }
+        }
+
+        // Where the run leaves its picture and snapshot is checked now, not after a whole run.
+        foreach (var (option, path) in new[] { ("--screenshot", options.screenshot), ("--dump", options.dumpPath) })
+        {
+            if (path is not null && OutputProblem(path) is { } problem)
+            {
+                stderr.WriteLine($"{option}: {problem}");
+                return LaunchOptionsException.ExitCode;
+            }
+        }
+        if (!options.headless && DesktopHost.DisplayProblem() is { } noDisplay)
+        {
+            stderr.WriteLine(noDisplay);
+            return HostUnavailableException.ExitCode;
         }
 
         string dataDir = Path.GetFullPath(options.ResolvedDataDir);
@@ -100,7 +115,8 @@ public static class Program
             InputScriptPlayer.current = input;
             UIScriptBridge.Attach(input);
             MatchSignal.Reset();
-            if (game.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished;
+            // The match's result goes up to the cloud when it ends; the run waits for that upload.
+            if (game.exitAfterMatch) host.stopWhen = () => MatchSignal.hasFinished && GameServicesManager.Instance is not { isSyncing: true };
 
             int code = host.Run(_ => GameContent.Boot(game));
             Debug.Log($"exit after {host.frames} frames, code {code}");
@@ -124,6 +140,25 @@ public static class Program
                 file.Dispose();
             }
             stdout.Flush();
+        }
+    }
+
+    // Why a file cannot be written at path (its folder cannot be made or written into); null when it can.
+    private static string? OutputProblem(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"{full} is a folder, not a file";
+            string dir = Path.GetDirectoryName(full) ?? full;
+            Directory.CreateDirectory(dir);
+            using (new FileStream(Path.Combine(dir, ".wreckwave-write-test-" + Guid.NewGuid().ToString("N")[..8]), FileMode.CreateNew,
+                FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write {path}: {e.Message}";
         }
     }
 }

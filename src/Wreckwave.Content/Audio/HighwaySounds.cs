@@ -6,6 +6,8 @@ namespace Wreckwave.Content.Audio;
 /// </summary>
 public static class HighwaySounds
 {
+    static HighwaySounds() => ProcessState.Enroll(() => { s_growls = null; s_splat = null; s_claw = null; s_burst = null; });
+
     private static AudioClip[]? s_growls;
     private static AudioClip? s_splat, s_claw, s_burst;
 

@@ -10,6 +10,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaArt
 {
+    static ArenaArt() => ProcessState.Enroll(() => s_flat = null);
+
     private static Material? s_flat;
 
     /// <summary>One white material for all vertex-coloured scenery.</summary>

@@ -5,8 +5,8 @@ namespace Wreckwave.Content;
 /// <summary>
 /// The day and night arenas: a walled yard of cracked asphalt with barriers and wrecks, the player's
 /// spawn point ("PlayerSpawn"), the zombies' spawn areas ("SpawnArea_*"), spots for props and
-/// pick-ups ("PropSpot_*") and the stadium camera rig with its fly-in. The match objects (controller,
-/// spawner, pool, HUD) are added to every arena scene by the match content when the scene loads.
+/// pick-ups ("PropSpot_*") and the stadium camera rig with its fly-in. <see cref="ArenaScene"/> adds the
+/// match objects (controller, spawner, pool, HUD) and the decoration once the yard is the active scene.
 /// </summary>
 public static class ArenaBuilder
 {

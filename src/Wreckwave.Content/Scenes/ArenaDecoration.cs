@@ -4,8 +4,8 @@ using Wreckwave.Content.Art;
 namespace Wreckwave.Content;
 
 /// <summary>
-/// What decorates an arena scene. <see cref="Hook"/> does it by itself for every campaign
-/// arena when it loads (after the match objects are in); a scene built another way can call the parts:
+/// What decorates an arena scene; <see cref="ArenaScene"/> calls the parts after the match objects are
+/// in, and a scene built another way can call them too:
 /// <code>
 /// ArenaDecoration.Decorate(scene, isNight);             // props, health packs, soundtrack, lightning at night, frame-rate read-out
 /// ArenaDecoration.FillPool(pool);                        // health pack, coin and scorch entries of the scene's pool
@@ -14,26 +14,6 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaDecoration
 {
-    private static bool s_hooked;
-
-    /// <summary>Decorates every campaign arena scene as it loads (once per process).</summary>
-    public static void Hook()
-    {
-        if (s_hooked) return;
-        s_hooked = true;
-        SceneManager.sceneLoaded += (scene, _) => OnSceneLoaded(scene);
-    }
-
-    private static void OnSceneLoaded(Scene scene)
-    {
-        if (!ArenaMatchBuilder.IsArenaScene(scene.name) || Object.FindObjectOfType<Quarn_PropsManager>() != null) return;
-        // The match objects may not be in yet (hooks run in the order they were added); they are made once.
-        ArenaMatchBuilder.EnsureMatch(scene);
-        Decorate(scene, scene.name.Contains("Night", StringComparison.Ordinal), AreasAround(ClearSpots(ArenaBuilder.PropSpots, ArenaBuilder.SpawnAreas), 8f));
-        if (ObjectPool.instance != null) FillPool(ObjectPool.instance);
-        if (Quarn_UIManager.Instance is { options: { } options }) FillOptions(options);
-    }
-
     /// <summary>
     /// The arena's prop spots that keep props off the open middle (where the car starts and the fights
     /// run) and out of the zombies' spawn areas, so nothing is ever spawned inside a crate.
@@ -69,7 +49,7 @@ public static class ArenaDecoration
     public const int ScorchPoolEntry = 6;
 
     /// <summary>Health packs lying in each arena when it starts.</summary>
-    public const int HealthPacks = 2;
+    public static int HealthPacks => ArenaBalance.Current.pickups.healthPacksPerArena;
 
     /// <summary>
     /// Where props may land by default: a ring around an arena of about 80 × 80 m centred on the
@@ -96,10 +76,10 @@ public static class ArenaDecoration
         props.spawnableAreas = propAreas ?? DefaultPropAreas();
         props.props = new[]
         {
-            Entry(PropContent.Barrel, 6),
-            Entry(PropContent.Crate, 4),
-            Entry(PropContent.Wreck, 1),
-            Entry(PropContent.Fence, 2),
+            Entry(PropContent.Barrel),
+            Entry(PropContent.Crate),
+            Entry(PropContent.Wreck),
+            Entry(PropContent.Fence),
         };
 
         // Two health packs wait in the ring around the arena.
@@ -138,8 +118,8 @@ public static class ArenaDecoration
         fps.Show = GameConfig.isShowFps;
     }
 
-    private static Quarn_PropData Entry(string path, int amount) =>
-        new() { prop = Resources.Load<GameObject>(path)?.GetComponent<Quarn_Prop>(), amount = amount };
+    private static Quarn_PropData Entry(string path) =>
+        new() { prop = Resources.Load<GameObject>(path)?.GetComponent<Quarn_Prop>(), amount = ArenaBalance.Current.Prop(path).perArena };
 
     /// <summary>Puts the health pack (entry 0), the coin (entry 1) and the scorch decal into the scene's pool where they are missing.</summary>
     public static void FillPool(ObjectPool pool)
@@ -166,8 +146,8 @@ public static class ArenaDecoration
     public static Quarn_Options FillOptions(GameObject placeholder)
     {
         var box = placeholder.transform.Find("Box") as RectTransform;
-        if (box == null) return ExtrasOptionsPanel.Build(placeholder.transform, embedded: false);
+        if (box == null) return OptionsPanel.Build(placeholder.transform, embedded: false);
         box.anchoredPosition = new Vector2(-330f, box.anchoredPosition.y);
-        return ExtrasOptionsPanel.Build(placeholder.transform, embedded: true);
+        return OptionsPanel.Build(placeholder.transform, embedded: true);
     }
 }

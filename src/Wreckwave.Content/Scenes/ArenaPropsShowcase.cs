@@ -20,7 +20,7 @@ public static class ArenaPropsShowcase
         SceneManager.Register(-1, OptionsName, scene =>
         {
             Build(scene);
-            var canvas = CoreUI.Canvas("OptionsCanvas", 10);
+            var canvas = new UiScreen("OptionsCanvas") { SortingOrder = 10 }.Build();
             ArenaDecoration.FillOptions(canvas.gameObject);
         });
     }

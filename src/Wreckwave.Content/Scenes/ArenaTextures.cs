@@ -5,6 +5,8 @@ namespace Wreckwave.Content;
 /// <summary>Textures of the arenas, painted by code.</summary>
 public static class ArenaTextures
 {
+    static ArenaTextures() => ProcessState.Enroll(() => s_asphalt = null);
+
     private static Texture2D? s_asphalt;
 
     /// <summary>Worn asphalt that tiles: mottled greys, light grit, dark cracks and a few patched squares.</summary>

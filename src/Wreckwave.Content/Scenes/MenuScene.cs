@@ -8,6 +8,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class MenuScene
 {
+    static MenuScene() => ProcessState.Enroll(() => building = null);
+
     public const int BuildIndex = 1;
     public const string Name = "Menu";
 
@@ -24,33 +26,41 @@ public static class MenuScene
         cam.backgroundColor = new Color(0.1f, 0.14f, 0.16f, 1f);
         cam.gameObject.tag = "MainCamera";
 
-        var canvas = CoreUI.Canvas("LobbyCanvas");
-        canvas.gameObject.tag = "UIRoot";
-        var ui = canvas.gameObject.AddComponent<UIMainController>();
-
-        var main = CoreUI.Stretch("mainPlane", canvas);
-        CoreUI.Image(CoreUI.Stretch("Background", main), CoreArt.LobbyBackground(), Color.white).raycastTarget = false;
-        var title = CoreUI.Text(CoreUI.Rect("Title", main, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(800, 90)),
-            "WRECKWAVE", 72, new Color(0.98f, 0.78f, 0.3f, 1f), bold: true);
-        CoreUI.Outline(title, new Color(0.12f, 0.05f, 0.02f, 1f), 3f);
-        ui.mainPlane = main.gameObject;
-
-        ui.uiRootBack = Layer("UIRootBack", canvas);
-        ui.uiRootFrontMain = Layer("UIRootFrontMain", canvas);
-        ui.uiRootHelp = Layer("UIRootHelp", canvas);
+        Art.GameUiTheme.EnsureInstalled();
+        UIMainController? ui = null;
+        var canvas = new UiScreen("LobbyCanvas")
+        {
+            Setup = rt => { rt.gameObject.tag = "UIRoot"; ui = rt.gameObject.AddComponent<UIMainController>(); },
+            Children =
+            {
+                new UiBox("mainPlane")
+                {
+                    Anchor = UiAnchor.Fill, With = rt => ui!.mainPlane = rt.gameObject,
+                    Children =
+                    {
+                        new UiImage("Background") { Anchor = UiAnchor.Fill, Sprite = CoreArt.LobbyBackground() },
+                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -70f), Size = new(800f, 90f), Text = TextKeys.Lobby.GameTitle, Style = UiTextStyle.Headline, FontSize = 72 },
+                    },
+                },
+                Layer("UIRootBack", r => ui!.uiRootBack = r),
+                Layer("UIRootFrontMain", r => ui!.uiRootFrontMain = r),
+                Layer("UIRootHelp", r => ui!.uiRootHelp = r),
+            },
+        }.Build();
 
         new GameObject("GameUtility").AddComponent<GameUtility>();
         CoreTemplates.NoticeBanner(canvas);
 
-        building?.Invoke(ui);
+        building?.Invoke(ui!);
         Debug.Log("Menu scene built");
     }
 
-    private static GameUIRoot Layer(string name, RectTransform canvas)
-    {
-        var rt = CoreUI.Stretch(name, canvas);
-        // The layer's first child stays first, so a closed panel moved to position 1 sits behind the open ones.
-        CoreUI.Stretch(name + "Base", rt);
-        return rt.gameObject.AddComponent<GameUIRoot>();
-    }
+    // The layer's first child stays first, so a closed panel moved to position 1 sits behind the open ones.
+    private static UiBox Layer(string name, Action<GameUIRoot> keep) =>
+        new(name)
+        {
+            Anchor = UiAnchor.Fill,
+            Children = { new UiBox(name + "Base") { Anchor = UiAnchor.Fill } },
+            With = rt => keep(rt.gameObject.AddComponent<GameUIRoot>()),
+        };
 }

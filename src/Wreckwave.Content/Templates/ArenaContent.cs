@@ -8,6 +8,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaContent
 {
+    static ArenaContent() => ProcessState.Enroll(() => s_data = null);
+
     private static VehicleCatalogueData? s_data;
 
     /// <summary>The catalogue file as written (read once).</summary>
@@ -15,34 +17,27 @@ public static class ArenaContent
 
     public static void Register()
     {
-        Lazy(Quarn_PlayerVehicles.ResourcePath, () => Catalogue(Data));
+        Resources.RegisterLazy(Quarn_PlayerVehicles.ResourcePath, () => Catalogue(Data));
         foreach (var v in Data.playerVehicles)
         {
             var car = v;
-            Lazy(car.vehicle, () => CarTemplates.Build(car));
-            Lazy(car.shopSprite, () => CarTemplates.ShopSprite(car));
+            Resources.RegisterLazy(car.vehicle, () => CarTemplates.Build(car));
+            Resources.RegisterLazy(car.shopSprite, () => CarTemplates.ShopSprite(car));
         }
         foreach (var kind in Data.weaponName)
         {
             string k = kind;
-            Lazy(ArenaPaths.WeaponFolder + k, () => WeaponTemplates.Build(k));
+            Resources.RegisterLazy(ArenaPaths.WeaponFolder + k, () => WeaponTemplates.Build(k));
         }
-        Lazy(ArenaPaths.WalkerA, () => ZombieTemplates.Walker("Walker_A", "Walker", 0, brute: false));
-        Lazy(ArenaPaths.WalkerB, () => ZombieTemplates.Walker("Walker_B", "Brute", 1, brute: true));
-        Lazy(ArenaPaths.WalkerC, () => ZombieTemplates.Walker("Walker_C", "Walker", 2, brute: false));
-        Lazy(ArenaPaths.ThrowerA, () => ZombieTemplates.Thrower("Thrower_A", "Spitter", 3));
-        Lazy(ArenaPaths.Spit, ZombieTemplates.Spit);
-        Lazy(ArenaPaths.Explosion, EffectTemplates.Explosion);
-        Lazy(ArenaPaths.HpCanvas, EffectTemplates.HpCanvas);
-        SceneManager.Register(ArenaPaths.ArenaDayIndex, ArenaPaths.ArenaDay, scene => ArenaBuilder.Build(scene, night: false));
-        SceneManager.Register(ArenaPaths.ArenaNightIndex, ArenaPaths.ArenaNight, scene => ArenaBuilder.Build(scene, night: true));
+        Resources.RegisterLazy(ArenaPaths.WalkerA, () => ZombieTemplates.Walker("Walker_A", "Walker", 0, brute: false, ArenaBalance.Current.Zombie(ArenaPaths.WalkerA)));
+        Resources.RegisterLazy(ArenaPaths.WalkerB, () => ZombieTemplates.Walker("Walker_B", "Brute", 1, brute: true, ArenaBalance.Current.Zombie(ArenaPaths.WalkerB)));
+        Resources.RegisterLazy(ArenaPaths.WalkerC, () => ZombieTemplates.Walker("Walker_C", "Walker", 2, brute: false, ArenaBalance.Current.Zombie(ArenaPaths.WalkerC)));
+        Resources.RegisterLazy(ArenaPaths.ThrowerA, () => ZombieTemplates.Thrower("Thrower_A", "Spitter", 3, ArenaBalance.Current.Zombie(ArenaPaths.ThrowerA)));
+        Resources.RegisterLazy(ArenaPaths.Spit, () => ZombieTemplates.Spit(ArenaBalance.Current.spit));
+        Resources.RegisterLazy(ArenaPaths.Explosion, EffectTemplates.Explosion);
+        Resources.RegisterLazy(ArenaPaths.HpCanvas, EffectTemplates.HpCanvas);
+        ArenaScene.Register();
         ArenaShowcase.Register();
-    }
-
-    /// <summary>Registers once: registering again would drop an asset already made and build it anew.</summary>
-    private static void Lazy(string path, Func<object> factory)
-    {
-        if (!Resources.Exists(path)) Resources.RegisterLazy(path, factory);
     }
 
     /// <summary>The catalogue asset built from the file: templates and pictures resolved by path.</summary>

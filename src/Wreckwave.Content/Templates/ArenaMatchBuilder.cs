@@ -8,24 +8,6 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaMatchBuilder
 {
-    /// <summary>Names of the scenes the campaign's arena waves are played in.</summary>
-    public static bool IsArenaScene(string name)
-    {
-        var waves = Quarn_Waves.Instance?.wave;
-        if (waves is null) return false;
-        foreach (var w in waves)
-            if (w.currentWave is WaveType.Zombie or WaveType.Coin or WaveType.Boss && w.sceneName == name) return true;
-        return false;
-    }
-
-    /// <summary>Adds the match to an arena scene that has none yet.</summary>
-    public static void EnsureMatch(Scene scene)
-    {
-        if (!IsArenaScene(scene.name)) return;
-        if (Object.FindObjectOfType<Quarn_GamePlayManager>() != null) return;
-        Build(scene.name.Contains("Night", StringComparison.Ordinal));
-    }
-
     public static Quarn_GamePlayManager Build(bool isNight)
     {
         AdvertManager.Ensure();

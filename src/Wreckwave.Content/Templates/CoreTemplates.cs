@@ -33,37 +33,51 @@ public static class CoreTemplates
     public static GameObject UIWindowPanel()
     {
         using var scope = new TemplateScope();
-        var rt = CoreUI.Stretch("UIWindowPanel", null);
-        var bg = CoreUI.Image(CoreUI.Stretch("bgImage", rt), CoreArt.White(), new Color(0f, 0f, 0f, 0.6f));
-        var wrapper = rt.gameObject.AddComponent<UIWindowPanel>();
-        wrapper.bgImage = bg;
-        rt.gameObject.SetActive(false);
-        return rt.gameObject;
+        Art.GameUiTheme.EnsureInstalled();
+        return new UiBox("UIWindowPanel")
+        {
+            Anchor = UiAnchor.Fill, Active = false,
+            Children = { new UiImage("bgImage") { Anchor = UiAnchor.Fill, Color = new Color(0f, 0f, 0f, 0.6f), BlocksPointer = true } },
+            With = rt => rt.gameObject.AddComponent<UIWindowPanel>().bgImage = rt.Find("bgImage")!.GetComponent<Image>(),
+        }.Build(null).gameObject;
     }
 
     /// <summary>The toast: a small rounded box with one line of text.</summary>
     public static GameObject Tips()
     {
         using var scope = new TemplateScope();
-        var rt = CoreUI.Rect("Tips", null, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(520, 90));
-        CoreUI.Image(rt, CoreArt.Panel(), Color.white, ImageType.Sliced);
-        CoreUI.Text(CoreUI.Stretch("Text_Content", rt), "", 28, Color.white);
-        rt.gameObject.AddComponent<Tips>();
-        return rt.gameObject;
+        Art.GameUiTheme.EnsureInstalled();
+        return new UiPanel("Tips")
+        {
+            Size = new(520f, 90f), Style = UiPanelStyle.Card,
+            Children = { new UiLabel("Text_Content") { FontSize = 28, Color = Color.white, Outline = 0f } },
+            With = rt => rt.gameObject.AddComponent<Tips>(),
+        }.Build(null).gameObject;
     }
 
     /// <summary>The scene's notice banner near the top of a canvas; hidden until a message comes.</summary>
     public static Quarn_UIInfo NoticeBanner(RectTransform canvas)
     {
-        var holder = CoreUI.Stretch("Quarn_UIInfo", canvas);
-        var root = CoreUI.Rect("root", holder, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(760, 70));
-        CoreUI.Image(root, CoreArt.Panel(), new Color(1f, 1f, 1f, 0.95f), ImageType.Sliced).raycastTarget = false;
-        var text = CoreUI.Text(CoreUI.Stretch("description", root), "", 30, new Color(1f, 0.93f, 0.7f, 1f), bold: true);
-        CoreUI.Outline(text, new Color(0f, 0f, 0f, 0.8f), 2f);
-        var info = holder.gameObject.AddComponent<Quarn_UIInfo>();
-        info.root = root.gameObject;
-        info.description = text;
-        root.gameObject.SetActive(false);
-        return info;
+        Art.GameUiTheme.EnsureInstalled();
+        Quarn_UIInfo? info = null;
+        new UiBox("Quarn_UIInfo")
+        {
+            Anchor = UiAnchor.Fill,
+            Children =
+            {
+                new UiPanel("root")
+                {
+                    Anchor = UiAnchor.Top, Pos = new(0f, -150f), Size = new(760f, 70f), Style = UiPanelStyle.Card, Color = new Color(1f, 1f, 1f, 0.95f), BlocksPointer = false, Active = false,
+                    Children = { new UiLabel("description") { FontSize = 30, Color = new Color(1f, 0.93f, 0.7f, 1f), Outline = 2f } },
+                },
+            },
+            With = rt =>
+            {
+                info = rt.gameObject.AddComponent<Quarn_UIInfo>();
+                info.root = rt.Find("root")!.gameObject;
+                info.description = rt.Find("root/description")!.GetComponent<Text>();
+            },
+        }.Build(canvas);
+        return info!;
     }
 }

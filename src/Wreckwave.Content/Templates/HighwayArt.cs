@@ -9,6 +9,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayArt
 {
+    static HighwayArt() => ProcessState.Enroll(() => s_flat = null);
+
     private static Material? s_flat;
 
     /// <summary>One white material for all vertex-coloured highway meshes.</summary>

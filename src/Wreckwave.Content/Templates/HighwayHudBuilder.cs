@@ -33,7 +33,7 @@ public static class HighwayHudBuilder
                 new UiImage("CrashFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = clear, Bind = i => ui.crashZombieImg = i },
                 new UiImage("HurtFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = clear, Bind = i => ui.hurtByZombieImg = i },
                 new UiCounter("Coins") { Anchor = UiAnchor.TopRight, Pos = new(-210f, -36f), Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => ui.currentCoinsTexts = t },
-                new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, Key = "P", Bind = b => ui.pauseBtn = b },
+                new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, Key = "P", Bind = b => { ui.pauseBtn = b; PadStart(b); } },
                 new UiButton("MedicalButton")
                 {
                     Anchor = UiAnchor.BottomLeft, Pos = new(80f, 70f), Size = new(110f, 90f), Face = UiButtonFace.Red, Key = "H", Bind = b => ui.medicalBtn = b,
@@ -76,7 +76,7 @@ public static class HighwayHudBuilder
                     Size = new(420f, 360f), Title = H.Paused,
                     Children =
                     {
-                        new UiButton("ResumeButton") { Pos = new(0f, 30f), Size = new(260f, 64f), Text = H.Resume, Face = UiButtonFace.Green, Key = "P", Bind = b => ui.resumeBtn = b },
+                        new UiButton("ResumeButton") { Pos = new(0f, 30f), Size = new(260f, 64f), Text = H.Resume, Face = UiButtonFace.Green, Bind = b => ui.resumeBtn = b },
                         new UiButton("RestartButton") { Pos = new(0f, -45f), Size = new(260f, 64f), Text = H.Restart, Face = UiButtonFace.Blue, Bind = b => ui.restartBtn = b },
                         new UiButton("MainMenuButton") { Pos = new(0f, -120f), Size = new(260f, 64f), Text = H.Quit, Face = UiButtonFace.Red, Bind = b => ui.mainMenuBtn = b },
                     },
@@ -105,6 +105,14 @@ public static class HighwayHudBuilder
         return ui;
     }
 
+    /// <summary>The gamepad's Start button presses it too.</summary>
+    private static void PadStart(Button b)
+    {
+        var k = b.gameObject.AddComponent<Quarn_UIKeyInvoker>();
+        k.input = nameof(KeyCode.JoystickButton7);
+        k.button = b;
+    }
+
     /// <summary>Makes the HUD live once the scene has every part it talks to.</summary>
     public static void Activate(FPS_UI ui) => ui.gameObject.SetActive(true);
 
@@ -128,9 +136,9 @@ public static class HighwayHudBuilder
                     Children = { new UiLabel("ArmorText") { FontSize = 14, Color = Color.white, Outline = 1.5f, Bind = t => dash!.armorText = t } },
                 },
                 new UiLabel("Speed") { Anchor = UiAnchor.TopLeft, Pos = new(62f, -86f), Size = new(110f, 50f), Style = UiTextStyle.Number, FontSize = 40, Color = Color.white, Align = TextAnchor.MiddleRight, Literal = "0", Bind = t => dash!.speed = t },
-                new UiLabel("SpeedUnit") { Anchor = UiAnchor.TopLeft, Pos = new(150f, -92f), Size = new(60f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.Kmh },
+                new UiLabel("SpeedUnit") { Anchor = UiAnchor.TopLeft, Pos = new(150f, -92f), Size = new(60f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.SpeedUnit },
                 new UiLabel("Distance") { Anchor = UiAnchor.TopLeft, Pos = new(230f, -86f), Size = new(100f, 50f), Style = UiTextStyle.Number, FontSize = 34, Color = UiColors.Gold, Align = TextAnchor.MiddleRight, Literal = "0.00", Bind = t => dash!.distance = t },
-                new UiLabel("DistanceUnit") { Anchor = UiAnchor.TopLeft, Pos = new(300f, -92f), Size = new(40f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.Km },
+                new UiLabel("DistanceUnit") { Anchor = UiAnchor.TopLeft, Pos = new(300f, -92f), Size = new(40f, 30f), Style = UiTextStyle.Caption, FontSize = 18, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = K.DistanceUnit },
             },
         });
         if (endless) return;
@@ -177,7 +185,7 @@ public static class HighwayHudBuilder
             new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.doubleFpsRewardsBtn = b)).Build(root);
         var endless = Result("EndLessPlane", K.Endless, UiColors.Gold, go => panel.endLessPlane = go,
             new[] { Row(0, K.Distance, Color.white, t => panel.totalEndLessDistance = t), Row(1, K.Kills, Color.white, t => panel.totalEndLessKill = t), Row(2, K.RecordCoins, UiColors.Gold, t => panel.newPointCoins = t), Row(3, K.KillCoins, UiColors.Gold, t => panel.zombieEndLessCoins = t), Row(4, H.Total, UiColors.Toxic, t => panel.totalEndLessMoney = t) },
-            new[] { Next(K.Again), Restart(0f, false), Home(-170f) }, Double(b => panel.doubleEndLessRewardsBtn = b));
+            new[] { Next(K.Again, 100f), Home(-100f) }, Double(b => panel.doubleEndLessRewardsBtn = b));
         ((UiNode)endless.Children[0]).Children.Add(new UiPanel("NewRecord")
         {
             Anchor = UiAnchor.TopRight, Pos = new(-60f, -24f), Size = new(210f, 54f), Color = UiColors.Blood, BlocksPointer = false,

@@ -10,6 +10,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayTemplates
 {
+    static HighwayTemplates() => ProcessState.Enroll(() => { s_zombieController = null; s_zombieSkin = null; });
+
     /// <summary>Length of every road piece.</summary>
     public const float RoadLength = 100f;
 
@@ -166,8 +168,9 @@ public static class HighwayTemplates
             root.layer = Layers.Enemy;
             root.transform.position = new Vector3(0f, 0f, -1000f);
             var rb = root.AddComponent<Rigidbody>();
+            // Kinematic while it runs and clings; struck down, it falls like a body.
             rb.isKinematic = true;
-            rb.useGravity = false;
+            rb.useGravity = true;
             rb.mass = 70f;
             var capsule = root.AddComponent<CapsuleCollider>();
             capsule.isTrigger = true;

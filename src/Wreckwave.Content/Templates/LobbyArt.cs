@@ -3,6 +3,8 @@ namespace Wreckwave.Content;
 /// <summary>The menus' artwork drawn by code: icons, buttons, the wave map, the wheel's slots and lamps.</summary>
 public static class LobbyArt
 {
+    static LobbyArt() => ProcessState.Enroll(() => Cache.Clear());
+
     public static readonly Color32 Gold = new(240, 196, 60, 255);
     public static readonly Color32 Rust = new(196, 92, 38, 255);
     public static readonly Color32 Toxic = new(120, 200, 60, 255);

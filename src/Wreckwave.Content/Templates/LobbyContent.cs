@@ -5,6 +5,8 @@ namespace Wreckwave.Content;
 /// <summary>Registers the menus' panels, clips and data, and builds the lobby hub and garage into the menu scene.</summary>
 public static class LobbyContent
 {
+    static LobbyContent() => ProcessState.Enroll(() => s_hooked = false);
+
     private static bool s_hooked;
 
     public static void Register()

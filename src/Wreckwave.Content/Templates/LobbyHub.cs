@@ -9,7 +9,6 @@ public static class LobbyHub
 
     public static void Build(UIMainController ui)
     {
-        LobbyStandIns.RegisterMissing();
         var main = ui.mainPlane!.transform;
         // The garage shows through the hub: the shell's flat backdrop and title give way to it.
         if (main.Find("Background") is { } bg) bg.gameObject.SetActive(false);

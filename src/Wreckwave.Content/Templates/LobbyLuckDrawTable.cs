@@ -5,6 +5,8 @@ namespace Wreckwave.Content;
 /// <summary>The lucky draw's slot table, the data file Data/LuckDraw.json.</summary>
 public sealed class LobbyLuckDrawTable
 {
+    static LobbyLuckDrawTable() => ProcessState.Enroll(() => s_instance = null);
+
     public const string FileName = "LuckDraw.json";
 
     /// <summary>One slot: its place on the ring, weight, prize kind and amount, and the vehicle (1-based id, 0 none).</summary>

@@ -25,23 +25,23 @@ public static class PropContent
 
     public static void Register()
     {
-        Resources.RegisterLazy(BossA, () => BossTruck("Truck_A", PropModels.TruckRhino(), mass: 2200f, hp: 300f, damage: 35f, wheelRadius: 0.5f, new Vector3(2.2f, 1.3f, 5.2f)));
-        Resources.RegisterLazy(BossB, () => BossTruck("Truck_B", PropModels.TruckHauler(), mass: 3000f, hp: 400f, damage: 45f, wheelRadius: 0.55f, new Vector3(2.3f, 1.9f, 5.4f)));
+        Resources.RegisterLazy(BossA, () => BossTruck("Truck_A", PropModels.TruckRhino(), ArenaBalance.Current.Boss(BossA), wheelRadius: 0.5f, new Vector3(2.2f, 1.3f, 5.2f)));
+        Resources.RegisterLazy(BossB, () => BossTruck("Truck_B", PropModels.TruckHauler(), ArenaBalance.Current.Boss(BossB), wheelRadius: 0.55f, new Vector3(2.3f, 1.9f, 5.4f)));
         Resources.RegisterLazy(BossAny, AnyBossTruck);
         Resources.RegisterLazy(Coin, CoinTemplate);
         Resources.RegisterLazy(Health, HealthTemplate);
-        Resources.RegisterLazy(Barrel, () => Prop("Barrel", PropModels.Barrel(), new Vector3(0.9f, 1.1f, 0.9f), mass: 35f));
-        Resources.RegisterLazy(Crate, () => Prop("Crate", PropModels.Crate(), new Vector3(1.2f, 1.2f, 1.2f), mass: 60f));
-        Resources.RegisterLazy(Wreck, () => Prop("Wreck", PropModels.Wreck(), new Vector3(1.9f, 1.2f, 4.2f), mass: 0f));
-        Resources.RegisterLazy(Fence, () => Prop("Fence", PropModels.Fence(), new Vector3(4.0f, 1.2f, 0.3f), mass: 0f, maxRotation: 180f));
+        Resources.RegisterLazy(Barrel, () => Prop("Barrel", PropModels.Barrel(), new Vector3(0.9f, 1.1f, 0.9f), ArenaBalance.Current.Prop(Barrel).mass));
+        Resources.RegisterLazy(Crate, () => Prop("Crate", PropModels.Crate(), new Vector3(1.2f, 1.2f, 1.2f), ArenaBalance.Current.Prop(Crate).mass));
+        Resources.RegisterLazy(Wreck, () => Prop("Wreck", PropModels.Wreck(), new Vector3(1.9f, 1.2f, 4.2f), ArenaBalance.Current.Prop(Wreck).mass));
+        Resources.RegisterLazy(Fence, () => Prop("Fence", PropModels.Fence(), new Vector3(4.0f, 1.2f, 0.3f), ArenaBalance.Current.Prop(Fence).mass, maxRotation: 180f));
         Resources.RegisterLazy(Scorch, ScorchTemplate);
         ArenaSounds.Register();
         Scenes.ArenaPropsShowcase.Register();
-        ArenaDecoration.Hook();
     }
 
-    private static GameObject BossTruck(string name, Mesh body, float mass, float hp, float damage, float wheelRadius, Vector3 chassisSize)
+    private static GameObject BossTruck(string name, Mesh body, BossBalance balance, float wheelRadius, Vector3 chassisSize)
     {
+        float mass = balance.mass, hp = balance.hp, damage = balance.damage;
         var root = SimpleCarBuilder.Build(name, asTemplate: true, mass: mass);
         using (new TemplateScope())
         {
@@ -55,7 +55,7 @@ public static class PropContent
             var car = root.GetComponent<VehicleController>()!;
             // The boss's own body must not count as ground under its wheels.
             car.groundMask &= ~(1 << Layers.Boss);
-            car.maxSpeed = 75f;
+            car.maxSpeed = balance.maxSpeed;
             car.engineForce = mass * 6.5f;
             car.brakeForce = mass * 9f;
             car.canControl = true;
@@ -91,7 +91,7 @@ public static class PropContent
     /// <summary>The first truck's build with either truck's body, picked per copy.</summary>
     private static GameObject AnyBossTruck()
     {
-        var root = BossTruck("Boss_Truck", PropModels.TruckRhino(), mass: 2500f, hp: 350f, damage: 40f, wheelRadius: 0.52f, new Vector3(2.25f, 1.5f, 5.3f));
+        var root = BossTruck("Boss_Truck", PropModels.TruckRhino(), ArenaBalance.Current.Boss(BossAny), wheelRadius: 0.52f, new Vector3(2.25f, 1.5f, 5.3f));
         var look = root.AddComponent<BossLook>();
         look.body = root.transform.Find("Body")!.GetComponent<MeshFilter>();
         look.looks = new[] { look.body!.sharedMesh!, PropModels.TruckHauler() };
@@ -110,7 +110,7 @@ public static class PropContent
             trigger.radius = 1.1f;
             var coin = root.AddComponent<CoinPickup>();
             coin.enemyName = "Coin";
-            coin.coinToAdd = 100;
+            coin.coinToAdd = ArenaBalance.Current.pickups.coinValue;
             coin.pickupSound = Resources.Load<AudioClip>("Music/Sound_GetCoin");
         }
         return root;
@@ -128,7 +128,7 @@ public static class PropContent
             trigger.center = new Vector3(0f, 0.5f, 0f);
             trigger.size = new Vector3(1.6f, 1.4f, 1.6f);
             var pack = root.AddComponent<HealthPickup>();
-            pack.healthToAdd = 35f;
+            pack.healthToAdd = ArenaBalance.Current.pickups.healthToAdd;
             pack.pickupSound = Resources.Load<AudioClip>("Sounds/Heal");
         }
         return root;

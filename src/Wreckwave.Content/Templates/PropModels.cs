@@ -9,6 +9,8 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class PropModels
 {
+    static PropModels() => ProcessState.Enroll(() => { s_vertexLit = null; Built.Clear(); });
+
     private static Material? s_vertexLit;
 
     // Built once per process: meshes are shared, unchanging assets, and the registry may be refilled (tests).

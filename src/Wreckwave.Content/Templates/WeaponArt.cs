@@ -6,6 +6,8 @@ namespace Wreckwave.Content;
 /// <summary>How the weapon models look: spiked ram plate, spiked hubs, spinning saw blades, the ball on its chain, the turret.</summary>
 public static class WeaponArt
 {
+    static WeaponArt() => ProcessState.Enroll(() => s_metal = null);
+
     /// <summary>Where the wrecking ball hangs, behind and below its arm.</summary>
     public static readonly Vector3 BallOffset = new(0f, -0.9f, -1.9f);
 

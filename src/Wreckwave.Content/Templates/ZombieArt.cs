@@ -6,6 +6,8 @@ namespace Wreckwave.Content;
 /// <summary>How the zombies look and sound: six-part figures in varied clothes with their clips, blood, groans and blob shadows.</summary>
 public static class ZombieArt
 {
+    static ZombieArt() => ProcessState.Enroll(() => { s_controller = null; s_skin = null; });
+
     private static AnimatorController? s_controller;
     private static Material? s_skin;
 

@@ -2,46 +2,28 @@ using Wreckwave.Game;
 
 namespace Wreckwave.Content;
 
-/// <summary>The arena's zombies: walkers in several looks, a heavy brute, and a spitter that throws toxic slime.</summary>
+/// <summary>
+/// The arena's zombies: walkers in several looks, a heavy brute, and a spitter that throws toxic slime;
+/// how tough and quick each is comes from its entry in the balance file.
+/// </summary>
 public static class ZombieTemplates
 {
-    public static GameObject Walker(string name, string enemyName, int look, bool brute)
+    public static GameObject Walker(string name, string enemyName, int look, bool brute, ZombieBalance balance)
     {
         var root = Body(name, brute ? 1.25f : 1f);
         var z = root.AddComponent<Quarn_Enemy>();
         z.enemyName = enemyName;
-        if (brute)
-        {
-            z.hp = 170f;
-            z.moveSpeed = 2.5f;
-            z.attackDamage = 14f;
-            z.attackDistance = 3.4f;
-            z.attackRate = 1.4f;
-            z.standUpRate = 2f;
-            z.points = 20;
-        }
-        else
-        {
-            z.hp = 100f;
-            z.moveSpeed = 3f + look * 0.5f;
-            z.attackDamage = 8f;
-            z.points = 10;
-        }
+        Apply(z, balance);
         ZombieArt.Dress(root, z, look, brute ? 1.3f : 1f);
         return root;
     }
 
-    public static GameObject Thrower(string name, string enemyName, int look)
+    public static GameObject Thrower(string name, string enemyName, int look, ZombieBalance balance)
     {
         var root = Body(name, 1f);
         var z = root.AddComponent<Quarn_Enemy>();
         z.enemyName = enemyName;
-        z.hp = 80f;
-        z.moveSpeed = 2.5f;
-        z.attackDamage = 6f;
-        z.attackDistance = 14f;
-        z.attackRate = 2.2f;
-        z.points = 15;
+        Apply(z, balance);
         z.canThrowObjects = true;
         z.throwObject = Resources.Load<GameObject>(ArenaPaths.Spit)?.GetComponent<Quarn_ThrowedObject>();
         using (new TemplateScope())
@@ -55,8 +37,19 @@ public static class ZombieTemplates
         return root;
     }
 
-    /// <summary>A glob of toxic slime: flies straight at 12 m/s, bursts on the first car it meets.</summary>
-    public static GameObject Spit()
+    private static void Apply(Quarn_Enemy z, ZombieBalance b)
+    {
+        z.hp = b.hp;
+        z.moveSpeed = b.moveSpeed;
+        z.attackDamage = b.attackDamage;
+        z.attackDistance = b.attackDistance;
+        z.attackRate = b.attackRate;
+        z.standUpRate = b.standUpRate;
+        z.points = b.points;
+    }
+
+    /// <summary>A glob of toxic slime: flies straight, bursts on the first car it meets or when its time is up.</summary>
+    public static GameObject Spit(SpitBalance balance)
     {
         var root = GameObject.CreateTemplate("Spit");
         using (new TemplateScope())
@@ -68,8 +61,8 @@ public static class ZombieTemplates
             rb.isKinematic = true;
             rb.useGravity = false;
             var t = root.AddComponent<Quarn_ThrowedObject>();
-            t.speed = 12f;
-            t.lifeTime = 2.5f;
+            t.speed = balance.speed;
+            t.lifeTime = balance.lifeTime;
             ZombieArt.DressSpit(root, t);
         }
         return root;

@@ -3,6 +3,13 @@ namespace Wreckwave.Engine;
 /// <summary>The running app: quitting, frame rate, data folder, platform services.</summary>
 public static class Application
 {
+    static Application()
+    {
+        ProcessState.Enroll(() => targetFrameRate = 60);
+        ProcessState.Enroll(() => runInBackground = false);
+        ProcessState.Enroll(() => isFocused = true);
+    }
+
     public static bool isPlaying => true;
 
     /// <summary>Frames per second the host aims for; -1 lets it run as fast as it can.</summary>

@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class Random
 {
+    static Random() => ProcessState.Enroll(() => InitState(Environment.TickCount));
+
     private static System.Random s_rng = new(Environment.TickCount);
     private static readonly object Gate = new();
 

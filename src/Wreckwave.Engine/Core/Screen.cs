@@ -3,6 +3,8 @@ namespace Wreckwave.Engine;
 /// <summary>The window's size in pixels and its mode; the host keeps it current.</summary>
 public static class Screen
 {
+    static Screen() => ProcessState.Enroll(() => { width = 1280; height = 720; fullScreen = false; requestedSize = null; });
+
     public static int width { get; internal set; } = 1280;
     public static int height { get; internal set; } = 720;
 

@@ -3,5 +3,7 @@ namespace Wreckwave.Engine;
 /// <summary>The device services in use (the desktop's by default; hosts and tests may swap them).</summary>
 public static class Device
 {
+    static Device() => ProcessState.Enroll(() => services = new DesktopDeviceServices());
+
     public static IDeviceServices services { get; set; } = new DesktopDeviceServices();
 }

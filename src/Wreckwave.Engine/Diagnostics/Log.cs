@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class Log
 {
+    static Log() => ProcessState.Enroll(() => enabled = true);
+
     private static readonly object Gate = new();
     private static ILogSink[] s_sinks = Array.Empty<ILogSink>();
 

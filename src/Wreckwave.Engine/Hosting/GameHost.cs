@@ -84,6 +84,11 @@ public abstract class GameHost
             errorOutput.WriteLine(e.Message);
             exitCode = LaunchOptionsException.ExitCode;
         }
+        catch (HostUnavailableException e)
+        {
+            errorOutput.WriteLine(e.Message);
+            exitCode = HostUnavailableException.ExitCode;
+        }
         catch (Exception e)
         {
             crashed = true;

@@ -11,6 +11,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed class LaunchOptions
 {
+    static LaunchOptions() => ProcessState.Enroll(() => current = new());
+
     /// <summary>The options of the running game (set by the exe; empty defaults otherwise).</summary>
     public static LaunchOptions current { get; set; } = new();
 

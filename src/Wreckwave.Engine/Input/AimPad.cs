@@ -17,6 +17,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed class AimPad : Behaviour
 {
+    static AimPad() => ProcessState.Enroll(() => { horizontalAxisSpeed = 30f; verticalAxisSpeed = 30f; pointerCaptured = false; });
+
     /// <summary>At the default speed of 30, a pixel of mouse travel turns 0.3°.</summary>
     public const float DegreesPerPixelPerSpeed = 0.01f;
 

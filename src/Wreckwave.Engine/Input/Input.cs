@@ -3,6 +3,8 @@ namespace Wreckwave.Engine;
 /// <summary>Keys, mouse and axes as the game's code reads them; the state comes from the host.</summary>
 public static class Input
 {
+    static Input() => ProcessState.Enroll(() => multiTouchEnabled = false);
+
     private static InputState State => World.Current.input;
 
     public static bool GetKey(KeyCode key) => State.GetKey(key);

@@ -27,7 +27,11 @@ public static class InputMap
     /// <summary>Overrides how the map asks whether the pointer is over a UI element (by default the event system's answer).</summary>
     public static Func<bool>? pointerOverUI { get; set; }
 
-    static InputMap() => ResetToDefaults();
+    static InputMap()
+    {
+        ResetToDefaults();
+        ProcessState.Enroll(() => { ResetToDefaults(); s_sampledWorld = null; pointerOverUI = null; });
+    }
 
     public static IEnumerable<InputMapAction> actions => s_actions.Values;
 

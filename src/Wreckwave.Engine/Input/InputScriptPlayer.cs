@@ -8,6 +8,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed class InputScriptPlayer
 {
+    static InputScriptPlayer() => ProcessState.Enroll(() => current = null);
+
     private readonly InputScript _script;
     private int _next;
 

@@ -11,6 +11,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class LocalizationManager
 {
+    static LocalizationManager() => ProcessState.Enroll(() => Reset());
+
     public const string English = "English";
 
     /// <summary>The languages the game ships, English first.</summary>

@@ -17,7 +17,7 @@ public static class PlayerPrefs
 
     public const string FileName = "prefs.db";
 
-    private const int SqliteBusy = 5, SqliteLocked = 6;
+    private const int SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8, SqliteCantOpen = 14;
 
     private readonly record struct Entry(int type, long i, double f, string? s);
 
@@ -27,17 +27,23 @@ public static class PlayerPrefs
     private static SqliteCommand? s_upsert;
     private static SqliteCommand? s_delete;
     private static bool s_warnedNotOpen;
+    private static bool s_readOnly;
 
     /// <summary>The database file in use, or null while the store lives in memory only.</summary>
     public static string? path { get; private set; }
 
     /// <summary>True while writes go to a database file.</summary>
-    public static bool isPersistent => s_db is not null;
+    public static bool isPersistent => s_db is not null && !s_readOnly;
+
+    /// <summary>True when the file could only be read (a read-only file or data folder): its values are shown, changes stay in memory.</summary>
+    public static bool isReadOnly => s_readOnly;
 
     /// <summary>
     /// Opens (or creates) <c>prefs.db</c> in <paramref name="dataDir"/> and loads it. A damaged or
     /// unreadable file is moved aside to <c>prefs.db.broken-YYYYMMDD-HHMMSS</c> and the store starts
-    /// empty; if no file can be used at all the store stays in memory for this run.
+    /// empty; if no file can be used at all the store stays in memory for this run. A file that can
+    /// be read but not written (a read-only file or folder) is opened for reading with one warning:
+    /// the player sees the progress it holds, and this run's changes stay in memory.
     /// </summary>
     public static void Open(string dataDir)
     {
@@ -49,7 +55,12 @@ public static class PlayerPrefs
             string file = Path.Combine(dataDir, FileName);
             try
             {
-                OpenFile(file);
+                OpenFile(file, readOnly: false);
+                if (s_readOnly) WarnReadOnly(file, "the file is read-only");
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteCantOpen or SqliteReadOnly && File.Exists(file) && OpenForReading(file))
+            {
+                WarnReadOnly(file, e.Message);
             }
             catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
             {
@@ -66,7 +77,7 @@ public static class PlayerPrefs
                     : $"preference store {file} could not be read ({e.Message}) nor moved aside; starting with defaults");
                 try
                 {
-                    OpenFile(file);
+                    OpenFile(file, readOnly: false);
                 }
                 catch (Exception e2) when (e2 is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
                 {
@@ -88,12 +99,32 @@ public static class PlayerPrefs
         lock (Gate) CloseLocked();
     }
 
-    private static void OpenFile(string file)
+    // A file in a folder the game cannot write to: read as it stands, since not even the journal can be made.
+    private static bool OpenForReading(string file)
+    {
+        CloseLocked();
+        try
+        {
+            OpenFile(file, readOnly: true);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            CloseLocked();
+            return false;
+        }
+    }
+
+    private static void WarnReadOnly(string file, string why) =>
+        Debug.LogWarning($"preference store {file} cannot be written ({why}); showing the progress it holds, this run's changes are kept in memory only");
+
+    private static void OpenFile(string file, bool readOnly)
     {
         var cs = new SqliteConnectionStringBuilder
         {
-            DataSource = file,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Immutable: no lock or journal files are made beside it, which a read-only folder would refuse.
+            DataSource = readOnly ? new Uri(Path.GetFullPath(file)).AbsoluteUri + "?immutable=1" : file,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             // A file locked by another process is not waited on for long at start-up.
             DefaultTimeout = 2,
@@ -110,13 +141,30 @@ public static class PlayerPrefs
         }
         // Checked before anything is written, so a damaged file is set aside exactly as it was found.
         if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+        s_readOnly = readOnly || SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1;
+        if (s_readOnly)
+        {
+            LoadMirror(db);
+            return;
+        }
         Exec(db, "PRAGMA journal_mode=WAL;");
         // In WAL mode NORMAL keeps every committed write across a killed process; only a power cut
         // can lose the last commits, which a settings store can live with.
         Exec(db, "PRAGMA synchronous=NORMAL;");
         Exec(db, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL);");
+        LoadMirror(db);
+        PrepareWrites(db);
+    }
 
+    private static void LoadMirror(SqliteConnection db)
+    {
         Mirror.Clear();
+        using (var probe = db.CreateCommand())
+        {
+            // A read-only file made by something else may lack the table: then it holds nothing for us.
+            probe.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs';";
+            if (Convert.ToInt64(probe.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return;
+        }
         using (var cmd = db.CreateCommand())
         {
             cmd.CommandText = "SELECT key, type, value FROM prefs;";
@@ -138,7 +186,10 @@ public static class PlayerPrefs
                 if (e is { } ok) Mirror[key] = ok;
             }
         }
+    }
 
+    private static void PrepareWrites(SqliteConnection db)
+    {
         s_upsert = db.CreateCommand();
         s_upsert.CommandText = "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
                                "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value;";
@@ -171,6 +222,7 @@ public static class PlayerPrefs
             s_db = null;
         }
         path = null;
+        s_readOnly = false;
         Mirror.Clear();
     }
 
@@ -238,6 +290,7 @@ public static class PlayerPrefs
         lock (Gate)
         {
             if (!Mirror.Remove(key)) return;
+            if (s_readOnly) return;
             if (s_delete is null) { WarnNotOpen(); return; }
             s_delete.Parameters[0].Value = key;
             Run(s_delete, key);
@@ -249,6 +302,7 @@ public static class PlayerPrefs
         lock (Gate)
         {
             Mirror.Clear();
+            if (s_readOnly) return;
             if (s_db is null) { WarnNotOpen(); return; }
             using var cmd = s_db.CreateCommand();
             cmd.CommandText = "DELETE FROM prefs;";
@@ -261,7 +315,7 @@ public static class PlayerPrefs
     {
         lock (Gate)
         {
-            if (s_db is null) return;
+            if (s_db is null || s_readOnly) return;
             using var cmd = s_db.CreateCommand();
             cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
             Run(cmd, "*");
@@ -274,6 +328,8 @@ public static class PlayerPrefs
         lock (Gate)
         {
             Mirror[key] = e;
+            // Told once when the store opened; a line per write would bury the log.
+            if (s_readOnly) return;
             if (s_upsert is null) { WarnNotOpen(); return; }
             var p = s_upsert.Parameters;
             p[0].Value = key;
@@ -293,6 +349,12 @@ public static class PlayerPrefs
         try
         {
             cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode == SqliteReadOnly)
+        {
+            // The file or its folder became read-only mid-run: said once, then play on from memory.
+            s_readOnly = true;
+            Debug.LogError($"preference store could not write \"{key}\": {ex.Message}; this run's changes are kept in memory only");
         }
         catch (SqliteException ex)
         {

@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class QualitySettings
 {
+    static QualitySettings() => ProcessState.Enroll(() => s_level = 1);
+
     private static readonly QualityLevel[] Levels =
     {
         new() { name = "Low", particleScale = 0.35f, shadows = false, drawDistanceScale = 0.6f, fogScale = 1.4f, maxLights = 2, effects = false },

@@ -3,6 +3,8 @@ namespace Wreckwave.Engine;
 /// <summary>Scene-wide look: ambient light, fog and the sky's gradient. Scenes set these when they are built.</summary>
 public static class RenderSettings
 {
+    static RenderSettings() => ProcessState.Enroll(() => Reset());
+
     public static Color ambientLight { get; set; } = new(0.4f, 0.42f, 0.45f, 1f);
     public static bool fog { get; set; }
     public static FogMode fogMode { get; set; } = FogMode.Linear;

@@ -5,6 +5,9 @@ public sealed class Scene
 {
     internal readonly List<GameObject> roots = new();
 
+    /// <summary>The scene's own step once it is active (see <see cref="SceneManager.Register"/>).</summary>
+    internal Action<Scene>? activated;
+
     internal Scene(string name, int buildIndex)
     {
         this.name = name;

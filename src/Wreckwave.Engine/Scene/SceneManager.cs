@@ -12,11 +12,13 @@ public enum LoadSceneMode
 /// </summary>
 public static class SceneManager
 {
+    static SceneManager() => ProcessState.Enroll(() => { activeSceneChanged = null; sceneLoaded = null; sceneUnloaded = null; });
+
     private static readonly object Gate = new();
     private static readonly Dictionary<int, SceneEntry> ByIndex = new();
     private static readonly Dictionary<string, SceneEntry> ByName = new(StringComparer.Ordinal);
 
-    internal sealed record SceneEntry(int buildIndex, string name, Action<Scene> build);
+    internal sealed record SceneEntry(int buildIndex, string name, Action<Scene> build, Action<Scene>? activated);
 
     /// <summary>Raised after a scene became active: (previous, new).</summary>
     public static event Action<Scene?, Scene>? activeSceneChanged;
@@ -25,12 +27,17 @@ public static class SceneManager
 
     public static event Action<Scene>? sceneUnloaded;
 
-    /// <summary>Registers a scene. A negative build index registers a scene reachable by name only.</summary>
-    public static void Register(int buildIndex, string name, Action<Scene> build)
+    /// <summary>
+    /// Registers a scene. A negative build index registers a scene reachable by name only.
+    /// <paramref name="build"/> runs before the switch, while the previous scene still stands;
+    /// <paramref name="activated"/>, when given, runs once the scene is active and the previous one is
+    /// gone (before <see cref="sceneLoaded"/>), for parts that look up what the build put in.
+    /// </summary>
+    public static void Register(int buildIndex, string name, Action<Scene> build, Action<Scene>? activated = null)
     {
         lock (Gate)
         {
-            var e = new SceneEntry(buildIndex, name, build);
+            var e = new SceneEntry(buildIndex, name, build, activated);
             if (buildIndex >= 0) ByIndex[buildIndex] = e;
             ByName[name] = e;
         }

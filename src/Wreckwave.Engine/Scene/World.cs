@@ -449,7 +449,7 @@ public sealed class World
 
     private Scene Build(SceneManager.SceneEntry entry)
     {
-        var scene = new Scene(entry.name, entry.buildIndex);
+        var scene = new Scene(entry.name, entry.buildIndex) { activated = entry.activated };
         var previous = buildingScene;
         buildingScene = scene;
         try
@@ -480,6 +480,10 @@ public sealed class World
         foreach (var s in _systems)
         {
             try { s.SceneActivated(scene); } catch (Exception e) { HandleException(e, null); }
+        }
+        if (scene.activated is { } step)
+        {
+            try { step(scene); } catch (Exception e) { HandleException(e, null); }
         }
         SceneManager.RaiseLoaded(old, scene);
     }

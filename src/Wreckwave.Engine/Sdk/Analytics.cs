@@ -11,6 +11,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class Analytics
 {
+    static Analytics() => ProcessState.Enroll(() => Close());
+
     public const string FileName = "analytics.jsonl";
 
     /// <summary>The service's predefined level-up event and its two parameters.</summary>

@@ -10,7 +10,8 @@ namespace Wreckwave.Engine;
 /// The game-services platform on the desktop: its "cloud" is a folder, which two data folders can
 /// share to act as two devices of one player. The folder holds the account (one per folder, made on
 /// first sign-in), the saved games (saves/NAME.save) and the leaderboards (leaderboards/ID.json,
-/// best score per account). Every request is answered on the main thread after
+/// best score per account). Files there are read without following links and up to a size cap, so a
+/// shared folder cannot lead the game outside it or swamp it. Every request is answered on the main thread after
 /// <see cref="answerDelay"/> seconds of unscaled time; a folder that cannot be reached or a damaged
 /// file ends the request as a failure with a log line, never with an exception.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class CloudGameServices
 
     private readonly string _cloudDir;
     private readonly string _boardsDir;
+    private readonly bool _boardsInCloud;
     private UserProfile? _user;
 
     /// <param name="cloudDir">The cloud folder.</param>
@@ -34,7 +36,12 @@ public sealed class CloudGameServices
     {
         _cloudDir = Path.GetFullPath(cloudDir);
         _boardsDir = Path.GetFullPath(leaderboardDir ?? Path.Combine(_cloudDir, LeaderboardsFolderName));
+        _boardsInCloud = leaderboardDir is null;
     }
+
+    /// <summary>Deletes what writes stopped by a crash left behind in the cloud folder; returns how many files.</summary>
+    public int SweepTemporaries() =>
+        CloudFiles.SweepTemporaries(_cloudDir) + CloudFiles.SweepTemporaries(Path.Combine(_cloudDir, SavesFolderName)) + CloudFiles.SweepTemporaries(_boardsDir);
 
     public string cloudDirectory => _cloudDir;
     public string leaderboardDirectory => _boardsDir;
@@ -195,9 +202,9 @@ public sealed class CloudGameServices
         if (!Reachable(out string why)) return (null, why);
         try
         {
-            if (File.Exists(AccountPath))
+            if (File.Exists(AccountPath) || NoFollowFile.IsLink(AccountPath))
             {
-                var user = ReadAccount(File.ReadAllText(AccountPath));
+                var user = ReadAccount(CloudFiles.ReadText(AccountPath, CloudFiles.MaxAccountBytes));
                 return user is null ? (null, "account file " + AccountPath + " is damaged") : (user, "");
             }
             string id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
@@ -208,15 +215,19 @@ public sealed class CloudGameServices
             // Two games signing in for the first time at once must end up with one account.
             return CloudFiles.WithLock(CloudFiles.LockPathFor(AccountPath), () =>
             {
-                if (File.Exists(AccountPath))
+                if (File.Exists(AccountPath) || NoFollowFile.IsLink(AccountPath))
                 {
-                    var other = ReadAccount(File.ReadAllText(AccountPath));
+                    var other = ReadAccount(CloudFiles.ReadText(AccountPath, CloudFiles.MaxAccountBytes));
                     return other is null ? ((UserProfile?)null, "account file " + AccountPath + " is damaged") : (other, "");
                 }
                 WriteAccount(made);
                 Debug.Log("game services: new account " + made.id + " in " + _cloudDir);
                 return (made, "");
             });
+        }
+        catch (CloudFileRefusedException e)
+        {
+            return (null, e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -265,12 +276,25 @@ public sealed class CloudGameServices
         string path = SavePath(filename);
         try
         {
-            if (!File.Exists(path))
+            CloudFiles.RefuseLinkedFolder(Path.Combine(_cloudDir, SavesFolderName));
+            string text;
+            try
+            {
+                text = CloudFiles.ReadText(path, CloudFiles.MaxSaveBytes);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
                 game = new SavedGameMetadata(filename, "", DateTime.MinValue, 0);
                 return SavedGameRequestStatus.Success;
             }
-            if (!TryReadSave(File.ReadAllText(path), filename, out game, out data, out string problem))
+            catch (CloudFileRefusedException e) when (e.path == path)
+            {
+                // Set aside like a damaged save, so that the next save writes a plain file in its place.
+                string? aside = CloudFiles.MoveAside(path);
+                Debug.LogWarning("game services: saved game " + e.Message + (aside is null ? "" : "; moved it to " + aside));
+                return SavedGameRequestStatus.InternalError;
+            }
+            if (!TryReadSave(text, filename, out game, out data, out string problem))
             {
                 game = null;
                 data = Array.Empty<byte>();
@@ -279,6 +303,11 @@ public sealed class CloudGameServices
                 return SavedGameRequestStatus.InternalError;
             }
             return SavedGameRequestStatus.Success;
+        }
+        catch (CloudFileRefusedException e)
+        {
+            Debug.LogWarning("game services: cannot read saved game: " + e.Message);
+            return SavedGameRequestStatus.InternalError;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -338,7 +367,9 @@ public sealed class CloudGameServices
         };
         try
         {
-            Directory.CreateDirectory(Path.Combine(_cloudDir, SavesFolderName));
+            string saves = Path.Combine(_cloudDir, SavesFolderName);
+            CloudFiles.RefuseLinkedFolder(saves);
+            Directory.CreateDirectory(saves);
             CloudFiles.WriteAtomically(SavePath(filename), node.ToJsonString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -376,15 +407,16 @@ public sealed class CloudGameServices
         string path = BoardPath(boardId);
         try
         {
+            if (_boardsInCloud) CloudFiles.RefuseLinkedFolder(_boardsDir);
             Directory.CreateDirectory(_boardsDir);
             return CloudFiles.WithLock(CloudFiles.LockPathFor(path), () =>
             {
                 // Read the board as it is now, merge this one score in, write it back whole.
-                var entries = ReadBoard(path, out bool damaged);
-                if (damaged)
+                var entries = ReadBoard(path, out string? problem);
+                if (problem is not null)
                 {
                     string? moved = CloudFiles.MoveAside(path);
-                    Debug.LogWarning("game services: leaderboard " + path + " is damaged" + (moved is null ? "" : "; moved it to " + moved));
+                    Debug.LogWarning("game services: leaderboard " + path + " " + problem + (moved is null ? "" : "; moved it to " + moved));
                     return false;
                 }
                 var mine = entries.Find(e => e.player == user.id);
@@ -409,14 +441,28 @@ public sealed class CloudGameServices
         }
     }
 
-    private static List<BoardEntry> ReadBoard(string path, out bool damaged)
+    // The board's rows; an absent board is empty. A damaged, linked or oversized board gives no rows and says why in problem.
+    private static List<BoardEntry> ReadBoard(string path, out string? problem)
     {
-        damaged = false;
+        problem = null;
         var list = new List<BoardEntry>();
-        if (!File.Exists(path)) return list;
+        string text;
         try
         {
-            var rows = JsonNode.Parse(File.ReadAllText(path))!["entries"]!.AsArray();
+            text = CloudFiles.ReadText(path, CloudFiles.MaxBoardBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return list;
+        }
+        catch (CloudFileRefusedException e)
+        {
+            problem = e.why;
+            return list;
+        }
+        try
+        {
+            var rows = JsonNode.Parse(text)!["entries"]!.AsArray();
             foreach (var row in rows)
             {
                 var e = new BoardEntry
@@ -433,7 +479,7 @@ public sealed class CloudGameServices
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
         {
-            damaged = true;
+            problem = "is damaged";
             return new List<BoardEntry>();
         }
     }
@@ -463,10 +509,11 @@ public sealed class CloudGameServices
         List<BoardEntry> entries;
         try
         {
-            entries = ReadBoard(path, out bool damaged);
-            if (damaged)
+            if (_boardsInCloud) CloudFiles.RefuseLinkedFolder(_boardsDir);
+            entries = ReadBoard(path, out string? problem);
+            if (problem is not null)
             {
-                Debug.LogWarning("game services: leaderboard " + path + " is damaged");
+                Debug.LogWarning("game services: leaderboard " + path + " " + problem);
                 return null;
             }
         }
@@ -492,11 +539,13 @@ public sealed class CloudGameServices
         var known = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            if (Directory.Exists(_boardsDir))
+            if (Directory.Exists(_boardsDir) && !(_boardsInCloud && NoFollowFile.IsLink(_boardsDir)))
             {
                 foreach (string file in Directory.EnumerateFiles(_boardsDir, "*.json"))
                 {
-                    foreach (var e in ReadBoard(file, out _)) known.TryAdd(e.player, e.name);
+                    var rows = ReadBoard(file, out string? problem);
+                    foreach (var e in rows) known.TryAdd(e.player, e.name);
+                    if (problem is not null && NoFollowFile.IsLink(file)) Debug.LogWarning("game services: leaderboard " + file + " " + problem);
                 }
             }
         }

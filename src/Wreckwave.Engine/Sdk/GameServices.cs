@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class GameServices
 {
+    static GameServices() => ProcessState.Enroll(() => Close());
+
     public static CloudGameServices? platform { get; private set; }
 
     /// <summary>Uses <paramref name="cloudDir"/> as the cloud folder, creating it when it does not exist yet.</summary>
@@ -21,6 +23,8 @@ public static class GameServices
             Debug.LogWarning("game services: cloud folder " + cloudDir + " cannot be made: " + e.Message);
         }
         platform = new CloudGameServices(cloudDir, leaderboardDir);
+        int swept = platform.SweepTemporaries();
+        if (swept > 0) Debug.Log("game services: removed " + swept + " unfinished write(s) left in the cloud folder");
         return platform;
     }
 

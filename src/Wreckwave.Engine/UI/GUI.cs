@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class GUI
 {
+    static GUI() => ProcessState.Enroll(() => { color = Color.white; fontSize = 16; });
+
     public static Color color { get; set; } = Color.white;
     public static int fontSize { get; set; } = 16;
 

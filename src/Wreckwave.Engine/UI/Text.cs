@@ -8,6 +8,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public class Text : Graphic
 {
+    static Text() => ProcessState.Enroll(() => measurer = new FixedAdvanceTextMeasurer());
+
     private string _text = "";
     public int fontSize = 14;
     public FontStyle fontStyle = FontStyle.Normal;

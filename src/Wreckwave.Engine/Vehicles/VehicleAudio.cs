@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class VehicleAudio
 {
+    static VehicleAudio() => ProcessState.Enroll(() => { player = new AudioSourceOneShotPlayer(); recent.Clear(); });
+
     public static IOneShotSoundPlayer? player = new AudioSourceOneShotPlayer();
 
     /// <summary>The most recent requests, newest last (for tests and the headless host).</summary>

@@ -6,6 +6,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class VehicleManager
 {
+    static VehicleManager() => ProcessState.Enroll(() => s_player = null);
+
     private static VehicleController? s_player;
     private static readonly DesktopVehicleInput PlayerInput = new();
 

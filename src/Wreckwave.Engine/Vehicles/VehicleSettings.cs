@@ -3,6 +3,8 @@ namespace Wreckwave.Engine;
 /// <summary>Switches of the vehicle package shared by every car (they live in memory only).</summary>
 public static class VehicleSettings
 {
+    static VehicleSettings() => ProcessState.Enroll(() => { useSkidmarks = true; useExhaust = true; mobileInputType = MobileInputType.TouchScreen; });
+
     public static bool useSkidmarks = true;
     public static bool useExhaust = true;
     public static MobileInputType mobileInputType = MobileInputType.TouchScreen;

@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public static class ArenaVehiclePackage
 {
+    static ArenaVehiclePackage() => ProcessState.Enroll(() => registered = null);
+
     /// <summary>The car registered as the player's by the match, or null.</summary>
     public static GameObject? registered { get; private set; }
 

@@ -8,6 +8,12 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_GamePlayManager : Behaviour
 {
+    static Quarn_GamePlayManager()
+    {
+        ProcessState.Enroll(() => instance = null);
+        ProcessState.Enroll(() => { OnPlayerSpawned = null; OnGameStarted = null; OnCountDownStarted = null; OnGameFinished = null; OnGamePaused = null; });
+    }
+
     /// <summary>Build index of the lobby scene.</summary>
     public const int LobbyBuildIndex = 1;
 
@@ -169,15 +175,5 @@ public sealed class Quarn_GamePlayManager : Behaviour
         Time.timeScale = pausing ? 0f : 1f;
         MatchAudio.SetListenerPaused(pausing);
         OnGamePaused?.Invoke(pausing);
-    }
-
-    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
-    internal static void ResetEventsForTests()
-    {
-        OnPlayerSpawned = null;
-        OnGameStarted = null;
-        OnCountDownStarted = null;
-        OnGameFinished = null;
-        OnGamePaused = null;
     }
 }

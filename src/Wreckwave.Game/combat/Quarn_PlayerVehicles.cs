@@ -10,6 +10,13 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_PlayerVehicles
 {
+    static Quarn_PlayerVehicles()
+    {
+        ProcessState.Enroll(() => instance = null);
+        // Listening again after a reset: the restore events it listened to are reset with it.
+        ProcessState.Enroll(() => { s_listening = false; saveToCloud = null; });
+    }
+
     public const string ResourcePath = "Quarn_PlayerVehicles";
     public const string OwnershipKey = "weapon";
     public const string UpgradeKey = "upgrade";
@@ -44,9 +51,6 @@ public sealed class Quarn_PlayerVehicles
             return instance;
         }
     }
-
-    /// <summary>Forgets the kept catalogue (tests that register their own).</summary>
-    internal static void ResetForTests() => instance = null;
 
     public string VehiclesString()
     {

@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Quarn_SoundtrackManager : Behaviour
 {
+    static Quarn_SoundtrackManager() => ProcessState.Enroll(() => { instance = null; init = false; });
+
     /// <summary>Build index of the menu scene, whose theme the audio manager plays.</summary>
     public const int MenuBuildIndex = 1;
 

@@ -10,6 +10,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_UIManager : Behaviour
 {
+    static Quarn_UIManager() => ProcessState.Enroll(() => Instance = null);
+
     /// <summary>Coins a revival costs on the third death.</summary>
     public const int RevivalPrice = 5000;
 

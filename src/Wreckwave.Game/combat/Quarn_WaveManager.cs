@@ -9,6 +9,12 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_WaveManager : Behaviour
 {
+    static Quarn_WaveManager()
+    {
+        ProcessState.Enroll(() => instance = null);
+        ProcessState.Enroll(() => { OnEnemySpawned = null; OnEnemyKilled = null; });
+    }
+
     /// <summary>Objects of group 1 and of groups 1 and 2 together (positions in spawn order).</summary>
     public const int FirstGroupSize = 6, SecondGroupEnd = 15;
 
@@ -195,12 +201,5 @@ public sealed class Quarn_WaveManager : Behaviour
             TimeCount = 0f;
             Quarn_GamePlayManager.Instance?.FinishGame(true);
         }
-    }
-
-    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
-    internal static void ResetEventsForTests()
-    {
-        OnEnemySpawned = null;
-        OnEnemyKilled = null;
     }
 }

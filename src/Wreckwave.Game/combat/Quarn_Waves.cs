@@ -3,6 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>The campaign: the waves in play order, index = wave index. Loaded once from "Quarn_Waves".</summary>
 public sealed class Quarn_Waves
 {
+    static Quarn_Waves() => ProcessState.Enroll(() => s_instance = null);
+
     public const string ResourcePath = "Quarn_Waves";
 
     private static Quarn_Waves? s_instance;
@@ -40,7 +42,4 @@ public sealed class Quarn_Waves
         Quarn_API.UnlockWave(wave);
         Quarn_API.SetWave(wave);
     }
-
-    /// <summary>Forgets the kept asset (tests that register their own).</summary>
-    internal static void ResetForTests() => s_instance = null;
 }

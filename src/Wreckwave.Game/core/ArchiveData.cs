@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class ArchiveData
 {
+    static ArchiveData() => ProcessState.Enroll(() => s_instance = null);
+
     private static ArchiveData? s_instance;
 
     private ArchiveData() { }

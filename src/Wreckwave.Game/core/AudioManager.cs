@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
+    static AudioManager() => ProcessState.Enroll(() => instance = null);
+
     public static AudioManager? instance;
 
     /// <summary>Length of the window in which the same effect plays only once.</summary>

@@ -3,6 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>Holds the one event bus of the process; it outlives every scene.</summary>
 public sealed class EventDispatcher
 {
+    static EventDispatcher() => ProcessState.Enroll(() => instacne = null);
+
     private static EventDispatcher? instacne;
 
     private EventManager? eventManagerInstance;

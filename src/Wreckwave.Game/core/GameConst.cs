@@ -3,6 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>The first-person map being played or selected, in memory only, and the scene it plays in.</summary>
 public sealed class GameConst
 {
+    static GameConst() => ProcessState.Enroll(() => s_instance = null);
+
     private static GameConst? s_instance;
 
     /// <summary>The first-person maps a level can be played on.</summary>

@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameLaunchOptions : ILaunchOptionSet
 {
+    static GameLaunchOptions() => ProcessState.Enroll(() => current = new());
+
     /// <summary>The options of the running game (set by the exe; empty defaults otherwise).</summary>
     public static GameLaunchOptions current { get; set; } = new();
 

@@ -12,6 +12,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public static class GamePlayData
 {
+    static GamePlayData() => ProcessState.Enroll(() => { onVehiclesRestored = null; onUpgradesRestored = null; onShootWeaponsRestored = null; });
+
     public const string savedDataVersion = "SavedDataVersion";
     public const string weapon = "Weapon";
     public const string upgrades = "Upgrades";
@@ -44,6 +46,9 @@ public static class GamePlayData
 
     /// <summary>Highest wave index a restored record may unlock.</summary>
     public const int MaxMapLevel = 29;
+
+    /// <summary>The longest display name the game stores; a chosen name is cut to it.</summary>
+    public const int MaxDisplayNameLength = 24;
 
     /// <summary>Raised after a restore stored new vehicle ownership; the vehicle catalogue reloads.</summary>
     public static event Action? onVehiclesRestored;
@@ -202,6 +207,32 @@ public static class GamePlayData
             if (er.ValueKind != JsonValueKind.Number || !er.TryGetDouble(out double d) || !float.IsFinite((float)d)) { problem = Bad(endLessRecord); return false; }
             record.endLessRecord = (float)d;
         }
+        return Plausible(record, ref problem);
+    }
+
+    // A record no play can produce was not written by the game: it is refused whole, like a damaged one.
+    // Wave and health numbers out of range are clamped when stored instead, as they always were.
+    private static bool Plausible(Record r, ref string problem)
+    {
+        if (r.money < 0) problem = Negative(money);
+        else if (r.tickets < 0) problem = Negative(tickets);
+        else if (r.killNum < 0) problem = Negative(killNum);
+        else if (r.onlineDays < 0) problem = Negative(onlineDays);
+        else if (!Digits(r.weapon, WeaponDefault.Length)) problem = "member \"" + weapon + "\" is not up to " + WeaponDefault.Length.ToString(CultureInfo.InvariantCulture) + " digits";
+        else if (!Digits(r.upgrades, UpgradeDefault.Length)) problem = "member \"" + upgrades + "\" is not up to " + UpgradeDefault.Length.ToString(CultureInfo.InvariantCulture) + " digits";
+        else if (r.displayName.Length > MaxDisplayNameLength) problem = "member \"" + disPlayName + "\" is longer than " + MaxDisplayNameLength.ToString(CultureInfo.InvariantCulture) + " characters";
+        else return true;
+        return false;
+    }
+
+    private static string Negative(string member) => "member \"" + member + "\" is negative";
+
+    // One digit per vehicle (ownership) or per weapon kind of a vehicle (levels); never more than the default's places.
+    private static bool Digits(string text, int maxLength)
+    {
+        if (text.Length > maxLength) return false;
+        foreach (char c in text)
+            if (c is < '0' or > '9') return false;
         return true;
     }
 

@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameUtility : Behaviour
 {
+    static GameUtility() => ProcessState.Enroll(() => ist = null);
+
     public static GameUtility? ist;
 
     /// <summary>Frames a large count takes on the coin counter.</summary>

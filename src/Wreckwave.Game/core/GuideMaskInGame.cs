@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GuideMaskInGame : Behaviour
 {
+    static GuideMaskInGame() => ProcessState.Enroll(() => Instance = null);
+
     public static GuideMaskInGame? Instance;
 
     public GameObject? chooseTypeUI, crashZombieUI, shaheZombieUI, sliderUI, fireBtnUI, changeWeaponBtnUI;

@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LoadingOnces : Behaviour
 {
+    static LoadingOnces() => ProcessState.Enroll(() => Instance = null);
+
     public const string TemplatePath = "Splash/LoadingOnce";
 
     public static LoadingOnces? Instance;

@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public static class MatchSignal
 {
+    static MatchSignal() => ProcessState.Enroll(() => { Reset(); finished = null; });
+
     /// <summary>True once a match has finished in this run.</summary>
     public static bool hasFinished { get; private set; }
 

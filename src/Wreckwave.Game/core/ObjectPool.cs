@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
+    static ObjectPool() => ProcessState.Enroll(() => instance = null);
+
     /// <summary>The scene's pool; callers skip their pooled effect when there is none.</summary>
     public static ObjectPool? instance;
 

@@ -3,6 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>The economy (coins, tickets) and the campaign progress (waves), straight over the preference store.</summary>
 public static class Quarn_API
 {
+    static Quarn_API() => ProcessState.Enroll(() => waveCount = () => DefaultWaveCount);
+
     /// <summary>
     /// How many waves the campaign has. The campaign data connects itself here when it loads;
     /// until then the campaign's designed length is assumed.

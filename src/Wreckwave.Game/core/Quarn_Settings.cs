@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_Settings
 {
+    static Quarn_Settings() => ProcessState.Enroll(() => s_instance = null);
+
     public const string ResourcePath = "Quarn_Settings";
 
     private static Quarn_Settings? s_instance;
@@ -54,7 +56,4 @@ public sealed class Quarn_Settings
 
     /// <summary>The asset, loaded on first use; null (and asked again next time) while the resource is missing.</summary>
     public static Quarn_Settings? Instance => s_instance ??= Resources.Load<Quarn_Settings>(ResourcePath);
-
-    /// <summary>Forgets the kept asset (tests that register their own).</summary>
-    internal static void ResetForTests() => s_instance = null;
 }

@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_UIInfo : Behaviour
 {
+    static Quarn_UIInfo() => ProcessState.Enroll(() => s_instance = null);
+
     private static Quarn_UIInfo? s_instance;
 
     public GameObject? root;

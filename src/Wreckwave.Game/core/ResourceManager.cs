@@ -5,6 +5,8 @@ namespace Wreckwave.Game;
 /// <summary>Named loads from the resource store. Only the country codes are kept; everything else loads again each call.</summary>
 public sealed class ResourceManager
 {
+    static ResourceManager() => ProcessState.Enroll(() => s_instance = null);
+
     private static ResourceManager? s_instance;
 
     private readonly List<string> _countryCodeList = new();

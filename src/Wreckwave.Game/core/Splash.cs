@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Splash : Behaviour
 {
+    static Splash() => ProcessState.Enroll(() => instance = null);
+
     public static Splash? instance;
 
     /// <summary>The build index the splash loads behind its bar.</summary>

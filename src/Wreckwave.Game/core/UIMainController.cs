@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class UIMainController : Behaviour
 {
+    static UIMainController() => ProcessState.Enroll(() => instance = null);
+
     public static UIMainController? instance;
 
     public GameUIRoot? uiRootBack;

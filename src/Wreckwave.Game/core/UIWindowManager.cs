@@ -3,6 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>Makes lobby panels from their templates on first request and keeps them for reuse.</summary>
 public sealed class UIWindowManager
 {
+    static UIWindowManager() => ProcessState.Enroll(() => s_instance = null);
+
     private static UIWindowManager? s_instance;
 
     /// <summary>The live panel of each type; entries of panels that went with a scene are replaced on request.</summary>

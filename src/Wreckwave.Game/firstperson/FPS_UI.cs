@@ -11,6 +11,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class FPS_UI : Behaviour
 {
+    static FPS_UI() => ProcessState.Enroll(() => { Instance = null; enemyInfo = null; });
+
     /// <summary>Coins a revival costs on the third death.</summary>
     public const int RevivalPrice = 5000;
 

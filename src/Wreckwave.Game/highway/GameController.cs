@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class GameController : Behaviour
 {
+    static GameController() => ProcessState.Enroll(() => { Instance = null; seatChaser = null; });
+
     /// <summary>Headings a new zombie faces: across the road either way, or towards the vehicle.</summary>
     public static readonly float[] Headings = { -90f, 90f, 180f };
 

@@ -5,6 +5,8 @@ namespace Wreckwave.Game;
 /// <summary>The floating "+points" pop-ups of the highway and first-person scenes: five texts used in turn.</summary>
 public class Tolvek_DynamicScoreDisplayer : Behaviour
 {
+    static Tolvek_DynamicScoreDisplayer() => ProcessState.Enroll(() => _instance = null);
+
     public const int Slots = 5;
 
     /// <summary>How high a pop-up rises (local y) and in how many seconds.</summary>

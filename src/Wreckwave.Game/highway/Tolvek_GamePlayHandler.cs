@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Tolvek_GamePlayHandler : Behaviour
 {
+    static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; _instance = null; });
+
     /// <summary>Build index of the lobby scene.</summary>
     public const int LobbyBuildIndex = 1;
 
@@ -50,6 +52,9 @@ public class Tolvek_GamePlayHandler : Behaviour
     /// <summary>A first-person scene played as a campaign wave (it clears the wave when won).</summary>
     public bool isCampaignWave;
 
+    /// <summary>Where the sound's fade-in ends: the player's master volume.</summary>
+    public float fadeInVolume = 1f;
+
     public static event Action? OnPaused;
     public static event Action? OnResumed;
     public static event Action? OnGameStart;
@@ -75,6 +80,8 @@ public class Tolvek_GamePlayHandler : Behaviour
         Time.timeScale = 1f;
         AudioListener.volume = 0f;
         AudioListener.pause = false;
+        // The listener's volume is the options' master volume: the fade must not end above it.
+        fadeInVolume = Mathf.Clamp01(Prefs.GetFloat(Quarn_Options.MasterVolumeKey, Quarn_Options.DefaultMasterVolume));
         selectedCarIndex = Prefs.GetInt("SelectedPlayerCarIndex", 0);
         selectedModeIndex = Prefs.GetInt("SelectedModeIndex", 0);
         if ((uint)selectedModeIndex <= 1u) mode = (Mode)selectedModeIndex;
@@ -180,8 +187,8 @@ public class Tolvek_GamePlayHandler : Behaviour
     protected override void Update()
     {
         // The sound fades in over a second, once the scene has settled.
-        if (AudioListener.volume < 1f && !paused && Time.timeSinceLevelLoad > 0.5f)
-            AudioListener.volume = Mathf.MoveTowards(AudioListener.volume, 1f, Time.deltaTime);
+        if (AudioListener.volume < fadeInVolume && !paused && Time.timeSinceLevelLoad > 0.5f)
+            AudioListener.volume = Mathf.MoveTowards(AudioListener.volume, fadeInVolume, Time.deltaTime);
     }
 
     /// <summary>Toggles pause; the HUD shows the panel and stops the clock.</summary>
@@ -196,13 +203,4 @@ public class Tolvek_GamePlayHandler : Behaviour
     public void RestartGame() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
 
     public void MainMenu() => SceneManager.LoadScene(LobbyBuildIndex);
-
-    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
-    internal static void ResetEventsForTests()
-    {
-        OnPaused = null;
-        OnResumed = null;
-        OnGameStart = null;
-        _instance = null;
-    }
 }

@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Tolvek_PlayerHandler : Behaviour
 {
+    static Tolvek_PlayerHandler() => ProcessState.Enroll(() => { OnPlayerSpawned = null; OnPlayerDied = null; });
+
     /// <summary>Below this speed (km/h) after the gate has opened the run is over.</summary>
     public const float StandStillKmh = 5f;
 
@@ -168,7 +170,7 @@ public class Tolvek_PlayerHandler : Behaviour
         if (carController != null)
         {
             carController.canControl = false;
-            carController.engineRunning = false;
+            carController.SetEngine(false);
         }
         MatchSignal.RaiseFinished(isWin);
     }
@@ -178,12 +180,5 @@ public class Tolvek_PlayerHandler : Behaviour
         if (rigid == null || rigid.isKinematic) return;
         rigid.velocity = Vector3.zero;
         rigid.angularVelocity = Vector3.zero;
-    }
-
-    /// <summary>Drops every subscriber (tests that leave worlds running behind them).</summary>
-    internal static void ResetEventsForTests()
-    {
-        OnPlayerSpawned = null;
-        OnPlayerDied = null;
     }
 }

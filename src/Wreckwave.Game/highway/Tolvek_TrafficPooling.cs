@@ -7,6 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Tolvek_TrafficPooling : Behaviour
 {
+    static Tolvek_TrafficPooling() => ProcessState.Enroll(() => instance = null);
+
     public enum ZombieCreateStates
     {
         left = 0,

@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GuideMask : Image, ICanvasRaycastFilter
 {
+    static GuideMask() => ProcessState.Enroll(() => s_instance = null);
+
     private static GuideMask? s_instance;
 
     public RectTransform? Target;

@@ -10,6 +10,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LobbyBot : Behaviour
 {
+    static LobbyBot() => ProcessState.Enroll(() => s_running = null);
+
     private static LobbyBot? s_running;
 
     public bool active;

@@ -110,17 +110,27 @@ public sealed class LuckDraw : Behaviour
         else wait = true;
 
         LobbyScenes.Show(luckDrawBtnContentTxt, free);
-        LobbyScenes.Show(Group(ticketsCount), ticket);
+        LobbyScenes.Show(Group(ticketsCount, TicketGroup), ticket);
         LobbyScenes.Show(luckDrawBtnContentWatchImg, watch);
-        LobbyScenes.Show(Group(watchMovieCount), watch);
-        LobbyScenes.Show(Group(reaminTimeCount), wait);
+        LobbyScenes.Show(Group(watchMovieCount, WatchGroup), watch);
+        LobbyScenes.Show(Group(reaminTimeCount, WaitGroup), wait);
         if (ticket) LobbyScenes.SetText(ticketsCount, "x" + Quarn_API.GetPlayerTickets().ToString(CultureInfo.InvariantCulture));
         if (watch) LobbyScenes.SetText(watchMovieCount, ArchiveData.GetInstance().GetLastWatchMovieTimes().ToString(CultureInfo.InvariantCulture) + " / 3");
         if (buttonAnimation != null) buttonAnimation.gameObject.SetActive(!wait);
         if (wait && isActiveAndEnabled && _countdown is null) _countdown = StartCoroutine(Countdown());
     }
 
-    private static GameObject? Group(Text? t) => t != null ? (t.transform.parent != null ? t.transform.parent.gameObject : t.gameObject) : null;
+    private const string TicketGroup = "TicketGroup", WatchGroup = "WatchGroup", WaitGroup = "WaitGroup";
+
+    // A count shows inside its group with the group's icon and caption: the whole named group is
+    // shown or hidden, however deep the text sits in it (the text's own holder when there is none).
+    private static GameObject? Group(Text? t, string groupName)
+    {
+        if (t == null) return null;
+        for (var p = t.transform.parent; p != null; p = p.parent)
+            if (p.name == groupName) return p.gameObject;
+        return t.transform.parent != null ? t.transform.parent.gameObject : t.gameObject;
+    }
 
     /// <summary>The cost the next press would pay: 0 free, 1 ticket, 2 advert, -1 nothing left.</summary>
     public static int NextCost()
@@ -354,7 +364,7 @@ public sealed class LuckDraw : Behaviour
             {
                 LobbyScenes.Show(luckDrawBtnContentWatchImg, false);
                 LobbyScenes.Show(luckDrawBtnContentTxt, true);
-                LobbyScenes.Show(Group(reaminTimeCount), false);
+                LobbyScenes.Show(Group(reaminTimeCount, WaitGroup), false);
                 if (buttonAnimation != null) buttonAnimation.gameObject.SetActive(true);
                 _countdown = null;
                 yield break;

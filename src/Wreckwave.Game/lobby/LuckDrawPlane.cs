@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LuckDrawPlane : UIBaseWindow
 {
+    static LuckDrawPlane() => ProcessState.Enroll(() => instance = null);
+
     public const int EmptyVehicleSlotCoins = 30000;
 
     public static LuckDrawPlane? instance;

@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class ReceiveRewardPlane : UIBaseWindow
 {
+    static ReceiveRewardPlane() => ProcessState.Enroll(() => Instance = null);
+
     public static ReceiveRewardPlane? Instance;
 
     public RectTransform? doAnimationTrans;

@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed partial class ShopPlane : UIBaseWindow
 {
+    static ShopPlane() => ProcessState.Enroll(() => { s_instance = null; openRatingPrompt = null; });
+
     public const int ShootGunPrice = 1000;
 
     private static ShopPlane? s_instance;

@@ -10,6 +10,12 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class AdvertManager : Behaviour
 {
+    static AdvertManager()
+    {
+        ProcessState.Enroll(() => instance = null);
+        ProcessState.Enroll(() => logEvent = null);
+    }
+
     public static AdvertManager? instance;
 
     /// <summary>Hands an analytics event to the game services (none until they exist).</summary>

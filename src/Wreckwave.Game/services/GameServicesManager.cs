@@ -13,6 +13,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameServicesManager : Behaviour
 {
+    static GameServicesManager() => ProcessState.Enroll(() => Instance = null);
+
     public static GameServicesManager? Instance;
 
     /// <summary>The platform's own debug chatter is switched off at sign-in.</summary>
@@ -28,6 +30,11 @@ public sealed class GameServicesManager : Behaviour
     // download is applied would upload stale progress and make the newer cloud record look old.
     private int _loadsInFlight;
     private bool _saveAfterLoad;
+    private int _savesInFlight;
+    private Action<bool>? _onMatchFinished;
+
+    /// <summary>True while a download or an upload is under way (a run that ends now would lose the upload).</summary>
+    public bool isSyncing => _loadsInFlight > 0 || _saveAfterLoad || _savesInFlight > 0;
 
     protected override void Awake()
     {
@@ -38,6 +45,10 @@ public sealed class GameServicesManager : Behaviour
         AdvertManager.logEvent = LogEventIfPresent;
         mAutoSaveName = "Autosaved";
         if (!Prefs.HasKey("SignedInSuccessful")) Prefs.SetInt("SignedInSuccessful", 0);
+        // A finished match's result is progress as much as a purchase is: it goes up the same way, so
+        // a player who only plays waves on one computer finds them cleared on the other.
+        _onMatchFinished = _ => SaveToCloud();
+        MatchSignal.finished += _onMatchFinished;
         mIsGameServicesSupported = Platform is not null;
         Debug.LogWarning("Game services supported: " + mIsGameServicesSupported);
     }
@@ -54,6 +65,7 @@ public sealed class GameServicesManager : Behaviour
 
     protected override void OnDestroy()
     {
+        if (_onMatchFinished != null) MatchSignal.finished -= _onMatchFinished;
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
@@ -201,7 +213,13 @@ public sealed class GameServicesManager : Behaviour
             return;
         }
         Debug.Log("Saving progress to the cloud...");
+        _savesInFlight++;
         platform.OpenWithAutomaticConflictResolution(mAutoSaveName, SavedGameOpened);
+    }
+
+    private void SaveEnded()
+    {
+        if (_savesInFlight > 0) _savesInFlight--;
     }
 
     public void SavedGameOpened(SavedGameRequestStatus status, SavedGameMetadata? game)
@@ -209,6 +227,7 @@ public sealed class GameServicesManager : Behaviour
         if (status != SavedGameRequestStatus.Success || game is null || Platform is not { } platform)
         {
             Debug.LogError("Error opening game: " + status);
+            SaveEnded();
             return;
         }
         Debug.Log("Saving to " + game);
@@ -219,6 +238,7 @@ public sealed class GameServicesManager : Behaviour
 
     public void SavedGameWritten(SavedGameRequestStatus status, SavedGameMetadata? game)
     {
+        SaveEnded();
         if (status != SavedGameRequestStatus.Success || game is null)
         {
             Debug.LogError("Error saving game: " + status);
@@ -295,7 +315,7 @@ public sealed class GameServicesManager : Behaviour
         _ = isMust;
         if (string.IsNullOrEmpty(name)) name = "Player";
         else if (name.Length <= 2) name += "   ";
-        else if (name.Length > 24) name = name[..24];
+        else if (name.Length > GamePlayData.MaxDisplayNameLength) name = name[..GamePlayData.MaxDisplayNameLength];
         SetSelfName(name);
         if (Platform is { isAuthenticated: true } platform) platform.SetDisplayName(name);
     }

@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameServicesSettings
 {
+    static GameServicesSettings() => ProcessState.Enroll(() => s_instance = null);
+
     public const string ResourcePath = "GameServicesSettings";
 
     private static GameServicesSettings? s_instance;
@@ -18,7 +20,4 @@ public sealed class GameServicesSettings
 
     /// <summary>The asset, loaded on first use; null (and asked again next time) while the resource is missing.</summary>
     public static GameServicesSettings? Instance => s_instance ??= Resources.Load<GameServicesSettings>(ResourcePath);
-
-    /// <summary>Forgets the kept asset (tests that register their own).</summary>
-    internal static void ResetForTests() => s_instance = null;
 }

@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LeaderBoard : UIBaseWindow
 {
+    static LeaderBoard() => ProcessState.Enroll(() => Instance = null);
+
     public static LeaderBoard? Instance;
 
     public Button? _headShotBtn;

@@ -3,6 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>The store-rating dialog: rate now opens the game's store page, later just closes it.</summary>
 public sealed class StoreRatingPrompt : Behaviour
 {
+    static StoreRatingPrompt() => ProcessState.Enroll(() => current = null);
+
     public static StoreRatingPrompt? current { get; private set; }
 
     public Button? rateNowBtn, laterBtn;

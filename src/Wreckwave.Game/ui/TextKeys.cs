@@ -7,6 +7,13 @@ namespace Wreckwave.Game;
 /// </summary>
 public static class TextKeys
 {
+    /// <summary>Texts of the start-up screen.</summary>
+    public static class Splash
+    {
+        public static readonly TextKey Tagline = new("Splash_Tagline");
+        public static readonly TextKey Loading = new("Splash_Loading");
+    }
+
     /// <summary>Texts of the menus.</summary>
     public static class Lobby
     {
@@ -109,35 +116,6 @@ public static class TextKeys
         public static readonly TextKey Go = new("Hud_Go");
     }
 
-    /// <summary>Texts of the highway and first-person screens: dashboard, result panels and hints.</summary>
-    public static class Highway
-    {
-        public static readonly TextKey HeadShot = new("Highway_HeadShot");
-        public static readonly TextKey Kmh = new("Highway_Kmh");
-        public static readonly TextKey Km = new("Highway_Km");
-        public static readonly TextKey Won = new("Highway_Won");
-        public static readonly TextKey Lost = new("Highway_Lost");
-        public static readonly TextKey StandWon = new("Highway_StandWon");
-        public static readonly TextKey Endless = new("Highway_Endless");
-        public static readonly TextKey Distance = new("Highway_Distance");
-        public static readonly TextKey Kills = new("Highway_Kills");
-        public static readonly TextKey HeadShots = new("Highway_HeadShots");
-        public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
-        public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
-        public static readonly TextKey KillCoins = new("Highway_KillCoins");
-        public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
-        public static readonly TextKey NewRecord = new("Highway_NewRecord");
-        public static readonly TextKey Again = new("Highway_Again");
-        public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
-        public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");
-        public static readonly TextKey ChooseGyroInfo = new("Highway_ChooseGyroInfo");
-        public static readonly TextKey ChooseKeys = new("Highway_ChooseKeys");
-        public static readonly TextKey ChooseKeysInfo = new("Highway_ChooseKeysInfo");
-        public static readonly TextKey CrashTitle = new("Highway_CrashTitle");
-        public static readonly TextKey CrashInfo = new("Highway_CrashInfo");
-        public static readonly TextKey Ok = new("Highway_Ok");
-    }
-
     /// <summary>Texts of the leaderboard.</summary>
     public static class Services
     {
@@ -198,6 +176,76 @@ public static class TextKeys
         public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
         public static readonly TextKey HintNext = new("Guns_HintNext");
         public static readonly TextKey HintDone = new("Guns_HintDone");
+    }
+
+    /// <summary>Texts of the highway and first-person screens.</summary>
+    public static class Highway
+    {
+        public static readonly TextKey HeadShot = new("Highway_HeadShot");
+        public static readonly TextKey Won = new("Highway_Won");
+        public static readonly TextKey Lost = new("Highway_Lost");
+        public static readonly TextKey StandWon = new("Highway_StandWon");
+        public static readonly TextKey Endless = new("Highway_Endless");
+        public static readonly TextKey Distance = new("Highway_Distance");
+        public static readonly TextKey Kills = new("Highway_Kills");
+        public static readonly TextKey HeadShots = new("Highway_HeadShots");
+        public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
+        public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
+        public static readonly TextKey KillCoins = new("Highway_KillCoins");
+        public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
+        public static readonly TextKey NewRecord = new("Highway_NewRecord");
+        public static readonly TextKey Again = new("Highway_Again");
+        public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
+        public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");
+        public static readonly TextKey ChooseGyroInfo = new("Highway_ChooseGyroInfo");
+        public static readonly TextKey ChooseKeys = new("Highway_ChooseKeys");
+        public static readonly TextKey ChooseKeysInfo = new("Highway_ChooseKeysInfo");
+        public static readonly TextKey CrashTitle = new("Highway_CrashTitle");
+        public static readonly TextKey CrashInfo = new("Highway_CrashInfo");
+        public static readonly TextKey Ok = new("Highway_Ok");
+        public static readonly TextKey SpeedUnit = new("Highway_SpeedUnit");
+        public static readonly TextKey DistanceUnit = new("Highway_DistanceUnit");
+    }
+
+    /// <summary>Words several screens share ("Home", "Next", "Paused", ...).</summary>
+    public static class Common
+    {
+        public static readonly TextKey Play = new("Play");
+        public static readonly TextKey Garage = new("Garage");
+        public static readonly TextKey Settings = new("Settings");
+        public static readonly TextKey Back = new("Back");
+        public static readonly TextKey Close = new("Close");
+        public static readonly TextKey Yes = new("Yes");
+        public static readonly TextKey No = new("No");
+        public static readonly TextKey Buy = new("Buy");
+        public static readonly TextKey Upgrade = new("Upgrade");
+        public static readonly TextKey Repair = new("Repair");
+        public static readonly TextKey Coins = new("Coins");
+        public static readonly TextKey Tickets = new("Tickets");
+        public static readonly TextKey MasterVolume = new("MasterVolume");
+        public static readonly TextKey Sensitivity = new("Sensitivity");
+        public static readonly TextKey Quality = new("Quality");
+        public static readonly TextKey Low = new("Low");
+        public static readonly TextKey Medium = new("Medium");
+        public static readonly TextKey High = new("High");
+        public static readonly TextKey Paused = new("Paused");
+        public static readonly TextKey Resume = new("Resume");
+        public static readonly TextKey Restart = new("Restart");
+        public static readonly TextKey Home = new("Home");
+        public static readonly TextKey Next = new("Next");
+        public static readonly TextKey Victory = new("Victory");
+        public static readonly TextKey Defeat = new("Defeat");
+        public static readonly TextKey Revive = new("Revive");
+        public static readonly TextKey Wave = new("Wave");
+        public static readonly TextKey Loading = new("Loading");
+        public static readonly TextKey LuckyDraw = new("LuckyDraw");
+        public static readonly TextKey DailyBonus = new("DailyBonus");
+        public static readonly TextKey Leaderboard = new("Leaderboard");
+        public static readonly TextKey Free = new("Free");
+        public static readonly TextKey Spin = new("Spin");
+        public static readonly TextKey Claim = new("Claim");
+        public static readonly TextKey Day = new("Day");
+        public static readonly TextKey QuitConfirm = new("QuitConfirm");
     }
 
     /// <summary>The key of a car's shown name ("Pack Mule" → "Car_PackMule").</summary>

@@ -53,6 +53,14 @@ public static class UiKit
     /// <summary>Installs the look every widget built from now on wears.</summary>
     public static void Install(UiTheme theme) => s_theme = theme ?? throw new ArgumentNullException(nameof(theme));
 
+    /// <summary>The canvas size, in layout units, of a window of the given size.</summary>
+    public static Vector2 CanvasSizeFor(int width, int height)
+    {
+        // The scaler's default "expand" match keeps the whole 1280×640 layout visible.
+        float s = Math.Max(1e-3f, Math.Min(width / ReferenceResolution.x, height / ReferenceResolution.y));
+        return new Vector2(width / s, height / s);
+    }
+
     /// <summary>The soft drop shadow of panels, dialogs and buttons.</summary>
     public static Shadow AddShadow(GameObject go)
     {

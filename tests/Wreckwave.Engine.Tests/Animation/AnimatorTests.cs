@@ -4,7 +4,7 @@ public class AnimatorTests
 {
     private const float Dt = 0.125f;
 
-    public AnimatorTests() => World.Reset().rethrowExceptions = true;
+    public AnimatorTests() => TestHarness.Fresh();
 
     private static void Run(int frames)
     {

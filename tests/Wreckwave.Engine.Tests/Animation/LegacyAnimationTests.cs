@@ -4,7 +4,7 @@ public class LegacyAnimationTests
 {
     private const float Dt = 0.125f;
 
-    public LegacyAnimationTests() => World.Reset().rethrowExceptions = true;
+    public LegacyAnimationTests() => TestHarness.Fresh();
 
     private static void Run(int frames)
     {

@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Tests.Sound;
 
 public class AudioTests
 {
-    public AudioTests() => World.Reset().rethrowExceptions = true;
+    public AudioTests() => TestHarness.Fresh();
 
     private static AudioSystem Sys => World.Current.GetSystem<AudioSystem>();
 

@@ -11,7 +11,7 @@ public sealed class DesktopDeviceServicesTests : IDisposable
 
     public DesktopDeviceServicesTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Application.persistentDataPath = _dir.path;
     }
 

@@ -7,7 +7,7 @@ public sealed class LogTests : IDisposable
 {
     private readonly TempDir _dir = new();
 
-    public LogTests() => World.Reset().rethrowExceptions = true;
+    public LogTests() => TestHarness.Fresh();
 
     public void Dispose() => _dir.Dispose();
 

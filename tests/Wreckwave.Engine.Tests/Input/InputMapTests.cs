@@ -4,7 +4,7 @@ public class InputMapTests
 {
     public InputMapTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         InputMap.ResetToDefaults();
         InputMap.pointerOverUI = null;
         AimPad.horizontalAxisSpeed = 30f;

@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Tests.Inputs;
 
 public class InputScriptTests
 {
-    public InputScriptTests() => World.Reset().rethrowExceptions = true;
+    public InputScriptTests() => TestHarness.Fresh();
 
     [Fact]
     public void Lines_are_read_in_time_order_with_comments_and_blanks_skipped()

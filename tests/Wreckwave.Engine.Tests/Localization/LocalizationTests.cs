@@ -6,7 +6,7 @@ public sealed class LocalizationTests : IDisposable
 
     public LocalizationTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         LocalizationManager.Reset();
         Directory.CreateDirectory(_dir);
         File.WriteAllText(Path.Combine(_dir, "English.json"), """{ "Play": "Play", "Coins": "{0} coins", "Only": "English only" }""");

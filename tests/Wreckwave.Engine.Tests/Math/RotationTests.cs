@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Tests.Math;
 
 public class RotationTests
 {
-    public RotationTests() => World.Reset().rethrowExceptions = true;
+    public RotationTests() => TestHarness.Fresh();
 
     private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");

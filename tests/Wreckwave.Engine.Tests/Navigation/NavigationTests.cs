@@ -4,7 +4,7 @@ public class NavigationTests
 {
     public NavigationTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
     }
 
     private static void Arena(float size = 40f)

@@ -23,7 +23,7 @@ public class PhysicsTests
 
     public PhysicsTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
     }
 
     private static void Steps(int n)

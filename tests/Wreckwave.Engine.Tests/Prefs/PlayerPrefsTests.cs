@@ -9,7 +9,7 @@ public sealed class PlayerPrefsTests : IDisposable
 
     public PlayerPrefsTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         PlayerPrefs.Open(_dir.path);
     }
 
@@ -208,5 +208,37 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.False(PlayerPrefs.isPersistent);
         PlayerPrefs.Open(_dir.path);
         Assert.False(PlayerPrefs.HasKey("x"));
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("file")]
+    public void A_read_only_store_shows_what_it_holds_and_warns_once(string readOnly)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        PlayerPrefs.SetInt("Currency", 24860);
+        PlayerPrefs.SetString("SelfName", "Player7492");
+        PlayerPrefs.Close();
+        byte[] before = File.ReadAllBytes(_dir["prefs.db"]);
+        using var locked = new ReadOnlyPath(readOnly == "folder" ? _dir.path : _dir["prefs.db"]);
+        if (!locked.available) return; // nothing here can make a path read-only
+
+        using var log = new CaptureLogSink();
+        PlayerPrefs.Open(_dir.path);
+        Assert.True(PlayerPrefs.isReadOnly);
+        Assert.False(PlayerPrefs.isPersistent);
+        Assert.Equal(24860, PlayerPrefs.GetInt("Currency"));
+        Assert.Equal("Player7492", PlayerPrefs.GetString("SelfName"));
+        // A run's worth of writes: kept in memory, and not one more line in the log.
+        for (int i = 0; i < 32; i++) PlayerPrefs.SetInt("Currency", 24860 + i);
+        PlayerPrefs.DeleteKey("SelfName");
+        PlayerPrefs.Save();
+        Assert.Equal(24891, PlayerPrefs.GetInt("Currency"));
+        var line = Assert.Single(log.lines);
+        Assert.Equal(LogLevel.Warning, line.level);
+        Assert.Contains("cannot be written", line.line);
+        PlayerPrefs.Close();
+        Assert.Equal(before, File.ReadAllBytes(_dir["prefs.db"]));
+        Assert.Empty(Directory.GetFiles(_dir.path, "prefs.db.broken-*"));
     }
 }

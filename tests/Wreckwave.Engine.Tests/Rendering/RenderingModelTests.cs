@@ -4,7 +4,7 @@ public class RenderingModelTests
 {
     public RenderingModelTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Screen.SetSizeFromHost(1280, 720);
         QualitySettings.SetQualityLevel(2);
     }

@@ -4,7 +4,7 @@ namespace Wreckwave.Engine.Tests.Routines;
 
 public class RoutineTests
 {
-    public RoutineTests() => World.Reset().rethrowExceptions = true;
+    public RoutineTests() => TestHarness.Fresh();
 
     private sealed class Runner : Behaviour
     {

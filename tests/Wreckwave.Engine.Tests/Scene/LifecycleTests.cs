@@ -19,7 +19,7 @@ public class LifecycleTests
 
     public LifecycleTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Recorder.Calls.Clear();
     }
 
@@ -231,6 +231,33 @@ public class LifecycleTests
         Assert.True(go != null);
         World.Current.Step();
         Assert.True(go == null);
+    }
+
+    [Fact]
+    public void A_scenes_activated_step_runs_once_it_is_active_after_the_old_scene_went_and_before_sceneLoaded()
+    {
+        var seen = new List<string>();
+        void OnLoaded(Wreckwave.Engine.Scene s, LoadSceneMode _) => seen.Add("sceneLoaded");
+        SceneManager.Register(-1, "StepOld", _ => Make("old"));
+        SceneManager.Register(-1, "StepNew", _ => Make("built"), scene =>
+        {
+            // The build's objects are findable now, and the old scene's are gone.
+            seen.Add($"activated {scene.name}: built={GameObject.Find("built") != null} old={GameObject.Find("old") != null}");
+            Make("furnished");
+        });
+        SceneManager.sceneLoaded += OnLoaded;
+        try
+        {
+            World.Current.LoadSceneNow("StepOld");
+            seen.Clear();
+            World.Current.LoadSceneNow("StepNew");
+            Assert.Equal(new[] { "activated StepNew: built=True old=False", "sceneLoaded" }, seen);
+            Assert.NotNull(GameObject.Find("furnished"));
+        }
+        finally
+        {
+            SceneManager.sceneLoaded -= OnLoaded;
+        }
     }
 
     [Fact]

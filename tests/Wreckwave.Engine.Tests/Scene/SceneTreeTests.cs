@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Tests.Scene;
 
 public class SceneTreeTests
 {
-    public SceneTreeTests() => World.Reset().rethrowExceptions = true;
+    public SceneTreeTests() => TestHarness.Fresh();
 
     private sealed class Health : Behaviour
     {

@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Tests.Scene;
 
 public class TemplateTests
 {
-    public TemplateTests() => World.Reset().rethrowExceptions = true;
+    public TemplateTests() => TestHarness.Fresh();
 
     [Serializable]
     public sealed class Stage

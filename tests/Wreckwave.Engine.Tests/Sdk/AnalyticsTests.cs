@@ -10,7 +10,7 @@ public sealed class AnalyticsTests : IDisposable
 
     public AnalyticsTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Device.services = new FakeDeviceServices { Now = new DateTime(2027, 3, 4, 5, 6, 7, 89) };
     }
 

@@ -26,11 +26,8 @@ public sealed class CloudGameServicesTests : IDisposable
     }
 
     /// <summary>Steps frames of 1/60 s until the answer came (at most 5 s of frames).</summary>
-    private void StepUntil(Func<bool> done)
-    {
-        for (int i = 0; i < 300 && !done(); i++) _world.Step(1f / 60f);
-        Assert.True(done(), "no answer within 300 frames");
-    }
+    private static void StepUntil(Func<bool> done, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "") =>
+        TestHarness.StepUntil(done, 300, "the answer: " + what);
 
     private CloudGameServices SignedIn(string cloud, string? boards = null, string? name = null)
     {
@@ -290,5 +287,182 @@ public sealed class CloudGameServicesTests : IDisposable
         Assert.True(Report(s, "kills", 7));
         var board = JsonNode.Parse(File.ReadAllText(Path.Combine(cloud, "leaderboards", "kills.json")))!;
         Assert.Equal(7, board["entries"]![0]!["score"]!.GetValue<long>());
+    }
+
+    // ----- a cloud folder others can write to -----
+
+    /// <summary>A file outside the cloud folder that a planted link points at.</summary>
+    private string Secret()
+    {
+        string path = _dir["outside/secret.txt"];
+        Directory.CreateDirectory(_dir["outside"]);
+        File.WriteAllText(path, "TOP-SECRET-BYTES");
+        return path;
+    }
+
+    [Fact]
+    public void A_linked_saved_game_is_refused_with_one_line_and_its_target_is_neither_read_nor_changed()
+    {
+        string cloud = Cloud();
+        var s = SignedIn(cloud);
+        Directory.CreateDirectory(Path.Combine(cloud, "saves"));
+        string save = Path.Combine(cloud, "saves", "Autosaved.save");
+        string secret = Secret();
+        File.CreateSymbolicLink(save, secret);
+
+        using var log = new CaptureLogSink();
+        var (status, game) = Open(s, "Autosaved");
+        Assert.Equal(SavedGameRequestStatus.InternalError, status);
+        Assert.Null(game);
+        var line = Assert.Single(log.At(LogLevel.Warning));
+        Assert.Contains("symbolic link", line);
+        Assert.DoesNotContain(log.lines, l => l.line.Contains("TOP-SECRET", StringComparison.Ordinal));
+        // The link was set aside; the next save writes a plain file and the target stays as it was.
+        var fresh = Open(s, "Autosaved");
+        Assert.Equal(SavedGameRequestStatus.Success, Commit(s, fresh.game!, "{}"));
+        Assert.Null(new FileInfo(save).LinkTarget);
+        Assert.Equal("TOP-SECRET-BYTES", File.ReadAllText(secret));
+    }
+
+    [Fact]
+    public void A_planted_lock_link_makes_no_file_outside_the_folder()
+    {
+        string cloud = Cloud();
+        var s = SignedIn(cloud);
+        string boards = Path.Combine(cloud, "leaderboards");
+        Directory.CreateDirectory(boards);
+        string target = _dir["outside/made-by-the-game"];
+        Directory.CreateDirectory(_dir["outside"]);
+        File.CreateSymbolicLink(Path.Combine(boards, ".kills.json.lock"), target);
+
+        using var log = new CaptureLogSink();
+        Assert.False(Report(s, "kills", 5));
+        Assert.False(File.Exists(target));
+        Assert.Contains("symbolic link", Assert.Single(log.At(LogLevel.Warning)));
+    }
+
+    public static TheoryData<string> LinkedFiles() => new() { "account.json", "leaderboards/kills.json", "saves" };
+
+    [Theory]
+    [MemberData(nameof(LinkedFiles))]
+    public void Linked_account_boards_and_folders_are_refused_and_nothing_outside_is_touched(string linked)
+    {
+        string cloud = Cloud();
+        var s = SignedIn(cloud);
+        var game = Open(s, "Autosaved").game!;
+        string secret = Secret();
+        string outsideDir = _dir["outside"];
+        string at = Path.Combine(cloud, linked);
+        Directory.CreateDirectory(Path.GetDirectoryName(at)!);
+        if (File.Exists(at)) File.Delete(at);
+        if (linked == "saves") Directory.CreateSymbolicLink(at, outsideDir);
+        else File.CreateSymbolicLink(at, secret);
+
+        using var log = new CaptureLogSink();
+        switch (linked)
+        {
+            case "account.json":
+                bool? ok = null;
+                new CloudGameServices(cloud).Authenticate((success, _) => ok = success);
+                StepUntil(() => ok.HasValue);
+                Assert.False(ok);
+                break;
+            case "saves":
+                Assert.NotEqual(SavedGameRequestStatus.Success, Commit(s, game, "{}"));
+                Assert.NotEqual(SavedGameRequestStatus.Success, Open(s, "Autosaved").status);
+                break;
+            default:
+                Assert.Null(Top(s, "kills"));
+                break;
+        }
+        Assert.All(log.At(LogLevel.Warning), l => Assert.Contains("symbolic link", l));
+        Assert.NotEmpty(log.At(LogLevel.Warning));
+        Assert.DoesNotContain(log.lines, l => l.line.Contains("TOP-SECRET", StringComparison.Ordinal));
+        Assert.Equal(new[] { "secret.txt" }, Directory.GetFileSystemEntries(outsideDir).Select(Path.GetFileName));
+        Assert.Equal("TOP-SECRET-BYTES", File.ReadAllText(secret));
+    }
+
+    public static TheoryData<string, long> Oversized() => new()
+    {
+        { "saves/Autosaved.save", CloudFiles.MaxSaveBytes },
+        { "leaderboards/kills.json", CloudFiles.MaxBoardBytes },
+        { "account.json", CloudFiles.MaxAccountBytes },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void A_file_over_its_cap_is_refused_before_it_is_read(string file, long cap)
+    {
+        string cloud = Cloud();
+        var s = SignedIn(cloud);
+        string at = Path.Combine(cloud, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(at)!);
+        // A valid start and ten megabytes of name: only the size gives it away.
+        using (var w = new StreamWriter(at))
+        {
+            w.Write("{\"id\":\"abc\",\"displayName\":\"");
+            w.Write(new string('n', 10 * 1024 * 1024));
+            w.Write("\"}");
+        }
+        Assert.True(new FileInfo(at).Length > cap);
+
+        using var log = new CaptureLogSink();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        switch (file)
+        {
+            case "account.json":
+                bool? ok = null;
+                new CloudGameServices(cloud).Authenticate((success, _) => ok = success);
+                StepUntil(() => ok.HasValue);
+                Assert.False(ok);
+                break;
+            case "saves/Autosaved.save":
+                Assert.Equal(SavedGameRequestStatus.InternalError, Open(s, "Autosaved").status);
+                break;
+            default:
+                Assert.Null(Top(s, "kills"));
+                break;
+        }
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < cap, "the file was read whole");
+        Assert.Contains("is larger than", Assert.Single(log.At(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void Opening_the_folder_sweeps_unfinished_writes_but_not_ones_in_progress()
+    {
+        string cloud = Cloud();
+        string saves = Path.Combine(cloud, "saves");
+        Directory.CreateDirectory(saves);
+        string old = Path.Combine(saves, ".Autosaved.save.tmp-1a2b3c4d");
+        string oldAccount = Path.Combine(cloud, ".account.json.tmp-00000000");
+        string recent = Path.Combine(saves, ".Autosaved.save.tmp-99999999");
+        foreach (var f in new[] { old, oldAccount, recent }) File.WriteAllText(f, "{\"half");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+        File.SetLastWriteTimeUtc(oldAccount, DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(Path.Combine(saves, "Autosaved.save"), "kept");
+
+        using var log = new CaptureLogSink();
+        GameServices.Open(cloud);
+        GameServices.Close();
+        Assert.Equal(new[] { ".Autosaved.save.tmp-99999999", "Autosaved.save" }, Directory.GetFiles(saves).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.False(File.Exists(oldAccount));
+        Assert.Contains(log.lines, l => l.line.Contains("removed 2 unfinished write", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Only_the_newest_few_copies_of_a_damaged_file_are_kept()
+    {
+        string cloud = Cloud();
+        var s = SignedIn(cloud);
+        string saves = Path.Combine(cloud, "saves");
+        Directory.CreateDirectory(saves);
+        for (int i = 0; i < CloudFiles.KeptBrokenCopies + 3; i++)
+        {
+            File.WriteAllText(Path.Combine(saves, "Autosaved.save"), "damaged " + i);
+            File.SetLastWriteTimeUtc(Path.Combine(saves, "Autosaved.save"), DateTime.UtcNow.AddMinutes(i));
+            Assert.Equal(SavedGameRequestStatus.InternalError, Open(s, "Autosaved").status);
+        }
+        var kept = Directory.GetFiles(saves, "Autosaved.save.broken-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "damaged 3", "damaged 4", "damaged 5" }, kept);
     }
 }

@@ -4,7 +4,7 @@ public class TweenTests
 {
     private const float Dt = 0.125f; // exact in binary, so n steps add up to whole seconds
 
-    public TweenTests() => World.Reset().rethrowExceptions = true;
+    public TweenTests() => TestHarness.Fresh();
 
     private static void Run(int frames)
     {

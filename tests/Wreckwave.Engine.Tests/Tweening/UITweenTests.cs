@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Tests.Tweens;
 
 public class UITweenTests
 {
-    public UITweenTests() => World.Reset().rethrowExceptions = true;
+    public UITweenTests() => TestHarness.Fresh();
 
     private static void Run(int frames)
     {

@@ -4,7 +4,7 @@ public class LayoutAndScrollTests
 {
     public LayoutAndScrollTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Screen.SetSizeFromHost(1280, 720);
         Text.measurer = new FixedAdvanceTextMeasurer();
     }

@@ -21,7 +21,7 @@ public class PointerRoutingTests
 
     public PointerRoutingTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Screen.SetSizeFromHost(1280, 720);
     }
 

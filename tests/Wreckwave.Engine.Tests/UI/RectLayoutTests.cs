@@ -4,7 +4,7 @@ public class RectLayoutTests
 {
     public RectLayoutTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Screen.SetSizeFromHost(1280, 720);
     }
 

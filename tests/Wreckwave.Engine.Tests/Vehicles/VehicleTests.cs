@@ -11,7 +11,7 @@ public class VehicleTests
 
     public VehicleTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         VehicleManager.DeregisterPlayerVehicle();
         var g = new GameObject("Ground") { layer = Layers.Ground };
         g.transform.position = new Vector3(0, -0.5f, 0);

@@ -4,7 +4,7 @@ namespace Wreckwave.Game.Tests.ContentKit;
 
 public class MeshBuilderTests
 {
-    public MeshBuilderTests() => World.Reset().rethrowExceptions = true;
+    public MeshBuilderTests() => TestHarness.Fresh();
 
     /// <summary>Signed volume by the divergence theorem: positive and right only when every face faces out.</summary>
     private static float Volume(Mesh m)

@@ -4,7 +4,7 @@ namespace Wreckwave.Game.Tests.ContentKit;
 
 public class PanelClipsTests
 {
-    public PanelClipsTests() => World.Reset().rethrowExceptions = true;
+    public PanelClipsTests() => TestHarness.Fresh();
 
     [Fact]
     public void A_panel_pops_in_and_closes_backwards_while_the_game_is_paused()

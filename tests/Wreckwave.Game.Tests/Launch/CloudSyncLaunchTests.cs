@@ -37,6 +37,23 @@ public sealed class CloudSyncLaunchTests : IDisposable
     }
 
     [Fact]
+    public void Waves_cleared_in_data_folder_A_are_restored_in_data_folder_B_without_a_purchase()
+    {
+        // A only plays: the bot clears wave 0 and the run ends with the match, once its result is up.
+        Assert.Equal(0, Run("--headless", "--autoplay", "--wave", "0", "--exit-after-match", "--seconds", "400", "--seed", "2",
+            "--data-dir", Dir("A"), "--cloud-dir", Dir("C")));
+        PlayerPrefs.Open(Dir("A"));
+        int cleared = PlayerPrefs.GetInt("NextWaveIndex");
+        int coins = PlayerPrefs.GetInt("Currency");
+        PlayerPrefs.Close();
+        Assert.True(cleared >= 1, "wave 0 was not cleared");
+
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("B"), "--cloud-dir", Dir("C"), "--scene", "Menu"));
+        PlayerPrefs.Open(Dir("B"));
+        Assert.Equal((cleared, coins), (PlayerPrefs.GetInt("NextWaveIndex"), PlayerPrefs.GetInt("Currency")));
+    }
+
+    [Fact]
     public void Without_cloud_dir_the_cloud_folder_is_inside_the_data_folder()
     {
         Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("A"), "--scene", "DevLeaderboard"));

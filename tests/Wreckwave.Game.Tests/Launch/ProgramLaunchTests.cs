@@ -71,6 +71,14 @@ public sealed class ProgramLaunchTests : IDisposable
     [InlineData("--warp")]
     [InlineData("--map", "NormalMap0")]
     [InlineData("--lang", "Elvish")]
+    [InlineData("--wave", "999")]
+    [InlineData("--wave", "2147483647")]
+    [InlineData("--map", "NoSuchMap", "--level", "0")]
+    [InlineData("--level", "99999", "--map", "NormalMap0")]
+    [InlineData("--wave", "1", "--map", "NormalMap0", "--level", "1")]
+    [InlineData("--now", "9999-12-31T23:59:59")]
+    [InlineData("--screenshot", "/proc/self/no-such-folder/shot.png")]
+    [InlineData("--dump", "/proc/self/no-such-folder/dump.json")]
     public void A_bad_option_is_one_line_on_standard_error_and_exit_code_two(params string[] args)
     {
         var (code, stdout, stderr) = Run(args.Append("--data-dir").Append(_dir).ToArray());
@@ -78,6 +86,55 @@ public sealed class ProgramLaunchTests : IDisposable
         Assert.Contains(args[0], OneLine(stderr));
         Assert.Equal("", stdout);
         Assert.False(Directory.Exists(_dir), "a refused start must not create the data folder");
+    }
+
+    [Fact]
+    public void An_output_path_under_a_file_is_refused_before_the_run_and_a_good_one_leaves_nothing_behind()
+    {
+        string parent = Path.Combine(Path.GetTempPath(), "wreckwave-not-a-folder-" + Guid.NewGuid().ToString("N")[..8]);
+        File.WriteAllText(parent, "a file, not a folder");
+        try
+        {
+            var (code, _, stderr) = Run("--headless", "--frames", "5", "--data-dir", _dir, "--dump", Path.Combine(parent, "d.json"));
+            Assert.Equal(2, code);
+            Assert.StartsWith("--dump: cannot write", OneLine(stderr));
+            Assert.False(Directory.Exists(_dir));
+        }
+        finally
+        {
+            File.Delete(parent);
+        }
+        string dump = Path.Combine(_dir, "out", "snap.json");
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _dir, "--dump", dump).code);
+        Assert.Equal(new[] { "snap.json" }, Directory.GetFiles(Path.GetDirectoryName(dump)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_non_zero()
+    {
+        // Only the unset display is tried in-process: a display that is set but cannot be reached is
+        // told by the X library, and without one the window start would take the test run down.
+        string? display = null;
+        string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        string? oldWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var (code, stdout, stderr) = Run("--frames", "5", "--data-dir", _dir);
+            Assert.Equal(HostUnavailableException.ExitCode, code);
+            string line = OneLine(stderr);
+            Assert.Contains("needs a display", line);
+            Assert.Contains("xvfb-run", line);
+            Assert.Contains("--headless", line);
+            Assert.Equal("", stdout);
+            Assert.False(Directory.Exists(_dir));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", oldDisplay);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", oldWayland);
+        }
     }
 
     [Fact]

@@ -9,12 +9,9 @@ public class ArenaContentTests : IDisposable
 
     public ArenaContentTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Random.InitState(ArenaFixture.ArenaSeed);
         StoreFixture.Fresh();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
-        Resources.Clear();
         GameContent.Register();
     }
 

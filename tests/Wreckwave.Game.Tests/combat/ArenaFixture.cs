@@ -18,21 +18,13 @@ internal sealed class ArenaFixture : IDisposable
 
     public ArenaFixture(Wave? only = null, int wave = 0)
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         // Spawn points, walking speeds and strikes are drawn at random: every test draws the same ones.
         Random.InitState(ArenaSeed);
         StoreFixture.Fresh();
-        Resources.Clear();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
-        ClearStatics();
-        MatchSignal.Reset();
-        LaunchOptions.current = new LaunchOptions();
-        GameLaunchOptions.current = new GameLaunchOptions();
         Time.timeScale = 1f;
         GameContent.Register();
-        if (only is not null) Resources.Register(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = new[] { only } });
+        if (only is not null) Resources.Replace(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = new[] { only } });
         Quarn_Waves.SelectForPlay(wave);
     }
 
@@ -94,27 +86,10 @@ internal sealed class ArenaFixture : IDisposable
         waveUnit = groups.Select(g => new Quarn_WaveUnit { enemyPath = g.path, name = g.name, amount = g.amount }).ToArray(),
     };
 
-    private static void ClearStatics()
-    {
-        Quarn_GamePlayManager.ResetEventsForTests();
-        Quarn_WaveManager.ResetEventsForTests();
-        AdvertManager.instance = null;
-        Quarn_UIManager.Instance = null;
-        GuideMaskInGame.Instance = null;
-        ObjectPool.instance = null;
-        LoadingOnces.Instance = null;
-    }
-
     public void Dispose()
     {
         World.Current.Shutdown();
-        ClearStatics();
-        Time.timeScale = 1f;
-        Resources.Clear();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
-        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
+        ProcessState.ResetAll();
         log.Dispose();
     }
 }

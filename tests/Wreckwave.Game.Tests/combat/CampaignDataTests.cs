@@ -15,6 +15,45 @@ public sealed class CampaignDataTests : IDisposable
         Assert.NotNull(CoreDataLoader.Load<Quarn_Waves>("Quarn_Waves.json"));
         Assert.NotNull(CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
         Assert.NotNull(CoreDataLoader.Load<AdvertSettings>("AdvertSettings.json"));
+        Assert.NotNull(CoreDataLoader.Load<ArenaBalance>(ArenaBalance.FileName));
+        Assert.Empty(ArenaBalance.Current.Problems());
+    }
+
+    private const string Zombie = "{\"hp\":100,\"moveSpeed\":3,\"attackDamage\":8,\"attackDistance\":3,\"attackRate\":1,\"standUpRate\":3,\"points\":10}";
+
+    [Theory]
+    [InlineData("{\"zombies\":{\"Zombies/Walker_A\":{\"hp\":100,\"speed\":3}}}", "speed")]
+    [InlineData("{\"bosses\":{}, \"boss\":{}}", "boss")]
+    [InlineData("{\"zombies\":{\"Zombies/Walker_A\":" + "{\"hp\":0,\"moveSpeed\":3,\"attackDamage\":8,\"attackDistance\":3,\"attackRate\":1,\"standUpRate\":3,\"points\":10}" + "},\"spit\":{\"speed\":12,\"lifeTime\":2.5},\"pickups\":{\"coinValue\":100,\"healthToAdd\":35,\"healthPacksPerArena\":2}}", "zombies.Zombies/Walker_A.hp must be above 0")]
+    [InlineData("{\"zombies\":{\"Zombies/Walker_A\":" + Zombie + "},\"spit\":{\"speed\":12,\"lifeTime\":2.5},\"bosses\":{\"Bosses/Truck_A\":{\"mass\":2200,\"hp\":300,\"damage\":-1,\"maxSpeed\":75}},\"pickups\":{\"coinValue\":100,\"healthToAdd\":35,\"healthPacksPerArena\":2}}", "bosses.Bosses/Truck_A.damage must be 0 or more")]
+    [InlineData("{\"spit\":{\"speed\":12,\"lifeTime\":2.5},\"props\":{\"Props/Barrel\":{\"mass\":35,\"perArena\":-2}},\"pickups\":{\"coinValue\":0,\"healthToAdd\":35,\"healthPacksPerArena\":2}}", "props.Props/Barrel.perArena must be 0 or more (is -2); pickups.coinValue must be above 0")]
+    public void A_balance_file_with_an_unknown_field_or_a_value_out_of_range_is_refused_naming_it(string json, string named)
+    {
+        var e = Assert.ThrowsAny<Exception>(() => ArenaBalance.Parse(json, "test balance"));
+        Assert.True(e is System.Text.Json.JsonException or InvalidDataException, e.GetType().Name);
+        Assert.Contains(named, e.Message);
+    }
+
+    [Fact]
+    public void Every_balance_entry_names_a_registered_template_and_every_template_has_its_entry()
+    {
+        var balance = ArenaBalance.Current;
+        var problems = new List<string>();
+        var named = balance.zombies.Keys.Concat(balance.bosses.Keys).Concat(balance.props.Keys).ToList();
+        foreach (var path in named)
+            if (Resources.Load<GameObject>(path) == null) problems.Add($"no template {path}");
+        foreach (var folder in new[] { "Zombies/", "Bosses/", "Props/" })
+            foreach (var path in Resources.Paths().Where(p => p.StartsWith(folder, StringComparison.Ordinal) && p != ArenaPaths.Spit))
+                if (!named.Contains(path)) problems.Add($"{path} has no balance entry");
+        Assert.Empty(problems);
+
+        // The templates carry the file's numbers.
+        var brute = Resources.Load<GameObject>(ArenaPaths.WalkerB)!.GetComponent<Quarn_Enemy>()!;
+        Assert.Equal(balance.Zombie(ArenaPaths.WalkerB).hp, brute.hp);
+        Assert.Equal(balance.Zombie(ArenaPaths.WalkerB).standUpRate, brute.standUpRate);
+        var boss = Resources.Load<GameObject>(PropContent.BossB)!.GetComponent<Quarn_BossManager>()!;
+        Assert.Equal(balance.Boss(PropContent.BossB).hp, boss.maxHp);
+        Assert.Equal(balance.pickups.coinValue, Resources.Load<GameObject>(PropContent.Coin)!.GetComponent<CoinPickup>()!.coinToAdd);
     }
 
     [Theory]

@@ -128,7 +128,7 @@ public sealed class CoinBossWaveTests : IDisposable
             bar.transform.SetParent(canvas.transform, false);
             bar.AddComponent<Slider>();
         }
-        Resources.Register(Quarn_Settings.ResourcePath, new Quarn_Settings { hpCanvas = canvas });
+        Resources.Replace(Quarn_Settings.ResourcePath, new Quarn_Settings { hpCanvas = canvas });
         var template = WaveFixture.BossTemplate(50f);
         template.GetComponent<Quarn_BossManager>()!.showHPSlider = true;
         var boss = Object.Instantiate(template).GetComponent<Quarn_BossManager>()!;

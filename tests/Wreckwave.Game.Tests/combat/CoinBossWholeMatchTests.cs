@@ -23,16 +23,7 @@ public sealed class CoinBossWholeMatchTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    private static void ForgetInstances()
-    {
-        AdvertManager.instance = null;
-        Quarn_UIManager.Instance = null;
-        GuideMaskInGame.Instance = null;
-        ObjectPool.instance = null;
-        LoadingOnces.Instance = null;
-        Quarn_GamePlayManager.ResetEventsForTests();
-        Quarn_WaveManager.ResetEventsForTests();
-    }
+    private static void ForgetInstances() => ProcessState.ResetAll();
 
     private string Run(params string[] extra)
     {

@@ -2,7 +2,7 @@ namespace Wreckwave.Game.Tests.Combat;
 
 public class EffectTests : IDisposable
 {
-    public EffectTests() => World.Reset().rethrowExceptions = true;
+    public EffectTests() => TestHarness.Fresh();
 
     public void Dispose() => EmptyArenaFixture.Forget();
 

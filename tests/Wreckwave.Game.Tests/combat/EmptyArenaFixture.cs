@@ -11,13 +11,10 @@ internal sealed class EmptyArenaFixture : IDisposable
 
     public EmptyArenaFixture(float hp = 100f, float armor = 50f, float damage = 50f)
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         Random.InitState(ArenaFixture.ArenaSeed);
         StoreFixture.Fresh();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
-        // No catalogue: a match controller that spawns the player's car on its first frame finds none.
-        Resources.Clear();
+        // No catalogue (the fresh registry is empty): a match controller that spawns the player's car on its first frame finds none.
         match = new GameObject("Match").AddComponent<Quarn_GamePlayManager>();
         spawner = new GameObject("Spawner").AddComponent<Quarn_WaveManager>();
         vehicle = NewVehicle(hp, armor, damage);
@@ -43,10 +40,7 @@ internal sealed class EmptyArenaFixture : IDisposable
     {
         // Ending the world destroys its objects, so singletons that still point at them read as gone.
         World.Current.Shutdown();
-        Quarn_PlayerVehicles.ResetForTests();
-        Resources.Clear();
-        ObjectPool.instance = null;
-        Quarn_UIManager.Instance = null;
+        ProcessState.ResetAll();
         VehicleManager.DeregisterPlayerVehicle();
     }
 

@@ -8,10 +8,9 @@ public class VehicleCatalogueTests : IDisposable
 
     public VehicleCatalogueTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
         Resources.Clear();
-        Quarn_PlayerVehicles.ResetForTests();
     }
 
     private static Quarn_PlayerVehicles Catalogue(params string[] names)
@@ -107,8 +106,7 @@ public class VehicleCatalogueTests : IDisposable
         first.SaveVehiclesFile(false);
 
         // A new process: the asset comes fresh from its data with only the free vehicle owned.
-        Quarn_PlayerVehicles.ResetForTests();
-        Resources.Clear();
+        ProcessState.ResetAll();
         var second = Catalogue("A", "B", "C");
         Resources.Register(Quarn_PlayerVehicles.ResourcePath, second);
         Assert.Equal(new[] { true, false, true }, Quarn_PlayerVehicles.Instance!.playerVehicles.Select(v => v.unlocked));

@@ -23,7 +23,7 @@ internal sealed class WaveFixture : IDisposable
             // One wave more, so that a win has a next wave to unlock.
             var waves = new Wave[waveIndex + 2];
             for (int i = 0; i < waves.Length; i++) waves[i] = i == waveIndex ? wave : new Wave();
-            Resources.Register(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = waves });
+            Resources.Replace(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = waves });
             _ = Quarn_Waves.Instance;
         }
         SelectWave(waveIndex);
@@ -47,16 +47,10 @@ internal sealed class WaveFixture : IDisposable
     /// <summary>A fresh world, store and resource registry (the game's content registered) and a running clock.</summary>
     public static void Reset()
     {
-        // Instances left by another test's world must not stand in for this one's.
-        ObjectPool.instance = null;
-        Quarn_UIManager.Instance = null;
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
         Time.timeScale = 1f;
-        Resources.Clear();
         Wreckwave.Content.GameContent.Register();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
     }
 
     /// <summary>Takes back what a test registered, so later tests see the game's own campaign and settings.</summary>
@@ -64,11 +58,7 @@ internal sealed class WaveFixture : IDisposable
     {
         // Destroying everything runs OnDisable, so no component of this test stays on a class-wide event.
         World.Current.Shutdown();
-        Resources.Clear();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
-        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
-        Time.timeScale = 1f;
+        ProcessState.ResetAll();
     }
 
     public static void SelectWave(int index)
@@ -80,7 +70,7 @@ internal sealed class WaveFixture : IDisposable
     public static void Run(float seconds)
     {
         int frames = (int)MathF.Round(seconds * 60f);
-        for (int i = 0; i < frames; i++) World.Current.Step(1f / 60f);
+        for (int i = 0; i < frames; i++) World.Current.Step(TestHarness.Frame);
     }
 
     /// <summary>A coin template paying <paramref name="value"/>, with its pick-up trigger.</summary>

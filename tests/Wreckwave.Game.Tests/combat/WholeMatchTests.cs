@@ -10,20 +10,13 @@ public sealed class WholeMatchTests : IDisposable
     public WholeMatchTests()
     {
         // Worlds other tests left running must not hear this match's events.
-        Quarn_GamePlayManager.ResetEventsForTests();
-        Quarn_WaveManager.ResetEventsForTests();
+        TestHarness.Fresh();
     }
 
     public void Dispose()
     {
         PlayerPrefs.Close();
-        AdvertManager.instance = null;
-        Quarn_UIManager.Instance = null;
-        GuideMaskInGame.Instance = null;
-        ObjectPool.instance = null;
-        LoadingOnces.Instance = null;
-        Quarn_Waves.ResetForTests();
-        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
+        ProcessState.ResetAll();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 

@@ -4,7 +4,7 @@ public class AudioManagerTests : IDisposable
 {
     public AudioManagerTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
         Resources.Clear();
         foreach (var n in new[] { "Music_MainInterface", "Music_InGame", "Sound_Button", "Sound_GetCoin", "Sound_Start" })

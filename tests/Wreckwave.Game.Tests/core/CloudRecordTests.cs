@@ -15,7 +15,7 @@ public class CloudRecordTests
 
     public CloudRecordTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
     }
 
@@ -148,7 +148,6 @@ public class CloudRecordTests
         { ",\"FpsMapLevel\":\"3,0,20\"", "NormalMap2", 20 },
         { ",\"FpsMapLevel\":\"3,0,20\"", "NormalMap0", 3 },
         { ",\"ShootWeapon\":\"0,\\\"1\\\",1\"", "ShootWeapon", "0,\"1\",1" },
-        { ",\"Tickets\":-3", "PlayerTickets", 0 },
         { ",\"Tickets\":12", "PlayerTickets", 12 },
         { ",\"EndLessRecord\":812.5", "EndLessDistance", 812.5f },
         { ",\"EndLessRecord\":90", "EndLessDistance", 90f },
@@ -242,7 +241,26 @@ public class CloudRecordTests
         Record(9, extra: ",\"EndLessRecord\":1e999"),
         Record(9, extra: ",\"DisplayName\":\"\\ud800\""),
         Record(9)[..^5],
+        // Values no play can produce: the record was not written by the game.
+        Record(9).Replace("\"PlayerMoney\":4321", "\"PlayerMoney\":-1000000", StringComparison.Ordinal),
+        Record(9).Replace("\"KillNum\":555", "\"KillNum\":-5", StringComparison.Ordinal),
+        Record(9).Replace("\"OnlineDays\":4", "\"OnlineDays\":-1", StringComparison.Ordinal),
+        Record(9, extra: ",\"Tickets\":-3"),
+        Record(9).Replace("\"Weapon\":\"10100000000\"", "\"Weapon\":\"../../x\"", StringComparison.Ordinal),
+        Record(9).Replace("\"Weapon\":\"10100000000\"", "\"Weapon\":\"101000000001\"", StringComparison.Ordinal),
+        Record(9).Replace("\"Upgrades\":\"" + new string('2', 55) + "\"", "\"Upgrades\":\"" + new string('2', 200) + "\"", StringComparison.Ordinal),
+        Record(9).Replace("\"Upgrades\":\"" + new string('2', 55) + "\"", "\"Upgrades\":\"" + new string('2', 54) + "x\"", StringComparison.Ordinal),
+        Record(9, name: new string('n', 25)),
     };
+
+    [Fact]
+    public void The_longest_name_and_the_shortest_texts_the_game_writes_are_restored()
+    {
+        GamePlayData.DealCloudData(Record(3, name: new string('n', 24)).Replace("\"10100000000\"", "\"101\"", StringComparison.Ordinal));
+        Assert.Equal(new string('n', 24), A.GetSelfName());
+        Assert.Equal("101", Prefs.GetString("weapon", ""));
+        Assert.Equal(3, A.GetLocalSavedVersion());
+    }
 
     [Theory]
     [MemberData(nameof(DamagedRecords))]
@@ -284,10 +302,11 @@ public class CloudRecordTests
                 ignored++;
                 continue;
             }
-            // Applied: every member the record holds must have arrived.
+            // Applied: the record is one the game could have written, and every member it holds arrived.
             applied++;
             using var doc = JsonDocument.Parse(data);
             var r = doc.RootElement;
+            Assert.True(CouldBeWrittenByTheGame(r), data);
             Assert.Equal(r.GetProperty("SavedDataVersion").GetInt32(), A.GetLocalSavedVersion());
             Assert.Equal(r.GetProperty("Weapon").GetString(), Prefs.GetString("weapon", ""));
             Assert.Equal(r.GetProperty("Upgrades").GetString(), Prefs.GetString("upgrade", ""));
@@ -310,6 +329,18 @@ public class CloudRecordTests
         }
         // Both outcomes must actually have been exercised for the check to mean anything.
         Assert.True(applied > 0 && ignored > 0, $"applied {applied}, ignored {ignored}");
+    }
+
+    // The oracle of the restore: no negative counts, ownership and levels as digits in the places the
+    // game writes, a name no longer than the game stores.
+    private static bool CouldBeWrittenByTheGame(JsonElement r)
+    {
+        static bool Digits(string s, int max) => s.Length <= max && s.All(char.IsAsciiDigit);
+        bool tickets = !r.TryGetProperty("Tickets", out var t) || t.GetInt32() >= 0;
+        return r.GetProperty("PlayerMoney").GetInt32() >= 0 && r.GetProperty("KillNum").GetInt32() >= 0
+            && r.GetProperty("OnlineDays").GetInt32() >= 0 && tickets
+            && Digits(r.GetProperty("Weapon").GetString()!, 11) && Digits(r.GetProperty("Upgrades").GetString()!, 55)
+            && r.GetProperty("DisplayName").GetString()!.Length <= 24;
     }
 
     private static string Mangle(string good, System.Random rng, string[] values)

@@ -6,8 +6,7 @@ public class CoreDataTests
 {
     public CoreDataTests()
     {
-        World.Reset().rethrowExceptions = true;
-        Quarn_Settings.ResetForTests();
+        TestHarness.Fresh();
     }
 
     [Fact]
@@ -25,7 +24,6 @@ public class CoreDataTests
         Assert.Equal(Layers.Enemy, LayerMask.NameToLayer(s.enemyLayer));
         Assert.True(LayerMask.NameToLayer(s.wheelColliderLayer) >= 0);
         Assert.True(LayerMask.NameToLayer(s.weaponLayer) >= 0);
-        Quarn_Settings.ResetForTests();
     }
 
     [Fact]
@@ -35,7 +33,6 @@ public class CoreDataTests
         Assert.Null(Quarn_Settings.Instance);
         Resources.Register(Quarn_Settings.ResourcePath, new Quarn_Settings { targetFrameRate = 30 });
         Assert.Equal(30, Quarn_Settings.Instance!.targetFrameRate);
-        Quarn_Settings.ResetForTests();
         Resources.Clear();
     }
 

@@ -16,7 +16,7 @@ public class EventBusTests
 
     public EventBusTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class GameUtilityTests
 
     public GameUtilityTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         _util = new GameObject("GameUtility").AddComponent<GameUtility>();
     }
 

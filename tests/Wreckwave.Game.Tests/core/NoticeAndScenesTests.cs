@@ -6,18 +6,15 @@ public class NoticeAndScenesTests
 {
     public NoticeAndScenesTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
-        LoadingOnces.Instance = null;
         AudioManager.instance = null;
-        UIWindowManager.GetInstance().allWindowDic.Clear();
-        Quarn_Settings.ResetForTests();
-        Resources.Clear();
     }
 
     private static Quarn_UIInfo Banner()
     {
-        var canvas = CoreUI.Canvas("Canvas");
+        Wreckwave.Content.Art.GameUiTheme.EnsureInstalled();
+        var canvas = new UiScreen("Canvas").Build();
         return CoreTemplates.NoticeBanner(canvas);
     }
 

@@ -7,7 +7,7 @@ public class ObjectPoolTests
 
     public ObjectPoolTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         _coin = GameObject.CreateTemplate("Coin");
         var go = new GameObject("ObjectPool");
         go.transform.position = new Vector3(0, -50, 0);

@@ -16,7 +16,7 @@ public class PanelTests
 
     public PanelTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         RecordingWindow.Calls.Clear();
         UIWindowManager.GetInstance().allWindowDic.Clear();
         foreach (var name in new[] { "WavePlane", "GameQuitPlane", "LuckDrawPlane", "RecieveReward", "MapChoosePlane" })
@@ -187,7 +187,7 @@ public class PanelAnimationTests
 
     public PanelAnimationTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         UIWindowManager.GetInstance().allWindowDic.Clear();
         var wrapper = GameObject.CreateTemplate("UIWindowPanel");
         wrapper.AddComponent<UIWindowPanel>();

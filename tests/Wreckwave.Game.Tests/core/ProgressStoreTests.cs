@@ -6,7 +6,7 @@ public class ProgressStoreTests
 
     public ProgressStoreTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
     }
 

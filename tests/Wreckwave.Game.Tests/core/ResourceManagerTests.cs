@@ -2,7 +2,7 @@ namespace Wreckwave.Game.Tests.Core;
 
 public class ResourceManagerTests
 {
-    public ResourceManagerTests() => World.Reset().rethrowExceptions = true;
+    public ResourceManagerTests() => TestHarness.Fresh();
 
     private static Sprite S(string path)
     {

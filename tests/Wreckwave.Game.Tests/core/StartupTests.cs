@@ -17,14 +17,13 @@ public class StartupTests : IDisposable
 
     public StartupTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
         Device.services = _device;
         LoadingOnces.Instance = null;
         Splash.instance = null;
         Resources.Register(LoadingOnces.TemplatePath, MakeLoadingOnceTemplate());
         Resources.Register(Quarn_Settings.ResourcePath, new Quarn_Settings { targetFrameRate = 45 });
-        Quarn_Settings.ResetForTests();
     }
 
     public void Dispose()
@@ -33,7 +32,6 @@ public class StartupTests : IDisposable
         LoadingOnces.Instance = null;
         LoadingOnces.applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
         LocalizationManager.CurrentLanguage = "English";
-        Quarn_Settings.ResetForTests();
         Debug.logEnabled = true;
     }
 
@@ -96,7 +94,7 @@ public class StartupTests : IDisposable
     {
         var t = MakeLoadingOnceTemplate();
         t.GetComponent<LoadingOnces>()!.isLogEnabled = false;
-        Resources.Register(LoadingOnces.TemplatePath, t);
+        Resources.Replace(LoadingOnces.TemplatePath, t);
         LoadingOnces.Ensure();
         Assert.False(Debug.logEnabled);
     }

@@ -27,7 +27,6 @@ public sealed class DriveWholeMatchTests : IDisposable
         LoadingOnces.Instance = null;
         GunFixture.Forget();
         HighwayFixture.ClearStatics();
-        Quarn_Waves.ResetForTests();
         Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
         GameConst.GetInstance().currentMapName = "";
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);

@@ -12,8 +12,6 @@ public class GunContentTests : IDisposable
     {
         World.Reset().rethrowExceptions = true;
         StoreFixture.Fresh();
-        Quarn_Settings.ResetForTests();
-        Quarn_PlayerVehicles.ResetForTests();
         Resources.Clear();
         GameContent.Register();
     }

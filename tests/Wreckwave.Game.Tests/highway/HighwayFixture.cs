@@ -45,10 +45,7 @@ internal sealed class HighwayFixture : IDisposable
 
     public static void ClearStatics()
     {
-        Tolvek_PlayerHandler.ResetEventsForTests();
-        Tolvek_GamePlayHandler.ResetEventsForTests();
-        FPS_UI.Instance = null;
-        GameController.Instance = null;
+        ProcessState.ResetAll();
         VehicleManager.DeregisterPlayerVehicle();
     }
 

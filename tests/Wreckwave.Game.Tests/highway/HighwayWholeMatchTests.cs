@@ -15,7 +15,6 @@ public sealed class HighwayWholeMatchTests : IDisposable
         ObjectPool.instance = null;
         LoadingOnces.Instance = null;
         HighwayFixture.ClearStatics();
-        Quarn_Waves.ResetForTests();
         Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }

@@ -20,59 +20,22 @@ public class LobbyTests : IDisposable
 
     public LobbyTests()
     {
-        World.Reset().rethrowExceptions = true;
+        // A fresh process: no --autoplay left over (the menu bot stays idle), the game's content registered.
+        TestHarness.Fresh();
         StoreFixture.Fresh();
         Device.services = _clock;
-        LoadingOnces.Instance = null;
-        AdvertManager.instance = null;
-        UIWindowManager.GetInstance().allWindowDic.Clear();
-        Quarn_PlayerVehicles.ResetForTests();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
-        GameLaunchOptions.current = new GameLaunchOptions(); // no --autoplay left over: the menu bot stays idle
         Time.timeScale = 1f;
-        RegisterContent();
-        // Fresh stand-ins: a catalogue kept from an earlier test remembers what was bought there.
-        Resources.RegisterLazy(Quarn_PlayerVehicles.ResourcePath, LobbyStandIns.Catalogue);
-        Resources.RegisterLazy(Quarn_Waves.ResourcePath, LobbyStandIns.Campaign);
-    }
-
-    private static bool s_registered;
-
-    /// <summary>
-    /// The game's content as the game registers it. Other test classes put their own templates
-    /// under some of the same paths, so those are registered again each time; the synthesized
-    /// clips are made once per run.
-    /// </summary>
-    private static void RegisterContent()
-    {
-        if (!s_registered || !Resources.Exists("Music/Sound_Button"))
-        {
-            s_registered = true;
-            GameContent.Register();
-            return;
-        }
-        Resources.RegisterLazy(Quarn_Settings.ResourcePath, () => CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
-        Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
-        Resources.RegisterLazy("UIInterface/Common/UIWindowPanel", CoreTemplates.UIWindowPanel);
-        Resources.RegisterLazy("UIInterface/Common/Tips", CoreTemplates.Tips);
-        MenuScene.Register();
-        LobbyContent.Register();
+        GameContent.Register();
+        // The tests' own catalogue and campaign, made anew for each test.
+        Resources.ReplaceLazy(Quarn_PlayerVehicles.ResourcePath, LobbyTestData.Catalogue);
+        Resources.ReplaceLazy(Quarn_Waves.ResourcePath, LobbyTestData.Campaign);
     }
 
     public void Dispose()
     {
         Device.services = _oldDevice;
-        LoadingOnces.Instance = null;
-        // Objects of this test's world must not pass for live ones in the next test's world.
-        AdvertManager.instance = null;
-        GameServicesManager.Instance = null;
-        // The stand-ins registered here must not stand in for the game's own data in later tests.
-        Resources.Clear();
-        s_registered = false;
-        Quarn_PlayerVehicles.ResetForTests();
-        Quarn_Waves.ResetForTests();
-        Quarn_Settings.ResetForTests();
+        // Objects of this test's world must not pass for live ones, nor its data for the game's, in the next test.
+        ProcessState.ResetAll();
         Random.InitState(Environment.TickCount); // the seeds used here are no one else's
     }
 
@@ -405,9 +368,9 @@ public class LobbyTests : IDisposable
         if (!SceneManager.HasScene("LobbyTest_Arena")) SceneManager.Register(90, "LobbyTest_Arena", _ => { });
         SceneManager.sceneLoaded += OnLoaded;
         void OnLoaded(Scene scene, LoadSceneMode mode) { if (scene.name == "LobbyTest_Arena") loaded = true; }
-        var campaign = LobbyStandIns.Campaign();
+        var campaign = LobbyTestData.Campaign();
         campaign.wave[2].sceneName = "LobbyTest_Arena";
-        Resources.Register(Quarn_Waves.ResourcePath, campaign);
+        Resources.Replace(Quarn_Waves.ResourcePath, campaign);
         Prefs.SetInt("NextWaveIndex", 6);
         Prefs.SetInt("SelectedWaveIndex", 6);
         EnterMenu().OnClickStoryMode();
@@ -455,6 +418,17 @@ public class LobbyTests : IDisposable
         Assert.Equal("Highway_Run", SceneManager.GetActiveScene().name);
         Assert.NotNull(Tolvek_GamePlayHandler.Instance);
         Assert.DoesNotContain(log.Lines, l => l.line.Contains("does not exist yet", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_endless_button_loads_the_endless_run()
+    {
+        var shop = EnterMenu();
+        shop.OnClickEndless();
+        Assert.NotNull(shop.async);
+        Frames(0.2f);
+        Assert.Equal("Scene91_Endless", SceneManager.GetActiveScene().name);
+        Assert.True(Tolvek_GamePlayHandler.Instance!.isEndLess);
     }
 
     [Fact]
@@ -561,6 +535,32 @@ public class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void After_the_free_spin_the_button_shows_the_tickets_and_then_the_countdown()
+    {
+        Quarn_API.SetPlayerTickets(4);
+        ArchiveData.GetInstance().SetFirstTimeTicketsSpin();
+        EnterMenu();
+        LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        var wheel = LuckDrawPlane.instance!.commonLuckDrawPlane!;
+        var button = GameUtility.FindDeepChild<Transform>(wheel.transform, "Button_LuckDraw")!;
+        string Showing() => string.Join(", ", button.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy).Select(t => t.text));
+
+        wheel.UpdateFreeLuckDrawBtnState();
+        Assert.True(LuckDraw.IsCanFreeLuckDrawToday());
+        ArchiveData.GetInstance().SetLastFreeLuckDrawDay(_clock.now.Day);
+        wheel.UpdateFreeLuckDrawBtnState();
+        Assert.Equal("x4", Showing());
+
+        Quarn_API.SetPlayerTickets(0);
+        ArchiveData.GetInstance().SetLastWatchMovieDrawDay(_clock.now.Day);
+        ArchiveData.GetInstance().SetLastWatchMovieTimes(0);
+        Prefs.SetString("WatchMovieDayTime", _clock.now.AddHours(2).ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+        wheel.UpdateFreeLuckDrawBtnState();
+        World.Current.Step(1f / 60f);
+        Assert.Matches(@"^[^,]+, 0?[12]:\d\d:\d\d$", Showing());
+    }
+
+    [Fact]
     public void A_spin_runs_its_course_lands_on_the_chosen_slot_and_pays_it()
     {
         EnterMenu();
@@ -571,8 +571,7 @@ public class LobbyTests : IDisposable
         wheel.OnClickStartLuckDrawBtn();
         var chosen = wheel.currentluckDrawItem!;
         Frames(11f);
-        for (int i = 0; i < 1200 && Ui.GetCurrentHTTPUIType() != UIType.RecieveRewardPlane; i++) World.Current.Step(1f / 60f);
-        Assert.Equal(UIType.RecieveRewardPlane, Ui.GetCurrentHTTPUIType());
+        TestHarness.StepUntil(() => Ui.GetCurrentHTTPUIType() == UIType.RecieveRewardPlane, 1200, "the reward panel after the wheel stops");
         Assert.Equal(chosen.itemIndex, wheel.currentSelectedIndex);
         Assert.True(plane.IsCanChangedOrClosedLuckDrawPlane);
         int gained = Quarn_API.GetCurrency() + (ArchiveData.GetInstance().GetHealthNum() - 3);

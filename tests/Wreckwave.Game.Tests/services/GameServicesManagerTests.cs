@@ -107,9 +107,9 @@ public sealed class GameServicesManagerTests : IDisposable
 
         _f.StartDevice("B");
         var b = _f.Manager();
-        _f.StepUntil(() => b.Authenticated);
+        ServicesFixture.StepUntil(() => b.Authenticated);
         b.SaveToCloud(); // e.g. a purchase right after the start-up sign-in
-        _f.StepUntil(() => _log.Lines.Count(l => l.line.EndsWith(" written", StringComparison.Ordinal)) == 2);
+        ServicesFixture.StepUntil(() => _log.Lines.Count(l => l.line.EndsWith(" written", StringComparison.Ordinal)) == 2);
         Assert.True(_log.Has("Saving progress to the cloud after the download..."));
         Assert.Equal(3000, Quarn_API.GetCurrency());
 
@@ -129,7 +129,7 @@ public sealed class GameServicesManagerTests : IDisposable
         };
         catalogue.playerVehicles[1].unlocked = true;
         catalogue.SaveVehiclesFile(true);
-        _f.StepUntil(() => _log.Lines.Any(l => l.line.EndsWith(" written", StringComparison.Ordinal)));
+        ServicesFixture.StepUntil(() => _log.Lines.Any(l => l.line.EndsWith(" written", StringComparison.Ordinal)));
 
         _f.StartDevice("B");
         _f.StartAndSignIn(_log);
@@ -149,10 +149,10 @@ public sealed class GameServicesManagerTests : IDisposable
         var p = GameServices.platform!;
         SavedGameMetadata? game = null;
         p.OpenWithAutomaticConflictResolution("Autosaved", (_, g) => game = g);
-        f.StepUntil(() => game is not null);
+        ServicesFixture.StepUntil(() => game is not null);
         bool done = false;
         p.CommitUpdate(game!, "bad", Encoding.UTF8.GetBytes(record), (_, _) => done = true);
-        f.StepUntil(() => done);
+        ServicesFixture.StepUntil(() => done);
     }
 
     [Theory]

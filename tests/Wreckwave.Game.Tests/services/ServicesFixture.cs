@@ -28,7 +28,6 @@ public sealed class ServicesFixture : IDisposable
         Directory.CreateDirectory(cloud);
         Device.services = device;
         ServicesContent.Register();
-        GameServicesSettings.ResetForTests();
         GameServicesManager.Instance = null;
         NewWorld();
         StoreFixture.Fresh();
@@ -56,11 +55,8 @@ public sealed class ServicesFixture : IDisposable
 
     public GameServicesManager Manager() => new GameObject("GameServicesManager").AddComponent<GameServicesManager>();
 
-    public void StepUntil(Func<bool> done, int maxFrames = 300)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++) world.Step(1f / 60f);
-        Assert.True(done(), "condition not met within " + maxFrames + " frames");
-    }
+    public static void StepUntil(Func<bool> done, int maxFrames = 300, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "") =>
+        TestHarness.StepUntil(done, maxFrames, what);
 
     /// <summary>Runs frames for a whole second, long enough for every pending answer.</summary>
     public void Settle() { for (int i = 0; i < 60; i++) world.Step(1f / 60f); }
@@ -75,7 +71,7 @@ public sealed class ServicesFixture : IDisposable
 
     internal void WaitForStartUp(LogCapture log)
     {
-        StepUntil(() => log.Has("Merging with existing game progress.") || log.Has("No data saved to the cloud yet...")
+        StepUntil(what: "the start-up sign-in and download to end", done: () => log.Has("Merging with existing game progress.") || log.Has("No data saved to the cloud yet...")
             || log.Lines.Any(l => l.line.StartsWith("Error ", StringComparison.Ordinal)));
         Settle();
     }
@@ -84,7 +80,7 @@ public sealed class ServicesFixture : IDisposable
     {
         int before = log.Lines.Count(l => l.line.EndsWith(" written", StringComparison.Ordinal));
         m.SaveToCloud();
-        StepUntil(() => log.Lines.Count(l => l.line.EndsWith(" written", StringComparison.Ordinal)) > before);
+        StepUntil(() => log.Lines.Count(l => l.line.EndsWith(" written", StringComparison.Ordinal)) > before, what: "one more cloud save written");
     }
 
     public void Dispose()

@@ -1,20 +1,14 @@
-using Wreckwave.Game;
+using Wreckwave.Content;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Game.Tests.Lobby;
 
 /// <summary>
-/// Data the menus need while the arena content is not registered: a five-car catalogue with
-/// weapon mounts and a thirty-wave campaign. Registered only where nothing else is.
+/// The lobby tests' own data, fresh for each test: a five-car catalogue with weapon mounts and a
+/// thirty-wave campaign, so what one test buys or unlocks never reaches the next.
 /// </summary>
-public static class LobbyStandIns
+internal static class LobbyTestData
 {
     public static readonly string[] WeaponKinds = { "Bumper", "Wheel Spikes", "Saw", "Wrecking Ball", "Gun" };
-
-    public static void RegisterMissing()
-    {
-        if (!Resources.Exists(Quarn_PlayerVehicles.ResourcePath)) Resources.RegisterLazy(Quarn_PlayerVehicles.ResourcePath, Catalogue);
-        if (!Resources.Exists(Quarn_Waves.ResourcePath)) Resources.RegisterLazy(Quarn_Waves.ResourcePath, Campaign);
-    }
 
     public static Quarn_Waves Campaign()
     {
