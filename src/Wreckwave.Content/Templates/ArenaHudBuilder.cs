@@ -143,24 +143,9 @@ public static class ArenaHudBuilder
         }.Build(canvas);
 
         // revival offer
-        new UiCover("RevivalPlane")
-        {
-            With = rt => ui.revivalNormalPlane = rt.gameObject,
-            Children =
-            {
-                new UiDialog("Box")
-                {
-                    Size = new(460f, 380f),
-                    Children =
-                    {
-                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -48f), Size = new(420f, 70f), Text = TextKeys.Hud.Revive, Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Gold },
-                        new UiImage("Timer") { Pos = new(0f, 20f), Size = new(130f, 130f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Bind = i => ui.fillAmountNormalImg = i },
-                        new UiButton("ReviveVideoButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = TextKeys.Hud.ReviveVideo, Face = UiButtonFace.Green, Bind = b => ui._showNormalRevivalVideoBtn = b },
-                        new UiButton("ReviveMoneyButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = TextKeys.Hud.ReviveCoins, Face = UiButtonFace.Gold, Icon = UiIconKind.Coin, Bind = b => ui._showNormalRevivalMoneyBtn = b },
-                    },
-                },
-            },
-        }.Build(canvas);
+        MatchDialogs.Revival(TextKeys.Hud.Revive, TextKeys.Hud.ReviveVideo, TextKeys.Hud.ReviveCoins, null,
+            rt => ui.revivalNormalPlane = rt.gameObject, i => ui.fillAmountNormalImg = i,
+            b => ui._showNormalRevivalVideoBtn = b, b => ui._showNormalRevivalMoneyBtn = b).Build(canvas);
 
         // the scene's notice banner ("Ads No Fill")
         CoreTemplates.NoticeBanner(canvas);

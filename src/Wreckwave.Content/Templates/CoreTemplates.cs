@@ -76,6 +76,8 @@ public static class CoreTemplates
                 info = rt.gameObject.AddComponent<Quarn_UIInfo>();
                 info.root = rt.Find("root")!.gameObject;
                 info.description = rt.Find("root/description")!.GetComponent<Text>();
+                info.root.AddComponent<CanvasGroup>();
+                info.animator = Art.PanelClips.Attach(info.root, Art.PanelClips.NoticeController());
             },
         }.Build(canvas);
         return info!;

@@ -75,9 +75,10 @@ public static class LobbyHub
                         new UiIconButton("setButton") { Anchor = UiAnchor.Right, Pos = new(-50f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b },
                         new UiIconButton("rankBtn") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Star, Bind = b => shop!.rankBtn = b },
                         new UiButton("quitButton") { Anchor = UiAnchor.Right, Pos = new(-210f, 0f), Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b },
-                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 12f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
-                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
-                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
+                        // The name sits clear of the sign-in and sign-out buttons below it, descenders and all.
+                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 20f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
+                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
+                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
                     },
                 },
 
@@ -93,7 +94,7 @@ public static class LobbyHub
                 new UiBox("VehicleName")
                 {
                     Anchor = UiAnchor.Bottom, Pos = new(-110f, 150f), Size = new(360f, 50f),
-                    Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, Bind = t => shop!.vehicleNameText = t } },
+                    Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, BestFit = true, MinFontSize = 24, Bind = t => shop!.vehicleNameText = t } },
                 },
                 new UiButton("selectButton") { Anchor = UiAnchor.Bottom, Pos = new(-110f, 90f), Size = new(200f, 56f), Text = TextKeys.Lobby.Use, Face = UiButtonFace.Blue, Bind = b => shop!.selectButton = b },
                 new UiButton("buyVehicleButton")
@@ -245,7 +246,7 @@ public static class LobbyHub
                 With = rt => w.content = rt.gameObject,
                 Children =
                 {
-                    new UiLabel("Name") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -14f), Size = new(130f, 24f), FontSize = 17, Align = TextAnchor.MiddleLeft, Outline = 0f, Bind = t => w.nameText = t },
+                    new UiLabel("Name") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -14f), Size = new(130f, 24f), FontSize = 17, Align = TextAnchor.MiddleLeft, Outline = 0f, BestFit = true, Bind = t => w.nameText = t },
                     new UiLabel("Level") { Anchor = UiAnchor.BottomLeft, Pos = new(36f, 14f), Size = new(60f, 22f), Literal = TextKeys.Lobby.Level.Format(0), FontSize = 16, Color = LevelGold, Align = TextAnchor.MiddleLeft, Outline = 0f, Bind = t => w.levelText = t },
                     new UiImage("hpPanel")
                     {

@@ -220,8 +220,12 @@ public class FPS_UI : Behaviour
     }
 
     /// <summary>The name of wave <paramref name="n"/> in the game's language.</summary>
-    public static string waveTranslateString(int n, bool lastWave, GameLanguage lang) =>
-        lastWave ? TextKeys.Hud.LastWave.In(lang) : TextKeys.Hud.WaveN.Format(n, lang);
+    public static string waveTranslateString(int n, bool lastWave, GameLanguage lang)
+    {
+        // A language the game does not know names even the last wave by its number.
+        if (lang is < GameLanguage.English or > GameLanguage.Portuguese) lastWave = false;
+        return lastWave ? TextKeys.Hud.LastWave.In(lang) : TextKeys.Hud.WaveN.Format(n, lang);
+    }
 
     public void Tolvek_KillInfoChanged()
     {

@@ -93,6 +93,24 @@ public class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void The_players_name_is_drawn_clear_of_the_sign_in_and_sign_out_buttons()
+    {
+        var shop = EnterMenu();
+        var name = shop.disPlayName!;
+        // The glyphs fill the line box (1.2 em) centred on the label; descenders reach its lower tenth.
+        var corners = new Vector3[4];
+        name.rectTransform.GetWorldCorners(corners);
+        float centre = (corners[0].y + corners[1].y) * 0.5f;
+        float scale = (corners[1].y - corners[0].y) / name.rectTransform.rect.height;
+        float glyphsBottom = centre - name.fontSize * 0.5f * scale;
+        foreach (var button in new[] { shop.signInBtn!, shop.signOutBtn! })
+        {
+            ((RectTransform)button.transform).GetWorldCorners(corners);
+            Assert.True(corners[1].y <= glyphsBottom, $"{button.name} top {corners[1].y} covers the name down to {glyphsBottom}");
+        }
+    }
+
+    [Fact]
     public void A_new_player_sees_the_hand_on_start_then_on_story_and_nothing_pops_up()
     {
         var shop = EnterMenu();
