@@ -84,24 +84,9 @@ public static class HighwayHudBuilder
             },
         }.Build(root);
 
-        new UiCover("RevivalPlane")
-        {
-            Active = false,
-            With = rt => ui.revivalNormalPlane = rt,
-            Children =
-            {
-                new UiDialog("Box")
-                {
-                    Size = new(460f, 380f), Title = H.Revive, TitleColor = UiColors.Gold,
-                    Children =
-                    {
-                        new UiImage("Timer") { Pos = new(0f, 20f), Size = new(130f, 130f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Bind = i => ui.fillAmountNormalImg = i },
-                        new UiButton("ReviveVideoButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = H.ReviveVideo, Face = UiButtonFace.Green, Key = "Return", Bind = b => ui._showNormalRevivalVideoBtn = b },
-                        new UiButton("ReviveMoneyButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = H.ReviveCoins, Face = UiButtonFace.Gold, Key = "Return", Bind = b => ui._showNormalRevivalMoneyBtn = b },
-                    },
-                },
-            },
-        }.Build(root);
+        MatchDialogs.Revival(H.Revive, H.ReviveVideo, H.ReviveCoins, "Return",
+            rt => ui.revivalNormalPlane = rt, i => ui.fillAmountNormalImg = i,
+            b => ui._showNormalRevivalVideoBtn = b, b => ui._showNormalRevivalMoneyBtn = b).Build(root);
         return ui;
     }
 
