@@ -87,6 +87,8 @@ public static class LobbyHub
                 new UiIconButton("shopButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -270f), Size = new(84f, 84f), Kind = UiIconKind.Coin, Caption = TextKeys.Lobby.Shop, Bind = b => EventTriggerListener.OnClickAddListener(b, GoldSoldPlane.OpenShop, true) },
                 new UiIconButton("moreGameBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -390f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
                 new UiIconButton("rateBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -500f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.Rate, Bind = b => shop!.rateBtn = b },
+                // The cross-promotion's cycling icon beside the column.
+                PromotionTemplates.IconNode(UiAnchor.TopLeft, new(190f, -150f), 84f),
 
                 // Vehicle switcher along the bottom.
                 ArrowButton("previousButton", -330f, true, b => shop!.previousButton = b),
@@ -202,6 +204,8 @@ public static class LobbyHub
             },
         };
         hub.Build(main);
+        // The recommended-game pop-up lies over every panel, on the pop-up layer.
+        if (ui.uiRootHelp != null) shop!.adHighlyRecommentedPlane = PromotionTemplates.RecommendedPopup(ui.uiRootHelp.transform).gameObject;
 
         // Outside the hub: the hub goes inactive while a full-screen panel is open.
         new GameObject("LobbyBot").AddComponent<LobbyBot>();

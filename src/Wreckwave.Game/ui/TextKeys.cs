@@ -178,6 +178,27 @@ public static class TextKeys
         public static readonly TextKey HintDone = new("Guns_HintDone");
     }
 
+    /// <summary>Texts of the first-person level map.</summary>
+    public static class Map
+    {
+        public static readonly TextKey Title = new("Map_Title");
+        public static readonly TextKey NormalMap0 = new("Map_NormalMap0");
+        public static readonly TextKey NormalMap1 = new("Map_NormalMap1");
+        public static readonly TextKey DriveMap0 = new("Map_DriveMap0");
+        public static readonly TextKey KindStand = new("Map_KindStand");
+        public static readonly TextKey KindDrive = new("Map_KindDrive");
+        public static readonly TextKey Reward = new("Map_Reward");
+        public static readonly TextKey Play = new("Map_Play");
+    }
+
+    /// <summary>Texts of the cross-promotion: the recommended-game pop-up and the icon's badge.</summary>
+    public static class Promo
+    {
+        public static readonly TextKey Title = new("Promo_Title");
+        public static readonly TextKey Get = new("Promo_Get");
+        public static readonly TextKey Ad = new("Promo_Ad");
+    }
+
     /// <summary>Texts of the highway and first-person screens.</summary>
     public static class Highway
     {
