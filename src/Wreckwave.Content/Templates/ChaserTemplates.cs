@@ -64,33 +64,9 @@ public static class ChaserTemplates
             z.attackSounds = ZombieSounds.Attack;
             z.runSounds = ZombieSounds.Attack;
             z.dieSounds = ZombieSounds.Die;
-            z.bloodEffect = Blood(root.transform);
+            z.bloodEffect = ZombieArt.Blood(root.transform);
         }
         return root;
-    }
-
-    private static ParticleSystem Blood(Transform parent)
-    {
-        var go = new GameObject("Blood");
-        go.transform.SetParent(parent, false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.3f;
-        ps.shape = ParticleShape.Sphere;
-        ps.shapeRadius = 0.15f;
-        ps.startLifetime = new ParticleRange(0.35f, 0.7f);
-        ps.startSpeed = new ParticleRange(1.5f, 4.5f);
-        ps.startSize = new ParticleRange(0.08f, 0.2f);
-        ps.startColor = Palette.Blood;
-        ps.startColor2 = Palette.BloodBright;
-        ps.randomBetweenColors = true;
-        ps.endColor = new Color(Palette.Blood.r, Palette.Blood.g, Palette.Blood.b, 0f);
-        ps.gravityModifier = 1.2f;
-        ps.maxParticles = 40;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.bursts.Add(new ParticleBurst(0f, 18));
-        return ps;
     }
 
     public static void Register()

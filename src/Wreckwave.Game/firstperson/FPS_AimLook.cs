@@ -55,6 +55,8 @@ public sealed class FPS_AimLook : Behaviour
             pitch -= pad.verticalAxis;
         }
         t.rotation = Quaternion.Euler(Mathf.Clamp(pitch, minPitch, maxPitch), yaw, 0f);
+        // The gun in view follows at once, whichever of the two updates ran first this frame.
+        FPS_GunHud.Instance?.hrWeapon?.Aim();
     }
 
     /// <summary>Puts the pad and the look on a first-person camera; the pad turns a stand-in, the look turns the camera.</summary>

@@ -4,7 +4,8 @@ namespace Wreckwave.Game;
 /// The autoplay bot of the first-person car drive: it closes the hints, aims at the nearest
 /// chaser (at the head when it is close enough to hit it), fires when on target, reloads in the
 /// lulls, takes the grenade launcher for a crowd, the machine gun for a chaser on the car and the
-/// rifle otherwise, and shoots a barrel when chasers run past it. The car drives itself.
+/// rifle otherwise, shoots a barrel when chasers run past it, and takes the revival offered when the
+/// car is wrecked. The car drives itself.
 /// </summary>
 public sealed class FPS_DriveBot : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class FPS_DriveBot : Behaviour
 
     private readonly List<FPS_Zombie> _chasers = new();
     private float _nextScan, _nextSwitch, _nextTrace;
-    private bool _usedPanel;
+    private bool _usedPanel, _answered;
 
     /// <summary>What the bot aims at this frame (for tests and traces).</summary>
     public Vector3? aimPoint { get; private set; }
@@ -31,6 +32,7 @@ public sealed class FPS_DriveBot : Behaviour
     {
         if (Tolvek_GamePlayHandler.Instance is not { } match) return;
         CloseHints();
+        AnswerRevival();
         if (Time.timeScale <= 0f) return;
         var hud = FPS_GunHud.Instance;
         var gun = hud?.hrWeapon;
@@ -131,6 +133,22 @@ public sealed class FPS_DriveBot : Behaviour
             return;
         }
         switcher.ChangeWeapon(want);
+    }
+
+    /// <summary>A wrecked car takes the revival: the advert while it is offered, else the coins.</summary>
+    private void AnswerRevival()
+    {
+        var ui = FPS_UI.Instance;
+        if (ui == null || !ui.revivalOpen)
+        {
+            _answered = false;
+            return;
+        }
+        // One answer per offer: the advert takes a while to report back.
+        if (_answered) return;
+        _answered = true;
+        if (ui._showNormalRevivalVideoBtn is { } video && video.gameObject.activeInHierarchy) ui.OnClickShowNormalRevivalVideo();
+        else if (ui._showNormalRevivalMoneyBtn is { } money && money.gameObject.activeInHierarchy) ui.OnClickShowNormalRevivalMoney();
     }
 
     private static void CloseHints()

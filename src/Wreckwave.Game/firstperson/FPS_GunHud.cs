@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class FPS_GunHud : Behaviour
 {
+    static FPS_GunHud() => ProcessState.Enroll(() => Instance = null);
+
     public static FPS_GunHud? Instance;
 
     public WeaponChooseInGame? weaponChooseInGame;

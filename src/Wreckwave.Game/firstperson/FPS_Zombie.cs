@@ -9,6 +9,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class FPS_Zombie : Behaviour, IDiesOnSpawn
 {
+    static FPS_Zombie() => ProcessState.Enroll(() => OnKilled = null);
+
     public enum ZombieStates { idle = 0, walk = 1, jumpToCar = 2, jumpAttack = 3, Attack = 4, dead = 5, run = 6 }
 
     public Quarn_PlayerManager? playerVehicle;

@@ -6,6 +6,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class WeaponChooseInGame : Behaviour, IPointerDownHandler
 {
+    static WeaponChooseInGame() => ProcessState.Enroll(() => instance = null);
+
     public static WeaponChooseInGame? instance;
 
     public Transform? _ownedWeaponContent;

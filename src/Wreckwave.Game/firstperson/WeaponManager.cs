@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class WeaponManager : Behaviour
 {
+    static WeaponManager() => ProcessState.Enroll(() => Instance = null);
+
     public static WeaponManager? Instance;
 
     public List<WeaponItem> weapons = new();

@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class ZombieExplosion : Behaviour
 {
+    static ZombieExplosion() => ProcessState.Enroll(() => OnExploded = null);
+
     public int effectNum = ObjectPool.Blast;
     public bool needRecycle = true;
     public int explosionDamage = 50;

@@ -117,7 +117,7 @@ public class Tolvek_FireWeapon : Behaviour
     protected override void Update()
     {
         RunTimers();
-        Aim();
+        if (currentType == WaveType.HighRace) Aim();
         if (!isWaiting && !isReloading && currentBulletsUntilReload <= 0) StartReload(false);
         if (isRPG && rpgbullet != null && rpgbullet.activeSelf != currentBulletsUntilReload > 0)
             rpgbullet.SetActive(currentBulletsUntilReload > 0);
@@ -129,7 +129,16 @@ public class Tolvek_FireWeapon : Behaviour
         if (isReloading && Time.time >= _reloadDoneAt) ReloadSuccess();
     }
 
-    private void Aim()
+    protected override void OnEnable() => Aim();
+
+    /// <summary>In first person the barrel follows the camera after the camera has moved this frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (currentType is WaveType.FPS or WaveType.FPSZombie) Aim();
+    }
+
+    /// <summary>Points the barrel: where the camera looks in first person, at the zombies ahead on the highway.</summary>
+    public void Aim()
     {
         if (qiangGuan == null) return;
         if (currentType is WaveType.FPS or WaveType.FPSZombie)
