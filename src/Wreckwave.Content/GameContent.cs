@@ -29,10 +29,12 @@ public static class GameContent
         MenuScene.Register();
         PropContent.Register();
         ArenaContent.Register();
+        GunContent.Register();
         CampaignContent.Register();
         LobbyContent.Register();
         PromotionContent.Register();
         HighwayContent.Register();
+        StandScene.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
