@@ -266,6 +266,16 @@ public sealed partial class PhysicsSystem
         _nestedTmp.Clear();
     }
 
+    private static bool TouchesMovingBody(Jitter2.Dynamics.RigidBody jb)
+    {
+        foreach (var arbiter in jb.Contacts)
+        {
+            var other = arbiter.Body1 == jb ? arbiter.Body2 : arbiter.Body1;
+            if (other.MotionType == Jitter2.Dynamics.MotionType.Dynamic) return true;
+        }
+        return false;
+    }
+
     private void WritePose(PhysicsBody b)
     {
         var jb = b.jb;
@@ -283,10 +293,12 @@ public sealed partial class PhysicsSystem
             // Code moves go where code puts them, through what is in the way, as placing the body
             // would; a body held back to less than half its move is placed the rest of the way
             // (and the next step pushes it out of what it stands in). A body held by joints or
-            // carried along inside another keeps where they let it go.
+            // carried along inside another keeps where they let it go; one pressing on a moving
+            // body pushes it through the step, as a placed one would, and is not placed again.
             float wanted = speed * _carryDt;
             float made = Vector3.Dot(jb.Position.ToE() - b.carryFrom, dir);
-            if (made < wanted * 0.5f && b.nestedDepth == 0 && jb.Constraints.Count == 0) jb.Position += (dir * (wanted - made)).ToJ();
+            if (made < wanted * 0.5f && b.nestedDepth == 0 && jb.Constraints.Count == 0 && !TouchesMovingBody(jb))
+                jb.Position += (dir * (wanted - made)).ToJ();
             b.carry = Vector3.zero;
         }
         if (!kinematic && !jb.IsActive) return;
