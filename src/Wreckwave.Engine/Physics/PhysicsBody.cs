@@ -41,6 +41,9 @@ internal sealed class PhysicsBody
     /// <summary>The body's own speed along <see cref="carry"/> before the carry was added.</summary>
     public float carryBase;
 
+    /// <summary>Where the body stood when <see cref="carry"/> was set.</summary>
+    public Vector3 carryFrom;
+
     public PhysicsBody(PhysicsSystem system, JBody jb, Rigidbody? rigidbody, Transform transform)
     {
         this.system = system;

@@ -36,6 +36,7 @@ public sealed partial class PhysicsSystem
     private void Step(float dt)
     {
         Sync();
+        _carryDt = dt;
         SyncPoses(dt);
         if (_colliderQueue.Count > 0)
         {
@@ -109,6 +110,9 @@ public sealed partial class PhysicsSystem
     /// <summary>The longest move by code a step carries (25 m/s at 50 steps a second); longer ones place the body.</summary>
     private const float MaxCarry = 0.5f;
 
+    /// <summary>The length of the step that carries the current moves.</summary>
+    private float _carryDt;
+
     /// <summary>Bodies whose transforms code moved take their new poses.</summary>
     /// <param name="carryDt">The coming step's length when the step will carry short moves of moving bodies; 0 places them.</param>
     internal void SyncPoses(float carryDt = 0f)
@@ -142,6 +146,7 @@ public sealed partial class PhysicsSystem
                         // A short move of a moving body is carried by the step itself, like a walk:
                         // placing it would take it out of the broad phase and put it back.
                         b.carry = (step * (1f / carryDt)).ToE();
+                        b.carryFrom = curP.ToE();
                         b.carryBase = Vector3.Dot(jb.Velocity.ToE(), b.carry.normalized);
                         jb.Velocity += step * (1f / carryDt);
                         b.Wake();
@@ -261,7 +266,7 @@ public sealed partial class PhysicsSystem
         _nestedTmp.Clear();
     }
 
-    private static void WritePose(PhysicsBody b)
+    private void WritePose(PhysicsBody b)
     {
         var jb = b.jb;
         bool kinematic = !b.isDynamic;
@@ -275,6 +280,13 @@ public sealed partial class PhysicsSystem
             var dir = b.carry / speed;
             float along = Mathf.Clamp(Vector3.Dot(v, dir) - b.carryBase, 0f, speed);
             jb.Velocity = (v - dir * along).ToJ();
+            // Code moves go where code puts them, through what is in the way, as placing the body
+            // would; a body held back to less than half its move is placed the rest of the way
+            // (and the next step pushes it out of what it stands in). A body held by joints or
+            // carried along inside another keeps where they let it go.
+            float wanted = speed * _carryDt;
+            float made = Vector3.Dot(jb.Position.ToE() - b.carryFrom, dir);
+            if (made < wanted * 0.5f && b.nestedDepth == 0 && jb.Constraints.Count == 0) jb.Position += (dir * (wanted - made)).ToJ();
             b.carry = Vector3.zero;
         }
         if (!kinematic && !jb.IsActive) return;

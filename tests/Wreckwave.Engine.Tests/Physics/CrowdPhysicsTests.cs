@@ -67,7 +67,7 @@ public class CrowdPhysicsTests
     }
 
     [Fact]
-    public void A_body_walked_by_code_into_a_wall_stops_there_and_keeps_what_a_hit_gave_it()
+    public void A_body_walked_by_code_into_a_wall_goes_where_it_is_walked_and_keeps_what_a_hit_gave_it()
     {
         var rb = Walker("walker", Vector3.zero);
         Wall(new Vector3(3f, 0, 0));
@@ -77,8 +77,9 @@ public class CrowdPhysicsTests
             rb.transform.position += new Vector3(0.06f, 0, 0);
             Steps(1);
         }
-        // The wall's face is at 2.5 and the capsule's radius 0.35: it presses there, it does not pass.
-        Assert.InRange(rb.transform.position.x, 1.9f, 2.2f);
+        // Code's moves are placements, carried or not: a body walked into a wall is pushed back
+        // a little each step but goes where the walk takes it (9 m on, past the wall's far face at 3.5).
+        Assert.InRange(rb.transform.position.x, 8.5f, 9.5f);
 
         // A push (a ram) is the body's own: a step that carries a walk does not take it away.
         rb.velocity = new Vector3(-6f, 0, 0);

@@ -15,16 +15,16 @@ public sealed class SoundRecordingLaunchTests : IDisposable
     {
         string wav = Path.Combine(_dir, "arena.wav");
         var output = new StringWriter();
-        int code = Wreckwave.Program.Run(new[] { "--headless", "--data-dir", Path.Combine(_dir, "data"), "--wave", "0", "--autoplay", "--seconds", "25", "--seed", "1", "--record-audio", wav },
+        int code = Wreckwave.Program.Run(new[] { "--headless", "--data-dir", Path.Combine(_dir, "data"), "--wave", "0", "--autoplay", "--seconds", "35", "--seed", "1", "--record-audio", wav },
             output, new StringWriter());
         Assert.Equal(0, code);
         Assert.Contains("sound recorded to " + wav, output.ToString(), StringComparison.Ordinal);
 
         var recording = SoundRecording.Load(wav);
-        Assert.InRange(recording.samples.Length / 2 / (double)recording.sampleRate, 24.9, 25.1);
+        Assert.InRange(recording.samples.Length / 2 / (double)recording.sampleRate, 34.9, 35.1);
         var check = SoundCheck.Run(recording, fromSeconds: 1);
         Assert.True(check.passed, check.ToString());
-        // The car's engine, its knocks and the zombies it hits are all in the mix.
+        // The car's engine, its knocks (with this seed the bot first crashes some 30 s in) and the zombies it hits are all in the mix.
         foreach (string clip in new[] { "Engine", "Impact", "ZombieHit" })
             Assert.True(check.clips.TryGetValue(clip, out var c) && c.heard > 0, $"\"{clip}\" was not heard:\n{check}");
     }
