@@ -9,6 +9,10 @@ namespace Wreckwave.Engine.Raylib;
 /// Fallback for Chinese and Japanese, picked per glyph. Fonts hold only the codepoints seen so far;
 /// a new codepoint (met while measuring or drawing) makes the set reload once, at the start of the
 /// next frame, with the grown list. Without a CJK font the game runs on and logs one warning.
+/// <para>The CJK font has a taller line box than DejaVu, so at one pixel size its ideographs would
+/// come out about a tenth smaller and sit lower: they are drawn at <see cref="cjkScale"/> and raised
+/// by <see cref="cjkRise"/> so both scripts share one em and one baseline. It has no bold face:
+/// bold CJK is emboldened by overstriking <see cref="BoldStroke"/> wide, close to DejaVu Bold.</para>
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -49,6 +53,15 @@ internal sealed class FontSet : IDisposable
     public RFont cjk;
     public bool hasLatin, hasBold, hasCjk;
 
+    /// <summary>Size of a CJK glyph against a Latin one of the same font size (their ems made equal).</summary>
+    public float cjkScale { get; } = 1f;
+
+    /// <summary>How far up a CJK glyph is drawn, as a share of the font size, so the baselines meet.</summary>
+    public float cjkRise { get; }
+
+    /// <summary>Extra stroke width of faux-bold glyphs, as a share of the font size.</summary>
+    public const float BoldStroke = 0.055f;
+
     /// <summary>Bumps on every reload, so text layouts made with old metrics are redone.</summary>
     public int generation { get; private set; }
 
@@ -61,6 +74,11 @@ internal sealed class FontSet : IDisposable
             _boldPath = File.Exists(b) ? b : null;
         }
         _cjkPath = FirstExisting(CjkCandidates) ?? Search("DroidSansFallback");
+        if (_latinPath is not null && _cjkPath is not null && FontMetrics.Read(_latinPath) is { } lm && FontMetrics.Read(_cjkPath) is { } cm)
+        {
+            cjkScale = Math.Clamp(lm.emPerSize / cm.emPerSize, 0.8f, 1.4f);
+            cjkRise = cm.baselinePerSize * cjkScale - lm.baselinePerSize;
+        }
         if (_latinPath is null) Debug.LogWarning("no DejaVu Sans font found; text uses raylib's built-in font");
         if (_cjkPath is null) Debug.LogWarning("no CJK font (Droid Sans Fallback) found; Chinese and Japanese text will show as boxes");
         for (int c = 32; c < 127; c++) _latinSet.Add(c);
@@ -105,10 +123,13 @@ internal sealed class FontSet : IDisposable
     /// <summary>Advance of a glyph at <see cref="BaseSize"/>; an estimate for glyphs not loaded yet.</summary>
     public float Advance(int cp, bool isBold)
     {
-        var map = isBold && hasBold && !IsCjk(cp) ? _advanceBold : _advance;
-        if (map.TryGetValue(cp, out var a)) return a;
+        bool cjk = IsCjk(cp) && _cjkPath is not null;
+        var map = isBold && hasBold && !cjk ? _advanceBold : _advance;
+        // Emboldened glyphs grow by their extra stroke.
+        float extra = isBold && (cjk || !hasBold) ? BoldStroke * BaseSize : 0f;
+        if (map.TryGetValue(cp, out var a)) return (cjk ? a * cjkScale : a) + extra;
         Want(cp);
-        return (IsCjk(cp) ? 1f : cp == ' ' ? 0.32f : 0.6f) * BaseSize;
+        return (cjk ? cjkScale : cp == ' ' ? 0.32f : 0.6f) * BaseSize + extra;
     }
 
     /// <summary>The font and glyph index that draw a codepoint.</summary>

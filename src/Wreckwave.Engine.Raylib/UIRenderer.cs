@@ -173,20 +173,31 @@ internal sealed class UIRenderer
             float adv = _fonts.Advance(cp, c.bold) * scale * (sx / Math.Max(1e-3f, sy));
             if (cp != ' ' && _fonts.Glyph(cp, c.bold, out var font, out _))
             {
-                var pos = new System.Numerics.Vector2(x, y);
+                bool cjk = FontSet.IsCjk(cp) && font.Texture.Id == _fonts.cjk.Texture.Id && _fonts.hasCjk;
+                float size = cjk ? px * _fonts.cjkScale : px;
+                var pos = new System.Numerics.Vector2(x, cjk ? y - px * _fonts.cjkRise : y);
+                // Fonts without a bold face are emboldened by overstriking a little wider.
+                bool faux = c.bold && (cjk || !_fonts.hasBold);
+                float stroke = faux ? MathF.Max(1f, px * FontSet.BoldStroke) : 0f;
                 if (ow > 0.05f && c.outlineColor.a > 0)
                 {
                     // Thin outlines look the same with the four diagonals; thick ones need all eight directions.
                     int steps = ow < 2.5f ? 4 : 8;
+                    float r = (ow + stroke * 0.5f) * (steps == 4 ? 1.2f : 1f);
+                    var mid = pos + new System.Numerics.Vector2(stroke * 0.5f, 0f);
                     for (int k = 0; k < steps; k++)
                     {
                         float a = steps == 4 ? MathF.PI / 4f + k * MathF.PI / 2f : k * MathF.PI / 4f;
-                        R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(MathF.Cos(a) * ow * (steps == 4 ? 1.2f : 1f), MathF.Sin(a) * ow * (steps == 4 ? 1.2f : 1f)), px, ocol);
+                        R.DrawTextCodepoint(font, cp, mid + new System.Numerics.Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r), size, ocol);
                     }
                 }
-                R.DrawTextCodepoint(font, cp, pos, px, col);
-                // Fonts without a bold face get a doubled stroke.
-                if (c.bold && (FontSet.IsCjk(cp) || !_fonts.hasBold)) R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(MathF.Max(1f, px / 28f), 0), px, col);
+                R.DrawTextCodepoint(font, cp, pos, size, col);
+                if (faux)
+                {
+                    R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke * 0.5f, 0f), size, col);
+                    R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke, 0f), size, col);
+                    R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke * 0.5f, -stroke * 0.35f), size, col);
+                }
             }
             x += adv;
         }

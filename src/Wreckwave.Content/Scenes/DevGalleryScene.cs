@@ -1,3 +1,6 @@
+using Wreckwave.Content.Art;
+using Wreckwave.Game;
+
 namespace Wreckwave.Content.Scenes;
 
 /// <summary>
@@ -8,37 +11,12 @@ public static class DevGalleryScene
 {
     public const string Name = "DevGallery";
 
-    private static readonly Color Ink = new(0.08f, 0.07f, 0.06f, 1f);
-    private static readonly Color Cream = new(0.98f, 0.95f, 0.88f, 1f);
-    private static readonly Color Gold = new(1f, 0.8f, 0.25f, 1f);
-
     public static void Register() => SceneManager.Register(-1, Name, Build);
-
-    private sealed class Art
-    {
-        public Sprite panel = null!, header = null!, button = null!, buttonTeal = null!, box = null!, check = null!, track = null!, fill = null!, knob = null!, ring = null!, coin = null!, row = null!;
-    }
-
-    private static Art Paint() => new()
-    {
-        panel = DevGallerySprites.Panel("Panel", 72, 16, 8, 3, new Color(0.27f, 0.31f, 0.36f, 0.97f), new Color(0.15f, 0.17f, 0.2f, 0.97f), Ink, false),
-        header = DevGallerySprites.Panel("Header", 56, 12, 4, 2, new Color(0.86f, 0.42f, 0.16f, 1f), new Color(0.62f, 0.24f, 0.08f, 1f), Ink, true),
-        button = DevGallerySprites.Panel("Button", 56, 12, 4, 3, new Color(1f, 0.62f, 0.2f, 1f), new Color(0.78f, 0.33f, 0.08f, 1f), Ink, true),
-        buttonTeal = DevGallerySprites.Panel("ButtonTeal", 56, 12, 4, 3, new Color(0.3f, 0.78f, 0.74f, 1f), new Color(0.09f, 0.46f, 0.46f, 1f), Ink, true),
-        box = DevGallerySprites.Panel("Box", 40, 8, 3, 2, new Color(0.95f, 0.93f, 0.86f, 1f), new Color(0.74f, 0.72f, 0.66f, 1f), Ink, false),
-        check = DevGallerySprites.Check("Check", 48, new Color(0.28f, 0.72f, 0.18f, 1f)),
-        track = DevGallerySprites.Panel("Track", 32, 7, 2, 2, new Color(0.07f, 0.08f, 0.09f, 1f), new Color(0.16f, 0.17f, 0.18f, 1f), Ink, false),
-        fill = DevGallerySprites.Panel("Fill", 32, 7, 2, 2, new Color(0.55f, 0.9f, 0.25f, 1f), new Color(0.25f, 0.6f, 0.1f, 1f), Ink, true),
-        knob = DevGallerySprites.Disc("Knob", 48, Cream, new Color(0.75f, 0.72f, 0.66f, 1f), Ink, 2.5f),
-        ring = DevGallerySprites.Disc("Ring", 96, new Color(0.35f, 0.85f, 0.8f, 1f), new Color(0.1f, 0.5f, 0.5f, 1f), Ink, 3f),
-        coin = DevGallerySprites.Disc("Coin", 64, new Color(1f, 0.92f, 0.45f, 1f), new Color(0.9f, 0.62f, 0.12f, 1f), new Color(0.55f, 0.33f, 0.05f, 1f), 4f),
-        row = DevGallerySprites.Panel("Row", 40, 9, 2, 2, new Color(0.36f, 0.4f, 0.45f, 1f), new Color(0.24f, 0.27f, 0.31f, 1f), Ink, false),
-    };
 
     private static void Build(Scene scene)
     {
         BuildWorld();
-        BuildUi(Paint());
+        BuildUi();
     }
 
     // ----- 3D -----
@@ -259,220 +237,107 @@ public static class DevGalleryScene
 
     // ----- UI -----
 
-    private static RectTransform Rect(Transform parent, string name, Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 pos, Vector2 size)
+    /// <summary>Every widget of the UI kit in its states, the icons, a list and the five languages side by side.</summary>
+    private static void BuildUi()
     {
-        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = aMin;
-        rt.anchorMax = aMax;
-        rt.pivot = pivot;
-        rt.anchoredPosition = pos;
-        rt.sizeDelta = size;
-        return rt;
-    }
+        GameUiTheme.EnsureInstalled();
+        Text? volume = null;
+        var icons = new UiBox("Icons") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(22f, -250f), Size = new(356f, 40f) };
+        var kinds = Enum.GetValues<UiIconKind>();
+        for (int i = 0; i < kinds.Length; i++)
+            icons.Children.Add(new UiIcon(kinds[i].ToString()) { Anchor = UiAnchor.Left, Pos = new(16f + i * 30f, 0f), Size = new(28f, 28f), Kind = kinds[i], Color = kinds[i] == UiIconKind.Disc ? UiColors.Toxic : Color.white });
 
-    private static RectTransform Fill(Transform parent, string name, float inset = 0)
-    {
-        var rt = Rect(parent, name, Vector2.zero, Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
-        rt.offsetMin = new Vector2(inset, inset);
-        rt.offsetMax = new Vector2(-inset, -inset);
-        return rt;
-    }
-
-    private static Image Img(RectTransform rt, Sprite? sprite, Color? color = null, ImageType type = ImageType.Sliced)
-    {
-        var img = rt.gameObject.AddComponent<Image>();
-        img.sprite = sprite;
-        img.type = type;
-        img.color = color ?? Color.white;
-        return img;
-    }
-
-    private static Text Label(RectTransform rt, string text, int size, TextAnchor align, Color color, bool bold = false, bool outline = false)
-    {
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = align;
-        t.color = color;
-        t.bold = bold;
-        t.raycastTarget = false;
-        if (outline)
+        var garage = new UiScrollList("List") { Anchor = UiAnchor.Fill, Pos = new(0f, -20f), Size = new(-36f, -76f), Inset = 2f, Spacing = 8f };
+        string[] cars = { "Scrapper", "Thunderbolt", "Pack Mule", "Outrider", "Goliath" };
+        for (int i = 0; i < cars.Length * 2; i++)
         {
-            var o = rt.gameObject.AddComponent<Outline>();
-            o.effectColor = Ink;
-            o.effectDistance = new Vector2(2f, -2f);
-        }
-        return t;
-    }
-
-    private static RectTransform Panel(Transform canvas, Art art, string name, string title, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var rt = Rect(canvas, name, anchor, anchor, anchor, pos, size);
-        Img(rt, art.panel);
-        var head = Rect(rt, "Header", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(size.x * 0.7f, 46));
-        Img(head, art.header);
-        Label(Fill(head, "Title"), title, 24, TextAnchor.MiddleCenter, Cream, bold: true, outline: true);
-        return rt;
-    }
-
-    private static Button Btn(Transform parent, Art art, Sprite sprite, string name, string text, Vector2 pos, Vector2 size)
-    {
-        var rt = Rect(parent, name, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), pos, size);
-        Img(rt, sprite);
-        var b = rt.gameObject.AddComponent<Button>();
-        Label(Fill(rt, "Text", 4), text, 20, TextAnchor.MiddleCenter, Cream, bold: true, outline: true);
-        return b;
-    }
-
-    private static void BuildUi(Art art)
-    {
-        var canvasGo = new GameObject("Canvas", typeof(RectTransform)) { tag = "UIRoot", layer = Layers.UI };
-        var canvas = canvasGo.AddComponent<Canvas>();
-        canvasGo.AddComponent<CanvasScaler>();
-        var root = canvas.transform;
-
-        // Controls panel: buttons in three states, toggles, a slider.
-        var left = Panel(root, art, "ControlsPanel", "Controls", new Vector2(0, 1), new Vector2(18, -18), new Vector2(400, 392));
-        var play = Btn(left, art, art.button, "BtnPlay", "Play", new Vector2(22, -62), new Vector2(112, 54));
-        play.onClick.AddListener(() => Debug.Log("gallery: play"));
-        var pressed = Btn(left, art, art.button, "BtnPressed", "Pressed", new Vector2(144, -62), new Vector2(112, 54));
-        var held = new PointerEventData { button = PointerButton.Left };
-        pressed.OnPointerEnter(held);
-        pressed.OnPointerDown(held);
-        var locked = Btn(left, art, art.buttonTeal, "BtnLocked", "Locked", new Vector2(266, -62), new Vector2(112, 54));
-        locked.interactable = false;
-
-        for (int i = 0; i < 2; i++)
-        {
-            var row = Rect(left, i == 0 ? "MusicToggle" : "SoundToggle", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(22 + i * 186, -136), new Vector2(170, 44));
-            var box = Rect(row, "Box", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.zero, new Vector2(40, 40));
-            Img(box, art.box);
-            var mark = Rect(box, "Checkmark", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(2, 2), new Vector2(38, 38));
-            var markImg = Img(mark, art.check, null, ImageType.Simple);
-            var tg = row.gameObject.AddComponent<Toggle>();
-            tg.targetGraphic = box.GetComponent<Image>();
-            tg.graphic = markImg;
-            tg.isOn = i == 0;
-            var lab = Rect(row, "Label", Vector2.zero, Vector2.one, new Vector2(0, 0.5f), Vector2.zero, Vector2.zero);
-            lab.offsetMin = new Vector2(50, 0);
-            Label(lab, i == 0 ? "Music" : "Sound", 20, TextAnchor.MiddleLeft, Cream);
+            var car = cars[i % cars.Length];
+            garage.Children.Add(new UiPanel("Item" + i)
+            {
+                Style = UiPanelStyle.Card, Shadow = false,
+                Setup = rt => rt.gameObject.AddComponent<LayoutElement>().preferredHeight = 52,
+                Children =
+                {
+                    new UiLabel("Name") { Anchor = UiAnchor.Fill, Pos = new(14f, 0f), Size = new(-28f, 0f), Text = TextKeys.Car(car), FontSize = 20, Align = TextAnchor.MiddleLeft, Outline = 0f },
+                    new UiIcon("Coin") { Anchor = UiAnchor.Right, Pos = new(-110f, 0f), Size = new(30f, 30f), Kind = UiIconKind.Coin },
+                    new UiLabel("Price") { Anchor = UiAnchor.Right, Pivot = new(1f, 0.5f), Pos = new(-12f, 0f), Size = new(84f, 40f), Literal = (i * 1500).ToString(System.Globalization.CultureInfo.InvariantCulture), Style = UiTextStyle.Number, FontSize = 20, Color = UiColors.Gold, Align = TextAnchor.MiddleRight },
+                },
+            });
         }
 
-        var sliderRt = Rect(left, "VolumeSlider", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(22, -206), new Vector2(356, 34));
-        Img(Fill(sliderRt, "Background", 6), art.track);
-        var fillArea = Fill(sliderRt, "FillArea", 6);
-        var fill = Fill(fillArea, "Fill");
-        Img(fill, art.fill);
-        var handleArea = Fill(sliderRt, "HandleArea");
-        handleArea.offsetMin = new Vector2(16, 0);
-        handleArea.offsetMax = new Vector2(-16, 0);
-        var handle = Rect(handleArea, "Handle", Vector2.zero, Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(34, 4));
-        Img(handle, art.knob, null, ImageType.Simple).preserveAspect = true;
-        var slider = sliderRt.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.handleRect = handle;
-        slider.targetGraphic = handle.GetComponent<Image>();
-        slider.value = 0.7f;
-        var volText = Label(Rect(left, "VolumeText", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(22, -246), new Vector2(356, 28)), "Volume 70%", 18, TextAnchor.MiddleLeft, Cream);
-        slider.onValueChanged.AddListener(v => volText.text = "Volume " + (int)MathF.Round(v * 100) + "%");
-
-        // Bars: health and armour (horizontal fills), a radial timer with its count.
-        var hp = Rect(left, "HpBar", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(22, -286), new Vector2(250, 30));
-        Img(hp, art.track);
-        var hpFill = Img(Fill(hp, "Fill", 3), null, new Color(0.88f, 0.16f, 0.12f, 1f), ImageType.Filled);
-        hpFill.fillMethod = FillMethod.Horizontal;
-        hpFill.fillAmount = 0.65f;
-        Label(Fill(hp, "Text"), "HP 65/100", 16, TextAnchor.MiddleCenter, Cream, bold: true, outline: true);
-        var armor = Rect(left, "ArmorBar", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(22, -326), new Vector2(250, 30));
-        Img(armor, art.track);
-        var arFill = Img(Fill(armor, "Fill", 3), null, new Color(0.25f, 0.55f, 0.95f, 1f), ImageType.Filled);
-        arFill.fillMethod = FillMethod.Horizontal;
-        arFill.fillAmount = 0.4f;
-        Label(Fill(armor, "Text"), "ARMOR 40", 16, TextAnchor.MiddleCenter, Cream, bold: true, outline: true);
-        var timer = Rect(left, "Timer", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(290, -276), new Vector2(88, 88));
-        Img(timer, art.track, new Color(1, 1, 1, 0.9f), ImageType.Simple);
-        var radial = Img(Fill(timer, "Fill", 4), art.ring, null, ImageType.Filled);
-        radial.fillMethod = FillMethod.Radial360;
-        radial.fillOrigin = 2;
-        radial.fillAmount = 0.7f;
-        Label(Fill(timer, "Count"), "7", 40, TextAnchor.MiddleCenter, Cream, bold: true, outline: true);
-
-        // Garage panel: a scrolling list in a grid of prices.
-        var right = Panel(root, art, "GaragePanel", "Garage", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(340, 392));
-        var view = Rect(right, "Viewport", Vector2.zero, Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
-        view.offsetMin = new Vector2(18, 18);
-        view.offsetMax = new Vector2(-18, -58);
-        view.gameObject.AddComponent<RectMask2D>();
-        Img(view, null, new Color(0, 0, 0, 0.01f), ImageType.Simple);
-        var content = Rect(view, "Content", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.zero, new Vector2(0, 0));
-        var vlg = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        vlg.spacing = 8;
-        vlg.padding = new RectOffset(4, 4, 4, 4);
-        vlg.childControlWidth = true;
-        vlg.childControlHeight = false;
-        vlg.childForceExpandHeight = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.horizontal = false;
-        string[] cars = { "Pickup", "Muscle Car", "Van", "Jeep", "Monster Truck", "Hearse", "Bus", "Tow Truck", "Tank", "Ice Cream Van" };
-        for (int i = 0; i < cars.Length; i++)
+        var lines = new UiBox("Lines") { Anchor = UiAnchor.Fill, Pos = new(0f, -18f), Size = new(-56f, -68f) };
+        var languages = new[] { GameLanguage.English, GameLanguage.ChineseSimplified, GameLanguage.ChineseTraditional, GameLanguage.Japanese, GameLanguage.Portuguese };
+        for (int i = 0; i < languages.Length; i++)
         {
-            var row = Rect(content, "Item" + i, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(0, 52));
-            Img(row, art.row);
-            row.gameObject.AddComponent<Button>();
-            var name = Rect(row, "Name", Vector2.zero, Vector2.one, new Vector2(0, 0.5f), Vector2.zero, Vector2.zero);
-            name.offsetMin = new Vector2(14, 0);
-            Label(name, cars[i], 20, TextAnchor.MiddleLeft, Cream, bold: i == 0);
-            var coin = Rect(row, "Coin", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(30, 30));
-            Img(coin, art.coin, null, ImageType.Simple);
-            var price = Rect(row, "Price", new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(84, 0));
-            Label(price, i == 0 ? "OWNED" : (i * 1500).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, TextAnchor.MiddleRight, Gold, bold: true, outline: true);
+            var lang = languages[i];
+            float y = -8f - i * 30f;
+            lines.Children.Add(new UiLabel("Lang" + i) { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(0f, y), Size = new(170f, 30f), Literal = Texts.TableName(lang), FontSize = 16, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Outline = 0f });
+            lines.Children.Add(new UiLabel("Title" + i) { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(170f, y), Size = new(250f, 30f), Literal = TextKeys.Hud.Victory.In(lang), Style = UiTextStyle.Headline, FontSize = 24 });
+            lines.Children.Add(new UiLabel("Text" + i) { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(430f, y), Size = new(400f, 30f), Literal = TextKeys.Lobby.FreeTip.In(lang), Style = UiTextStyle.Caption, FontSize = 18, Align = TextAnchor.MiddleLeft });
         }
-        scroll.movementType = MovementType.Clamped;
 
-        // Languages: one line each, and a wrapped paragraph.
-        var langs = Panel(root, art, "LanguagePanel", "Languages", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(880, 236));
-        var list = Rect(langs, "Lines", Vector2.zero, Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
-        list.offsetMin = new Vector2(28, 16);
-        list.offsetMax = new Vector2(-28, -52);
-        var grid = list.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(408, 52);
-        grid.spacing = new Vector2(8, 4);
-        grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = 2;
-        (string lang, string text)[] lines =
+        var screen = new UiScreen("Canvas")
         {
-            ("English", "Wave 12 cleared! +350 coins"),
-            ("简体中文", "第12波已清除！获得350金币"),
-            ("繁體中文", "第12波已清除！獲得350金幣"),
-            ("日本語", "ウェーブ12クリア！350コイン獲得"),
-            ("Português", "Onda 12 concluída! +350 moedas"),
-            ("", "Hold the fire button to keep shooting; release or slide off it to stop."),
+            Setup = rt => rt.gameObject.tag = "UIRoot",
+            Children =
+            {
+                // Controls: buttons in three states, toggles, a slider, bars, a radial timer, counters and the icons.
+                new UiDialog("ControlsPanel")
+                {
+                    Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(18f, -18f), Size = new(400f, 392f), Title = TextKeys.Options.Title, TitleSize = 26,
+                    Children =
+                    {
+                        new UiButton("BtnPlay") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(22f, -62f), Size = new(112f, 54f), Text = TextKeys.Common.Play, FontSize = 20, OnClick = () => Debug.Log("gallery: play") },
+                        new UiButton("BtnPressed")
+                        {
+                            Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(144f, -62f), Size = new(112f, 54f), Text = TextKeys.Hud.Start, Face = UiButtonFace.Orange, FontSize = 20,
+                            Bind = b => { var held = new PointerEventData { button = PointerButton.Left }; b.OnPointerEnter(held); b.OnPointerDown(held); },
+                        },
+                        new UiButton("BtnLocked") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(266f, -62f), Size = new(112f, 54f), Text = TextKeys.Lobby.Locked, Face = UiButtonFace.Blue, FontSize = 20, Bind = b => b.interactable = false },
+                        new UiToggle("TiltToggle") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(22f, -128f), Size = new(170f, 40f), Text = TextKeys.Options.Tilt, IsOn = true },
+                        new UiToggle("WheelToggle") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(208f, -128f), Size = new(170f, 40f), Text = TextKeys.Options.Wheel },
+                        new UiSlider("VolumeSlider") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(22f, -186f), Size = new(230f, 24f), Value = 0.7f, OnChanged = v => volume!.text = TextKeys.Options.Volume.text + " " + (int)MathF.Round(v * 100) + "%" },
+                        new UiLabel("VolumeText") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(262f, -182f), Size = new(120f, 30f), Literal = TextKeys.Options.Volume.text + " 70%", FontSize = 16, Align = TextAnchor.MiddleLeft, Outline = 0f, Bind = t => volume = t },
+                        new UiCounter("Coins") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(22f, -220f), Size = new(170f, 40f), FontSize = 24, Icon = UiIconKind.Coin, Bind = t => t.text = "12500" },
+                        new UiCounter("Tickets") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(208f, -220f), Size = new(170f, 40f), FontSize = 24, Icon = UiIconKind.Ticket, Bind = t => t.text = "3" },
+                        icons,
+                        new UiBar("HpBar") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(22f, -300f), Size = new(250f, 28f), Fill = UiColors.Blood, Value = 0.65f, Children = { new UiLabel("Text") { Literal = "65/100", FontSize = 16, Outline = 1.5f } } },
+                        new UiBar("ArmorBar") { Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(22f, -338f), Size = new(250f, 22f), Fill = UiColors.Steel, Value = 0.4f, Children = { new UiLabel("Text") { Literal = "40", FontSize = 14, Outline = 1.5f } } },
+                        new UiImage("Timer")
+                        {
+                            Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Pos = new(290f, -290f), Size = new(84f, 84f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = new Color(0f, 0f, 0f, 0.6f),
+                            Children =
+                            {
+                                new UiImage("Fill") { Anchor = UiAnchor.Fill, Size = new(-8f, -8f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Teal, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, FillAmount = 0.7f },
+                                new UiLabel("Count") { Literal = "7", Style = UiTextStyle.Number, FontSize = 40 },
+                            },
+                        },
+                    },
+                },
+
+                // The garage: a scrolling list of prices.
+                new UiDialog("GaragePanel")
+                {
+                    Anchor = UiAnchor.TopRight, Pivot = new(1f, 1f), Pos = new(-18f, -18f), Size = new(340f, 392f), Title = TextKeys.Common.Garage, TitleSize = 26,
+                    Children = { garage },
+                },
+
+                // The five languages: the same headline and line in each, at one size and weight.
+                new UiDialog("LanguagePanel")
+                {
+                    Anchor = UiAnchor.Bottom, Pivot = new(0.5f, 0f), Pos = new(0f, 16f), Size = new(880f, 236f), Title = TextKeys.Common.Settings, TitleSize = 26,
+                    Children = { lines },
+                },
+            },
         };
-        foreach (var (lang, text) in lines)
-        {
-            var cell = Rect(list, "Line", Vector2.zero, Vector2.zero, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
-            var lab = Fill(cell, "Lang");
-            lab.anchorMax = new Vector2(0.3f, 1f);
-            Label(lab, lang, 17, TextAnchor.MiddleLeft, Gold, bold: true);
-            var body = Fill(cell, "Text");
-            body.anchorMin = new Vector2(lang.Length == 0 ? 0f : 0.3f, 0f);
-            Label(body, text, lang.Length == 0 ? 16 : 20, TextAnchor.MiddleLeft, Cream);
-        }
+        screen.Build();
 
         // A world-space health bar over the zombie.
-        var barGo = new GameObject("ZombieHealth", typeof(RectTransform));
-        barGo.transform.position = new Vector3(0f, 2.3f, 3.6f);
-        barGo.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
-        var wc = barGo.AddComponent<Canvas>();
+        var bar = new UiBar("ZombieHealth") { Size = new(120f, 16f), Fill = UiColors.Toxic, Value = 0.55f }.Build(null);
+        var wc = bar.gameObject.AddComponent<Canvas>();
         wc.renderMode = RenderMode.WorldSpace;
         wc.faceCamera = true;
-        ((RectTransform)barGo.transform).sizeDelta = new Vector2(120, 16);
-        Img(Fill(barGo.transform, "Back"), art.track);
-        var zf = Img(Fill(barGo.transform, "Fill", 2), null, new Color(0.45f, 0.9f, 0.2f, 1f), ImageType.Filled);
-        zf.fillMethod = FillMethod.Horizontal;
-        zf.fillAmount = 0.55f;
+        bar.position = new Vector3(0f, 2.3f, 3.6f);
+        bar.localScale = new Vector3(0.01f, 0.01f, 0.01f);
     }
 }

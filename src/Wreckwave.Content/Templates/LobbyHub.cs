@@ -93,7 +93,7 @@ public static class LobbyHub
                 new UiBox("VehicleName")
                 {
                     Anchor = UiAnchor.Bottom, Pos = new(-110f, 150f), Size = new(360f, 50f),
-                    Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, Bind = t => shop!.vehicleNameText = t } },
+                    Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, BestFit = true, MinFontSize = 24, Bind = t => shop!.vehicleNameText = t } },
                 },
                 new UiButton("selectButton") { Anchor = UiAnchor.Bottom, Pos = new(-110f, 90f), Size = new(200f, 56f), Text = TextKeys.Lobby.Use, Face = UiButtonFace.Blue, Bind = b => shop!.selectButton = b },
                 new UiButton("buyVehicleButton")
@@ -245,7 +245,7 @@ public static class LobbyHub
                 With = rt => w.content = rt.gameObject,
                 Children =
                 {
-                    new UiLabel("Name") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -14f), Size = new(130f, 24f), FontSize = 17, Align = TextAnchor.MiddleLeft, Outline = 0f, Bind = t => w.nameText = t },
+                    new UiLabel("Name") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -14f), Size = new(130f, 24f), FontSize = 17, Align = TextAnchor.MiddleLeft, Outline = 0f, BestFit = true, Bind = t => w.nameText = t },
                     new UiLabel("Level") { Anchor = UiAnchor.BottomLeft, Pos = new(36f, 14f), Size = new(60f, 22f), Literal = TextKeys.Lobby.Level.Format(0), FontSize = 16, Color = LevelGold, Align = TextAnchor.MiddleLeft, Outline = 0f, Bind = t => w.levelText = t },
                     new UiImage("hpPanel")
                     {

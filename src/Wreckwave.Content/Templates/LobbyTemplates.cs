@@ -135,7 +135,7 @@ public static class LobbyTemplates
             Sprite icon = coins > 0 ? (d >= 5 ? LobbyArt.GiftBox() : LobbyArt.Coin()) : gift?.shopSprite ?? CoreArt.CarIcon();
             var amount = coins > 0
                 ? new UiLabel("Text") { Literal = coins.ToString(CultureInfo.InvariantCulture), FontSize = 24, Color = AmountGold }
-                : new UiLabel("Text") { Text = gift != null ? TextKeys.Car(gift.name) : TextKeys.Lobby.Car, FontSize = 18, Color = AmountGold };
+                : new UiLabel("Text") { Text = gift != null ? TextKeys.Car(gift.name) : TextKeys.Lobby.Car, FontSize = 18, Color = AmountGold, BestFit = true };
             face.Children.Insert(face.Children.Count - 2, new UiImage("Day" + d.ToString(CultureInfo.InvariantCulture))
             {
                 Pos = new(-390f + (d - 1) * 130f, 20f), Size = new(118f, 190f), Sprite = CardFace, Type = ImageType.Sliced,
@@ -218,7 +218,7 @@ public static class LobbyTemplates
                 _ => LobbyArt.Coin(),
             };
             var caption = s.giftType == SignInGiftType.Gun && car != null
-                ? new UiLabel("Text") { Text = TextKeys.Car(car.name), FontSize = 20 }
+                ? new UiLabel("Text") { Text = TextKeys.Car(car.name), FontSize = 20, BestFit = true }
                 : new UiLabel("Text") { Literal = s.giftType == SignInGiftType.Gun ? "30000" : "x" + s.rewardNum.ToString(CultureInfo.InvariantCulture), FontSize = 20 };
             items.Children.Add(new UiImage("Slot" + s.itemIndex.ToString(CultureInfo.InvariantCulture))
             {

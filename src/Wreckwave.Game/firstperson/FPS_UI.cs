@@ -222,16 +222,9 @@ public class FPS_UI : Behaviour
     /// <summary>The name of wave <paramref name="n"/> in the game's language.</summary>
     public static string waveTranslateString(int n, bool lastWave, GameLanguage lang)
     {
-        string num = n.ToString(CultureInfo.InvariantCulture);
-        return lang switch
-        {
-            GameLanguage.English => lastWave ? "last wave" : "wave " + num,
-            GameLanguage.ChineseSimplified => lastWave ? "最后一波" : string.Format(CultureInfo.InvariantCulture, "第{0}波", num),
-            GameLanguage.ChineseTraditional => lastWave ? "最後一波" : string.Format(CultureInfo.InvariantCulture, "第{0}波", num),
-            GameLanguage.Japanese => lastWave ? "最後の波" : num + " 波",
-            GameLanguage.Portuguese => lastWave ? "última onda" : "aceno " + num,
-            _ => "wave " + num,
-        };
+        // A language the game does not know names even the last wave by its number.
+        if (lang is < GameLanguage.English or > GameLanguage.Portuguese) lastWave = false;
+        return lastWave ? TextKeys.Hud.LastWave.In(lang) : TextKeys.Hud.WaveN.Format(n, lang);
     }
 
     public void Tolvek_KillInfoChanged()

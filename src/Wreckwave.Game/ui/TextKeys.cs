@@ -191,6 +191,7 @@ public static class TextKeys
         public static readonly TextKey Ok = new("Highway_Ok");
         public static readonly TextKey SpeedUnit = new("Highway_SpeedUnit");
         public static readonly TextKey DistanceUnit = new("Highway_DistanceUnit");
+        public static readonly TextKey NotEnoughMoney = new("Highway_NotEnoughMoney");
     }
 
     /// <summary>Words several screens share ("Home", "Next", "Paused", ...).</summary>

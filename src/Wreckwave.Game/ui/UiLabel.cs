@@ -21,6 +21,20 @@ public sealed class UiLabel : UiWidget<Text>
     /// <summary>Outline width; the style's own unless set (0: none).</summary>
     public float? Outline { get; init; }
 
-    protected override void Decorate(RectTransform rt, UiTheme theme) =>
-        Made(UiKit.AddText(rt.gameObject, Text, Literal, Style, FontSize, Color, Align, Outline));
+    /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits its rect: names whose length depends on the language.</summary>
+    public bool BestFit { get; init; }
+
+    public int MinFontSize { get; init; } = 10;
+
+    protected override void Decorate(RectTransform rt, UiTheme theme)
+    {
+        var t = UiKit.AddText(rt.gameObject, Text, Literal, Style, FontSize, Color, Align, Outline);
+        if (BestFit)
+        {
+            t.resizeTextForBestFit = true;
+            t.resizeTextMaxSize = FontSize;
+            t.resizeTextMinSize = Math.Min(MinFontSize, FontSize);
+        }
+        Made(t);
+    }
 }
