@@ -20,6 +20,10 @@ public sealed class Quarn_UIManager : Behaviour
 
     public GameObject? entrance, gamePlay, gameOver, waveOver, options;
     public Text[] waveTexts = Array.Empty<Text>();
+
+    /// <summary>The entrance card's line of what the wave asks, and the icon of its kind.</summary>
+    public Text? waveGoalText;
+    public Image? waveKindIcon;
     public Text[] killedZombiesTexts = Array.Empty<Text>();
     public Text[] earnedWaveCoinsTexts = Array.Empty<Text>();
     public Text[] earnedTotalCoinsTexts = Array.Empty<Text>();
@@ -47,6 +51,9 @@ public sealed class Quarn_UIManager : Behaviour
     public int waitForRevivalTime = 5;
     public GameObject? revivalNormalPlane;
     public Image? fillAmountNormalImg;
+
+    /// <summary>The whole seconds left to answer the revival offer, over its pie.</summary>
+    public Text? revivalSecondsText;
     public Button? _showNormalRevivalVideoBtn, _showNormalRevivalMoneyBtn;
     public Action<bool>? revivalCallBack;
     public int spawnTimes;
@@ -84,6 +91,10 @@ public sealed class Quarn_UIManager : Behaviour
         string wave = TextKeys.Hud.Wave.Format(Quarn_API.GetLatestWave() + 1);
         foreach (var t in waveTexts)
             if (t != null) t.text = wave;
+        var current = Quarn_Waves.Current;
+        var type = current?.currentWave ?? WaveType.Zombie;
+        if (waveGoalText != null) waveGoalText.text = WaveGoal.Text(type, current?.coinTime ?? 0f, Texts.Current);
+        if (waveKindIcon != null && UiKit.hasTheme) waveKindIcon.sprite = UiKit.Theme.Icon(WaveGoal.Icon(type));
     }
 
     protected override void OnDisable()
@@ -412,6 +423,8 @@ public sealed class Quarn_UIManager : Behaviour
         revivalCallBack = callBack;
         if (revivalNormalPlane != null) revivalNormalPlane.SetActive(true);
         if (fillAmountNormalImg != null) fillAmountNormalImg.fillAmount = 1f;
+        _shownRevivalSeconds = -1;
+        ShowRevivalSeconds(waitForRevivalTime);
         StopRevivalTimer();
         _revivalTimer = StartCoroutine(RevivalTimer());
         spawnTimes += 1;
@@ -429,6 +442,7 @@ public sealed class Quarn_UIManager : Behaviour
             float x = fill * waitForRevivalTime - step;
             fill = waitForRevivalTime > 0 ? x / waitForRevivalTime : 0f;
             if (fillAmountNormalImg != null) fillAmountNormalImg.fillAmount = Mathf.Clamp01(fill);
+            ShowRevivalSeconds(MathF.Max(0f, x));
             if (x <= 0f)
             {
                 _revivalTimer = null;
@@ -439,6 +453,17 @@ public sealed class Quarn_UIManager : Behaviour
             step = MathF.Max(0.02f, Time.time - last);
             last = Time.time;
         }
+    }
+
+    private int _shownRevivalSeconds = -1;
+
+    // Whole seconds, rounded up: the number reads 5 the moment the offer opens and 1 in its last second.
+    private void ShowRevivalSeconds(float left)
+    {
+        int s = (int)MathF.Ceiling(left - 1e-4f);
+        if (s == _shownRevivalSeconds || revivalSecondsText == null) return;
+        _shownRevivalSeconds = s;
+        revivalSecondsText.text = Num(s);
     }
 
     private void StopRevivalTimer()
