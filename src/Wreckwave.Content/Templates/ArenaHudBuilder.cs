@@ -38,7 +38,7 @@ public static class ArenaHudBuilder
                     Size = new(620f, 350f),
                     Children =
                     {
-                        Badge("KindBadge", UiIconKind.Skull, i => ui.waveKindIcon = i),
+                        MatchDialogs.Badge("KindBadge", UiIconKind.Skull, i => ui.waveKindIcon = i),
                         new UiLabel("WaveText") { Anchor = UiAnchor.Top, Pos = new(0f, -100f), Size = new(520f, 70f), Style = UiTextStyle.Headline, FontSize = 58, Color = UiColors.Gold, Bind = waveTexts.Add },
                         new UiImage("Goal")
                         {
@@ -159,28 +159,9 @@ public static class ArenaHudBuilder
         }.Build(canvas);
 
         // revival offer
-        new UiCover("RevivalPlane")
-        {
-            With = rt => ui.revivalNormalPlane = rt.gameObject,
-            Children =
-            {
-                new UiDialog("Box")
-                {
-                    Size = new(460f, 400f),
-                    Children =
-                    {
-                        Badge("Badge", UiIconKind.Heart, null),
-                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -98f), Size = new(420f, 64f), Text = TextKeys.Hud.Revive, Style = UiTextStyle.Headline, FontSize = 46, Color = UiColors.Gold },
-                        // The count-down: a pie that empties over the offer's seconds, its number over it.
-                        new UiImage("TimerBack") { Pos = new(0f, -4f), Size = new(156f, 156f), Sprite = UiKit.Theme.IconBack },
-                        new UiImage("Timer") { Pos = new(0f, -4f), Size = new(124f, 124f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Bind = i => ui.fillAmountNormalImg = i },
-                        new UiLabel("Seconds") { Pos = new(0f, -4f), Size = new(124f, 124f), Literal = "5", Style = UiTextStyle.Number, FontSize = 72, Color = Color.white, Outline = 3.5f, Bind = t => ui.revivalSecondsText = t },
-                        new UiButton("ReviveVideoButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 58f), Size = new(300f, 66f), Text = TextKeys.Hud.ReviveVideo, Face = UiButtonFace.Green, Bind = b => ui._showNormalRevivalVideoBtn = b },
-                        new UiButton("ReviveMoneyButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 58f), Size = new(300f, 66f), Text = TextKeys.Hud.ReviveCoins, Face = UiButtonFace.Gold, Icon = UiIconKind.Coin, Bind = b => ui._showNormalRevivalMoneyBtn = b },
-                    },
-                },
-            },
-        }.Build(canvas);
+        MatchDialogs.Revival(TextKeys.Hud.Revive, TextKeys.Hud.ReviveVideo, TextKeys.Hud.ReviveCoins, null,
+            rt => ui.revivalNormalPlane = rt.gameObject, i => ui.fillAmountNormalImg = i,
+            b => ui._showNormalRevivalVideoBtn = b, b => ui._showNormalRevivalMoneyBtn = b, () => ui.waitForRevivalTime).Build(canvas);
 
         // the scene's notice banner ("Ads No Fill")
         CoreTemplates.NoticeBanner(canvas);
@@ -224,13 +205,6 @@ public static class ArenaHudBuilder
         return mask;
     }
 
-    /// <summary>A round badge (dark disc, gold rim) on a dialog's top edge with an icon on it, child "Icon".</summary>
-    private static UiImage Badge(string name, UiIconKind kind, Action<Image>? keepIcon) => new(name)
-    {
-        Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(104f, 104f), Sprite = UiKit.Theme.IconBack, PreserveAspect = true,
-        Children = { new UiIcon("Icon") { Size = new(64f, 64f), Kind = kind, Bind = keepIcon } },
-    };
-
     private static UiCover ResultPanel(string name, TextKey title, Color accent, UiIconKind badge,
         List<Text> killed, List<Text> earned, List<Text> earnedWave, List<Text> total,
         UiButton first, UiButton second, UiButton? extra, Action<RectTransform> keep)
@@ -240,7 +214,7 @@ public static class ArenaHudBuilder
             Size = new(620f, 520f),
             Children =
             {
-                Badge("Badge", badge, null),
+                MatchDialogs.Badge("Badge", badge, null),
                 new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -96f), Size = new(580f, 64f), Text = title, Style = UiTextStyle.Headline, FontSize = 52, Color = accent },
             },
         };

@@ -83,24 +83,9 @@ public static class HighwayHudBuilder
                     },
                 },
             },
-            new UiCover("RevivalPlane")
-            {
-                Active = false, With = rt => ui!.revivalNormalPlane = rt,
-                Children =
-                {
-                    new UiDialog("Box")
-                    {
-                        Size = new(460f, 380f),
-                        Children =
-                        {
-                            new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -48f), Size = new(420f, 70f), Text = TextKeys.Common.Revive, Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Gold },
-                            new UiImage("Timer") { Pos = new(0f, 20f), Size = new(130f, 130f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Bind = i => ui!.fillAmountNormalImg = i },
-                            new UiButton("ReviveVideoButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = TextKeys.Highway.ReviveVideo, Face = UiButtonFace.Green, Key = "Return", Bind = b => ui!._showNormalRevivalVideoBtn = b },
-                            new UiButton("ReviveMoneyButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(300f, 66f), Text = TextKeys.Highway.ReviveCoins, Face = UiButtonFace.Gold, Icon = UiIconKind.Coin, Key = "Return", Bind = b => ui!._showNormalRevivalMoneyBtn = b },
-                        },
-                    },
-                },
-            },
+            MatchDialogs.Revival(TextKeys.Common.Revive, TextKeys.Highway.ReviveVideo, TextKeys.Highway.ReviveCoins, "Return",
+                rt => ui!.revivalNormalPlane = rt, i => ui!.fillAmountNormalImg = i,
+                b => ui!._showNormalRevivalVideoBtn = b, b => ui!._showNormalRevivalMoneyBtn = b, () => ui!.waitForRevivalTime),
         }) screen.Children.Add(n);
         screen.Build();
         return ui!;

@@ -185,7 +185,7 @@ public static class LobbyTemplates
         var blue = new UiBox("lightBlueTran") { Size = new(600f, 460f), With = rt => wheel!.lightBlueTran = rt };
         var yellow = new UiBox("lightYellowTran") { Size = new(600f, 460f), With = rt => wheel!.lightYellowTran = rt };
         // Lamps all round the ring's frame, alternating blue and yellow, clear of the title above and the tip below.
-        const float lw = 560f, lh = 440f;
+        const float lw = 560f, lh = 436f;
         const int lamps = 28;
         for (int k = 0; k < lamps; k++)
         {

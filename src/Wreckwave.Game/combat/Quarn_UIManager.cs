@@ -51,9 +51,6 @@ public sealed class Quarn_UIManager : Behaviour
     public int waitForRevivalTime = 5;
     public GameObject? revivalNormalPlane;
     public Image? fillAmountNormalImg;
-
-    /// <summary>The whole seconds left to answer the revival offer, over its pie.</summary>
-    public Text? revivalSecondsText;
     public Button? _showNormalRevivalVideoBtn, _showNormalRevivalMoneyBtn;
     public Action<bool>? revivalCallBack;
     public int spawnTimes;
@@ -423,8 +420,6 @@ public sealed class Quarn_UIManager : Behaviour
         revivalCallBack = callBack;
         if (revivalNormalPlane != null) revivalNormalPlane.SetActive(true);
         if (fillAmountNormalImg != null) fillAmountNormalImg.fillAmount = 1f;
-        _shownRevivalSeconds = -1;
-        ShowRevivalSeconds(waitForRevivalTime);
         StopRevivalTimer();
         _revivalTimer = StartCoroutine(RevivalTimer());
         spawnTimes += 1;
@@ -442,7 +437,6 @@ public sealed class Quarn_UIManager : Behaviour
             float x = fill * waitForRevivalTime - step;
             fill = waitForRevivalTime > 0 ? x / waitForRevivalTime : 0f;
             if (fillAmountNormalImg != null) fillAmountNormalImg.fillAmount = Mathf.Clamp01(fill);
-            ShowRevivalSeconds(MathF.Max(0f, x));
             if (x <= 0f)
             {
                 _revivalTimer = null;
@@ -453,17 +447,6 @@ public sealed class Quarn_UIManager : Behaviour
             step = MathF.Max(0.02f, Time.time - last);
             last = Time.time;
         }
-    }
-
-    private int _shownRevivalSeconds = -1;
-
-    // Whole seconds, rounded up: the number reads 5 the moment the offer opens and 1 in its last second.
-    private void ShowRevivalSeconds(float left)
-    {
-        int s = (int)MathF.Ceiling(left - 1e-4f);
-        if (s == _shownRevivalSeconds || revivalSecondsText == null) return;
-        _shownRevivalSeconds = s;
-        revivalSecondsText.text = Num(s);
     }
 
     private void StopRevivalTimer()
