@@ -9,6 +9,7 @@ namespace Wreckwave.Benchmarks;
 
 /// <summary>
 /// "quick" (the default) times frames with a stopwatch and counts bytes allocated per frame;
+/// "crowd [counts]" times the arena's zombie crowd (100, 500 and 1000 unless given);
 /// "bdn [BenchmarkDotNet args]" runs the BenchmarkDotNet suite with a short job.
 /// </summary>
 public static class Program
@@ -19,6 +20,21 @@ public static class Program
         {
             var config = DefaultConfig.Instance.AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance));
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..], config);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "crowd")
+        {
+            var counts = new List<int>();
+            foreach (var a in args[1..])
+            {
+                if (!int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                {
+                    Console.Error.WriteLine($"crowd: '{a}' is not a zombie count");
+                    return 2;
+                }
+                counts.Add(n);
+            }
+            CrowdBenchmark.Run(counts.Count > 0 ? counts : new[] { 100, 500, 1000 });
             return 0;
         }
         Quick(args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000);

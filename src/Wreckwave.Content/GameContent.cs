@@ -31,12 +31,14 @@ public static class GameContent
         ArenaContent.Register();
         CampaignContent.Register();
         LobbyContent.Register();
+        PromotionContent.Register();
         HighwayContent.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
         Scenes.DevLeaderboardScene.Register();
+        DevCrowdScene.Register();
     }
 
     /// <summary>

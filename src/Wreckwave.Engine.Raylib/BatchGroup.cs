@@ -1,6 +1,6 @@
 namespace Wreckwave.Engine.Raylib;
 
-/// <summary>Triangles that share a texture, blending and emission, drawn with one call per chunk.</summary>
+/// <summary>Triangles that share a texture, blending, emission and the lights that reach them, drawn with one call per chunk.</summary>
 internal sealed class BatchGroup
 {
     public readonly List<BatchChunk> chunks = new();
@@ -9,6 +9,11 @@ internal sealed class BatchGroup
     public bool additive;
     public bool unlit;
     public Color emission;
+
+    /// <summary>Which of the frame's point and spot lights reach these triangles (bit i: light i); static batches take all.</summary>
+    public int lightMask = AllLights;
+
+    public const int AllLights = -1;
 
     public void BeginFrame()
     {

@@ -35,8 +35,11 @@ public sealed class DesktopHost : GameHost
     /// <summary>Extra devices opened with the window (the audio mixer plugs in here).</summary>
     public List<IHostModule> modules { get; } = new();
 
-    /// <summary>Draws meshes one raylib call per object with the default shader instead of the batched renderer (the benchmark's yardstick).</summary>
-    public bool rawMeshDraw { get; set; }
+    /// <summary>
+    /// Draws meshes one raylib call per object through the scene shader instead of batching them
+    /// (the renderer benchmark's yardstick); on when the environment has WRECKWAVE_RAW_DRAW=1.
+    /// </summary>
+    public bool rawMeshDraw { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_RAW_DRAW") == "1";
 
     private RawMeshDrawer? _raw;
 
@@ -186,16 +189,8 @@ public sealed class DesktopHost : GameHost
         _scene.triangles = 0;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Camera.GetAllCameras(_cameras);
-        if (rawMeshDraw)
-        {
-            _raw ??= new RawMeshDrawer();
-            foreach (var cam in _cameras) _raw.Draw(cam);
-            _scene.drawCalls = _raw.drawCalls;
-        }
-        else
-        {
-            foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
-        }
+        _scene.raw = rawMeshDraw ? _raw ??= new RawMeshDrawer() : null;
+        foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.GetSystem<UISystem>().BuildDrawList(_ui);

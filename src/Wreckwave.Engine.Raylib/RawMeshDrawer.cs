@@ -5,67 +5,58 @@ using RMesh = Raylib_cs.Mesh;
 namespace Wreckwave.Engine.Raylib;
 
 /// <summary>
-/// The yardstick for the renderer's benchmark: the same meshes drawn the plain raylib way, one
-/// uploaded mesh per engine mesh and one DrawMesh call per object with raylib's default shader.
+/// The yardstick for the renderer's benchmark: the scene's meshes drawn the plain raylib way, each
+/// engine mesh uploaded once and one DrawMesh call per object, through the scene renderer's own
+/// shader with its lights and fog. Selected with the environment variable WRECKWAVE_RAW_DRAW=1.
 /// </summary>
 internal sealed unsafe class RawMeshDrawer
 {
-    private readonly Dictionary<Mesh, RMesh> _meshes = new();
-    private Raylib_cs.Material _material = R.LoadMaterialDefault();
+    private readonly Dictionary<Mesh, (int version, RMesh mesh)> _meshes = new();
 
-    public int drawCalls;
-
-    public void Draw(Camera cam)
+    /// <summary>The mesh on the GPU, uploaded again when its data changed.</summary>
+    public RMesh MeshOf(Mesh m)
     {
-        drawCalls = 0;
-        var ct = cam.transform;
-        var p = ct.position;
-        var c3 = new Raylib_cs.Camera3D
-        {
-            Position = new System.Numerics.Vector3(p.x, p.y, -p.z),
-            Target = new System.Numerics.Vector3(p.x + ct.forward.x, p.y + ct.forward.y, -(p.z + ct.forward.z)),
-            Up = new System.Numerics.Vector3(ct.up.x, ct.up.y, -ct.up.z),
-            FovY = cam.fieldOfView,
-            Projection = Raylib_cs.CameraProjection.Perspective,
-        };
-        R.BeginMode3D(c3);
-        foreach (var mr in World.Current.Live<MeshRenderer>())
-        {
-            var mesh = mr.mesh;
-            if (!mr.enabled || mesh is null) continue;
-            if (!_meshes.TryGetValue(mesh, out var rm)) _meshes[mesh] = rm = Upload(mesh);
-            var t = mr.transform;
-            var wp = t.position;
-            var q = t.rotation;
-            var s = t.lossyScale;
-            // Raylib's own matrix helpers keep its conventions; a z mirror turns (x, y, z, w) into (-x, -y, z, w).
-            var m = Raylib_cs.Raymath.MatrixMultiply(
-                Raylib_cs.Raymath.MatrixMultiply(Raylib_cs.Raymath.MatrixScale(s.x, s.y, s.z), Raylib_cs.Raymath.QuaternionToMatrix(new System.Numerics.Quaternion(-q.x, -q.y, q.z, q.w))),
-                Raylib_cs.Raymath.MatrixTranslate(wp.x, wp.y, -wp.z));
-            var col = mr.sharedMaterial?.color ?? Color.white;
-            _material.Maps[0].Color = SceneRenderer.ToRl(col);
-            R.DrawMesh(rm, _material, m);
-            drawCalls++;
-        }
-        R.EndMode3D();
+        if (_meshes.TryGetValue(m, out var e) && e.version == m.version) return e.mesh;
+        if (e.mesh.VaoId != 0) R.UnloadMesh(e.mesh);
+        var rm = Upload(m);
+        _meshes[m] = (m.version, rm);
+        return rm;
+    }
+
+    /// <summary>
+    /// An engine object-to-world matrix in raylib's frame: transposed into raylib's layout and
+    /// mirrored in z (the mesh is uploaded unmirrored, with its winding reversed to match).
+    /// </summary>
+    public static System.Numerics.Matrix4x4 ToRaylib(Matrix4x4 engine)
+    {
+        var t = System.Numerics.Matrix4x4.Transpose(engine.m);
+        t.M31 = -t.M31; t.M32 = -t.M32; t.M33 = -t.M33; t.M34 = -t.M34;
+        return t;
     }
 
     private static RMesh Upload(Mesh m)
     {
         var v = m.vertices;
         var n = m.normals;
+        var uv = m.uv;
+        var col = m.colors32;
         var tris = m.triangles;
         var rm = new RMesh { VertexCount = v.Length, TriangleCount = tris.Length / 3 };
-        rm.Vertices = (float*)NativeMemory.Alloc((nuint)(v.Length * 12));
-        rm.Normals = (float*)NativeMemory.Alloc((nuint)(v.Length * 12));
-        rm.Indices = (ushort*)NativeMemory.Alloc((nuint)(tris.Length * 2));
+        rm.Vertices = (float*)NativeMemory.AllocZeroed((nuint)(v.Length * 12));
+        rm.Normals = (float*)NativeMemory.AllocZeroed((nuint)(v.Length * 12));
+        rm.TexCoords = (float*)NativeMemory.AllocZeroed((nuint)(v.Length * 8));
+        rm.Colors = (byte*)NativeMemory.AllocZeroed((nuint)(v.Length * 4));
+        rm.Indices = (ushort*)NativeMemory.AllocZeroed((nuint)(tris.Length * 2));
         for (int i = 0; i < v.Length; i++)
         {
-            rm.Vertices[i * 3] = v[i].x; rm.Vertices[i * 3 + 1] = v[i].y; rm.Vertices[i * 3 + 2] = -v[i].z;
+            rm.Vertices[i * 3] = v[i].x; rm.Vertices[i * 3 + 1] = v[i].y; rm.Vertices[i * 3 + 2] = v[i].z;
             var nn = i < n.Length ? n[i] : Vector3.up;
-            rm.Normals[i * 3] = nn.x; rm.Normals[i * 3 + 1] = nn.y; rm.Normals[i * 3 + 2] = -nn.z;
+            rm.Normals[i * 3] = nn.x; rm.Normals[i * 3 + 1] = nn.y; rm.Normals[i * 3 + 2] = nn.z;
+            if (i < uv.Length) { rm.TexCoords[i * 2] = uv[i].x; rm.TexCoords[i * 2 + 1] = uv[i].y; }
+            var c = i < col.Length ? col[i] : new Color32(255, 255, 255, 255);
+            rm.Colors[i * 4] = c.r; rm.Colors[i * 4 + 1] = c.g; rm.Colors[i * 4 + 2] = c.b; rm.Colors[i * 4 + 3] = c.a;
         }
-        for (int i = 0; i < tris.Length; i += 3)
+        for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             rm.Indices[i] = (ushort)tris[i];
             rm.Indices[i + 1] = (ushort)tris[i + 2];

@@ -21,7 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _locEmission, _locUnlit, _locSunDir, _locSunColor, _locAmbient, _locLightCount,
         _locLightPos, _locLightColor, _locLightDir, _locCamPos, _locFog, _locFogColor;
 
-    private readonly Dictionary<(uint tex, int flags, int emission), BatchGroup> _dynamic = new();
+    private readonly Dictionary<(uint tex, int flags, int emission, int lights), BatchGroup> _dynamic = new();
     private readonly List<BatchGroup> _dynamicList = new();
     private readonly Dictionary<StaticBatch, (int version, List<BatchGroup> groups)> _static = new();
     private readonly List<StaticBatch> _staticGone = new();
@@ -31,9 +31,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _lightPos = new float[4 * Shaders.MaxLights];
     private readonly float[] _lightCol = new float[4 * Shaders.MaxLights];
     private readonly float[] _lightDir = new float[4 * Shaders.MaxLights];
+    private readonly float[] _groupPos = new float[4 * Shaders.MaxLights];
+    private readonly float[] _groupCol = new float[4 * Shaders.MaxLights];
+    private readonly float[] _groupDir = new float[4 * Shaders.MaxLights];
+    private int _frameLights;
+    private int _boundMask = int.MinValue;
 
     public int drawCalls;
     public int triangles;
+
+    /// <summary>When set, meshes are drawn one call per object through it (the benchmark's yardstick); effects stay batched.</summary>
+    public RawMeshDrawer? raw;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -117,6 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             foreach (var kv in _static)
             {
+                if (raw is not null) break;
                 if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
                 foreach (var g in kv.Value.groups) if (g.transparent == (pass == 1)) DrawGroup(g, upload: false);
             }
@@ -135,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawGroup(BatchGroup g, bool upload)
     {
+        if (!g.unlit) BindLights(g.lightMask);
         int unlit = g.unlit ? 1 : 0;
         R.SetShaderValue(_shader, _locUnlit, &unlit, Raylib_cs.ShaderUniformDataType.Int);
         var e = stackalloc float[3] { g.emission.r, g.emission.g, g.emission.b };
@@ -162,6 +172,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.EnableDepthMask();
             Rl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>
+    /// Hands the shader only the lights in <paramref name="mask"/>, so each pixel loops over the few
+    /// lights that reach its object instead of all of the frame's (the light outside its range adds nothing).
+    /// </summary>
+    private void BindLights(int mask)
+    {
+        if (mask == _boundMask) return;
+        _boundMask = mask;
+        int n = 0;
+        for (int i = 0; i < _frameLights; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            for (int k = 0; k < 4; k++)
+            {
+                _groupPos[n * 4 + k] = _lightPos[i * 4 + k];
+                _groupCol[n * 4 + k] = _lightCol[i * 4 + k];
+                _groupDir[n * 4 + k] = _lightDir[i * 4 + k];
+            }
+            n++;
+        }
+        fixed (float* lp = _groupPos) R.SetShaderValueV(_shader, _locLightPos, lp, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        fixed (float* lc = _groupCol) R.SetShaderValueV(_shader, _locLightColor, lc, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        fixed (float* ld = _groupDir) R.SetShaderValueV(_shader, _locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
+        R.SetShaderValue(_shader, _locLightCount, &n, Raylib_cs.ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The frame's point and spot lights whose range reaches a box (bit i: light i).</summary>
+    private int LightsReaching(Bounds b)
+    {
+        int mask = 0;
+        for (int i = 0; i < _frameLights; i++)
+        {
+            var l = _lights[i];
+            var p = l.transform.position;
+            float r = Math.Max(0.01f, l.range);
+            var d = p - b.ClosestPoint(p);
+            if (d.sqrMagnitude <= r * r) mask |= 1 << i;
+        }
+        return mask;
     }
 
     private readonly Dictionary<BatchGroup, RTexture> _groupTex = new();
@@ -200,6 +251,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (float* lc = _lightCol) R.SetShaderValueV(_shader, _locLightColor, lc, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
         fixed (float* ld = _lightDir) R.SetShaderValueV(_shader, _locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
         R.SetShaderValue(_shader, _locLightCount, &n, Raylib_cs.ShaderUniformDataType.Int);
+        _frameLights = n;
+        _boundMask = BatchGroup.AllLights;
 
         var sd = sun is not null ? ToRl(sun.transform.forward) : new System.Numerics.Vector3(0, -1, 0);
         var sc = sun is not null ? sun.color * sun.intensity : Color.black;
@@ -253,14 +306,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ----- batching -----
 
-    private BatchGroup Group(RTexture tex, bool transparent, bool additive, bool unlit, Color emission)
+    private BatchGroup Group(RTexture tex, bool transparent, bool additive, bool unlit, Color emission, int lights = BatchGroup.AllLights)
     {
         int flags = (transparent ? 1 : 0) | (additive ? 2 : 0) | (unlit ? 4 : 0);
         int em = ((int)(Mathf.Clamp01(emission.r) * 255) << 16) | ((int)(Mathf.Clamp01(emission.g) * 255) << 8) | (int)(Mathf.Clamp01(emission.b) * 255);
-        var key = (tex.Id, flags, em);
+        if (unlit) lights = BatchGroup.AllLights;
+        var key = (tex.Id, flags, em, lights);
         if (!_dynamic.TryGetValue(key, out var g))
         {
-            g = new BatchGroup { transparent = transparent, additive = additive, unlit = unlit, emission = new Color(((em >> 16) & 255) / 255f, ((em >> 8) & 255) / 255f, (em & 255) / 255f, 1) };
+            g = new BatchGroup { transparent = transparent, additive = additive, unlit = unlit, lightMask = lights, emission = new Color(((em >> 16) & 255) / 255f, ((em >> 8) & 255) / 255f, (em & 255) / 255f, 1) };
             _dynamic[key] = g;
             _groupTex[g] = tex;
             // Opaque groups draw before blended ones; additive after alpha.
@@ -287,13 +341,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float along = Vector3.Dot(to, fwd);
             if (along < -radius || along - radius > far) continue;
             if (mr.blobShadow && q.shadows) AddShadow(mr, b);
-            if (UnderStaticBatch(mr.transform)) continue;
             var mats = mr.sharedMaterials;
             var mat = mats.Length > 0 ? mats[0] : null;
+            if (raw is not null)
+            {
+                DrawRaw(raw, mr, mesh, mat, LightsReaching(b));
+                continue;
+            }
+            if (UnderStaticBatch(mr.transform)) continue;
             var tex = _textures.Get(mat?.mainTexture);
-            var g = Group(tex, mat?.transparent ?? false, false, mat?.unlit ?? false, mat?.emissionColor ?? Color.black);
+            var g = Group(tex, mat?.transparent ?? false, false, mat?.unlit ?? false, mat?.emissionColor ?? Color.black, LightsReaching(b));
             AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, true);
         }
+    }
+
+    /// <summary>One object the plain raylib way: its own draw call with its material's colour, texture and flags.</summary>
+    private void DrawRaw(RawMeshDrawer drawer, MeshRenderer mr, Mesh mesh, Material? mat, int lights)
+    {
+        int unlit = mat?.unlit == true ? 1 : 0;
+        if (unlit == 0) BindLights(lights);
+        R.SetShaderValue(_shader, _locUnlit, &unlit, Raylib_cs.ShaderUniformDataType.Int);
+        var em = mat?.emissionColor ?? Color.black;
+        var e = stackalloc float[3] { em.r, em.g, em.b };
+        R.SetShaderValue(_shader, _locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
+        _material.Maps[0].Texture = _textures.Get(mat?.mainTexture);
+        _material.Maps[0].Color = ToRl(mat?.finalColor ?? Color.white);
+        bool blended = mat?.transparent == true;
+        if (blended)
+        {
+            Rl.DisableDepthMask();
+            R.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        }
+        R.DrawMesh(drawer.MeshOf(mesh), _material, RawMeshDrawer.ToRaylib(mr.transform.localToWorldMatrix));
+        if (blended)
+        {
+            R.EndBlendMode();
+            Rl.EnableDepthMask();
+        }
+        drawCalls++;
+        triangles += mesh.triangles.Length / 3;
     }
 
     private static bool UnderStaticBatch(Transform t)

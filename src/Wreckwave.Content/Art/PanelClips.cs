@@ -24,6 +24,23 @@ public static class PanelClips
         return c;
     }
 
+    /// <summary>The notice banner's entrance: it drops in slightly large and settles while it fades in (state "Show").</summary>
+    public static AnimatorController NoticeController()
+    {
+        const float length = 0.35f;
+        var clip = new AnimationClip("NoticeShow") { wrapMode = WrapMode.ClampForever, length = length };
+        var scale = AnimationCurve.Smooth(0f, 1.25f, length * 0.6f, 0.96f, length, 1f);
+        clip.SetCurve("", AnimProperty.LocalScaleX, scale);
+        clip.SetCurve("", AnimProperty.LocalScaleY, scale);
+        clip.SetCurve("", "alpha", static (t, v) =>
+        {
+            if (t.GetComponent<CanvasGroup>() is { } g) g.alpha = v;
+        }, AnimationCurve.Smooth(0f, 0f, length * 0.5f, 1f, length, 1f));
+        var c = new AnimatorController("Notice");
+        c.AddState("Show", clip, loop: false);
+        return c;
+    }
+
     /// <summary>A controller for one panel template (share it between copies of the template).</summary>
     public static AnimatorController Controller()
     {

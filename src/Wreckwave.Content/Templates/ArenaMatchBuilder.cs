@@ -35,6 +35,8 @@ public static class ArenaMatchBuilder
             poolGo.SetActive(true);
         }
 
+        // The HUD's coin balance runs on the game's one coin counter.
+        if (Object.FindObjectOfType<GameUtility>() == null) new GameObject("GameUtility").AddComponent<GameUtility>();
         ArenaHudBuilder.Build();
         ArenaHudBuilder.BuildHints();
         if (GameLaunchOptions.current.autoplay) new GameObject("ArenaAutoPlayer").AddComponent<ArenaAutoPlayer>().traceSeconds = GameLaunchOptions.current.autoplayTrace ? 5f : 0f;

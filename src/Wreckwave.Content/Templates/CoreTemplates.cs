@@ -5,7 +5,7 @@ namespace Wreckwave.Content;
 /// <summary>Templates of the app shell.</summary>
 public static class CoreTemplates
 {
-    /// <summary>The process-wide objects: the cross-scene state, the audio manager with its two outputs and the game services.</summary>
+    /// <summary>The process-wide objects: the cross-scene state, the audio manager with its two outputs, the game services, the promotion and crash reporting.</summary>
     public static GameObject LoadingOnce()
     {
         var root = GameObject.CreateTemplate("LoadingOnce");
@@ -25,6 +25,8 @@ public static class CoreTemplates
             var services = new GameObject("GameServicesManager");
             services.transform.SetParent(root.transform, false);
             services.AddComponent<GameServicesManager>();
+
+            PromotionContent.AddProcessWide(root.transform);
         }
         return root;
     }
@@ -76,6 +78,8 @@ public static class CoreTemplates
                 info = rt.gameObject.AddComponent<Quarn_UIInfo>();
                 info.root = rt.Find("root")!.gameObject;
                 info.description = rt.Find("root/description")!.GetComponent<Text>();
+                info.root.AddComponent<CanvasGroup>();
+                info.animator = Art.PanelClips.Attach(info.root, Art.PanelClips.NoticeController());
             },
         }.Build(canvas);
         return info!;

@@ -168,8 +168,9 @@ public static class HighwayTemplates
             root.layer = Layers.Enemy;
             root.transform.position = new Vector3(0f, 0f, -1000f);
             var rb = root.AddComponent<Rigidbody>();
+            // Kinematic while it runs and clings; struck down, it falls like a body.
             rb.isKinematic = true;
-            rb.useGravity = false;
+            rb.useGravity = true;
             rb.mass = 70f;
             var capsule = root.AddComponent<CapsuleCollider>();
             capsule.isTrigger = true;
@@ -182,6 +183,7 @@ public static class HighwayTemplates
             z.points = 300;
             z.DeadZombie = deadBody;
             z.runSounds = Audio.HighwaySounds.Growls;
+            z.biteSound = Audio.HighwaySounds.Claw;
             var figure = FigureBuilder.Zombie(FigureStyle.Variant(look), name).Build("Figure", (part, mesh) =>
             {
                 var mr = CarArt.Show(part, mesh, ZombieSkin);

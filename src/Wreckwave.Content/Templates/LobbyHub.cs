@@ -75,9 +75,10 @@ public static class LobbyHub
                         new UiIconButton("setButton") { Anchor = UiAnchor.Right, Pos = new(-50f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b },
                         new UiIconButton("rankBtn") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Trophy, Bind = b => shop!.rankBtn = b },
                         new UiButton("quitButton") { Anchor = UiAnchor.Right, Pos = new(-210f, 0f), Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b },
-                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 12f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
-                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
-                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -12f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
+                        // The name sits clear of the sign-in and sign-out buttons below it, descenders and all.
+                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 20f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
+                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
+                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
                     },
                 },
 
@@ -86,6 +87,8 @@ public static class LobbyHub
                 new UiIconButton("shopButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -270f), Size = new(84f, 84f), Kind = UiIconKind.Coin, Caption = TextKeys.Lobby.Shop, Bind = b => EventTriggerListener.OnClickAddListener(b, GoldSoldPlane.OpenShop, true) },
                 new UiIconButton("moreGameBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -390f), Size = new(70f, 70f), Kind = UiIconKind.Gamepad, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
                 new UiIconButton("rateBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -500f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.Rate, Bind = b => shop!.rateBtn = b },
+                // The cross-promotion's cycling icon beside the column.
+                PromotionTemplates.IconNode(UiAnchor.TopLeft, new(190f, -150f), 84f),
 
                 // Vehicle switcher along the bottom.
                 ArrowButton("previousButton", -330f, true, b => shop!.previousButton = b),
@@ -199,6 +202,8 @@ public static class LobbyHub
             },
         };
         hub.Build(main);
+        // The recommended-game pop-up lies over every panel, on the pop-up layer.
+        if (ui.uiRootHelp != null) shop!.adHighlyRecommentedPlane = PromotionTemplates.RecommendedPopup(ui.uiRootHelp.transform).gameObject;
 
         // Outside the hub: the hub goes inactive while a full-screen panel is open.
         new GameObject("LobbyBot").AddComponent<LobbyBot>();

@@ -449,6 +449,7 @@ public static class LobbyTemplates
     public static GameObject GameQuitPlane()
     {
         using var scope = new TemplateScope();
+        AdHighlyRecommented? popup = null;
         var root = new UiImage("GameQuitPlane")
         {
             Anchor = UiAnchor.Fill, Sprite = CoreArt.LobbyBackground(), BlocksPointer = true,
@@ -464,8 +465,10 @@ public static class LobbyTemplates
                         new UiButton("Button_QuitCancelGame") { Anchor = UiAnchor.Bottom, Pos = new(140f, 60f), Size = new(240f, 76f), Text = TextKeys.Lobby.PlayOn, Face = UiButtonFace.Green, FontSize = 32 },
                     },
                 },
+                // The quit panel always offers the recommended game.
+                PromotionTemplates.RecommendedPopupNode(p => popup = p),
             },
-            With = rt => rt.gameObject.AddComponent<GameQuitPanel>(),
+            With = rt => rt.gameObject.AddComponent<GameQuitPanel>().adHighlyRecommentedPlane = popup!.gameObject,
         };
         return root.Build(null).gameObject;
     }

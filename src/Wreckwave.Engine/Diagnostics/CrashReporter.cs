@@ -38,10 +38,59 @@ public static class CrashReporter
         }
     }
 
+    /// <summary>
+    /// Checks, on a worker thread, that reports can be written, creating the crash folder when it is
+    /// missing: a probe file is written there and removed.
+    /// </summary>
+    public static Task<CrashReportDependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        string? dir = directory;
+        return Task.Run(() => CheckFolder(dir));
+    }
+
+    /// <summary>The check itself, on the caller's thread.</summary>
+    public static CrashReportDependencyStatus CheckFolder(string? dir)
+    {
+        if (dir is null) return CrashReportDependencyStatus.UnavailableNotInstalled;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            string probe = Path.Combine(dir, $".probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return CrashReportDependencyStatus.Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return CrashReportDependencyStatus.UnavailableFolderNotWritable;
+        }
+    }
+
+    /// <summary>True once crash reporting was started through <see cref="DefaultInstance"/>.</summary>
+    public static bool started { get; private set; }
+
+    /// <summary>The reporter's application instance; its first use while installed starts crash reporting.</summary>
+    public static string? DefaultInstance
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (!started && s_hooked)
+                {
+                    started = true;
+                    Debug.Log($"crash reporting on; reports go to {directory}");
+                }
+                return directory;
+            }
+        }
+    }
+
     public static void Uninstall()
     {
         lock (Gate)
         {
+            started = false;
             if (!s_hooked) return;
             s_hooked = false;
             Log.RemoveSink(recent);

@@ -38,6 +38,15 @@ public partial class Collision
         }
     }
 
+    internal void Reset(Collider other)
+    {
+        collider = other;
+        Array.Clear(points);
+        pointCount = 0;
+        relativeVelocity = default;
+        impulse = default;
+    }
+
     public ContactPoint GetContact(int index)
     {
         if ((uint)index >= (uint)pointCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"the collision has {pointCount} contact points");

@@ -2,12 +2,15 @@ using Jitter2.Collision.Shapes;
 
 namespace Wreckwave.Engine;
 
-/// <summary>Two colliders touching (or overlapping, for triggers), tracked across steps for enter, stay and exit.</summary>
+/// <summary>
+/// Two colliders touching (or overlapping, for triggers), tracked across steps for enter, stay and
+/// exit. Pairs come and go by the hundred in a crowd, so the physics system reuses them.
+/// </summary>
 internal sealed class ContactPair
 {
-    public readonly Collider a;
-    public readonly Collider b;
-    public readonly bool trigger;
+    public Collider a = null!;
+    public Collider b = null!;
+    public bool trigger;
     public int seenStep = -1;
     public bool entered;
     public readonly Collision forA = new();
@@ -15,13 +18,28 @@ internal sealed class ContactPair
     public RigidBodyShape? shapeA;
     public RigidBodyShape? shapeB;
 
-    public ContactPair(Collider a, Collider b, bool trigger)
+    public ContactPair(Collider a, Collider b, bool trigger) => Reset(a, b, trigger);
+
+    /// <summary>Makes a new pair of this object, with nothing left of what it tracked before.</summary>
+    public void Reset(Collider a, Collider b, bool trigger)
     {
         this.a = a;
         this.b = b;
         this.trigger = trigger;
-        forA.collider = b;
-        forB.collider = a;
+        seenStep = -1;
+        entered = false;
+        shapeA = shapeB = null;
+        forA.Reset(b);
+        forB.Reset(a);
+    }
+
+    /// <summary>Lets go of the colliders, so a pooled pair keeps no ended object alive.</summary>
+    public void Release()
+    {
+        a = b = null!;
+        shapeA = shapeB = null;
+        forA.Reset(null!);
+        forB.Reset(null!);
     }
 
     public static long Key(Collider x, Collider y)

@@ -29,6 +29,12 @@ internal sealed class PhysicsBody
     public bool removed;
     public bool kinematicMoving;
 
+    /// <summary>Velocity added for this step to carry a move made by code (see <see cref="PhysicsSystem.SyncPoses"/>).</summary>
+    public Vector3 carry;
+
+    /// <summary>The body's own speed along <see cref="carry"/> before the carry was added.</summary>
+    public float carryBase;
+
     public PhysicsBody(PhysicsSystem system, JBody jb, Rigidbody? rigidbody, Transform transform)
     {
         this.system = system;

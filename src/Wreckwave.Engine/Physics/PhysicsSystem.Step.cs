@@ -13,15 +13,35 @@ public sealed partial class PhysicsSystem
     /// <summary>Milliseconds the library's own step took in the last physics step (for the bench read-out).</summary>
     public double lastLibraryStepMs { get; private set; }
 
+    /// <summary>Milliseconds spent in whole physics steps so far, callbacks included (benchmarks read the difference).</summary>
+    public double stepMilliseconds { get; private set; }
+
     /// <summary>One physics step outside the frame loop (benchmarks, tools).</summary>
     public void RunStep(float dt) => FixedStep(dt);
 
     protected internal override void FixedStep(float dt)
     {
         if (jw.IsDisposed) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            Step(dt);
+        }
+        finally
+        {
+            stepMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+    }
+
+    private void Step(float dt)
+    {
         Sync();
-        SyncPoses();
-        if (_colliderQueue.Count > 0) Sync();
+        SyncPoses(dt);
+        if (_colliderQueue.Count > 0)
+        {
+            Sync();
+            SyncPoses(dt);
+        }
         _inStep = true;
         try
         {
@@ -30,6 +50,7 @@ public sealed partial class PhysicsSystem
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             jw.Step(dt, false);
             lastLibraryStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+           
             PostStep();
             TriggerPass();
         }
@@ -76,6 +97,8 @@ public sealed partial class PhysicsSystem
         _joints.Clear();
         _triggers.Clear();
         _pairs.Clear();
+        _endedPairs.Clear();
+        _freePairs.Clear();
         _touched.Clear();
         _colliderQueue.Clear();
         _bodyQueue.Clear();
@@ -83,8 +106,12 @@ public sealed partial class PhysicsSystem
         jw.Dispose();
     }
 
+    /// <summary>The longest move by code a step carries (25 m/s at 50 steps a second); longer ones place the body.</summary>
+    private const float MaxCarry = 0.5f;
+
     /// <summary>Bodies whose transforms code moved take their new poses.</summary>
-    internal void SyncPoses()
+    /// <param name="carryDt">The coming step's length when the step will carry short moves of moving bodies; 0 places them.</param>
+    internal void SyncPoses(float carryDt = 0f)
     {
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -104,7 +131,23 @@ public sealed partial class PhysicsSystem
                 var jr = r.ToJ();
                 var cur = jb.Orientation;
                 if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) jb.Orientation = jr;
-                jb.Position = (b.comOffset == Vector3.zero ? t.position : t.position + r * b.comOffset).ToJ();
+                // A turn alone leaves the position as it is (setting it would move the body in the broad phase).
+                var jp = (b.comOffset == Vector3.zero ? t.position : t.position + r * b.comOffset).ToJ();
+                var curP = jb.Position;
+                if (curP.X != jp.X || curP.Y != jp.Y || curP.Z != jp.Z)
+                {
+                    var step = jp - curP;
+                    if (carryDt > 0f && b.isDynamic && step.LengthSquared() <= MaxCarry * MaxCarry)
+                    {
+                        // A short move of a moving body is carried by the step itself, like a walk:
+                        // placing it would take it out of the broad phase and put it back.
+                        b.carry = (step * (1f / carryDt)).ToE();
+                        b.carryBase = Vector3.Dot(jb.Velocity.ToE(), b.carry.normalized);
+                        jb.Velocity += step * (1f / carryDt);
+                        b.Wake();
+                    }
+                    else jb.Position = jp;
+                }
                 b.version = t.version;
             }
             if (!b.isStatic)
@@ -125,7 +168,6 @@ public sealed partial class PhysicsSystem
 
     private void PreStep(float dt)
     {
-        SyncPoses();
         for (int i = 0; i < _touched.Count; i++)
         {
             var rb = _touched[i];
@@ -203,14 +245,31 @@ public sealed partial class PhysicsSystem
             var jb = b.jb;
             bool kinematic = !b.isDynamic;
             if (kinematic && !b.kinematicMoving && jb.Velocity.LengthSquared() == 0f && jb.AngularVelocity.LengthSquared() == 0f) continue;
+            if (b.carry != Vector3.zero)
+            {
+                // The carried move is over: what is left of its velocity goes (none when a wall
+                // stopped it), and the body keeps the speed it had of its own and what hits gave it.
+                var v = jb.Velocity.ToE();
+                float speed = b.carry.magnitude;
+                var dir = b.carry / speed;
+                float along = Mathf.Clamp(Vector3.Dot(v, dir) - b.carryBase, 0f, speed);
+                jb.Velocity = (v - dir * along).ToJ();
+                b.carry = Vector3.zero;
+            }
             if (!kinematic && !jb.IsActive) continue;
             Quaternion r = jb.Orientation.ToE();
             Vector3 origin = jb.Position.ToE() - r * b.comOffset;
             var t = b.transform;
             t.SetPositionAndRotation(origin, r);
+            t.RefreshPose();
             b.version = t.version;
             var cols = b.colliders;
-            for (int k = 0; k < cols.Count; k++) cols[k].poseVersion = cols[k].transform.version;
+            for (int k = 0; k < cols.Count; k++)
+            {
+                var ct = cols[k].transform;
+                if (ct != t) ct.RefreshPose();
+                cols[k].poseVersion = ct.version;
+            }
             if (kinematic && b.kinematicMoving)
             {
                 // A move lasts one step.
@@ -251,9 +310,9 @@ public sealed partial class PhysicsSystem
                     if (!Overlaps(ts, os)) continue;
                     if (known is null || !known.trigger)
                     {
-                        if (known is not null) _pairs.Remove(key);
+                        if (known is not null) { _pairs.Remove(key); FreePair(known); }
                         bool first = trig.instanceId < other.instanceId;
-                        known = new ContactPair(first ? trig : other, first ? other : trig, true);
+                        known = NewPair(first ? trig : other, first ? other : trig, true);
                         _pairs.Add(key, known);
                     }
                     known.seenStep = _step;
@@ -299,7 +358,8 @@ public sealed partial class PhysicsSystem
             if (p.entered) _events.Add((p, Exit));
             _deadPairs.Add(kv.Key);
         }
-        foreach (var k in _deadPairs) _pairs.Remove(k);
+        foreach (var k in _deadPairs)
+            if (_pairs.Remove(k, out var ended)) _endedPairs.Add(ended);
         for (int i = 0; i < _events.Count; i++)
         {
             var (p, kind) = _events[i];
@@ -317,6 +377,9 @@ public sealed partial class PhysicsSystem
             }
         }
         _events.Clear();
+        // Ended pairs are reused only once their exit calls are over.
+        for (int i = 0; i < _endedPairs.Count; i++) FreePair(_endedPairs[i]);
+        _endedPairs.Clear();
     }
 
     private static bool Receives(Collider c) => !c.destroyed && c._gameObject is not null && c._gameObject.activeInHierarchy;

@@ -25,6 +25,8 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<long> _deadPairs = new();
+    private readonly List<ContactPair> _endedPairs = new();
+    private readonly Stack<ContactPair> _freePairs = new();
     private readonly HashSet<long> _ignoredPairs = new();
     private readonly HashSet<long> _ignoredBodyPairs = new();
     private readonly int[] _collides = new int[32];
@@ -172,7 +174,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         if (!_pairs.TryGetValue(key, out var pair))
         {
             bool aFirst = ca.instanceId < cb.instanceId;
-            pair = new ContactPair(aFirst ? ca : cb, aFirst ? cb : ca, false);
+            pair = NewPair(aFirst ? ca : cb, aFirst ? cb : ca, false);
             _pairs.Add(key, pair);
         }
         bool swap = pair.a != ca;
@@ -196,6 +198,19 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         AddPoint(pair.forA, p, swap ? n : -n, -penetration, pair.a, pair.b);
         AddPoint(pair.forB, p, swap ? -n : n, -penetration, pair.b, pair.a);
         return true;
+    }
+
+    private ContactPair NewPair(Collider a, Collider b, bool trigger)
+    {
+        if (!_freePairs.TryPop(out var p)) return new ContactPair(a, b, trigger);
+        p.Reset(a, b, trigger);
+        return p;
+    }
+
+    private void FreePair(ContactPair p)
+    {
+        p.Release();
+        _freePairs.Push(p);
     }
 
     private static void AddPoint(Collision c, Vector3 p, Vector3 n, float sep, Collider self, Collider other)

@@ -72,9 +72,25 @@ public sealed class ParticleSystem : Behaviour
     public void Play(bool withChildren = true)
     {
         if (!_playing) { _time = 0f; _burstIndex = 0; }
+        Reserve();
         _playing = true;
         _emitting = true;
         if (withChildren) ForChildren(static p => p.Play(false));
+    }
+
+    /// <summary>
+    /// Room for as many particles as the effect keeps alive at once, made when it starts (in the
+    /// code that plays it), so that the frames that simulate it allocate nothing.
+    /// </summary>
+    private void Reserve()
+    {
+        if (_particles.Length > 0) return;
+        float alive = emission.enabled ? emission.rateOverTime * QualitySettings.current.particleScale * Math.Max(startLifetime.min, startLifetime.max) : 0f;
+        int bursts = 0;
+        if (emission.enabled)
+            foreach (var b in emission.bursts) bursts += b.count;
+        int want = (int)MathF.Ceiling(alive) + bursts + 8;
+        _particles = new Particle[Math.Clamp(want, 1, Math.Max(1, maxParticles))];
     }
 
     /// <summary>Stops emitting; live particles fly on unless <paramref name="clear"/>.</summary>

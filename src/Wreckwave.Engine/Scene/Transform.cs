@@ -116,6 +116,16 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
+        if (_parent is null)
+        {
+            // One pass over the children instead of two: physics writes every moving body this way.
+            var r = rot.normalized;
+            if (_localPosition.Equals(pos) && _localRotation.Equals(r)) return;
+            _localPosition = pos;
+            _localRotation = r;
+            MarkDirty();
+            return;
+        }
         rotation = rot;
         position = pos;
     }
@@ -144,12 +154,26 @@ public class Transform : Component, IEnumerable<Transform>
         _dirty = false;
     }
 
+    /// <summary>
+    /// This transform moved: its version changes and its world pose, and those of everything under
+    /// it, are worked out again when next read. A child already waiting for that (its whole subtree
+    /// is then waiting too) is passed over, so a body moved several times a frame, by code, by the
+    /// physics step and by its animation, walks its hierarchy once. Whoever records a version to
+    /// notice moves reads the pose first (<see cref="Refresh"/>), so no move goes unseen.
+    /// </summary>
     private void MarkDirty()
     {
         _version++;
         _dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c._dirty) c.MarkDirty();
+        }
     }
+
+    /// <summary>Works out the world pose now (before recording <see cref="version"/>: see <see cref="MarkDirty"/>).</summary>
+    internal void RefreshPose() => Refresh();
 
     public void Translate(Vector3 translation, Space relativeTo = Space.Self)
     {

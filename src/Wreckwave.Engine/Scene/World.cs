@@ -124,7 +124,9 @@ public sealed class World
                 for (int i = 0; i < _systems.Count; i++)
                 {
                     var s = _systems[i];
+                    long before = GC.GetAllocatedBytesForCurrentThread();
                     try { s.FixedStep(fdt); } catch (Exception e) { HandleException(e, null); }
+                    systemAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
                 coroutines.RunFixedPhase();
             }
@@ -165,9 +167,14 @@ public sealed class World
         EndFrame();
     }
 
+    /// <summary>Bytes allocated so far inside the engine systems' passes (benchmarks read the difference).</summary>
+    public long systemAllocatedBytes { get; private set; }
+
     private void Guard(EngineSystem s, Action<EngineSystem> call)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         try { call(s); } catch (Exception e) { HandleException(e, null); }
+        systemAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private void Run(UpdateList list, Callback which)

@@ -415,7 +415,9 @@ public sealed class CloudGameServices
                 var entries = ReadBoard(path, out string? problem);
                 if (problem is not null)
                 {
-                    string? moved = CloudFiles.MoveAside(path);
+                    // A damaged board is set aside so the next report starts a fresh one; a refused one
+                    // (a link, or too large to read) is left as it is, with the other players' scores in it.
+                    string? moved = problem == DamagedBoard ? CloudFiles.MoveAside(path) : null;
                     Debug.LogWarning("game services: leaderboard " + path + " " + problem + (moved is null ? "" : "; moved it to " + moved));
                     return false;
                 }
@@ -440,6 +442,8 @@ public sealed class CloudGameServices
             return false;
         }
     }
+
+    private const string DamagedBoard = "is damaged";
 
     // The board's rows; an absent board is empty. A damaged, linked or oversized board gives no rows and says why in problem.
     private static List<BoardEntry> ReadBoard(string path, out string? problem)
@@ -479,7 +483,7 @@ public sealed class CloudGameServices
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException)
         {
-            problem = "is damaged";
+            problem = DamagedBoard;
             return new List<BoardEntry>();
         }
     }

@@ -31,6 +31,11 @@ public sealed class ArenaAutoPlayer : Behaviour
     private Vector3 _from;
     private GameObject? _driving;
 
+    /// <summary>Game seconds without a kill, a coin or a blow to a boss after which the bot tries something else.</summary>
+    public float noProgressSeconds = 30f;
+    private float _lastProgressAt = -1f, _progressMark = float.NaN;
+    private float _wanderUntil = -1f;
+
     protected override void Update()
     {
         var ui = Quarn_UIManager.Instance;
@@ -102,6 +107,19 @@ public sealed class ArenaAutoPlayer : Behaviour
         var fwd = t.forward;
         var target = NearestTarget(pos);
         float now = Time.time;
+        WatchProgress(now);
+        if (now < _wanderUntil)
+        {
+            // Something holds the car where it is (a boss pinned nose to nose, say): swing wide
+            // towards the middle of the yard and come at it from elsewhere.
+            var toMiddle = -pos;
+            toMiddle.y = 0f;
+            float turn = Vector3.SignedAngle(new Vector3(fwd.x, 0f, fwd.z), toMiddle, Vector3.up);
+            drive.steer = Mathf.Clamp(turn / 30f, -1f, 1f);
+            drive.throttle = now < _wanderUntil - 2.5f ? -1f : 1f;
+            drive.handbrake = false;
+            return;
+        }
 
         if (traceSeconds > 0f && now >= _nextTrace)
         {
@@ -154,6 +172,28 @@ public sealed class ArenaAutoPlayer : Behaviour
         drive.steer = Mathf.Clamp(angle / 30f, -1f, 1f);
         drive.throttle = 1f;
         drive.handbrake = MathF.Abs(angle) > 60f && kmh > 40f;
+    }
+
+    /// <summary>Marks progress (what is left to kill, collect or wreck going down) and starts a change of tactics when there was none for long.</summary>
+    private void WatchProgress(float now)
+    {
+        float left = 0f;
+        foreach (var e in World.Current.Live<Quarn_Enemy>()) if (!e.died) left += 1f;
+        foreach (var c in World.Current.Live<CoinPickup>()) if (!c.isPick) left += 1f;
+        foreach (var b in World.Current.Live<Quarn_BossManager>()) if (!b.died) left += b.hp;
+        if (_lastProgressAt < 0f || left < _progressMark || float.IsNaN(_progressMark))
+        {
+            _lastProgressAt = now;
+            _progressMark = left;
+            return;
+        }
+        _progressMark = MathF.Max(_progressMark, left);
+        if (now - _lastProgressAt < noProgressSeconds) return;
+        Debug.Log($"autoplay: no progress for {noProgressSeconds:0} s; trying another way in");
+        _lastProgressAt = now;
+        _wanderUntil = now + 5f;
+        _skipped = _chasing;
+        _skipUntil = now + giveUpSeconds;
     }
 
     /// <summary>The closest thing worth driving at: a live zombie, a coin or a boss; one chased too long is left alone for a while.</summary>

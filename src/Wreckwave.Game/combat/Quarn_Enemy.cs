@@ -44,6 +44,11 @@ public class Quarn_Enemy : Behaviour
     public float hurtTime;
     public float eachStayTime = 1f;
 
+    /// <summary>Place in the arena's crowd while active, -1 outside it.</summary>
+    internal int crowdIndex = -1;
+
+    private GameObject? _hpBar;
+
     /// <summary>Extra health at a wave index: 10 for every three waves played.</summary>
     public static float WaveHealthBonus(int waveIndex) => waveIndex / 3 * 10f;
 
@@ -68,9 +73,16 @@ public class Quarn_Enemy : Behaviour
                 hpSlider.maxValue = hp;
                 hpSlider.value = hp;
             }
+            // A full bar tells nothing: it shows from the first hit on (a crowd of bars costs the UI every frame).
+            _hpBar = copy;
+            copy.SetActive(false);
         }
         playerVehicle = Quarn_GamePlayManager.Instance?.playerVehicle;
     }
+
+    protected override void OnEnable() => ZombieCrowd.Of(gameObject).Join(this);
+
+    protected override void OnDisable() => ZombieCrowd.Of(gameObject).Leave(this);
 
     protected override void Update()
     {
@@ -104,12 +116,23 @@ public class Quarn_Enemy : Behaviour
             canMove = true;
             if (!oldCanMove) ArenaLooks.PlayState(zombieAn, "Walking");
             oldCanMove = true;
-            transform.position += transform.forward * (moveSpeed * Time.deltaTime);
+            Walk();
         }
 
         if (canRotate) TurnToward(toTarget, rotateSpeed * Time.deltaTime);
 
         if (canAttack && !onAttackNow) StartCoroutine(Attack());
+    }
+
+    /// <summary>
+    /// A step along the zombie's forward axis at its walking speed (placed, not pushed: the body
+    /// follows); the crowd's sidestep keeps it off its neighbours, which its body passes through.
+    /// </summary>
+    private void Walk()
+    {
+        var step = transform.forward;
+        var push = ZombieCrowd.Of(gameObject).Push(this);
+        transform.position += new Vector3(step.x + push.x, step.y, step.z + push.z) * (moveSpeed * Time.deltaTime);
     }
 
     /// <summary>Turns about the up axis by <paramref name="step"/> degrees toward a direction, unless already within 2 degrees.</summary>
@@ -192,6 +215,7 @@ public class Quarn_Enemy : Behaviour
             if (pop != null) pop.SendMessage("Display", (int)amount, SendMessageOptions.DontRequireReceiver);
         }
         if (showHPSlider && hpSlider != null) hpSlider.value = hp;
+        if (_hpBar != null && !_hpBar.activeSelf) _hpBar.SetActive(true);
         if (!onHitNow) StartCoroutine(KnockDown());
         if (hp <= 0f) Die();
     }

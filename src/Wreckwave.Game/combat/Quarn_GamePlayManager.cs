@@ -140,7 +140,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
             }
         }
         if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
-        if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogLevelRecorded("Zombie", Quarn_API.GetLatestWave());
+        AnalyticsEvents.ArenaMatchEnded(Quarn_API.GetLatestWave());
         MatchSignal.RaiseFinished(success);
     }
 

@@ -49,6 +49,7 @@ public class Quarn_Options : UIBaseWindow
     {
         ShowQuality(QualitySettings.GetQualityLevel());
         sensitiveValue?.SetValueWithoutNotify(Prefs.GetFloat(SensitiveShotKey, DefaultSensitivity));
+        ShowInputType();
     }
 
     /// <summary>Sets the listener's volume from the store (0.5 on a fresh install) and returns it.</summary>
@@ -132,9 +133,25 @@ public class Quarn_Options : UIBaseWindow
 
     public void SetStreelWheelType() => SetInputType(MobileInputType.SteeringWheel);
 
-    private static void SetInputType(MobileInputType type)
+    private void SetInputType(MobileInputType type)
     {
         AudioManager.instance?.PlayEffect(SoundType.Sound_Button);
         VehicleSettings.mobileInputType = type;
+        ShowInputType();
+    }
+
+    /// <summary>The chosen steering lights up; the other choices stay dimmed.</summary>
+    public void ShowInputType()
+    {
+        var type = VehicleSettings.mobileInputType;
+        Light(directionButton, type == MobileInputType.TouchScreen);
+        Light(gyroButton, type == MobileInputType.Gyro);
+        Light(steeringWheelButton, type == MobileInputType.SteeringWheel);
+    }
+
+    private static void Light(Button? b, bool selected)
+    {
+        if (b == null || b.targetGraphic == null) return;
+        b.targetGraphic.color = selected ? Color.white : new Color(0.5f, 0.5f, 0.55f, 1f);
     }
 }

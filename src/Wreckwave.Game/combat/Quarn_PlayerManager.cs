@@ -183,6 +183,7 @@ public class Quarn_PlayerManager : Behaviour
         if (crash != null) VehicleAudio.PlayOneShot(crash, transform.position, 0.9f, 6f, 80f);
         TakeHit(x);
         if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
+        else if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieHurt();
     }
 
     /// <summary>Whether a death is offered a revival: two free ones, a third only with enough coins.</summary>

@@ -239,7 +239,7 @@ public sealed class Quarn_UIManager : Behaviour
         // A counter already running up to the new balance (the kill's coins) is left to finish.
         int coins = Quarn_API.GetCurrency();
         foreach (var t in currentCoinsTexts)
-            if (t != null && !Tween.IsTweening(t)) SetNumber(t, coins);
+            if (t != null && !Counting(t)) SetNumber(t, coins);
     }
 
     /// <summary>Pays coins (a kill, a coin, the wave reward) and refreshes the balance and the tally.</summary>
@@ -248,9 +248,48 @@ public sealed class Quarn_UIManager : Behaviour
         int before = Quarn_API.GetCurrency();
         Quarn_API.AddCurrency(score);
         RefreshTally();
-        foreach (var t in currentCoinsTexts)
-            if (t != null) CountUp(t, ShownNumber(t, before), Quarn_API.GetCurrency());
+        int coins = Quarn_API.GetCurrency();
+        var counter = GameUtility.ist;
+        for (int i = 0; i < currentCoinsTexts.Length; i++)
+        {
+            var t = currentCoinsTexts[i];
+            if (t == null) continue;
+            // The balance runs on the game's coin counter (ceiling steps over its frames) from the number it shows.
+            if (i == 0 && counter != null)
+            {
+                counter.currentReward = ShownNumber(t, before);
+                counter.AddCoinAnimation(coins, t, false);
+                _shownNumbers.Remove(t);
+            }
+            else
+            {
+                SetNumber(t, coins);
+            }
+        }
     }
+
+    // The game's counter runs one text at a time: the total on the panel that shows counts up from
+    // zero, the hidden panel's copy is written at once.
+    private void CountFromZero(Text[] texts, int to)
+    {
+        var counter = GameUtility.ist;
+        Text? shown = counter != null ? Array.Find(texts, t => t != null && t.gameObject.activeInHierarchy) : null;
+        foreach (var t in texts)
+        {
+            if (t == null) continue;
+            if (ReferenceEquals(t, shown))
+            {
+                counter!.AddCoinAnimation(to, t, true);
+                _shownNumbers.Remove(t);
+            }
+            else
+            {
+                SetNumber(t, to);
+            }
+        }
+    }
+
+    private static bool Counting(Text t) => GameUtility.ist is { dynamicMoneyDisplay: not null } c && ReferenceEquals(c.txtReward, t);
 
     private readonly string?[] _tallyNames = new string?[8];
     private readonly string?[] _tallyGroups = new string?[8];
@@ -384,9 +423,8 @@ public sealed class Quarn_UIManager : Behaviour
             {
                 if (!ok || isClickDoubleVideo) return;
                 Quarn_API.AddCurrency(totalMoneyCount);
-                foreach (var t in earnedTotalCoinsTexts)
-                    if (t != null) CountUp(t, 0, 2 * totalMoneyCount);
                 WriteCoins(Quarn_API.GetCurrency());
+                CountFromZero(earnedTotalCoinsTexts, 2 * totalMoneyCount);
                 isClickDoubleVideo = true;
                 if (doubleRewardsBtn != null) doubleRewardsBtn.gameObject.SetActive(false);
             });
@@ -501,7 +539,19 @@ public sealed class Quarn_UIManager : Behaviour
     private void WriteCoins(int coins)
     {
         foreach (var t in currentCoinsTexts)
-            if (t != null) SetNumber(t, coins);
+        {
+            if (t == null) continue;
+            // A counter still running would end on the old balance: it runs on to the new one instead.
+            if (Counting(t))
+            {
+                GameUtility.ist!.currentReward = ShownNumber(t, coins);
+                GameUtility.ist.AddCoinAnimation(coins, t, false);
+            }
+            else
+            {
+                SetNumber(t, coins);
+            }
+        }
     }
 
     private void WriteAll(Text[] texts, int n)
@@ -537,20 +587,6 @@ public sealed class Quarn_UIManager : Behaviour
 
     private int ShownNumber(Text t, int fallback) =>
         _shownNumbers.TryGetValue(t, out int n) ? n : int.TryParse(t.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out n) ? n : fallback;
-
-    /// <summary>Counts a text up (or down) to <paramref name="to"/> over a short while.</summary>
-    private void CountUp(Text t, int from, int to)
-    {
-        Tween.Kill(t);
-        if (from == to)
-        {
-            SetNumber(t, to);
-            return;
-        }
-        SetNumber(t, from);
-        Tween.To(() => (float)from, v => SetNumber(t, (int)MathF.Round(v)), to, 0.6f).SetTarget(t).SetUpdate(true)
-            .OnComplete(() => SetNumber(t, to));
-    }
 
     /// <summary>Shows a short notice line.</summary>
     public void ShowTip(string message)

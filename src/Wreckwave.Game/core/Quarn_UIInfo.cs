@@ -3,8 +3,9 @@ using System.Collections;
 namespace Wreckwave.Game;
 
 /// <summary>
-/// The scene's notice banner: shows a line of text for <see cref="activeTime"/> seconds. A second
-/// message while one shows replaces the text; each message hides the banner when its own time is up.
+/// The scene's notice banner: shows a line of text for <see cref="activeTime"/> seconds, coming in
+/// with its <see cref="animator"/>'s show animation. A second message while one shows replaces the
+/// text (and plays the animation again); each message hides the banner when its own time is up.
 /// </summary>
 public sealed class Quarn_UIInfo : Behaviour
 {
@@ -15,6 +16,11 @@ public sealed class Quarn_UIInfo : Behaviour
     public GameObject? root;
     public Text? description;
     public float activeTime = 2f;
+
+    /// <summary>Plays the banner's show animation (state <see cref="ShowState"/>) each time a message comes.</summary>
+    public Animator? animator;
+
+    public const string ShowState = "Show";
 
     /// <summary>The banner of the loaded scene, looked up on first use.</summary>
     public static Quarn_UIInfo? instance
@@ -52,6 +58,7 @@ public sealed class Quarn_UIInfo : Behaviour
             yield return null;
         }
         if (root != null) root.SetActive(true);
+        if (animator != null) animator.Play(ShowState, 0, 0f);
         if (description != null) description.text = text;
         float left = activeTime;
         while (left > 0f)

@@ -31,6 +31,12 @@ public class UIBaseWindow : Behaviour
     /// <summary>True while the closing animation runs and the wrapper is still shown.</summary>
     public bool isClosing => _closing is not null;
 
+    /// <summary>
+    /// The back key while this pop-up is on top: it closes as its own close button would. The default
+    /// pops it; a pop-up that may not close yet, or that answers when it closes, says so itself.
+    /// </summary>
+    public virtual void OnBackKey() => UIMainController.instance?.HttpPop();
+
     public virtual void OnWindowEnable()
     {
         // Opened again while still closing: the pending hide must not take the fresh panel away.

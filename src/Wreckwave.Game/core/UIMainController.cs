@@ -3,7 +3,8 @@ namespace Wreckwave.Game;
 /// <summary>
 /// The lobby canvas: full-screen main panels replace the hub and stack on two layers (the covered
 /// ones wait on the back layer); pop-up dialogs stack on the help layer over everything. The back
-/// key pressed twice within <see cref="_countDown"/> seconds quits the game.
+/// key closes the pop-up on top; with none open, pressed twice within <see cref="_countDown"/>
+/// seconds it quits the game (so closing two dialogs with two presses never quits).
 /// </summary>
 public sealed class UIMainController : Behaviour
 {
@@ -59,7 +60,14 @@ public sealed class UIMainController : Behaviour
         float now = Time.unscaledTime;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            if (_isFirstClick)
+            if (httpWindowStack.Count > 0)
+            {
+                _isFirstClick = false;
+                var window = UIWindowManager.GetInstance().GetWindow(httpWindowStack.Peek());
+                if (window != null) window.OnBackKey();
+                else HttpPop();
+            }
+            else if (_isFirstClick)
             {
                 Application.Quit();
             }

@@ -200,7 +200,7 @@ public class FPS_UI : Behaviour
     {
         Tolvek_KillInfoChanged();
         CancelInvoke(nameof(WaveScaleZero));
-        string name = waveTranslateString(wave + 1, lastWave, HighwayTexts.language);
+        string name = waveTranslateString(wave + 1, lastWave, Texts.Current);
         if (waveText != null) waveText.text = name;
         if (waveUIText != null) waveUIText.text = name;
         if (waveUI != null)

@@ -20,6 +20,7 @@ public sealed class HighwayAutoPlayer : Behaviour
     public readonly ArenaBotInput drive = new();
 
     private bool _started, _resultSeen;
+    private float _reverseUntil = -1f;
     private int _lane = -1;
     private float _laneHeldUntil;
     private VehicleController? _car;
@@ -114,13 +115,22 @@ public sealed class HighwayAutoPlayer : Behaviour
         if (_lane < 0 || Time.time >= _laneHeldUntil) ChooseLane(p);
         float targetX = Lanes[_lane];
         float kmh = car.speed;
+        // Nosed into something (often right after a revival): back off and turn away.
+        if (Time.time < _reverseUntil || kmh < 8f && BlockedAhead(p, 7f))
+        {
+            if (Time.time >= _reverseUntil) _reverseUntil = Time.time + 0.9f;
+            drive.throttle = -1f;
+            drive.handbrake = false;
+            drive.steer = targetX > p.x ? -1f : 1f;
+            return;
+        }
         float cruise = MathF.Min(cruiseKmh, car.maxSpeed * 0.85f);
         drive.throttle = kmh < cruise - 3f ? 1f : kmh > cruise + 5f ? -0.3f : 0.35f;
         drive.handbrake = false;
         // Steer towards the lane, easing off as the heading swings round.
         float heading = Vector3.SignedAngle(Vector3.forward, car.transform.forward, Vector3.up);
-        float want = Mathf.Clamp((targetX - p.x) * 4f, -25f, 25f);
-        drive.steer = Mathf.Clamp((want - heading) / 25f, -1f, 1f);
+        float want = Mathf.Clamp((targetX - p.x) * 6f, -30f, 30f);
+        drive.steer = Mathf.Clamp((want - heading) / 18f, -1f, 1f);
     }
 
     /// <summary>Notes what is on the road ahead: things to go round and zombies to hit.</summary>
@@ -152,28 +162,45 @@ public sealed class HighwayAutoPlayer : Behaviour
         if (at.z > p.z - 3f && at.z < p.z + lookAhead) _blockers.Add((at.x, at.z, halfWidth));
     }
 
-    /// <summary>The lane with nothing in it for the longest way ahead; among clear lanes the one with most zombies, then the nearest.</summary>
+    /// <summary>
+    /// The lane with nothing in it for the longest way ahead (anything clear for 45 m counts as
+    /// clear); among those, the one with most zombies before its first obstacle, then the nearest.
+    /// </summary>
     private void ChooseLane(Vector3 p)
     {
         int best = _lane < 0 ? NearestLane(p.x) : _lane;
         float bestScore = float.MinValue;
         for (int i = 0; i < Lanes.Length; i++)
         {
-            float free = lookAhead;
-            foreach (var (x, z, hw) in _blockers)
-                if (MathF.Abs(x - Lanes[i]) < hw + 1.3f) free = MathF.Min(free, z - p.z);
+            float free = Free(p, Lanes[i]);
             int zombies = 0;
-            foreach (var (x, _) in _zombies)
-                if (MathF.Abs(x - Lanes[i]) < 1.5f) zombies++;
-            float score = free * 3f + zombies * 20f - MathF.Abs(Lanes[i] - p.x) * 2f;
+            foreach (var (x, z) in _zombies)
+                if (MathF.Abs(x - Lanes[i]) < 1.5f && z - p.z < free) zombies++;
+            float score = MathF.Min(free, 45f) * 10f + zombies * 6f - MathF.Abs(Lanes[i] - p.x) * 1.5f + (i == _lane ? 3f : 0f);
             if (score > bestScore)
             {
                 bestScore = score;
                 best = i;
             }
         }
-        if (best != _lane) _laneHeldUntil = Time.time + 0.6f;
+        if (best != _lane) _laneHeldUntil = Time.time + 0.5f;
         _lane = best;
+    }
+
+    /// <summary>Metres of the lane at <paramref name="laneX"/> that are clear ahead of the car.</summary>
+    private float Free(Vector3 p, float laneX)
+    {
+        float free = lookAhead;
+        foreach (var (x, z, hw) in _blockers)
+            if (MathF.Abs(x - laneX) < hw + 1.4f) free = MathF.Min(free, z - p.z);
+        return free;
+    }
+
+    private bool BlockedAhead(Vector3 p, float metres)
+    {
+        foreach (var (x, z, hw) in _blockers)
+            if (MathF.Abs(x - p.x) < hw + 1.1f && z > p.z && z - p.z < metres) return true;
+        return false;
     }
 
     private static int NearestLane(float x)

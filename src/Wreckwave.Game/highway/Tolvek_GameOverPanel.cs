@@ -16,7 +16,7 @@ public class Tolvek_GameOverPanel : Behaviour
     public const int CoinsPerKill = 100;
 
     /// <summary>The once-only flag of the "PassFPSLevel_5" report.</summary>
-    public const string PassLevel5Key = "ReportedPassFPSLevel_5";
+    public const string PassLevel5Key = AnalyticsEvents.PassFPSLevel5Key;
 
     public GameObject? winPlane, failPlane, winFpsPlane, failFpsPlane, endLessPlane;
     public Text? totalMoney, totalDistance, totalKill, waveClearCoins, zombieCoins;
@@ -89,7 +89,7 @@ public class Tolvek_GameOverPanel : Behaviour
         Pay(r);
         VehicleManager.DeregisterPlayerVehicle();
         PlayedOnce();
-        if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogEvent("EndLess");
+        AnalyticsEvents.EndlessRunEnded();
     }
 
     private void StandResult(Tolvek_GamePlayHandler match, bool isWin, int k, int h)
@@ -167,7 +167,7 @@ public class Tolvek_GameOverPanel : Behaviour
             {
                 VehicleManager.DeregisterPlayerVehicle();
             }
-            if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogLevelRecorded(nameof(WaveType.HighRace), Quarn_API.GetLatestWave());
+            AnalyticsEvents.CampaignWaveEnded(WaveType.HighRace, Quarn_API.GetLatestWave());
         }
         AddKills(k);
         PlayedOnce();
@@ -193,19 +193,13 @@ public class Tolvek_GameOverPanel : Behaviour
         gc.currentNormalMapLevel = Math.Min(GameConfig.eachMapLevelCount, level + 1);
         var archive = ArchiveData.GetInstance();
         if (archive.GetMapLevel(map) < gc.currentNormalMapLevel) archive.SetMapLevel(map, gc.currentNormalMapLevel);
-        if (level + 1 > 5 && Prefs.GetInt(PassLevel5Key, 0) == 0)
-        {
-            if (GameServicesManager.Instance != null) GameServicesManager.Instance.LogEvent("PassFPSLevel_5");
-            Prefs.SetInt(PassLevel5Key, 1);
-        }
+        AnalyticsEvents.FirstPersonLevelWon(level + 1);
     }
 
     private static void ReportFirstPerson(Tolvek_GamePlayHandler match)
     {
-        var services = GameServicesManager.Instance;
-        if (services == null) return;
-        if (match.isCampaignWave) services.LogLevelRecorded(match.CurrentWaveType.ToString(), Quarn_API.GetLatestWave());
-        else services.LogLevelRecorded(GameConst.GetInstance().currentMapName, GameConst.GetInstance().currentNormalMapLevel);
+        if (match.isCampaignWave) AnalyticsEvents.CampaignWaveEnded(match.CurrentWaveType, Quarn_API.GetLatestWave());
+        else AnalyticsEvents.MapLevelEnded(GameConst.GetInstance().currentMapName, GameConst.GetInstance().currentNormalMapLevel);
     }
 
     private static void Pay(int coins)
@@ -231,7 +225,7 @@ public class Tolvek_GameOverPanel : Behaviour
         if (isClickDoubleVideo) return;
         var ads = AdvertManager.instance;
         if (ads != null && ads._rewardedVideoLoaded) ads.ShowRewardVedio(VideoWatched);
-        else ShowTips(HighwayTexts.AdsNoFill(HighwayTexts.language));
+        else ShowTips(TextKeys.Hud.NoFill.text);
     }
 
     private void VideoWatched(bool ok)

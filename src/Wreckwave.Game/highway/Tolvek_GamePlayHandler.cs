@@ -52,6 +52,9 @@ public class Tolvek_GamePlayHandler : Behaviour
     /// <summary>A first-person scene played as a campaign wave (it clears the wave when won).</summary>
     public bool isCampaignWave;
 
+    /// <summary>Where the sound's fade-in ends: the player's master volume.</summary>
+    public float fadeInVolume = 1f;
+
     public static event Action? OnPaused;
     public static event Action? OnResumed;
     public static event Action? OnGameStart;
@@ -77,6 +80,8 @@ public class Tolvek_GamePlayHandler : Behaviour
         Time.timeScale = 1f;
         AudioListener.volume = 0f;
         AudioListener.pause = false;
+        // The listener's volume is the options' master volume: the fade must not end above it.
+        fadeInVolume = Mathf.Clamp01(Prefs.GetFloat(Quarn_Options.MasterVolumeKey, Quarn_Options.DefaultMasterVolume));
         selectedCarIndex = Prefs.GetInt("SelectedPlayerCarIndex", 0);
         selectedModeIndex = Prefs.GetInt("SelectedModeIndex", 0);
         if ((uint)selectedModeIndex <= 1u) mode = (Mode)selectedModeIndex;
@@ -182,8 +187,8 @@ public class Tolvek_GamePlayHandler : Behaviour
     protected override void Update()
     {
         // The sound fades in over a second, once the scene has settled.
-        if (AudioListener.volume < 1f && !paused && Time.timeSinceLevelLoad > 0.5f)
-            AudioListener.volume = Mathf.MoveTowards(AudioListener.volume, 1f, Time.deltaTime);
+        if (AudioListener.volume < fadeInVolume && !paused && Time.timeSinceLevelLoad > 0.5f)
+            AudioListener.volume = Mathf.MoveTowards(AudioListener.volume, fadeInVolume, Time.deltaTime);
     }
 
     /// <summary>Toggles pause; the HUD shows the panel and stops the clock.</summary>

@@ -55,6 +55,9 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
     public bool isDie;
     public bool isRunSound;
 
+    /// <summary>Claws on the car's door, heard with every bite.</summary>
+    public AudioClip? biteSound;
+
     private readonly List<ParticleSystem> _blood = new();
 
     /// <summary>A chase clip picked uniformly.</summary>
@@ -217,6 +220,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
             if (playerVehicle.armor > 0f) playerVehicle.ChangeArmor(-attackDamage);
             else playerVehicle.ChangeHP(-attackDamage);
             if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieHurt();
+            if (biteSound != null) VehicleAudio.PlayOneShot(biteSound, transform.position, 0.8f, 10f, 100f);
         }
         attackTimePerOnce = attackOldTime;
     }

@@ -23,6 +23,8 @@ public sealed class GameQuitPanel : UIBaseWindow
     protected override void OnEnable()
     {
         if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
+        // The panel is enabled twice as it is first made and shown: ask once.
+        CancelInvoke(nameof(AskPromotion));
         Invoke(nameof(AskPromotion), QuitDelay);
     }
 

@@ -21,6 +21,9 @@ public sealed class LobbyBot : Behaviour
     public float resultSeconds = 2f;
 
     private Action<bool>? _onFinished;
+    private readonly CampaignShopper _shopper = new();
+    private int _lastStartedWave = -1;
+    private bool _campaignDone;
     private Action<Scene?, Scene>? _onScene;
 
     protected override void Awake()
@@ -61,6 +64,7 @@ public sealed class LobbyBot : Behaviour
     /// <summary>After a match: "next" on a win, back to the menu on a loss; with --exit-after-match the run ends instead.</summary>
     private IEnumerator AfterMatch(bool won)
     {
+        if (_lastStartedWave >= 0) _shopper.RecordResult(_lastStartedWave, won);
         if (GameLaunchOptions.current.exitAfterMatch) yield break;
         yield return new WaitForSecondsRealtime(resultSeconds);
         var match = Quarn_GamePlayManager.Instance;
@@ -128,6 +132,35 @@ public sealed class LobbyBot : Behaviour
             yield return new WaitForSeconds(stepSeconds);
         }
 
+        if (ShopPlane.Instance?.adHighlyRecommentedPlane?.GetComponent<AdHighlyRecommented>() is { isOn: true } promotion)
+        {
+            Debug.Log("autoplay: closing the recommended game");
+            promotion.HideAdHighlyRecommented();
+            yield return new WaitForSeconds(stepSeconds);
+        }
+
+        // The whole campaign won: nothing is left to play.
+        if (Prefs.GetInt("NextWaveIndex", 0) >= Quarn_API.waveCount())
+        {
+            if (!_campaignDone) Debug.Log("autoplay: every wave of the campaign is cleared");
+            _campaignDone = true;
+            yield break;
+        }
+        int wave = Quarn_API.GetLatestWave();
+        if (Quarn_Waves.Instance?.wave is { } waves && wave >= 0 && wave < waves.Length)
+        {
+            // The garage is the lobby itself: back out of a wave map that opened by itself first.
+            if (Ui is { } shown && shown.GetCurrentUIType() == UIType.WavePlane)
+            {
+                if (LobbyScenes.Window<WavePlane>(UIType.WavePlane) is { } moving) yield return new WaitWhile(() => moving.isMoving);
+                if (LobbyScenes.Window<WavePlane>(UIType.WavePlane) is { async: not null }) yield break;
+                shown.Pop();
+                yield return new WaitForSeconds(stepSeconds);
+            }
+            var shopping = _shopper.ShopFor(wave, waves[wave].currentWave, stepSeconds);
+            while (shopping.MoveNext()) yield return shopping.Current;
+        }
+
         var ui = Ui;
         if (ui == null) yield break;
         if (ui.GetCurrentUIType() != UIType.WavePlane) ShopPlane.Instance?.OnClickStoryMode();
@@ -145,6 +178,7 @@ public sealed class LobbyBot : Behaviour
             Debug.Log("autoplay: starting wave " + (Quarn_API.GetLatestWave() + 1));
             map.SelectWave(Quarn_API.GetLatestWave());
         }
+        _lastStartedWave = Quarn_API.GetLatestWave();
         if (map.async is null) Debug.LogWarning("autoplay: wave " + (Quarn_API.GetLatestWave() + 1) + " cannot be played yet (scene '" + map.lastRequestedScene + "'); stopping");
     }
 }

@@ -55,6 +55,9 @@ public sealed class LuckDrawPlane : UIBaseWindow
     public bool isHaveTickets() => LuckDraw.IsHaveTickets();
     public bool IsCanWatchMovieToday() => LuckDraw.IsCanWatchMovieToday();
 
+    /// <summary>Not while a spin is under way, as with the close button.</summary>
+    public override void OnBackKey() => OnClickCloseBtn();
+
     public void OnClickCloseBtn()
     {
         if (!isCanChangeOrClosedLuckDrawPlane) return;

@@ -98,6 +98,9 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
         if (coin && AudioManager.instance != null) AudioManager.instance.PlayEffect(SoundType.Sound_GetCoin);
     }
 
+    /// <summary>Takes the reward as the receive button does, so what follows it still runs.</summary>
+    public override void OnBackKey() => OnClickRecieve();
+
     public void OnClickRecieve()
     {
         if (!isCanClosedRecievePlane) return;

@@ -9,7 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed partial class ShopPlane : UIBaseWindow
 {
-    static ShopPlane() => ProcessState.Enroll(() => { s_instance = null; openRatingPrompt = null; });
+    static ShopPlane() => ProcessState.Enroll(() => { s_instance = null; openRatingPrompt = ShowRatingPrompt; });
 
     public const int ShootGunPrice = 1000;
 
@@ -29,11 +29,10 @@ public sealed partial class ShopPlane : UIBaseWindow
     public Image? loadingBar;
     public AsyncOperation? async;
 
-    /// <summary>The maker's more-games page (a setting).</summary>
-    public string moreGamesUrl = "https://wreckwave.example.com/games";
+    /// <summary>Opens the platform's store-rating prompt.</summary>
+    public static Action? openRatingPrompt = ShowRatingPrompt;
 
-    /// <summary>Opens the platform's store-rating prompt, when the game has one.</summary>
-    public static Action? openRatingPrompt;
+    private static void ShowRatingPrompt() => StoreRatingPrompt.Show();
 
     private int _shownCoins = int.MinValue, _shownTickets = int.MinValue;
     private bool _bound;
@@ -126,7 +125,7 @@ public sealed partial class ShopPlane : UIBaseWindow
             if (openRatingPrompt != null) openRatingPrompt();
             else Debug.Log("store rating prompt is not available");
         });
-        On(moreGameBtn, () => Application.OpenURL(moreGamesUrl));
+        On(moreGameBtn, () => LobbySettings.OpenMoreGames());
         On(rankBtn, OnClickRank);
         On(signInBtn, OnClickSignIn);
         On(signOutBtn, OnClickSignOut);

@@ -10,7 +10,7 @@ namespace Wreckwave.Game;
 public sealed class WavePlane : UIBaseWindow, IDragHandler
 {
     /// <summary>The once-only flag of the "PassLevel_5" report.</summary>
-    public const string PassLevel5Key = "PassLevel_5_Logged";
+    public const string PassLevel5Key = AnalyticsEvents.PassLevel5Key;
 
     public List<WaveButton> waveList = new();
     public RectTransform? playerCar;
@@ -80,11 +80,7 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         {
             // Used up here: a later visit to the map must not drive on again.
             once.isToNext = false;
-            if (next == 6 && Prefs.GetInt(PassLevel5Key, 0) == 0)
-            {
-                GameServicesManager.Instance?.LogEvent("PassLevel_5");
-                Prefs.SetInt(PassLevel5Key, 1);
-            }
+            AnalyticsEvents.WaveMapAdvanced(next);
             PlaceOn(playerCar, ButtonRect(latest - 1));
             if (latest < waveList.Count - 1) DoAnimationFromWaveToWave(latest - 1, latest);
         }

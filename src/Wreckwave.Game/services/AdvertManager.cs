@@ -165,15 +165,7 @@ public sealed class AdvertManager : Behaviour
         _closedEarly = null;
         cb?.Invoke(true);
         videoTimes += 1;
-        if (videoTimes <= 10 && logEvent is { } log)
-        {
-            string key = "WatchVideo" + videoTimes.ToString(CultureInfo.InvariantCulture);
-            if (Prefs.GetInt(key, 0) == 0)
-            {
-                Prefs.SetInt(key, 1);
-                log("WatchVideo_" + videoTimes.ToString(CultureInfo.InvariantCulture));
-            }
-        }
+        AnalyticsEvents.AdvertWatched(videoTimes, logEvent);
         _rewardedVideoLoaded = advertsAvailable;
     }
 

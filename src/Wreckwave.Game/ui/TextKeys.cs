@@ -163,12 +163,31 @@ public static class TextKeys
         public static readonly TextKey Banner = new("Advert_Banner");
     }
 
+    /// <summary>Texts of the first-person level map.</summary>
+    public static class Map
+    {
+        public static readonly TextKey Title = new("Map_Title");
+        public static readonly TextKey NormalMap0 = new("Map_NormalMap0");
+        public static readonly TextKey NormalMap1 = new("Map_NormalMap1");
+        public static readonly TextKey DriveMap0 = new("Map_DriveMap0");
+        public static readonly TextKey KindStand = new("Map_KindStand");
+        public static readonly TextKey KindDrive = new("Map_KindDrive");
+        public static readonly TextKey Reward = new("Map_Reward");
+        public static readonly TextKey Play = new("Map_Play");
+    }
+
+    /// <summary>Texts of the cross-promotion: the recommended-game pop-up and the icon's badge.</summary>
+    public static class Promo
+    {
+        public static readonly TextKey Title = new("Promo_Title");
+        public static readonly TextKey Get = new("Promo_Get");
+        public static readonly TextKey Ad = new("Promo_Ad");
+    }
+
     /// <summary>Texts of the highway and first-person screens.</summary>
     public static class Highway
     {
         public static readonly TextKey HeadShot = new("Highway_HeadShot");
-        public static readonly TextKey ReviveVideo = new("Highway_ReviveVideo");
-        public static readonly TextKey ReviveCoins = new("Highway_ReviveCoins");
         public static readonly TextKey Won = new("Highway_Won");
         public static readonly TextKey Lost = new("Highway_Lost");
         public static readonly TextKey StandWon = new("Highway_StandWon");
@@ -180,9 +199,7 @@ public static class TextKeys
         public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
         public static readonly TextKey KillCoins = new("Highway_KillCoins");
         public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
-        public static readonly TextKey Total = new("Highway_Total");
         public static readonly TextKey NewRecord = new("Highway_NewRecord");
-        public static readonly TextKey Double = new("Highway_Double");
         public static readonly TextKey Again = new("Highway_Again");
         public static readonly TextKey ChooseTitle = new("Highway_ChooseTitle");
         public static readonly TextKey ChooseGyro = new("Highway_ChooseGyro");

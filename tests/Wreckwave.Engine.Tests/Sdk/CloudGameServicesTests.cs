@@ -291,6 +291,15 @@ public sealed class CloudGameServicesTests : IDisposable
 
     // ----- a cloud folder others can write to -----
 
+    /// <summary>Whether a new sign-in on the cloud folder succeeds.</summary>
+    private bool SignsIn(string cloud)
+    {
+        bool? ok = null;
+        new CloudGameServices(cloud).Authenticate((success, _) => ok = success);
+        StepUntil(() => ok.HasValue);
+        return ok!.Value;
+    }
+
     /// <summary>A file outside the cloud folder that a planted link points at.</summary>
     private string Secret()
     {
@@ -362,10 +371,7 @@ public sealed class CloudGameServicesTests : IDisposable
         switch (linked)
         {
             case "account.json":
-                bool? ok = null;
-                new CloudGameServices(cloud).Authenticate((success, _) => ok = success);
-                StepUntil(() => ok.HasValue);
-                Assert.False(ok);
+                Assert.False(SignsIn(cloud));
                 break;
             case "saves":
                 Assert.NotEqual(SavedGameRequestStatus.Success, Commit(s, game, "{}"));
@@ -411,10 +417,7 @@ public sealed class CloudGameServicesTests : IDisposable
         switch (file)
         {
             case "account.json":
-                bool? ok = null;
-                new CloudGameServices(cloud).Authenticate((success, _) => ok = success);
-                StepUntil(() => ok.HasValue);
-                Assert.False(ok);
+                Assert.False(SignsIn(cloud));
                 break;
             case "saves/Autosaved.save":
                 Assert.Equal(SavedGameRequestStatus.InternalError, Open(s, "Autosaved").status);
@@ -425,6 +428,12 @@ public sealed class CloudGameServicesTests : IDisposable
         }
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < cap, "the file was read whole");
         Assert.Contains("is larger than", Assert.Single(log.At(LogLevel.Warning)));
+        if (file.StartsWith("leaderboards/", StringComparison.Ordinal))
+        {
+            // A shared board too large to read fails the report but keeps the other players' scores.
+            Assert.False(Report(s, "kills", 9));
+            Assert.True(new FileInfo(at).Length > cap);
+        }
     }
 
     [Fact]

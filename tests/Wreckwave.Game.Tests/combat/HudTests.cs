@@ -111,6 +111,29 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void The_coin_balance_counts_up_in_ceiling_steps_on_the_game_counter()
+    {
+        using var f = new ArenaFixture().Load();
+        var balance = f.ui.currentCoinsTexts[0];
+        f.ui.Quarn_WaveManager_OnCoinChanged(1000 - Quarn_API.GetCurrency());
+        for (int i = 0; i < 60; i++) World.Current.Step(1f / 60f);
+        Assert.Equal("1000", balance.text);
+        f.ui.Quarn_WaveManager_OnCoinChanged(499);
+        Assert.Same(balance, GameUtility.ist!.txtReward);
+        var shown = new List<string> { balance.text }; // the first step is taken at once
+        for (int i = 0; i < 55; i++)
+        {
+            World.Current.Step(1f / 60f);
+            shown.Add(balance.text);
+        }
+        // 499 over 50 frames: steps of ceil(9.98) = 10, the last one cut to land on the balance.
+        Assert.Equal(new[] { "1010", "1020", "1030" }, shown.Take(3));
+        Assert.Equal("1490", shown[48]);
+        Assert.Equal("1499", shown[49]);
+        Assert.All(shown.Skip(49), s => Assert.Equal("1499", s));
+    }
+
+    [Fact]
     public void With_no_advert_ready_the_double_reward_shows_the_no_fill_notice()
     {
         using var f = new ArenaFixture().Load();

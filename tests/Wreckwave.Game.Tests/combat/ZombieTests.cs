@@ -185,13 +185,49 @@ public class ZombieTests : IDisposable
             var z = Zombie(Vector3.zero);
             Assert.NotNull(z.hpSlider);
             Assert.Equal((100f, 100f), (z.hpSlider!.maxValue, z.hpSlider.value));
+            // A full bar is not shown; the first hit shows it.
+            Assert.False(z.hpSlider.gameObject.activeInHierarchy);
             z.Damage(12.7f);
             Assert.Equal(new[] { 12 }, numbers);
             Assert.Equal(87.3f, z.hpSlider.value, 3);
+            Assert.True(z.hpSlider.gameObject.activeInHierarchy);
         }
         finally
         {
             Resources.Clear();
+        }
+    }
+
+    [Fact]
+    public void Zombies_walk_through_one_another_but_keep_apart_on_the_way()
+    {
+        static Quarn_Enemy Bodied(Vector3 at)
+        {
+            var template = GameObject.CreateTemplate("Walker");
+            using (new TemplateScope())
+            {
+                template.AddComponent<Rigidbody>().useGravity = false;
+                template.AddComponent<CapsuleCollider>().center = new Vector3(0, 1, 0);
+            }
+            var z = template.AddComponent<Quarn_Enemy>();
+            z.moveSpeed = 3f;
+            return Object.Instantiate(z, at, Quaternion.identity);
+        }
+        _f.vehicle.transform.position = new Vector3(0, 0, 60);
+        // Three on one spot and one just beside them, all facing the vehicle.
+        var crowd = new[] { Bodied(Vector3.zero), Bodied(Vector3.zero), Bodied(Vector3.zero), Bodied(new Vector3(0.2f, 0, 0)) };
+        int enemy = crowd[0].gameObject.layer;
+        Assert.True(Physics.GetIgnoreLayerCollision(enemy, enemy), "zombies' bodies do not touch one another");
+        EmptyArenaFixture.Run(3f);
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            Assert.True(crowd[i].transform.position.z > 4f, $"zombie {i} walks on: {crowd[i].transform.position}");
+            for (int j = i + 1; j < crowd.Length; j++)
+            {
+                var d = crowd[i].transform.position - crowd[j].transform.position;
+                d.y = 0f;
+                Assert.True(d.magnitude > ZombieCrowd.Spacing * 0.7f, $"zombies {i} and {j} are {d.magnitude} apart");
+            }
         }
     }
 

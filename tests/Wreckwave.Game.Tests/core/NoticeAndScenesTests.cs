@@ -43,6 +43,25 @@ public class NoticeAndScenesTests
     }
 
     [Fact]
+    public void Each_message_plays_the_banner_show_animation_from_its_start()
+    {
+        var info = Banner();
+        var root = info.root!.transform;
+        var fade = info.root.GetComponent<CanvasGroup>()!;
+        Assert.NotNull(info.animator);
+        info.Show("Not enough coins");
+        World.Current.Step(1f / 60f);
+        Assert.True(root.localScale.x > 1.05f, $"scale {root.localScale.x} at the start");
+        Assert.True(fade.alpha < 0.5f, $"alpha {fade.alpha} at the start");
+        for (int i = 0; i < 30; i++) World.Current.Step(1f / 60f);
+        Assert.Equal(1f, root.localScale.x, 2);
+        Assert.Equal(1f, fade.alpha, 2);
+        info.Show("Vehicle unlocked");
+        World.Current.Step(1f / 60f);
+        Assert.True(root.localScale.x > 1.05f, "a second message comes in again");
+    }
+
+    [Fact]
     public void A_banner_without_its_text_logs_and_still_shows()
     {
         using var log = new LogCapture();

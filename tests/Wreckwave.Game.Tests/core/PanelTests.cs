@@ -179,6 +179,30 @@ public class PanelTests
         World.Current.Step(1f / 60f);
         Assert.Equal(quits, World.Current.quitRequested);
     }
+
+    private void Escape()
+    {
+        World.Current.input.TapKey(KeyCode.Escape);
+        World.Current.Step(1f / 60f);
+        World.Current.input.BeginFrame();
+    }
+
+    [Fact]
+    public void The_back_key_closes_open_pop_ups_one_at_a_time_and_only_then_counts_towards_quitting()
+    {
+        World.Current.Step();
+        _ui.HttpPush(UIType.LuckDrawPlane);
+        _ui.HttpPush(UIType.RecieveRewardPlane);
+        Escape();
+        Assert.Equal(UIType.LuckDrawPlane, _ui.GetCurrentHTTPUIType());
+        Escape(); // a quick second press closes the second dialog instead of quitting
+        Assert.Equal(UIType.UnKnown, _ui.GetCurrentHTTPUIType());
+        Assert.False(World.Current.quitRequested);
+        Escape();
+        Assert.False(World.Current.quitRequested);
+        Escape();
+        Assert.True(World.Current.quitRequested);
+    }
 }
 
 public class PanelAnimationTests

@@ -28,7 +28,8 @@ public class ResourceManagerTests
     public void Blinking_frames_sort_by_name_as_text()
     {
         foreach (var n in new[] { "bling2", "bling10", "bling1" }) S("UIInterface/BlingBling/" + n);
-        Assert.Equal(new[] { "bling1", "bling10", "bling2" }, ResourceManager.GetInstance().GetBlingBlingSprites().Select(s => s.name));
+        // The game's own frames may be registered too; these three keep their order among them.
+        Assert.Equal(new[] { "bling1", "bling10", "bling2" }, ResourceManager.GetInstance().GetBlingBlingSprites().Select(s => s.name).Where(n => n.StartsWith("bling", StringComparison.Ordinal)));
     }
 
     [Theory]

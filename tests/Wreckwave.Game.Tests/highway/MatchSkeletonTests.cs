@@ -96,4 +96,16 @@ public sealed class MatchSkeletonTests
         var moved = Tolvek_CarCamera.SmoothApproach(new Vector3(0, 8, 1), new Vector3(0, 8, 1), new Vector3(0, 8, 2), 10f, 1f / 60f, stay);
         Assert.InRange(moved.z, 1f, 2f);
     }
+
+    [Theory]
+    [InlineData(1, false, GameLanguage.English, "wave 1")]
+    [InlineData(1, true, GameLanguage.English, "last wave")]
+    [InlineData(1, false, GameLanguage.Portuguese, "aceno 1")]
+    [InlineData(3, false, GameLanguage.Japanese, "3 波")]
+    [InlineData(2, false, GameLanguage.ChineseSimplified, "第2波")]
+    public void Wave_names_read_as_the_game_writes_them(int n, bool last, GameLanguage lang, string text)
+    {
+        using var f = new HighwayFixture();
+        Assert.Equal(text, FPS_UI.waveTranslateString(n, last, lang));
+    }
 }

@@ -114,6 +114,8 @@ public sealed class ResultPanelTests : IDisposable
         var gc = GameConst.GetInstance();
         gc.currentMapName = "DriveMap0";
         gc.currentNormalMapLevel = 5;
+        // The flag is set once the event went out, which takes the game services.
+        new GameObject("GameServicesManager").AddComponent<GameServicesManager>();
         var (panel, player) = Match(WaveType.FPS, km: 1.8f);
         panel.DisPlayResults(player, true);
         Assert.Equal(1, Prefs.GetInt(Tolvek_GameOverPanel.PassLevel5Key, 0));

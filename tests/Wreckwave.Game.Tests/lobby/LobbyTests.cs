@@ -10,7 +10,8 @@ public sealed class LobbyClock : IDeviceServices
     public string deviceUniqueIdentifier => "test";
     public NetworkReachability internetReachability => NetworkReachability.NotReachable;
     public DateTime Now => now;
-    public void OpenUrl(string url) { }
+    public readonly List<string> opened = new();
+    public void OpenUrl(string url) => opened.Add(url);
 }
 
 public class LobbyTests : IDisposable
@@ -90,6 +91,24 @@ public class LobbyTests : IDisposable
         Assert.Equal(UIType.WavePlane, Ui.GetCurrentUIType());
         Assert.True(a.GetFirstTimeTicketsSpin());
         Assert.False(LoadingOnces.Instance!.isToNext);
+    }
+
+    [Fact]
+    public void The_players_name_is_drawn_clear_of_the_sign_in_and_sign_out_buttons()
+    {
+        var shop = EnterMenu();
+        var name = shop.disPlayName!;
+        // The glyphs fill the line box (1.2 em) centred on the label; descenders reach its lower tenth.
+        var corners = new Vector3[4];
+        name.rectTransform.GetWorldCorners(corners);
+        float centre = (corners[0].y + corners[1].y) * 0.5f;
+        float scale = (corners[1].y - corners[0].y) / name.rectTransform.rect.height;
+        float glyphsBottom = centre - name.fontSize * 0.5f * scale;
+        foreach (var button in new[] { shop.signInBtn!, shop.signOutBtn! })
+        {
+            ((RectTransform)button.transform).GetWorldCorners(corners);
+            Assert.True(corners[1].y <= glyphsBottom, $"{button.name} top {corners[1].y} covers the name down to {glyphsBottom}");
+        }
     }
 
     [Fact]
@@ -455,6 +474,17 @@ public class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void The_endless_button_loads_the_endless_run()
+    {
+        var shop = EnterMenu();
+        shop.OnClickEndless();
+        Assert.NotNull(shop.async);
+        Frames(0.2f);
+        Assert.Equal("Scene91_Endless", SceneManager.GetActiveScene().name);
+        Assert.True(Tolvek_GamePlayHandler.Instance!.isEndLess);
+    }
+
+    [Fact]
     public void Dragging_the_map_stops_at_its_edges()
     {
         Prefs.SetInt("NextWaveIndex", 3);
@@ -723,5 +753,112 @@ public class LobbyTests : IDisposable
         reward.OnClickRecieve();
         Assert.Equal(1, called);
         Assert.Empty(Ui.httpWindowStack);
+    }
+
+    // ----- the shoot, settings, rate and more-games buttons -----
+
+    [Theory]
+    [InlineData(999, false)]
+    [InlineData(1000, true)]
+    public void Shoot_opens_the_level_map_once_the_gun_is_bought(int coins, bool bought)
+    {
+        var shop = EnterMenu();
+        Quarn_API.SetCurrency(coins);
+        shop.StartGame();
+        shop.shootModeBtn!.onClick.Invoke();
+        Assert.True(shop.noWeaponPanel!.activeSelf);
+        Assert.NotEqual(UIType.MapFpsPlane, Ui.GetCurrentUIType());
+
+        shop.sureWeaponButton!.onClick.Invoke();
+        Assert.Equal(bought ? 0 : coins, Quarn_API.GetCurrency());
+        Assert.Equal(bought ? 1 : 0, Prefs.GetInt(Quarn_PlayerVehicles.Instance!.playerVehicles[shop.selectedPlayerVehicleIndex].name + "_Gun", 0));
+        Assert.Equal(bought ? UIType.MapFpsPlane : UIType.UnKnown, Ui.GetCurrentUIType());
+        Assert.Equal(!bought, shop.modeSelectPanel!.activeSelf);
+        if (bought) Assert.NotNull(MapLevelPlane.instance);
+        else Assert.Equal(UIType.MoreMoneyPlane, Ui.GetCurrentHTTPUIType());
+    }
+
+    [Fact]
+    public void Settings_opens_the_options_pop_up_and_its_button_closes_it()
+    {
+        var shop = EnterMenu();
+        shop.setButton!.onClick.Invoke();
+        Assert.Equal(UIType.Setting, Ui.GetCurrentHTTPUIType());
+        var options = LobbyScenes.Window<UIBaseWindow>(UIType.Setting)!.GetComponentInChildren<Quarn_Options>()!;
+        Assert.NotNull(options.masterVolume);
+        options.closeButton!.onClick.Invoke();
+        Assert.Empty(Ui.httpWindowStack);
+    }
+
+    [Fact]
+    public void Rate_opens_the_rating_prompt_and_more_games_the_https_page_of_the_settings()
+    {
+        var shop = EnterMenu();
+        shop.rateBtn!.onClick.Invoke();
+        Assert.NotNull(StoreRatingPrompt.current);
+        StoreRatingPrompt.current!.Later();
+
+        shop.moreGameBtn!.onClick.Invoke();
+        Assert.Equal(new[] { LobbySettings.Instance!.moreGamesUrl }, _clock.opened);
+        Assert.StartsWith("https://", _clock.opened[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("https://games.example.com/more", true)]
+    [InlineData("http://games.example.com/more", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("", false)]
+    public void More_games_opens_only_an_https_page(string url, bool opened)
+    {
+        Resources.Replace(LobbySettings.ResourcePath, new LobbySettings { moreGamesUrl = url });
+        Assert.Equal(opened, LobbySettings.OpenMoreGames());
+        Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), _clock.opened);
+    }
+
+    [Theory]
+    [InlineData(3, false, 3)]
+    [InlineData(4, true, 0)]
+    [InlineData(9, true, 0)]
+    public void The_lobby_offers_the_recommended_game_after_every_fourth_match(int plays, bool shown, int left)
+    {
+        GameContent.StartWithoutSplash();
+        LoadingOnces.Instance!.alreadyPlayTimes = plays;
+        var shop = EnterMenu();
+        var popup = shop.adHighlyRecommentedPlane!.GetComponent<AdHighlyRecommented>()!;
+        Assert.Equal(shown, popup.isOn);
+        Assert.Equal(shown, popup.recommentedSonTrans!.gameObject.activeSelf);
+        Assert.Equal(left, LoadingOnces.Instance.alreadyPlayTimes);
+    }
+
+    [Fact]
+    public void The_quit_panel_always_offers_the_recommended_game()
+    {
+        var shop = EnterMenu();
+        Assert.Equal(0, LoadingOnces.Instance!.alreadyPlayTimes);
+        shop.quitButton!.onClick.Invoke();
+        Frames(0.2f);
+        var quit = LobbyScenes.Window<GameQuitPanel>(UIType.GameQuitPlane)!;
+        var popup = quit.adHighlyRecommentedPlane!.GetComponent<AdHighlyRecommented>()!;
+        Assert.True(popup.isOn);
+        Assert.NotNull(popup.recommentedImg!.sprite);
+    }
+
+    [Fact]
+    public void A_promotion_offered_at_start_up_spares_the_next_lobby_entry()
+    {
+        GameContent.StartWithoutSplash();
+        var once = LoadingOnces.Instance!;
+        once.alreadyPlayTimes = 4;
+        // The start-up reads the flag from the promotion document.
+        var manager = PromotionGameManager.instance!;
+        manager.builtInDocument = PromotionContent.BuiltInDocument().Replace("\"IsStartRecommented\": \"0\"", "\"IsStartRecommented\": \"1\"", StringComparison.Ordinal);
+        Assert.Contains("\"IsStartRecommented\": \"1\"", manager.builtInDocument, StringComparison.Ordinal);
+        manager.EnsureRead();
+        Assert.True(once.isFirstAppShowHighRecommented);
+        var shop = EnterMenu();
+        Assert.False(shop.adHighlyRecommentedPlane!.GetComponent<AdHighlyRecommented>()!.isOn);
+        Assert.False(once.isFirstAppShowHighRecommented);
+        Assert.Equal(4, once.alreadyPlayTimes);
     }
 }

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Wreckwave.Game;
+using JWorld = Jitter2.World;
+
+namespace Wreckwave.Benchmarks;
+
+/// <summary>
+/// A copy of an engine world's bodies in a world of Jitter2's own: the same shapes, poses, masses,
+/// motion types, frozen axes and layer rules, with no engine around it. Zombies are walked by
+/// velocity at their own speed toward the car and stop within reach, as they do in the game.
+/// </summary>
+internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
+{
+    private readonly JWorld _world = new();
+    private readonly List<(RigidBody body, float speed, float reach)> _walkers = new();
+    private readonly Dictionary<RigidBodyShape, int> _layers = new();
+    private readonly PhysicsSystem _engine;
+    private RigidBody? _car;
+
+    public RawCrowd(PhysicsSystem engine)
+    {
+        _engine = engine;
+        _world.SolveMode = Jitter2.SolveMode.Deterministic;
+        _world.SubstepCount = engine.jw.SubstepCount;
+        _world.SolverIterations = engine.jw.SolverIterations;
+        _world.Gravity = engine.jw.Gravity;
+        _world.BroadPhaseFilter = this;
+        var car = Quarn_GamePlayManager.Instance?.playerVehicle;
+        foreach (var b in engine.bodies)
+        {
+            var src = b.jb;
+            var copy = _world.CreateRigidBody();
+            int layer = b.transform.gameObject.layer;
+            foreach (var s in src.Shapes)
+            {
+                RigidBodyShape? shape = s switch
+                {
+                    ColliderShape cs when !cs.collider.isTrigger => new TransformedShape(cs.OriginalShape, cs.Translation, cs.Transformation),
+                    MeshTriangleShape ts => new TriangleShape(ts.Mesh, ts.Index),
+                    _ => null,
+                };
+                if (shape is null) continue;
+                _layers[shape] = layer;
+                copy.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            copy.Position = src.Position;
+            copy.Orientation = src.Orientation;
+            copy.MotionType = src.MotionType;
+            if (src.MotionType == MotionType.Dynamic) copy.SetMassInertia(src.Mass);
+            copy.AllowedMotion = src.AllowedMotion;
+            copy.Damping = src.Damping;
+            copy.Friction = src.Friction;
+            copy.Restitution = src.Restitution;
+            copy.AffectedByGravity = src.AffectedByGravity;
+            if (src.MotionType != MotionType.Static) copy.Velocity = src.Velocity;
+            var enemy = b.rigidbody?.GetComponent<Quarn_Enemy>();
+            if (enemy != null) _walkers.Add((copy, enemy.moveSpeed, enemy.attackDistance));
+            if (car != null && b.rigidbody != null && b.rigidbody.gameObject == car.gameObject) _car = copy;
+        }
+    }
+
+    /// <summary>One step; returns the milliseconds Jitter2 took, the walk included.</summary>
+    public double Step(float dt)
+    {
+        long start = Stopwatch.GetTimestamp();
+        if (_car is not null)
+        {
+            var goal = _car.Position;
+            for (int i = 0; i < _walkers.Count; i++)
+            {
+                var (b, speed, reach) = _walkers[i];
+                var to = goal - b.Position;
+                to.Y = 0f;
+                float d = to.Length();
+                var v = b.Velocity;
+                var walk = d > reach ? to * (speed / d) : JVector.Zero;
+                b.Velocity = new JVector(walk.X, v.Y, walk.Z);
+                b.SetActivationState(true);
+            }
+        }
+        _world.Step(dt, false);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody is not { } ba || b.RigidBody is not { } bb || ba == bb) return false;
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+        return (_engine.GetLayerCollisionMask(_layers[a]) & (1 << _layers[b])) != 0;
+    }
+
+    public void Dispose() => _world.Dispose();
+}
