@@ -230,7 +230,7 @@ public static class ArenaHudBuilder
             bool isTotal = i == rows.Length - 1;
             box.Children.Add(new UiImage(r.row + "Row")
             {
-                Anchor = UiAnchor.Top, Pos = new(0f, -170f - i * 54f), Size = new(540f, 48f), Sprite = isTotal ? LobbyArt.RowFace(highlight: true) : LobbyArt.RowFace(), Type = ImageType.Sliced,
+                Anchor = UiAnchor.Top, Pos = new(0f, -170f - i * 54f), Size = new(540f, 48f), Sprite = LobbyArt.RowFace(highlight: isTotal), Type = ImageType.Sliced,
                 Children =
                 {
                     new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new(30f, 0f), Size = new(38f, 38f), Kind = r.icon },

@@ -188,7 +188,7 @@ public static class LobbyHub
                     {
                         new UiIcon("hand")
                         {
-                            Pivot = new(0.42f, 0.05f), Size = new(72f, 90f), Kind = UiIconKind.Hand, Active = false,
+                            Pivot = new(0.42f, 0.05f), Size = new(64f, 80f), Kind = UiIconKind.Hand, Active = false,
                             With = rt => rt.gameObject.AddComponent<LobbyPulse>().scale = 1.15f,
                         },
                     },
