@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Records what a player hears in an arena match, a highway run and a stand (headless, the same
+# Records what a player hears in each kind of match (arena, coin and boss waves, highway, car drive, stand) (headless, the same
 # mixer the sound card gets) and checks each recording: loudness, true peak, clipping, silence and
 # whether every sound the game played was heard. Prints one table; exit 1 when a check fails.
 # usage: tools/record_sound.sh [OUT_DIR]
@@ -13,11 +13,24 @@ game=src/Wreckwave/bin/Release/net10.0/Wreckwave.dll
 record() {
   local name=$1; shift
   rm -rf "$out/data-$name"
+  # The first-person modes need the gun bought; it is bought for every car.
+  python3 - "$out/data-$name" <<'PY'
+import os, sqlite3, sys
+os.makedirs(sys.argv[1], exist_ok=True)
+db = sqlite3.connect(os.path.join(sys.argv[1], "prefs.db"))
+db.execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL)")
+for car in ("Scrapper", "Thunderbolt", "Pack Mule", "Outrider", "Goliath"):
+    db.execute("INSERT OR REPLACE INTO prefs(key, type, value) VALUES (?, 0, 1)", (car + "_Gun",))
+db.commit()
+PY
   dotnet "$game" --headless --autoplay --exit-after-match --seconds 120 --seed 1 --data-dir "$out/data-$name" \
     --record-audio "$out/$name.wav" "$@" >"$out/$name.log"
 }
 record arena --wave 0
+record coin --wave 2
+record boss --wave 4
 record highway --wave 5
+record drive --map DriveMap0 --level 0
 record stand --map NormalMap0 --level 0
 echo "recordings in $out"
-dotnet tools/SoundCheck/bin/Release/net10.0/SoundCheck.dll --from 1 "$out"/arena.wav "$out"/highway.wav "$out"/stand.wav
+dotnet tools/SoundCheck/bin/Release/net10.0/SoundCheck.dll --from 1 "$out"/{arena,coin,boss,highway,drive,stand}.wav

@@ -29,6 +29,7 @@ public static class GameContent
         MenuScene.Register();
         PropContent.Register();
         ArenaContent.Register();
+        GunContent.Register();
         CampaignContent.Register();
         LobbyContent.Register();
         PromotionContent.Register();

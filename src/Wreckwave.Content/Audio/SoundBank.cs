@@ -19,6 +19,7 @@ public static class SoundBank
         "Engine", "EngineRev", "Impact", "ImpactHeavy", "GunShot", "MachineGun", "Shotgun", "Explosion",
         "Growl1", "Growl2", "Growl3", "ZombieHit", "ZombieDie", "Hurt", "Pickup", "Heal", "Saw", "Reload", "Lose", "Win",
         "BumperHit", "SpikeHit", "SawHit", "BallHit", "TurretBurst",
+        "MachineGunShot", "GrenadeLaunch",
     };
 
     /// <summary>Renders one clip by name (see <see cref="MusicFolder"/> and <see cref="SoundsFolder"/>).</summary>
@@ -56,6 +57,8 @@ public static class SoundBank
         "SawHit" => WeaponSounds.SawHit(),
         "BallHit" => WeaponSounds.BallHit(),
         "TurretBurst" => WeaponSounds.TurretBurst(),
+        "MachineGunShot" => GunSounds.MachineGunShot(),
+        "GrenadeLaunch" => GunSounds.GrenadeLaunch(),
         _ => throw new ArgumentException($"no sound named \"{name}\"", nameof(name)),
     };
 

@@ -38,6 +38,9 @@ public static class HighwayMatchBuilder
     public static Tolvek_GamePlayHandler Build(MatchSkeletonSetup setup)
     {
         AdvertManager.Ensure();
+        // The soundtrack player lives across scenes; a run started straight from the lobby or a
+        // launch option makes it here, as the first arena does.
+        Quarn_SoundtrackManager.Ensure().defaultClip ??= Resources.Load<AudioClip>("Music/Music_MainInterface");
         if (Object.FindObjectOfType<GameUtility>() == null) new GameObject("GameUtility").AddComponent<GameUtility>();
         Pool();
 

@@ -91,23 +91,14 @@ public static class WeaponArt
             }
             case "Gun":
             {
+                // A swivel base and a cradle; the guns of the gun list sit in the cradle.
                 b.AddCylinder(Vector3.zero, 0.35f, 0.18f, 10, Palette.SteelDark);
-                b.AddBox(new Vector3(0, 0.32f, -0.05f), new Vector3(0.5f, 0.28f, 0.6f), Palette.ClothGrey);
-                b.AddBox(new Vector3(0, 0.48f, -0.05f), new Vector3(0.56f, 0.06f, 0.5f), Palette.SteelDark);
+                b.AddBox(new Vector3(0, 0.24f, -0.05f), new Vector3(0.44f, 0.12f, 0.5f), Palette.ClothGrey);
+                b.AddBox(new Vector3(-0.2f, 0.34f, 0.05f), new Vector3(0.05f, 0.14f, 0.3f), Palette.SteelDark);
+                b.AddBox(new Vector3(0.2f, 0.34f, 0.05f), new Vector3(0.05f, 0.14f, 0.3f), Palette.SteelDark);
                 Show(root, b, kind + "_Mount");
-                var barrels = Part(root, "Barrels");
-                barrels.transform.localPosition = new Vector3(0, 0.32f, 0.25f);
-                b.Clear();
-                for (int i = 0; i < 4; i++)
-                {
-                    float a = i * MathF.PI * 0.5f;
-                    using (b.Push(new Vector3(MathF.Cos(a) * 0.07f, MathF.Sin(a) * 0.07f, 0), Quaternion.Euler(90, 0, 0)))
-                        b.AddCylinder(Vector3.zero, 0.04f, 0.9f, 6, Palette.AsphaltDark);
-                }
-                using (b.Push(new Vector3(0, 0, 0.6f), Quaternion.Euler(90, 0, 0))) b.AddCylinder(Vector3.zero, 0.12f, 0.06f, 8, Palette.SteelDark);
-                Show(barrels, b, kind + "_Barrels");
-                barrels.AddComponent<Spinner>().axis = Vector3.forward;
-                weapon.particles = MuzzleFlash(root.transform, new Vector3(0, 0.32f, 1.2f));
+                GunTemplates.Fit(root);
+                weapon.particles = MuzzleFlash(root.transform, new Vector3(0, 0.34f, 1.2f));
                 break;
             }
         }

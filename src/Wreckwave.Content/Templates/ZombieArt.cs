@@ -44,7 +44,7 @@ public static class ZombieArt
     }
 
     /// <summary>A spray of dark red drops at chest height that fall back to the ground.</summary>
-    private static ParticleSystem Blood(Transform parent)
+    public static ParticleSystem Blood(Transform parent)
     {
         var go = new GameObject("Blood");
         go.transform.SetParent(parent, false);

@@ -13,8 +13,15 @@ public sealed class AudioSystem : EngineSystem
 
     public override int Order => 200;
 
-    /// <summary>The mix passes unchanged below the knee and bends towards the ceiling above it (−1.4 dBFS).</summary>
-    public const float LimiterKnee = 0.72f, LimiterCeiling = 0.85f;
+    /// <summary>The mix passes unchanged below the knee and bends towards the ceiling above it (−1.6 dBFS).</summary>
+    public const float LimiterKnee = 0.7f, LimiterCeiling = 0.83f;
+
+    /// <summary>
+    /// The mix bus's gain before the limiter: the game's clips are made with headroom, and this
+    /// brings a match to the loudness of other games (about −16 LUFS) without touching the
+    /// player's own volume (the listener's).
+    /// </summary>
+    public float mixGain { get; set; } = 1.26f;
 
     public float listenerVolume { get; internal set; } = 1f;
     public bool listenerPaused { get; internal set; }
@@ -216,7 +223,7 @@ public sealed class AudioSystem : EngineSystem
             double len = v.clip.samples;
             if (len <= 0) { Finish(v); continue; }
             double step = v.clip.frequency / (double)sampleRate * v.source.pitch;
-            float gl = v.gainLeft, gr = v.gainRight;
+            float gl = v.gainLeft * mixGain, gr = v.gainRight * mixGain;
             bool loops = !v.isOneShot && v.source.loop;
             bool measure = measureVoices;
             double energy = 0;

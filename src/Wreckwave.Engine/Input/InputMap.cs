@@ -7,9 +7,9 @@ namespace Wreckwave.Engine;
 /// <list type="table">
 /// <item><term>Drive</term><description>axis: W/S, Up/Down, gamepad right trigger (+) and left trigger (−), left stick Y</description></item>
 /// <item><term>Steer</term><description>axis: D/A, Right/Left, left stick X</description></item>
-/// <item><term>Fire</term><description>Space, left mouse button when the pointer is not over the UI, gamepad A, right trigger</description></item>
+/// <item><term>Fire</term><description>Q, left mouse button when the pointer is not over the UI, gamepad A, either trigger</description></item>
 /// <item><term>Reload</term><description>R, gamepad X</description></item>
-/// <item><term>SwitchGun</term><description>Q, E, Tab, either bumper (NextGun: E, Tab, right bumper; PrevGun: Q, left bumper)</description></item>
+/// <item><term>SwitchGun</term><description>E, Tab, either bumper (NextGun: E, Tab, right bumper; PrevGun: left bumper); the HUD also takes 1 to 9 for a gun by number</description></item>
 /// <item><term>Pause</term><description>P, gamepad Start</description></item>
 /// <item><term>Back</term><description>Escape, gamepad Back</description></item>
 /// <item><term>LookX / LookY</term><description>axes: gamepad right stick</description></item>
@@ -53,17 +53,20 @@ public static class InputMap
             .Bind(InputMapBinding.Keys(KeyCode.RightArrow, KeyCode.LeftArrow))
             .Bind(InputMapBinding.Axis(InputMapGamepad.LeftStickX))
             .Bind(InputMapBinding.Axis("Horizontal"));
+        // Space is the handbrake, so the keyboard fires on Q. The triggers fire in first person, where
+        // the car drives itself; in a driven mode nothing listens to Fire.
         Button("Fire")
-            .Bind(InputMapBinding.Key(KeyCode.Space))
+            .Bind(InputMapBinding.Key(KeyCode.Q))
             .Bind(InputMapBinding.MouseButtonOffUI(0))
             .Bind(InputMapBinding.Key(InputMapGamepad.A))
-            .Bind(InputMapBinding.Axis(InputMapGamepad.RightTrigger, 1f, 0.05f));
+            .Bind(InputMapBinding.Axis(InputMapGamepad.RightTrigger, 1f, 0.05f))
+            .Bind(InputMapBinding.Axis(InputMapGamepad.LeftTrigger, 1f, 0.05f));
         Button("Reload").Bind(InputMapBinding.Key(KeyCode.R)).Bind(InputMapBinding.Key(InputMapGamepad.X));
         Button("SwitchGun")
-            .Bind(InputMapBinding.Key(KeyCode.Q)).Bind(InputMapBinding.Key(KeyCode.E)).Bind(InputMapBinding.Key(KeyCode.Tab))
+            .Bind(InputMapBinding.Key(KeyCode.E)).Bind(InputMapBinding.Key(KeyCode.Tab))
             .Bind(InputMapBinding.Key(InputMapGamepad.LeftBumper)).Bind(InputMapBinding.Key(InputMapGamepad.RightBumper));
         Button("NextGun").Bind(InputMapBinding.Key(KeyCode.E)).Bind(InputMapBinding.Key(KeyCode.Tab)).Bind(InputMapBinding.Key(InputMapGamepad.RightBumper));
-        Button("PrevGun").Bind(InputMapBinding.Key(KeyCode.Q)).Bind(InputMapBinding.Key(InputMapGamepad.LeftBumper));
+        Button("PrevGun").Bind(InputMapBinding.Key(InputMapGamepad.LeftBumper));
         Button("Pause").Bind(InputMapBinding.Key(KeyCode.P)).Bind(InputMapBinding.Key(InputMapGamepad.Start));
         Button("Back").Bind(InputMapBinding.Key(KeyCode.Escape)).Bind(InputMapBinding.Key(InputMapGamepad.Back));
         Axis("LookX").Bind(InputMapBinding.Axis(InputMapGamepad.RightStickX));

@@ -1,14 +1,14 @@
 namespace Wreckwave.Game;
 
-/// <summary>Fires a button's click when its key goes down (Escape for pause, Return for start, ...).</summary>
+/// <summary>Fires a button's click when one of its keys goes down (Escape for pause, Return for start, ...).</summary>
 public sealed class Quarn_UIKeyInvoker : Behaviour
 {
-    /// <summary>Name of the key, as <see cref="KeyCode"/> spells it.</summary>
+    /// <summary>Names of the keys as <see cref="KeyCode"/> spells them, separated by spaces ("Escape P").</summary>
     public string input = "";
     public Button? button;
 
     private string _parsedName = "";
-    private KeyCode _key = KeyCode.None;
+    private KeyCode[] _keys = Array.Empty<KeyCode>();
 
     protected override void Awake()
     {
@@ -20,9 +20,18 @@ public sealed class Quarn_UIKeyInvoker : Behaviour
         if (!ReferenceEquals(_parsedName, input))
         {
             _parsedName = input;
-            _key = Enum.TryParse<KeyCode>(input, true, out var k) ? k : KeyCode.None;
+            var names = input.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var keys = new List<KeyCode>(names.Length);
+            foreach (var n in names)
+                if (Enum.TryParse<KeyCode>(n, true, out var k) && k != KeyCode.None) keys.Add(k);
+            _keys = keys.ToArray();
         }
-        if (_key == KeyCode.None || button == null || !button.isActiveAndEnabled || !button.interactable) return;
-        if (Input.GetKeyDown(_key)) button.onClick.Invoke();
+        if (_keys.Length == 0 || button == null || !button.isActiveAndEnabled || !button.interactable) return;
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            if (!Input.GetKeyDown(_keys[i])) continue;
+            button.onClick.Invoke();
+            return;
+        }
     }
 }

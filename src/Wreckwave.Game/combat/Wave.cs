@@ -20,6 +20,12 @@ public sealed class Wave
     /// <summary>Coins paid for winning the wave.</summary>
     public int waveCompletedPoints;
 
+    /// <summary>
+    /// The difficulty of a first-person wave (0 to 19): it plays as that level of a first-person
+    /// map does (finish distance, zombies' strength), whatever level the map screen has selected.
+    /// </summary>
+    public int firstPersonLevel;
+
     /// <summary>Resource path of the wave's music.</summary>
     [JsonPropertyName("soundtrack")]
     public string soundtrackPath = "";

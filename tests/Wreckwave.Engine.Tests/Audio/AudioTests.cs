@@ -197,6 +197,7 @@ public class AudioTests
         s.Play();
         s.PlayOneShot(clip, 2f);
         Sys.mixerDriven = true;
+        Sys.mixGain = 1f;
         var buf = new float[2 * 50];
         Sys.Mix(buf, 50, 100);
         Assert.All(buf, x => Assert.Equal(0.6f, x, 4));
@@ -221,9 +222,25 @@ public class AudioTests
         clip.SetData(data, 0);
         Source(clip).Play();
         Sys.mixerDriven = true;
+        Sys.mixGain = 1f;
         var buf = new float[2 * 10];
         Sys.Mix(buf, 10, 100);
         if (expectedExact > 0) Assert.All(buf, x => Assert.Equal(expectedExact, x, 5));
         else Assert.All(buf, x => Assert.InRange(x, AudioSystem.LimiterKnee, AudioSystem.LimiterCeiling));
+    }
+
+    [Fact]
+    public void The_mix_bus_gain_scales_every_voice_before_the_limiter()
+    {
+        var clip = AudioClip.Create("dc", 100, 1, 100);
+        var data = new float[100];
+        Array.Fill(data, 0.1f);
+        clip.SetData(data, 0);
+        Source(clip).Play();
+        Sys.mixerDriven = true;
+        Sys.mixGain = 2f;
+        var buf = new float[2 * 10];
+        Sys.Mix(buf, 10, 100);
+        Assert.All(buf, x => Assert.Equal(0.2f, x, 5));
     }
 }

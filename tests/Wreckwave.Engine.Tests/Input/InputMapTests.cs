@@ -26,11 +26,11 @@ public class InputMapTests
         { "Drive", "W", 1f }, { "Drive", "S", -1f }, { "Drive", "UpArrow", 1f }, { "Drive", "DownArrow", -1f },
         { "Drive", "axis:Pad RT=0.7", 0.7f }, { "Drive", "axis:Pad LT=1", -1f }, { "Drive", "axis:Pad LeftY=0.1", 0f },
         { "Steer", "D", 1f }, { "Steer", "A", -1f }, { "Steer", "LeftArrow", -1f }, { "Steer", "axis:Pad LeftX=-0.6", -0.6f }, { "Steer", "axis:Horizontal=0.8", 0.8f }, { "Drive", "axis:Vertical=-1", -1f },
-        { "Fire", "Space", 1f }, { "Fire", "Mouse0", 1f }, { "Fire", "JoystickButton0", 1f }, { "Fire", "axis:Pad RT=0.9", 0.9f },
-        { "Fire", "Mouse1", 0f },
+        { "Fire", "Q", 1f }, { "Fire", "Mouse0", 1f }, { "Fire", "JoystickButton0", 1f }, { "Fire", "axis:Pad RT=0.9", 0.9f }, { "Fire", "axis:Pad LT=1", 1f },
+        { "Fire", "Mouse1", 0f }, { "Fire", "Space", 0f },
         { "Reload", "R", 1f }, { "Reload", "JoystickButton2", 1f },
-        { "SwitchGun", "Q", 1f }, { "SwitchGun", "E", 1f }, { "SwitchGun", "Tab", 1f }, { "SwitchGun", "JoystickButton4", 1f },
-        { "NextGun", "Tab", 1f }, { "PrevGun", "Q", 1f }, { "PrevGun", "E", 0f },
+        { "SwitchGun", "Q", 0f }, { "SwitchGun", "E", 1f }, { "SwitchGun", "Tab", 1f }, { "SwitchGun", "JoystickButton4", 1f },
+        { "NextGun", "Tab", 1f }, { "PrevGun", "JoystickButton4", 1f }, { "PrevGun", "Q", 0f }, { "PrevGun", "E", 0f },
         { "Pause", "P", 1f }, { "Pause", "JoystickButton7", 1f },
         { "Back", "Escape", 1f }, { "Back", "P", 0f },
     };
@@ -69,7 +69,7 @@ public class InputMapTests
         Assert.False(InputMap.GetButtonDown("Fire"));
         overUI = false;
         Assert.True(InputMap.GetButton("Fire"));
-        Frame(() => State.SetKey(KeyCode.Space, true));
+        Frame(() => State.SetKey(KeyCode.Q, true));
         overUI = true;
         Assert.True(InputMap.GetButtonDown("Fire")); // the keyboard is not blocked by the pointer
     }

@@ -198,6 +198,8 @@ public sealed class AdvertHostTests
         try
         {
             AdvertManager.instance = null;
+            // The advert screen wears the game's look; alone, this test has no content that installed it.
+            Wreckwave.Content.Art.GameUiTheme.EnsureInstalled();
             int code = host.Run(w =>
             {
                 w.rethrowExceptions = true;

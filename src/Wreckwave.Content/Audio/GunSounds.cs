@@ -1,0 +1,27 @@
+namespace Wreckwave.Content.Audio;
+
+/// <summary>The guns' own shots beside the rifle's crack: a single machine-gun round and the launcher's hollow thump.</summary>
+public static class GunSounds
+{
+    public static AudioClip MachineGunShot()
+    {
+        var s = new Synth(0.22f);
+        s.Play(Hit(Waveform.Noise, 0.035f, 0.9f, highPass: 1500f), 0, 0.002f, 0);
+        s.Play(Hit(Waveform.Noise, 0.09f, 0.5f, lowPass: 800f), 0, 0.002f, 0);
+        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.05f), gain = 0.25f, lowPass = 1400f, pitchEnd = 0.5f }, 0, 0.002f, 140f);
+        return s.Normalize(0.9f).ToClip("MachineGunShot");
+    }
+
+    public static AudioClip GrenadeLaunch()
+    {
+        var s = new Synth(0.6f);
+        s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.25f), gain = 1f, pitchEnd = 0.45f }, 0, 0.005f, 95f);
+        s.Play(Hit(Waveform.Noise, 0.12f, 0.45f, lowPass: 600f), 0, 0.004f, 0);
+        s.Play(Hit(Waveform.Noise, 0.05f, 0.3f, highPass: 2500f), 0.02f, 0.003f, 0);
+        s.Play(new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.3f), gain = 0.15f, pitchEnd = 1.4f }, 0.03f, 0.005f, 420f);
+        return s.Echo(0.12f, 0.25f, 0.3f).Normalize(0.9f).ToClip("GrenadeLaunch");
+    }
+
+    private static Voice Hit(Waveform wave, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
+        new() { wave = wave, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
+}

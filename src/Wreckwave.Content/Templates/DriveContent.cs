@@ -1,0 +1,93 @@
+using Wreckwave.Content.Art;
+using Wreckwave.Game;
+
+namespace Wreckwave.Content;
+
+/// <summary>
+/// The first-person car drive: "FPS_Drive" (the campaign's drive waves, which clear their wave)
+/// and "Scene91FPS" (the drive map "DriveMap0", played level by level). The car cruises along
+/// the highway on its own while the player looks back over the roof gun and shoots the chasers
+/// sprinting after it, and the barrels they run past.
+/// </summary>
+public static class DriveContent
+{
+    public const string CampaignDrive = "FPS_Drive";
+    public const int CampaignDriveIndex = 6;
+    public const string MapDrive = "Scene91FPS";
+    public const int MapDriveIndex = 7;
+
+    /// <summary>Cruising speed of the drive in km/h: quick enough to be a chase, slow enough for them to catch up.</summary>
+    public const float CruiseSpeed = 36f;
+
+    public static void Register()
+    {
+        SceneManager.Register(CampaignDriveIndex, CampaignDrive, _ => Build(campaignWave: true));
+        SceneManager.Register(MapDriveIndex, MapDrive, _ => Build(campaignWave: false));
+        GameController.seatChaser = FPS_Zombie.TakeSeat;
+    }
+
+    public static Tolvek_GamePlayHandler Build(bool campaignWave)
+    {
+        // A campaign wave plays at its own level; set before the match reads the level.
+        if (campaignWave) new GameObject("CampaignLevel").AddComponent<FPS_CampaignLevel>();
+        ArenaArt.Lighting(night: false);
+        RenderSettings.fogStartDistance = 70f;
+        RenderSettings.fogEndDistance = 300f;
+
+        var lanes = new GameObject("Lanes");
+        var markers = new Transform[HighwayTemplates.Lanes.Length];
+        for (int i = 0; i < markers.Length; i++)
+        {
+            var m = new GameObject("Lane" + i);
+            m.transform.SetParent(lanes.transform, false);
+            m.transform.position = new Vector3(HighwayTemplates.Lanes[i], 0f, 0f);
+            markers[i] = m.transform;
+        }
+
+        var roadGo = new GameObject("RoadPooling");
+        roadGo.SetActive(false);
+        var road = roadGo.AddComponent<Tolvek_RoadPooling>();
+        road.automaticRoadLength = true;
+        road.manualRoadLength = HighwayTemplates.RoadLength;
+        road.asphaltLayer = 1 << Layers.Road;
+        road.roadObjects = new RoadObjects[HighwayContent.RoadPieces];
+        for (int i = 0; i < HighwayContent.RoadPieces; i++) road.roadObjects[i] = new RoadObjects { roadObject = Resources.Load<GameObject>(HighwayContent.RoadPiece(i)) };
+        road.destination = Object.Instantiate(Resources.Load<GameObject>(HighwayContent.FinishGatePath)!, new Vector3(0f, -0.4f, 1000f), Quaternion.identity);
+        roadGo.SetActive(true);
+
+        // Chasers only: the car cannot swerve round traffic while its driver looks back.
+        var fill = new GameObject("GameController");
+        fill.SetActive(false);
+        var gc = fill.AddComponent<GameController>();
+        gc.lines = markers;
+        var chasers = new List<GameObject>();
+        foreach (var p in ChaserTemplates.Paths) chasers.Add(Resources.Load<GameObject>(p)!);
+        gc.Zombies = chasers.ToArray();
+        fill.SetActive(true);
+
+        new GameObject("DriveAssist").AddComponent<FPS_DriveAssist>().cruiseSpeed = CruiseSpeed;
+        var barrelsGo = new GameObject("Barrels");
+        barrelsGo.SetActive(false);
+        var barrels = barrelsGo.AddComponent<FPS_BarrelSpawner>();
+        barrels.barrelTemplate = Resources.Load<GameObject>(GunTemplates.BarrelPath);
+        barrelsGo.SetActive(true);
+
+        var guns = new GameObject("WeaponManager");
+        guns.SetActive(false);
+        guns.AddComponent<WeaponManager>().weapons = GunTemplates.Items();
+        guns.SetActive(true);
+
+        var match = HighwayMatchBuilder.Build(new MatchSkeletonSetup
+        {
+            kind = WaveType.FPS,
+            campaignWave = campaignWave,
+            cameraMode = CameraMode.FPS,
+            spawnPosition = new Vector3(0f, 0.4f, 0f),
+            highwayBot = false,
+        });
+        if (match.gameplayCanvas != null && match.gameplayCanvas.GetComponent<FPS_UI>() is { } ui) GunHudBuilder.Build(ui);
+        var wiring = new GameObject("DriveWiring").AddComponent<DriveWiring>();
+        wiring.barrels = barrels;
+        return match;
+    }
+}
