@@ -34,6 +34,7 @@ public static class GameContent
         LobbyContent.Register();
         PromotionContent.Register();
         HighwayContent.Register();
+        StandScene.Register();
         // Developer scenes, reachable with --scene.
         Scenes.DevGalleryScene.Register();
         Scenes.DevGalleryStress.Register();

@@ -73,7 +73,8 @@ public static class HighwayMatchBuilder
 
     private static void Pool()
     {
-        if (ObjectPool.instance != null) return;
+        // Every scene makes its own: the pool of the scene before (a restart) is still about
+        // while this one is built, and goes with its scene.
         var poolGo = new GameObject("ObjectPool");
         poolGo.SetActive(false);
         var pool = poolGo.AddComponent<ObjectPool>();

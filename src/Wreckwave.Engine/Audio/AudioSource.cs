@@ -20,6 +20,12 @@ public sealed class AudioSource : Behaviour
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
     /// <summary>-1 full left .. 1 full right, for 2D sounds.</summary>
     public float panStereo;
+    /// <summary>How much the source's and the listener's motion shifts the pitch (0: not at all). The mixer applies no shift; kept for the game's settings.</summary>
+    public float dopplerLevel = 1f;
+    /// <summary>The mixer has no effect chains, reverb zones or listener effects; these say a source wants none, as the game asks of its voices.</summary>
+    public bool bypassEffects;
+    public bool bypassListenerEffects;
+    public bool bypassReverbZones;
 
     private float _volume = 1f;
     private float _pitch = 1f;

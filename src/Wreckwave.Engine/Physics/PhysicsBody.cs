@@ -29,6 +29,12 @@ internal sealed class PhysicsBody
     public bool removed;
     public bool kinematicMoving;
 
+    /// <summary>
+    /// Above 0 when a body sits below another body's object (a rag doll's limbs): its depth in the
+    /// tree. Such poses are written after their parents', so a moving parent does not drag them.
+    /// </summary>
+    public int nestedDepth;
+
     /// <summary>Velocity added for this step to carry a move made by code (see <see cref="PhysicsSystem.SyncPoses"/>).</summary>
     public Vector3 carry;
 

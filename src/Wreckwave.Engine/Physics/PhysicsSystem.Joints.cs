@@ -29,6 +29,13 @@ public sealed partial class PhysicsSystem
         if (own.body is null || own.body.system != this) return;
         var other = j.connectedBody;
         if (other is not null && (other.body is null || other.body.system != this)) return;
+        if (!j.enableCollision && other is not null)
+        {
+            IgnoreBodies(own, other, true);
+            j.ignoredWith = other;
+        }
+        // Two bodies moved by code (or one tied to the world) have nothing to solve.
+        if (!own.body.isDynamic && (other is null || !other.body!.isDynamic)) return;
         var t = j.transform;
         var anchorWorld = t.TransformPoint(j.anchor);
         var axisWorld = t.TransformDirection(j.axis.sqrMagnitude > 0 ? j.axis.normalized : Vector3.right);
@@ -40,12 +47,13 @@ public sealed partial class PhysicsSystem
         {
             Debug.LogWarning($"{j.GetType().Name} on \"{j.name}\" could not be made: {e.Message}");
             j.DropConstraints();
-            return;
         }
-        if (!j.enableCollision && other is not null)
-        {
-            IgnoreBodies(own, other, true);
-            j.ignoredWith = other;
-        }
+    }
+
+    /// <summary>The joints of a body that changed between kinematic and dynamic are made again at the next step.</summary>
+    internal void RejoinJoints(Rigidbody rb)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+            if (_joints[i].Involves(rb)) Enqueue(_joints[i]);
     }
 }

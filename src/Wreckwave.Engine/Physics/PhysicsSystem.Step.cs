@@ -236,47 +236,67 @@ public sealed partial class PhysicsSystem
         cs.Transformation = JMatrix.CreateFromQuaternion((inv * ct.rotation * align).normalized.ToJ());
     }
 
+    private readonly List<PhysicsBody> _nestedTmp = new();
+
     private void PostStep()
     {
+        _nestedTmp.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.isStatic) continue;
-            var jb = b.jb;
-            bool kinematic = !b.isDynamic;
-            if (kinematic && !b.kinematicMoving && jb.Velocity.LengthSquared() == 0f && jb.AngularVelocity.LengthSquared() == 0f) continue;
-            if (b.carry != Vector3.zero)
-            {
-                // The carried move is over: what is left of its velocity goes (none when a wall
-                // stopped it), and the body keeps the speed it had of its own and what hits gave it.
-                var v = jb.Velocity.ToE();
-                float speed = b.carry.magnitude;
-                var dir = b.carry / speed;
-                float along = Mathf.Clamp(Vector3.Dot(v, dir) - b.carryBase, 0f, speed);
-                jb.Velocity = (v - dir * along).ToJ();
-                b.carry = Vector3.zero;
-            }
-            if (!kinematic && !jb.IsActive) continue;
-            Quaternion r = jb.Orientation.ToE();
-            Vector3 origin = jb.Position.ToE() - r * b.comOffset;
-            var t = b.transform;
-            t.SetPositionAndRotation(origin, r);
-            t.RefreshPose();
-            b.version = t.version;
-            var cols = b.colliders;
-            for (int k = 0; k < cols.Count; k++)
-            {
-                var ct = cols[k].transform;
-                if (ct != t) ct.RefreshPose();
-                cols[k].poseVersion = ct.version;
-            }
-            if (kinematic && b.kinematicMoving)
-            {
-                // A move lasts one step.
-                jb.Velocity = default;
-                jb.AngularVelocity = default;
-                b.kinematicMoving = false;
-            }
+            if (b.nestedDepth > 0) { _nestedTmp.Add(b); continue; }
+            WritePose(b);
+        }
+        if (_nestedTmp.Count == 0) return;
+        // Parents first: writing a parent moves its children's transforms along.
+        for (int i = 1; i < _nestedTmp.Count; i++)
+        {
+            var x = _nestedTmp[i];
+            int k = i - 1;
+            while (k >= 0 && _nestedTmp[k].nestedDepth > x.nestedDepth) { _nestedTmp[k + 1] = _nestedTmp[k]; k--; }
+            _nestedTmp[k + 1] = x;
+        }
+        for (int i = 0; i < _nestedTmp.Count; i++) WritePose(_nestedTmp[i]);
+        _nestedTmp.Clear();
+    }
+
+    private static void WritePose(PhysicsBody b)
+    {
+        var jb = b.jb;
+        bool kinematic = !b.isDynamic;
+        if (kinematic && !b.kinematicMoving && jb.Velocity.LengthSquared() == 0f && jb.AngularVelocity.LengthSquared() == 0f) return;
+        if (b.carry != Vector3.zero)
+        {
+            // The carried move is over: what is left of its velocity goes (none when a wall
+            // stopped it), and the body keeps the speed it had of its own and what hits gave it.
+            var v = jb.Velocity.ToE();
+            float speed = b.carry.magnitude;
+            var dir = b.carry / speed;
+            float along = Mathf.Clamp(Vector3.Dot(v, dir) - b.carryBase, 0f, speed);
+            jb.Velocity = (v - dir * along).ToJ();
+            b.carry = Vector3.zero;
+        }
+        if (!kinematic && !jb.IsActive) return;
+        Quaternion r = jb.Orientation.ToE();
+        Vector3 origin = jb.Position.ToE() - r * b.comOffset;
+        var t = b.transform;
+        t.SetPositionAndRotation(origin, r);
+        t.RefreshPose();
+        b.version = t.version;
+        var cols = b.colliders;
+        for (int k = 0; k < cols.Count; k++)
+        {
+            var ct = cols[k].transform;
+            if (ct != t) ct.RefreshPose();
+            cols[k].poseVersion = ct.version;
+        }
+        if (kinematic && b.kinematicMoving)
+        {
+            // A move lasts one step.
+            jb.Velocity = default;
+            jb.AngularVelocity = default;
+            b.kinematicMoving = false;
         }
     }
 

@@ -296,6 +296,8 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         }
         if (_jointQueue.Count > 0)
         {
+            // Joints are made in the bodies' current poses (a rag doll switched on mid-animation).
+            if (!_inStep) SyncPoses();
             for (int i = 0; i < _jointQueue.Count; i++) SyncJoint(_jointQueue[i]);
             _jointQueue.Clear();
         }
@@ -497,6 +499,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         _shapeTmp.Clear();
 
         var bt = b.transform;
+        b.nestedDepth = NestedDepth(bt);
         Quaternion inv = Quaternion.Inverse(bt.rotation);
         Vector3 origin = bt.position;
         int n = b.colliders.Count;
@@ -566,6 +569,22 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         rb.pendingVelocity = default;
         rb.pendingAngularVelocity = default;
         b.Wake();
+    }
+
+    /// <summary>0 for a body with no body above it; else how deep its object sits in the tree.</summary>
+    private static int NestedDepth(Transform t)
+    {
+        bool nested = false;
+        int depth = 0;
+        for (var p = t._parent; p is not null; p = p._parent)
+        {
+            depth++;
+            if (nested) continue;
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && !rb.destroyed) { nested = true; break; }
+        }
+        return nested ? depth : 0;
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

@@ -67,7 +67,11 @@ public sealed class Rigidbody : Component
         set { _useGravity = value; if (body is not null) body.jb.AffectedByGravity = value; }
     }
 
-    /// <summary>A kinematic body is moved by code only; it pushes dynamic bodies and is not pushed.</summary>
+    /// <summary>
+    /// A kinematic body is moved by code only; it pushes dynamic bodies and is not pushed. Joints
+    /// hold only while one of their bodies is dynamic, so a rag doll of kinematic parts follows its
+    /// animation and, switched to dynamic, is joined in the pose it had at that moment.
+    /// </summary>
     public bool isKinematic
     {
         get => _isKinematic;
@@ -75,7 +79,9 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            body?.ApplyMotionType();
+            if (body is null) return;
+            body.ApplyMotionType();
+            body.system.RejoinJoints(this);
         }
     }
 

@@ -101,7 +101,8 @@ public class Tolvek_GameOverPanel : Behaviour
         {
             Write(totalFpsHeadShot, h);
             Write(totalFpsKill, k);
-            int c = GameConfig.EachLevelGoldReward(gc.currentNormalMapLevel);
+            // A campaign wave pays the wave's own reward for the level; a map level pays by its number.
+            int c = match.isCampaignWave ? Quarn_Waves.Current?.waveCompletedPoints ?? 0 : GameConfig.EachLevelGoldReward(gc.currentNormalMapLevel);
             Write(waveFpsClearCoins, c);
             int killCoins = k * GameConfig.eachNormalKillReward;
             Write(zombieFpsCoins, killCoins);

@@ -100,8 +100,6 @@ public class Tolvek_PlayerHandler : Behaviour
     public void HighRaceDie()
     {
         if (graceOn) return;
-        string why = playerManager != null && playerManager.hp <= 0f ? "wrecked" : speed < StandStillKmh ? "stopped" : "stopped by an obstacle";
-        Debug.Log("highway: the vehicle is down at " + distance.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " km (" + why + ")");
         Stop();
         VehicleManager.SetControl(false);
         if (carController != null) carController.SetEngine(false);

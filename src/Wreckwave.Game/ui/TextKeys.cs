@@ -163,24 +163,6 @@ public static class TextKeys
         public static readonly TextKey Banner = new("Advert_Banner");
     }
 
-    /// <summary>Texts of the guns' half of the first-person HUD and its hints.</summary>
-    public static class Guns
-    {
-        public static readonly TextKey KillX = new("Guns_KillX");
-        public static readonly TextKey HeadShot = new("Guns_HeadShot");
-        public static readonly TextKey Reload = new("Guns_Reload");
-        public static readonly TextKey Reloading = new("Guns_Reloading");
-        public static readonly TextKey ChooseGun = new("Guns_ChooseGun");
-        public static readonly TextKey HintLookTitle = new("Guns_HintLookTitle");
-        public static readonly TextKey HintLook = new("Guns_HintLook");
-        public static readonly TextKey HintFireTitle = new("Guns_HintFireTitle");
-        public static readonly TextKey HintFire = new("Guns_HintFire");
-        public static readonly TextKey HintSwitchTitle = new("Guns_HintSwitchTitle");
-        public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
-        public static readonly TextKey HintNext = new("Guns_HintNext");
-        public static readonly TextKey HintDone = new("Guns_HintDone");
-    }
-
     /// <summary>Texts of the first-person level map.</summary>
     public static class Map
     {
@@ -271,6 +253,24 @@ public static class TextKeys
         public static readonly TextKey Claim = new("Claim");
         public static readonly TextKey Day = new("Day");
         public static readonly TextKey QuitConfirm = new("QuitConfirm");
+    }
+
+    /// <summary>Texts of the guns' half of the first-person HUD and its hints.</summary>
+    public static class Guns
+    {
+        public static readonly TextKey KillX = new("Guns_KillX");
+        public static readonly TextKey HeadShot = new("Guns_HeadShot");
+        public static readonly TextKey Reload = new("Guns_Reload");
+        public static readonly TextKey Reloading = new("Guns_Reloading");
+        public static readonly TextKey ChooseGun = new("Guns_ChooseGun");
+        public static readonly TextKey HintLookTitle = new("Guns_HintLookTitle");
+        public static readonly TextKey HintLook = new("Guns_HintLook");
+        public static readonly TextKey HintFireTitle = new("Guns_HintFireTitle");
+        public static readonly TextKey HintFire = new("Guns_HintFire");
+        public static readonly TextKey HintSwitchTitle = new("Guns_HintSwitchTitle");
+        public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
+        public static readonly TextKey HintNext = new("Guns_HintNext");
+        public static readonly TextKey HintDone = new("Guns_HintDone");
     }
 
     /// <summary>The key of a car's shown name ("Pack Mule" → "Car_PackMule").</summary>

@@ -21,14 +21,8 @@ public sealed class DriveWholeMatchTests : IDisposable
     public void Dispose()
     {
         PlayerPrefs.Close();
-        AdvertManager.instance = null;
-        GuideMaskInGame.Instance = null;
-        ObjectPool.instance = null;
-        LoadingOnces.Instance = null;
         GunFixture.Forget();
-        HighwayFixture.ClearStatics();
-        Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
-        GameConst.GetInstance().currentMapName = "";
+        ProcessState.ResetAll();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 

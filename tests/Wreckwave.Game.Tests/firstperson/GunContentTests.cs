@@ -10,9 +10,8 @@ public class GunContentTests : IDisposable
 
     public GunContentTests()
     {
-        World.Reset().rethrowExceptions = true;
+        TestHarness.Fresh();
         StoreFixture.Fresh();
-        Resources.Clear();
         GameContent.Register();
     }
 

@@ -1,0 +1,110 @@
+namespace Wreckwave.Game.Tests.FirstPerson;
+
+/// <summary>Whole stands on the headless host: the map levels and a campaign wave played by the bot, and a stand lost.</summary>
+public class StandMatchTests
+{
+    private static readonly string[] Cars = { "Scrapper", "Thunderbolt", "Pack Mule", "Outrider", "Goliath" };
+
+    private static StandFixture WithGuns()
+    {
+        var f = new StandFixture();
+        foreach (var c in Cars) Prefs.SetInt(c + "_Gun", 1);
+        return f;
+    }
+
+    private static Tolvek_GameOverPanel Play(StandFixture f, bool bot = true, float maxSeconds = 240f)
+    {
+        if (bot) new GameObject("StandBot").AddComponent<StandBot>();
+        var panel = Object.FindObjectOfType<Tolvek_GameOverPanel>()!;
+        Assert.True(f.Until(() => panel.shown, maxSeconds), $"no result; {f.wave.GetEnemyInfo()} of wave {f.wave.WaveLevel}");
+        return panel;
+    }
+
+    [Fact]
+    public void The_bot_wins_level_0_of_the_gas_station_and_it_pays_the_level_and_every_kill_on_the_panel()
+    {
+        using var f = WithGuns();
+        f.Load("Scene82", "NormalMap0", level: 0);
+        var panel = Play(f);
+        Assert.True(panel.lastWin);
+        // Four then six zombies; the level's 2000 and 100 a kill, paid only on the panel.
+        Assert.Equal(10, Prefs.GetInt("KillNum", 0));
+        Assert.Equal(2000 + 10 * 100, Quarn_API.GetCurrency());
+        Assert.Equal(1, Prefs.GetInt("NormalMap0", 0));
+        Assert.Equal(1, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Contains(f.log.Lines, l => l.line == "match finished: won");
+    }
+
+    [Fact]
+    public void A_first_clear_of_level_4_at_the_docks_grants_its_ticket_and_a_replay_pays_500_and_no_ticket()
+    {
+        using var f = WithGuns();
+        Prefs.SetInt("NormalMap1", 4);
+        int tickets = Prefs.GetInt("PlayerTickets", 0);
+        f.Load("Scene83", "NormalMap1", level: 4);
+        var panel = Play(f);
+        Assert.True(panel.lastWin);
+        int kills = Prefs.GetInt("KillNum", 0);
+        Assert.Equal(12 + 18, kills);
+        Assert.Equal(5, Prefs.GetInt("NormalMap1", 0));
+        Assert.Equal(tickets + 1, Prefs.GetInt("PlayerTickets", 0));
+        Assert.Equal(2000 + 500 * 4 + kills * 100, Quarn_API.GetCurrency());
+
+        // The same level again: a replay.
+        int coins = Quarn_API.GetCurrency();
+        // A restart builds the scene anew while the last one is still about.
+        f.Load("Scene83", "NormalMap1", level: 4);
+        panel = Play(f);
+        Assert.True(panel.lastWin);
+        Assert.Equal(tickets + 1, Prefs.GetInt("PlayerTickets", 0));
+        Assert.Equal(5, Prefs.GetInt("NormalMap1", 0));
+        Assert.Equal(coins + 500 + (Prefs.GetInt("KillNum", 0) - kills) * 100, Quarn_API.GetCurrency());
+    }
+
+    [Fact]
+    public void Campaign_wave_10_is_won_clears_its_wave_and_writes_no_map_progress()
+    {
+        using var f = WithGuns();
+        Quarn_API.UnlockWave(10);
+        Quarn_API.SetWave(10);
+        f.Load("FPS_Stand", map: "", level: 1);
+        // The campaign gives this wave its level: not the map's selection.
+        Assert.Equal(Quarn_Waves.Instance!.wave[10].firstPersonLevel, f.wave.level);
+        Assert.InRange(f.wave.level, 2, 19);
+        var panel = Play(f);
+        Assert.True(panel.lastWin);
+        Assert.Equal(11, Prefs.GetInt("NextWaveIndex", 0));
+        Assert.False(Prefs.HasKey("") || Prefs.HasKey("NormalMap0") || Prefs.HasKey("NormalMap1"));
+        Assert.False(Prefs.HasKey("PlayerTickets"));
+        int kills = Prefs.GetInt("KillNum", 0);
+        Assert.Equal(Quarn_Waves.Instance!.wave[10].waveCompletedPoints + kills * 100, Quarn_API.GetCurrency());
+    }
+
+    [Fact]
+    public void A_lost_stand_pays_100_a_kill_and_100_a_head_shot()
+    {
+        using var f = WithGuns();
+        // The hints have been seen: nobody would close them.
+        Prefs.SetInt("ShowFPSMode", 1);
+        Prefs.SetInt("ShowCarMove", 1);
+        f.Load("Scene82", "NormalMap0", level: 5);
+        Assert.True(f.Until(() => f.LiveZombies().Count >= 3, 20f));
+        f.Seconds(1f);
+        var z = f.LiveZombies();
+        Shoot(z[0], "Head");
+        Shoot(z[1], "Head");
+        Shoot(z[2], "Torso", 10000f);
+        // Nobody answers the revival offers: each times out and the last ends the stand.
+        var panel = Play(f, bot: false, maxSeconds: 400f);
+        Assert.False(panel.lastWin);
+        Assert.Equal(3, Prefs.GetInt("KillNum", 0));
+        Assert.Equal(3 * 100 + 2 * 100, Quarn_API.GetCurrency());
+        Assert.False(Prefs.HasKey("NormalMap0"));
+    }
+
+    private static void Shoot(CharacterDamage z, string part, float damage = 40f)
+    {
+        var p = z.GetComponentsInChildren<LocationDamage>().Single(l => l.name == part);
+        p.ApplyDamage(damage, Vector3.zero, p.transform.position, null, true, false);
+    }
+}
