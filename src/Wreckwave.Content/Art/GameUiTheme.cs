@@ -60,12 +60,18 @@ public sealed class GameUiTheme : UiTheme
             UiIconKind.Lock => LobbyArt.Lock(),
             UiIconKind.Gear => LobbyArt.Gear(),
             UiIconKind.Gift => LobbyArt.GiftBox(),
-            UiIconKind.Hand => LobbyArt.Hand(),
+            UiIconKind.Hand => Icons.PointingHand().ToSprite("Hand"),
             UiIconKind.ArrowLeft => LobbyArt.Arrow(true),
             UiIconKind.ArrowRight => LobbyArt.Arrow(false),
             UiIconKind.Disc => WhiteDisc(),
             UiIconKind.Check => Tick(),
-            _ => LobbyArt.Star(),
+            UiIconKind.Heart => Icons.Heart().ToSprite("Heart"),
+            UiIconKind.Shield => Icons.Shield().ToSprite("Shield"),
+            UiIconKind.Skull => Icons.Skull().ToSprite("Skull"),
+            UiIconKind.Boss => Icons.BossSkull().ToSprite("Boss"),
+            UiIconKind.Trophy => Icons.Trophy().ToSprite("Trophy"),
+            UiIconKind.Gamepad => Icons.Gamepad().ToSprite("Gamepad"),
+            _ => Icons.Star().ToSprite("Star"),
         };
         _icons[kind] = s;
         return s;

@@ -28,17 +28,24 @@ public static class ArenaHudBuilder
         // The hurt flash lies under everything else.
         new UiImage("HurtFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = new Color(0f, 0f, 0f, 0f), Bind = i => ui.hurtByZombieImg = i }.Build(canvas);
 
+        // The entrance card: the wave's kind on a badge, its number, what it asks, and the start.
         new UiCover("Entrance")
         {
             Children =
             {
                 new UiDialog("Card")
                 {
-                    Size = new(520f, 300f),
+                    Size = new(620f, 350f),
                     Children =
                     {
-                        new UiLabel("WaveText") { Anchor = UiAnchor.Top, Pos = new(0f, -70f), Size = new(480f, 90f), Style = UiTextStyle.Headline, FontSize = 56, Color = UiColors.Gold, Bind = waveTexts.Add },
-                        new UiButton("StartButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 80f), Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 38, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
+                        MatchDialogs.Badge("KindBadge", UiIconKind.Skull, i => ui.waveKindIcon = i),
+                        new UiLabel("WaveText") { Anchor = UiAnchor.Top, Pos = new(0f, -100f), Size = new(520f, 70f), Style = UiTextStyle.Headline, FontSize = 58, Color = UiColors.Gold, Bind = waveTexts.Add },
+                        new UiImage("Goal")
+                        {
+                            Anchor = UiAnchor.Top, Pos = new(0f, -172f), Size = new(560f, 58f), Sprite = LobbyArt.RowFace(), Type = ImageType.Sliced,
+                            Children = { new UiLabel("Text") { Size = new(-24f, -8f), FontSize = 26, BestFit = true, MinFontSize = 16, Bind = t => ui.waveGoalText = t } },
+                        },
+                        new UiButton("StartButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 66f), Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 40, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
                     },
                 },
             },
@@ -50,17 +57,26 @@ public static class ArenaHudBuilder
             Anchor = UiAnchor.Fill,
             Children =
             {
+                // The bars' icons sit on their left ends: a heart for health, a shield for armour.
                 new UiBar("HpBar")
                 {
-                    Anchor = UiAnchor.TopLeft, Pos = new(180f, -30f), Size = new(300f, 28f), Fill = UiColors.Blood, Bind = s => ui.hpSlider = s,
-                    Children = { new UiLabel("HpText") { FontSize = 20, Color = Color.white, Outline = 1.5f, Bind = t => ui.hpText = t } },
+                    Anchor = UiAnchor.TopLeft, Pos = new(200f, -32f), Size = new(300f, 28f), Fill = UiColors.Blood, Bind = s => ui.hpSlider = s,
+                    Children =
+                    {
+                        new UiLabel("HpText") { Pos = new(10f, 0f), FontSize = 20, Color = Color.white, Outline = 1.5f, Bind = t => ui.hpText = t },
+                        new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new(2f, 0f), Size = new(50f, 50f), Kind = UiIconKind.Heart },
+                    },
                 },
                 new UiBar("ArmorBar")
                 {
-                    Anchor = UiAnchor.TopLeft, Pos = new(180f, -64f), Size = new(300f, 22f), Fill = UiColors.Steel, Bind = s => ui.armorSlider = s,
-                    Children = { new UiLabel("ArmorText") { FontSize = 16, Color = Color.white, Outline = 1.5f, Bind = t => ui.armorText = t } },
+                    Anchor = UiAnchor.TopLeft, Pos = new(200f, -70f), Size = new(300f, 22f), Fill = UiColors.Steel, Bind = s => ui.armorSlider = s,
+                    Children =
+                    {
+                        new UiLabel("ArmorText") { Pos = new(10f, 0f), FontSize = 16, Color = Color.white, Outline = 1.5f, Bind = t => ui.armorText = t },
+                        new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new(2f, 0f), Size = new(42f, 42f), Kind = UiIconKind.Shield },
+                    },
                 },
-                new UiLabel("WaveLabel") { Anchor = UiAnchor.TopLeft, Pos = new(180f, -96f), Size = new(300f, 30f), FontSize = 22, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = waveTexts.Add },
+                new UiLabel("WaveLabel") { Anchor = UiAnchor.TopLeft, Pos = new(200f, -104f), Size = new(300f, 30f), FontSize = 22, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = waveTexts.Add },
                 new UiCounter("Coins") { Anchor = UiAnchor.TopRight, Pos = new(-210f, -36f), Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => coinText = t },
                 new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, OnClick = ui.PauseGame, Key = "Escape P JoystickButton7" },
                 new UiPanel("CoinTimer")
@@ -111,12 +127,12 @@ public static class ArenaHudBuilder
         ui.enemySlidersNum = nums;
 
         // result panels
-        ResultPanel("WaveOver", TextKeys.Hud.Victory, UiColors.Toxic, killed, earned, earnedWave, total,
+        ResultPanel("WaveOver", TextKeys.Hud.Victory, UiColors.Toxic, UiIconKind.Trophy, killed, earned, earnedWave, total,
             new UiButton("NextButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
             new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
-            new UiButton("DoubleRewardButton") { Pos = new(0f, -110f), Size = new(300f, 60f), Text = TextKeys.Hud.DoubleReward, Face = UiButtonFace.Gold, FontSize = 24, Bind = b => ui.doubleRewardsBtn = b },
+            new UiButton("DoubleRewardButton") { Pos = new(0f, -132f), Size = new(320f, 54f), Text = TextKeys.Hud.DoubleReward, Face = UiButtonFace.Gold, FontSize = 24, Bind = b => ui.doubleRewardsBtn = b },
             rt => ui.waveOver = rt.gameObject).Build(canvas);
-        ResultPanel("GameOver", TextKeys.Hud.Defeat, UiColors.Blood, killed, earned, earnedWave, total,
+        ResultPanel("GameOver", TextKeys.Hud.Defeat, UiColors.Blood, UiIconKind.Skull, killed, earned, earnedWave, total,
             new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
             new UiButton("QuitButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
             null,
@@ -145,7 +161,7 @@ public static class ArenaHudBuilder
         // revival offer
         MatchDialogs.Revival(TextKeys.Hud.Revive, TextKeys.Hud.ReviveVideo, TextKeys.Hud.ReviveCoins, null,
             rt => ui.revivalNormalPlane = rt.gameObject, i => ui.fillAmountNormalImg = i,
-            b => ui._showNormalRevivalVideoBtn = b, b => ui._showNormalRevivalMoneyBtn = b).Build(canvas);
+            b => ui._showNormalRevivalVideoBtn = b, b => ui._showNormalRevivalMoneyBtn = b, () => ui.waitForRevivalTime).Build(canvas);
 
         // the scene's notice banner ("Ads No Fill")
         CoreTemplates.NoticeBanner(canvas);
@@ -189,26 +205,39 @@ public static class ArenaHudBuilder
         return mask;
     }
 
-    private static UiCover ResultPanel(string name, TextKey title, Color accent,
+    private static UiCover ResultPanel(string name, TextKey title, Color accent, UiIconKind badge,
         List<Text> killed, List<Text> earned, List<Text> earnedWave, List<Text> total,
         UiButton first, UiButton second, UiButton? extra, Action<RectTransform> keep)
     {
         var box = new UiDialog("Box")
         {
-            Pos = new(0f, 10f), Size = new(620f, 470f),
-            Children = { new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(580f, 80f), Text = title, Style = UiTextStyle.Headline, FontSize = 52, Color = accent } },
+            Size = new(620f, 520f),
+            Children =
+            {
+                MatchDialogs.Badge("Badge", badge, null),
+                new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -96f), Size = new(580f, 64f), Text = title, Style = UiTextStyle.Headline, FontSize = 52, Color = accent },
+            },
         };
-        (string row, TextKey caption, List<Text> into, Color color)[] rows =
+        // Each figure on a slate row of its own, its icon at the left, the number big at the right; the total stands out.
+        (string row, TextKey caption, UiIconKind icon, List<Text> into, Color color)[] rows =
         {
-            ("Killed", TextKeys.Hud.Killed, killed, Color.white), ("Earned", TextKeys.Hud.Earned, earned, UiColors.Gold),
-            ("WaveReward", TextKeys.Hud.WaveReward, earnedWave, UiColors.Gold), ("Total", TextKeys.Hud.Total, total, UiColors.Toxic),
+            ("Killed", TextKeys.Hud.Killed, UiIconKind.Skull, killed, Color.white), ("Earned", TextKeys.Hud.Earned, UiIconKind.Coin, earned, UiColors.Gold),
+            ("WaveReward", TextKeys.Hud.WaveReward, UiIconKind.Star, earnedWave, UiColors.Gold), ("Total", TextKeys.Hud.Total, UiIconKind.Trophy, total, UiColors.Toxic),
         };
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -120f - i * 48f;
-            var into = rows[i].into;
-            box.Children.Add(new UiLabel(rows[i].row + "Label") { Anchor = UiAnchor.Top, Pos = new(-130f, y), Size = new(260f, 44f), Text = rows[i].caption, FontSize = 28, Color = Color.white, Align = TextAnchor.MiddleLeft });
-            box.Children.Add(new UiLabel(rows[i].row + "Value") { Anchor = UiAnchor.Top, Pos = new(150f, y), Size = new(220f, 44f), Literal = "0", Style = UiTextStyle.Number, FontSize = 32, Color = rows[i].color, Align = TextAnchor.MiddleRight, Bind = into.Add });
+            var r = rows[i];
+            bool isTotal = i == rows.Length - 1;
+            box.Children.Add(new UiImage(r.row + "Row")
+            {
+                Anchor = UiAnchor.Top, Pos = new(0f, -170f - i * 54f), Size = new(540f, 48f), Sprite = LobbyArt.RowFace(highlight: isTotal), Type = ImageType.Sliced,
+                Children =
+                {
+                    new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new(30f, 0f), Size = new(38f, 38f), Kind = r.icon },
+                    new UiLabel(r.row + "Label") { Anchor = UiAnchor.Left, Pos = new(192f, 0f), Size = new(250f, 44f), Text = r.caption, FontSize = 26, Color = Color.white, Align = TextAnchor.MiddleLeft, BestFit = true, MinFontSize = 16 },
+                    new UiLabel(r.row + "Value") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(210f, 44f), Literal = "0", Style = UiTextStyle.Number, FontSize = isTotal ? 36 : 32, Color = r.color, Align = TextAnchor.MiddleRight, Bind = r.into.Add },
+                },
+            });
         }
         box.Children.Add(new UiBox("Buttons") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(560f, 80f), Children = { first, second } });
         var panel = new UiCover(name) { With = keep, Children = { box } };

@@ -86,7 +86,7 @@ public static class HighwayHudBuilder
 
         MatchDialogs.Revival(H.Revive, H.ReviveVideo, H.ReviveCoins, "Return",
             rt => ui.revivalNormalPlane = rt, i => ui.fillAmountNormalImg = i,
-            b => ui._showNormalRevivalVideoBtn = b, b => ui._showNormalRevivalMoneyBtn = b).Build(root);
+            b => ui._showNormalRevivalVideoBtn = b, b => ui._showNormalRevivalMoneyBtn = b, () => ui.waitForRevivalTime).Build(root);
         return ui;
     }
 

@@ -60,6 +60,11 @@ public static class LobbyArt
         }, new Vector4(r, r, r, r));
     });
 
+    /// <summary>The slate row of a list (the garage's weapon rows, a result's figures); the highlighted one is a warmer bronze.</summary>
+    public static Sprite RowFace(bool highlight = false) => highlight
+        ? ButtonFace("RowHighlight", new Color32(112, 92, 52, 255), new Color32(58, 46, 26, 255))
+        : ButtonFace("Row", new Color32(60, 80, 92, 255), new Color32(34, 46, 54, 255));
+
     public static Sprite GreenButton() => ButtonFace("Green", new Color32(150, 220, 80, 255), new Color32(60, 140, 40, 255));
     public static Sprite OrangeButton() => ButtonFace("Orange", new Color32(252, 176, 70, 255), new Color32(196, 92, 38, 255));
     public static Sprite BlueButton() => ButtonFace("Blue", new Color32(90, 170, 200, 255), new Color32(34, 88, 120, 255));
@@ -132,32 +137,12 @@ public static class LobbyArt
         return new Color32(0, 0, 0, 0);
     }));
 
-    public static Sprite Star() => Cached("star", () => Make("Star", 48, 48, (x, y) =>
-    {
-        float a = MathF.Atan2(y - 23.5f, x - 23.5f), d = MathF.Sqrt((x - 23.5f) * (x - 23.5f) + (y - 23.5f) * (y - 23.5f));
-        float r = 13f + 9f * MathF.Cos(5f * (a - MathF.PI / 2f));
-        if (d > r + 1) return new Color32(0, 0, 0, 0);
-        return d > r - 2 ? Ink : Gold;
-    }));
-
     public static Sprite Gear() => Cached("gear", () => Make("Gear", 48, 48, (x, y) =>
     {
         float a = MathF.Atan2(y - 23.5f, x - 23.5f), d = MathF.Sqrt((x - 23.5f) * (x - 23.5f) + (y - 23.5f) * (y - 23.5f));
         float r = MathF.Cos(8f * a) > 0.2f ? 22f : 17f;
         if (d > r || d < 7) return new Color32(0, 0, 0, 0);
         return d > r - 2 || d < 9 ? Ink : new Color32(200, 206, 214, 255);
-    }));
-
-    /// <summary>A pointing hand (finger down) for the tutorial.</summary>
-    public static Sprite Hand() => Cached("hand", () => Make("Hand", 48, 64, (x, yy) =>
-    {
-        int y = 63 - yy;
-        bool finger = x >= 18 && x <= 29 && y >= 26 && y <= 62;
-        bool palm = x >= 10 && x <= 40 && y >= 2 && y <= 32;
-        bool tip = MathF.Sqrt((x - 23.5f) * (x - 23.5f) + (y - 58f) * (y - 58f)) < 6f;
-        if (!(finger || palm || tip)) return new Color32(0, 0, 0, 0);
-        bool edge = x == 18 || x == 29 && y > 26 || x == 10 || x == 40 || y == 2;
-        return edge ? Ink : new Color32(255, 224, 190, 255);
     }));
 
     public static Sprite Arrow(bool left) => Cached(left ? "arrowL" : "arrowR", () => Make(left ? "ArrowLeft" : "ArrowRight", 48, 64, (x, y) =>
@@ -212,12 +197,16 @@ public static class LobbyArt
         }, new Vector4(r + 2, r + 2, r + 2, r + 2));
     });
 
+    /// <summary>The tallest prop of the wave map, in texels: a ruin's wall or a tree with its branches.</summary>
+    private const int PropHeight = 10;
+
     /// <summary>
     /// The wave map: wasteland with ruins and dead trees around a winding asphalt road through
     /// <paramref name="road"/> (points in map units, y measured down from the top). One texel is
-    /// <paramref name="unit"/> map units.
+    /// <paramref name="unit"/> map units. No ruin or tree stands in the top <paramref name="clearTop"/>
+    /// map units, which lie under the map's header when the map rests at its top.
     /// </summary>
-    public static Sprite WaveMap(float mapW, float mapH, IReadOnlyList<Vector2> road, int unit)
+    public static Sprite WaveMap(float mapW, float mapH, IReadOnlyList<Vector2> road, int unit, float clearTop = 0f)
     {
         int w = (int)(mapW / unit), h = (int)(mapH / unit);
         var px = new Color32[w * h];
@@ -285,10 +274,12 @@ public static class LobbyArt
                 }
                 px[y * w + x] = c;
             }
-        // Ruins and dead trees away from the road.
+        // Ruins and dead trees away from the road, wholly below the header's band.
+        int propTop = h - (int)MathF.Ceiling(clearTop / unit);
         for (int k = 0; k < 70; k++)
         {
             int cx = rng.Next(4, w - 4), cy = rng.Next(4, h - 4);
+            if (cy + PropHeight > propTop) continue;
             bool nearRoad = false;
             foreach (var p in pts) if ((p - new Vector2(cx, cy)).magnitude < half + 14) { nearRoad = true; break; }
             if (nearRoad) continue;

@@ -73,7 +73,7 @@ public static class LobbyHub
                         new UiCounter("Tickets") { Anchor = UiAnchor.Left, Pos = new(370f, 0f), Icon = UiIconKind.Ticket, Bind = t => shop!.keyText = t },
                         new UiLabel("Title") { Size = new(420f, 70f), Anchor = UiAnchor.Center, Text = TextKeys.Lobby.GameTitle, Style = UiTextStyle.Headline, FontSize = 50 },
                         new UiIconButton("setButton") { Anchor = UiAnchor.Right, Pos = new(-50f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b },
-                        new UiIconButton("rankBtn") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Star, Bind = b => shop!.rankBtn = b },
+                        new UiIconButton("rankBtn") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Trophy, Bind = b => shop!.rankBtn = b },
                         new UiButton("quitButton") { Anchor = UiAnchor.Right, Pos = new(-210f, 0f), Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b },
                         // The name sits clear of the sign-in and sign-out buttons below it, descenders and all.
                         new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 20f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
@@ -85,7 +85,7 @@ public static class LobbyHub
                 // Left column.
                 new UiIconButton("luckDrawButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -150f), Size = new(84f, 84f), Kind = UiIconKind.Gift, Caption = TextKeys.Lobby.LuckyDraw, Bind = b => shop!.luckDrawButton = b },
                 new UiIconButton("shopButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -270f), Size = new(84f, 84f), Kind = UiIconKind.Coin, Caption = TextKeys.Lobby.Shop, Bind = b => EventTriggerListener.OnClickAddListener(b, GoldSoldPlane.OpenShop, true) },
-                new UiIconButton("moreGameBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -390f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
+                new UiIconButton("moreGameBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -390f), Size = new(70f, 70f), Kind = UiIconKind.Gamepad, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
                 new UiIconButton("rateBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -500f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.Rate, Bind = b => shop!.rateBtn = b },
                 // The cross-promotion's cycling icon beside the column.
                 PromotionTemplates.IconNode(UiAnchor.TopLeft, new(190f, -150f), 84f),
@@ -99,23 +99,21 @@ public static class LobbyHub
                     Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, BestFit = true, MinFontSize = 24, Bind = t => shop!.vehicleNameText = t } },
                 },
                 new UiButton("selectButton") { Anchor = UiAnchor.Bottom, Pos = new(-110f, 90f), Size = new(200f, 56f), Text = TextKeys.Lobby.Use, Face = UiButtonFace.Blue, Bind = b => shop!.selectButton = b },
+                // A car not owned yet shows one thing: a padlocked price button where its use button would be.
                 new UiButton("buyVehicleButton")
                 {
-                    Anchor = UiAnchor.Bottom, Pos = new(-110f, 34f), Size = new(240f, 64f), Face = UiButtonFace.Orange, Bind = b => shop!.buyVehicleButton = b,
+                    Anchor = UiAnchor.Bottom, Pos = new(-98f, 90f), Size = new(236f, 64f), Face = UiButtonFace.Orange, Bind = b => shop!.buyVehicleButton = b,
                     Children =
                     {
-                        new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(34f, 0f), Size = new(38f, 38f), Kind = UiIconKind.Coin },
-                        new UiLabel("Price") { Pos = new(22f, 0f), Size = new(-50f, 0f), Style = UiTextStyle.Number, FontSize = 30, Outline = 2f, Bind = t => shop!.buyVehicleText = t },
+                        new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(56f, 0f), Size = new(38f, 38f), Kind = UiIconKind.Coin },
+                        new UiLabel("Price") { Pos = new(36f, 0f), Size = new(-84f, 0f), Style = UiTextStyle.Number, FontSize = 30, Outline = 2f, Bind = t => shop!.buyVehicleText = t },
                     },
                 },
-                new UiBox("buyLockPanel")
+                new UiImage("buyLockPanel")
                 {
-                    Pos = new(-110f, 20f), Size = new(220f, 120f), With = rt => shop!.buyLockPanel = rt.gameObject,
-                    Children =
-                    {
-                        new UiIcon("Lock") { Pos = new(0f, 16f), Size = new(70f, 80f), Kind = UiIconKind.Lock },
-                        new UiBox("Caption") { Anchor = UiAnchor.Bottom, Pos = new(0f, 10f), Size = new(220f, 30f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Locked, Color = Color.white } } },
-                    },
+                    Anchor = UiAnchor.Bottom, Pos = new(-214f, 90f), Size = new(76f, 76f), Sprite = UiKit.Theme.IconBack, PreserveAspect = true,
+                    With = rt => shop!.buyLockPanel = rt.gameObject,
+                    Children = { new UiIcon("Lock") { Pos = new(0f, 2f), Size = new(46f, 46f), Kind = UiIconKind.Lock } },
                 },
                 new UiButton("nextWaveButton") { Anchor = UiAnchor.BottomRight, Pos = new(-150f, 70f), Size = new(250f, 100f), Text = TextKeys.Lobby.Start, Face = UiButtonFace.Green, FontSize = 46, Bind = b => shop!.nextWaveButton = b },
 
@@ -190,7 +188,7 @@ public static class LobbyHub
                     {
                         new UiIcon("hand")
                         {
-                            Pivot = new(0.5f, 0.05f), Size = new(70f, 90f), Kind = UiIconKind.Hand, Active = false,
+                            Pivot = new(0.42f, 0.05f), Size = new(64f, 80f), Kind = UiIconKind.Hand, Active = false,
                             With = rt => rt.gameObject.AddComponent<LobbyPulse>().scale = 1.15f,
                         },
                     },
@@ -246,7 +244,7 @@ public static class LobbyHub
             panel.Children.Add(new UiImage("WeaponRow" + i)
             {
                 Anchor = UiAnchor.Top, Pos = new(0f, -30f - i * 58f), Size = new(350f, 54f),
-                Sprite = LobbyArt.ButtonFace("Row", new Color32(60, 80, 92, 255), new Color32(34, 46, 54, 255)), Type = ImageType.Sliced,
+                Sprite = LobbyArt.RowFace(), Type = ImageType.Sliced,
                 With = rt => w.content = rt.gameObject,
                 Children =
                 {

@@ -10,6 +10,9 @@ public static class LobbyTemplates
 
     public const float MapWidth = 3840f, MapHeight = 1280f;
 
+    /// <summary>The wave map's header band (back, title, balances) across the top of the screen.</summary>
+    public const float MapHeaderHeight = 90f;
+
     /// <summary>Where wave i sits on the map (x right, y down from the top edge).</summary>
     public static Vector2 WaveSpot(int i) => new(200f + i * 118f, 380f + i * 17f + 170f * MathF.Sin(i * 0.62f) + 40f * MathF.Sin(i * 1.7f));
 
@@ -44,7 +47,7 @@ public static class LobbyTemplates
         var map = new UiImage("dragTarget")
         {
             Anchor = UiAnchor.TopLeft, Pivot = new(0f, 1f), Size = new(MapWidth, MapHeight),
-            Sprite = LobbyArt.WaveMap(MapWidth, MapHeight, road, 3), BlocksPointer = true,
+            Sprite = LobbyArt.WaveMap(MapWidth, MapHeight, road, 3, clearTop: MapHeaderHeight + 6f), BlocksPointer = true,
             With = rt => plane!.dragTarget = rt,
             Children = { new UiBox("homeTran") { Anchor = UiAnchor.TopLeft, Pos = new(road[0].x, -road[0].y), Size = new(10f, 10f), With = rt => plane!.homeTran = rt } },
         };
@@ -86,7 +89,7 @@ public static class LobbyTemplates
                 },
                 new UiImage("topUI")
                 {
-                    Anchor = UiAnchor.TopBand, Pos = new(0f, -45f), Size = new(0f, 90f), Color = new Color(0.05f, 0.07f, 0.08f, 0.75f), BlocksPointer = true,
+                    Anchor = UiAnchor.TopBand, Pos = new(0f, -MapHeaderHeight / 2f), Size = new(0f, MapHeaderHeight), Color = new Color(0.05f, 0.07f, 0.08f, 0.75f), BlocksPointer = true,
                     With = rt => plane!.topUI = rt.gameObject,
                     Children =
                     {
@@ -181,8 +184,8 @@ public static class LobbyTemplates
         LuckDraw? wheel = null;
         var blue = new UiBox("lightBlueTran") { Size = new(600f, 460f), With = rt => wheel!.lightBlueTran = rt };
         var yellow = new UiBox("lightYellowTran") { Size = new(600f, 460f), With = rt => wheel!.lightYellowTran = rt };
-        // Lamps all round the ring's frame, alternating blue and yellow.
-        const float lw = 640f, lh = 500f;
+        // Lamps all round the ring's frame, alternating blue and yellow, clear of the title above and the tip below.
+        const float lw = 560f, lh = 436f;
         const int lamps = 28;
         for (int k = 0; k < lamps; k++)
         {
@@ -244,7 +247,7 @@ public static class LobbyTemplates
 
         var wheelBox = new UiBox("CommonLuckDraw")
         {
-            Pos = new(0f, -20f), Size = new(600f, 460f),
+            Pos = new(0f, -10f), Size = new(600f, 460f),
             Setup = rt => wheel = rt.gameObject.AddComponent<LuckDraw>(),
             Children =
             {
@@ -303,7 +306,7 @@ public static class LobbyTemplates
                         wheelBox,
                         new UiBox("turtoTipObj")
                         {
-                            Anchor = UiAnchor.Bottom, Pos = new(0f, 36f), Size = new(560f, 40f), With = rt => wheel!.turtoTipObj = rt.gameObject,
+                            Anchor = UiAnchor.Bottom, Pos = new(0f, 32f), Size = new(560f, 36f), With = rt => wheel!.turtoTipObj = rt.gameObject,
                             Children = { new UiLabel("Text") { Text = TextKeys.Lobby.FreeTip, FontSize = 24, Color = new Color(0.6f, 1f, 0.5f, 1f) } },
                         },
                     },

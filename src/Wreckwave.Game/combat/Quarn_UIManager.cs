@@ -20,6 +20,10 @@ public sealed class Quarn_UIManager : Behaviour
 
     public GameObject? entrance, gamePlay, gameOver, waveOver, options;
     public Text[] waveTexts = Array.Empty<Text>();
+
+    /// <summary>The entrance card's line of what the wave asks, and the icon of its kind.</summary>
+    public Text? waveGoalText;
+    public Image? waveKindIcon;
     public Text[] killedZombiesTexts = Array.Empty<Text>();
     public Text[] earnedWaveCoinsTexts = Array.Empty<Text>();
     public Text[] earnedTotalCoinsTexts = Array.Empty<Text>();
@@ -84,6 +88,10 @@ public sealed class Quarn_UIManager : Behaviour
         string wave = TextKeys.Hud.Wave.Format(Quarn_API.GetLatestWave() + 1);
         foreach (var t in waveTexts)
             if (t != null) t.text = wave;
+        var current = Quarn_Waves.Current;
+        var type = current?.currentWave ?? WaveType.Zombie;
+        if (waveGoalText != null) waveGoalText.text = WaveGoal.Text(type, current?.coinTime ?? 0f, Texts.Current);
+        if (waveKindIcon != null && UiKit.hasTheme) waveKindIcon.sprite = UiKit.Theme.Icon(WaveGoal.Icon(type));
     }
 
     protected override void OnDisable()

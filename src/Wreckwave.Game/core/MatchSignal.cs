@@ -20,7 +20,7 @@ public static class MatchSignal
     {
         hasFinished = true;
         lastResult = won;
-        Debug.Log(won ? "match finished: won" : "match finished: lost");
+        Debug.Log(FormattableString.Invariant($"match finished: {(won ? "won" : "lost")} after {Time.timeSinceLevelLoad:0.0} s"));
         finished?.Invoke(won);
     }
 

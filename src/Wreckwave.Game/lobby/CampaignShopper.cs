@@ -75,7 +75,7 @@ public sealed class CampaignShopper
         int reserve = beaten ? 0 : NextCarPrice(catalogue, selected);
         for (int guard = 0; guard < 4; guard++)
         {
-            string? weapon = CheapestUpgrade(shop, reserve);
+            string? weapon = CheapestUpgrade(shop, reserve, NeedsGun(kind));
             if (weapon is null) break;
             Debug.Log($"autoplay: upgrading the {weapon}");
             shop.BuyWeapon(weapon);
@@ -135,8 +135,12 @@ public sealed class CampaignShopper
         return next == int.MaxValue ? 0 : next;
     }
 
-    /// <summary>The weapon of the car on show whose next level costs least, if the coins above the reserve pay for it.</summary>
-    private static string? CheapestUpgrade(ShopPlane shop, int reserve)
+    /// <summary>
+    /// The weapon of the car on show whose next level costs least, if the coins above the reserve
+    /// pay for it. Before a first-person wave only the gun counts: its garage level is the level the
+    /// guns fire at; in an arena it is the rams, blades and spikes that do the work.
+    /// </summary>
+    private static string? CheapestUpgrade(ShopPlane shop, int reserve, bool gunOnly)
     {
         var weapons = shop.playerVehicle != null ? shop.playerVehicle.GetComponent<Quarn_Weapons>() : null;
         if (weapons == null) return null;
@@ -145,8 +149,10 @@ public sealed class CampaignShopper
         int bestPrice = int.MaxValue;
         foreach (var d in weapons.weapons)
         {
-            // The gun's own row is bought through the shoot mode's gun, not levelled here.
-            if (d.level >= ShopPlane.TopWeaponLevel || d.weaponName == "Gun") continue;
+            bool gun = d.weaponName == "Gun";
+            if (d.level >= ShopPlane.TopWeaponLevel || gun != gunOnly) continue;
+            // The gun is first bought through the shoot mode; only then can it be levelled here.
+            if (gun && d.level <= 0) continue;
             int price = d.GetWeaponPrice;
             if (price + reserve >= coins || price >= bestPrice) continue;
             best = d.weaponName;

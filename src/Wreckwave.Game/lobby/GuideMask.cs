@@ -48,7 +48,8 @@ public sealed class GuideMask : Image, ICanvasRaycastFilter
             var anchor = new Vector2(
                 Mathf.Lerp(parent.rect.xMin, parent.rect.xMax, (hand.anchorMin.x + hand.anchorMax.x) * 0.5f),
                 Mathf.Lerp(parent.rect.yMin, parent.rect.yMax, (hand.anchorMin.y + hand.anchorMax.y) * 0.5f));
-            hand.anchoredPosition = new Vector2(local.x, local.y) - anchor + (hand.pivot - new Vector2(0.5f, 0.5f)) * hand.rect.size;
+            // The anchored position is the pivot's (the fingertip's) own place.
+            hand.anchoredPosition = new Vector2(local.x, local.y) - anchor;
         }
         else
         {

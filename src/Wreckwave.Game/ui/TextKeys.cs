@@ -113,6 +113,9 @@ public static class TextKeys
         public static readonly TextKey AdvertReward = new("Hud_AdvertReward");
         public static readonly TextKey Medical = new("Hud_Medical");
         public static readonly TextKey Time = new("Hud_Time");
+        public static readonly TextKey GoalZombies = new("Hud_GoalZombies");
+        public static readonly TextKey GoalCoins = new("Hud_GoalCoins");
+        public static readonly TextKey GoalBoss = new("Hud_GoalBoss");
         public static readonly TextKey Go = new("Hud_Go");
     }
 

@@ -53,7 +53,7 @@ public class TexturePainterTests
         Assert.Equal(2, up.top - down.top);
     }
 
-    public static TheoryData<string> IconNames() => new() { "coin", "ticket", "medical", "lock", "star", "gear", "heart", "skull" };
+    public static TheoryData<string> IconNames() => new() { "coin", "ticket", "medical", "lock", "star", "gear", "heart", "skull", "boss", "hand", "shield", "trophy", "gamepad" };
 
     [Theory]
     [MemberData(nameof(IconNames))]
@@ -68,6 +68,11 @@ public class TexturePainterTests
             "star" => Icons.Star(),
             "gear" => Icons.Gear(),
             "heart" => Icons.Heart(),
+            "boss" => Icons.BossSkull(),
+            "hand" => Icons.PointingHand(),
+            "shield" => Icons.Shield(),
+            "trophy" => Icons.Trophy(),
+            "gamepad" => Icons.Gamepad(),
             _ => Icons.Skull(),
         };
         var (distinct, transparent, opaque) = Stats(p.ToTexture(icon));
@@ -76,6 +81,21 @@ public class TexturePainterTests
         Assert.InRange(opaque, total / 10, total * 9 / 10);
         Assert.True(distinct > 8);
         Assert.Equal(0, p[0, 0].a, 3); // corners stay clear
+    }
+
+    [Fact]
+    public void The_pointing_hands_fingertip_is_at_the_bottom_near_the_middle()
+    {
+        // The tutorial pivots the hand at its fingertip: the lowest opaque row is the tip, narrow and close to the middle.
+        var p = Icons.PointingHand();
+        int low = Enumerable.Range(0, p.height).First(y => Enumerable.Range(0, p.width).Any(x => p[x, y].a > 0.5f));
+        var tip = Enumerable.Range(0, p.width).Where(x => p[x, low].a > 0.5f).ToList();
+        Assert.InRange(low, 0, p.height / 10);
+        Assert.InRange(tip.Average(), p.width * 0.3, p.width * 0.55);
+        Assert.True(tip.Count < p.width / 4, $"the tip is {tip.Count} px wide");
+        int high = Enumerable.Range(0, p.height).Last(y => Enumerable.Range(0, p.width).Any(x => p[x, y].a > 0.5f));
+        int widest = Enumerable.Range(0, p.height).Max(y => Enumerable.Range(0, p.width).Count(x => p[x, y].a > 0.5f));
+        Assert.True(widest > 2 * tip.Count && high > p.height * 0.9f);
     }
 
     [Fact]

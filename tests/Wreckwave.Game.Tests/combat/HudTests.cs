@@ -20,6 +20,33 @@ public sealed class HudTests
         Assert.Equal(expected, WaveBanner.Text(wave, type, end, lang));
     }
 
+    [Theory]
+    [InlineData(GameLanguage.English, WaveType.Zombie, 0f, "Kill them all!")]
+    [InlineData(GameLanguage.English, WaveType.Coin, 30f, "Collect coins before the 30 s timer ends!")]
+    [InlineData(GameLanguage.English, WaveType.Boss, 0f, "Wreck the boss!")]
+    [InlineData(GameLanguage.Japanese, WaveType.Coin, 29.5f, "30秒以内にコインを集めろ！")]
+    [InlineData(GameLanguage.ChineseTraditional, WaveType.Zombie, 0f, "消滅所有殭屍！")]
+    [InlineData(GameLanguage.Portuguese, WaveType.Boss, 0f, "Destrua o chefe!")]
+    public void The_entrance_card_says_what_the_wave_asks_in_the_players_language(GameLanguage lang, WaveType type, float coinSeconds, string expected)
+    {
+        Assert.Equal(expected, WaveGoal.Text(type, coinSeconds, lang));
+    }
+
+    [Theory]
+    [InlineData(WaveType.Zombie, UiIconKind.Skull, "Kill them all!")]
+    [InlineData(WaveType.Coin, UiIconKind.Coin, "Collect coins before the 45 s timer ends!")]
+    [InlineData(WaveType.Boss, UiIconKind.Boss, "Wreck the boss!")]
+    public void The_entrance_card_wears_the_waves_kind_and_goal(WaveType type, UiIconKind icon, string goal)
+    {
+        var w = ArenaFixture.ZombieWave(("Zombies/Walker_A", "Walker", 3));
+        w.currentWave = type;
+        w.coinTime = 45f;
+        using var f = new ArenaFixture(w).Load();
+        Assert.True(f.ui.entrance!.activeSelf);
+        Assert.Equal(goal, f.ui.waveGoalText!.text);
+        Assert.Same(UiKit.Theme.Icon(icon), f.ui.waveKindIcon!.sprite);
+    }
+
     [Fact]
     public void Every_text_has_all_five_languages()
     {
@@ -165,7 +192,14 @@ public sealed class HudTests
         f.ui.ShowNormalRevivalPlane(answers.Add);
         Assert.True(f.ui._showNormalRevivalVideoBtn!.gameObject.activeSelf);
         Assert.False(f.ui._showNormalRevivalMoneyBtn!.gameObject.activeSelf);
-        f.Seconds(4.8f);
+        // The seconds over the pie count down whole seconds, rounded up.
+        var seconds = f.ui.revivalNormalPlane!.GetComponentInChildren<RevivalSeconds>()!.text!;
+        f.Step();
+        Assert.Equal("5", seconds.text);
+        f.Seconds(1.1f);
+        Assert.Equal("4", seconds.text);
+        f.Seconds(3.6f);
+        Assert.Equal("1", seconds.text);
         Assert.Empty(answers);
         Assert.True(f.ui.revivalOpen);
         f.Seconds(0.4f);

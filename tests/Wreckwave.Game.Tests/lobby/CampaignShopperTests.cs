@@ -97,6 +97,24 @@ public class CampaignShopperTests : IDisposable
     }
 
     [Fact]
+    public void Beaten_twice_in_first_person_it_levels_the_gun_not_the_rams()
+    {
+        EnterMenu();
+        Prefs.SetInt("Rustbucket_Gun", 1);
+        ShopPlane.Instance!.CheckButtons();
+        // The gun's next level costs its price plus 3000 a level: 5200 here.
+        Quarn_API.SetCurrency(6000);
+        var shopper = new CampaignShopper();
+        shopper.RecordResult(7, false);
+        shopper.RecordResult(7, false);
+
+        Run(shopper.ShopFor(7, WaveType.FPS, 0.1f));
+
+        Assert.True(Prefs.GetInt("Rustbucket_Gun", 0) > 1, "the gun was not levelled");
+        Assert.Equal(0, WeaponLevels("Rustbucket"));
+    }
+
+    [Fact]
     public void A_win_forgets_the_losses_of_that_wave()
     {
         var shopper = new CampaignShopper();

@@ -144,6 +144,24 @@ public class LobbyTests : IDisposable
         Assert.Same(shop.luckDrawButton.gameObject, FindButton(EventSystem.current.RaycastTop(RectTransformUtility.ScreenRect(shop.luckDrawButton.rectTransform, null).center)));
     }
 
+    [Fact]
+    public void The_tutorial_hand_rests_its_fingertip_on_the_middle_of_its_targets_top_edge()
+    {
+        // The hand points from above, so that the target's own label stays readable.
+        var shop = EnterMenu();
+        World.Current.GetSystem<UISystem>().Layout(force: true);
+        var mask = GuideMask.Instance!;
+        var target = shop.nextWaveButton!.rectTransform;
+        mask.SetNormalGuide(target);
+        World.Current.GetSystem<UISystem>().Layout(force: true);
+        var edge = target.TransformPoint(new Vector3(target.rect.center.x, target.rect.yMax, 0f));
+        var tip = mask.hand!.TransformPoint(Vector3.zero);
+        Assert.True(mask.hand.gameObject.activeSelf);
+        Assert.True((tip - edge).magnitude < 0.5f, $"fingertip at {tip}, target's top edge at {edge}");
+    }
+
+    private static Rect ScreenRect(Transform t) => RectTransformUtility.ScreenRect((RectTransform)t, null);
+
     private static GameObject? FindButton(GameObject? hit) => hit == null ? null : EventSystem.FindHandler<IPointerClickHandler>(hit);
 
     [Theory]
@@ -226,6 +244,22 @@ public class LobbyTests : IDisposable
         if (!bought) return;
         shop.SelectVehicle();
         Assert.Equal(1, Prefs.GetInt("SelectedPlayerVehicleIndex", 0));
+    }
+
+    [Fact]
+    public void A_car_not_owned_shows_one_padlocked_price_button_where_its_use_button_would_be()
+    {
+        var shop = EnterMenu();
+        shop.SelectNext();
+        World.Current.GetSystem<UISystem>().Layout(force: true);
+        Assert.False(shop.selectButton!.gameObject.activeSelf);
+        Assert.True(shop.buyLockPanel!.activeSelf);
+        var button = ScreenRect(shop.buyVehicleButton!.transform);
+        var padlock = ScreenRect(shop.buyLockPanel.transform);
+        Assert.True(padlock.Overlaps(button), "the padlock hangs on the price button");
+        Assert.False(padlock.Overlaps(ScreenRect(shop.buyVehicleText!.transform)), "the padlock covers the price");
+        Assert.Empty(shop.buyLockPanel.GetComponentsInChildren<Text>());
+        Assert.Equal(ScreenRect(shop.selectButton.transform).center.y, button.center.y, 1f);
     }
 
     [Theory]
@@ -516,6 +550,29 @@ public class LobbyTests : IDisposable
     }
 
     // ----- lucky draw -----
+
+    [Fact]
+    public void The_lucky_draws_lamps_frame_its_slots_clear_of_its_title_and_tip()
+    {
+        EnterMenu();
+        LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        World.Current.GetSystem<UISystem>().Layout(force: true);
+        var plane = LuckDrawPlane.instance!.transform;
+        var wheel = plane.Find("Face/CommonLuckDraw")!;
+        var keepClear = new List<(string what, Rect rect)> { ("title", ScreenRect(plane.Find("Face/Title")!)), ("tip", ScreenRect(plane.Find("Face/turtoTipObj")!)) };
+        foreach (Transform slot in wheel.Find("ItemParent")!) keepClear.Add((slot.name, ScreenRect(slot)));
+        var face = ScreenRect(plane.Find("Face")!);
+        int lamps = 0;
+        foreach (var group in new[] { "lightBlueTran", "lightYellowTran" })
+            foreach (Transform lamp in wheel.Find(group)!)
+            {
+                var r = ScreenRect(lamp);
+                lamps++;
+                Assert.True(face.Contains(r.center), $"{lamp.name} lies off the dialog");
+                foreach (var (what, rect) in keepClear) Assert.False(r.Overlaps(rect), $"{lamp.name} lies over the {what}");
+            }
+        Assert.True(lamps >= 20);
+    }
 
     [Fact]
     public void A_spin_is_free_first_then_takes_a_ticket_then_wants_an_advert_then_waits()
