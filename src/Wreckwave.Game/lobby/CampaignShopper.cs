@@ -12,6 +12,7 @@ public sealed class CampaignShopper
     /// <summary>Losses on one wave after which the bot spends on becoming stronger.</summary>
     public const int LossesBeforeUpgrade = 2;
 
+
     private readonly Dictionary<int, int> _losses = new();
 
     public int LossesOn(int wave) => _losses.GetValueOrDefault(wave);
@@ -41,6 +42,8 @@ public sealed class CampaignShopper
 
         RepairAll(shop);
         bool beaten = LossesOn(wave) >= LossesBeforeUpgrade;
+        // A better car only when a wave has beaten us: a new car comes without the weapons fitted
+        // to the old one.
         if (beaten)
         {
             int better = BetterAffordableCar(catalogue, selected, NeedsGun(kind));

@@ -18,7 +18,7 @@ public sealed class LobbyBot : Behaviour
     public float stepSeconds = 0.5f;
 
     /// <summary>Real seconds the result stays up before the bot goes on.</summary>
-    public float resultSeconds = 2f;
+    public float resultSeconds = 1f;
 
     private Action<bool>? _onFinished;
     private readonly CampaignShopper _shopper = new();

@@ -75,7 +75,7 @@ public class GunContentTests : IDisposable
         Assert.True(drive.Length >= 3);
         Assert.All(waves.Where(w => w.currentWave is WaveType.FPS or WaveType.FPSZombie), w => Assert.InRange(w.firstPersonLevel, 0, GameConfig.eachMapLevelCount - 1));
         Assert.True(drive.Zip(drive.Skip(1)).All(p => p.First.firstPersonLevel < p.Second.firstPersonLevel), "later drives are harder");
-        Assert.Equal(2, FPS_CampaignLevel.LevelOf(drive[0], 13));
+        Assert.Equal(drive[0].firstPersonLevel, FPS_CampaignLevel.LevelOf(drive[0], 13));
         Assert.Equal(13, FPS_CampaignLevel.LevelOf(waves.First(w => w.currentWave == WaveType.Zombie), 13));
     }
 }
