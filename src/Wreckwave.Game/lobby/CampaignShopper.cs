@@ -73,6 +73,9 @@ public sealed class CampaignShopper
             }
             else Debug.Log($"autoplay: wave {wave + 1} wants a gun and {Quarn_API.GetCurrency()} coins do not buy one");
         }
+        // A gun worn by the arenas' fights is hidden, and a first-person wave cannot be played
+        // without it: while it waits for its repair, the coins are kept for it.
+        if (GunNeedsRepair(shop)) yield break;
         // Beaten and no better car to be had: make the weapons stronger; rich: the same, keeping
         // enough for the next car.
         int reserve = beaten ? 0 : NextCarPrice(catalogue, selected);
@@ -99,6 +102,15 @@ public sealed class CampaignShopper
         if (shop.selectedPlayerVehicleIndex == index) return;
         shop.selectedPlayerVehicleIndex = index;
         shop.SpawnPlayer();
+    }
+
+    private static bool GunNeedsRepair(ShopPlane shop)
+    {
+        var weapons = shop.playerVehicle != null ? shop.playerVehicle.GetComponent<Quarn_Weapons>() : null;
+        if (weapons == null) return false;
+        foreach (var d in weapons.weapons)
+            if (d.weaponName == "Gun" && d.level > 0 && d.weaponDamaged > 0f) return true;
+        return false;
     }
 
     private static void RepairAll(ShopPlane shop)
