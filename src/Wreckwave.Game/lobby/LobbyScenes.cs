@@ -13,6 +13,7 @@ public static class LobbyScenes
             Debug.LogWarning($"{what}: scene '{sceneName}' does not exist yet; staying in the menu");
             return null;
         }
+        Debug.Log($"{what}: loading scene '{sceneName}'");
         return SceneManager.LoadSceneAsync(sceneName);
     }
 
