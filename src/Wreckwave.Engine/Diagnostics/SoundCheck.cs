@@ -13,8 +13,8 @@ public sealed class SoundCheck
 
     public required LoudnessReport loudness { get; init; }
 
-    /// <summary>Per clip: how often it was played and how often it was heard.</summary>
-    public required IReadOnlyDictionary<string, (int played, int heard)> clips { get; init; }
+    /// <summary>Per clip: how often it was played, how often heard, and how often it had faded out by distance.</summary>
+    public required IReadOnlyDictionary<string, (int played, int heard, int far)> clips { get; init; }
 
     public required IReadOnlyList<string> failures { get; init; }
 
@@ -34,16 +34,20 @@ public sealed class SoundCheck
         if (loud.clippedSamples > 0) failures.Add($"{loud.clippedSamples} clipped samples");
         if (loud.longestSilenceSeconds > MaxSilenceSeconds)
             failures.Add($"{F(loud.longestSilenceSeconds)} s of silence from {F(fromSeconds + loud.longestSilenceAt)} s");
-        var clips = new SortedDictionary<string, (int played, int heard)>(StringComparer.Ordinal);
+        var clips = new SortedDictionary<string, (int played, int heard, int far)>(StringComparer.Ordinal);
         foreach (var e in recording.events)
         {
             if (e.startSeconds < fromSeconds) continue;
             clips.TryGetValue(e.clip, out var c);
-            clips[e.clip] = (c.played + 1, c.heard + (e.audible ? 1 : 0));
+            clips[e.clip] = (c.played + 1, c.heard + (e.audible ? 1 : 0), c.far + (e.outOfEarshot ? 1 : 0));
         }
-        // A far zombie's growl may fade out of earshot; a kind of sound that is mostly not heard is a fault.
+        // A far zombie's growl may fade out of earshot, as it should; a sound within earshot that is
+        // mostly buried under the rest of the mix is a fault.
         foreach (var (clip, c) in clips)
-            if (c.heard * 2 < c.played) failures.Add($"\"{clip}\" was heard {c.heard} of the {c.played} times it played");
+        {
+            int near = c.played - c.far;
+            if (c.heard * 2 < near) failures.Add($"\"{clip}\" was heard {c.heard} of the {near} times it played within earshot");
+        }
         return new SoundCheck { loudness = loud, clips = clips, failures = failures };
     }
 
@@ -60,7 +64,7 @@ public sealed class SoundCheck
     public override string ToString()
     {
         var sb = new StringBuilder();
-        foreach (var (clip, c) in clips) sb.Append(CultureInfo.InvariantCulture, $"  {clip}: played {c.played}, heard {c.heard}\n");
+        foreach (var (clip, c) in clips) sb.Append(CultureInfo.InvariantCulture, $"  {clip}: played {c.played}, heard {c.heard}, out of earshot {c.far}\n");
         foreach (string f in failures) sb.Append("  FAIL: ").Append(f).Append('\n');
         return sb.ToString();
     }

@@ -9,5 +9,8 @@ public readonly record struct SoundEvent(double startSeconds, string clip, doubl
     /// <summary>Quieter than this it is out of earshot, whatever else plays.</summary>
     public const double FloorDbfs = -60;
 
-    public bool audible => voiceDbfs >= FloorDbfs && voiceDbfs >= mixDbfs - MaskingMarginDb;
+    /// <summary>Faded out by distance before it was heard (a far zombie's groan): not a fault of the mix.</summary>
+    public bool outOfEarshot => voiceDbfs < FloorDbfs;
+
+    public bool audible => !outOfEarshot && voiceDbfs >= mixDbfs - MaskingMarginDb;
 }

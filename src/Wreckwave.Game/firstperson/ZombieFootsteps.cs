@@ -21,8 +21,9 @@ public class ZombieFootsteps : Behaviour
             source = gameObject.AddComponent<AudioSource>();
             source.playOnAwake = false;
             source.spatialBlend = 1f;
-            source.minDistance = 1f;
-            source.maxDistance = 14f;
+            // Steps carry across the yard: the player hears them coming before he sees them.
+            source.minDistance = 4f;
+            source.maxDistance = 40f;
             source.rolloffMode = AudioRolloffMode.Linear;
             source.dopplerLevel = 0f;
         }

@@ -94,6 +94,23 @@ public class SoundRecordingTests
         }
     }
 
+    [Fact]
+    public void The_check_fails_a_sound_buried_under_the_mix_but_not_one_faded_out_by_distance()
+    {
+        // A steady −16 LUFS bed: loud enough, so only the sound events decide.
+        double amp = System.Math.Pow(10, -16 / 20.0);
+        var bed = Stereo(6, t => (Sine(t, 1000, amp), Sine(t, 1000, amp)));
+        SoundRecording With(params SoundEvent[] events) => new() { samples = bed, sampleRate = Rate, events = events, marks = Array.Empty<(string, double)>() };
+
+        var far = SoundCheck.Run(With(new SoundEvent(1, "groan", -90, -16), new SoundEvent(2, "groan", -95, -16), new SoundEvent(3, "groan", -20, -16)));
+        Assert.True(far.passed, far.ToString());
+        Assert.Equal((3, 1, 2), far.clips["groan"]);
+
+        var buried = SoundCheck.Run(With(new SoundEvent(1, "step", -45, -16), new SoundEvent(2, "step", -44, -16), new SoundEvent(3, "step", -20, -16)));
+        Assert.False(buried.passed);
+        Assert.Contains(buried.failures, f => f.Contains("\"step\" was heard 1 of the 3 times", StringComparison.Ordinal));
+    }
+
     private static AudioClip Clip(string name, float seconds, float level)
     {
         int n = (int)(seconds * Rate);
