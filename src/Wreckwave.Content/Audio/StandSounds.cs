@@ -75,7 +75,7 @@ public static class StandSounds
         var s = new Synth(0.3f);
         s.Play(Thud(Waveform.Sine, 0.08f, 0.6f, 0.5f), 0f, 0.01f, 90f * pitch);
         s.Play(Thud(Waveform.Noise, 0.12f, 0.45f, lowPass: 2600f * pitch, highPass: 500f), 0.01f, 0.06f, 0);
-        return s.Normalize(0.6f).ToClip("StandStep");
+        return s.Normalize(0.9f).ToClip("StandStep");
     }
 
     /// <summary>Nails raking down sheet metal, then a fist on the door.</summary>

@@ -62,7 +62,7 @@ public static class CarTemplates
             engineAudio.clip = Resources.Load<AudioClip>("Sounds/Engine");
             engineAudio.loop = true;
             engineAudio.playOnAwake = false;
-            engineAudio.volume = 0.35f;
+            engineAudio.volume = 0.2f;
             engineAudio.spatialBlend = 1f;
             engineAudio.minDistance = 8f;
             engineAudio.maxDistance = 120f;

@@ -34,6 +34,7 @@ public sealed class AudioRecorder : EngineSystem
         public double voiceEnergy;
         public double mixEnergy;
         public long measuredFrames;
+        public float distanceGain;
     }
 
     /// <summary>Runs after the audio system has computed this frame's gains.</summary>
@@ -53,7 +54,7 @@ public sealed class AudioRecorder : EngineSystem
         if (folder is not null) Directory.CreateDirectory(folder);
         _writer = new WaveFileWriter(wavPath, new WaveFormat(SampleRate, 16, 2));
         _events = new StreamWriter(EventsPathOf(wavPath), false, new System.Text.UTF8Encoding(false));
-        _events.WriteLine("start_s\tclip\tvoice_dbfs\tmix_dbfs");
+        _events.WriteLine("start_s\tclip\tvoice_dbfs\tmix_dbfs\tdistance_gain");
         _audio = world.GetSystem<AudioSystem>();
         _audio.measureVoices = true;
         _audio.voiceStarted += OnVoiceStarted;
@@ -65,7 +66,7 @@ public sealed class AudioRecorder : EngineSystem
     /// <summary>Writes a marker line into the events list (a match starting, say).</summary>
     public void Mark(string label)
     {
-        _events?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{seconds:0.000}\t#{label}\t\t"));
+        _events?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{seconds:0.000}\t#{label}\t\t\t"));
     }
 
     private void OnVoiceStarted(AudioVoice v)
@@ -77,6 +78,9 @@ public sealed class AudioRecorder : EngineSystem
         t.voiceEnergy = 0;
         t.mixEnergy = 0;
         t.measuredFrames = 0;
+        // How much of it distance let through when it started (1 for a sound without a place).
+        var src = v.source;
+        t.distanceGain = src != null && src.spatialBlend > 0f ? 1f - src.spatialBlend + src.spatialBlend * AudioSystem.Attenuation(src, v.distance) : 1f;
         _tracked.Add(t);
     }
 
@@ -119,7 +123,7 @@ public sealed class AudioRecorder : EngineSystem
         _tracked.RemoveAt(index);
         double n = Math.Max(1, 2 * t.measuredFrames);
         _events?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{t.startFrame / (double)SampleRate:0.000}\t{t.clip}\t{Db(t.voiceEnergy / n):0.0}\t{Db(t.mixEnergy / n):0.0}"));
+            $"{t.startFrame / (double)SampleRate:0.000}\t{t.clip}\t{Db(t.voiceEnergy / n):0.0}\t{Db(t.mixEnergy / n):0.0}\t{t.distanceGain:0.000}"));
         t.voice = null!;
         _spare.Push(t);
     }

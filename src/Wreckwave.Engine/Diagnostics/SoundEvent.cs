@@ -1,7 +1,7 @@
 namespace Wreckwave.Engine;
 
 /// <summary>One line of a recording's events list: a clip that started, and how it came out against the mix.</summary>
-public readonly record struct SoundEvent(double startSeconds, string clip, double voiceDbfs, double mixDbfs)
+public readonly record struct SoundEvent(double startSeconds, string clip, double voiceDbfs, double mixDbfs, double distanceGain = 1)
 {
     /// <summary>How far under the whole mix a sound may sit and still be heard.</summary>
     public const double MaskingMarginDb = 20;
@@ -9,8 +9,11 @@ public readonly record struct SoundEvent(double startSeconds, string clip, doubl
     /// <summary>Quieter than this it is out of earshot, whatever else plays.</summary>
     public const double FloorDbfs = -60;
 
+    /// <summary>Distance let less than this through: the sound is at the edge of its range.</summary>
+    public const double EdgeOfRange = 0.25;
+
     /// <summary>Faded out by distance before it was heard (a far zombie's groan): not a fault of the mix.</summary>
-    public bool outOfEarshot => voiceDbfs < FloorDbfs;
+    public bool outOfEarshot => voiceDbfs < FloorDbfs || distanceGain < EdgeOfRange;
 
     public bool audible => !outOfEarshot && voiceDbfs >= mixDbfs - MaskingMarginDb;
 }

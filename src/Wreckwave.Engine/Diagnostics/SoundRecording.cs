@@ -37,7 +37,10 @@ public sealed class SoundRecording
                 }
                 if (double.TryParse(f[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double voice)
                     && double.TryParse(f[3], NumberStyles.Float, CultureInfo.InvariantCulture, out double mix))
-                    events.Add(new SoundEvent(t, f[1], voice, mix));
+                {
+                    double reach = f.Length > 4 && double.TryParse(f[4], NumberStyles.Float, CultureInfo.InvariantCulture, out double g) ? g : 1;
+                    events.Add(new SoundEvent(t, f[1], voice, mix, reach));
+                }
             }
         }
         return new SoundRecording { samples = all.ToArray(), sampleRate = reader.WaveFormat.SampleRate, events = events, marks = marks };

@@ -4,7 +4,7 @@ namespace Wreckwave.Game;
 public class ZombieFootsteps : Behaviour
 {
     public AudioClip[] steps = Array.Empty<AudioClip>();
-    public float volume = 0.35f;
+    public float volume = 0.9f;
     /// <summary>Stride length in metres: a step every stride / speed seconds.</summary>
     public float stride = 0.75f;
     public AudioSource? source;
@@ -22,8 +22,8 @@ public class ZombieFootsteps : Behaviour
             source.playOnAwake = false;
             source.spatialBlend = 1f;
             // Steps carry across the yard: the player hears them coming before he sees them.
-            source.minDistance = 4f;
-            source.maxDistance = 40f;
+            source.minDistance = 10f;
+            source.maxDistance = 50f;
             source.rolloffMode = AudioRolloffMode.Linear;
             source.dopplerLevel = 0f;
         }

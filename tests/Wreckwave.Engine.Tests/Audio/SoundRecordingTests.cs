@@ -102,9 +102,11 @@ public class SoundRecordingTests
         var bed = Stereo(6, t => (Sine(t, 1000, amp), Sine(t, 1000, amp)));
         SoundRecording With(params SoundEvent[] events) => new() { samples = bed, sampleRate = Rate, events = events, marks = Array.Empty<(string, double)>() };
 
-        var far = SoundCheck.Run(With(new SoundEvent(1, "groan", -90, -16), new SoundEvent(2, "groan", -95, -16), new SoundEvent(3, "groan", -20, -16)));
+        // Two groans too far to reach the mix, one at the edge of its range, one close by.
+        var far = SoundCheck.Run(With(new SoundEvent(1, "groan", -90, -16), new SoundEvent(2, "groan", -95, -16),
+            new SoundEvent(2.5, "groan", -41, -16, 0.1), new SoundEvent(3, "groan", -20, -16)));
         Assert.True(far.passed, far.ToString());
-        Assert.Equal((3, 1, 2), far.clips["groan"]);
+        Assert.Equal((4, 1, 3), far.clips["groan"]);
 
         var buried = SoundCheck.Run(With(new SoundEvent(1, "step", -45, -16), new SoundEvent(2, "step", -44, -16), new SoundEvent(3, "step", -20, -16)));
         Assert.False(buried.passed);
