@@ -34,26 +34,8 @@ public static class DriveContent
         RenderSettings.fogStartDistance = 70f;
         RenderSettings.fogEndDistance = 300f;
 
-        var lanes = new GameObject("Lanes");
-        var markers = new Transform[HighwayTemplates.Lanes.Length];
-        for (int i = 0; i < markers.Length; i++)
-        {
-            var m = new GameObject("Lane" + i);
-            m.transform.SetParent(lanes.transform, false);
-            m.transform.position = new Vector3(HighwayTemplates.Lanes[i], 0f, 0f);
-            markers[i] = m.transform;
-        }
-
-        var roadGo = new GameObject("RoadPooling");
-        roadGo.SetActive(false);
-        var road = roadGo.AddComponent<Tolvek_RoadPooling>();
-        road.automaticRoadLength = true;
-        road.manualRoadLength = HighwayTemplates.RoadLength;
-        road.asphaltLayer = 1 << Layers.Road;
-        road.roadObjects = new RoadObjects[HighwayContent.RoadPieces];
-        for (int i = 0; i < HighwayContent.RoadPieces; i++) road.roadObjects[i] = new RoadObjects { roadObject = Resources.Load<GameObject>(HighwayContent.RoadPiece(i)) };
-        road.destination = Object.Instantiate(Resources.Load<GameObject>(HighwayContent.FinishGatePath)!, new Vector3(0f, -0.4f, 1000f), Quaternion.identity);
-        roadGo.SetActive(true);
+        var markers = HighwayContent.LaneMarkers();
+        HighwayContent.Road(finishGate: true);
 
         // Chasers only: the car cannot swerve round traffic while its driver looks back.
         var fill = new GameObject("GameController");

@@ -67,6 +67,12 @@ public static class EffectArt
         glow.AddComponent<Quarn_FireLight>();
 
         // The bang, heard from where the car went up; each time the explosion is shown again it plays again.
+        Bang(root);
+    }
+
+    /// <summary>An explosion's bang on its own object: it plays whenever the object is shown again.</summary>
+    public static void Bang(GameObject root)
+    {
         var bang = root.AddComponent<AudioSource>();
         bang.clip = Resources.Load<AudioClip>("Sounds/Explosion");
         bang.playOnAwake = true;

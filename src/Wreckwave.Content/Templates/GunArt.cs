@@ -231,12 +231,7 @@ public static class GunArt
         light.range = 14f;
         light.intensity = 2.2f;
         glow.AddComponent<Quarn_FireLight>();
-        var bang = root.AddComponent<AudioSource>();
-        bang.clip = Resources.Load<AudioClip>("Sounds/Explosion");
-        bang.playOnAwake = true;
-        bang.spatialBlend = 1f;
-        bang.minDistance = 10f;
-        bang.maxDistance = 100f;
+        EffectArt.Bang(root);
     }
 
     /// <summary>A red oil drum with a hazard band and a yellow warning sign.</summary>

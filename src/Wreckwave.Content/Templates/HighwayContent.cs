@@ -64,13 +64,9 @@ public static class HighwayContent
         if (!Resources.Exists(path)) Resources.RegisterLazy(path, factory);
     }
 
-    /// <summary>The road world and the match on it.</summary>
-    public static Tolvek_GamePlayHandler Build(bool endless)
+    /// <summary>One marker at the middle of each lane, in the scene's "Lanes".</summary>
+    public static Transform[] LaneMarkers()
     {
-        ArenaArt.Lighting(night: false);
-        RenderSettings.fogStartDistance = 90f;
-        RenderSettings.fogEndDistance = 360f;
-
         var lanes = new GameObject("Lanes");
         var markers = new Transform[HighwayTemplates.Lanes.Length];
         for (int i = 0; i < markers.Length; i++)
@@ -80,7 +76,12 @@ public static class HighwayContent
             m.transform.position = new Vector3(HighwayTemplates.Lanes[i], 0f, 0f);
             markers[i] = m.transform;
         }
+        return markers;
+    }
 
+    /// <summary>The endless road of pooled pieces, with the finish gate unless the run has no finish.</summary>
+    public static Tolvek_RoadPooling Road(bool finishGate)
+    {
         var roadGo = new GameObject("RoadPooling");
         roadGo.SetActive(false);
         var road = roadGo.AddComponent<Tolvek_RoadPooling>();
@@ -89,8 +90,20 @@ public static class HighwayContent
         road.asphaltLayer = 1 << Layers.Road;
         road.roadObjects = new RoadObjects[RoadPieces];
         for (int i = 0; i < RoadPieces; i++) road.roadObjects[i] = new RoadObjects { roadObject = Resources.Load<GameObject>(RoadPiece(i)) };
-        if (!endless) road.destination = Object.Instantiate(Resources.Load<GameObject>(FinishGatePath)!, new Vector3(0f, -0.4f, 1000f), Quaternion.identity);
+        if (finishGate) road.destination = Object.Instantiate(Resources.Load<GameObject>(FinishGatePath)!, new Vector3(0f, -0.4f, 1000f), Quaternion.identity);
         roadGo.SetActive(true);
+        return road;
+    }
+
+    /// <summary>The road world and the match on it.</summary>
+    public static Tolvek_GamePlayHandler Build(bool endless)
+    {
+        ArenaArt.Lighting(night: false);
+        RenderSettings.fogStartDistance = 90f;
+        RenderSettings.fogEndDistance = 360f;
+
+        var markers = LaneMarkers();
+        Road(finishGate: !endless);
 
         var fill = new GameObject("GameController");
         fill.SetActive(false);

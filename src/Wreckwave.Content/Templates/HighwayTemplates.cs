@@ -228,28 +228,5 @@ public static class HighwayTemplates
         return root;
     }
 
-    private static Transform Blood(Transform parent)
-    {
-        var go = new GameObject("BloodEffect");
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(0, 1.2f, 0);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 0.5f;
-        ps.shape = ParticleShape.Sphere;
-        ps.shapeRadius = 0.2f;
-        ps.startLifetime = new ParticleRange(0.4f, 0.8f);
-        ps.startSpeed = new ParticleRange(1.5f, 4.5f);
-        ps.startSize = new ParticleRange(0.08f, 0.22f);
-        ps.startColor = Palette.Blood;
-        ps.startColor2 = Palette.BloodBright;
-        ps.randomBetweenColors = true;
-        ps.endColor = new Color(Palette.Blood.r, Palette.Blood.g, Palette.Blood.b, 0f);
-        ps.gravityModifier = 1.2f;
-        ps.maxParticles = 40;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.bursts.Add(new ParticleBurst(0f, 26));
-        return go.transform;
-    }
+    private static Transform Blood(Transform parent) => ZombieArt.Blood(parent, "BloodEffect").transform;
 }

@@ -44,9 +44,9 @@ public static class ZombieArt
     }
 
     /// <summary>A spray of dark red drops at chest height that fall back to the ground.</summary>
-    public static ParticleSystem Blood(Transform parent)
+    public static ParticleSystem Blood(Transform parent, string name = "Blood")
     {
-        var go = new GameObject("Blood");
+        var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(0, 1.2f, 0);
         var ps = go.AddComponent<ParticleSystem>();
