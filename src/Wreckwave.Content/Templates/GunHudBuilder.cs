@@ -38,6 +38,7 @@ public static class GunHudBuilder
                 new UiPanel("Ammo")
                 {
                     Anchor = UiAnchor.BottomRight, Pos = new(-300f, 272f), Size = new(190f, 64f), Color = UiColors.Dark, BlocksPointer = false,
+                    With = rt => hud.ammoPanel = rt.gameObject,
                     Children =
                     {
                         new UiLabel("CurrentBullet") { Anchor = UiAnchor.Left, Pos = new(62f, 0f), Size = new(110f, 56f), Style = UiTextStyle.Number, FontSize = 40, Color = Color.white, Align = TextAnchor.MiddleRight, Bind = t => hud.currentBullet = t },

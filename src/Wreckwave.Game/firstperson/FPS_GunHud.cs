@@ -23,6 +23,9 @@ public class FPS_GunHud : Behaviour
     public Tolvek_FireWeapon? hrWeapon;
     public float reloadTime;
     public GameObject? crossHair;
+
+    /// <summary>The clip's count; like the gun's buttons, it shows only with a gun to count for.</summary>
+    public GameObject? ammoPanel;
     public Animator? crossHairAnimator;
     public Tolvek_FireWeaponManager? fireWeaponManager;
 
@@ -68,6 +71,7 @@ public class FPS_GunHud : Behaviour
         if (changeWeapon != null) changeWeapon.gameObject.SetActive(hasGun);
         if (fireWeapon != null) fireWeapon.SetActive(hasGun);
         if (crossHair != null) crossHair.SetActive(hasGun);
+        if (ammoPanel != null) ammoPanel.SetActive(hasGun);
     }
 
     /// <summary>Follows the gun now out after a switch.</summary>
