@@ -15,11 +15,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int ChunkVertices = 3 * 20000;
 
-    private readonly Raylib_cs.Shader _shader;
+    private readonly SceneShader?[] _variants = new SceneShader?[ShaderVariant.Count];
+    private readonly Raylib_cs.Shader _sky;
     private Raylib_cs.Material _material;
     private readonly TextureCache _textures;
-    private readonly int _locEmission, _locUnlit, _locSunDir, _locSunColor, _locAmbient, _locLightCount,
-        _locLightPos, _locLightColor, _locLightDir, _locCamPos, _locFog, _locFogColor;
 
     private readonly Dictionary<(uint tex, int flags, int emission, int lights), BatchGroup> _dynamic = new();
     private readonly List<BatchGroup> _dynamicList = new();
@@ -35,7 +34,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _groupCol = new float[4 * Shaders.MaxLights];
     private readonly float[] _groupDir = new float[4 * Shaders.MaxLights];
     private int _frameLights;
-    private int _boundMask = int.MinValue;
+    private int _pass;
+    private bool _fogOn;
+    private FogMode _fogMode;
+    private readonly float[] _sunDir = new float[3], _sunColor = new float[3], _ambient = new float[3], _camPos = new float[3], _fogColor = new float[3];
+    private readonly float[] _fogParams = new float[4];
 
     public int drawCalls;
     public int triangles;
@@ -46,21 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         _textures = textures;
-        _shader = R.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
         _material = R.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _locEmission = R.GetShaderLocation(_shader, "emission");
-        _locUnlit = R.GetShaderLocation(_shader, "unlit");
-        _locSunDir = R.GetShaderLocation(_shader, "sunDir");
-        _locSunColor = R.GetShaderLocation(_shader, "sunColor");
-        _locAmbient = R.GetShaderLocation(_shader, "ambient");
-        _locLightCount = R.GetShaderLocation(_shader, "lightCount");
-        _locLightPos = R.GetShaderLocation(_shader, "lightPosRange");
-        _locLightColor = R.GetShaderLocation(_shader, "lightColor");
-        _locLightDir = R.GetShaderLocation(_shader, "lightDirCos");
-        _locCamPos = R.GetShaderLocation(_shader, "camPos");
-        _locFog = R.GetShaderLocation(_shader, "fogParams");
-        _locFogColor = R.GetShaderLocation(_shader, "fogColor");
+        _sky = R.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
     }
 
     private static System.Numerics.Vector3 ToRl(Vector3 v) => new(v.x, v.y, -v.z);
@@ -86,8 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.DrawRenderBatchActive();
             NativeGL.ClearDepth();
         }
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, vx, vyTop, vw, vh, screenH);
-        else if (cam.clearFlags == CameraClearFlags.SolidColor) R.DrawRectangle(vx, vyTop, vw, vh, ToRl(cam.backgroundColor));
+        if (cam.clearFlags == CameraClearFlags.SolidColor) R.DrawRectangle(vx, vyTop, vw, vh, ToRl(cam.backgroundColor));
         if (!full) R.EndScissorMode();
 
         Rl.SetClipPlanes(cam.nearClipPlane, far);
@@ -134,6 +123,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (g.used == 0 || g.transparent != (pass == 1)) continue;
                 DrawGroup(g, upload: true);
             }
+            // The sky fills what the opaque geometry left, under the blended things.
+            if (pass == 0 && cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, vyTop, vh, screenH);
         }
         Rl.DrawRenderBatchActive();
         Rl.EnableDepthMask();
@@ -144,12 +135,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawGroup(BatchGroup g, bool upload)
     {
-        if (!g.unlit) BindLights(g.lightMask);
-        int unlit = g.unlit ? 1 : 0;
-        R.SetShaderValue(_shader, _locUnlit, &unlit, Raylib_cs.ShaderUniformDataType.Int);
+        var tex = _textureOf(g);
+        var sh = Use(g.unlit, g.lightMask, tex);
         var e = stackalloc float[3] { g.emission.r, g.emission.g, g.emission.b };
-        R.SetShaderValue(_shader, _locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
-        _material.Maps[0].Texture = _textureOf(g);
+        R.SetShaderValue(sh.shader, sh.locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
+        _material.Maps[0].Texture = tex;
         _material.Maps[0].Color = new Raylib_cs.Color(255, 255, 255, 255);
         if (g.transparent)
         {
@@ -175,13 +165,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Hands the shader only the lights in <paramref name="mask"/>, so each pixel loops over the few
+    /// The shader build for a batch, compiled on first use, with this camera's uniforms and the
+    /// batch's lights set on it; it becomes the material's shader.
+    /// </summary>
+    private SceneShader Use(bool unlit, int lightMask, RTexture tex)
+    {
+        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _fogOn, _fogMode, tex.Id != _textures.white.Id);
+        var sh = _variants[v.key] ??= new SceneShader(v);
+        if (sh.pass != _pass)
+        {
+            sh.pass = _pass;
+            sh.boundMask = int.MinValue;
+            SetFrameUniforms(sh);
+        }
+        if (v.lights > 0) BindLights(sh, lightMask);
+        _material.Shader = sh.shader;
+        return sh;
+    }
+
+    /// <summary>
+    /// Hands the shader only the lights in <paramref name="mask"/>, so each pixel sums the few
     /// lights that reach its object instead of all of the frame's (the light outside its range adds nothing).
     /// </summary>
-    private void BindLights(int mask)
+    private void BindLights(SceneShader sh, int mask)
     {
-        if (mask == _boundMask) return;
-        _boundMask = mask;
+        if (mask == sh.boundMask) return;
+        sh.boundMask = mask;
         int n = 0;
         for (int i = 0; i < _frameLights; i++)
         {
@@ -194,10 +203,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             n++;
         }
-        fixed (float* lp = _groupPos) R.SetShaderValueV(_shader, _locLightPos, lp, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        fixed (float* lc = _groupCol) R.SetShaderValueV(_shader, _locLightColor, lc, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        fixed (float* ld = _groupDir) R.SetShaderValueV(_shader, _locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        R.SetShaderValue(_shader, _locLightCount, &n, Raylib_cs.ShaderUniformDataType.Int);
+        fixed (float* lp = _groupPos) R.SetShaderValueV(sh.shader, sh.locLightPos, lp, Raylib_cs.ShaderUniformDataType.Vec4, n);
+        fixed (float* lc = _groupCol) R.SetShaderValueV(sh.shader, sh.locLightColor, lc, Raylib_cs.ShaderUniformDataType.Vec4, n);
+        fixed (float* ld = _groupDir) R.SetShaderValueV(sh.shader, sh.locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, n);
     }
 
     /// <summary>The frame's point and spot lights whose range reaches a box (bit i: light i).</summary>
@@ -220,6 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrameUniforms(Camera cam, Vector3 camPos, QualityLevel q)
     {
+        _pass++;
         Light? sun = RenderSettings.sun;
         _lights.Clear();
         foreach (var l in World.Current.Live<Light>())
@@ -242,44 +251,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var l = _lights[i];
             var p = ToRl(l.transform.position);
             var d = ToRl(l.transform.forward);
-            _lightPos[i * 4] = p.X; _lightPos[i * 4 + 1] = p.Y; _lightPos[i * 4 + 2] = p.Z; _lightPos[i * 4 + 3] = Math.Max(0.01f, l.range);
+            _lightPos[i * 4] = p.X; _lightPos[i * 4 + 1] = p.Y; _lightPos[i * 4 + 2] = p.Z; _lightPos[i * 4 + 3] = 1f / Math.Max(0.01f, l.range);
             _lightCol[i * 4] = l.color.r * l.intensity; _lightCol[i * 4 + 1] = l.color.g * l.intensity; _lightCol[i * 4 + 2] = l.color.b * l.intensity; _lightCol[i * 4 + 3] = 1;
             _lightDir[i * 4] = d.X; _lightDir[i * 4 + 1] = d.Y; _lightDir[i * 4 + 2] = d.Z;
             _lightDir[i * 4 + 3] = l.type == LightType.Spot ? MathF.Cos(l.spotAngle * 0.5f * Mathf.Deg2Rad) : -2f;
         }
-        fixed (float* lp = _lightPos) R.SetShaderValueV(_shader, _locLightPos, lp, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        fixed (float* lc = _lightCol) R.SetShaderValueV(_shader, _locLightColor, lc, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        fixed (float* ld = _lightDir) R.SetShaderValueV(_shader, _locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, Shaders.MaxLights);
-        R.SetShaderValue(_shader, _locLightCount, &n, Raylib_cs.ShaderUniformDataType.Int);
         _frameLights = n;
-        _boundMask = BatchGroup.AllLights;
 
         var sd = sun is not null ? ToRl(sun.transform.forward) : new System.Numerics.Vector3(0, -1, 0);
         var sc = sun is not null ? sun.color * sun.intensity : Color.black;
-        var v3 = stackalloc float[3];
-        v3[0] = sd.X; v3[1] = sd.Y; v3[2] = sd.Z;
-        R.SetShaderValue(_shader, _locSunDir, v3, Raylib_cs.ShaderUniformDataType.Vec3);
-        v3[0] = sc.r; v3[1] = sc.g; v3[2] = sc.b;
-        R.SetShaderValue(_shader, _locSunColor, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        _sunDir[0] = sd.X; _sunDir[1] = sd.Y; _sunDir[2] = sd.Z;
+        _sunColor[0] = sc.r; _sunColor[1] = sc.g; _sunColor[2] = sc.b;
         var amb = RenderSettings.ambientLight;
-        v3[0] = amb.r; v3[1] = amb.g; v3[2] = amb.b;
-        R.SetShaderValue(_shader, _locAmbient, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        _ambient[0] = amb.r; _ambient[1] = amb.g; _ambient[2] = amb.b;
         var cp = ToRl(camPos);
-        v3[0] = cp.X; v3[1] = cp.Y; v3[2] = cp.Z;
-        R.SetShaderValue(_shader, _locCamPos, v3, Raylib_cs.ShaderUniformDataType.Vec3);
+        _camPos[0] = cp.X; _camPos[1] = cp.Y; _camPos[2] = cp.Z;
         var fc = RenderSettings.fogColor;
-        v3[0] = fc.r; v3[1] = fc.g; v3[2] = fc.b;
-        R.SetShaderValue(_shader, _locFogColor, v3, Raylib_cs.ShaderUniformDataType.Vec3);
-        var f4 = stackalloc float[4];
+        _fogColor[0] = fc.r; _fogColor[1] = fc.g; _fogColor[2] = fc.b;
         float scale = q.fogScale;
-        f4[0] = RenderSettings.fogStartDistance / scale;
-        f4[1] = RenderSettings.fogEndDistance / scale;
-        f4[2] = RenderSettings.fogDensity * scale;
-        f4[3] = RenderSettings.fog ? (float)RenderSettings.fogMode : 0f;
-        R.SetShaderValue(_shader, _locFog, f4, Raylib_cs.ShaderUniformDataType.Vec4);
+        float start = RenderSettings.fogStartDistance / scale, end = RenderSettings.fogEndDistance / scale;
+        _fogParams[0] = start;
+        _fogParams[1] = 1f / Math.Max(end - start, 0.001f);
+        _fogParams[2] = RenderSettings.fogDensity * scale;
+        _fogParams[3] = 0;
+        _fogOn = RenderSettings.fog && RenderSettings.fogMode is FogMode.Linear or FogMode.Exponential or FogMode.ExponentialSquared;
+        _fogMode = RenderSettings.fogMode;
     }
 
-    private void DrawSky(Camera cam, int x, int yTop, int w, int h, int screenH)
+    /// <summary>Sets this camera pass's sun, ambient, camera and fog on a shader build (the ones it has).</summary>
+    private void SetFrameUniforms(SceneShader sh)
+    {
+        var s = sh.shader;
+        fixed (float* v = _sunDir) R.SetShaderValue(s, sh.locSunDir, v, Raylib_cs.ShaderUniformDataType.Vec3);
+        fixed (float* v = _sunColor) R.SetShaderValue(s, sh.locSunColor, v, Raylib_cs.ShaderUniformDataType.Vec3);
+        fixed (float* v = _ambient) R.SetShaderValue(s, sh.locAmbient, v, Raylib_cs.ShaderUniformDataType.Vec3);
+        fixed (float* v = _camPos) R.SetShaderValue(s, sh.locCamPos, v, Raylib_cs.ShaderUniformDataType.Vec3);
+        fixed (float* v = _fogColor) R.SetShaderValue(s, sh.locFogColor, v, Raylib_cs.ShaderUniformDataType.Vec3);
+        fixed (float* v = _fogParams) R.SetShaderValue(s, sh.locFog, v, Raylib_cs.ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// The sky's gradient over the camera's viewport: overhead colour down to the horizon, then
+    /// the horizon colour down to the ground's. Drawn after the opaque pass at the far plane, so
+    /// pixels under geometry fail the depth test before any shading.
+    /// </summary>
+    private void DrawSky(Camera cam, int yTop, int h, int screenH)
     {
         var ct = cam.transform;
         var f = ct.forward;
@@ -292,13 +308,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
             horizon = screenH - p.y - yTop;
         }
         int hy = (int)Math.Clamp(horizon, -h, 2 * h);
-        var top = RenderSettings.skyTop;
-        var mid = RenderSettings.skyHorizon;
-        var bottom = RenderSettings.skyBottom;
-        if (RenderSettings.fog) bottom = Color.Lerp(bottom, RenderSettings.fogColor, 0.7f);
+        var top = ToRl(RenderSettings.skyTop);
+        var mid = ToRl(RenderSettings.skyHorizon);
+        var bottomColor = RenderSettings.skyBottom;
+        if (RenderSettings.fog) bottomColor = Color.Lerp(bottomColor, RenderSettings.fogColor, 0.7f);
+        var bottom = ToRl(bottomColor);
         int upper = Math.Clamp(hy, 0, h);
-        if (upper > 0) R.DrawRectangleGradientV(x, yTop, w, upper, ToRl(hy > h ? Color.Lerp(top, mid, 0f) : top), ToRl(mid));
-        if (upper < h) R.DrawRectangleGradientV(x, yTop + upper, w, h - upper, ToRl(mid), ToRl(bottom));
+        Rl.DrawRenderBatchActive();
+        Rl.DisableDepthMask();
+        Rl.DisableBackfaceCulling();
+        R.BeginShaderMode(_sky);
+        Rl.Begin(0x0007);
+        // Rows of the viewport (0 at its top) to clip-space y.
+        float Y(int row) => 1f - 2f * row / h;
+        if (upper > 0) SkyBand(Y(0), Y(upper), top, mid);
+        if (upper < h) SkyBand(Y(upper), Y(h), mid, bottom);
+        Rl.End();
+        R.EndShaderMode();
+        Rl.EnableBackfaceCulling();
+        Rl.EnableDepthMask();
+    }
+
+    private static void SkyBand(float yTop, float yBottom, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        // Top-left, bottom-left, bottom-right, top-right.
+        Rl.Color4ub(top.R, top.G, top.B, top.A); Rl.Vertex3f(-1f, yTop, 1f);
+        Rl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rl.Vertex3f(-1f, yBottom, 1f);
+        Rl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A); Rl.Vertex3f(1f, yBottom, 1f);
+        Rl.Color4ub(top.R, top.G, top.B, top.A); Rl.Vertex3f(1f, yTop, 1f);
     }
 
     internal static Raylib_cs.Color ToRl(Color c) =>
@@ -358,13 +395,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>One object the plain raylib way: its own draw call with its material's colour, texture and flags.</summary>
     private void DrawRaw(RawMeshDrawer drawer, MeshRenderer mr, Mesh mesh, Material? mat, int lights)
     {
-        int unlit = mat?.unlit == true ? 1 : 0;
-        if (unlit == 0) BindLights(lights);
-        R.SetShaderValue(_shader, _locUnlit, &unlit, Raylib_cs.ShaderUniformDataType.Int);
+        var tex = _textures.Get(mat?.mainTexture);
+        var sh = Use(mat?.unlit == true, lights, tex);
         var em = mat?.emissionColor ?? Color.black;
         var e = stackalloc float[3] { em.r, em.g, em.b };
-        R.SetShaderValue(_shader, _locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
-        _material.Maps[0].Texture = _textures.Get(mat?.mainTexture);
+        R.SetShaderValue(sh.shader, sh.locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
+        _material.Maps[0].Texture = tex;
         _material.Maps[0].Color = ToRl(mat?.finalColor ?? Color.white);
         bool blended = mat?.transparent == true;
         if (blended)
@@ -597,6 +633,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var g in _dynamicList) foreach (var c in g.chunks) c.Dispose();
         foreach (var kv in _static) foreach (var g in kv.Value.groups) foreach (var c in g.chunks) c.Dispose();
-        R.UnloadShader(_shader);
+        foreach (var sh in _variants) if (sh is not null) R.UnloadShader(sh.shader);
+        R.UnloadShader(_sky);
     }
 }

@@ -1,9 +1,13 @@
 namespace Wreckwave.Engine.Raylib;
 
-/// <summary>The scene shader: vertex colour × material colour × texture, sun + ambient + up to 8 point/spot lights, emission, fog.</summary>
+/// <summary>
+/// The scene shader: vertex colour × material colour × texture, sun + ambient + point/spot lights,
+/// emission, fog; built per <see cref="ShaderVariant"/> so a pixel runs only the parts its batch
+/// uses. And the sky's shader, which draws its gradient at the far plane.
+/// </summary>
 internal static class Shaders
 {
-    public const int MaxLights = 8;
+    public const int MaxLights = ShaderVariant.MaxLights;
 
     public const string Vertex = """
         #version 330
@@ -28,8 +32,18 @@ internal static class Shaders
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment shader's source for one variant (its defines after the version line).</summary>
+    public static string Fragment(ShaderVariant v) => "#version 330\n" + v.Defines() + FragmentBody;
+
+    // Lights are summed by constant index, unrolled up to the variant's count: a loop with a
+    // uniform bound and indexed uniform arrays cost a software rasteriser a masked loop and a
+    // gather per light for every pixel. Light uniforms: xyz position, w 1/range; rgb colour ×
+    // intensity; xyz spot direction, w cos of the half cone (-2 for a point light, whose cone
+    // factor then comes out exactly 1, so no branch is needed).
+    private const string FragmentBody = """
+        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
+        #define FOG
+        #endif
         in vec3 fragPos;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -37,54 +51,109 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform int unlit;
+        #ifndef UNLIT
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform int lightCount;
-        uniform vec4 lightPosRange[8];
-        uniform vec4 lightColor[8];
-        uniform vec4 lightDirCos[8];
+        #endif
+        #if LIGHT_COUNT > 0
+        uniform vec4 lightPosRange[LIGHT_COUNT];
+        uniform vec4 lightColor[LIGHT_COUNT];
+        uniform vec4 lightDirCos[LIGHT_COUNT];
+        vec3 Lit(int i, vec3 n)
+        {
+            vec3 d = lightPosRange[i].xyz - fragPos;
+            float dist = length(d);
+            vec3 l = d / max(dist, 0.0001);
+            float att = clamp(1.0 - dist * lightPosRange[i].w, 0.0, 1.0);
+            att *= att;
+            att *= smoothstep(lightDirCos[i].w, lightDirCos[i].w + 0.08, dot(-l, lightDirCos[i].xyz));
+            return lightColor[i].rgb * att * max(dot(n, l), 0.0);
+        }
+        #endif
+        #ifdef FOG
         uniform vec3 camPos;
         uniform vec4 fogParams;
         uniform vec3 fogColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 c = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec3 d = lightPosRange[i].xyz - fragPos;
-                    float dist = length(d);
-                    vec3 l = d / max(dist, 0.0001);
-                    float att = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
-                    att *= att;
-                    if (lightDirCos[i].w > -1.5)
-                    {
-                        float cd = dot(-l, lightDirCos[i].xyz);
-                        att *= smoothstep(lightDirCos[i].w, lightDirCos[i].w + 0.08, cd);
-                    }
-                    light += lightColor[i].rgb * att * max(dot(n, l), 0.0);
-                }
-                c = base.rgb * light;
-            }
+        #ifndef UNLIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
+        #if LIGHT_COUNT > 0
+            light += Lit(0, n);
+        #endif
+        #if LIGHT_COUNT > 1
+            light += Lit(1, n);
+        #endif
+        #if LIGHT_COUNT > 2
+            light += Lit(2, n);
+        #endif
+        #if LIGHT_COUNT > 3
+            light += Lit(3, n);
+        #endif
+        #if LIGHT_COUNT > 4
+            light += Lit(4, n);
+        #endif
+        #if LIGHT_COUNT > 5
+            light += Lit(5, n);
+        #endif
+        #if LIGHT_COUNT > 6
+            light += Lit(6, n);
+        #endif
+        #if LIGHT_COUNT > 7
+            light += Lit(7, n);
+        #endif
+            c = base.rgb * light;
+        #endif
             c += emission;
-            if (fogParams.w > 0.5)
-            {
-                float dist = length(fragPos - camPos);
-                float f;
-                if (fogParams.w < 1.5) f = (dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
-                else if (fogParams.w < 2.5) f = 1.0 - exp(-fogParams.z * dist);
-                else f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
-                c = mix(c, fogColor, clamp(f, 0.0, 1.0));
-            }
+        #ifdef FOG
+            float dist = length(fragPos - camPos);
+        #if defined(FOG_LINEAR)
+            float f = (dist - fogParams.x) * fogParams.y;
+        #elif defined(FOG_EXP)
+            float f = 1.0 - exp(-fogParams.z * dist);
+        #else
+            float f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
+        #endif
+            c = mix(c, fogColor, clamp(f, 0.0, 1.0));
+        #endif
             finalColor = vec4(c, base.a);
+        }
+        """;
+
+    /// <summary>
+    /// The sky: corners given in clip space at the far plane, so with the depth test on it fills
+    /// only the pixels no opaque geometry covered.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 }

@@ -1,0 +1,34 @@
+using R = Raylib_cs.Raylib;
+
+namespace Wreckwave.Engine.Raylib;
+
+/// <summary>One compiled build of the scene shader, its uniform locations, and what was last set on it.</summary>
+internal sealed class SceneShader
+{
+    public readonly ShaderVariant variant;
+    public readonly Raylib_cs.Shader shader;
+    public readonly int locEmission, locSunDir, locSunColor, locAmbient, locLightPos, locLightColor, locLightDir,
+        locCamPos, locFog, locFogColor;
+
+    /// <summary>The camera pass whose frame uniforms (sun, ambient, fog, camera) it holds.</summary>
+    public int pass = -1;
+
+    /// <summary>The light mask its light uniforms were packed from in that pass.</summary>
+    public int boundMask = int.MinValue;
+
+    public SceneShader(ShaderVariant variant)
+    {
+        this.variant = variant;
+        shader = R.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment(variant));
+        locEmission = R.GetShaderLocation(shader, "emission");
+        locSunDir = R.GetShaderLocation(shader, "sunDir");
+        locSunColor = R.GetShaderLocation(shader, "sunColor");
+        locAmbient = R.GetShaderLocation(shader, "ambient");
+        locLightPos = R.GetShaderLocation(shader, "lightPosRange");
+        locLightColor = R.GetShaderLocation(shader, "lightColor");
+        locLightDir = R.GetShaderLocation(shader, "lightDirCos");
+        locCamPos = R.GetShaderLocation(shader, "camPos");
+        locFog = R.GetShaderLocation(shader, "fogParams");
+        locFogColor = R.GetShaderLocation(shader, "fogColor");
+    }
+}

@@ -1,0 +1,49 @@
+namespace Wreckwave.Engine.Tests.Rendering;
+
+public class ShaderVariantTests
+{
+    [Theory]
+    // unlit, mask, frame lights -> lights summed per pixel
+    [InlineData(false, -1, 3, 3)]          // a static batch takes every light of the frame
+    [InlineData(false, -1, 12, 8)]         // never more than the shader holds
+    [InlineData(false, 0b1010, 4, 2)]      // only the lights that reach the batch
+    [InlineData(false, 0b1_0000_0001, 4, 1)] // a bit past the frame's lights names no light
+    [InlineData(false, 0, 5, 0)]
+    [InlineData(true, -1, 5, 0)]           // unlit takes none
+    [InlineData(false, -1, 0, 0)]
+    public void Lights_are_the_frame_lights_that_reach_the_batch(bool unlit, int mask, int frameLights, int expected)
+    {
+        var v = ShaderVariant.For(unlit, mask, frameLights, fogOn: false, FogMode.Linear, textured: true);
+        Assert.Equal(expected, v.lights);
+        Assert.Equal(unlit, v.unlit);
+    }
+
+    [Theory]
+    [InlineData(false, FogMode.Linear, null)]
+    [InlineData(true, FogMode.Linear, FogMode.Linear)]
+    [InlineData(true, FogMode.ExponentialSquared, FogMode.ExponentialSquared)]
+    public void Fog_is_compiled_in_only_when_it_is_on(bool fogOn, FogMode mode, FogMode? expected)
+    {
+        Assert.Equal(expected, ShaderVariant.For(false, -1, 2, fogOn, mode, false).fog);
+        // Unlit things (particles, lines) still sit in the fog.
+        Assert.Equal(expected, ShaderVariant.For(true, -1, 2, fogOn, mode, false).fog);
+    }
+
+    [Fact]
+    public void Every_variant_has_its_own_key_in_range_and_its_own_defines()
+    {
+        var keys = new HashSet<int>();
+        var defines = new HashSet<string>();
+        FogMode?[] fogs = { null, FogMode.Linear, FogMode.Exponential, FogMode.ExponentialSquared };
+        foreach (bool unlit in new[] { false, true })
+        foreach (bool textured in new[] { false, true })
+        foreach (var fog in fogs)
+        for (int n = 0; n <= (unlit ? 0 : ShaderVariant.MaxLights); n++)
+        {
+            var v = new ShaderVariant(unlit, n, fog, textured);
+            Assert.InRange(v.key, 0, ShaderVariant.Count - 1);
+            Assert.True(keys.Add(v.key), $"{v} shares its key");
+            Assert.True(defines.Add(v.Defines()), $"{v} compiles like another variant");
+        }
+    }
+}
