@@ -17,17 +17,17 @@ internal sealed class BatchGroup
 
     public void BeginFrame()
     {
-        for (int i = 0; i < used; i++) chunks[i].count = 0;
+        for (int i = 0; i < used; i++) chunks[i].Clear();
         used = 0;
     }
 
-    /// <summary>A chunk with room for <paramref name="vertices"/> more.</summary>
-    public BatchChunk Room(int vertices, int capacity, bool dynamic)
+    /// <summary>A chunk with room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> more indices.</summary>
+    public BatchChunk Room(int vertices, int indices, bool dynamic)
     {
-        if (used > 0 && chunks[used - 1].HasRoom(vertices)) return chunks[used - 1];
-        if (used == chunks.Count) chunks.Add(new BatchChunk(Math.Max(capacity, vertices), dynamic));
+        if (used > 0 && chunks[used - 1].HasRoom(vertices, indices)) return chunks[used - 1];
+        if (used == chunks.Count) chunks.Add(new BatchChunk(BatchChunk.MaxVertices, BatchChunk.MaxVertices * 3, dynamic));
         var c = chunks[used++];
-        c.count = 0;
+        c.Clear();
         return c;
     }
 

@@ -1,6 +1,8 @@
 using R = Raylib_cs.Raylib;
 using Rl = Raylib_cs.Rlgl;
 using RTexture = Raylib_cs.Texture2D;
+using SysVector3 = System.Numerics.Vector3;
+using System.Runtime.InteropServices;
 
 namespace Wreckwave.Engine.Raylib;
 
@@ -13,8 +15,6 @@ namespace Wreckwave.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ChunkVertices = 3 * 20000;
-
     private readonly SceneShader?[] _variants = new SceneShader?[ShaderVariant.Count];
     private readonly Raylib_cs.Shader _sky;
     private Raylib_cs.Material _material;
@@ -150,11 +150,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < g.used; i++)
         {
             var c = g.chunks[i];
-            if (c.count == 0) continue;
+            if (c.indexCount == 0) continue;
             if (upload) c.Upload();
             c.Draw(_material);
             drawCalls++;
-            triangles += c.count / 3;
+            triangles += c.indexCount / 3;
         }
         if (g.transparent)
         {
@@ -462,6 +462,77 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void AppendMesh(BatchGroup g, Mesh mesh, Matrix4x4 m, Color tint, bool dynamic)
     {
+        var src = BatchSource.Of(mesh);
+        if (src.indices is null) AppendTriangles(g, mesh, m, tint, dynamic);
+        else AppendIndexed(g, mesh, src, m, tint, dynamic);
+    }
+
+    /// <summary>
+    /// A mesh with normals: its vertices transformed once each (z mirrored into raylib's frame by
+    /// the matrix itself) and its cached indices offset into the chunk.
+    /// </summary>
+    private static void AppendIndexed(BatchGroup g, Mesh mesh, BatchSource src, Matrix4x4 m, Color tint, bool dynamic)
+    {
+        var verts = MemoryMarshal.Cast<Vector3, SysVector3>(mesh.vertices.AsSpan());
+        var norms = MemoryMarshal.Cast<Vector3, SysVector3>(mesh.normals.AsSpan());
+        var idx = src.indices!;
+        int nv = verts.Length;
+        var chunk = g.Room(nv, idx.Length, dynamic);
+        int b = chunk.count;
+
+        var t = m.m;
+        t.M13 = -t.M13; t.M23 = -t.M23; t.M33 = -t.M33; t.M43 = -t.M43;
+        var pos = new Span<SysVector3>(chunk.pos + b * 3, nv);
+        for (int i = 0; i < nv; i++) pos[i] = SysVector3.Transform(verts[i], t);
+        var nrm = new Span<SysVector3>(chunk.nrm + b * 3, nv);
+        if (src.unitNormals && IsRigid(in t))
+        {
+            // A rotation keeps unit normals unit.
+            for (int i = 0; i < nv; i++) nrm[i] = SysVector3.TransformNormal(norms[i], t);
+        }
+        else
+        {
+            for (int i = 0; i < nv; i++)
+            {
+                var n = SysVector3.TransformNormal(norms[i], t);
+                float len = n.Length();
+                nrm[i] = len > 1e-5f ? n / len : SysVector3.Zero;
+            }
+        }
+
+        var uvs = mesh.uv;
+        if (uvs.Length == nv) MemoryMarshal.Cast<Vector2, float>(uvs.AsSpan()).CopyTo(new Span<float>(chunk.uv + b * 2, nv * 2));
+        else new Span<float>(chunk.uv + b * 2, nv * 2).Clear();
+
+        byte tr = (byte)(Mathf.Clamp01(tint.r) * 255), tg = (byte)(Mathf.Clamp01(tint.g) * 255), tb = (byte)(Mathf.Clamp01(tint.b) * 255), ta = (byte)(Mathf.Clamp01(tint.a) * 255);
+        var cols = mesh.colors32;
+        var col = new Span<Color32>(chunk.col + b * 4, nv);
+        if (cols.Length != nv) col.Fill(new Color32(tr, tg, tb, ta));
+        else if ((tr & tg & tb & ta) == 255) cols.AsSpan().CopyTo(col);
+        else
+        {
+            for (int i = 0; i < nv; i++)
+            {
+                var c = cols[i];
+                col[i] = new Color32((byte)(c.r * tr / 255), (byte)(c.g * tg / 255), (byte)(c.b * tb / 255), (byte)(c.a * ta / 255));
+            }
+        }
+
+        var dst = chunk.idx + chunk.indexCount;
+        for (int k = 0; k < idx.Length; k++) dst[k] = (ushort)(b + idx[k]);
+        chunk.count += nv;
+        chunk.indexCount += idx.Length;
+    }
+
+    // Rows of unit length: no scale, so unit normals stay unit.
+    private static bool IsRigid(in System.Numerics.Matrix4x4 t) =>
+        MathF.Abs(t.M11 * t.M11 + t.M12 * t.M12 + t.M13 * t.M13 - 1f) < 1e-4f
+        && MathF.Abs(t.M21 * t.M21 + t.M22 * t.M22 + t.M23 * t.M23 - 1f) < 1e-4f
+        && MathF.Abs(t.M31 * t.M31 + t.M32 * t.M32 + t.M33 * t.M33 - 1f) < 1e-4f;
+
+    /// <summary>A mesh without normals (each face lit by its own) or too big to index: three corners per triangle.</summary>
+    private void AppendTriangles(BatchGroup g, Mesh mesh, Matrix4x4 m, Color tint, bool dynamic)
+    {
         var verts = mesh.vertices;
         var norms = mesh.normals;
         var cols = mesh.colors32;
@@ -481,9 +552,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int done = 0;
         while (done < triCount)
         {
-            var chunk = g.Room(3, ChunkVertices, dynamic);
-            int fit = Math.Min(triCount - done, (chunk.capacity - chunk.count) / 3);
+            var chunk = g.Room(3, 3, dynamic);
+            int fit = Math.Min(triCount - done, Math.Min(chunk.capacity - chunk.count, chunk.indexCapacity - chunk.indexCount) / 3);
             int w = chunk.count;
+            int wi = chunk.indexCount;
             for (int t = done; t < done + fit; t++)
             {
                 // Reverse the winding: mirroring z turns the engine's clockwise fronts into counter-clockwise ones on screen.
@@ -506,10 +578,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         chunk.col[w * 4 + 2] = (byte)(c.b * tb / 255); chunk.col[w * 4 + 3] = (byte)(c.a * ta / 255);
                     }
                     else { chunk.col[w * 4] = tr; chunk.col[w * 4 + 1] = tg; chunk.col[w * 4 + 2] = tb; chunk.col[w * 4 + 3] = ta; }
+                    chunk.idx[wi++] = (ushort)w;
                     w++;
                 }
             }
             chunk.count = w;
+            chunk.indexCount = wi;
             done += fit;
         }
     }
@@ -517,11 +591,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Appends a quad (a, b, c, d clockwise seen from its front in engine space), unlit.</summary>
     private static void Quad(BatchGroup g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd, bool dynamic = true)
     {
-        var chunk = g.Room(6, ChunkVertices, dynamic);
+        var chunk = g.Room(4, 6, dynamic);
         int w = chunk.count;
-        Put(chunk, ref w, a, 0, 0, ca); Put(chunk, ref w, c, 1, 1, cc); Put(chunk, ref w, b, 0, 1, cb);
-        Put(chunk, ref w, a, 0, 0, ca); Put(chunk, ref w, d, 1, 0, cd); Put(chunk, ref w, c, 1, 1, cc);
+        var ix = chunk.idx + chunk.indexCount;
+        ix[0] = (ushort)w; ix[1] = (ushort)(w + 1); ix[2] = (ushort)(w + 2);
+        ix[3] = (ushort)w; ix[4] = (ushort)(w + 3); ix[5] = (ushort)(w + 1);
+        Put(chunk, ref w, a, 0, 0, ca); Put(chunk, ref w, c, 1, 1, cc); Put(chunk, ref w, b, 0, 1, cb); Put(chunk, ref w, d, 1, 0, cd);
         chunk.count = w;
+        chunk.indexCount += 6;
     }
 
     private static void Put(BatchChunk ch, ref int w, Vector3 p, float u, float v, Color col)
