@@ -12,7 +12,7 @@ namespace Wreckwave.Engine.Raylib;
 internal sealed unsafe class BatchChunk : IDisposable
 {
     /// <summary>Vertices one chunk holds: 16-bit indices reach no further.</summary>
-    public const int MaxVertices = 60000;
+    public const int MaxVertices = 16000;
 
     public readonly int capacity;
     public readonly int indexCapacity;

@@ -2,11 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Wreckwave.Engine.Raylib;
 
-/// <summary>The one GL call raylib does not expose: clearing depth alone, for cameras drawn over other cameras.</summary>
+/// <summary>
+/// The GL calls raylib does not expose: clearing depth alone, for cameras drawn over other cameras,
+/// and handing what was drawn so far to the rasteriser.
+/// </summary>
 internal static partial class NativeGL
 {
     private const uint DepthBufferBit = 0x00000100;
     private static bool s_missing;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void glFlush();
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void glClear(uint mask);
@@ -16,6 +22,19 @@ internal static partial class NativeGL
     {
         if (s_missing) return;
         try { glClear(DepthBufferBit); }
+        catch (DllNotFoundException) { s_missing = true; }
+        catch (EntryPointNotFoundException) { s_missing = true; }
+    }
+
+    /// <summary>
+    /// Starts drawing what was submitted (does nothing where libGL cannot be found). A software
+    /// rasteriser only starts at a flush: flushed after a big draw, its threads fill those pixels
+    /// while this thread transforms and submits the next.
+    /// </summary>
+    public static void Flush()
+    {
+        if (s_missing) return;
+        try { glFlush(); }
         catch (DllNotFoundException) { s_missing = true; }
         catch (EntryPointNotFoundException) { s_missing = true; }
     }

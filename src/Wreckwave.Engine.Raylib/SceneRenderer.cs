@@ -40,6 +40,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _sunDir = new float[3], _sunColor = new float[3], _ambient = new float[3], _camPos = new float[3], _fogColor = new float[3];
     private readonly float[] _fogParams = new float[4];
 
+    // An opaque chunk this big is rasterised while the next one is built.
+    private const int FlushIndices = 3 * 1024;
+
     public int drawCalls;
     public int triangles;
 
@@ -155,6 +158,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             c.Draw(_material);
             drawCalls++;
             triangles += c.indexCount / 3;
+            if (!g.transparent && c.indexCount >= FlushIndices) NativeGL.Flush();
         }
         if (g.transparent)
         {

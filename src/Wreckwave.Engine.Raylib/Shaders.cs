@@ -63,12 +63,14 @@ internal static class Shaders
         vec3 Lit(int i, vec3 n)
         {
             vec3 d = lightPosRange[i].xyz - fragPos;
-            float dist = length(d);
-            vec3 l = d / max(dist, 0.0001);
-            float att = clamp(1.0 - dist * lightPosRange[i].w, 0.0, 1.0);
-            att *= att;
-            att *= smoothstep(lightDirCos[i].w, lightDirCos[i].w + 0.08, dot(-l, lightDirCos[i].xyz));
-            return lightColor[i].rgb * att * max(dot(n, l), 0.0);
+            float d2 = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(d2);
+            vec3 l = d * inv;
+            float att = clamp(1.0 - d2 * inv * lightPosRange[i].w, 0.0, 1.0);
+            // The cone's soft edge, 0.08 wide in cosine: smoothstep written out.
+            float t = clamp((dot(-l, lightDirCos[i].xyz) - lightDirCos[i].w) * 12.5, 0.0, 1.0);
+            att *= att * (t * t * (3.0 - 2.0 * t));
+            return lightColor[i].rgb * (att * max(dot(n, l), 0.0));
         }
         #endif
         #ifdef FOG
