@@ -15,6 +15,13 @@ internal sealed class BatchGroup
 
     public const int AllLights = -1;
 
+    /// <summary>A static group: the box round its meshes, for the lights that reach it each frame.</summary>
+    public Bounds bounds;
+    public bool hasBounds;
+
+    /// <summary>A static group: the lights that reached its meshes when it was built (part of its key).</summary>
+    public int reachKey = AllLights;
+
     public void BeginFrame()
     {
         for (int i = 0; i < used; i++) chunks[i].Clear();

@@ -27,6 +27,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3[] _scratch = new Vector3[1024];
     private Vector3[] _scratchN = new Vector3[1024];
     private readonly List<Light> _lights = new();
+    private readonly Vector3[] _lightAt = new Vector3[Shaders.MaxLights];
+    private readonly Vector3[] _lightAxis = new Vector3[Shaders.MaxLights];
     private readonly float[] _lightPos = new float[4 * Shaders.MaxLights];
     private readonly float[] _lightCol = new float[4 * Shaders.MaxLights];
     private readonly float[] _lightDir = new float[4 * Shaders.MaxLights];
@@ -119,7 +121,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (raw is not null) break;
                 if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
-                foreach (var g in kv.Value.groups) if (g.transparent == (pass == 1)) DrawGroup(g, upload: false);
+                foreach (var g in kv.Value.groups)
+                {
+                    if (g.transparent != (pass == 1)) continue;
+                    g.lightMask = g.hasBounds ? LightsReaching(g.bounds) : BatchGroup.AllLights;
+                    DrawGroup(g, upload: false);
+                }
             }
             foreach (var g in _dynamicList)
             {
@@ -212,17 +219,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (float* ld = _groupDir) R.SetShaderValueV(sh.shader, sh.locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, n);
     }
 
-    /// <summary>The frame's point and spot lights whose range reaches a box (bit i: light i).</summary>
+    /// <summary>The frame's point and spot lights that can light a box (bit i: light i): in range and, for a spot, inside its cone.</summary>
     private int LightsReaching(Bounds b)
     {
         int mask = 0;
         for (int i = 0; i < _frameLights; i++)
         {
             var l = _lights[i];
-            var p = l.transform.position;
-            float r = Math.Max(0.01f, l.range);
-            var d = p - b.ClosestPoint(p);
-            if (d.sqrMagnitude <= r * r) mask |= 1 << i;
+            if (LightReach.Reaches(_lightAt[i], l.range, l.type == LightType.Spot, _lightAxis[i], l.spotAngle, b)) mask |= 1 << i;
         }
         return mask;
     }
@@ -253,8 +257,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < n; i++)
         {
             var l = _lights[i];
-            var p = ToRl(l.transform.position);
-            var d = ToRl(l.transform.forward);
+            _lightAt[i] = l.transform.position;
+            _lightAxis[i] = l.transform.forward;
+            var p = ToRl(_lightAt[i]);
+            var d = ToRl(_lightAxis[i]);
             _lightPos[i * 4] = p.X; _lightPos[i * 4 + 1] = p.Y; _lightPos[i * 4 + 2] = p.Z; _lightPos[i * 4 + 3] = 1f / Math.Max(0.01f, l.range);
             _lightCol[i * 4] = l.color.r * l.intensity; _lightCol[i * 4 + 1] = l.color.g * l.intensity; _lightCol[i * 4 + 2] = l.color.b * l.intensity; _lightCol[i * 4 + 3] = 1;
             _lightDir[i * 4] = d.X; _lightDir[i * 4 + 1] = d.Y; _lightDir[i * 4 + 2] = d.Z;
@@ -437,8 +443,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_static.TryGetValue(sb, out var e) && e.version == sb.version) return;
         var groups = e.groups ?? new List<BatchGroup>();
         foreach (var g in groups) g.BeginFrame();
-        var local = new Dictionary<(uint, int, int), BatchGroup>();
-        foreach (var g in groups) local[(_groupTex[g].Id, (g.transparent ? 1 : 0) | (g.unlit ? 4 : 0), ColorKey(g.emission))] = g;
+        // Meshes are grouped by the lights that reach them too, so a wall far from a lamp is not
+        // shaded for it; each frame a group takes the lights that reach its bounds.
+        var local = new Dictionary<(uint, int, int, int), BatchGroup>();
+        foreach (var g in groups)
+        {
+            local[(_groupTex[g].Id, (g.transparent ? 1 : 0) | (g.unlit ? 4 : 0), ColorKey(g.emission), g.reachKey)] = g;
+            g.hasBounds = false;
+        }
         foreach (var mr in sb.GetComponentsInChildren<MeshRenderer>())
         {
             var mesh = mr.mesh;
@@ -447,14 +459,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var tex = _textures.Get(mat?.mainTexture);
             bool tr = mat?.transparent ?? false, ul = mat?.unlit ?? false;
             var em = mat?.emissionColor ?? Color.black;
-            var key = (tex.Id, (tr ? 1 : 0) | (ul ? 4 : 0), ColorKey(em));
+            var b = mr.bounds;
+            int reach = ul ? BatchGroup.AllLights : LightsReaching(b);
+            var key = (tex.Id, (tr ? 1 : 0) | (ul ? 4 : 0), ColorKey(em), reach);
             if (!local.TryGetValue(key, out var g))
             {
-                g = new BatchGroup { transparent = tr, unlit = ul, emission = em };
+                g = new BatchGroup { transparent = tr, unlit = ul, emission = em, reachKey = reach };
                 _groupTex[g] = tex;
                 local[key] = g;
                 groups.Add(g);
             }
+            if (g.hasBounds) g.bounds.Encapsulate(b);
+            else { g.bounds = b; g.hasBounds = true; }
             AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, false);
         }
         foreach (var g in groups)
