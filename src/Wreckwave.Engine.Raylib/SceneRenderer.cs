@@ -114,25 +114,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         CollectMeshes(cam, camPos, fwd, far, q);
         CollectEffects(cam, camPos);
 
-        // Opaque first, then static, then blended, each with its own state.
+        // Opaque, then the sky, then blended, each with its own state. The opaque moving things
+        // (cars, zombies) go before the static scenery they stand on, so the ground under them
+        // fails the depth test before it is shaded; blended static things keep going first.
         for (int pass = 0; pass < 2; pass++)
         {
-            foreach (var kv in _static)
-            {
-                if (raw is not null) break;
-                if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
-                foreach (var g in kv.Value.groups)
-                {
-                    if (g.transparent != (pass == 1)) continue;
-                    g.lightMask = g.hasBounds ? LightsReaching(g.bounds) : BatchGroup.AllLights;
-                    DrawGroup(g, upload: false);
-                }
-            }
-            foreach (var g in _dynamicList)
-            {
-                if (g.used == 0 || g.transparent != (pass == 1)) continue;
-                DrawGroup(g, upload: true);
-            }
+            if (pass == 0) DrawDynamic(pass);
+            DrawStatic(pass);
+            if (pass == 1) DrawDynamic(pass);
             // The sky fills what the opaque geometry left, under the blended things.
             if (pass == 0 && cam.clearFlags == CameraClearFlags.Skybox) DrawSky(cam, vyTop, vh, screenH);
         }
@@ -141,6 +130,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         R.EndMode3D();
         if (!full) Rl.Viewport(0, 0, screenW, screenH);
         Rl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    private void DrawStatic(int pass)
+    {
+        if (raw is not null) return;
+        foreach (var kv in _static)
+        {
+            if (kv.Key == null || !kv.Key.gameObject.activeInHierarchy) continue;
+            foreach (var g in kv.Value.groups)
+            {
+                if (g.transparent != (pass == 1)) continue;
+                g.lightMask = g.hasBounds ? LightsReaching(g.bounds) : BatchGroup.AllLights;
+                DrawGroup(g, upload: false);
+            }
+        }
+    }
+
+    private void DrawDynamic(int pass)
+    {
+        foreach (var g in _dynamicList)
+        {
+            if (g.used == 0 || g.transparent != (pass == 1)) continue;
+            DrawGroup(g, upload: true);
+        }
     }
 
     private void DrawGroup(BatchGroup g, bool upload)
