@@ -9,10 +9,14 @@ namespace Wreckwave.Engine.Raylib;
 internal static partial class NativeGL
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint ColorBufferBit = 0x00004000;
     private static bool s_missing;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     private static partial void glFlush();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClearColor")]
+    private static partial void glClearColor(float r, float g, float b, float a);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void glClear(uint mask);
@@ -24,6 +28,24 @@ internal static partial class NativeGL
         try { glClear(DepthBufferBit); }
         catch (DllNotFoundException) { s_missing = true; }
         catch (EntryPointNotFoundException) { s_missing = true; }
+    }
+
+    /// <summary>
+    /// Clears colour and depth (inside the current scissor box) to <paramref name="color"/>; false
+    /// where libGL cannot be found. A clear costs the rasteriser far less than a full-window quad.
+    /// </summary>
+    public static bool ClearColorAndDepth(Raylib_cs.Color color)
+    {
+        if (s_missing) return false;
+        try
+        {
+            glClearColor(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+            glClear(ColorBufferBit | DepthBufferBit);
+            return true;
+        }
+        catch (DllNotFoundException) { s_missing = true; }
+        catch (EntryPointNotFoundException) { s_missing = true; }
+        return false;
     }
 
     /// <summary>

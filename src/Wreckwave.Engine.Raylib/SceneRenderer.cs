@@ -77,11 +77,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!full) R.BeginScissorMode(vx, vyTop, vw, vh);
         if (cam.clearFlags != CameraClearFlags.Nothing)
         {
-            // Cameras after the first draw over what is there: clear depth in their viewport.
+            // Cameras after the first draw over what is there: clear depth in their viewport, and
+            // a solid background with it (a clear, not a full-viewport quad to shade).
             Rl.DrawRenderBatchActive();
-            NativeGL.ClearDepth();
+            var bg = ToRl(cam.backgroundColor);
+            if (cam.clearFlags != CameraClearFlags.SolidColor) NativeGL.ClearDepth();
+            else if (bg.A != 255 || !NativeGL.ClearColorAndDepth(bg))
+            {
+                NativeGL.ClearDepth();
+                R.DrawRectangle(vx, vyTop, vw, vh, bg);
+            }
         }
-        if (cam.clearFlags == CameraClearFlags.SolidColor) R.DrawRectangle(vx, vyTop, vw, vh, ToRl(cam.backgroundColor));
         if (!full) R.EndScissorMode();
 
         Rl.SetClipPlanes(cam.nearClipPlane, far);
