@@ -393,6 +393,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void CollectMeshes(Camera cam, Vector3 camPos, Vector3 fwd, float far, QualityLevel q)
     {
         int mask = cam.cullingMask;
+        var view = ViewVolume.Of(cam);
         foreach (var sb in World.Current.Live<StaticBatch>()) EnsureStatic(sb);
         foreach (var mr in World.Current.Live<MeshRenderer>())
         {
@@ -406,7 +407,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var to = b.center - camPos;
             float along = Vector3.Dot(to, fwd);
             if (along < -radius || along - radius > far) continue;
+            // A blob shadow can reach into the picture from a body just outside it.
             if (mr.blobShadow && q.shadows) AddShadow(mr, b);
+            if (!view.MayShow(b.center, radius)) continue;
             var mats = mr.sharedMaterials;
             var mat = mats.Length > 0 ? mats[0] : null;
             if (raw is not null)
