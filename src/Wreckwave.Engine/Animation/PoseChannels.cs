@@ -11,6 +11,9 @@ internal sealed class PoseChannels
         public Transform transform = null!;
         public readonly int[] channel = { -1, -1, -1, -1, -1, -1, -1, -1, -1 };
         public Vector3 restEuler;
+        // The pose held back while the model is out of view (see Hold), written when it is seen again.
+        public Vector3 heldPosition, heldEuler, heldScale;
+        public bool holdsPosition, holdsRotation, holdsScale;
     }
 
     private sealed class FloatSlot
@@ -127,8 +130,32 @@ internal sealed class PoseChannels
         }
     }
 
-    /// <summary>Writes the blended pose to the parts.</summary>
+    /// <summary>Writes the blended pose to the parts, with whatever was held back while out of view.</summary>
     public void Apply()
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            var s = _parts[i];
+            var t = s.transform;
+            if (t == null) continue;
+            var ch = s.channel;
+            if (Any(ch, 0)) t.localPosition = Merge(ch, 0, s.holdsPosition ? s.heldPosition : t.localPosition);
+            else if (s.holdsPosition) t.localPosition = s.heldPosition;
+            if (Any(ch, 3)) t.localRotation = Quaternion.Euler(Merge(ch, 3, s.restEuler));
+            else if (s.holdsRotation) t.localRotation = Quaternion.Euler(s.heldEuler);
+            if (Any(ch, 6)) t.localScale = Merge(ch, 6, s.holdsScale ? s.heldScale : t.localScale);
+            else if (s.holdsScale) t.localScale = s.heldScale;
+            s.holdsPosition = s.holdsRotation = s.holdsScale = false;
+        }
+        ApplyFloats();
+    }
+
+    /// <summary>
+    /// Takes the blended pose without writing the parts (the model is out of view): each part keeps
+    /// the last pose it would have been given, and <see cref="Apply"/> writes it when next called.
+    /// Values posed through setters are written at once.
+    /// </summary>
+    public void Hold()
     {
         for (int i = 0; i < _parts.Count; i++)
         {
@@ -138,29 +165,34 @@ internal sealed class PoseChannels
             var ch = s.channel;
             if (Any(ch, 0))
             {
-                var p = t.localPosition;
-                if (Take(ch[0], out float v)) p.x = v;
-                if (Take(ch[1], out v)) p.y = v;
-                if (Take(ch[2], out v)) p.z = v;
-                t.localPosition = p;
+                s.heldPosition = Merge(ch, 0, s.holdsPosition ? s.heldPosition : t.localPosition);
+                s.holdsPosition = true;
             }
             if (Any(ch, 3))
             {
-                var e = s.restEuler;
-                if (Take(ch[3], out float v)) e.x = v;
-                if (Take(ch[4], out v)) e.y = v;
-                if (Take(ch[5], out v)) e.z = v;
-                t.localRotation = Quaternion.Euler(e);
+                s.heldEuler = Merge(ch, 3, s.restEuler);
+                s.holdsRotation = true;
             }
             if (Any(ch, 6))
             {
-                var sc = t.localScale;
-                if (Take(ch[6], out float v)) sc.x = v;
-                if (Take(ch[7], out v)) sc.y = v;
-                if (Take(ch[8], out v)) sc.z = v;
-                t.localScale = sc;
+                s.heldScale = Merge(ch, 6, s.holdsScale ? s.heldScale : t.localScale);
+                s.holdsScale = true;
             }
         }
+        ApplyFloats();
+    }
+
+    /// <summary>Three channels from <paramref name="start"/> over a base value: the axes this frame poses replace its axes.</summary>
+    private Vector3 Merge(int[] ch, int start, Vector3 v)
+    {
+        if (Take(ch[start], out float a)) v.x = a;
+        if (Take(ch[start + 1], out a)) v.y = a;
+        if (Take(ch[start + 2], out a)) v.z = a;
+        return v;
+    }
+
+    private void ApplyFloats()
+    {
         for (int i = 0; i < _floats.Count; i++)
         {
             var f = _floats[i];
