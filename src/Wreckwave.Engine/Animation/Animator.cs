@@ -43,7 +43,10 @@ public sealed class Animator : Behaviour
     /// <summary>Whether the pose is written while no camera can see <see cref="cullingCenter"/> ± <see cref="cullingRadius"/>.</summary>
     public AnimatorCullingMode cullingMode = AnimatorCullingMode.AlwaysAnimate;
 
-    /// <summary>Centre of the model's bounding sphere, in the animated object's local space.</summary>
+    /// <summary>
+    /// Centre of the model's bounding sphere: an offset from the animated object in its parent's space
+    /// (the object's own turn is left out, so finding it costs no work on the object's pose).
+    /// </summary>
     public Vector3 cullingCenter = new(0f, 1f, 0f);
 
     /// <summary>Radius of the model's bounding sphere in metres (the parts' reach in any pose).</summary>
@@ -255,14 +258,28 @@ public sealed class Animator : Behaviour
 
     // ----- stepping -----
 
-    /// <summary>True when the pose would be held back this frame: culling is on and no camera sees the model.</summary>
+    /// <summary>A culled model shows small while its bounding sphere spans less than this share of the view's height.</summary>
+    internal const float SmallOnScreen = 1f / 8f;
+
+    [NonSerialized] private bool _skipNextSmall;
+
+    /// <summary>
+    /// True when the pose is held back this frame: culling is on and no camera sees the model, or
+    /// it shows small and was posed last frame (small models are posed every other frame).
+    /// </summary>
     internal bool CulledBy(ViewVolumes views)
     {
         if (cullingMode == AnimatorCullingMode.AlwaysAnimate) return false;
         var t = transform;
         var s = t.lossyScale;
         float scale = MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-        return !views.Sees(t.TransformPoint(cullingCenter), cullingRadius * scale);
+        var local = t.localPosition + cullingCenter;
+        var center = t.parent is { } parent ? parent.TransformPoint(local) : local;
+        float share = views.Share(center, cullingRadius * scale);
+        if (share <= 0f) return true;
+        if (share >= SmallOnScreen) return false;
+        _skipNextSmall = !_skipNextSmall;
+        return !_skipNextSmall;
     }
 
     private PoseChannels.ClipMap MapOf(int li, int stateIndex, AnimationClip clip)

@@ -6,14 +6,35 @@ namespace Wreckwave.Engine;
 /// </summary>
 internal sealed class PoseChannels
 {
-    private sealed class PartSlot
+    /// <summary>
+    /// One posed part: its transform and the channel of each of its nine properties (-1 when no clip
+    /// poses it). Kept in one array of structs, since a crowd poses thousands of parts a frame.
+    /// </summary>
+    private struct PartSlot
     {
-        public Transform transform = null!;
-        public readonly int[] channel = { -1, -1, -1, -1, -1, -1, -1, -1, -1 };
+        public Transform transform;
+        public int px, py, pz, rx, ry, rz, sx, sy, sz;
         public Vector3 restEuler;
-        // The pose held back while the model is out of view (see Hold), written when it is seen again.
+        // The pose held back while the model is out of view (see Hold), written when it is next posed.
         public Vector3 heldPosition, heldEuler, heldScale;
         public bool holdsPosition, holdsRotation, holdsScale;
+
+    }
+
+    private static ref int ChannelOf(ref PartSlot s, int property)
+    {
+        switch (property)
+        {
+            case 0: return ref s.px;
+            case 1: return ref s.py;
+            case 2: return ref s.pz;
+            case 3: return ref s.rx;
+            case 4: return ref s.ry;
+            case 5: return ref s.rz;
+            case 6: return ref s.sx;
+            case 7: return ref s.sy;
+            default: return ref s.sz;
+        }
     }
 
     private sealed class FloatSlot
@@ -23,22 +44,28 @@ internal sealed class PoseChannels
         public int channel;
     }
 
+    /// <summary>One channel's sums for the layer being sampled, and the blended value to write.</summary>
+    private struct Channel
+    {
+        public float layerValue, layerWeight, final;
+        public bool hasFinal;
+    }
+
     internal sealed class ClipMap
     {
         public AnimationClip clip = null!;
         public int[] channels = Array.Empty<int>();
+        public AnimationCurve[] curves = Array.Empty<AnimationCurve>();
     }
 
     private readonly Transform _root;
-    private readonly List<PartSlot> _parts = new();
-    private readonly Dictionary<Transform, PartSlot> _partByTransform = new();
+    private PartSlot[] _parts = new PartSlot[4];
+    private int _partCount;
+    private readonly Dictionary<Transform, int> _partByTransform = new();
     private readonly List<FloatSlot> _floats = new();
     private readonly Dictionary<(Transform, string), int> _floatChannels = new();
     private readonly Dictionary<AnimationClip, ClipMap> _maps = new();
-    private float[] _layerValue = new float[8];
-    private float[] _layerWeight = new float[8];
-    private float[] _final = new float[8];
-    private bool[] _hasFinal = new bool[8];
+    private Channel[] _channels = new Channel[8];
     private int _count;
 
     public PoseChannels(Transform root) { _root = root; }
@@ -46,10 +73,12 @@ internal sealed class PoseChannels
     public ClipMap Map(AnimationClip clip)
     {
         if (_maps.TryGetValue(clip, out var m) && m.channels.Length == clip.bindings.Count) return m;
-        m = new ClipMap { clip = clip, channels = new int[clip.bindings.Count] };
-        for (int i = 0; i < clip.bindings.Count; i++)
+        int n = clip.bindings.Count;
+        m = new ClipMap { clip = clip, channels = new int[n], curves = new AnimationCurve[n] };
+        for (int i = 0; i < n; i++)
         {
             var b = clip.bindings[i];
+            m.curves[i] = b.curve;
             var t = b.path.Length == 0 ? _root : _root.Find(b.path);
             if (t is null) { m.channels[i] = -1; continue; }
             if (b.setter is not null)
@@ -65,15 +94,20 @@ internal sealed class PoseChannels
             }
             else
             {
-                if (!_partByTransform.TryGetValue(t, out var slot))
+                if (!_partByTransform.TryGetValue(t, out int slot))
                 {
-                    slot = new PartSlot { transform = t, restEuler = t.localEulerAngles };
+                    if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
+                    slot = _partCount++;
+                    _parts[slot] = new PartSlot
+                    {
+                        transform = t, restEuler = t.localEulerAngles,
+                        px = -1, py = -1, pz = -1, rx = -1, ry = -1, rz = -1, sx = -1, sy = -1, sz = -1,
+                    };
                     _partByTransform[t] = slot;
-                    _parts.Add(slot);
                 }
-                int p = (int)b.property;
-                if (slot.channel[p] < 0) slot.channel[p] = NewChannel();
-                m.channels[i] = slot.channel[p];
+                ref int channel = ref ChannelOf(ref _parts[slot], (int)b.property);
+                if (channel < 0) channel = NewChannel();
+                m.channels[i] = channel;
             }
         }
         _maps[clip] = m;
@@ -82,14 +116,7 @@ internal sealed class PoseChannels
 
     private int NewChannel()
     {
-        if (_count == _final.Length)
-        {
-            int n = _count * 2;
-            Array.Resize(ref _layerValue, n);
-            Array.Resize(ref _layerWeight, n);
-            Array.Resize(ref _final, n);
-            Array.Resize(ref _hasFinal, n);
-        }
+        if (_count == _channels.Length) Array.Resize(ref _channels, _count * 2);
         return _count++;
     }
 
@@ -97,53 +124,62 @@ internal sealed class PoseChannels
     public void Sample(ClipMap map, float time, float weight)
     {
         if (weight <= 0f) return;
-        var bs = map.clip.bindings;
+        var curves = map.curves;
         var chs = map.channels;
-        for (int i = 0; i < chs.Length && i < bs.Count; i++)
+        var all = _channels;
+        for (int i = 0; i < chs.Length && i < curves.Length; i++)
         {
             int c = chs[i];
             if (c < 0) continue;
-            _layerValue[c] += bs[i].curve.Evaluate(time) * weight;
-            _layerWeight[c] += weight;
+            ref var ch = ref all[c];
+            ch.layerValue += curves[i].Evaluate(time) * weight;
+            ch.layerWeight += weight;
         }
     }
 
     /// <summary>Folds the current layer into the pose: layer 0 sets, higher layers blend over by their weight.</summary>
     public void EndLayer(float layerWeight)
     {
+        var all = _channels;
         for (int c = 0; c < _count; c++)
         {
-            float w = _layerWeight[c];
+            ref var ch = ref all[c];
+            float w = ch.layerWeight;
             if (w <= 0f) continue;
-            float v = _layerValue[c] / w;
-            if (!_hasFinal[c])
+            float v = ch.layerValue / w;
+            if (!ch.hasFinal)
             {
-                _final[c] = v;
-                _hasFinal[c] = true;
+                ch.final = v;
+                ch.hasFinal = true;
             }
             else
             {
-                _final[c] += (v - _final[c]) * Mathf.Clamp01(layerWeight);
+                ch.final += (v - ch.final) * Mathf.Clamp01(layerWeight);
             }
-            _layerValue[c] = 0f;
-            _layerWeight[c] = 0f;
+            ch.layerValue = 0f;
+            ch.layerWeight = 0f;
         }
     }
 
     /// <summary>Writes the blended pose to the parts, with whatever was held back while out of view.</summary>
     public void Apply()
     {
-        for (int i = 0; i < _parts.Count; i++)
+        var parts = _parts;
+        for (int i = 0; i < _partCount; i++)
         {
-            var s = _parts[i];
+            ref var s = ref parts[i];
             var t = s.transform;
-            if (t == null) continue;
-            var ch = s.channel;
-            if (Any(ch, 0)) t.localPosition = Merge(ch, 0, s.holdsPosition ? s.heldPosition : t.localPosition);
-            else if (s.holdsPosition) t.localPosition = s.heldPosition;
-            if (Any(ch, 3)) t.localRotation = Quaternion.Euler(Merge(ch, 3, s.restEuler));
+            if (t is null || t.destroyed) continue;
+            bool pose = Any(s.px, s.py, s.pz), turn = Any(s.rx, s.ry, s.rz);
+            if (pose || s.holdsPosition)
+            {
+                var p = pose ? Merge(s.px, s.py, s.pz, s.holdsPosition ? s.heldPosition : t.localPosition) : s.heldPosition;
+                if (turn || s.holdsRotation) t.SetLocalPositionAndRotation(p, Quaternion.Euler(turn ? Merge(s.rx, s.ry, s.rz, s.restEuler) : s.heldEuler));
+                else t.localPosition = p;
+            }
+            else if (turn) t.localRotation = Quaternion.Euler(Merge(s.rx, s.ry, s.rz, s.restEuler));
             else if (s.holdsRotation) t.localRotation = Quaternion.Euler(s.heldEuler);
-            if (Any(ch, 6)) t.localScale = Merge(ch, 6, s.holdsScale ? s.heldScale : t.localScale);
+            if (Any(s.sx, s.sy, s.sz)) t.localScale = Merge(s.sx, s.sy, s.sz, s.holdsScale ? s.heldScale : t.localScale);
             else if (s.holdsScale) t.localScale = s.heldScale;
             s.holdsPosition = s.holdsRotation = s.holdsScale = false;
         }
@@ -157,37 +193,37 @@ internal sealed class PoseChannels
     /// </summary>
     public void Hold()
     {
-        for (int i = 0; i < _parts.Count; i++)
+        var parts = _parts;
+        for (int i = 0; i < _partCount; i++)
         {
-            var s = _parts[i];
+            ref var s = ref parts[i];
             var t = s.transform;
-            if (t == null) continue;
-            var ch = s.channel;
-            if (Any(ch, 0))
+            if (t is null || t.destroyed) continue;
+            if (Any(s.px, s.py, s.pz))
             {
-                s.heldPosition = Merge(ch, 0, s.holdsPosition ? s.heldPosition : t.localPosition);
+                s.heldPosition = Merge(s.px, s.py, s.pz, s.holdsPosition ? s.heldPosition : t.localPosition);
                 s.holdsPosition = true;
             }
-            if (Any(ch, 3))
+            if (Any(s.rx, s.ry, s.rz))
             {
-                s.heldEuler = Merge(ch, 3, s.restEuler);
+                s.heldEuler = Merge(s.rx, s.ry, s.rz, s.restEuler);
                 s.holdsRotation = true;
             }
-            if (Any(ch, 6))
+            if (Any(s.sx, s.sy, s.sz))
             {
-                s.heldScale = Merge(ch, 6, s.holdsScale ? s.heldScale : t.localScale);
+                s.heldScale = Merge(s.sx, s.sy, s.sz, s.holdsScale ? s.heldScale : t.localScale);
                 s.holdsScale = true;
             }
         }
         ApplyFloats();
     }
 
-    /// <summary>Three channels from <paramref name="start"/> over a base value: the axes this frame poses replace its axes.</summary>
-    private Vector3 Merge(int[] ch, int start, Vector3 v)
+    /// <summary>Three channels over a base value: the axes this frame poses replace its axes.</summary>
+    private Vector3 Merge(int cx, int cy, int cz, Vector3 v)
     {
-        if (Take(ch[start], out float a)) v.x = a;
-        if (Take(ch[start + 1], out a)) v.y = a;
-        if (Take(ch[start + 2], out a)) v.z = a;
+        if (Take(cx, out float a)) v.x = a;
+        if (Take(cy, out a)) v.y = a;
+        if (Take(cz, out a)) v.z = a;
         return v;
     }
 
@@ -201,20 +237,23 @@ internal sealed class PoseChannels
         }
     }
 
-    private bool Any(int[] ch, int start)
+    private bool Any(int a, int b, int c)
     {
-        for (int k = start; k < start + 3; k++)
-            if (ch[k] >= 0 && _hasFinal[ch[k]]) return true;
-        return false;
+        var all = _channels;
+        return a >= 0 && all[a].hasFinal || b >= 0 && all[b].hasFinal || c >= 0 && all[c].hasFinal;
     }
 
     private bool Take(int c, out float v)
     {
-        if (c >= 0 && _hasFinal[c])
+        if (c >= 0)
         {
-            v = _final[c];
-            _hasFinal[c] = false;
-            return true;
+            ref var ch = ref _channels[c];
+            if (ch.hasFinal)
+            {
+                v = ch.final;
+                ch.hasFinal = false;
+                return true;
+            }
         }
         v = 0f;
         return false;

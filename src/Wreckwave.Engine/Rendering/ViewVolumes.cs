@@ -67,9 +67,16 @@ internal sealed class ViewVolumes
     }
 
     /// <summary>True when some gathered camera may see the sphere (false with no camera at all).</summary>
-    public bool Sees(Vector3 center, float radius)
+    public bool Sees(Vector3 center, float radius) => Share(center, radius) > 0f;
+
+    /// <summary>
+    /// How large the sphere shows: its radius as a share of the half-height of the view that shows it
+    /// largest (above 1 when it fills the view or reaches the camera); 0 when no camera may see it.
+    /// </summary>
+    public float Share(Vector3 center, float radius)
     {
         float r = radius + DistanceMargin;
+        float best = 0f;
         for (int i = 0; i < _count; i++)
         {
             ref var v = ref _views[i];
@@ -78,12 +85,14 @@ internal sealed class ViewVolumes
             if (v.orthographic)
             {
                 if (MathF.Abs(p.x) - v.halfWidth > r || MathF.Abs(p.y) - v.halfHeight > r) continue;
-                return true;
+                best = MathF.Max(best, radius / MathF.Max(1e-6f, v.halfHeight));
+                continue;
             }
             if (MathF.Abs(p.x) - p.z * v.halfWidth > r * v.slantX) continue;
             if (MathF.Abs(p.y) - p.z * v.halfHeight > r * v.slantY) continue;
-            return true;
+            float reach = p.z - radius;
+            best = MathF.Max(best, reach <= v.near ? float.PositiveInfinity : radius / (p.z * v.halfHeight));
         }
-        return false;
+        return best;
     }
 }
