@@ -84,6 +84,34 @@ public class AnimatorCullingTests
     }
 
     [Fact]
+    public void A_model_small_on_screen_is_posed_every_other_frame_with_the_pose_of_the_moment()
+    {
+        _camera = new GameObject("cam").AddComponent<Camera>();
+        var c = Controller();
+        // 100 m ahead a 1.5 m sphere spans well under an eighth of a 60° view; 5 m ahead it fills much of it.
+        var far = Figure(c, new Vector3(0f, 0f, 100f), AnimatorCullingMode.CullUpdateTransforms);
+        var farTwin = Figure(c, new Vector3(2f, 0f, 100f), AnimatorCullingMode.AlwaysAnimate);
+        var near = Figure(c, new Vector3(0f, 0f, 5f), AnimatorCullingMode.CullUpdateTransforms);
+        var nearTwin = Figure(c, new Vector3(0.5f, 0f, 5f), AnimatorCullingMode.AlwaysAnimate);
+        Run(1);
+        // The fall turns the arm steadily for half a second: every posing shows a new angle.
+        foreach (var f in new[] { far, farTwin, near, nearTwin }) f.anim.Play("Fall");
+        int posed = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            var before = far.arm.localRotation;
+            Run(1);
+            if (far.arm.localRotation != before)
+            {
+                posed++;
+                Assert.Equal(farTwin.arm.localRotation, far.arm.localRotation);
+            }
+            Assert.Equal(nearTwin.arm.localRotation, near.arm.localRotation);
+        }
+        Assert.Equal(4, posed);
+    }
+
+    [Fact]
     public void Without_any_camera_a_culled_model_is_not_posed_and_an_always_animated_one_is()
     {
         var c = Controller();
