@@ -261,11 +261,11 @@ public sealed class Animator : Behaviour
     /// <summary>A culled model shows small while its bounding sphere spans less than this share of the view's height.</summary>
     internal const float SmallOnScreen = 1f / 8f;
 
-    [NonSerialized] private bool _skipNextSmall;
+    [NonSerialized] private int _framesSincePosed;
 
     /// <summary>
-    /// True when the pose is held back this frame: culling is on and no camera sees the model, or
-    /// it shows small and was posed last frame (small models are posed every other frame).
+    /// True when the pose is held back this frame: culling is on and no camera sees the model, or it
+    /// shows small (posed every other frame) and was posed last frame.
     /// </summary>
     internal bool CulledBy(ViewVolumes views)
     {
@@ -277,9 +277,10 @@ public sealed class Animator : Behaviour
         var center = t.parent is { } parent ? parent.TransformPoint(local) : local;
         float share = views.Share(center, cullingRadius * scale);
         if (share <= 0f) return true;
-        if (share >= SmallOnScreen) return false;
-        _skipNextSmall = !_skipNextSmall;
-        return !_skipNextSmall;
+        int stride = share >= SmallOnScreen ? 1 : 2;
+        if (++_framesSincePosed < stride) return true;
+        _framesSincePosed = 0;
+        return false;
     }
 
     private PoseChannels.ClipMap MapOf(int li, int stateIndex, AnimationClip clip)
@@ -314,8 +315,12 @@ public sealed class Animator : Behaviour
             run.time = t1;
             bool entered = run.entered;
             run.entered = false;
-            if (st.motion is { } clip) clip.FireEventsBetween(go, t0, t1, st.loop, entered);
-            if (go == null || !isLive) return;
+            // Only a clip's events can destroy or switch off the object during its own step.
+            if (st.motion is { events.Count: > 0 } clip)
+            {
+                clip.FireEventsBetween(go, t0, t1, st.loop, entered);
+                if (go == null || !isLive) return;
+            }
 
             if (run.prev >= 0)
             {

@@ -6,9 +6,9 @@ public enum AnimatorCullingMode
     AlwaysAnimate,
     /// <summary>
     /// Plays on (time, events, transitions) but writes the pose only while a camera may see the
-    /// model's bounds, and every other frame while they show small (spanning under an eighth of
-    /// the view's height); the parts take the pose of the moment as soon as they are posed again. For models
-    /// whose parts nothing but the drawing reads.
+    /// model's bounds, and every other frame while they show small, far off (spanning under an
+    /// eighth of the view's height). The parts take the pose of the moment whenever they are
+    /// posed. For models whose parts nothing but the drawing reads.
     /// </summary>
     CullUpdateTransforms,
 }

@@ -15,9 +15,11 @@ internal sealed class PoseChannels
         public Transform transform;
         public int px, py, pz, rx, ry, rz, sx, sy, sz;
         public Vector3 restEuler;
-        // The pose held back while the model is out of view (see Hold), written when it is next posed.
+        // The pose held back while the model is out of view (see Hold), written when it is next posed:
+        // the position and scale axes held (bits x 1, y 2, z 4) and the whole turn of the last held frame.
         public Vector3 heldPosition, heldEuler, heldScale;
-        public bool holdsPosition, holdsRotation, holdsScale;
+        public byte heldPositionAxes, heldScaleAxes;
+        public bool holdsRotation;
 
     }
 
@@ -171,17 +173,23 @@ internal sealed class PoseChannels
             var t = s.transform;
             if (t is null || t.destroyed) continue;
             bool pose = Any(s.px, s.py, s.pz), turn = Any(s.rx, s.ry, s.rz);
-            if (pose || s.holdsPosition)
+            if (pose || s.heldPositionAxes != 0)
             {
-                var p = pose ? Merge(s.px, s.py, s.pz, s.holdsPosition ? s.heldPosition : t.localPosition) : s.heldPosition;
+                var p = Held(t.localPosition, s.heldPosition, s.heldPositionAxes);
+                if (pose) p = Merge(s.px, s.py, s.pz, p);
                 if (turn || s.holdsRotation) t.SetLocalPositionAndRotation(p, Quaternion.Euler(turn ? Merge(s.rx, s.ry, s.rz, s.restEuler) : s.heldEuler));
                 else t.localPosition = p;
             }
             else if (turn) t.localRotation = Quaternion.Euler(Merge(s.rx, s.ry, s.rz, s.restEuler));
             else if (s.holdsRotation) t.localRotation = Quaternion.Euler(s.heldEuler);
-            if (Any(s.sx, s.sy, s.sz)) t.localScale = Merge(s.sx, s.sy, s.sz, s.holdsScale ? s.heldScale : t.localScale);
-            else if (s.holdsScale) t.localScale = s.heldScale;
-            s.holdsPosition = s.holdsRotation = s.holdsScale = false;
+            bool size = Any(s.sx, s.sy, s.sz);
+            if (size || s.heldScaleAxes != 0)
+            {
+                var sc = Held(t.localScale, s.heldScale, s.heldScaleAxes);
+                t.localScale = size ? Merge(s.sx, s.sy, s.sz, sc) : sc;
+            }
+            s.heldPositionAxes = s.heldScaleAxes = 0;
+            s.holdsRotation = false;
         }
         ApplyFloats();
     }
@@ -189,7 +197,7 @@ internal sealed class PoseChannels
     /// <summary>
     /// Takes the blended pose without writing the parts (the model is out of view): each part keeps
     /// the last pose it would have been given, and <see cref="Apply"/> writes it when next called.
-    /// Values posed through setters are written at once.
+    /// The parts' transforms are not touched. Values posed through setters are written at once.
     /// </summary>
     public void Hold()
     {
@@ -197,23 +205,13 @@ internal sealed class PoseChannels
         for (int i = 0; i < _partCount; i++)
         {
             ref var s = ref parts[i];
-            var t = s.transform;
-            if (t is null || t.destroyed) continue;
-            if (Any(s.px, s.py, s.pz))
-            {
-                s.heldPosition = Merge(s.px, s.py, s.pz, s.holdsPosition ? s.heldPosition : t.localPosition);
-                s.holdsPosition = true;
-            }
+            s.heldPositionAxes |= TakeInto(s.px, s.py, s.pz, ref s.heldPosition);
             if (Any(s.rx, s.ry, s.rz))
             {
                 s.heldEuler = Merge(s.rx, s.ry, s.rz, s.restEuler);
                 s.holdsRotation = true;
             }
-            if (Any(s.sx, s.sy, s.sz))
-            {
-                s.heldScale = Merge(s.sx, s.sy, s.sz, s.holdsScale ? s.heldScale : t.localScale);
-                s.holdsScale = true;
-            }
+            s.heldScaleAxes |= TakeInto(s.sx, s.sy, s.sz, ref s.heldScale);
         }
         ApplyFloats();
     }
@@ -224,6 +222,24 @@ internal sealed class PoseChannels
         if (Take(cx, out float a)) v.x = a;
         if (Take(cy, out a)) v.y = a;
         if (Take(cz, out a)) v.z = a;
+        return v;
+    }
+
+    /// <summary>Moves the axes this frame poses into <paramref name="held"/>; the bits of the axes moved.</summary>
+    private byte TakeInto(int cx, int cy, int cz, ref Vector3 held)
+    {
+        byte axes = 0;
+        if (Take(cx, out float a)) { held.x = a; axes |= 1; }
+        if (Take(cy, out a)) { held.y = a; axes |= 2; }
+        if (Take(cz, out a)) { held.z = a; axes |= 4; }
+        return axes;
+    }
+
+    private static Vector3 Held(Vector3 v, Vector3 held, byte axes)
+    {
+        if ((axes & 1) != 0) v.x = held.x;
+        if ((axes & 2) != 0) v.y = held.y;
+        if ((axes & 4) != 0) v.z = held.z;
         return v;
     }
 

@@ -78,6 +78,9 @@ public class Quarn_Enemy : Behaviour
             copy.SetActive(false);
         }
         playerVehicle = Quarn_GamePlayManager.Instance?.playerVehicle;
+        // Made with the zombie, not at its first strike in the thick of a fight.
+        _attack = new AttackRoutine(this);
+        _knockDown = new KnockDownRoutine(this);
     }
 
     protected override void OnEnable() => ZombieCrowd.Of(gameObject).Join(this);
