@@ -19,9 +19,12 @@ public sealed class AnimationSystem : EngineSystem
         foreach (var a in world.Live<Animator>())
         {
             stepped++;
-            bool culled = a.CulledBy(_views);
-            if (culled) held++;
-            try { a.AnimateFrame(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt, culled); }
+            try
+            {
+                bool culled = a.CulledBy(_views);
+                if (culled) held++;
+                a.AnimateFrame(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt, culled);
+            }
             catch (Exception e) { world.HandleException(e, a); }
         }
         steppedCount = stepped;
