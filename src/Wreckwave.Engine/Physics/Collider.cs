@@ -15,6 +15,8 @@ public abstract partial class Collider : Behaviour
     // Simulation state, owned by the physics system; never copied with a template.
     [NonSerialized] internal PhysicsBody? body;
     [NonSerialized] internal readonly List<RigidBodyShape> shapes = new(1);
+    /// <summary>The placed primitive this collider was last simulated with, kept to be placed again instead of made anew.</summary>
+    [NonSerialized] internal ColliderShape? keptShape;
     [NonSerialized] internal bool queued;
     [NonSerialized] internal bool shapeDirty;
     [NonSerialized] internal int poseVersion = int.MinValue;
@@ -59,8 +61,15 @@ public abstract partial class Collider : Behaviour
 
     internal abstract Bounds ComputeBounds();
 
-    /// <summary>Makes the physics shape at the given world scale, centred on <paramref name="center"/> (collider space, scaled) and turned by <paramref name="rotation"/>.</summary>
-    internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation, out float volume);
+    /// <summary>
+    /// Makes the physics shape at the given world scale, centred on <paramref name="center"/>
+    /// (collider space, scaled) and turned by <paramref name="rotation"/>. A <paramref name="reuse"/>
+    /// shape of the right kind is resized and returned instead of a new one.
+    /// </summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale, RigidBodyShape? reuse, out Vector3 center, out Quaternion rotation, out float volume);
+
+    /// <summary>Whether <see cref="CreateShape"/> can take <paramref name="shape"/> as its shape.</summary>
+    internal abstract bool CanReuse(RigidBodyShape shape);
 
     internal virtual bool IsMesh => false;
 

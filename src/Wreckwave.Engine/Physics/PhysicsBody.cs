@@ -11,8 +11,8 @@ internal sealed class PhysicsBody
 {
     public readonly PhysicsSystem system;
     public readonly JBody jb;
-    public readonly Rigidbody? rigidbody;
-    public readonly Transform transform;
+    public Rigidbody? rigidbody { get; private set; }
+    public Transform transform { get; private set; }
     public readonly List<Collider> colliders = new(2);
 
     /// <summary>Centre of mass in the object's local space.</summary>
@@ -51,6 +51,31 @@ internal sealed class PhysicsBody
         this.rigidbody = rigidbody;
         this.transform = transform;
         jb.Tag = this;
+    }
+
+    /// <summary>
+    /// Makes a body let go of earlier (parked shapeless and fixed in the world) the body of
+    /// <paramref name="owner"/>, with nothing left of what it simulated before.
+    /// </summary>
+    public void Reuse(Rigidbody? owner, Transform t)
+    {
+        rigidbody = owner;
+        transform = t;
+        colliders.Clear();
+        comLocal = comOffset = Vector3.zero;
+        version = int.MinValue;
+        shapesDirty = massDirty = forcesPending = removed = kinematicMoving = false;
+        materialDirty = true;
+        nestedDepth = 0;
+        carry = carryFrom = Vector3.zero;
+        carryBase = 0f;
+        // Parked fixed, the library's body has no speed left.
+        jb.AffectedByGravity = true;
+        jb.EnableCcd = false;
+        jb.AllowedMotion = MotionAxes.All;
+        jb.Damping = (0.002f, 0.005f);
+        jb.Friction = 0.6f;
+        jb.Restitution = 0f;
     }
 
     public bool isStatic => rigidbody is null;

@@ -83,6 +83,7 @@ public sealed partial class PhysicsSystem
             {
                 if (c.body == b) c.body = null;
                 c.shapes.Clear();
+                c.keptShape = null;
                 c.triggerIndex = -1;
                 c.queued = false;
             }
@@ -94,6 +95,10 @@ public sealed partial class PhysicsSystem
             j.queued = false;
             if (j.system == this) j.system = null;
         }
+        foreach (var rb in _parkedOwners) rb.parkedBody = null;
+        _parkedOwners.Clear();
+        _spareBodies.Clear();
+        _spareShapes.Clear();
         bodies.Clear();
         _joints.Clear();
         _triggers.Clear();
