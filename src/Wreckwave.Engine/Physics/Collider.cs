@@ -21,6 +21,59 @@ public abstract partial class Collider : Behaviour
     [NonSerialized] internal bool shapeDirty;
     [NonSerialized] internal int poseVersion = int.MinValue;
     [NonSerialized] internal int triggerIndex = -1;
+    // The contact and trigger calls the components on this collider's object (and on its body's)
+    // have, kept until either object's components change: in a crowd most touches have no one to
+    // tell on one side, and one component to tell on the other.
+    [NonSerialized] private Callback _listens, _listensHere;
+    [NonSerialized] private Component? _soleListener;
+    [NonSerialized] private GameObject? _listenGo, _listenBodyGo;
+    [NonSerialized] private int _listenVersion = -1, _listenBodyVersion = -1;
+
+    private const Callback ContactCalls = Callback.OnCollisionEnter | Callback.OnCollisionStay | Callback.OnCollisionExit
+        | Callback.OnTriggerEnter | Callback.OnTriggerStay | Callback.OnTriggerExit;
+
+    /// <summary>Whether a component on the collider's object or on its body's object has the callback <paramref name="cb"/>.</summary>
+    internal bool Listens(Callback cb)
+    {
+        var go = _gameObject;
+        if (go is null) return false;
+        var bodyGo = body?.rigidbody?._gameObject;
+        if (bodyGo == go) bodyGo = null;
+        if (go != _listenGo || go.componentsVersion != _listenVersion || bodyGo != _listenBodyGo || (bodyGo is not null && bodyGo.componentsVersion != _listenBodyVersion))
+        {
+            _listenGo = go;
+            _listenVersion = go.componentsVersion;
+            _listenBodyGo = bodyGo;
+            _listenBodyVersion = bodyGo?.componentsVersion ?? -1;
+            _listensHere = Callbacks(go, out _soleListener);
+            _listens = _listensHere | (bodyGo is null ? Callback.None : Callbacks(bodyGo, out _));
+        }
+        return (_listens & cb) != 0;
+    }
+
+    /// <summary>Whether a component on the collider's own object has <paramref name="cb"/> (after <see cref="Listens"/>).</summary>
+    internal bool ListensHere(Callback cb) => (_listensHere & cb) != 0;
+
+    /// <summary>The one component on the collider's own object with contact calls, when there is exactly one (after <see cref="Listens"/>).</summary>
+    internal Component? soleListener => _soleListener;
+
+    private static Callback Callbacks(GameObject go, out Component? sole)
+    {
+        var r = Callback.None;
+        sole = null;
+        int found = 0;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var calls = comps[i].overriddenCallbacks & ContactCalls;
+            if (calls == Callback.None) continue;
+            r |= calls;
+            if (found++ == 0) sole = comps[i];
+        }
+        if (found != 1) sole = null;
+        return r;
+    }
+
     /// <summary>The top of the collider's hierarchy when it joined its body; a change means it was re-parented.</summary>
     [NonSerialized] internal Transform? registeredRoot;
 

@@ -61,6 +61,7 @@ internal sealed class PhysicsBody
     {
         rigidbody = owner;
         transform = t;
+        isDynamic = false;
         colliders.Clear();
         comLocal = comOffset = Vector3.zero;
         version = int.MinValue;
@@ -80,7 +81,8 @@ internal sealed class PhysicsBody
 
     public bool isStatic => rigidbody is null;
 
-    public bool isDynamic => rigidbody is not null && !rigidbody.isKinematic;
+    /// <summary>Moved by the simulation (a non-kinematic body); kept in step by <see cref="ApplyMotionType"/>, read in every pass over the bodies.</summary>
+    public bool isDynamic { get; private set; }
 
     public void Wake()
     {
@@ -89,6 +91,7 @@ internal sealed class PhysicsBody
 
     public void ApplyMotionType()
     {
+        isDynamic = rigidbody is not null && !rigidbody.isKinematic;
         if (rigidbody is null || removed) return;
         var want = rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (jb.MotionType == want) return;

@@ -202,7 +202,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     private ContactPair NewPair(Collider a, Collider b, bool trigger)
     {
-        if (!_freePairs.TryPop(out var p)) return new ContactPair(a, b, trigger);
+        if (!_freePairs.TryPop(out var p)) return new ContactPair(this, a, b, trigger);
         p.Reset(a, b, trigger);
         return p;
     }
