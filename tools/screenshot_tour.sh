@@ -42,7 +42,11 @@ for lang in English ChineseSimplified ChineseTraditional Japanese Portuguese; do
 done
 # The lobby's panels, opened by the buttons a player presses.
 shot 03-garage --input-lines "4 click shopButton" --scene Menu --seconds 6
-shot 04-wave-map --input-lines "4 click selectButton" --scene Menu --seconds 6
+# A new player's start button goes straight into the first match; the wave map opens for one who has played.
+played="$work/played"
+mkdir -p "$played"
+timeout 300 dotnet "$game" --headless --autoplay --wave 0 --exit-after-match --data-dir "$played" --seed 7 >"$played/log.txt" 2>&1
+TOUR_SEED_PREFS="$played/prefs.db" shot 04-wave-map --input-lines "4 click nextWaveButton;5 click storyModeBtn" --scene Menu --seconds 6
 shot 05-daily-gifts --scene Menu --seconds 3
 shot 06-lucky-draw --input-lines "4 click luckDrawButton" --scene Menu --seconds 6
 shot 07-coin-shop --input-lines "4 click goldPackageButton" --scene Menu --seconds 6

@@ -10,6 +10,7 @@ namespace Wreckwave.Benchmarks;
 /// <summary>
 /// "quick" (the default) times frames with a stopwatch and counts bytes allocated per frame;
 /// "crowd [counts]" times the arena's zombie crowd (100, 500 and 1000 unless given);
+/// "loads" times the load of every scene of the build;
 /// "bdn [BenchmarkDotNet args]" runs the BenchmarkDotNet suite with a short job.
 /// </summary>
 public static class Program
@@ -35,6 +36,11 @@ public static class Program
                 counts.Add(n);
             }
             CrowdBenchmark.Run(counts.Count > 0 ? counts : new[] { 100, 500, 1000 });
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "loads")
+        {
+            SceneLoadBenchmark.Run();
             return 0;
         }
         Quick(args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000);

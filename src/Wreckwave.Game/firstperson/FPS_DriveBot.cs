@@ -147,7 +147,12 @@ public sealed class FPS_DriveBot : Behaviour
         // One answer per offer: the advert takes a while to report back.
         if (_answered) return;
         _answered = true;
-        if (ui._showNormalRevivalVideoBtn is { } video && video.gameObject.activeInHierarchy) ui.OnClickShowNormalRevivalVideo();
+        if (ui._showNormalRevivalVideoBtn is { } video && video.gameObject.activeInHierarchy)
+        {
+            // The world sleeps under the advert, and with it the bot: the advert closes itself once watched.
+            if (AdvertManager.instance is { } ads) ads.closeWhenWatched = true;
+            ui.OnClickShowNormalRevivalVideo();
+        }
         else if (ui._showNormalRevivalMoneyBtn is { } money && money.gameObject.activeInHierarchy) ui.OnClickShowNormalRevivalMoney();
     }
 

@@ -78,4 +78,18 @@ public sealed class DriveWholeMatchTests : IDisposable
         Assert.Contains("\"character\":\"FPS\"", Analytics());
         Assert.DoesNotContain("PassFPSLevel_5", Analytics());
     }
+
+    [Fact]
+    public void Without_a_gun_the_wrecked_car_takes_the_revival_advert_and_the_drive_still_ends()
+    {
+        PlayerPrefs.Open(_dir);
+        foreach (var car in Cars) Prefs.SetInt(car + "_Gun", 0);
+        PlayerPrefs.Close();
+        // Nothing shoots the chasers, so the car is wrecked and revived by the advert; the advert must
+        // close itself while the world (and the bot with it) sleeps, or the match never ends.
+        var (code, log) = Run("--wave", "7");
+        Assert.Equal(0, code);
+        Assert.Contains("match finished:", log);
+        Assert.DoesNotContain("exit after 36000 frames", log);
+    }
 }
