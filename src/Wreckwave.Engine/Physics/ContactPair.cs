@@ -21,12 +21,13 @@ internal sealed class ContactPair
     /// <summary>The step whose solver impulse <see cref="forA"/> and <see cref="forB"/> hold (read only when asked for).</summary>
     public int impulseStep = -1;
 
-    public ContactPair(PhysicsSystem system, Collider a, Collider b, bool trigger)
+    /// <summary>A pair waiting in the pool, tracking nothing.</summary>
+    public ContactPair(PhysicsSystem system)
     {
         this.system = system;
         forA.pair = this;
         forB.pair = this;
-        Reset(a, b, trigger);
+        Release();
     }
 
     /// <summary>Reads the solver's impulse for the step the pair was last seen in, once.</summary>

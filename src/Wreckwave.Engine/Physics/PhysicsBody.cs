@@ -35,6 +35,12 @@ internal sealed class PhysicsBody
     /// </summary>
     public int nestedDepth;
 
+    /// <summary>
+    /// Whether a collider of this body sits on a child object: only those have poses of their own
+    /// to follow, so bodies whose colliders are all on their own object skip that pass.
+    /// </summary>
+    public bool hasChildColliders;
+
     /// <summary>Velocity added for this step to carry a move made by code (see <see cref="PhysicsSystem.SyncPoses"/>).</summary>
     public Vector3 carry;
 
@@ -68,6 +74,7 @@ internal sealed class PhysicsBody
         shapesDirty = massDirty = forcesPending = removed = kinematicMoving = false;
         materialDirty = true;
         nestedDepth = 0;
+        hasChildColliders = false;
         carry = carryFrom = Vector3.zero;
         carryBase = 0f;
         // Parked fixed, the library's body has no speed left.

@@ -99,6 +99,7 @@ public sealed partial class PhysicsSystem
         _parkedOwners.Clear();
         _spareBodies.Clear();
         _spareShapes.Clear();
+        _movingBodies = 0;
         bodies.Clear();
         _joints.Clear();
         _triggers.Clear();
@@ -160,7 +161,7 @@ public sealed partial class PhysicsSystem
                 }
                 b.version = t.version;
             }
-            if (!b.isStatic)
+            if (b.hasChildColliders)
             {
                 var cols = b.colliders;
                 for (int k = 0; k < cols.Count; k++)
@@ -313,12 +314,15 @@ public sealed partial class PhysicsSystem
         t.SetPositionAndRotation(origin, r);
         if (t._parent is not null) t.RefreshPose();
         b.version = t.version;
-        var cols = b.colliders;
-        for (int k = 0; k < cols.Count; k++)
+        if (b.hasChildColliders)
         {
-            var ct = cols[k].transform;
-            if (ct != t) ct.RefreshPose();
-            cols[k].poseVersion = ct.version;
+            var cols = b.colliders;
+            for (int k = 0; k < cols.Count; k++)
+            {
+                var ct = cols[k].transform;
+                if (ct != t) ct.RefreshPose();
+                cols[k].poseVersion = ct.version;
+            }
         }
         if (kinematic && b.kinematicMoving)
         {

@@ -202,9 +202,19 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     private ContactPair NewPair(Collider a, Collider b, bool trigger)
     {
-        if (!_freePairs.TryPop(out var p)) return new ContactPair(this, a, b, trigger);
+        if (!_freePairs.TryPop(out var p)) p = new ContactPair(this);
         p.Reset(a, b, trigger);
         return p;
+    }
+
+    /// <summary>
+    /// Touching pairs are made as moving bodies join, two for each, so a crowd that packs tighter
+    /// (more pairs at once than ever before) finds them ready instead of making them mid-match.
+    /// </summary>
+    private void ReservePairs()
+    {
+        int want = 2 * _movingBodies;
+        for (int have = _freePairs.Count + _pairs.Count; have < want; have++) _freePairs.Push(new ContactPair(this));
     }
 
     private void FreePair(ContactPair p)
@@ -288,6 +298,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             for (int i = 0; i < _colliderQueue.Count; i++) SyncCollider(_colliderQueue[i]);
             _colliderQueue.Clear();
         }
+        ReservePairs();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -316,6 +327,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             jb.Orientation = t.rotation.ToJ();
             rb.body = b;
             bodies.Add(b);
+            _movingBodies++;
             b.ApplyMotionType();
             jb.AffectedByGravity = rb.useGravity;
             jb.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
@@ -450,6 +462,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     /// <summary>Switched-off bodies that keep their library body for when they come back.</summary>
     private readonly HashSet<Rigidbody> _parkedOwners = new();
     private readonly List<Collider> _detachTmp = new();
+    private int _movingBodies;
     private const int MaxSpares = 256;
 
     /// <summary>The body for <paramref name="rb"/> (null: a fixed collider): the one it kept, a spare, or a new one.</summary>
@@ -476,6 +489,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         if (b.removed) return;
         b.removed = true;
         bodies.Remove(b);
+        if (!b.isStatic) _movingBodies--;
         var jb = b.jb;
         if (jb.Shapes.Count > 0 || jb.Constraints.Count > 0 || (keepFor is null && _spareBodies.Count >= MaxSpares))
         {
@@ -599,6 +613,8 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
         var bt = b.transform;
         b.nestedDepth = NestedDepth(bt);
+        b.hasChildColliders = false;
+        for (int i = 0; i < b.colliders.Count; i++) b.hasChildColliders |= b.colliders[i].transform != bt;
         Quaternion inv = Quaternion.Inverse(bt.rotation);
         Vector3 origin = bt.position;
         int n = b.colliders.Count;
