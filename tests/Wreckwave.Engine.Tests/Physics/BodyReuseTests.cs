@@ -177,4 +177,45 @@ public class BodyReuseTests
             Assert.Empty(log.seen);
         }
     }
+
+    [Fact]
+    public void Pooled_projectiles_switched_off_and_on_allocate_nothing_in_the_simulation()
+    {
+        Box("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        var shots = new List<Rigidbody>();
+        for (int i = 0; i < 8; i++)
+        {
+            var rb = Ball("shot" + i, new Vector3(i * 2f, 0.2f, 0), 0.3f);
+            rb.isKinematic = true;
+            rb.GetComponent<SphereCollider>()!.isTrigger = true;
+            rb.gameObject.AddComponent<Entries>();
+            shots.Add(rb);
+        }
+        var world = World.Current;
+        void Cycle()
+        {
+            foreach (var s in shots) s.gameObject.SetActive(false);
+            Steps(1);
+            foreach (var s in shots)
+            {
+                s.transform.position += Vector3.forward * 0.1f;
+                s.gameObject.SetActive(true);
+            }
+            Steps(2);
+        }
+        for (int i = 0; i < 10; i++) Cycle();
+        long before = world.systemAllocatedBytes;
+        int entered = shots.Sum(s => s.GetComponent<Entries>()!.count);
+        for (int i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, world.systemAllocatedBytes - before);
+        // Each time back, each one met the ground again.
+        Assert.Equal(entered + 20 * shots.Count, shots.Sum(s => s.GetComponent<Entries>()!.count));
+    }
+
+    private sealed class Entries : Behaviour
+    {
+        public int count;
+
+        protected internal override void OnTriggerEnter(Collider other) => count++;
+    }
 }
