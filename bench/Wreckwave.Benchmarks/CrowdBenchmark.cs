@@ -46,6 +46,8 @@ public static class CrowdBenchmark
         for (int i = 0; i < WarmFrames; i++) world.Step(1f / 60f);
 
         var physics = world.GetSystem<PhysicsSystem>();
+        var animation = world.GetSystem<AnimationSystem>();
+        long stepped = 0, held = 0;
         using var raw = new RawCrowd(physics);
         var times = new double[frames];
         long all = 0, engine = 0;
@@ -63,17 +65,24 @@ public static class CrowdBenchmark
             all += GC.GetAllocatedBytesForCurrentThread() - before;
             engine += world.systemAllocatedBytes - systemBytes;
             enginePhysics += physics.stepMilliseconds - physicsMs;
+            stepped += animation.steppedCount;
+            held += animation.heldCount;
             if (physics.stepCount != steps) library += physics.lastLibraryStepMs;
             for (int s = physics.stepCount - steps; s > 0; s--) rawPhysics += raw.Step(Time.fixedDeltaTime);
         }
         world.Shutdown();
         if (quiet) return;
+        double mean = 0;
+        foreach (double t in times) mean += t;
+        mean /= frames;
         Array.Sort(times);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "crowd {0}: frame p50 {1:F2} ms p95 {2:F2} ms; physics {3:F2} x raw Jitter2; engine {4:F0} B/frame, all {5:F0} B/frame",
             count, times[frames / 2], times[frames * 95 / 100], enginePhysics / Math.Max(1e-9, rawPhysics),
             (double)engine / frames, (double)all / frames));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  physics {0:F2} ms/frame (Jitter2 inside it {2:F2}), raw Jitter2 {1:F2} ms/frame", enginePhysics / frames, rawPhysics / frames, library / frames));
+            "  physics {0:F2} ms/frame (Jitter2 inside it {2:F2}), raw Jitter2 {1:F2} ms/frame; frame mean {3:F2} ms, outside physics {4:F2} ms/frame; {5:F0} of {6:F0} animators posed",
+            enginePhysics / frames, rawPhysics / frames, library / frames, mean, mean - enginePhysics / frames,
+            (double)(stepped - held) / frames, (double)stepped / frames));
     }
 }

@@ -34,6 +34,11 @@ public static class ZombieArt
         body.transform.SetParent(root.transform, false);
         var animator = body.AddComponent<Animator>();
         animator.runtimeAnimatorController = Controller;
+        // Nothing but the drawing reads the figure's parts (the body and its hits are the root's capsule),
+        // so a zombie out of every camera's view plays on without being posed.
+        animator.cullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        animator.cullingCenter = new Vector3(0f, 0.9f, 0f);
+        animator.cullingRadius = 2f * style.bulk;
         zombie.zombieAn = animator;
         root.AddComponent<Quarn_ZombieAnimator>().animator = new[] { animator };
 

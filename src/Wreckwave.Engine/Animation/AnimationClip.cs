@@ -17,6 +17,9 @@ public sealed class AnimationClip : Object
     internal readonly List<ClipBinding> bindings = new();
     internal readonly List<AnimationEvent> events = new();
     private float _length = -1f;
+    // The measured length, read every frame by the animators that play the clip; measured again after a curve changes.
+    private float _measuredLength;
+    private int _measuredAt = -1;
 
     public AnimationClip() { }
 
@@ -28,8 +31,11 @@ public sealed class AnimationClip : Object
         get
         {
             if (_length >= 0f) return _length;
+            if (_measuredAt == AnimationCurve.keysChanged) return _measuredLength;
             float l = 0f;
             foreach (var b in bindings) l = MathF.Max(l, b.curve.duration);
+            _measuredLength = l;
+            _measuredAt = AnimationCurve.keysChanged;
             return l;
         }
         set => _length = MathF.Max(0f, value);
@@ -49,6 +55,7 @@ public sealed class AnimationClip : Object
         ArgumentNullException.ThrowIfNull(curve);
         bindings.RemoveAll(b => b.path == path && b.setter is null && b.property == property);
         bindings.Add(new ClipBinding(path ?? "", property, null, null, curve));
+        _measuredAt = -1;
     }
 
     /// <summary>Poses any float of the part at <paramref name="path"/> through a setter given that part's transform.</summary>
@@ -58,6 +65,7 @@ public sealed class AnimationClip : Object
         ArgumentNullException.ThrowIfNull(curve);
         bindings.RemoveAll(b => b.path == path && b.customName == propertyName);
         bindings.Add(new ClipBinding(path ?? "", default, propertyName, setter, curve));
+        _measuredAt = -1;
     }
 
     public void AddEvent(AnimationEvent evt)

@@ -9,6 +9,9 @@ public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
 
+    /// <summary>Goes up whenever any curve's keys are replaced, so clips know to measure their length again.</summary>
+    internal static int keysChanged;
+
     public AnimationCurve(params Keyframe[] keys)
     {
         _keys = (Keyframe[])keys.Clone();
@@ -22,6 +25,7 @@ public sealed class AnimationCurve
         {
             _keys = (Keyframe[])value.Clone();
             Array.Sort(_keys, static (a, b) => a.time.CompareTo(b.time));
+            keysChanged++;
         }
     }
 

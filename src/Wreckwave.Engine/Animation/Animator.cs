@@ -40,11 +40,25 @@ public sealed class Animator : Behaviour
     public float speed = 1f;
     public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
 
+    /// <summary>Whether the pose is written while no camera can see <see cref="cullingCenter"/> ± <see cref="cullingRadius"/>.</summary>
+    public AnimatorCullingMode cullingMode = AnimatorCullingMode.AlwaysAnimate;
+
+    /// <summary>
+    /// Centre of the model's bounding sphere: an offset from the animated object in its parent's space
+    /// (the object's own turn is left out, so finding it costs no work on the object's pose).
+    /// </summary>
+    public Vector3 cullingCenter = new(0f, 1f, 0f);
+
+    /// <summary>Radius of the model's bounding sphere in metres (the parts' reach in any pose).</summary>
+    public float cullingRadius = 1.5f;
+
     [NonSerialized] private Dictionary<string, Param>? _params;
     [NonSerialized] private LayerRun[]? _layers;
     [NonSerialized] private PoseChannels? _pose;
     [NonSerialized] private AnimatorController? _builtFor;
     [NonSerialized] private HashSet<string>? _warned;
+    // The pose's map of each state's clip, by layer and state, so a frame looks none up.
+    [NonSerialized] private PoseChannels.ClipMap?[][]? _stateMaps;
 
     /// <summary>A stable hash of a state or parameter name.</summary>
     public static int StringToHash(string name)
@@ -74,6 +88,7 @@ public sealed class Animator : Behaviour
         if (_builtFor == c && _layers is not null && _layers.Length == c.layers.Count) return true;
         _builtFor = c;
         _pose = new PoseChannels(transform);
+        _stateMaps = new PoseChannels.ClipMap?[c.layers.Count][];
         var old = _params;
         _params = new Dictionary<string, Param>(StringComparer.Ordinal);
         foreach (var p in c.parameters)
@@ -243,7 +258,45 @@ public sealed class Animator : Behaviour
 
     // ----- stepping -----
 
-    internal void AnimateFrame(float dt)
+    /// <summary>A culled model shows small while its bounding sphere spans less than this share of the view's height.</summary>
+    internal const float SmallOnScreen = 1f / 8f;
+
+    [NonSerialized] private int _framesSincePosed;
+
+    /// <summary>
+    /// True when the pose is held back this frame: culling is on and no camera sees the model, or it
+    /// shows small (posed every other frame) and was posed last frame.
+    /// </summary>
+    internal bool CulledBy(ViewVolumes views)
+    {
+        if (cullingMode == AnimatorCullingMode.AlwaysAnimate) return false;
+        var t = transform;
+        var s = t.lossyScale;
+        float scale = MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
+        var local = t.localPosition + cullingCenter;
+        var center = t.parent is { } parent ? parent.TransformPoint(local) : local;
+        float share = views.Share(center, cullingRadius * scale);
+        if (share <= 0f) return true;
+        int stride = share >= SmallOnScreen ? 1 : 2;
+        if (++_framesSincePosed < stride) return true;
+        _framesSincePosed = 0;
+        return false;
+    }
+
+    private PoseChannels.ClipMap MapOf(int li, int stateIndex, AnimationClip clip)
+    {
+        var byState = _stateMaps![li];
+        if (byState is null || byState.Length <= stateIndex)
+        {
+            Array.Resize(ref byState, runtimeAnimatorController!.layers[li].states.Count);
+            _stateMaps[li] = byState;
+        }
+        var m = byState[stateIndex];
+        if (m is null || m.clip != clip || m.channels.Length != clip.bindings.Count) byState[stateIndex] = m = _pose!.Map(clip);
+        return m;
+    }
+
+    internal void AnimateFrame(float dt, bool culled = false)
     {
         if (!Ready()) return;
         var c = runtimeAnimatorController!;
@@ -262,8 +315,12 @@ public sealed class Animator : Behaviour
             run.time = t1;
             bool entered = run.entered;
             run.entered = false;
-            if (st.motion is { } clip) clip.FireEventsBetween(go, t0, t1, st.loop, entered);
-            if (go == null || !isLive) return;
+            // Only a clip's events can destroy or switch off the object during its own step.
+            if (st.motion is { events.Count: > 0 } clip)
+            {
+                clip.FireEventsBetween(go, t0, t1, st.loop, entered);
+                if (go == null || !isLive) return;
+            }
 
             if (run.prev >= 0)
             {
@@ -284,11 +341,12 @@ public sealed class Animator : Behaviour
             var st = layer.states[run.state];
             float w = run.prev >= 0 && run.fadeDuration > 0f ? Mathf.Clamp01(run.fadeElapsed / run.fadeDuration) : 1f;
             if (run.prev >= 0 && layer.states[run.prev].motion is { } pm)
-                _pose!.Sample(_pose.Map(pm), ClipTime(pm, run.prevTime, layer.states[run.prev].loop), 1f - w);
-            if (st.motion is { } m) _pose!.Sample(_pose.Map(m), ClipTime(m, run.time, st.loop), w);
+                _pose!.Sample(MapOf(li, run.prev, pm), ClipTime(pm, run.prevTime, layer.states[run.prev].loop), 1f - w);
+            if (st.motion is { } m) _pose!.Sample(MapOf(li, run.state, m), ClipTime(m, run.time, st.loop), w);
             _pose!.EndLayer(li == 0 ? 1f : run.weight);
         }
-        _pose!.Apply();
+        if (culled) _pose!.Hold();
+        else _pose!.Apply();
     }
 
     private static float ClipTime(AnimationClip clip, float t, bool loop)

@@ -6,11 +6,37 @@ namespace Wreckwave.Engine;
 /// </summary>
 internal sealed class PoseChannels
 {
-    private sealed class PartSlot
+    /// <summary>
+    /// One posed part: its transform and the channel of each of its nine properties (-1 when no clip
+    /// poses it). Kept in one array of structs, since a crowd poses thousands of parts a frame.
+    /// </summary>
+    private struct PartSlot
     {
-        public Transform transform = null!;
-        public readonly int[] channel = { -1, -1, -1, -1, -1, -1, -1, -1, -1 };
+        public Transform transform;
+        public int px, py, pz, rx, ry, rz, sx, sy, sz;
         public Vector3 restEuler;
+        // The pose held back while the model is out of view (see Hold), written when it is next posed:
+        // the position and scale axes held (bits x 1, y 2, z 4) and the whole turn of the last held frame.
+        public Vector3 heldPosition, heldEuler, heldScale;
+        public byte heldPositionAxes, heldScaleAxes;
+        public bool holdsRotation;
+
+    }
+
+    private static ref int ChannelOf(ref PartSlot s, int property)
+    {
+        switch (property)
+        {
+            case 0: return ref s.px;
+            case 1: return ref s.py;
+            case 2: return ref s.pz;
+            case 3: return ref s.rx;
+            case 4: return ref s.ry;
+            case 5: return ref s.rz;
+            case 6: return ref s.sx;
+            case 7: return ref s.sy;
+            default: return ref s.sz;
+        }
     }
 
     private sealed class FloatSlot
@@ -20,22 +46,28 @@ internal sealed class PoseChannels
         public int channel;
     }
 
+    /// <summary>One channel's sums for the layer being sampled, and the blended value to write.</summary>
+    private struct Channel
+    {
+        public float layerValue, layerWeight, final;
+        public bool hasFinal;
+    }
+
     internal sealed class ClipMap
     {
         public AnimationClip clip = null!;
         public int[] channels = Array.Empty<int>();
+        public AnimationCurve[] curves = Array.Empty<AnimationCurve>();
     }
 
     private readonly Transform _root;
-    private readonly List<PartSlot> _parts = new();
-    private readonly Dictionary<Transform, PartSlot> _partByTransform = new();
+    private PartSlot[] _parts = new PartSlot[4];
+    private int _partCount;
+    private readonly Dictionary<Transform, int> _partByTransform = new();
     private readonly List<FloatSlot> _floats = new();
     private readonly Dictionary<(Transform, string), int> _floatChannels = new();
     private readonly Dictionary<AnimationClip, ClipMap> _maps = new();
-    private float[] _layerValue = new float[8];
-    private float[] _layerWeight = new float[8];
-    private float[] _final = new float[8];
-    private bool[] _hasFinal = new bool[8];
+    private Channel[] _channels = new Channel[8];
     private int _count;
 
     public PoseChannels(Transform root) { _root = root; }
@@ -43,10 +75,12 @@ internal sealed class PoseChannels
     public ClipMap Map(AnimationClip clip)
     {
         if (_maps.TryGetValue(clip, out var m) && m.channels.Length == clip.bindings.Count) return m;
-        m = new ClipMap { clip = clip, channels = new int[clip.bindings.Count] };
-        for (int i = 0; i < clip.bindings.Count; i++)
+        int n = clip.bindings.Count;
+        m = new ClipMap { clip = clip, channels = new int[n], curves = new AnimationCurve[n] };
+        for (int i = 0; i < n; i++)
         {
             var b = clip.bindings[i];
+            m.curves[i] = b.curve;
             var t = b.path.Length == 0 ? _root : _root.Find(b.path);
             if (t is null) { m.channels[i] = -1; continue; }
             if (b.setter is not null)
@@ -62,15 +96,20 @@ internal sealed class PoseChannels
             }
             else
             {
-                if (!_partByTransform.TryGetValue(t, out var slot))
+                if (!_partByTransform.TryGetValue(t, out int slot))
                 {
-                    slot = new PartSlot { transform = t, restEuler = t.localEulerAngles };
+                    if (_partCount == _parts.Length) Array.Resize(ref _parts, _partCount * 2);
+                    slot = _partCount++;
+                    _parts[slot] = new PartSlot
+                    {
+                        transform = t, restEuler = t.localEulerAngles,
+                        px = -1, py = -1, pz = -1, rx = -1, ry = -1, rz = -1, sx = -1, sy = -1, sz = -1,
+                    };
                     _partByTransform[t] = slot;
-                    _parts.Add(slot);
                 }
-                int p = (int)b.property;
-                if (slot.channel[p] < 0) slot.channel[p] = NewChannel();
-                m.channels[i] = slot.channel[p];
+                ref int channel = ref ChannelOf(ref _parts[slot], (int)b.property);
+                if (channel < 0) channel = NewChannel();
+                m.channels[i] = channel;
             }
         }
         _maps[clip] = m;
@@ -79,14 +118,7 @@ internal sealed class PoseChannels
 
     private int NewChannel()
     {
-        if (_count == _final.Length)
-        {
-            int n = _count * 2;
-            Array.Resize(ref _layerValue, n);
-            Array.Resize(ref _layerWeight, n);
-            Array.Resize(ref _final, n);
-            Array.Resize(ref _hasFinal, n);
-        }
+        if (_count == _channels.Length) Array.Resize(ref _channels, _count * 2);
         return _count++;
     }
 
@@ -94,73 +126,125 @@ internal sealed class PoseChannels
     public void Sample(ClipMap map, float time, float weight)
     {
         if (weight <= 0f) return;
-        var bs = map.clip.bindings;
+        var curves = map.curves;
         var chs = map.channels;
-        for (int i = 0; i < chs.Length && i < bs.Count; i++)
+        var all = _channels;
+        for (int i = 0; i < chs.Length && i < curves.Length; i++)
         {
             int c = chs[i];
             if (c < 0) continue;
-            _layerValue[c] += bs[i].curve.Evaluate(time) * weight;
-            _layerWeight[c] += weight;
+            ref var ch = ref all[c];
+            ch.layerValue += curves[i].Evaluate(time) * weight;
+            ch.layerWeight += weight;
         }
     }
 
     /// <summary>Folds the current layer into the pose: layer 0 sets, higher layers blend over by their weight.</summary>
     public void EndLayer(float layerWeight)
     {
+        var all = _channels;
         for (int c = 0; c < _count; c++)
         {
-            float w = _layerWeight[c];
+            ref var ch = ref all[c];
+            float w = ch.layerWeight;
             if (w <= 0f) continue;
-            float v = _layerValue[c] / w;
-            if (!_hasFinal[c])
+            float v = ch.layerValue / w;
+            if (!ch.hasFinal)
             {
-                _final[c] = v;
-                _hasFinal[c] = true;
+                ch.final = v;
+                ch.hasFinal = true;
             }
             else
             {
-                _final[c] += (v - _final[c]) * Mathf.Clamp01(layerWeight);
+                ch.final += (v - ch.final) * Mathf.Clamp01(layerWeight);
             }
-            _layerValue[c] = 0f;
-            _layerWeight[c] = 0f;
+            ch.layerValue = 0f;
+            ch.layerWeight = 0f;
         }
     }
 
-    /// <summary>Writes the blended pose to the parts.</summary>
+    /// <summary>Writes the blended pose to the parts, with whatever was held back while out of view.</summary>
     public void Apply()
     {
-        for (int i = 0; i < _parts.Count; i++)
+        var parts = _parts;
+        for (int i = 0; i < _partCount; i++)
         {
-            var s = _parts[i];
+            ref var s = ref parts[i];
             var t = s.transform;
-            if (t == null) continue;
-            var ch = s.channel;
-            if (Any(ch, 0))
+            if (t is null || t.destroyed) continue;
+            bool pose = Any(s.px, s.py, s.pz), turn = Any(s.rx, s.ry, s.rz);
+            if (pose || s.heldPositionAxes != 0)
             {
-                var p = t.localPosition;
-                if (Take(ch[0], out float v)) p.x = v;
-                if (Take(ch[1], out v)) p.y = v;
-                if (Take(ch[2], out v)) p.z = v;
-                t.localPosition = p;
+                var p = Held(t.localPosition, s.heldPosition, s.heldPositionAxes);
+                if (pose) p = Merge(s.px, s.py, s.pz, p);
+                if (turn || s.holdsRotation) t.SetLocalPositionAndRotation(p, Quaternion.Euler(turn ? Merge(s.rx, s.ry, s.rz, s.restEuler) : s.heldEuler));
+                else t.localPosition = p;
             }
-            if (Any(ch, 3))
+            else if (turn) t.localRotation = Quaternion.Euler(Merge(s.rx, s.ry, s.rz, s.restEuler));
+            else if (s.holdsRotation) t.localRotation = Quaternion.Euler(s.heldEuler);
+            bool size = Any(s.sx, s.sy, s.sz);
+            if (size || s.heldScaleAxes != 0)
             {
-                var e = s.restEuler;
-                if (Take(ch[3], out float v)) e.x = v;
-                if (Take(ch[4], out v)) e.y = v;
-                if (Take(ch[5], out v)) e.z = v;
-                t.localRotation = Quaternion.Euler(e);
+                var sc = Held(t.localScale, s.heldScale, s.heldScaleAxes);
+                t.localScale = size ? Merge(s.sx, s.sy, s.sz, sc) : sc;
             }
-            if (Any(ch, 6))
-            {
-                var sc = t.localScale;
-                if (Take(ch[6], out float v)) sc.x = v;
-                if (Take(ch[7], out v)) sc.y = v;
-                if (Take(ch[8], out v)) sc.z = v;
-                t.localScale = sc;
-            }
+            s.heldPositionAxes = s.heldScaleAxes = 0;
+            s.holdsRotation = false;
         }
+        ApplyFloats();
+    }
+
+    /// <summary>
+    /// Takes the blended pose without writing the parts (the model is out of view): each part keeps
+    /// the last pose it would have been given, and <see cref="Apply"/> writes it when next called.
+    /// The parts' transforms are not touched. Values posed through setters are written at once.
+    /// </summary>
+    public void Hold()
+    {
+        var parts = _parts;
+        for (int i = 0; i < _partCount; i++)
+        {
+            ref var s = ref parts[i];
+            s.heldPositionAxes |= TakeInto(s.px, s.py, s.pz, ref s.heldPosition);
+            if (Any(s.rx, s.ry, s.rz))
+            {
+                s.heldEuler = Merge(s.rx, s.ry, s.rz, s.restEuler);
+                s.holdsRotation = true;
+            }
+            s.heldScaleAxes |= TakeInto(s.sx, s.sy, s.sz, ref s.heldScale);
+        }
+        ApplyFloats();
+    }
+
+    /// <summary>Three channels over a base value: the axes this frame poses replace its axes.</summary>
+    private Vector3 Merge(int cx, int cy, int cz, Vector3 v)
+    {
+        if (Take(cx, out float a)) v.x = a;
+        if (Take(cy, out a)) v.y = a;
+        if (Take(cz, out a)) v.z = a;
+        return v;
+    }
+
+    /// <summary>Moves the axes this frame poses into <paramref name="held"/>; the bits of the axes moved.</summary>
+    private byte TakeInto(int cx, int cy, int cz, ref Vector3 held)
+    {
+        byte axes = 0;
+        if (Take(cx, out float a)) { held.x = a; axes |= 1; }
+        if (Take(cy, out a)) { held.y = a; axes |= 2; }
+        if (Take(cz, out a)) { held.z = a; axes |= 4; }
+        return axes;
+    }
+
+    private static Vector3 Held(Vector3 v, Vector3 held, byte axes)
+    {
+        if ((axes & 1) != 0) v.x = held.x;
+        if ((axes & 2) != 0) v.y = held.y;
+        if ((axes & 4) != 0) v.z = held.z;
+        return v;
+    }
+
+    private void ApplyFloats()
+    {
         for (int i = 0; i < _floats.Count; i++)
         {
             var f = _floats[i];
@@ -169,20 +253,23 @@ internal sealed class PoseChannels
         }
     }
 
-    private bool Any(int[] ch, int start)
+    private bool Any(int a, int b, int c)
     {
-        for (int k = start; k < start + 3; k++)
-            if (ch[k] >= 0 && _hasFinal[ch[k]]) return true;
-        return false;
+        var all = _channels;
+        return a >= 0 && all[a].hasFinal || b >= 0 && all[b].hasFinal || c >= 0 && all[c].hasFinal;
     }
 
     private bool Take(int c, out float v)
     {
-        if (c >= 0 && _hasFinal[c])
+        if (c >= 0)
         {
-            v = _final[c];
-            _hasFinal[c] = false;
-            return true;
+            ref var ch = ref _channels[c];
+            if (ch.hasFinal)
+            {
+                v = ch.final;
+                ch.hasFinal = false;
+                return true;
+            }
         }
         v = 0f;
         return false;

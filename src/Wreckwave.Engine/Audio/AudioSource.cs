@@ -32,6 +32,8 @@ public sealed class AudioSource : Behaviour
 
     [NonSerialized] internal AudioVoice? mainVoice;
     [NonSerialized] internal bool destroyWhenDone;
+    /// <summary>Called instead of destroying when the last sound of the source has ended (a pool's sources).</summary>
+    [NonSerialized] internal Action<AudioSource>? whenDone;
 
     public float volume { get => _volume; set => _volume = Mathf.Clamp01(value); }
 

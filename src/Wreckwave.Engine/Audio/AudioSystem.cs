@@ -95,7 +95,11 @@ public sealed class AudioSystem : EngineSystem
                 continue;
             }
             var src = v.source;
-            if (src is not null && src.destroyWhenDone && src.mainVoice is null && !HasVoices(src)) Object.Destroy(src.gameObject);
+            if (src is not null && (src.destroyWhenDone || src.whenDone is not null) && src.mainVoice is null && !HasVoices(src))
+            {
+                if (src.whenDone is { } done) done(src);
+                else Object.Destroy(src.gameObject);
+            }
             v.source = null!;
             v.clip = null!;
             _pool.Push(v);

@@ -98,7 +98,7 @@ public sealed class ParticleSystem : Behaviour
     {
         _emitting = false;
         if (clear) _count = 0;
-        if (withChildren) ForChildren(p => p.Stop(false, clear));
+        if (withChildren) ForChildren(clear ? static p => p.Stop(false, true) : static p => p.Stop(false, false));
     }
 
     public void Clear(bool withChildren = true)
@@ -107,10 +107,18 @@ public sealed class ParticleSystem : Behaviour
         if (withChildren) ForChildren(static p => p.Clear(false));
     }
 
+    // The systems below one being played or stopped; a list kept for it, so effects played every few frames allocate nothing.
+    [ThreadStatic] private static List<ParticleSystem>? t_below;
+
     private void ForChildren(Action<ParticleSystem> act)
     {
-        foreach (var p in GetComponentsInChildren<ParticleSystem>(true))
+        var below = t_below ?? new List<ParticleSystem>();
+        t_below = null; // a child's own call (none today) gets a list of its own
+        GetComponentsInChildren(true, below);
+        foreach (var p in below)
             if (p != this) act(p);
+        below.Clear();
+        t_below = below;
     }
 
     /// <summary>Emits <paramref name="count"/> particles now (scaled by the quality level).</summary>

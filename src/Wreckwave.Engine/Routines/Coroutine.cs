@@ -14,7 +14,24 @@ public sealed class Coroutine : YieldInstruction
     internal double resumeTime;
     internal object? waitingOn;
 
+    /// <summary>Started without a handle: the scheduler takes the record back when it ends.</summary>
+    internal bool reusable;
+
     internal Coroutine(Behaviour owner) { this.owner = owner; }
+
+    /// <summary>Makes an ended, handle-less record new for another start.</summary>
+    internal void Reuse(Behaviour newOwner)
+    {
+        owner = newOwner;
+        root = null;
+        methodName = null;
+        kind = WaitKind.NextFrame;
+        readyFrame = 0;
+        resumeTime = 0;
+        waitingOn = null;
+        stack.Clear();
+        isDone = false;
+    }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool isDone { get; internal set; }

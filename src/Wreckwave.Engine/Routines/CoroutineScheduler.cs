@@ -10,25 +10,38 @@ internal sealed class CoroutineScheduler
 {
     private readonly World _world;
     private readonly List<Coroutine> _running = new();
+    // Finished routines started without a handle, ready for the next such start.
+    private readonly Stack<Coroutine> _spare = new();
     private bool _needsCompaction;
 
     public CoroutineScheduler(World world) { _world = world; }
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator? routine, string? methodName)
+    /// <summary>
+    /// Starts a routine; with <paramref name="reusable"/> the caller keeps no handle (null is returned)
+    /// and the routine's record is reused once it has ended.
+    /// </summary>
+    public Coroutine? Start(Behaviour owner, IEnumerator? routine, string? methodName, bool reusable = false)
     {
-        if (routine is null) return Coroutine.Finished(owner);
+        if (routine is null) return reusable ? null : Coroutine.Finished(owner);
         if (owner.destroyed || !owner.gameObject.activeInHierarchy || owner.gameObject.isTemplate)
         {
             Debug.LogWarning($"Coroutine couldn't be started because the the game object '{owner.name}' is inactive!");
-            return Coroutine.Finished(owner);
+            return reusable ? null : Coroutine.Finished(owner);
         }
-        var co = new Coroutine(owner) { root = routine, methodName = methodName };
+        Coroutine co;
+        if (reusable && _spare.Count > 0)
+        {
+            co = _spare.Pop();
+            co.Reuse(owner);
+            co.root = routine;
+        }
+        else co = new Coroutine(owner) { root = routine, methodName = methodName, reusable = reusable };
         co.stack.Push(routine);
         _running.Add(co);
         Step(co);
-        return co;
+        return reusable ? null : co;
     }
 
     public void Stop(Behaviour owner, Coroutine? co)
@@ -115,7 +128,14 @@ internal sealed class CoroutineScheduler
     public void Compact()
     {
         if (!_needsCompaction) return;
-        _running.RemoveAll(static c => c.isDone);
+        int w = 0;
+        for (int r = 0; r < _running.Count; r++)
+        {
+            var co = _running[r];
+            if (!co.isDone) { _running[w++] = co; continue; }
+            if (co.reusable) _spare.Push(co);
+        }
+        _running.RemoveRange(w, _running.Count - w);
         _needsCompaction = false;
     }
 

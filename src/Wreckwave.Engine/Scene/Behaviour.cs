@@ -27,7 +27,15 @@ public abstract class Behaviour : Component
     public bool isActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.activeInHierarchy && isLive;
 
     /// <summary>Starts a routine; it runs to its first yield before this returns.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.coroutines.Start(this, routine, null);
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.coroutines.Start(this, routine, null)!;
+
+    /// <summary>
+    /// Starts a routine that nobody waits on or stops by handle (it still stops with its object, with
+    /// <see cref="StopCoroutine(IEnumerator)"/> and <see cref="StopAllCoroutines"/>). Without a handle
+    /// the engine reuses its bookkeeping, so a routine started every few frames costs no allocation
+    /// when the routine object itself is reused.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => World.Current.coroutines.Start(this, routine, null, reusable: true);
 
     /// <summary>Starts the routine method of that name (no or one argument).</summary>
     public Coroutine StartCoroutine(string methodName, object? value = null)
@@ -39,7 +47,7 @@ public abstract class Behaviour : Component
             return Coroutine.Finished(this);
         }
         var e = (IEnumerator)m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { value })!;
-        return World.Current.coroutines.Start(this, e, methodName);
+        return World.Current.coroutines.Start(this, e, methodName)!;
     }
 
     public void StopCoroutine(Coroutine? routine) => World.Current.coroutines.Stop(this, routine);

@@ -24,6 +24,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvas units to window pixels, set by the <see cref="CanvasScaler"/> (1 without one).</summary>
     public float scaleFactor { get; internal set; } = 1f;
 
+    /// <summary>A world-space root canvas no camera could see at the last layout (skipped until seen again).</summary>
+    internal bool offScreen;
+
     public RectTransform rectTransform => UIUtil.Rect(gameObject);
 
     /// <summary>The highest canvas above (or this one).</summary>

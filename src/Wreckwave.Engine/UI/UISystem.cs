@@ -6,7 +6,8 @@ namespace Wreckwave.Engine;
 /// <see cref="CanvasScaler"/>), turns face-camera world canvases, and runs content size fitters
 /// and layout groups top-down. Painting order: world-space canvases, then overlays, each by sorting
 /// order (then creation order); within a canvas depth-first, children over parents; then the
-/// immediate labels of <see cref="GUI"/>.
+/// immediate labels of <see cref="GUI"/>. A world-space canvas that no camera can see (a crowd's
+/// health bars behind the camera) is still turned, but not laid out, drawn or hit-tested.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -34,6 +35,7 @@ public sealed class UISystem : EngineSystem
     internal readonly List<Label> labels = new();
     private readonly Text _labelText;
     private int _laidOutFrame = -1;
+    private readonly ViewVolumes _views = new();
 
     public override int Order => -90;
 
@@ -56,15 +58,19 @@ public sealed class UISystem : EngineSystem
     protected internal override void PreUpdate() => labels.Clear();
 
     /// <summary>Sizes, turns and lays out every canvas; runs once per frame unless forced.</summary>
-    public void Layout(bool force = false)
+    public void Layout(bool force = false) => LayoutCanvases(force, offScreenToo: false);
+
+    private void LayoutCanvases(bool force, bool offScreenToo)
     {
         int frame = Time.frameCount;
         if (!force && frame == _laidOutFrame) return;
         _laidOutFrame = frame;
         CollectRoots();
         var main = Camera.main;
+        _views.Refresh(World.Current);
         foreach (var c in _roots)
         {
+            c.offScreen = c.renderMode == RenderMode.WorldSpace && c.isRootCanvas && _views.count > 0 && !_views.Sees(c.rectTransform.position, Reach(c.rectTransform));
             var rt = c.rectTransform;
             if (c.renderMode != RenderMode.WorldSpace && c.isRootCanvas)
             {
@@ -84,8 +90,16 @@ public sealed class UISystem : EngineSystem
                 var cam = c.worldCamera != null ? c.worldCamera : main;
                 if (cam is not null) rt.rotation = cam.transform.rotation;
             }
-            LayoutTree(rt);
+            if (!c.offScreen || offScreenToo) LayoutTree(rt);
         }
+    }
+
+    /// <summary>How far a world-space canvas may reach from its pivot: its diagonal at its world scale.</summary>
+    private static float Reach(RectTransform rt)
+    {
+        var size = rt.rect.size;
+        var s = rt.lossyScale;
+        return MathF.Sqrt(size.x * size.x + size.y * size.y) * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
     }
 
     private static void LayoutTree(Transform t)
@@ -125,6 +139,7 @@ public sealed class UISystem : EngineSystem
         {
             var cam = c.EventCamera();
             if (c.rootCanvas.renderMode == RenderMode.WorldSpace && cam is null) continue;
+            if (c.offScreen) continue;
             var st = new WalkState { alpha = 1f, blocks = true };
             var ctx = new UIDrawContext { list = list, camera = cam, alpha = 1f };
             Walk(c.transform, c, st, ref ctx, true);
@@ -140,6 +155,7 @@ public sealed class UISystem : EngineSystem
         var dummy = new UIDrawContext();
         foreach (var c in _roots)
         {
+            if (c.offScreen) continue;
             var st = new WalkState { alpha = 1f, blocks = true };
             Walk(c.transform, c, st, ref dummy, false);
         }
@@ -216,7 +232,8 @@ public sealed class UISystem : EngineSystem
     /// </summary>
     public void Snapshot(List<UIElementInfo> results)
     {
-        Layout();
+        // Off-screen canvases too, laid out as they would be on screen.
+        LayoutCanvases(force: true, offScreenToo: true);
         results.Clear();
         var path = new System.Text.StringBuilder();
         foreach (var c in _roots) SnapshotTree(c.transform, c.EventCamera(), path, results);

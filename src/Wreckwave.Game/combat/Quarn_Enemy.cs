@@ -78,6 +78,9 @@ public class Quarn_Enemy : Behaviour
             copy.SetActive(false);
         }
         playerVehicle = Quarn_GamePlayManager.Instance?.playerVehicle;
+        // Made with the zombie, not at its first strike in the thick of a fight.
+        _attack = new AttackRoutine(this);
+        _knockDown = new KnockDownRoutine(this);
     }
 
     protected override void OnEnable() => ZombieCrowd.Of(gameObject).Join(this);
@@ -121,7 +124,7 @@ public class Quarn_Enemy : Behaviour
 
         if (canRotate) TurnToward(toTarget, rotateSpeed * Time.deltaTime);
 
-        if (canAttack && !onAttackNow) StartCoroutine(Attack());
+        if (canAttack && !onAttackNow) StartAttack();
     }
 
     /// <summary>
@@ -145,29 +148,140 @@ public class Quarn_Enemy : Behaviour
         transform.Rotate(Vector3.up, side > 0f ? step : -step, Space.World);
     }
 
-    private IEnumerator<object?> Attack()
+    /// <summary>
+    /// An attack: "Attacking" and a sound at once, the strike fixed now lands at half of
+    /// <see cref="attackRate"/> (unless knocked down meanwhile), and the attack ends at its full
+    /// length. A ram or a death does not cut it short.
+    /// </summary>
+    private sealed class AttackRoutine : ZombieRoutine
     {
-        ArenaLooks.PlayState(zombieAn, "Attacking");
-        ArenaAssets.PlayRandom(attackSounds, transform.position);
-        onAttackNow = true;
-        float strike = attackDamage * Random.Range(randomizeAttackDamage, 1f);
+        private float _strike;
 
-        float elapsed = 0f;
-        float half = attackRate * 0.5f;
-        while (elapsed < half)
+        public AttackRoutine(Quarn_Enemy z) : base(z) { }
+
+        protected override bool Step()
         {
-            yield return null;
-            elapsed += Time.deltaTime;
+            var z = zombie;
+            if (step == 0)
+            {
+                ArenaLooks.PlayState(z.zombieAn, "Attacking");
+                ArenaAssets.PlayRandom(z.attackSounds, z.transform.position);
+                z.onAttackNow = true;
+                _strike = z.attackDamage * Random.Range(z.randomizeAttackDamage, 1f);
+                step = 1;
+            }
+            else elapsed += Time.deltaTime;
+            if (step == 1)
+            {
+                if (elapsed < z.attackRate * 0.5f) return true;
+                if (z.canAttack && !z.onHitNow) z.Strike(_strike);
+                step = 2;
+            }
+            if (elapsed < z.attackRate) return true;
+            z.onAttackNow = false;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A knock-down: falls ("Dying"), with a hit sound and blood; lies for <see cref="standUpRate"/>
+    /// seconds; unless dead by then, gets up ("Standing Up") over 3 seconds. It turns again at the end.
+    /// </summary>
+    private sealed class KnockDownRoutine : ZombieRoutine
+    {
+        private static readonly WaitForSeconds GettingUp = new(3f);
+
+        public KnockDownRoutine(Quarn_Enemy z) : base(z) { }
+
+        protected override bool Step()
+        {
+            var z = zombie;
+            switch (step)
+            {
+                case 0:
+                    ArenaLooks.PlayState(z.zombieAn, "Dying");
+                    ArenaAssets.PlayRandom(z.hitSounds, z.transform.position);
+                    ArenaLooks.Play(z.bloodParticles);
+                    z.onHitNow = true;
+                    z.canRotate = false;
+                    step = 1;
+                    break;
+                case 1:
+                    elapsed += Time.deltaTime;
+                    break;
+                default:
+                    z.onHitNow = false;
+                    z.canRotate = true;
+                    return false;
+            }
+            if (elapsed < z.standUpRate) return true;
+            if (z.died)
+            {
+                z.canRotate = true;
+                return false;
+            }
+            ArenaLooks.PlayState(z.zombieAn, "Standing Up");
+            step = 2;
+            wait = GettingUp;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// A timed routine of one zombie, made once and run again for every attack or knock-down, so a
+    /// fight allocates nothing per strike. One still running when the next is wanted (stopped from
+    /// outside, which leaves it unfinished) is left alone and a fresh one is made.
+    /// </summary>
+    private abstract class ZombieRoutine : System.Collections.IEnumerator
+    {
+        protected readonly Quarn_Enemy zombie;
+        protected int step;
+        protected float elapsed;
+        protected object? wait;
+        private bool _running;
+
+        protected ZombieRoutine(Quarn_Enemy z) { zombie = z; }
+
+        public object? Current => wait;
+
+        /// <summary>This routine from its start, or null while it is still running.</summary>
+        public System.Collections.IEnumerator? Restart()
+        {
+            if (_running) return null;
+            _running = true;
+            step = 0;
+            elapsed = 0f;
+            wait = null;
+            return this;
         }
 
-        if (canAttack && !onHitNow) Strike(strike);
-
-        while (elapsed < attackRate)
+        public bool MoveNext()
         {
-            yield return null;
-            elapsed += Time.deltaTime;
+            wait = null;
+            if (Step()) return true;
+            _running = false;
+            return false;
         }
-        onAttackNow = false;
+
+        /// <summary>One step from the last yield: true to wait (on <see cref="wait"/>, null for a frame).</summary>
+        protected abstract bool Step();
+
+        public void Reset() => Restart();
+    }
+
+    private AttackRoutine? _attack;
+    private KnockDownRoutine? _knockDown;
+
+    private void StartAttack()
+    {
+        _attack ??= new AttackRoutine(this);
+        RunRoutine(_attack.Restart() ?? new AttackRoutine(this).Restart()!);
+    }
+
+    private void StartKnockDown()
+    {
+        _knockDown ??= new KnockDownRoutine(this);
+        RunRoutine(_knockDown.Restart() ?? new KnockDownRoutine(this).Restart()!);
     }
 
     private void Strike(float strike)
@@ -176,7 +290,7 @@ public class Quarn_Enemy : Behaviour
         {
             if (throwObject == null) return;
             var at = throwLocation != null ? throwLocation : transform;
-            var thrown = Instantiate(throwObject, at.position, at.rotation);
+            var thrown = ThrownPool.Throw(throwObject, at.position, at.rotation);
             thrown.damage = strike;
             return;
         }
@@ -216,30 +330,8 @@ public class Quarn_Enemy : Behaviour
         }
         if (showHPSlider && hpSlider != null) hpSlider.value = hp;
         if (_hpBar != null && !_hpBar.activeSelf) _hpBar.SetActive(true);
-        if (!onHitNow) StartCoroutine(KnockDown());
+        if (!onHitNow) StartKnockDown();
         if (hp <= 0f) Die();
-    }
-
-    private IEnumerator<object?> KnockDown()
-    {
-        ArenaLooks.PlayState(zombieAn, "Dying");
-        ArenaAssets.PlayRandom(hitSounds, transform.position);
-        ArenaLooks.Play(bloodParticles);
-        onHitNow = true;
-        canRotate = false;
-        float elapsed = 0f;
-        while (elapsed < standUpRate)
-        {
-            yield return null;
-            elapsed += Time.deltaTime;
-        }
-        if (!died)
-        {
-            ArenaLooks.PlayState(zombieAn, "Standing Up");
-            yield return new WaitForSeconds(3f);
-            onHitNow = false;
-        }
-        canRotate = true;
     }
 
     private void Die()

@@ -4,7 +4,8 @@ namespace Wreckwave.Game;
 /// The arena's zombies of one world. They do not collide with one another — a pack of touching
 /// capsules costs the physics more than the rest of the game — and keep apart by steering instead:
 /// a walking zombie sidesteps neighbours closer than <see cref="Spacing"/>. A grid of 1 m cells,
-/// rebuilt once a frame, finds the neighbours.
+/// rebuilt once a frame, finds the neighbours; its cells sit in a flat open-addressed table (no
+/// dictionary work for the nine cells every walker looks at).
 /// </summary>
 internal sealed class ZombieCrowd
 {
@@ -15,7 +16,12 @@ internal sealed class ZombieCrowd
 
     private readonly World _world;
     private readonly List<Quarn_Enemy> _members = new();
-    private readonly Dictionary<int, int> _cells = new();
+    // Cell keys and the last member placed in each cell; a slot is in use when its stamp is this build's.
+    private int[] _cellKeys = new int[256];
+    private int[] _cellHeads = new int[256];
+    private int[] _cellStamps = new int[256];
+    private int _cellMask = 255;
+    private int _stamp;
     private int[] _next = new int[64];
     private Vector3[] _at = new Vector3[64];
     private int _builtFrame = -1;
@@ -66,8 +72,7 @@ internal sealed class ZombieCrowd
         for (int dx = -1; dx <= 1; dx++)
             for (int dz = -1; dz <= 1; dz++)
             {
-                if (!_cells.TryGetValue(Key(cx + dx, cz + dz), out int j)) continue;
-                for (; j >= 0; j = _next[j])
+                for (int j = Head(Key(cx + dx, cz + dz)); j >= 0; j = _next[j])
                 {
                     if (j == self) continue;
                     float ox = p.x - _at[j].x, oz = p.z - _at[j].z;
@@ -87,21 +92,53 @@ internal sealed class ZombieCrowd
     private void Build()
     {
         _builtFrame = Time.frameCount;
-        _cells.Clear();
         int n = _members.Count;
         if (_next.Length < n)
         {
             _next = new int[n * 2];
             _at = new Vector3[n * 2];
         }
+        // At most half full, so probes stay short.
+        if (_cellKeys.Length < n * 2)
+        {
+            int size = _cellKeys.Length;
+            while (size < n * 2) size *= 2;
+            _cellKeys = new int[size];
+            _cellHeads = new int[size];
+            _cellStamps = new int[size];
+            _cellMask = size - 1;
+        }
+        _stamp++;
         for (int i = 0; i < n; i++)
         {
             var p = _members[i].transform.position;
             _at[i] = p;
             int key = Key(Cell(p.x), Cell(p.z));
-            _next[i] = _cells.TryGetValue(key, out int head) ? head : -1;
-            _cells[key] = i;
+            int slot = Slot(key);
+            if (_cellStamps[slot] != _stamp)
+            {
+                _cellStamps[slot] = _stamp;
+                _cellKeys[slot] = key;
+                _next[i] = -1;
+            }
+            else _next[i] = _cellHeads[slot];
+            _cellHeads[slot] = i;
         }
+    }
+
+    /// <summary>The table slot holding <paramref name="key"/>, or the free slot where it would go.</summary>
+    private int Slot(int key)
+    {
+        int slot = (int)((uint)key * 2654435769u >> 8) & _cellMask;
+        while (_cellStamps[slot] == _stamp && _cellKeys[slot] != key) slot = (slot + 1) & _cellMask;
+        return slot;
+    }
+
+    /// <summary>The last member placed in the cell of <paramref name="key"/>, -1 for an empty cell.</summary>
+    private int Head(int key)
+    {
+        int slot = Slot(key);
+        return _cellStamps[slot] == _stamp ? _cellHeads[slot] : -1;
     }
 
     private static int Cell(float v) => (int)MathF.Floor(v);

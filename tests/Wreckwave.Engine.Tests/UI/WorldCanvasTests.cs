@@ -66,4 +66,28 @@ public class WorldCanvasTests
         Assert.Equal(2, list.count);
         Assert.Equal(10f, list[1].width);
     }
+
+    [Fact]
+    public void A_world_canvas_out_of_every_view_is_not_drawn_or_hit_but_stays_in_the_snapshot_and_comes_back()
+    {
+        var (cam, _, bar) = HealthBarAhead();
+        var ui = World.Current.GetSystem<UISystem>();
+        var es = EventSystem.current;
+        var list = new UIDrawList();
+        var snapshot = new List<UIElementInfo>();
+
+        cam.transform.rotation = Quaternion.Euler(0, 180, 0);
+        World.Current.Step();
+        ui.BuildDrawList(list);
+        Assert.Equal(0, list.count);
+        Assert.Null(es.RaycastTop(new Vector2(640, 360)));
+        ui.Snapshot(snapshot);
+        Assert.Contains(snapshot, e => e.name == "Bar");
+
+        cam.transform.rotation = Quaternion.identity;
+        World.Current.Step();
+        ui.BuildDrawList(list);
+        Assert.Equal(1, list.count);
+        Assert.Same(bar.gameObject, es.RaycastTop(new Vector2(640, 360)));
+    }
 }

@@ -254,7 +254,7 @@ public class ZombieTests : IDisposable
         z.attackDamage = 100f;
         EmptyArenaFixture.Run(0.3f);
         Assert.Equal(93f, v.hp, 3);
-        Assert.True(flying == null);
+        Assert.False(flying != null && flying.gameObject.activeInHierarchy, "the spit is spent");
     }
 
     private sealed class NumberProbe : Behaviour
