@@ -99,7 +99,7 @@ public sealed partial class PhysicsSystem
         _parkedOwners.Clear();
         _spareBodies.Clear();
         _spareShapes.Clear();
-        _movingBodies = 0;
+        _bodiesJoined = false;
         bodies.Clear();
         _joints.Clear();
         _triggers.Clear();

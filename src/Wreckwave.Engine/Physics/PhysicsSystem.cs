@@ -208,13 +208,15 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     }
 
     /// <summary>
-    /// Touching pairs are made as moving bodies join, two for each, so a crowd that packs tighter
+    /// Touching pairs are made as dynamic bodies join, two for each, so a crowd that packs tighter
     /// (more pairs at once than ever before) finds them ready instead of making them mid-match.
+    /// Kinematic bodies (thrown projectiles) touch little and add none.
     /// </summary>
     private void ReservePairs()
     {
-        int want = 2 * _movingBodies;
-        for (int have = _freePairs.Count + _pairs.Count; have < want; have++) _freePairs.Push(new ContactPair(this));
+        int dynamic = 0;
+        for (int i = 0; i < bodies.Count; i++) if (bodies[i].isDynamic) dynamic++;
+        for (int have = _freePairs.Count + _pairs.Count; have < 2 * dynamic; have++) _freePairs.Push(new ContactPair(this));
     }
 
     private void FreePair(ContactPair p)
@@ -298,7 +300,11 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             for (int i = 0; i < _colliderQueue.Count; i++) SyncCollider(_colliderQueue[i]);
             _colliderQueue.Clear();
         }
-        ReservePairs();
+        if (_bodiesJoined)
+        {
+            _bodiesJoined = false;
+            ReservePairs();
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -327,7 +333,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             jb.Orientation = t.rotation.ToJ();
             rb.body = b;
             bodies.Add(b);
-            _movingBodies++;
+            _bodiesJoined = true;
             b.ApplyMotionType();
             jb.AffectedByGravity = rb.useGravity;
             jb.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
@@ -462,7 +468,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     /// <summary>Switched-off bodies that keep their library body for when they come back.</summary>
     private readonly HashSet<Rigidbody> _parkedOwners = new();
     private readonly List<Collider> _detachTmp = new();
-    private int _movingBodies;
+    private bool _bodiesJoined;
     private const int MaxSpares = 256;
 
     /// <summary>The body for <paramref name="rb"/> (null: a fixed collider): the one it kept, a spare, or a new one.</summary>
@@ -489,7 +495,6 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         if (b.removed) return;
         b.removed = true;
         bodies.Remove(b);
-        if (!b.isStatic) _movingBodies--;
         var jb = b.jb;
         if (jb.Shapes.Count > 0 || jb.Constraints.Count > 0 || (keepFor is null && _spareBodies.Count >= MaxSpares))
         {
