@@ -14,13 +14,18 @@ public sealed class BoxCollider : Collider
 
     internal override Bounds ComputeBounds() => TransformBox(transform, _center, _size);
 
-    internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation, out float volume)
+    internal override bool CanReuse(RigidBodyShape shape) => shape is BoxShape;
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale, RigidBodyShape? reuse, out Vector3 center, out Quaternion rotation, out float volume)
     {
         var s = new Vector3(MathF.Abs(_size.x * scale.x), MathF.Abs(_size.y * scale.y), MathF.Abs(_size.z * scale.z));
         s = Vector3.Max(s, new Vector3(1e-3f, 1e-3f, 1e-3f));
         center = Vector3.Scale(_center, scale);
         rotation = Quaternion.identity;
         volume = s.x * s.y * s.z;
-        return new BoxShape(s.x, s.y, s.z);
+        var size = s.ToJ();
+        if (reuse is not BoxShape box) return new BoxShape(s.x, s.y, s.z);
+        if (box.Size != size) box.Size = size;
+        return box;
     }
 }

@@ -41,7 +41,9 @@ public sealed class CapsuleCollider : Collider
         return b;
     }
 
-    internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation, out float volume)
+    internal override bool CanReuse(RigidBodyShape shape) => shape is CapsuleShape;
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale, RigidBodyShape? reuse, out Vector3 center, out Quaternion rotation, out float volume)
     {
         Scaled(scale, out float r, out float h);
         center = Vector3.Scale(_center, scale);
@@ -49,6 +51,10 @@ public sealed class CapsuleCollider : Collider
         rotation = _direction == 0 ? Quaternion.Euler(0, 0, 90) : _direction == 2 ? Quaternion.Euler(90, 0, 0) : Quaternion.identity;
         float len = h - 2 * r;
         volume = MathF.PI * r * r * len + 4f / 3f * MathF.PI * r * r * r;
-        return new CapsuleShape(r, MathF.Max(len, 1e-4f));
+        len = MathF.Max(len, 1e-4f);
+        if (reuse is not CapsuleShape cap) return new CapsuleShape(r, len);
+        if (cap.Radius != r) cap.Radius = r;
+        if (cap.Length != len) cap.Length = len;
+        return cap;
     }
 }

@@ -15,10 +15,65 @@ public abstract partial class Collider : Behaviour
     // Simulation state, owned by the physics system; never copied with a template.
     [NonSerialized] internal PhysicsBody? body;
     [NonSerialized] internal readonly List<RigidBodyShape> shapes = new(1);
+    /// <summary>The placed primitive this collider was last simulated with, kept to be placed again instead of made anew.</summary>
+    [NonSerialized] internal ColliderShape? keptShape;
     [NonSerialized] internal bool queued;
     [NonSerialized] internal bool shapeDirty;
     [NonSerialized] internal int poseVersion = int.MinValue;
     [NonSerialized] internal int triggerIndex = -1;
+    // The contact and trigger calls the components on this collider's object (and on its body's)
+    // have, kept until either object's components change: in a crowd most touches have no one to
+    // tell on one side, and one component to tell on the other.
+    [NonSerialized] private Callback _listens, _listensHere;
+    [NonSerialized] private Component? _soleListener;
+    [NonSerialized] private GameObject? _listenGo, _listenBodyGo;
+    [NonSerialized] private int _listenVersion = -1, _listenBodyVersion = -1;
+
+    private const Callback ContactCalls = Callback.OnCollisionEnter | Callback.OnCollisionStay | Callback.OnCollisionExit
+        | Callback.OnTriggerEnter | Callback.OnTriggerStay | Callback.OnTriggerExit;
+
+    /// <summary>Whether a component on the collider's object or on its body's object has the callback <paramref name="cb"/>.</summary>
+    internal bool Listens(Callback cb)
+    {
+        var go = _gameObject;
+        if (go is null) return false;
+        var bodyGo = body?.rigidbody?._gameObject;
+        if (bodyGo == go) bodyGo = null;
+        if (go != _listenGo || go.componentsVersion != _listenVersion || bodyGo != _listenBodyGo || (bodyGo is not null && bodyGo.componentsVersion != _listenBodyVersion))
+        {
+            _listenGo = go;
+            _listenVersion = go.componentsVersion;
+            _listenBodyGo = bodyGo;
+            _listenBodyVersion = bodyGo?.componentsVersion ?? -1;
+            _listensHere = Callbacks(go, out _soleListener);
+            _listens = _listensHere | (bodyGo is null ? Callback.None : Callbacks(bodyGo, out _));
+        }
+        return (_listens & cb) != 0;
+    }
+
+    /// <summary>Whether a component on the collider's own object has <paramref name="cb"/> (after <see cref="Listens"/>).</summary>
+    internal bool ListensHere(Callback cb) => (_listensHere & cb) != 0;
+
+    /// <summary>The one component on the collider's own object with contact calls, when there is exactly one (after <see cref="Listens"/>).</summary>
+    internal Component? soleListener => _soleListener;
+
+    private static Callback Callbacks(GameObject go, out Component? sole)
+    {
+        var r = Callback.None;
+        sole = null;
+        int found = 0;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var calls = comps[i].overriddenCallbacks & ContactCalls;
+            if (calls == Callback.None) continue;
+            r |= calls;
+            if (found++ == 0) sole = comps[i];
+        }
+        if (found != 1) sole = null;
+        return r;
+    }
+
     /// <summary>The top of the collider's hierarchy when it joined its body; a change means it was re-parented.</summary>
     [NonSerialized] internal Transform? registeredRoot;
 
@@ -59,8 +114,15 @@ public abstract partial class Collider : Behaviour
 
     internal abstract Bounds ComputeBounds();
 
-    /// <summary>Makes the physics shape at the given world scale, centred on <paramref name="center"/> (collider space, scaled) and turned by <paramref name="rotation"/>.</summary>
-    internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation, out float volume);
+    /// <summary>
+    /// Makes the physics shape at the given world scale, centred on <paramref name="center"/>
+    /// (collider space, scaled) and turned by <paramref name="rotation"/>. A <paramref name="reuse"/>
+    /// shape of the right kind is resized and returned instead of a new one.
+    /// </summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale, RigidBodyShape? reuse, out Vector3 center, out Quaternion rotation, out float volume);
+
+    /// <summary>Whether <see cref="CreateShape"/> can take <paramref name="shape"/> as its shape.</summary>
+    internal abstract bool CanReuse(RigidBodyShape shape);
 
     internal virtual bool IsMesh => false;
 

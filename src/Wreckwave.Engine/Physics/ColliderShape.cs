@@ -3,10 +3,13 @@ using Jitter2.LinearMath;
 
 namespace Wreckwave.Engine;
 
-/// <summary>A primitive placed on its body, remembering the collider it stands for.</summary>
+/// <summary>
+/// A primitive placed on its body, remembering the collider it stands for. Kept by its collider
+/// while that is out of the simulation, and handed to a new collider of the same kind once its own is destroyed.
+/// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
-    public readonly Collider collider;
+    public Collider collider;
 
     public ColliderShape(RigidBodyShape shape, JVector translation, JMatrix transform, Collider collider)
         : base(shape, translation, transform)

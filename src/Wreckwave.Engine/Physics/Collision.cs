@@ -22,8 +22,21 @@ public partial class Collision
     /// <summary>The other collider's body, if it has one.</summary>
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
+    private Vector3 _impulse;
+
+    /// <summary>The touching pair this record belongs to; its impulse is read from the solver when asked for.</summary>
+    internal ContactPair? pair;
+
     /// <summary>Total impulse the solver applied to this body to resolve the touch in the last step.</summary>
-    public Vector3 impulse { get; internal set; }
+    public Vector3 impulse
+    {
+        get
+        {
+            pair?.ReadImpulse();
+            return _impulse;
+        }
+        internal set => _impulse = value;
+    }
 
     public int contactCount => pointCount;
 
@@ -44,7 +57,7 @@ public partial class Collision
         Array.Clear(points);
         pointCount = 0;
         relativeVelocity = default;
-        impulse = default;
+        _impulse = default;
     }
 
     public ContactPoint GetContact(int index)

@@ -17,8 +17,26 @@ internal sealed class ContactPair
     public readonly Collision forB = new();
     public RigidBodyShape? shapeA;
     public RigidBodyShape? shapeB;
+    public readonly PhysicsSystem system;
+    /// <summary>The step whose solver impulse <see cref="forA"/> and <see cref="forB"/> hold (read only when asked for).</summary>
+    public int impulseStep = -1;
 
-    public ContactPair(Collider a, Collider b, bool trigger) => Reset(a, b, trigger);
+    /// <summary>A pair waiting in the pool, tracking nothing.</summary>
+    public ContactPair(PhysicsSystem system)
+    {
+        this.system = system;
+        forA.pair = this;
+        forB.pair = this;
+        Release();
+    }
+
+    /// <summary>Reads the solver's impulse for the step the pair was last seen in, once.</summary>
+    public void ReadImpulse()
+    {
+        if (impulseStep == seenStep || trigger || a is null) return;
+        impulseStep = seenStep;
+        system.ReadImpulse(this);
+    }
 
     /// <summary>Makes a new pair of this object, with nothing left of what it tracked before.</summary>
     public void Reset(Collider a, Collider b, bool trigger)
@@ -27,6 +45,7 @@ internal sealed class ContactPair
         this.b = b;
         this.trigger = trigger;
         seenStep = -1;
+        impulseStep = -1;
         entered = false;
         shapeA = shapeB = null;
         forA.Reset(b);

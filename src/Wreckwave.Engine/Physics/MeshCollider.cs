@@ -29,7 +29,9 @@ public sealed class MeshCollider : Collider
         return b;
     }
 
-    internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation, out float volume)
+    internal override bool CanReuse(RigidBodyShape shape) => false;
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale, RigidBodyShape? reuse, out Vector3 center, out Quaternion rotation, out float volume)
     {
         center = Vector3.zero;
         rotation = Quaternion.identity;

@@ -11,8 +11,8 @@ internal sealed class PhysicsBody
 {
     public readonly PhysicsSystem system;
     public readonly JBody jb;
-    public readonly Rigidbody? rigidbody;
-    public readonly Transform transform;
+    public Rigidbody? rigidbody { get; private set; }
+    public Transform transform { get; private set; }
     public readonly List<Collider> colliders = new(2);
 
     /// <summary>Centre of mass in the object's local space.</summary>
@@ -35,6 +35,12 @@ internal sealed class PhysicsBody
     /// </summary>
     public int nestedDepth;
 
+    /// <summary>
+    /// Whether a collider of this body sits on a child object: only those have poses of their own
+    /// to follow, so bodies whose colliders are all on their own object skip that pass.
+    /// </summary>
+    public bool hasChildColliders;
+
     /// <summary>Velocity added for this step to carry a move made by code (see <see cref="PhysicsSystem.SyncPoses"/>).</summary>
     public Vector3 carry;
 
@@ -53,9 +59,37 @@ internal sealed class PhysicsBody
         jb.Tag = this;
     }
 
+    /// <summary>
+    /// Makes a body let go of earlier (parked shapeless and fixed in the world) the body of
+    /// <paramref name="owner"/>, with nothing left of what it simulated before.
+    /// </summary>
+    public void Reuse(Rigidbody? owner, Transform t)
+    {
+        rigidbody = owner;
+        transform = t;
+        isDynamic = false;
+        colliders.Clear();
+        comLocal = comOffset = Vector3.zero;
+        version = int.MinValue;
+        shapesDirty = massDirty = forcesPending = removed = kinematicMoving = false;
+        materialDirty = true;
+        nestedDepth = 0;
+        hasChildColliders = false;
+        carry = carryFrom = Vector3.zero;
+        carryBase = 0f;
+        // Parked fixed, the library's body has no speed left.
+        jb.AffectedByGravity = true;
+        jb.EnableCcd = false;
+        jb.AllowedMotion = MotionAxes.All;
+        jb.Damping = (0.002f, 0.005f);
+        jb.Friction = 0.6f;
+        jb.Restitution = 0f;
+    }
+
     public bool isStatic => rigidbody is null;
 
-    public bool isDynamic => rigidbody is not null && !rigidbody.isKinematic;
+    /// <summary>Moved by the simulation (a non-kinematic body); kept in step by <see cref="ApplyMotionType"/>, read in every pass over the bodies.</summary>
+    public bool isDynamic { get; private set; }
 
     public void Wake()
     {
@@ -64,6 +98,7 @@ internal sealed class PhysicsBody
 
     public void ApplyMotionType()
     {
+        isDynamic = rigidbody is not null && !rigidbody.isKinematic;
         if (rigidbody is null || removed) return;
         var want = rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (jb.MotionType == want) return;

@@ -83,6 +83,7 @@ public sealed partial class PhysicsSystem
             {
                 if (c.body == b) c.body = null;
                 c.shapes.Clear();
+                c.keptShape = null;
                 c.triggerIndex = -1;
                 c.queued = false;
             }
@@ -94,6 +95,11 @@ public sealed partial class PhysicsSystem
             j.queued = false;
             if (j.system == this) j.system = null;
         }
+        foreach (var rb in _parkedOwners) rb.parkedBody = null;
+        _parkedOwners.Clear();
+        _spareBodies.Clear();
+        _spareShapes.Clear();
+        _bodiesJoined = false;
         bodies.Clear();
         _joints.Clear();
         _triggers.Clear();
@@ -131,12 +137,12 @@ public sealed partial class PhysicsSystem
                     continue;
                 }
                 // Moved by code since the last step: the body follows (setting the pose wakes it).
-                Quaternion r = t.rotation;
+                t.GetWorldPose(out Vector3 tp, out Quaternion r);
                 var jr = r.ToJ();
                 var cur = jb.Orientation;
                 if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) jb.Orientation = jr;
                 // A turn alone leaves the position as it is (setting it would move the body in the broad phase).
-                var jp = (b.comOffset == Vector3.zero ? t.position : t.position + r * b.comOffset).ToJ();
+                var jp = (b.comOffset == Vector3.zero ? tp : tp + r * b.comOffset).ToJ();
                 var curP = jb.Position;
                 if (curP.X != jp.X || curP.Y != jp.Y || curP.Z != jp.Z)
                 {
@@ -155,7 +161,7 @@ public sealed partial class PhysicsSystem
                 }
                 b.version = t.version;
             }
-            if (!b.isStatic)
+            if (b.hasChildColliders)
             {
                 var cols = b.colliders;
                 for (int k = 0; k < cols.Count; k++)
@@ -306,14 +312,17 @@ public sealed partial class PhysicsSystem
         Vector3 origin = jb.Position.ToE() - r * b.comOffset;
         var t = b.transform;
         t.SetPositionAndRotation(origin, r);
-        t.RefreshPose();
+        if (t._parent is not null) t.RefreshPose();
         b.version = t.version;
-        var cols = b.colliders;
-        for (int k = 0; k < cols.Count; k++)
+        if (b.hasChildColliders)
         {
-            var ct = cols[k].transform;
-            if (ct != t) ct.RefreshPose();
-            cols[k].poseVersion = ct.version;
+            var cols = b.colliders;
+            for (int k = 0; k < cols.Count; k++)
+            {
+                var ct = cols[k].transform;
+                if (ct != t) ct.RefreshPose();
+                cols[k].poseVersion = ct.version;
+            }
         }
         if (kinematic && b.kinematicMoving)
         {
@@ -393,7 +402,6 @@ public sealed partial class PhysicsSystem
             bool aIn = InSimulation(p.a), bIn = InSimulation(p.b);
             if (p.seenStep == _step && aIn && bIn && (p.trigger || (!p.a.isTrigger && !p.b.isTrigger)))
             {
-                if (!p.trigger) ReadImpulse(p);
                 _events.Add((p, p.entered ? Stay : Enter));
                 p.entered = true;
                 continue;
@@ -410,14 +418,14 @@ public sealed partial class PhysicsSystem
             if (p.trigger)
             {
                 var cb = kind == Enter ? Callback.OnTriggerEnter : kind == Stay ? Callback.OnTriggerStay : Callback.OnTriggerExit;
-                if (Receives(p.a)) SendTrigger(p.a, cb, p.b);
-                if (Receives(p.b)) SendTrigger(p.b, cb, p.a);
+                if (p.a.Listens(cb) && Receives(p.a)) SendTrigger(p.a, cb, p.b);
+                if (p.b.Listens(cb) && Receives(p.b)) SendTrigger(p.b, cb, p.a);
             }
             else
             {
                 var cb = kind == Enter ? Callback.OnCollisionEnter : kind == Stay ? Callback.OnCollisionStay : Callback.OnCollisionExit;
-                if (Receives(p.a)) SendCollision(p.a, cb, p.forA);
-                if (Receives(p.b)) SendCollision(p.b, cb, p.forB);
+                if (p.a.Listens(cb) && Receives(p.a)) SendCollision(p.a, cb, p.forA);
+                if (p.b.Listens(cb) && Receives(p.b)) SendCollision(p.b, cb, p.forB);
             }
         }
         _events.Clear();
@@ -438,10 +446,10 @@ public sealed partial class PhysicsSystem
         return xIdle && yIdle;
     }
 
-    private void ReadImpulse(ContactPair p)
+    internal void ReadImpulse(ContactPair p)
     {
         p.forA.impulse = p.forB.impulse = Vector3.zero;
-        if (p.shapeA is null || p.shapeB is null) return;
+        if (p.shapeA is null || p.shapeB is null || jw.IsDisposed) return;
         bool found = jw.GetArbiter(p.shapeA.ShapeId, p.shapeB.ShapeId, out var arb);
         bool flipped = false;
         if (!found) { found = jw.GetArbiter(p.shapeB.ShapeId, p.shapeA.ShapeId, out arb); flipped = true; }
@@ -464,7 +472,11 @@ public sealed partial class PhysicsSystem
     private void SendCollision(Collider self, Callback cb, Collision col)
     {
         var go = self._gameObject;
-        Send(go, cb, col, null);
+        if (self.ListensHere(cb))
+        {
+            if (self.soleListener is { } only) Call(only, cb, col, null);
+            else Send(go, cb, col, null);
+        }
         var rb = self.body?.rigidbody;
         if (rb is not null && rb._gameObject != go) Send(rb._gameObject, cb, col, null);
     }
@@ -472,7 +484,11 @@ public sealed partial class PhysicsSystem
     private void SendTrigger(Collider self, Callback cb, Collider other)
     {
         var go = self._gameObject;
-        Send(go, cb, null, other);
+        if (self.ListensHere(cb))
+        {
+            if (self.soleListener is { } only) Call(only, cb, null, other);
+            else Send(go, cb, null, other);
+        }
         var rb = self.body?.rigidbody;
         if (rb is not null && rb._gameObject != go) Send(rb._gameObject, cb, null, other);
     }
@@ -481,26 +497,27 @@ public sealed partial class PhysicsSystem
     {
         var comps = go.components;
         int n = comps.Count;
-        for (int i = 0; i < n && i < comps.Count; i++)
+        for (int i = 0; i < n && i < comps.Count; i++) Call(comps[i], cb, col, other);
+    }
+
+    private void Call(Component c, Callback cb, Collision? col, Collider? other)
+    {
+        if (!c.isLive || !c.Overrides(cb)) return;
+        try
         {
-            var c = comps[i];
-            if (!c.isLive || !c.Overrides(cb)) continue;
-            try
+            switch (cb)
             {
-                switch (cb)
-                {
-                    case Callback.OnCollisionEnter: c.OnCollisionEnter(col!); break;
-                    case Callback.OnCollisionStay: c.OnCollisionStay(col!); break;
-                    case Callback.OnCollisionExit: c.OnCollisionExit(col!); break;
-                    case Callback.OnTriggerEnter: c.OnTriggerEnter(other!); break;
-                    case Callback.OnTriggerStay: c.OnTriggerStay(other!); break;
-                    case Callback.OnTriggerExit: c.OnTriggerExit(other!); break;
-                }
+                case Callback.OnCollisionEnter: c.OnCollisionEnter(col!); break;
+                case Callback.OnCollisionStay: c.OnCollisionStay(col!); break;
+                case Callback.OnCollisionExit: c.OnCollisionExit(col!); break;
+                case Callback.OnTriggerEnter: c.OnTriggerEnter(other!); break;
+                case Callback.OnTriggerStay: c.OnTriggerStay(other!); break;
+                case Callback.OnTriggerExit: c.OnTriggerExit(other!); break;
             }
-            catch (Exception e)
-            {
-                world.HandleException(e, c);
-            }
+        }
+        catch (Exception e)
+        {
+            world.HandleException(e, c);
         }
     }
 }

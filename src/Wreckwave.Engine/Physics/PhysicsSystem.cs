@@ -202,9 +202,21 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     private ContactPair NewPair(Collider a, Collider b, bool trigger)
     {
-        if (!_freePairs.TryPop(out var p)) return new ContactPair(a, b, trigger);
+        if (!_freePairs.TryPop(out var p)) p = new ContactPair(this);
         p.Reset(a, b, trigger);
         return p;
+    }
+
+    /// <summary>
+    /// Touching pairs are made as dynamic bodies join, two for each, so a crowd that packs tighter
+    /// (more pairs at once than ever before) finds them ready instead of making them mid-match.
+    /// Kinematic bodies (thrown projectiles) touch little and add none.
+    /// </summary>
+    private void ReservePairs()
+    {
+        int dynamic = 0;
+        for (int i = 0; i < bodies.Count; i++) if (bodies[i].isDynamic) dynamic++;
+        for (int have = _freePairs.Count + _pairs.Count; have < 2 * dynamic; have++) _freePairs.Push(new ContactPair(this));
     }
 
     private void FreePair(ContactPair p)
@@ -288,6 +300,11 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             for (int i = 0; i < _colliderQueue.Count; i++) SyncCollider(_colliderQueue[i]);
             _colliderQueue.Clear();
         }
+        if (_bodiesJoined)
+        {
+            _bodiesJoined = false;
+            ReservePairs();
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -309,13 +326,14 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         bool want = rb.isLive && !rb.destroyed;
         if (want && rb.body is null)
         {
-            var jb = jw.CreateRigidBody();
             var t = rb.transform;
+            var b = TakeBody(rb, t);
+            var jb = b.jb;
             jb.Position = t.position.ToJ();
             jb.Orientation = t.rotation.ToJ();
-            var b = new PhysicsBody(this, jb, rb, t);
             rb.body = b;
             bodies.Add(b);
+            _bodiesJoined = true;
             b.ApplyMotionType();
             jb.AffectedByGravity = rb.useGravity;
             jb.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
@@ -335,16 +353,24 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         else if (!want && rb.body is not null)
         {
             var b = rb.body;
-            foreach (var c in b.colliders.ToArray())
+            _detachTmp.AddRange(b.colliders);
+            foreach (var c in _detachTmp)
             {
                 Detach(c);
                 Enqueue(c);
             }
+            _detachTmp.Clear();
             rb.pendingVelocity = b.isStatic ? default : b.jb.Velocity.ToE();
             rb.pendingAngularVelocity = b.isStatic ? default : b.jb.AngularVelocity.ToE();
-            RemoveBody(b);
-            rb.body = null;
             foreach (var j in _joints) if (j.Involves(rb)) { j.DropConstraints(); Enqueue(j); }
+            rb.body = null;
+            ReleaseBody(b, rb.destroyed ? null : rb);
+        }
+        else if (!want && rb.destroyed && rb.parkedBody is { } kept)
+        {
+            rb.parkedBody = null;
+            _parkedOwners.Remove(rb);
+            if (kept.system == this) SpareBody(kept);
         }
     }
 
@@ -361,7 +387,16 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             Detach(c);
         }
         c.shapeDirty = false;
-        if (!want) return;
+        if (!want)
+        {
+            // A destroyed collider's shape goes to the spares for the next one of its kind.
+            if (c.destroyed && c.keptShape is { } shape)
+            {
+                c.keptShape = null;
+                if (shape.RigidBody is null && _spareShapes.Count < MaxSpares) _spareShapes.Add(shape);
+            }
+            return;
+        }
         if (owner is not null)
         {
             if (target is null) { Enqueue(owner); Enqueue(c); return; }
@@ -390,15 +425,17 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         if (b is null) return;
         RemoveTrigger(c);
         c.body = null;
+        // A mesh's triangles leave with their body; a primitive leaves its body, to be placed again.
+        if (!b.removed && !c.IsMesh)
+            for (int i = 0; i < c.shapes.Count; i++)
+                if (c.shapes[i].RigidBody == b.jb) b.jb.RemoveShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
+        c.shapes.Clear();
         if (b.isStatic)
         {
-            c.shapes.Clear();
-            RemoveBody(b);
+            ReleaseBody(b, null);
             return;
         }
         b.colliders.Remove(c);
-        if (!b.removed && c.shapes.Count > 0) b.jb.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
-        c.shapes.Clear();
         b.shapesDirty = true;
         b.materialDirty = true;
     }
@@ -422,22 +459,95 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         _ = last;
     }
 
-    private void RemoveBody(PhysicsBody b)
+    // ----- bodies and shapes made once and used again -----
+
+    /// <summary>Spare bodies (of destroyed colliders and bodies), waiting shapeless and fixed in the world for the next one made.</summary>
+    private readonly Stack<PhysicsBody> _spareBodies = new();
+    /// <summary>Placed primitives of destroyed colliders, for new colliders of the same kind.</summary>
+    private readonly List<ColliderShape> _spareShapes = new();
+    /// <summary>Switched-off bodies that keep their library body for when they come back.</summary>
+    private readonly HashSet<Rigidbody> _parkedOwners = new();
+    private readonly List<Collider> _detachTmp = new();
+    private bool _bodiesJoined;
+    private const int MaxSpares = 256;
+
+    /// <summary>The body for <paramref name="rb"/> (null: a fixed collider): the one it kept, a spare, or a new one.</summary>
+    private PhysicsBody TakeBody(Rigidbody? rb, Transform t)
+    {
+        PhysicsBody? b = null;
+        if (rb?.parkedBody is { } kept)
+        {
+            rb.parkedBody = null;
+            _parkedOwners.Remove(rb);
+            if (kept.system == this) b = kept;
+        }
+        if (b is null && !_spareBodies.TryPop(out b)) return new PhysicsBody(this, jw.CreateRigidBody(), rb, t);
+        b.Reuse(rb, t);
+        return b;
+    }
+
+    /// <summary>
+    /// Takes a shapeless body out of the simulation. It stays in the library's world, fixed and
+    /// touching nothing, kept for <paramref name="keepFor"/> (a switched-off body) or among the spares.
+    /// </summary>
+    private void ReleaseBody(PhysicsBody b, Rigidbody? keepFor)
     {
         if (b.removed) return;
         b.removed = true;
-        jw.Remove(b.jb);
         bodies.Remove(b);
+        var jb = b.jb;
+        if (jb.Shapes.Count > 0 || jb.Constraints.Count > 0 || (keepFor is null && _spareBodies.Count >= MaxSpares))
+        {
+            jw.Remove(jb);
+            return;
+        }
+        jb.MotionType = MotionType.Static;
+        if (keepFor is null)
+        {
+            _spareBodies.Push(b);
+            return;
+        }
+        keepFor.parkedBody = b;
+        _parkedOwners.Add(keepFor);
+    }
+
+    private void SpareBody(PhysicsBody b)
+    {
+        if (_spareBodies.Count < MaxSpares) _spareBodies.Push(b);
+        else jw.Remove(b.jb);
+    }
+
+    /// <summary>The collider's primitive at the given scale: the one it had, a spare of its kind, or a new one.</summary>
+    private ColliderShape? PlaceShape(Collider c, Vector3 scale, out Vector3 center, out Quaternion rot, out float vol)
+    {
+        var shape = c.keptShape;
+        if (shape is not null && shape.RigidBody is not null) shape = null;
+        if (shape is null)
+        {
+            for (int i = _spareShapes.Count - 1; i >= 0; i--)
+            {
+                if (!c.CanReuse(_spareShapes[i].OriginalShape)) continue;
+                shape = _spareShapes[i];
+                _spareShapes.RemoveAt(i);
+                break;
+            }
+        }
+        var raw = c.CreateShape(scale, shape?.OriginalShape, out center, out rot, out vol);
+        if (raw is null) return null;
+        if (shape is null || shape.OriginalShape != raw) shape = new ColliderShape(raw, JVector.Zero, JMatrix.Identity, c);
+        shape.collider = c;
+        c.keptShape = shape;
+        return shape;
     }
 
     private void CreateFixedBody(Collider c)
     {
         var t = c.transform;
-        var jb = jw.CreateRigidBody();
+        var b = TakeBody(null, t);
+        var jb = b.jb;
         jb.MotionType = MotionType.Static;
         jb.Position = t.position.ToJ();
         jb.Orientation = t.rotation.ToJ();
-        var b = new PhysicsBody(this, jb, null, t);
         b.colliders.Add(c);
         c.body = b;
         c.registeredRoot = t.root;
@@ -449,10 +559,15 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         }
         else
         {
-            var raw = c.CreateShape(scale, out Vector3 center, out Quaternion rot, out _);
-            if (raw is not null) c.shapes.Add(new ColliderShape(raw, center.ToJ(), JMatrix.CreateFromQuaternion(rot.ToJ()), c));
+            var cs = PlaceShape(c, scale, out Vector3 center, out Quaternion rot, out _);
+            if (cs is not null)
+            {
+                cs.Translation = center.ToJ();
+                cs.Transformation = JMatrix.CreateFromQuaternion(rot.ToJ());
+                c.shapes.Add(cs);
+            }
         }
-        if (c.shapes.Count > 0) jb.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < c.shapes.Count; i++) jb.AddShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
         b.version = t.version;
         c.poseVersion = t.version;
         b.ApplyMaterial();
@@ -486,6 +601,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         mc.builtMeshVersion = mesh.version;
     }
 
+    private (Collider c, ColliderShape? shape, Vector3 pos, Quaternion rot, float vol)[] _parts = new (Collider, ColliderShape?, Vector3, Quaternion, float)[4];
+    private readonly float[] _inertia = new float[9];
+
     /// <summary>Places every collider of a moving body around its centre of mass and sets mass and inertia.</summary>
     private void RebuildBody(PhysicsBody b)
     {
@@ -495,28 +613,32 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var jb = b.jb;
         _shapeTmp.Clear();
         foreach (var s in jb.Shapes) _shapeTmp.Add(s);
-        if (_shapeTmp.Count > 0) jb.RemoveShapes(_shapeTmp, MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < _shapeTmp.Count; i++) jb.RemoveShape(_shapeTmp[i], MassInertiaUpdateMode.Preserve);
         _shapeTmp.Clear();
 
         var bt = b.transform;
         b.nestedDepth = NestedDepth(bt);
+        b.hasChildColliders = false;
+        for (int i = 0; i < b.colliders.Count; i++) b.hasChildColliders |= b.colliders[i].transform != bt;
         Quaternion inv = Quaternion.Inverse(bt.rotation);
         Vector3 origin = bt.position;
         int n = b.colliders.Count;
-        var parts = new (Collider c, RigidBodyShape shape, Vector3 pos, Quaternion rot, float vol)[n];
+        if (_parts.Length < n) _parts = new (Collider, ColliderShape?, Vector3, Quaternion, float)[Math.Max(n, _parts.Length * 2)];
+        var parts = _parts;
         Vector3 weighted = Vector3.zero;
         float totalVol = 0f;
         for (int i = 0; i < n; i++)
         {
             var c = b.colliders[i];
             c.shapes.Clear();
+            parts[i] = (c, null, default, default, 0f);
             var ct = c.transform;
-            var raw = c.CreateShape(ct.lossyScale, out Vector3 center, out Quaternion rot, out float vol);
-            if (raw is null) continue;
+            var shape = PlaceShape(c, ct.lossyScale, out Vector3 center, out Quaternion rot, out float vol);
+            if (shape is null) continue;
             Vector3 world = ct.position + ct.rotation * center;
             Vector3 rel = inv * (world - origin);
             Quaternion relRot = (inv * ct.rotation * rot).normalized;
-            parts[i] = (c, raw, rel, relRot, vol);
+            parts[i] = (c, shape, rel, relRot, vol);
             if (!c.isTrigger)
             {
                 weighted += rel * vol;
@@ -531,19 +653,23 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         b.comLocal = rb.customCenterOfMass ? rb.customCenterOfMassValue : new Vector3(Div(com.x, scale.x), Div(com.y, scale.y), Div(com.z, scale.z));
 
         // Inertia of solid primitives about the centre of mass, scaled to the body's mass.
-        var inertia = new float[9];
+        var inertia = _inertia;
+        Array.Clear(inertia);
         for (int i = 0; i < n; i++)
         {
             var p = parts[i];
+            parts[i] = default;
             if (p.shape is null) continue;
-            var cs = new ColliderShape(p.shape, (p.pos - com).ToJ(), JMatrix.CreateFromQuaternion(p.rot.ToJ()), p.c);
+            var cs = p.shape;
+            cs.Translation = (p.pos - com).ToJ();
+            cs.Transformation = JMatrix.CreateFromQuaternion(p.rot.ToJ());
             p.c.shapes.Add(cs);
             _shapeTmp.Add(cs);
-            if (!p.c.isTrigger && totalVol > 0f) AddInertia(inertia, p.shape, p.rot, p.pos - com, rb.mass * p.vol / totalVol);
+            if (!p.c.isTrigger && totalVol > 0f) AddInertia(inertia, cs.OriginalShape, p.rot, p.pos - com, rb.mass * p.vol / totalVol);
         }
         jb.Position = (origin + bt.rotation * com).ToJ();
         jb.Orientation = bt.rotation.ToJ();
-        if (_shapeTmp.Count > 0) jb.AddShapes(_shapeTmp, MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < _shapeTmp.Count; i++) jb.AddShape(_shapeTmp[i], MassInertiaUpdateMode.Preserve);
         _shapeTmp.Clear();
         if (totalVol <= 0f)
         {
@@ -614,9 +740,9 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         }
         // R diag(ix,iy,iz) R^T + m (|d|^2 E - d d^T)
         Vector3 c0 = rot * Vector3.right, c1 = rot * Vector3.up, c2 = rot * Vector3.forward;
-        float[] a = { c0.x, c1.x, c2.x, c0.y, c1.y, c2.y, c0.z, c1.z, c2.z };
-        float[] dg = { ix, iy, iz };
-        float[] dv = { d.x, d.y, d.z };
+        Span<float> a = stackalloc float[] { c0.x, c1.x, c2.x, c0.y, c1.y, c2.y, c0.z, c1.z, c2.z };
+        Span<float> dg = stackalloc float[] { ix, iy, iz };
+        Span<float> dv = stackalloc float[] { d.x, d.y, d.z };
         float dd = d.sqrMagnitude;
         for (int r0 = 0; r0 < 3; r0++)
             for (int c = 0; c < 3; c++)

@@ -26,6 +26,8 @@ public sealed class Rigidbody : Component
 
     // Simulation state, owned by the physics system.
     [NonSerialized] internal PhysicsBody? body;
+    /// <summary>The body this component had before it was switched off, kept for when it comes back.</summary>
+    [NonSerialized] internal PhysicsBody? parkedBody;
     [NonSerialized] internal bool queued;
     [NonSerialized] internal Vector3 pendingVelocity;
     [NonSerialized] internal Vector3 pendingAngularVelocity;
@@ -285,6 +287,12 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => System.Enqueue(this);
 
     protected internal override void OnDisable() => System.Enqueue(this);
+
+    // A body kept for a switched-off component goes back to the world's spares.
+    protected internal override void OnDestroy()
+    {
+        if (parkedBody is not null) parkedBody.system.Enqueue(this);
+    }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
 }

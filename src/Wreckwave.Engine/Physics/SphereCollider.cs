@@ -20,12 +20,16 @@ public sealed class SphereCollider : Collider
         return new Bounds(transform.TransformPoint(_center), new Vector3(2 * r, 2 * r, 2 * r));
     }
 
-    internal override RigidBodyShape? CreateShape(Vector3 scale, out Vector3 center, out Quaternion rotation, out float volume)
+    internal override bool CanReuse(RigidBodyShape shape) => shape is SphereShape;
+
+    internal override RigidBodyShape? CreateShape(Vector3 scale, RigidBodyShape? reuse, out Vector3 center, out Quaternion rotation, out float volume)
     {
         float r = ScaledRadius(scale);
         center = Vector3.Scale(_center, scale);
         rotation = Quaternion.identity;
         volume = 4f / 3f * MathF.PI * r * r * r;
-        return new SphereShape(r);
+        if (reuse is not SphereShape sphere) return new SphereShape(r);
+        if (sphere.Radius != r) sphere.Radius = r;
+        return sphere;
     }
 }

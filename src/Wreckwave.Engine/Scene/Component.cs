@@ -81,7 +81,13 @@ public abstract class Component : Object
     protected internal virtual void OnMouseEnter() { }
     protected internal virtual void OnMouseExit() { }
 
+    // Looked up once per component: contact and pointer calls ask this for every component they pass.
+    [NonSerialized] private ComponentTypeInfo? _typeInfo;
+
     /// <summary>Whether this type overrides the named lifecycle callback.</summary>
-    public bool Overrides(Callback callback) => ComponentTypeInfo.For(GetType()).Has(callback);
+    public bool Overrides(Callback callback) => (_typeInfo ??= ComponentTypeInfo.For(GetType())).Has(callback);
+
+    /// <summary>Every lifecycle callback this type overrides.</summary>
+    internal Callback overriddenCallbacks => (_typeInfo ??= ComponentTypeInfo.For(GetType())).callbacks;
 
 }

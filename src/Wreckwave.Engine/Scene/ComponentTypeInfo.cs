@@ -32,4 +32,7 @@ internal sealed class ComponentTypeInfo
     public static ComponentTypeInfo For(Type t) => Cache.GetOrAdd(t, static x => new ComponentTypeInfo(x));
 
     public bool Has(Callback cb) => (_callbacks & cb) != 0;
+
+    /// <summary>Every callback the type overrides.</summary>
+    public Callback callbacks => _callbacks;
 }

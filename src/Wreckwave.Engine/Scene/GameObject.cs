@@ -7,6 +7,8 @@ namespace Wreckwave.Engine;
 public sealed class GameObject : Object
 {
     [NonSerialized] internal readonly List<Component> components = new(4);
+    /// <summary>Counts changes to <see cref="components"/>, so what is worked out from them can be kept until they change.</summary>
+    [NonSerialized] internal int componentsVersion;
     [NonSerialized] internal Transform _transform;
     [NonSerialized] internal Scene? scene;
     [NonSerialized] internal bool activeSelfFlag = true;
@@ -104,6 +106,7 @@ public sealed class GameObject : Object
         }
         c.gameObject = this;
         components.Add(c);
+        componentsVersion++;
         World.Current.OnComponentAdded(c);
         return c;
     }
@@ -112,6 +115,7 @@ public sealed class GameObject : Object
     {
         c.gameObject = this;
         components.Add(c);
+        componentsVersion++;
     }
 
     public T? GetComponent<T>() where T : class

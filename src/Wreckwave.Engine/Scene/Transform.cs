@@ -175,6 +175,24 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Works out the world pose now (before recording <see cref="version"/>: see <see cref="MarkDirty"/>).</summary>
     internal void RefreshPose() => Refresh();
 
+    /// <summary>
+    /// The world pose. An object at the top of the tree has its own as its world pose, so it is
+    /// read without working out the matrix (and, having no parent, needs no refresh before its
+    /// version is recorded: only its own moves change it).
+    /// </summary>
+    internal void GetWorldPose(out Vector3 worldPosition, out Quaternion worldRotation)
+    {
+        if (_parent is null)
+        {
+            worldPosition = _localPosition;
+            worldRotation = _localRotation;
+            return;
+        }
+        Refresh();
+        worldPosition = _localToWorld.GetPosition();
+        worldRotation = _worldRotation;
+    }
+
     public void Translate(Vector3 translation, Space relativeTo = Space.Self)
     {
         if (relativeTo == Space.World) position += translation;
@@ -371,6 +389,7 @@ public class Transform : Component, IEnumerable<Transform>
         foreach (var c in children) { c._parent = t; t.children.Add(c); }
         children.Clear();
         go.components[0] = t;
+        go.componentsVersion++;
         go._transform = t;
         World.Current.Forget(this);
         destroyed = true;

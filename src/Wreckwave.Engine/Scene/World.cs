@@ -411,7 +411,7 @@ public sealed class World
             try { c.OnDestroy(); } catch (Exception e) { HandleException(e, c); }
         }
         c.destroyed = true;
-        c._gameObject?.components.Remove(c);
+        if (c._gameObject is { } owner && owner.components.Remove(c)) owner.componentsVersion++;
     }
 
     internal void MoveToDontDestroyOnLoad(GameObject root)

@@ -107,4 +107,59 @@ public class CrowdPhysicsTests
         Assert.Equal(new[] { ("enter", "b"), ("exit", "b"), ("enter", "c") }, kinds);
         Assert.All(log.seen.Where(s => s.kind == "enter"), s => Assert.InRange(s.points, 1, 4));
     }
+
+    private sealed class Stays : Behaviour
+    {
+        public int count;
+
+        protected internal override void OnCollisionStay(Collision c) => count++;
+    }
+
+    [Fact]
+    public void Components_added_to_touching_bodies_hear_the_touch_and_removed_ones_stop()
+    {
+        // The first listener may come on either side of the pair, on the collider's own object or on
+        // the body's object above it; the side that had no one to tell before must be told at once.
+        var cases = new (string what, bool onWall, bool onBodyAbove)[]
+        {
+            ("on the walker", false, false),
+            ("on the wall", true, false),
+            ("on the body above the walker's collider", false, true),
+        };
+        foreach (var (what, onWall, onBodyAbove) in cases)
+        {
+            World.Reset().rethrowExceptions = true;
+            var wall = Wall(new Vector3(0.8f, 0, 0));
+            GameObject walker;
+            if (onBodyAbove)
+            {
+                walker = new GameObject("body");
+                var rb = walker.AddComponent<Rigidbody>();
+                rb.freezeRotation = true;
+                rb.useGravity = false;
+                var part = new GameObject("part");
+                part.transform.SetParent(walker.transform, false);
+                part.AddComponent<CapsuleCollider>().radius = 0.35f;
+            }
+            else walker = Walker("walker", Vector3.zero).gameObject;
+            for (int i = 0; i < 5; i++)
+            {
+                walker.transform.position = new Vector3(0.05f * i, 0, 0);
+                Steps(1);
+            }
+            var target = onWall ? wall : walker;
+            var first = target.AddComponent<Stays>();
+            Steps(3);
+            Assert.True(first.count >= 2, $"{what}: a new listener heard {first.count} stays");
+            var second = target.AddComponent<Stays>();
+            Steps(3);
+            Assert.True(second.count >= 2, $"{what}: a second listener heard {second.count} stays");
+            Object.Destroy(first);
+            Steps(1);
+            int heard = first.count;
+            Steps(3);
+            Assert.Equal(heard, first.count);
+            Assert.True(second.count >= 5, $"{what}: the one left heard {second.count} stays");
+        }
+    }
 }
