@@ -16,6 +16,8 @@ public static class CrowdBenchmark
     public const int Seed = 7;
     public const int WarmFrames = 180;
     public const int MeasuredFrames = 600;
+    public const int SettleFrames = 1800;
+    public const int SettledFrames = 300;
 
     public static void Run(IReadOnlyList<int> counts)
     {
@@ -70,6 +72,18 @@ public static class CrowdBenchmark
             if (physics.stepCount != steps) library += physics.lastLibraryStepMs;
             for (int s = physics.stepCount - steps; s > 0; s--) rawPhysics += raw.Step(Time.fixedDeltaTime);
         }
+        // The measured frames see the crowd close in, and the pools (spit, sounds, touching pairs)
+        // grow with it; what a settled crowd allocates is read after it has packed round the car.
+        long settledAll = 0, settledEngine = 0;
+        if (!quiet)
+        {
+            for (int i = 0; i < SettleFrames; i++) world.Step(1f / 60f);
+            long systemBytes = world.systemAllocatedBytes;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < SettledFrames; i++) world.Step(1f / 60f);
+            settledAll = GC.GetAllocatedBytesForCurrentThread() - before;
+            settledEngine = world.systemAllocatedBytes - systemBytes;
+        }
         world.Shutdown();
         if (quiet) return;
         double mean = 0;
@@ -84,5 +98,8 @@ public static class CrowdBenchmark
             "  physics {0:F2} ms/frame (Jitter2 inside it {2:F2}), raw Jitter2 {1:F2} ms/frame; frame mean {3:F2} ms, outside physics {4:F2} ms/frame; {5:F0} of {6:F0} animators posed",
             enginePhysics / frames, rawPhysics / frames, library / frames, mean, mean - enginePhysics / frames,
             (double)(stepped - held) / frames, (double)stepped / frames));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  settled crowd ({0} s later): engine {1:F0} B/frame, all {2:F0} B/frame",
+            SettleFrames / 60, (double)settledEngine / SettledFrames, (double)settledAll / SettledFrames));
     }
 }
