@@ -33,7 +33,13 @@ internal static class Shaders
         """;
 
     /// <summary>The fragment shader's source for one variant (its defines after the version line).</summary>
-    public static string Fragment(ShaderVariant v) => "#version 330\n" + v.Defines() + FragmentBody;
+    public static string Fragment(ShaderVariant v)
+    {
+        int lights = v.unlit ? 0 : v.lights;
+        var sum = new System.Text.StringBuilder();
+        for (int i = 0; i < lights; i++) sum.Append("    light += Lit(").Append(i).Append(", n);\n");
+        return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_SUM\n", sum.ToString());
+    }
 
     // Lights are summed by constant index, unrolled up to the variant's count: a loop with a
     // uniform bound and indexed uniform arrays cost a software rasteriser a masked loop and a
@@ -91,30 +97,7 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
-        #if LIGHT_COUNT > 0
-            light += Lit(0, n);
-        #endif
-        #if LIGHT_COUNT > 1
-            light += Lit(1, n);
-        #endif
-        #if LIGHT_COUNT > 2
-            light += Lit(2, n);
-        #endif
-        #if LIGHT_COUNT > 3
-            light += Lit(3, n);
-        #endif
-        #if LIGHT_COUNT > 4
-            light += Lit(4, n);
-        #endif
-        #if LIGHT_COUNT > 5
-            light += Lit(5, n);
-        #endif
-        #if LIGHT_COUNT > 6
-            light += Lit(6, n);
-        #endif
-        #if LIGHT_COUNT > 7
-            light += Lit(7, n);
-        #endif
+        LIGHT_SUM
             c = base.rgb * light;
         #endif
             c += emission;
