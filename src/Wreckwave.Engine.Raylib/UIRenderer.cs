@@ -156,7 +156,10 @@ internal sealed class UIRenderer
         if (c.text is null) return;
         float sx = MathF.Sqrt(c.axisX.x * c.axisX.x + c.axisX.y * c.axisX.y);
         float sy = MathF.Sqrt(c.axisY.x * c.axisY.x + c.axisY.y * c.axisY.y);
-        float px = c.fontSize * sy;
+        // Glyphs are drawn square: text squeezed sideways (a banner scaling in from nothing) is drawn
+        // that much smaller, so a box at zero width shows no text rather than its letters piled up.
+        float squash = Math.Min(1f, sx / Math.Max(1e-3f, sy));
+        float px = c.fontSize * sy * squash;
         if (px < 1f) return;
         float scale = px / FontSet.BaseSize;
         // The line box is 1.2 em; glyphs sit 0.1 em below its top.
@@ -164,13 +167,13 @@ internal sealed class UIRenderer
         float y = _h - c.origin.y + (c.height * sy - px * 1.2f) * 0.5f + px * 0.1f;
         var col = Col(c.color);
         var ocol = Col(c.outlineColor);
-        float ow = c.outlineWidth * sy;
+        float ow = c.outlineWidth * sy * squash;
         var s = c.text.AsSpan(c.textStart, c.textLength);
         for (int i = 0; i < s.Length; i++)
         {
             int cp = s[i];
             if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length) { cp = char.ConvertToUtf32(s[i], s[i + 1]); i++; }
-            float adv = _fonts.Advance(cp, c.bold) * scale * (sx / Math.Max(1e-3f, sy));
+            float adv = _fonts.Advance(cp, c.bold) * scale * (sx / Math.Max(1e-3f, sy)) / squash;
             if (cp != ' ' && _fonts.Glyph(cp, c.bold, out var font, out _))
             {
                 bool cjk = FontSet.IsCjk(cp) && font.Texture.Id == _fonts.cjk.Texture.Id && _fonts.hasCjk;
