@@ -17,42 +17,17 @@ public static class ArenaArt
     /// <summary>One white material for all vertex-coloured scenery.</summary>
     private static Material Flat => s_flat ??= new Material("ArenaFlat");
 
-    public static void Lighting(bool night)
-    {
-        RenderSettings.Reset();
-        RenderSettings.fog = true;
-        var sunGo = new GameObject(night ? "Moon" : "Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.shadows = LightShadows.Soft;
-        if (night)
-        {
-            RenderSettings.ambientLight = new Color(0.2f, 0.24f, 0.38f, 1f);
-            RenderSettings.fogColor = new Color(0.05f, 0.07f, 0.16f, 1f);
-            RenderSettings.fogStartDistance = 35f;
-            RenderSettings.fogEndDistance = 150f;
-            RenderSettings.skyTop = new Color(0.01f, 0.02f, 0.07f, 1f);
-            RenderSettings.skyHorizon = new Color(0.07f, 0.1f, 0.22f, 1f);
-            RenderSettings.skyBottom = new Color(0.03f, 0.04f, 0.08f, 1f);
-            sun.color = new Color(0.55f, 0.65f, 1f, 1f);
-            sun.intensity = 0.45f;
-            sunGo.transform.rotation = Quaternion.Euler(55f, 30f, 0f);
-        }
-        else
-        {
-            RenderSettings.ambientLight = new Color(0.46f, 0.45f, 0.43f, 1f);
-            RenderSettings.fogColor = new Color(0.7f, 0.76f, 0.72f, 1f);
-            RenderSettings.fogStartDistance = 60f;
-            RenderSettings.fogEndDistance = 230f;
-            RenderSettings.skyTop = new Color(0.13f, 0.47f, 0.56f, 1f);
-            RenderSettings.skyHorizon = new Color(0.78f, 0.84f, 0.76f, 1f);
-            RenderSettings.skyBottom = new Color(0.45f, 0.4f, 0.33f, 1f);
-            sun.color = new Color(1f, 0.9f, 0.74f, 1f);
-            sun.intensity = 1.15f;
-            sunGo.transform.rotation = Quaternion.Euler(48f, -35f, 0f);
-        }
-        RenderSettings.sun = sun;
-    }
+    private static readonly SceneLighting Day = new("Sun",
+        sunColor: new Color(1f, 0.9f, 0.74f, 1f), sunIntensity: 1.15f, sunAngles: new Vector3(48f, -35f, 0f),
+        ambient: new Color(0.46f, 0.45f, 0.43f, 1f), fogColor: new Color(0.7f, 0.76f, 0.72f, 1f), fogStart: 60f, fogEnd: 230f,
+        skyTop: new Color(0.13f, 0.47f, 0.56f, 1f), skyHorizon: new Color(0.78f, 0.84f, 0.76f, 1f), skyBottom: new Color(0.45f, 0.4f, 0.33f, 1f));
+
+    private static readonly SceneLighting Night = new("Moon",
+        sunColor: new Color(0.55f, 0.65f, 1f, 1f), sunIntensity: 0.45f, sunAngles: new Vector3(55f, 30f, 0f),
+        ambient: new Color(0.2f, 0.24f, 0.38f, 1f), fogColor: new Color(0.05f, 0.07f, 0.16f, 1f), fogStart: 35f, fogEnd: 150f,
+        skyTop: new Color(0.01f, 0.02f, 0.07f, 1f), skyHorizon: new Color(0.07f, 0.1f, 0.22f, 1f), skyBottom: new Color(0.03f, 0.04f, 0.08f, 1f));
+
+    public static void Lighting(bool night) => (night ? Night : Day).Apply();
 
     public static void Ground(GameObject ground, bool night)
     {

@@ -31,7 +31,7 @@ public static class StandLocations
 
     public static void GasStation(bool night)
     {
-        Lighting(night, dusk: !night);
+        (night ? Night : Dusk).Apply();
         Ground(night ? 0.8f : 1f, 41);
         var b = new MeshBuilder();
         // The forecourt: a lighter concrete pad under the canopy and old bay lines.
@@ -107,7 +107,7 @@ public static class StandLocations
 
     public static void Docks()
     {
-        Lighting(night: true, dusk: false);
+        Night.Apply();
         Ground(0.85f, 77);
         var b = new MeshBuilder();
         // The warehouse: a tall corrugated wall behind the dock, three doors open onto it.
@@ -168,43 +168,16 @@ public static class StandLocations
 
     // ----- pieces -----
 
-    private static void Lighting(bool night, bool dusk)
-    {
-        RenderSettings.Reset();
-        RenderSettings.fog = true;
-        var sunGo = new GameObject(night ? "Moon" : "Sun");
-        var sun = sunGo.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.shadows = LightShadows.Soft;
-        if (night)
-        {
-            RenderSettings.ambientLight = new Color(0.3f, 0.32f, 0.46f, 1f);
-            RenderSettings.fogColor = new Color(0.05f, 0.07f, 0.14f, 1f);
-            RenderSettings.fogStartDistance = 22f;
-            RenderSettings.fogEndDistance = 95f;
-            RenderSettings.skyTop = new Color(0.01f, 0.02f, 0.06f, 1f);
-            RenderSettings.skyHorizon = new Color(0.08f, 0.1f, 0.2f, 1f);
-            RenderSettings.skyBottom = new Color(0.03f, 0.03f, 0.06f, 1f);
-            sun.color = new Color(0.55f, 0.65f, 1f, 1f);
-            sun.intensity = 0.6f;
-            sunGo.transform.rotation = Quaternion.Euler(50f, 150f, 0f);
-        }
-        else
-        {
-            // Dusk: a low orange sun, long haze, a bruised sky.
-            RenderSettings.ambientLight = new Color(0.42f, 0.36f, 0.36f, 1f);
-            RenderSettings.fogColor = new Color(0.62f, 0.45f, 0.36f, 1f);
-            RenderSettings.fogStartDistance = 30f;
-            RenderSettings.fogEndDistance = 140f;
-            RenderSettings.skyTop = new Color(0.2f, 0.22f, 0.38f, 1f);
-            RenderSettings.skyHorizon = new Color(0.95f, 0.55f, 0.32f, 1f);
-            RenderSettings.skyBottom = new Color(0.35f, 0.25f, 0.22f, 1f);
-            sun.color = new Color(1f, 0.62f, 0.38f, 1f);
-            sun.intensity = dusk ? 0.95f : 1.1f;
-            sunGo.transform.rotation = Quaternion.Euler(18f, -60f, 0f);
-        }
-        RenderSettings.sun = sun;
-    }
+    // Dusk: a low orange sun, long haze, a bruised sky.
+    private static readonly SceneLighting Dusk = new("Sun",
+        sunColor: new Color(1f, 0.62f, 0.38f, 1f), sunIntensity: 0.95f, sunAngles: new Vector3(18f, -60f, 0f),
+        ambient: new Color(0.42f, 0.36f, 0.36f, 1f), fogColor: new Color(0.62f, 0.45f, 0.36f, 1f), fogStart: 30f, fogEnd: 140f,
+        skyTop: new Color(0.2f, 0.22f, 0.38f, 1f), skyHorizon: new Color(0.95f, 0.55f, 0.32f, 1f), skyBottom: new Color(0.35f, 0.25f, 0.22f, 1f));
+
+    private static readonly SceneLighting Night = new("Moon",
+        sunColor: new Color(0.55f, 0.65f, 1f, 1f), sunIntensity: 0.6f, sunAngles: new Vector3(50f, 150f, 0f),
+        ambient: new Color(0.3f, 0.32f, 0.46f, 1f), fogColor: new Color(0.05f, 0.07f, 0.14f, 1f), fogStart: 22f, fogEnd: 95f,
+        skyTop: new Color(0.01f, 0.02f, 0.06f, 1f), skyHorizon: new Color(0.08f, 0.1f, 0.2f, 1f), skyBottom: new Color(0.03f, 0.03f, 0.06f, 1f));
 
     private static void Ground(float tint, int seed)
     {
