@@ -31,11 +31,44 @@ internal readonly struct ViewVolume
         _halfW = orthographicSize * aspect;
     }
 
+    private ViewVolume(Vector3 origin, Vector3 right, Vector3 up, Vector3 forward, float tanX, float tanY, bool orthographic, float halfWidth, float halfHeight)
+    {
+        _origin = origin;
+        _right = right;
+        _up = up;
+        _forward = forward;
+        _ortho = orthographic;
+        _tanX = tanX;
+        _tanY = tanY;
+        _secX = MathF.Sqrt(1f + tanX * tanX);
+        _secY = MathF.Sqrt(1f + tanY * tanY);
+        _halfW = halfWidth;
+        _halfH = halfHeight;
+    }
+
     public static ViewVolume Of(Camera cam)
     {
         var t = cam.transform;
         return new ViewVolume(t.position, t.right, t.up, t.forward, cam.aspect, cam.orthographic, cam.fieldOfView, cam.orthographicSize);
     }
+
+    /// <summary>A camera's view with <paramref name="angleMargin"/> degrees added to each half-angle of a perspective view.</summary>
+    public static ViewVolume Of(Camera cam, float angleMargin)
+    {
+        var t = cam.transform;
+        float aspect = cam.aspect;
+        float tanY = MathF.Tan(MathF.Min(89f, cam.fieldOfView * 0.5f + angleMargin) * Mathf.Deg2Rad);
+        float tanX = MathF.Tan(MathF.Min(89f * Mathf.Deg2Rad, MathF.Atan(MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad) * aspect) + angleMargin * Mathf.Deg2Rad));
+        return new ViewVolume(t.position, t.right, t.up, t.forward, tanX, tanY, cam.orthographic, cam.orthographicSize * aspect, cam.orthographicSize);
+    }
+
+    /// <summary>How far ahead of the eye, along the view, a point lies.</summary>
+    public float Depth(Vector3 point) => Vector3.Dot(point - _origin, _forward);
+
+    /// <summary>Half the picture's height one metre ahead (perspective) or in metres (orthographic).</summary>
+    public float halfHeightAhead => _ortho ? _halfH : _tanY;
+
+    public bool orthographic => _ortho;
 
     /// <summary>False only when the sphere lies wholly outside one of the four sides.</summary>
     public bool MayShow(Vector3 centre, float radius)

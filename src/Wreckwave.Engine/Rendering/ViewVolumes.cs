@@ -17,9 +17,8 @@ internal sealed class ViewVolumes
 
     private struct View
     {
-        public Matrix4x4 worldToCamera;
-        public float halfWidth, halfHeight, slantX, slantY, near, far;
-        public bool orthographic;
+        public ViewVolume volume;
+        public float near, far;
     }
 
     private View[] _views = new View[4];
@@ -43,26 +42,9 @@ internal sealed class ViewVolumes
             if (!cam.enabled || !cam.gameObject.activeInHierarchy) continue;
             if (_count == _views.Length) Array.Resize(ref _views, _count * 2);
             ref var v = ref _views[_count++];
-            v.worldToCamera = cam.worldToCameraMatrix;
-            v.orthographic = cam.orthographic;
+            v.volume = ViewVolume.Of(cam, AngleMargin);
             v.near = cam.nearClipPlane;
             v.far = cam.farClipPlane;
-            float aspect = cam.aspect;
-            if (cam.orthographic)
-            {
-                v.halfHeight = cam.orthographicSize;
-                v.halfWidth = cam.orthographicSize * aspect;
-            }
-            else
-            {
-                float half = MathF.Min(89f, cam.fieldOfView * 0.5f + AngleMargin) * Mathf.Deg2Rad;
-                v.halfHeight = MathF.Tan(half);
-                float halfX = MathF.Min(89f * Mathf.Deg2Rad, MathF.Atan(MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad) * aspect) + AngleMargin * Mathf.Deg2Rad);
-                v.halfWidth = MathF.Tan(halfX);
-            }
-            // A side plane x = z * w lies at (x - z * w) / sqrt(1 + w²) from a point.
-            v.slantX = MathF.Sqrt(1f + v.halfWidth * v.halfWidth);
-            v.slantY = MathF.Sqrt(1f + v.halfHeight * v.halfHeight);
         }
     }
 
@@ -80,18 +62,11 @@ internal sealed class ViewVolumes
         for (int i = 0; i < _count; i++)
         {
             ref var v = ref _views[i];
-            var p = v.worldToCamera.MultiplyPoint3x4(center);
-            if (p.z < v.near - r || p.z > v.far + r) continue;
-            if (v.orthographic)
-            {
-                if (MathF.Abs(p.x) - v.halfWidth > r || MathF.Abs(p.y) - v.halfHeight > r) continue;
-                best = MathF.Max(best, radius / MathF.Max(1e-6f, v.halfHeight));
-                continue;
-            }
-            if (MathF.Abs(p.x) - p.z * v.halfWidth > r * v.slantX) continue;
-            if (MathF.Abs(p.y) - p.z * v.halfHeight > r * v.slantY) continue;
-            float reach = p.z - radius;
-            best = MathF.Max(best, reach <= v.near ? float.PositiveInfinity : radius / (p.z * v.halfHeight));
+            float z = v.volume.Depth(center);
+            if (z < v.near - r || z > v.far + r || !v.volume.MayShow(center, r)) continue;
+            float half = v.volume.halfHeightAhead;
+            if (v.volume.orthographic) best = MathF.Max(best, radius / MathF.Max(1e-6f, half));
+            else best = MathF.Max(best, z - radius <= v.near ? float.PositiveInfinity : radius / (z * half));
         }
         return best;
     }
