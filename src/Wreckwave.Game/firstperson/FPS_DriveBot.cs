@@ -31,7 +31,7 @@ public sealed class FPS_DriveBot : Behaviour
     protected override void Update()
     {
         if (Tolvek_GamePlayHandler.Instance is not { } match) return;
-        CloseHints();
+        BotHudAnswers.CloseHints();
         AnswerRevival();
         if (Time.timeScale <= 0f) return;
         var hud = FPS_GunHud.Instance;
@@ -147,22 +147,6 @@ public sealed class FPS_DriveBot : Behaviour
         // One answer per offer: the advert takes a while to report back.
         if (_answered) return;
         _answered = true;
-        if (ui._showNormalRevivalVideoBtn is { } video && video.gameObject.activeInHierarchy)
-        {
-            // The world sleeps under the advert, and with it the bot: the advert closes itself once watched.
-            if (AdvertManager.instance is { } ads) ads.closeWhenWatched = true;
-            ui.OnClickShowNormalRevivalVideo();
-        }
-        else if (ui._showNormalRevivalMoneyBtn is { } money && money.gameObject.activeInHierarchy) ui.OnClickShowNormalRevivalMoney();
-    }
-
-    private static void CloseHints()
-    {
-        var mask = GuideMaskInGame.Instance;
-        if (mask == null) return;
-        if (mask.chooseTypeUI is { activeSelf: true }) mask.ChooseControllerDirection();
-        if (mask.sliderUI is { activeSelf: true }) mask.CloseSliderUI();
-        else if (mask.fireBtnUI is { activeSelf: true }) mask.CloseFireBtnUI();
-        else if (mask.changeWeaponBtnUI is { activeSelf: true }) mask.CloseChangeWeaponBtnUI();
+        BotHudAnswers.AnswerRevival(ui);
     }
 }

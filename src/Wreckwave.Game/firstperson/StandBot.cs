@@ -36,7 +36,7 @@ public sealed class StandBot : Behaviour
     protected override void Update()
     {
         if (Tolvek_GamePlayHandler.Instance is not { } match) return;
-        CloseHints();
+        BotHudAnswers.CloseHints();
         var ui = FPS_UI.Instance;
         if (_panel == null) _panel = FindObjectOfType<Tolvek_GameOverPanel>();
         if (_panel is { shown: true })
@@ -50,7 +50,7 @@ public sealed class StandBot : Behaviour
         }
         if (ui != null && ui.revivalOpen)
         {
-            AnswerRevival(ui);
+            BotHudAnswers.AnswerRevival(ui);
             return;
         }
         if (Time.timeScale <= 0f || !match.gameStarted) return;
@@ -145,30 +145,5 @@ public sealed class StandBot : Behaviour
         _nextSwitch = Time.time + switchEvery;
         switcher.ChangeWeapon(want);
         Debug.Log($"autoplay: gun {want} for {(want == launcher ? "a group" : want == machineGun ? "a crowd at the car" : "single zombies")}");
-    }
-
-    private static void AnswerRevival(FPS_UI hud)
-    {
-        if (hud._showNormalRevivalVideoBtn != null && hud._showNormalRevivalVideoBtn.gameObject.activeSelf)
-        {
-            if (AdvertManager.instance is { } ads) ads.closeWhenWatched = true;
-            Debug.Log("autoplay: revive by advert");
-            hud.OnClickShowNormalRevivalVideo();
-        }
-        else if (hud._showNormalRevivalMoneyBtn != null && hud._showNormalRevivalMoneyBtn.gameObject.activeSelf)
-        {
-            Debug.Log("autoplay: revive for coins");
-            hud.OnClickShowNormalRevivalMoney();
-        }
-    }
-
-    private static void CloseHints()
-    {
-        var mask = GuideMaskInGame.Instance;
-        if (mask == null) return;
-        if (mask.chooseTypeUI is { activeSelf: true }) mask.ChooseControllerDirection();
-        if (mask.sliderUI is { activeSelf: true }) mask.CloseSliderUI();
-        else if (mask.fireBtnUI is { activeSelf: true }) mask.CloseFireBtnUI();
-        else if (mask.changeWeaponBtnUI is { activeSelf: true }) mask.CloseChangeWeaponBtnUI();
     }
 }

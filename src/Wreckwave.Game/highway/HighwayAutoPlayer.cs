@@ -81,17 +81,7 @@ public sealed class HighwayAutoPlayer : Behaviour
     {
         // An endless run the bot has finished is left to run out.
         if (Done(match, handler)) return;
-        if (hud._showNormalRevivalVideoBtn != null && hud._showNormalRevivalVideoBtn.gameObject.activeSelf)
-        {
-            if (AdvertManager.instance is { } ads) ads.closeWhenWatched = true;
-            Debug.Log("autoplay: revive by advert");
-            hud.OnClickShowNormalRevivalVideo();
-        }
-        else if (hud._showNormalRevivalMoneyBtn != null && hud._showNormalRevivalMoneyBtn.gameObject.activeSelf)
-        {
-            Debug.Log("autoplay: revive for coins");
-            hud.OnClickShowNormalRevivalMoney();
-        }
+        BotHudAnswers.AnswerRevival(hud);
     }
 
     private void Drive(Tolvek_GamePlayHandler match, Tolvek_PlayerHandler handler)
