@@ -115,6 +115,12 @@ public static class Physics
         S.SyncPoses();
     }
 
+    /// <summary>
+    /// Builds the simulation bodies of a switched-off object now (a pool's spare copy), so that
+    /// switching it on later allocates nothing; an active object is left alone.
+    /// </summary>
+    public static void PrepareBodies(GameObject inactiveObject) => S.Prepare(inactiveObject);
+
     [ThreadStatic] private static List<Collider>? s_nonAlloc;
     private static List<Collider> NonAllocList => s_nonAlloc ??= new List<Collider>();
 }

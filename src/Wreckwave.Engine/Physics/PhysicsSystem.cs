@@ -511,6 +511,36 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         _parkedOwners.Add(keepFor);
     }
 
+    private readonly List<Rigidbody> _prepareTmp = new();
+
+    /// <summary>
+    /// Builds, for every rigid body of a switched-off object, the body and primitives it will be
+    /// simulated with, and keeps them as a switched-off body's are kept: switching the object on
+    /// then makes nothing. A pool's copies prepared when the pool is filled cost nothing at their
+    /// first use in the thick of a match.
+    /// </summary>
+    internal void Prepare(GameObject go)
+    {
+        if (jw.IsDisposed || go.activeInHierarchy) return;
+        go.GetComponentsInChildren(true, _prepareTmp);
+        for (int i = 0; i < _prepareTmp.Count; i++)
+        {
+            var rb = _prepareTmp[i];
+            if (rb.destroyed || rb.body is not null || rb.parkedBody is not null) continue;
+            var b = TakeBody(rb, rb.transform);
+            ReleaseBody(b, rb);
+            rb.gameObject.GetComponentsInChildren(true, _colliderTmp);
+            for (int k = 0; k < _colliderTmp.Count; k++)
+            {
+                var c = _colliderTmp[k];
+                if (c.destroyed || c.IsMesh || c.keptShape is not null || FindOwner(c) != rb) continue;
+                PlaceShape(c, c.transform.lossyScale, out _, out _, out _);
+            }
+            _colliderTmp.Clear();
+        }
+        _prepareTmp.Clear();
+    }
+
     private void SpareBody(PhysicsBody b)
     {
         if (_spareBodies.Count < MaxSpares) _spareBodies.Push(b);

@@ -78,6 +78,8 @@ public class Quarn_Enemy : Behaviour
             copy.SetActive(false);
         }
         playerVehicle = Quarn_GamePlayManager.Instance?.playerVehicle;
+        // A thrower brings its own spit to the pool, so spitters reaching the car make none.
+        if (canThrowObjects && throwObject != null) ThrownPool.Reserve(throwObject);
         // Made with the zombie, not at its first strike in the thick of a fight.
         _attack = new AttackRoutine(this);
         _knockDown = new KnockDownRoutine(this);

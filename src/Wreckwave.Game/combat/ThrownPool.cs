@@ -2,8 +2,9 @@ namespace Wreckwave.Game;
 
 /// <summary>
 /// The throwers' projectiles of the running world, kept for the next throw once they have burst
-/// or flown out their time, so a crowd of spitters makes no objects. Copies are handed out oldest
-/// first: by then the trail a burst left behind has faded and goes back onto its projectile.
+/// or flown out their time, so a crowd of spitters makes no objects. Every thrower brings one copy
+/// when it is made; more are made only when all are in flight. Copies are handed out oldest first:
+/// by then the trail a burst left behind has faded and goes back onto its projectile.
 /// </summary>
 internal static class ThrownPool
 {
@@ -12,14 +13,25 @@ internal static class ThrownPool
     private static readonly Dictionary<Quarn_ThrowedObject, Queue<Quarn_ThrowedObject>> s_free = new();
     private static World? s_world;
 
+    /// <summary>
+    /// One copy of <paramref name="template"/> made ahead for a new thrower, hidden in the pool with
+    /// its physics body built, so a crowd of spitters closing in on the car takes copies instead of
+    /// making them mid-fight.
+    /// </summary>
+    public static void Reserve(Quarn_ThrowedObject template)
+    {
+        Enter();
+        var copy = Object.Instantiate(template);
+        copy.pooledAs = template;
+        copy.gameObject.SetActive(false);
+        Physics.PrepareBodies(copy.gameObject);
+        FreeOf(template).Enqueue(copy);
+    }
+
     /// <summary>A projectile made from <paramref name="template"/>, active at the pose: a spent one when its trail is gone, a new copy otherwise.</summary>
     public static Quarn_ThrowedObject Throw(Quarn_ThrowedObject template, Vector3 position, Quaternion rotation)
     {
-        if (s_world != World.Current)
-        {
-            s_free.Clear();
-            s_world = World.Current;
-        }
+        Enter();
         if (s_free.TryGetValue(template, out var free))
         {
             while (free.Count > 0 && free.Peek() == null) free.Dequeue();
@@ -42,8 +54,21 @@ internal static class ThrownPool
         var template = spent.pooledAs;
         if (template == null || s_world != World.Current) return false;
         spent.gameObject.SetActive(false);
-        if (!s_free.TryGetValue(template, out var free)) s_free[template] = free = new Queue<Quarn_ThrowedObject>();
-        free.Enqueue(spent);
+        FreeOf(template).Enqueue(spent);
         return true;
+    }
+
+    /// <summary>Copies of one world are never handed out in the next.</summary>
+    private static void Enter()
+    {
+        if (s_world == World.Current) return;
+        s_free.Clear();
+        s_world = World.Current;
+    }
+
+    private static Queue<Quarn_ThrowedObject> FreeOf(Quarn_ThrowedObject template)
+    {
+        if (!s_free.TryGetValue(template, out var free)) s_free[template] = free = new Queue<Quarn_ThrowedObject>();
+        return free;
     }
 }

@@ -212,6 +212,46 @@ public class BodyReuseTests
         Assert.Equal(entered + 20 * shots.Count, shots.Sum(s => s.GetComponent<Entries>()!.count));
     }
 
+    [Fact]
+    public void Projectiles_prepared_while_switched_off_allocate_nothing_when_first_switched_on()
+    {
+        Box("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        List<Rigidbody> Shots(string name, bool prepare)
+        {
+            var made = new List<Rigidbody>();
+            for (int i = 0; i < 8; i++)
+            {
+                var rb = Ball(name + i, new Vector3(i * 2f, 0.2f, 0), 0.3f);
+                rb.isKinematic = true;
+                rb.GetComponent<SphereCollider>()!.isTrigger = true;
+                rb.gameObject.AddComponent<Entries>();
+                rb.gameObject.SetActive(false);
+                if (prepare) Physics.PrepareBodies(rb.gameObject);
+                made.Add(rb);
+            }
+            return made;
+        }
+        // A first set flies a few times and is put away, so the lists of the world (and of the library) have grown to hold as many bodies.
+        var first = Shots("first", prepare: true);
+        var spare = Shots("spare", prepare: true);
+        Steps(1);
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var s in first) s.gameObject.SetActive(true);
+            Steps(2);
+            foreach (var s in first) s.gameObject.SetActive(false);
+            Steps(2);
+        }
+
+        var world = World.Current;
+        long before = world.systemAllocatedBytes;
+        foreach (var s in spare) s.gameObject.SetActive(true);
+        Steps(2);
+        Assert.Equal(0, world.systemAllocatedBytes - before);
+        Assert.All(spare, s => Assert.Equal(1, s.GetComponent<Entries>()!.count));
+        Assert.All(first, s => Assert.Equal(3, s.GetComponent<Entries>()!.count));
+    }
+
     private sealed class Entries : Behaviour
     {
         public int count;

@@ -83,6 +83,20 @@ public class SpitPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_new_thrower_brings_one_spit_to_the_pool_and_its_first_throw_makes_none()
+    {
+        _f.vehicle.transform.position = new Vector3(0, 0, 2.5f);
+        Thrower(Spit(3f), 4f);
+        var ready = Assert.Single(Object.FindObjectsOfType<Quarn_ThrowedObject>(true));
+        Assert.False(ready.gameObject.activeSelf);
+
+        EmptyArenaFixture.Run(0.55f);
+        Assert.Same(ready, Flying());
+        Assert.Single(Object.FindObjectsOfType<Quarn_ThrowedObject>(true));
+        Assert.Equal(4f, ready.damage);
+    }
+
+    [Fact]
     public void A_spit_that_flew_out_its_time_gets_its_whole_time_again()
     {
         // The car takes no hits here (no collider): every spit flies out its 0.8 s.
