@@ -147,7 +147,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var g in kv.Value.groups)
             {
                 if (g.transparent != (pass == 1)) continue;
-                g.lightMask = g.hasBounds ? LightsReaching(g.bounds) : BatchGroup.AllLights;
+                g.lightMask = LightsReaching(g.parts);
                 DrawGroup(g, upload: false);
             }
         }
@@ -239,6 +239,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The frame's point and spot lights that can light a box (bit i: light i): in range and, for a spot, inside its cone.</summary>
+    private int LightsReaching(List<Bounds> parts)
+    {
+        if (parts.Count == 0) return BatchGroup.AllLights;
+        int mask = 0;
+        foreach (var b in parts)
+        {
+            mask |= LightsReaching(b);
+            if (mask == (1 << _frameLights) - 1) break;
+        }
+        return mask;
+    }
+
     private int LightsReaching(Bounds b)
     {
         int mask = 0;
@@ -471,7 +483,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var g in groups)
         {
             local[(_groupTex[g].Id, (g.transparent ? 1 : 0) | (g.unlit ? 4 : 0), ColorKey(g.emission), g.reachKey)] = g;
-            g.hasBounds = false;
+            g.parts.Clear();
         }
         foreach (var mr in sb.GetComponentsInChildren<MeshRenderer>())
         {
@@ -491,8 +503,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 local[key] = g;
                 groups.Add(g);
             }
-            if (g.hasBounds) g.bounds.Encapsulate(b);
-            else { g.bounds = b; g.hasBounds = true; }
+            g.parts.Add(b);
             AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, false);
         }
         foreach (var g in groups)
