@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _groupCol = new float[4 * Shaders.MaxLights];
     private readonly float[] _groupDir = new float[4 * Shaders.MaxLights];
     private int _frameLights;
+    private int _frameSpots;
     private int _pass;
     private bool _fogOn;
     private FogMode _fogMode;
@@ -200,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private SceneShader Use(bool unlit, int lightMask, RTexture tex)
     {
-        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _fogOn, _fogMode, tex.Id != _textures.white.Id);
+        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id);
         var sh = _variants[v.key] ??= new SceneShader(v);
         if (sh.pass != _pass)
         {
@@ -285,6 +286,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int max = Math.Min(Shaders.MaxLights, q.maxLights);
         if (_lights.Count > max) _lights.Sort((a, b) => (a.transform.position - camPos).sqrMagnitude.CompareTo((b.transform.position - camPos).sqrMagnitude));
         int n = Math.Min(max, _lights.Count);
+        // Spots go first, so every batch's lights come packed spots first and its shader knows
+        // which ones have a cone.
+        _frameSpots = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (_lights[i].type != LightType.Spot) continue;
+            (_lights[_frameSpots], _lights[i]) = (_lights[i], _lights[_frameSpots]);
+            _frameSpots++;
+        }
         for (int i = 0; i < n; i++)
         {
             var l = _lights[i];
