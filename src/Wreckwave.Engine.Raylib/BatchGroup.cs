@@ -15,9 +15,11 @@ internal sealed class BatchGroup
 
     public const int AllLights = -1;
 
-    /// <summary>A static group: the box round its meshes, for the lights that reach it each frame.</summary>
-    public Bounds bounds;
-    public bool hasBounds;
+    /// <summary>
+    /// A static group: the box round each of its meshes, for the lights that reach it each frame. Kept
+    /// per mesh, since the box round them all is reached by lights that reach none of them.
+    /// </summary>
+    public readonly List<Bounds> parts = new();
 
     /// <summary>A static group: the lights that reached its meshes when it was built (part of its key).</summary>
     public int reachKey = AllLights;

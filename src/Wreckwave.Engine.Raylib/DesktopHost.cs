@@ -245,6 +245,7 @@ public sealed class DesktopHost : GameHost
         }
         Text.measurer = new FixedAdvanceTextMeasurer();
         _scene?.Dispose();
+        _uiRenderer?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         R.CloseWindow();

@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _groupCol = new float[4 * Shaders.MaxLights];
     private readonly float[] _groupDir = new float[4 * Shaders.MaxLights];
     private int _frameLights;
+    private int _frameSpots;
     private int _pass;
     private bool _fogOn;
     private FogMode _fogMode;
@@ -147,7 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var g in kv.Value.groups)
             {
                 if (g.transparent != (pass == 1)) continue;
-                g.lightMask = g.hasBounds ? LightsReaching(g.bounds) : BatchGroup.AllLights;
+                g.lightMask = LightsReaching(g.parts);
                 DrawGroup(g, upload: false);
             }
         }
@@ -200,7 +201,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private SceneShader Use(bool unlit, int lightMask, RTexture tex)
     {
-        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _fogOn, _fogMode, tex.Id != _textures.white.Id);
+        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id);
         var sh = _variants[v.key] ??= new SceneShader(v);
         if (sh.pass != _pass)
         {
@@ -239,6 +240,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The frame's point and spot lights that can light a box (bit i: light i): in range and, for a spot, inside its cone.</summary>
+    private int LightsReaching(List<Bounds> parts)
+    {
+        if (parts.Count == 0) return BatchGroup.AllLights;
+        int mask = 0;
+        foreach (var b in parts)
+        {
+            mask |= LightsReaching(b);
+            if (mask == (1 << _frameLights) - 1) break;
+        }
+        return mask;
+    }
+
     private int LightsReaching(Bounds b)
     {
         int mask = 0;
@@ -273,6 +286,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int max = Math.Min(Shaders.MaxLights, q.maxLights);
         if (_lights.Count > max) _lights.Sort((a, b) => (a.transform.position - camPos).sqrMagnitude.CompareTo((b.transform.position - camPos).sqrMagnitude));
         int n = Math.Min(max, _lights.Count);
+        // Spots go first, so every batch's lights come packed spots first and its shader knows
+        // which ones have a cone.
+        _frameSpots = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (_lights[i].type != LightType.Spot) continue;
+            (_lights[_frameSpots], _lights[i]) = (_lights[i], _lights[_frameSpots]);
+            _frameSpots++;
+        }
         for (int i = 0; i < n; i++)
         {
             var l = _lights[i];
@@ -471,7 +493,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var g in groups)
         {
             local[(_groupTex[g].Id, (g.transparent ? 1 : 0) | (g.unlit ? 4 : 0), ColorKey(g.emission), g.reachKey)] = g;
-            g.hasBounds = false;
+            g.parts.Clear();
         }
         foreach (var mr in sb.GetComponentsInChildren<MeshRenderer>())
         {
@@ -491,8 +513,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 local[key] = g;
                 groups.Add(g);
             }
-            if (g.hasBounds) g.bounds.Encapsulate(b);
-            else { g.bounds = b; g.hasBounds = true; }
+            g.parts.Add(b);
             AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, false);
         }
         foreach (var g in groups)

@@ -37,15 +37,15 @@ internal static class Shaders
     {
         int lights = v.unlit ? 0 : v.lights;
         var sum = new System.Text.StringBuilder();
-        for (int i = 0; i < lights; i++) sum.Append("    light += Lit(").Append(i).Append(", n);\n");
+        for (int i = 0; i < lights; i++) sum.Append(i < v.spots ? "    light += Spot(" : "    light += Lit(").Append(i).Append(", n);\n");
         return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_SUM\n", sum.ToString());
     }
 
-    // Lights are summed by constant index, unrolled up to the variant's count: a loop with a
-    // uniform bound and indexed uniform arrays cost a software rasteriser a masked loop and a
+    // Lights are summed by constant index, unrolled up to the variant's count, spots first: a loop
+    // with a uniform bound and indexed uniform arrays cost a software rasteriser a masked loop and a
     // gather per light for every pixel. Light uniforms: xyz position, w 1/range; rgb colour ×
     // intensity; xyz spot direction, w cos of the half cone (-2 for a point light, whose cone
-    // factor then comes out exactly 1, so no branch is needed).
+    // factor would come out exactly 1, so a point light leaves it out).
     private const string FragmentBody = """
         #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
         #define FOG
@@ -67,6 +67,17 @@ internal static class Shaders
         uniform vec4 lightColor[LIGHT_COUNT];
         uniform vec4 lightDirCos[LIGHT_COUNT];
         vec3 Lit(int i, vec3 n)
+        {
+            vec3 d = lightPosRange[i].xyz - fragPos;
+            float d2 = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(d2);
+            vec3 l = d * inv;
+            float att = clamp(1.0 - d2 * inv * lightPosRange[i].w, 0.0, 1.0);
+            return lightColor[i].rgb * (att * att * max(dot(n, l), 0.0));
+        }
+        #endif
+        #if SPOT_COUNT > 0
+        vec3 Spot(int i, vec3 n)
         {
             vec3 d = lightPosRange[i].xyz - fragPos;
             float d2 = max(dot(d, d), 1e-8);

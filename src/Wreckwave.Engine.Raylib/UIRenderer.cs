@@ -4,13 +4,14 @@ using Rl = Raylib_cs.Rlgl;
 namespace Wreckwave.Engine.Raylib;
 
 /// <summary>Draws the UI draw list: quads, nine-sliced sprites, radial fills and text runs, with scissor clipping.</summary>
-internal sealed class UIRenderer
+internal sealed class UIRenderer : IDisposable
 {
     private const int Quads = 0x0007;
     private const int Triangles = 0x0004;
 
     private readonly UIAtlas _atlas;
     private readonly FontSet _fonts;
+    private readonly TextOutline _outline = new();
     private float _u0, _v0, _su = 1, _sv = 1;
     private bool _scissor;
     private Rect _clip;
@@ -161,13 +162,28 @@ internal sealed class UIRenderer
         float squash = Math.Min(1f, sx / Math.Max(1e-3f, sy));
         float px = c.fontSize * sy * squash;
         if (px < 1f) return;
+        float ow = c.outlineWidth * sy * squash;
+        // The outline goes under the whole run, so it never cuts into the letter before it.
+        if (ow > 0.05f && c.outlineColor.a > 0)
+        {
+            // Thin outlines look the same with the four diagonals; thick ones need all eight directions.
+            int steps = ow < 2.5f ? 4 : 8;
+            DrawGlyphs(in c, sx, sy, squash, px, Col(c.outlineColor), ow, steps);
+            _outline.End();
+        }
+        DrawGlyphs(in c, sx, sy, squash, px, Col(c.color), 0f, 0);
+    }
+
+    /// <summary>
+    /// The run's glyphs once: filled when <paramref name="steps"/> is 0, else their outline, drawn
+    /// by the one-pass shader where it fits the glyph, or as that many stamped copies round it.
+    /// </summary>
+    private void DrawGlyphs(in UIDrawCommand c, float sx, float sy, float squash, float px, Raylib_cs.Color col, float ow, int steps)
+    {
         float scale = px / FontSet.BaseSize;
         // The line box is 1.2 em; glyphs sit 0.1 em below its top.
         float x = c.origin.x;
         float y = _h - c.origin.y + (c.height * sy - px * 1.2f) * 0.5f + px * 0.1f;
-        var col = Col(c.color);
-        var ocol = Col(c.outlineColor);
-        float ow = c.outlineWidth * sy * squash;
         var s = c.text.AsSpan(c.textStart, c.textLength);
         for (int i = 0; i < s.Length; i++)
         {
@@ -182,27 +198,46 @@ internal sealed class UIRenderer
                 // Fonts without a bold face are emboldened by overstriking a little wider.
                 bool faux = c.bold && (cjk || !_fonts.hasBold);
                 float stroke = faux ? MathF.Max(1f, px * FontSet.BoldStroke) : 0f;
-                if (ow > 0.05f && c.outlineColor.a > 0)
+                if (steps > 0)
                 {
-                    // Thin outlines look the same with the four diagonals; thick ones need all eight directions.
-                    int steps = ow < 2.5f ? 4 : 8;
                     float r = (ow + stroke * 0.5f) * (steps == 4 ? 1.2f : 1f);
                     var mid = pos + new System.Numerics.Vector2(stroke * 0.5f, 0f);
-                    for (int k = 0; k < steps; k++)
+                    bool onePass = TextOutline.Fits(r, size / FontSet.BaseSize);
+                    if (onePass) _outline.Begin(steps);
+                    else _outline.End();
+                    if (onePass)
                     {
-                        float a = steps == 4 ? MathF.PI / 4f + k * MathF.PI / 2f : k * MathF.PI / 4f;
-                        R.DrawTextCodepoint(font, cp, mid + new System.Numerics.Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r), size, ocol);
+                        float texels = r / (size / FontSet.BaseSize);
+                        _outline.Reach(texels / font.Texture.Width, texels / font.Texture.Height);
+                        R.DrawTextCodepoint(font, cp, mid, size, col);
+                    }
+                    else
+                    {
+                        for (int k = 0; k < steps; k++)
+                        {
+                            float a = steps == 4 ? MathF.PI / 4f + k * MathF.PI / 2f : k * MathF.PI / 4f;
+                            R.DrawTextCodepoint(font, cp, mid + new System.Numerics.Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r), size, col);
+                        }
                     }
                 }
-                R.DrawTextCodepoint(font, cp, pos, size, col);
-                if (faux)
+                else
                 {
-                    R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke * 0.5f, 0f), size, col);
-                    R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke, 0f), size, col);
-                    R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke * 0.5f, -stroke * 0.35f), size, col);
+                    R.DrawTextCodepoint(font, cp, pos, size, col);
+                    if (faux)
+                    {
+                        R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke * 0.5f, 0f), size, col);
+                        R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke, 0f), size, col);
+                        R.DrawTextCodepoint(font, cp, pos + new System.Numerics.Vector2(stroke * 0.5f, -stroke * 0.35f), size, col);
+                    }
                 }
             }
             x += adv;
         }
+    }
+
+    public void Dispose()
+    {
+        _outline.Dispose();
+        _atlas.Dispose();
     }
 }

@@ -6,6 +6,7 @@ namespace Wreckwave.Content;
 public static class LobbyGarage
 {
     public static readonly Vector3 Spot = new(0f, 0f, 0f);
+    private const float RoomSize = 40f, WallHeight = 10f, Tile = 4f;
 
     public sealed class Rig
     {
@@ -19,14 +20,13 @@ public static class LobbyGarage
 
     private static Material Mat(string name, Color c) => new(name) { color = c };
 
-    private static GameObject Block(string name, Mesh mesh, Material mat, Vector3 pos, Vector3? euler = null, bool solid = false)
+    private static GameObject Block(Transform parent, string name, Mesh mesh, Material mat, Vector3 pos)
     {
         var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
         go.transform.position = pos;
-        if (euler is { } e) go.transform.eulerAngles = e;
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = mat;
-        if (solid) go.AddComponent<BoxCollider>().size = mesh.bounds.size;
         return go;
     }
 
@@ -54,22 +54,45 @@ public static class LobbyGarage
         var rust = Mat("Rust", new Color(0.6f, 0.3f, 0.14f, 1f));
         var dark = Mat("Dark", new Color(0.1f, 0.1f, 0.12f, 1f));
 
-        var floor = Block("GarageFloor", PrimitiveMesh.Box(new Vector3(40f, 0.2f, 40f)), concrete, new Vector3(0, -0.1f, 0), solid: true);
+        // The floor and walls are laid in 4 m tiles, each lit only by the lamps that reach it; one
+        // slab each would be shaded for every lamp in the room at every pixel. One box collider
+        // under the floor tiles takes the pointer for the camera orbit.
+        // Nothing in the garage moves: it is drawn as one static batch.
+        var garage = new GameObject("Garage").transform;
+        garage.gameObject.AddComponent<StaticBatch>();
+        var floor = new GameObject("GarageFloor");
+        floor.transform.SetParent(garage, false);
+        floor.transform.position = new Vector3(0, -0.1f, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(RoomSize, 0.2f, RoomSize);
         rig.floor = floor;
-        Block("Turntable", PrimitiveMesh.Cylinder(3.6f, 0.12f, 40), dark, new Vector3(0, 0.06f, 0));
-        Block("TurntableRim", PrimitiveMesh.Cylinder(3.8f, 0.08f, 40), stripe, new Vector3(0, 0.02f, 0));
-        Block("BackWall", PrimitiveMesh.Box(new Vector3(40f, 10f, 0.4f)), wall, new Vector3(0, 5f, 9f));
-        Block("LeftWall", PrimitiveMesh.Box(new Vector3(0.4f, 10f, 40f)), wall, new Vector3(-12f, 5f, 0), solid: false);
-        Block("RightWall", PrimitiveMesh.Box(new Vector3(0.4f, 10f, 40f)), wall, new Vector3(12f, 5f, 0));
+        var floorTile = PrimitiveMesh.Plane(Tile);
+        var acrossTile = PrimitiveMesh.Box(new Vector3(Tile, WallHeight / 2, 0.4f));
+        var alongTile = PrimitiveMesh.Box(new Vector3(0.4f, WallHeight / 2, Tile));
+        int tiles = (int)(RoomSize / Tile);
+        for (int i = 0; i < tiles; i++)
+        {
+            float a = (i + 0.5f) * Tile - RoomSize / 2;
+            for (int k = 0; k < tiles; k++)
+                Block(floor.transform, "FloorTile", floorTile, concrete, new Vector3(a, 0f, (k + 0.5f) * Tile - RoomSize / 2));
+            for (int j = 0; j < 2; j++)
+            {
+                float y = (j + 0.5f) * WallHeight / 2;
+                Block(garage, "BackWall", acrossTile, wall, new Vector3(a, y, 9f));
+                Block(garage, "LeftWall", alongTile, wall, new Vector3(-12f, y, a));
+                Block(garage, "RightWall", alongTile, wall, new Vector3(12f, y, a));
+            }
+        }
+        Block(garage, "Turntable", PrimitiveMesh.Cylinder(3.6f, 0.12f, 40), dark, new Vector3(0, 0.06f, 0));
+        Block(garage, "TurntableRim", PrimitiveMesh.Cylinder(3.8f, 0.08f, 40), stripe, new Vector3(0, 0.02f, 0));
         for (int i = -4; i <= 4; i++)
-            Block("Stripe" + (i + 4), PrimitiveMesh.Box(new Vector3(1.2f, 0.5f, 0.05f)), i % 2 == 0 ? stripe : dark, new Vector3(i * 1.4f, 0.5f, 8.78f));
+            Block(garage, "Stripe" + (i + 4), PrimitiveMesh.Box(new Vector3(1.2f, 0.5f, 0.05f)), i % 2 == 0 ? stripe : dark, new Vector3(i * 1.4f, 0.5f, 8.78f));
         // Racks of tyres and barrels along the walls.
         for (int k = 0; k < 6; k++)
         {
-            Block("Barrel" + k, PrimitiveMesh.Cylinder(0.45f, 1.2f, 12), k % 2 == 0 ? rust : Mat("ToxicBarrel", new Color(0.35f, 0.6f, 0.2f, 1f)), new Vector3(-10.5f + (k % 2) * 1.1f, 0.6f, 6f - k * 1.5f));
-            Block("Tyres" + k, PrimitiveMesh.Cylinder(0.5f, 0.3f, 14), dark, new Vector3(10.5f, 0.15f + (k % 3) * 0.32f, 6.5f - (k / 3) * 1.4f));
+            Block(garage, "Barrel" + k, PrimitiveMesh.Cylinder(0.45f, 1.2f, 12), k % 2 == 0 ? rust : Mat("ToxicBarrel", new Color(0.35f, 0.6f, 0.2f, 1f)), new Vector3(-10.5f + (k % 2) * 1.1f, 0.6f, 6f - k * 1.5f));
+            Block(garage, "Tyres" + k, PrimitiveMesh.Cylinder(0.5f, 0.3f, 14), dark, new Vector3(10.5f, 0.15f + (k % 3) * 0.32f, 6.5f - (k / 3) * 1.4f));
         }
-        Block("Workbench", PrimitiveMesh.Box(new Vector3(3.5f, 1f, 1.2f)), rust, new Vector3(6.5f, 0.5f, 7.8f));
+        Block(garage, "Workbench", PrimitiveMesh.Box(new Vector3(3.5f, 1f, 1.2f)), rust, new Vector3(6.5f, 0.5f, 7.8f));
 
         var sun = new GameObject("GarageKeyLight").AddComponent<Light>();
         sun.type = LightType.Directional;

@@ -3,18 +3,22 @@ namespace Wreckwave.Engine.Tests.Rendering;
 public class ShaderVariantTests
 {
     [Theory]
-    // unlit, mask, frame lights -> lights summed per pixel
-    [InlineData(false, -1, 3, 3)]          // a static batch takes every light of the frame
-    [InlineData(false, -1, 12, 8)]         // never more than the shader holds
-    [InlineData(false, 0b1010, 4, 2)]      // only the lights that reach the batch
-    [InlineData(false, 0b1_0000_0001, 4, 1)] // a bit past the frame's lights names no light
-    [InlineData(false, 0, 5, 0)]
-    [InlineData(true, -1, 5, 0)]           // unlit takes none
-    [InlineData(false, -1, 0, 0)]
-    public void Lights_are_the_frame_lights_that_reach_the_batch(bool unlit, int mask, int frameLights, int expected)
+    // unlit, mask, frame lights, of which spots -> lights summed per pixel, of which spots
+    [InlineData(false, -1, 3, 0, 3, 0)]          // a static batch takes every light of the frame
+    [InlineData(false, -1, 12, 2, 8, 2)]         // never more than the shader holds
+    [InlineData(false, 0b1010, 4, 0, 2, 0)]      // only the lights that reach the batch
+    [InlineData(false, 0b1_0000_0001, 4, 0, 1, 0)] // a bit past the frame's lights names no light
+    [InlineData(false, 0, 5, 2, 0, 0)]
+    [InlineData(true, -1, 5, 2, 0, 0)]           // unlit takes none
+    [InlineData(false, -1, 0, 0, 0, 0)]
+    [InlineData(false, 0b1101, 4, 2, 3, 1)]      // spots are the frame's first lights: light 0 is one, 1 is not reached
+    [InlineData(false, 0b1100, 4, 2, 2, 0)]      // only point lights reach it
+    [InlineData(false, -1, 3, 5, 3, 3)]          // no more spots than lights
+    public void Lights_are_the_frame_lights_that_reach_the_batch(bool unlit, int mask, int frameLights, int frameSpots, int expected, int expectedSpots)
     {
-        var v = ShaderVariant.For(unlit, mask, frameLights, fogOn: false, FogMode.Linear, textured: true);
+        var v = ShaderVariant.For(unlit, mask, frameLights, frameSpots, fogOn: false, FogMode.Linear, textured: true);
         Assert.Equal(expected, v.lights);
+        Assert.Equal(expectedSpots, v.spots);
         Assert.Equal(unlit, v.unlit);
     }
 
@@ -24,9 +28,9 @@ public class ShaderVariantTests
     [InlineData(true, FogMode.ExponentialSquared, FogMode.ExponentialSquared)]
     public void Fog_is_compiled_in_only_when_it_is_on(bool fogOn, FogMode mode, FogMode? expected)
     {
-        Assert.Equal(expected, ShaderVariant.For(false, -1, 2, fogOn, mode, false).fog);
+        Assert.Equal(expected, ShaderVariant.For(false, -1, 2, 1, fogOn, mode, false).fog);
         // Unlit things (particles, lines) still sit in the fog.
-        Assert.Equal(expected, ShaderVariant.For(true, -1, 2, fogOn, mode, false).fog);
+        Assert.Equal(expected, ShaderVariant.For(true, -1, 2, 1, fogOn, mode, false).fog);
     }
 
     [Fact]
@@ -39,8 +43,9 @@ public class ShaderVariantTests
         foreach (bool textured in new[] { false, true })
         foreach (var fog in fogs)
         for (int n = 0; n <= (unlit ? 0 : ShaderVariant.MaxLights); n++)
+        for (int spots = 0; spots <= n; spots++)
         {
-            var v = new ShaderVariant(unlit, n, fog, textured);
+            var v = new ShaderVariant(unlit, n, spots, fog, textured);
             Assert.InRange(v.key, 0, ShaderVariant.Count - 1);
             Assert.True(keys.Add(v.key), $"{v} shares its key");
             Assert.True(defines.Add(v.Defines()), $"{v} compiles like another variant");
