@@ -132,9 +132,13 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     }
 
     /// <summary>Whether two colliders may touch at all: layers, ignored pairs, joined bodies.</summary>
-    internal bool MayInteract(Collider x, Collider y)
+    internal bool MayInteract(Collider x, Collider y) => LayersMeet(x, y) && PairAllowed(x, y);
+
+    private bool LayersMeet(Collider x, Collider y) => (_collides[x.gameObject.layer] & (1 << y.gameObject.layer)) != 0;
+
+    /// <summary>Whether two colliders on layers that meet may touch: ignored pairs, joined bodies.</summary>
+    private bool PairAllowed(Collider x, Collider y)
     {
-        if ((_collides[x.gameObject.layer] & (1 << y.gameObject.layer)) == 0) return false;
         if (_ignoredPairs.Count > 0 && _ignoredPairs.Contains(ContactPair.Key(x, y))) return false;
         if (x.body is not null && y.body is not null && BodiesIgnored(x.body, y.body)) return false;
         return true;
@@ -153,13 +157,16 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var ca = ColliderOf(proxyA);
         var cb = ColliderOf(proxyB);
         if (ca is null || cb is null) return true;
+        // Asked for every overlapping pair in every step: in a crowd most are zombies side by side,
+        // whose layer passes through its own, so that is looked at before their bodies are.
+        if (!LayersMeet(ca, cb)) return false;
         if (ca.isTrigger || cb.isTrigger) return false;
         var ba = ca.body;
         var bb = cb.body;
         if (ba is null || bb is null || ba == bb) return false;
         // Kinematic and fixed bodies never push each other (the solver cannot resolve it).
         if (!ba.isDynamic && !bb.isDynamic) return false;
-        return MayInteract(ca, cb);
+        return PairAllowed(ca, cb);
     }
 
     // Every touch found in a step comes through here: it is remembered for the callbacks.

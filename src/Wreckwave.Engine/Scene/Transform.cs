@@ -72,15 +72,27 @@ public class Transform : Component, IEnumerable<Transform>
         set => localRotation = Quaternion.Euler(value);
     }
 
+    // A top-level object's own pose is its world pose: reading it works out no matrix (a crowd's
+    // roots are read several times a frame between their moves).
     public Vector3 position
     {
-        get { Refresh(); return _localToWorld.GetPosition(); }
+        get
+        {
+            if (_parent is null) return _localPosition;
+            Refresh();
+            return _localToWorld.GetPosition();
+        }
         set => localPosition = _parent is null ? value : _parent.worldToLocalMatrix.MultiplyPoint3x4(value);
     }
 
     public Quaternion rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            if (_parent is null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 

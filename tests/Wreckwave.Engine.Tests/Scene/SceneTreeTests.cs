@@ -82,6 +82,39 @@ public class SceneTreeTests
     }
 
     [Fact]
+    public void A_top_level_pose_read_between_moves_is_the_one_its_matrix_gives_and_children_follow_every_move()
+    {
+        var root = Node("zombie");
+        var figure = Node("figure", root.transform);
+        figure.transform.localPosition = new Vector3(0, 1, 0.5f);
+        root.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var moves = new (string how, Action move)[]
+        {
+            ("walked", () => root.transform.position += new Vector3(0.05f, 0f, -0.03f)),
+            ("turned", () => root.transform.Rotate(Vector3.up, 1.7f, Space.World)),
+            ("placed", () => root.transform.SetPositionAndRotation(new Vector3(-3f, 0.25f, 8f), Quaternion.Euler(0, -40, 0))),
+            ("set locally", () => root.transform.SetLocalPositionAndRotation(new Vector3(2f, 0f, -1f), Quaternion.Euler(10, 20, 30))),
+        };
+        foreach (var (how, move) in moves)
+        {
+            // Versions are taken after the pose is read, as whoever watches for moves does.
+            _ = figure.transform.position;
+            int rootVersion = root.transform.version, figureVersion = figure.transform.version;
+            move();
+            // Read as a crowd reads its roots (pose first, matrix after), then as drawing does.
+            var p = root.transform.position;
+            var r = root.transform.rotation;
+            var m = root.transform.localToWorldMatrix;
+            Assert.True(p == m.GetPosition(), $"{how}: position {p} but the matrix puts it at {m.GetPosition()}");
+            Assert.Equal(root.transform.localRotation, r);
+            Assert.NotEqual(rootVersion, root.transform.version);
+            Assert.NotEqual(figureVersion, figure.transform.version);
+            AssertNear(m.MultiplyPoint3x4(new Vector3(0, 1, 0.5f)), figure.transform.position);
+            Assert.True(Quaternion.Angle(r, figure.transform.rotation) < 1e-2f, $"{how}: the figure turned apart from its root");
+        }
+    }
+
+    [Fact]
     public void Sibling_order_is_kept_and_can_be_changed()
     {
         var root = Node("root");
