@@ -41,6 +41,13 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool hasChildColliders;
 
+    /// <summary>
+    /// Whether every collider of this body is a trigger: it pushes nothing, so a move by code can
+    /// be carried by the step like a walk even for a kinematic body (placing it costs a re-insertion
+    /// into the broad phase, among a crowd's bodies for a spitter's spit).
+    /// </summary>
+    public bool sensorOnly;
+
     /// <summary>Velocity added for this step to carry a move made by code (see <see cref="PhysicsSystem.SyncPoses"/>).</summary>
     public Vector3 carry;
 
@@ -75,6 +82,7 @@ internal sealed class PhysicsBody
         materialDirty = true;
         nestedDepth = 0;
         hasChildColliders = false;
+        sensorOnly = false;
         carry = carryFrom = Vector3.zero;
         carryBase = 0f;
         // Parked fixed, the library's body has no speed left.

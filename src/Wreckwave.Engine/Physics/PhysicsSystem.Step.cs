@@ -147,7 +147,7 @@ public sealed partial class PhysicsSystem
                 if (curP.X != jp.X || curP.Y != jp.Y || curP.Z != jp.Z)
                 {
                     var step = jp - curP;
-                    if (carryDt > 0f && b.isDynamic && step.LengthSquared() <= MaxCarry * MaxCarry)
+                    if (carryDt > 0f && (b.isDynamic || CarriesSensor(b)) && step.LengthSquared() <= MaxCarry * MaxCarry)
                     {
                         // A short move of a moving body is carried by the step itself, like a walk:
                         // placing it would take it out of the broad phase and put it back.
@@ -176,6 +176,10 @@ public sealed partial class PhysicsSystem
             }
         }
     }
+
+    /// <summary>A kinematic body of triggers moved by code (a thrown spit), not also moved through its rigid body this step.</summary>
+    private static bool CarriesSensor(PhysicsBody b) =>
+        b.sensorOnly && b.rigidbody is { } rb && !rb.hasMoveTarget && !rb.hasMoveRotation && !b.kinematicMoving;
 
     private void PreStep(float dt)
     {
@@ -286,6 +290,14 @@ public sealed partial class PhysicsSystem
     {
         var jb = b.jb;
         bool kinematic = !b.isDynamic;
+        if (kinematic && b.carry != Vector3.zero)
+        {
+            // A carried sensor stands where code put it (to the last bit of rounding); its
+            // transform keeps the exact place code gave it, and the move lasts one step.
+            jb.Velocity = default;
+            b.carry = Vector3.zero;
+            return;
+        }
         if (kinematic && !b.kinematicMoving && jb.Velocity.LengthSquared() == 0f && jb.AngularVelocity.LengthSquared() == 0f) return;
         if (b.carry != Vector3.zero)
         {

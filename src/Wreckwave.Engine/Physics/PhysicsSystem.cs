@@ -656,7 +656,12 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var bt = b.transform;
         b.nestedDepth = NestedDepth(bt);
         b.hasChildColliders = false;
-        for (int i = 0; i < b.colliders.Count; i++) b.hasChildColliders |= b.colliders[i].transform != bt;
+        b.sensorOnly = b.colliders.Count > 0;
+        for (int i = 0; i < b.colliders.Count; i++)
+        {
+            b.hasChildColliders |= b.colliders[i].transform != bt;
+            b.sensorOnly &= b.colliders[i].isTrigger;
+        }
         Quaternion inv = Quaternion.Inverse(bt.rotation);
         Vector3 origin = bt.position;
         int n = b.colliders.Count;

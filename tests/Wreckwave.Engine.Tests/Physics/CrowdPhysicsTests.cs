@@ -88,6 +88,43 @@ public class CrowdPhysicsTests
         Assert.True(rb.velocity.x < -5f, $"the push was lost: {rb.velocity}");
     }
 
+    private sealed class Entered : Behaviour
+    {
+        public int at = -1;
+        public int step;
+
+        protected internal override void OnTriggerEnter(Collider other) { if (at < 0 && other.name == "car") at = step; }
+    }
+
+    [Fact]
+    public void A_spit_flown_by_code_through_a_crowd_stays_exactly_where_code_puts_it_and_meets_the_car_on_its_step()
+    {
+        for (int i = 0; i < 20; i++) Walker("zombie" + i, new Vector3(0.5f + i % 3 * 0.75f, 0f, i / 3 * 0.75f - 2.5f));
+        var car = new GameObject("car");
+        car.transform.position = new Vector3(4.1f, 0.5f, 0f);
+        car.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 4f);
+        var spit = new GameObject("spit");
+        spit.AddComponent<SphereCollider>().radius = 0.25f;
+        spit.GetComponent<SphereCollider>()!.isTrigger = true;
+        var rb = spit.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        var log = spit.AddComponent<Entered>();
+        var at = new Vector3(0f, 0.5f, 0f);
+        spit.transform.position = at;
+        Steps(1);
+        // 0.2 m a step: the sphere reaches the car's face at x = 3.1 on its 15th step (3.25 > 3.1, 3.05 < 3.1).
+        for (int k = 1; k <= 20; k++)
+        {
+            at += new Vector3(0.2f, 0f, 0f);
+            spit.transform.position = at;
+            log.step = k;
+            Steps(1);
+            Assert.True(spit.transform.position == at, $"step {k}: the spit stands at {spit.transform.position}, code put it at {at}");
+            Assert.Equal(Vector3.zero, rb.velocity);
+        }
+        Assert.Equal(15, log.at);
+    }
+
     [Fact]
     public void Pairs_that_end_and_begin_again_report_their_own_colliders()
     {
