@@ -52,7 +52,17 @@ shot 06-lucky-draw --input-lines "4 click luckDrawButton" --scene Menu --seconds
 shot 07-coin-shop --input-lines "4 click goldPackageButton" --scene Menu --seconds 6
 shot 08-quit-panel --input-lines "4 click quitButton" --scene Menu --seconds 6
 shot 09-settings --input-lines "4 click setButton" --scene Menu --seconds 6
-shot 10-level-map --input-lines "4 click shootButton" --scene Menu --seconds 6
+# Shoot mode opens the level map for a player whose car has its gun (else it offers the gun).
+gunner="$work/gunner"
+mkdir -p "$gunner"
+cp "$played/prefs.db" "$gunner/prefs.db"
+python3 - "$gunner/prefs.db" <<'PY'
+import sqlite3, sys
+db = sqlite3.connect(sys.argv[1])
+db.execute("INSERT OR REPLACE INTO prefs(key, type, value) VALUES ('Scrapper_Gun', 0, 1)")
+db.commit()
+PY
+TOUR_SEED_PREFS="$gunner/prefs.db" shot 10-level-map --input-lines "4 click nextWaveButton;5 click shootModeBtn" --scene Menu --seconds 7
 shot 11-leaderboard --scene DevLeaderboard --seconds 3
 # Each kind of match at its start, mid-fight and at its result (the bot plays).
 match() {

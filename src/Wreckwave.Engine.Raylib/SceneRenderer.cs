@@ -46,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // An opaque chunk this big is rasterised while the next one is built.
     private const int FlushIndices = 3 * 1024;
 
+    private readonly Comparison<Light> _nearestFirst;
+    private Vector3 _sortFrom;
+
     public int drawCalls;
     public int triangles;
 
@@ -57,6 +60,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures = textures;
         _material = R.LoadMaterialDefault();
         _sky = R.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        // Made once: a comparison built per frame around the camera's position was garbage every
+        // frame a scene had more lights than the quality level takes.
+        _nearestFirst = (a, b) => (a.transform.position - _sortFrom).sqrMagnitude.CompareTo((b.transform.position - _sortFrom).sqrMagnitude);
     }
 
     private static System.Numerics.Vector3 ToRl(Vector3 v) => new(v.x, v.y, -v.z);
@@ -284,7 +290,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Nearest lights win when there are more than the quality level takes.
         int max = Math.Min(Shaders.MaxLights, q.maxLights);
-        if (_lights.Count > max) _lights.Sort((a, b) => (a.transform.position - camPos).sqrMagnitude.CompareTo((b.transform.position - camPos).sqrMagnitude));
+        if (_lights.Count > max)
+        {
+            _sortFrom = camPos;
+            _lights.Sort(_nearestFirst);
+        }
         int n = Math.Min(max, _lights.Count);
         // Spots go first, so every batch's lights come packed spots first and its shader knows
         // which ones have a cone.
