@@ -8,6 +8,8 @@ namespace Wreckwave.Game;
 /// </summary>
 internal static class ThrownPool
 {
+    private const int MaxWaiting = 64;
+
     static ThrownPool() => ProcessState.Enroll(() => { s_free.Clear(); s_world = null; });
 
     private static readonly Dictionary<Quarn_ThrowedObject, Queue<Quarn_ThrowedObject>> s_free = new();
@@ -21,11 +23,15 @@ internal static class ThrownPool
     public static void Reserve(Quarn_ThrowedObject template)
     {
         Enter();
+        // Throwers keep coming through a long fight while the copies stay: past this many waiting,
+        // the waiting ones serve the newcomers too.
+        var free = FreeOf(template);
+        if (free.Count >= MaxWaiting) return;
         var copy = Object.Instantiate(template);
         copy.pooledAs = template;
         copy.gameObject.SetActive(false);
         Physics.PrepareBodies(copy.gameObject);
-        FreeOf(template).Enqueue(copy);
+        free.Enqueue(copy);
     }
 
     /// <summary>A projectile made from <paramref name="template"/>, active at the pose: a spent one when its trail is gone, a new copy otherwise.</summary>

@@ -97,6 +97,14 @@ public class SpitPoolTests : IDisposable
     }
 
     [Fact]
+    public void Throwers_that_keep_coming_through_a_long_fight_stop_adding_spit_once_enough_wait()
+    {
+        var spit = Spit(3f);
+        for (int i = 0; i < 80; i++) Thrower(spit, 4f).gameObject.SetActive(false);
+        Assert.Equal(64, Object.FindObjectsOfType<Quarn_ThrowedObject>(true).Length);
+    }
+
+    [Fact]
     public void A_spit_that_flew_out_its_time_gets_its_whole_time_again()
     {
         // The car takes no hits here (no collider): every spit flies out its 0.8 s.
