@@ -11,12 +11,14 @@ namespace Wreckwave.Benchmarks;
 /// <summary>
 /// A copy of an engine world's bodies in a world of Jitter2's own: the same shapes, poses, masses,
 /// motion types, frozen axes and layer rules, with no engine around it. Zombies are walked by
-/// velocity at their own speed toward the car and stop within reach, as they do in the game.
+/// velocity at their own speed toward the car and stop within reach, as they do in the game, and
+/// turn when the game's zombies turn (their heading copied from the engine's bodies), since a
+/// turned body is put back into the broad phase in either world.
 /// </summary>
 internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
 {
     private readonly JWorld _world = new();
-    private readonly List<(RigidBody body, float speed, float reach)> _walkers = new();
+    private readonly List<(RigidBody body, RigidBody game, float speed, float reach)> _walkers = new();
     private readonly Dictionary<RigidBodyShape, int> _layers = new();
     private readonly PhysicsSystem _engine;
     private RigidBody? _car;
@@ -58,7 +60,7 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
             copy.AffectedByGravity = src.AffectedByGravity;
             if (src.MotionType != MotionType.Static) copy.Velocity = src.Velocity;
             var enemy = b.rigidbody?.GetComponent<Quarn_Enemy>();
-            if (enemy != null) _walkers.Add((copy, enemy.moveSpeed, enemy.attackDistance));
+            if (enemy != null) _walkers.Add((copy, src, enemy.moveSpeed, enemy.attackDistance));
             if (car != null && b.rigidbody != null && b.rigidbody.gameObject == car.gameObject) _car = copy;
         }
     }
@@ -72,7 +74,9 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
             var goal = _car.Position;
             for (int i = 0; i < _walkers.Count; i++)
             {
-                var (b, speed, reach) = _walkers[i];
+                var (b, game, speed, reach) = _walkers[i];
+                var heading = game.Orientation;
+                if (!Same(heading, b.Orientation)) b.Orientation = heading;
                 var to = goal - b.Position;
                 to.Y = 0f;
                 float d = to.Length();
@@ -85,6 +89,8 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
         _world.Step(dt, false);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
+
+    private static bool Same(JQuaternion a, JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
