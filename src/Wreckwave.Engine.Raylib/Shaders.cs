@@ -66,28 +66,31 @@ internal static class Shaders
         uniform vec4 lightPosRange[LIGHT_COUNT];
         uniform vec4 lightColor[LIGHT_COUNT];
         uniform vec4 lightDirCos[LIGHT_COUNT];
-        vec3 Lit(int i, vec3 n)
+        // Light i's falloff at this pixel (squared, fading to nothing at its range) and the direction to it.
+        float Falloff(int i, out vec3 l)
         {
             vec3 d = lightPosRange[i].xyz - fragPos;
             float d2 = max(dot(d, d), 1e-8);
             float inv = inversesqrt(d2);
-            vec3 l = d * inv;
+            l = d * inv;
             float att = clamp(1.0 - d2 * inv * lightPosRange[i].w, 0.0, 1.0);
-            return lightColor[i].rgb * (att * att * max(dot(n, l), 0.0));
+            return att * att;
+        }
+        vec3 Lit(int i, vec3 n)
+        {
+            vec3 l;
+            float att = Falloff(i, l);
+            return lightColor[i].rgb * (att * max(dot(n, l), 0.0));
         }
         #endif
         #if SPOT_COUNT > 0
         vec3 Spot(int i, vec3 n)
         {
-            vec3 d = lightPosRange[i].xyz - fragPos;
-            float d2 = max(dot(d, d), 1e-8);
-            float inv = inversesqrt(d2);
-            vec3 l = d * inv;
-            float att = clamp(1.0 - d2 * inv * lightPosRange[i].w, 0.0, 1.0);
+            vec3 l;
+            float att = Falloff(i, l);
             // The cone's soft edge, 0.08 wide in cosine: smoothstep written out.
             float t = clamp((dot(-l, lightDirCos[i].xyz) - lightDirCos[i].w) * 12.5, 0.0, 1.0);
-            att *= att * (t * t * (3.0 - 2.0 * t));
-            return lightColor[i].rgb * (att * max(dot(n, l), 0.0));
+            return lightColor[i].rgb * (att * (t * t * (3.0 - 2.0 * t)) * max(dot(n, l), 0.0));
         }
         #endif
         #ifdef FOG

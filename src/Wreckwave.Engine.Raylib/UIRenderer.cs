@@ -202,17 +202,17 @@ internal sealed class UIRenderer : IDisposable
                 {
                     float r = (ow + stroke * 0.5f) * (steps == 4 ? 1.2f : 1f);
                     var mid = pos + new System.Numerics.Vector2(stroke * 0.5f, 0f);
-                    bool onePass = TextOutline.Fits(r, size / FontSet.BaseSize);
-                    if (onePass) _outline.Begin(steps);
-                    else _outline.End();
-                    if (onePass)
+                    float glyphScale = size / FontSet.BaseSize;
+                    if (TextOutline.Fits(r, glyphScale))
                     {
-                        float texels = r / (size / FontSet.BaseSize);
+                        _outline.Begin(steps);
+                        float texels = r / glyphScale;
                         _outline.Reach(texels / font.Texture.Width, texels / font.Texture.Height);
                         R.DrawTextCodepoint(font, cp, mid, size, col);
                     }
                     else
                     {
+                        _outline.End();
                         for (int k = 0; k < steps; k++)
                         {
                             float a = steps == 4 ? MathF.PI / 4f + k * MathF.PI / 2f : k * MathF.PI / 4f;
