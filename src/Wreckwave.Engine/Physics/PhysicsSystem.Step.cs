@@ -286,6 +286,23 @@ public sealed partial class PhysicsSystem
         return false;
     }
 
+    /// <summary>A move no longer than this is written straight into a body (see <see cref="PlaceAhead"/>).</summary>
+    private const float ShortPlacement = 0.05f;
+
+    /// <summary>
+    /// Moves a body the rest of a carried move. A short move (a zombie held back a few centimetres
+    /// by the car, every step while the crowd presses on it) is written straight into the body and
+    /// keeps its contacts: the broad phase keeps 0.1 m of slack round its boxes and refits them at
+    /// the end of the next step, so at worst a new touch is found one step later. Setting the
+    /// position instead would take the body out of the broad phase and search the whole tree to
+    /// put it back.
+    /// </summary>
+    private static void PlaceAhead(Jitter2.Dynamics.RigidBody jb, Vector3 move)
+    {
+        if (move.sqrMagnitude <= ShortPlacement * ShortPlacement) jb.Data.Position += move.ToJ();
+        else jb.Position += move.ToJ();
+    }
+
     private void WritePose(PhysicsBody b)
     {
         var jb = b.jb;
@@ -316,7 +333,7 @@ public sealed partial class PhysicsSystem
             float wanted = speed * _carryDt;
             float made = Vector3.Dot(jb.Position.ToE() - b.carryFrom, dir);
             if (made < wanted * 0.5f && b.nestedDepth == 0 && jb.Constraints.Count == 0 && !TouchesMovingBody(jb))
-                jb.Position += (dir * (wanted - made)).ToJ();
+                PlaceAhead(jb, dir * (wanted - made));
             b.carry = Vector3.zero;
         }
         if (!kinematic && !jb.IsActive) return;

@@ -169,6 +169,8 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         return PairAllowed(ca, cb);
     }
 
+    private const Callback CollisionCalls = Callback.OnCollisionEnter | Callback.OnCollisionStay | Callback.OnCollisionExit;
+
     // Every touch found in a step comes through here: it is remembered for the callbacks.
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
@@ -177,6 +179,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var ca = ColliderOf(shapeA);
         var cb = ColliderOf(shapeB);
         if (ca is null || cb is null) return true;
+        // A touch no one on either side listens for (a zombie's feet on the ground) is not kept:
+        // a crowd makes hundreds of them every step. Should a listener come, the next step's
+        // touch begins the pair and tells it.
+        if (!ca.Listens(CollisionCalls) && !cb.Listens(CollisionCalls)) return true;
         long key = ContactPair.Key(ca, cb);
         if (!_pairs.TryGetValue(key, out var pair))
         {
@@ -224,6 +230,12 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         int dynamic = 0;
         for (int i = 0; i < bodies.Count; i++) if (bodies[i].isDynamic) dynamic++;
         for (int have = _freePairs.Count + _pairs.Count; have < 2 * dynamic; have++) _freePairs.Push(new ContactPair(this));
+        // So are the lists a step's callbacks and trigger tests pass them through.
+        _pairs.EnsureCapacity(2 * dynamic);
+        _events.EnsureCapacity(2 * dynamic);
+        _deadPairs.EnsureCapacity(2 * dynamic);
+        _endedPairs.EnsureCapacity(2 * dynamic);
+        _overlapTmp.EnsureCapacity(2 * dynamic);
     }
 
     private void FreePair(ContactPair p)

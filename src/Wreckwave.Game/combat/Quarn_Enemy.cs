@@ -303,14 +303,11 @@ public class Quarn_Enemy : Behaviour
         if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
     }
 
-    protected override void OnCollisionEnter(Collision collision) => RammedBy(collision);
-
-    protected override void OnCollisionStay(Collision collision) => RammedBy(collision);
-
-    /// <summary>Contacts name the collider's object; the tag sits on the car's root, which owns the body.</summary>
-    private void RammedBy(Collision c) => RammedBy(c.gameObject.CompareTag("Player") || c.rigidbody == null ? c.gameObject : c.rigidbody.gameObject);
-
-    /// <summary>A touch by <paramref name="other"/>: the player's vehicle hurts at speed, at most once per hurt period.</summary>
+    /// <summary>
+    /// A touch by <paramref name="other"/>: the player's vehicle hurts at speed, at most once per hurt
+    /// period. The car tells the zombies it touches (<see cref="Quarn_PlayerManager"/>), so that a
+    /// zombie's feet on the ground are a touch nobody has to be told of.
+    /// </summary>
     internal void RammedBy(GameObject other)
     {
         if (died || inStayHurt || playerVehicle == null) return;

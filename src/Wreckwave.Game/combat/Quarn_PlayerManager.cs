@@ -168,6 +168,30 @@ public class Quarn_PlayerManager : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        TakeImpact(collision);
+        Ram(collision);
+    }
+
+    protected override void OnCollisionStay(Collision collision) => Ram(collision);
+
+    /// <summary>
+    /// Tells a zombie the car touches that it was touched (it is hurt only at speed). The car tells
+    /// it rather than the zombie listening for its own touches, which would make every zombie's
+    /// feet on the ground a touch to be told of, every step.
+    /// </summary>
+    private void Ram(Collision c)
+    {
+        var other = c.collider;
+        var zombie = other.GetComponent<Quarn_Enemy>();
+        if (zombie == null && c.rigidbody != null) zombie = c.rigidbody.GetComponent<Quarn_Enemy>();
+        if (zombie == null || !zombie.isActiveAndEnabled || !other.gameObject.activeInHierarchy) return;
+        // The zombie is touched by the car's collider when that carries the player's tag, else by the car.
+        var mine = c.contactCount > 0 ? c.GetContact(0).thisCollider : null;
+        zombie.RammedBy(mine != null && mine.gameObject.CompareTag("Player") ? mine.gameObject : gameObject);
+    }
+
+    private void TakeImpact(Collision collision)
+    {
         float x = 0f;
         if ((takeDamageFromLayer.value & (1 << collision.gameObject.layer)) != 0)
         {

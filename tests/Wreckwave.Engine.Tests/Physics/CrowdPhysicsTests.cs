@@ -145,6 +145,24 @@ public class CrowdPhysicsTests
         Assert.All(log.seen.Where(s => s.kind == "enter"), s => Assert.InRange(s.points, 1, 4));
     }
 
+    [Fact]
+    public void A_listener_that_comes_to_a_touch_no_one_heard_is_told_it_began_and_when_it_ends()
+    {
+        var wall = Wall(new Vector3(0.8f, 0, 0));
+        var walker = Walker("walker", Vector3.zero);
+        for (int i = 0; i < 5; i++)
+        {
+            walker.transform.position = new Vector3(0.05f * i, 0, 0);
+            Steps(1);
+        }
+        var log = walker.gameObject.AddComponent<Touches>();
+        Steps(2);
+        walker.transform.position = new Vector3(-5f, 0, 0);
+        Steps(2);
+        Assert.Equal(new[] { ("enter", "Wall"), ("exit", "Wall") }, log.seen.Select(s => (s.kind, s.other)).ToArray());
+        Assert.InRange(log.seen[0].points, 1, 4);
+    }
+
     private sealed class Stays : Behaviour
     {
         public int count;

@@ -119,6 +119,39 @@ public class ZombieTests : IDisposable
     }
 
     [Fact]
+    public void A_car_that_drives_into_a_zombie_rams_it_by_its_speed_and_a_slow_touch_does_not()
+    {
+        // Real bodies this time: the car tells the zombie of the touch through its contact calls.
+        var cases = new (float metresPerSecond, bool hurts)[] { (15f, true), (3f, false) };
+        foreach (var (mps, hurts) in cases)
+        {
+            using var f = new EmptyArenaFixture(hp: 100f, armor: 50f, damage: 50f);
+            var car = f.vehicle;
+            car.transform.position = new Vector3(0f, 0.75f, -4f);
+            car.gameObject.AddComponent<BoxCollider>().size = new Vector3(2f, 1.5f, 4f);
+            var body = car.gameObject.AddComponent<Rigidbody>();
+            body.useGravity = false;
+            body.freezeRotation = true;
+            var z = Zombie(new Vector3(0f, 0f, 0.5f), 180f, e => { e.hp = 500f; e.moveSpeed = 0f; });
+            z.moveSpeed = 0f;
+            var cap = z.gameObject.AddComponent<CapsuleCollider>();
+            cap.radius = 0.4f;
+            cap.height = 1.8f;
+            cap.center = new Vector3(0f, 0.9f, 0f);
+            var zb = z.gameObject.AddComponent<Rigidbody>();
+            zb.useGravity = false;
+            zb.freezeRotation = true;
+            World.Current.Step();
+            // The body came after the car woke, so its speedometer is set by hand.
+            car.speed = mps * 3.6f;
+            body.velocity = new Vector3(0f, 0f, mps);
+            for (int i = 0; i < 30 && z.hp == 500f; i++) World.Current.Step();
+            Assert.True(car.transform.position.z > -3.5f, "the car did not move");
+            Assert.Equal(hurts ? 500f - Quarn_Enemy.RamDamage(mps * 3.6f, 50f) : 500f, z.hp, 3);
+        }
+    }
+
+    [Fact]
     public void A_hit_knocks_the_zombie_down_until_it_has_stood_up()
     {
         _f.vehicle.transform.position = new Vector3(0, 0, 50);
