@@ -48,8 +48,22 @@ public struct Quaternion : IEquatable<Quaternion>
         axis = s < 1e-6f ? Vector3.right : new Vector3(q.x / s, q.y / s, q.z / s);
     }
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        AngleAxis(y, Vector3.up) * AngleAxis(x, Vector3.right) * AngleAxis(z, Vector3.forward);
+    /// <summary>
+    /// A turn about z, then x, then y (degrees): the product of the three axis turns, written out
+    /// with the zero terms left out (an animated crowd makes thousands a frame). It gives the same
+    /// floats as multiplying the three turns would.
+    /// </summary>
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        float hx = x * Mathf.Deg2Rad * 0.5f, hy = y * Mathf.Deg2Rad * 0.5f, hz = z * Mathf.Deg2Rad * 0.5f;
+        float sx = MathF.Sin(hx), cx = MathF.Cos(hx);
+        float sy = MathF.Sin(hy), cy = MathF.Cos(hy);
+        float sz = MathF.Sin(hz), cz = MathF.Cos(hz);
+        // The turn about y times the turn about x ...
+        float mx = cy * sx, my = sy * cx, mz = 0f - sy * sx, mw = cy * cx;
+        // ... times the turn about z.
+        return new Quaternion(mx * cz + my * sz, my * cz - mx * sz, mw * sz + mz * cz, mw * cz - mz * sz);
+    }
 
     public static Quaternion Euler(Vector3 euler) => Euler(euler.x, euler.y, euler.z);
 

@@ -66,6 +66,22 @@ public class RotationTests
     }
 
     [Fact]
+    public void Euler_angles_give_exactly_the_turn_about_z_then_x_then_y()
+    {
+        // The same floats as the three axis turns multiplied, so saved poses and replays do not drift.
+        float[] angles = { 0, 0.37f, -12.5f, 45, 89.99f, 90, 133.3f, 180, -271, 359.9f, 720.25f };
+        foreach (float x in angles)
+            foreach (float y in angles)
+                foreach (float z in angles)
+                {
+                    var composed = Quaternion.AngleAxis(y, Vector3.up) * Quaternion.AngleAxis(x, Vector3.right) * Quaternion.AngleAxis(z, Vector3.forward);
+                    var q = Quaternion.Euler(x, y, z);
+                    Assert.True(q.x == composed.x && q.y == composed.y && q.z == composed.z && q.w == composed.w,
+                        $"({x}, {y}, {z}): {q} against {composed}");
+                }
+    }
+
+    [Fact]
     public void Transforms_face_what_they_look_at()
     {
         var t = new GameObject("cam").transform;
