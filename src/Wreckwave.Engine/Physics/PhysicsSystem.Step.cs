@@ -387,6 +387,9 @@ public sealed partial class PhysicsSystem
                     // A pair of fixed colliders never reports.
                     if (tb.isStatic && other.body.isStatic) continue;
                     if (!MayInteract(trig, other)) continue;
+                    // An overlap no one on either side listens for (a zombie inside the area it
+                    // was spawned in) is not tested.
+                    if (!trig.Listens(TriggerCalls) && !other.Listens(TriggerCalls)) continue;
                     long key = ContactPair.Key(trig, other);
                     if (_pairs.TryGetValue(key, out var known) && known.trigger && known.seenStep == _step) continue;
                     if (!Overlaps(ts, os)) continue;
@@ -418,6 +421,8 @@ public sealed partial class PhysicsSystem
     // ----- callbacks -----
 
     private const int Enter = 0, Stay = 1, Exit = 2;
+
+    private const Callback TriggerCalls = Callback.OnTriggerEnter | Callback.OnTriggerStay | Callback.OnTriggerExit;
 
     private static bool InSimulation(Collider c) => c.body is not null && !c.destroyed;
 

@@ -163,6 +163,35 @@ public class CrowdPhysicsTests
         Assert.InRange(log.seen[0].points, 1, 4);
     }
 
+    private sealed class Overlaps : Behaviour
+    {
+        public readonly List<string> seen = new();
+
+        protected internal override void OnTriggerEnter(Collider other) => seen.Add("in " + other.name);
+        protected internal override void OnTriggerExit(Collider other) => seen.Add("out " + other.name);
+    }
+
+    [Fact]
+    public void A_listener_that_comes_to_an_overlap_no_one_heard_is_told_on_either_side()
+    {
+        foreach (bool onArea in new[] { false, true })
+        {
+            World.Reset().rethrowExceptions = true;
+            var area = new GameObject("Area");
+            var box = area.AddComponent<BoxCollider>();
+            box.size = new Vector3(6, 4, 6);
+            box.isTrigger = true;
+            var walker = Walker("walker", Vector3.zero);
+            Steps(3);
+            var log = (onArea ? area : walker.gameObject).AddComponent<Overlaps>();
+            Steps(2);
+            walker.transform.position = new Vector3(20f, 0, 0);
+            Steps(2);
+            string other = onArea ? "walker" : "Area";
+            Assert.Equal(new[] { "in " + other, "out " + other }, log.seen);
+        }
+    }
+
     private sealed class Stays : Behaviour
     {
         public int count;
