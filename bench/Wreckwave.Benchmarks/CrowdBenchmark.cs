@@ -52,14 +52,14 @@ public static class CrowdBenchmark
         long stepped = 0, held = 0;
         using var raw = new RawCrowd(physics);
         var times = new double[frames];
-        long all = 0, engine = 0;
+        long all = 0, engine = 0, libraryBytes = 0;
         double enginePhysics = 0, rawPhysics = 0, library = 0;
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
             int steps = physics.stepCount;
-            double physicsMs = physics.stepMilliseconds;
-            long systemBytes = world.systemAllocatedBytes;
+            double physicsMs = physics.stepMilliseconds, libraryMs = physics.libraryStepMilliseconds;
+            long systemBytes = world.systemAllocatedBytes, libraryBefore = physics.libraryAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             world.Step(1f / 60f);
@@ -67,22 +67,24 @@ public static class CrowdBenchmark
             all += GC.GetAllocatedBytesForCurrentThread() - before;
             engine += world.systemAllocatedBytes - systemBytes;
             enginePhysics += physics.stepMilliseconds - physicsMs;
+            library += physics.libraryStepMilliseconds - libraryMs;
+            libraryBytes += physics.libraryAllocatedBytes - libraryBefore;
             stepped += animation.steppedCount;
             held += animation.heldCount;
-            if (physics.stepCount != steps) library += physics.lastLibraryStepMs;
             for (int s = physics.stepCount - steps; s > 0; s--) rawPhysics += raw.Step(Time.fixedDeltaTime);
         }
         // The measured frames see the crowd close in, and the pools (spit, sounds, touching pairs)
         // grow with it; what a settled crowd allocates is read after it has packed round the car.
-        long settledAll = 0, settledEngine = 0;
+        long settledAll = 0, settledEngine = 0, settledLibrary = 0;
         if (!quiet)
         {
             for (int i = 0; i < SettleFrames; i++) world.Step(1f / 60f);
-            long systemBytes = world.systemAllocatedBytes;
+            long systemBytes = world.systemAllocatedBytes, libraryBefore = physics.libraryAllocatedBytes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < SettledFrames; i++) world.Step(1f / 60f);
             settledAll = GC.GetAllocatedBytesForCurrentThread() - before;
             settledEngine = world.systemAllocatedBytes - systemBytes;
+            settledLibrary = physics.libraryAllocatedBytes - libraryBefore;
         }
         world.Shutdown();
         if (quiet) return;
@@ -99,7 +101,10 @@ public static class CrowdBenchmark
             enginePhysics / frames, rawPhysics / frames, library / frames, mean, mean - enginePhysics / frames,
             (double)(stepped - held) / frames, (double)stepped / frames));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  settled crowd ({0} s later): engine {1:F0} B/frame, all {2:F0} B/frame",
-            SettleFrames / 60, (double)settledEngine / SettledFrames, (double)settledAll / SettledFrames));
+            "  of the engine's bytes, Jitter2 growing its own contact sets, islands and pools inside its step: {0:F1} B/frame",
+            (double)libraryBytes / frames));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  settled crowd ({0} s later): engine {1:F0} B/frame ({3:F1} of it inside Jitter2's step), all {2:F0} B/frame",
+            SettleFrames / 60, (double)settledEngine / SettledFrames, (double)settledAll / SettledFrames, (double)settledLibrary / SettledFrames));
     }
 }

@@ -10,8 +10,14 @@ public sealed partial class PhysicsSystem
     private readonly List<IDynamicTreeProxy> _overlapTmp = new();
     private readonly List<(ContactPair pair, int kind)> _events = new();
 
-    /// <summary>Milliseconds the library's own step took in the last physics step (for the bench read-out).</summary>
-    public double lastLibraryStepMs { get; private set; }
+    /// <summary>Milliseconds the library's own steps took so far (benchmarks read the difference).</summary>
+    public double libraryStepMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Bytes the library allocated inside its own steps so far: it grows its per-body contact sets,
+    /// its islands and its pools the first time a crowd packs tighter than ever before.
+    /// </summary>
+    public long libraryAllocatedBytes { get; private set; }
 
     /// <summary>Milliseconds spent in whole physics steps so far, callbacks included (benchmarks read the difference).</summary>
     public double stepMilliseconds { get; private set; }
@@ -49,9 +55,10 @@ public sealed partial class PhysicsSystem
             PreStep(dt);
             _step++;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             jw.Step(dt, false);
-            lastLibraryStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-           
+            libraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            libraryStepMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             PostStep();
             TriggerPass();
         }
