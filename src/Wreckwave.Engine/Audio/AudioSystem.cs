@@ -8,8 +8,16 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
-    private readonly List<AudioVoice> _voices = new();
-    private readonly Stack<AudioVoice> _pool = new();
+    // A fight's crowd makes dozens of sounds at once: the voices are made before it starts, so a
+    // fight louder than any before it does not make them mid-match.
+    private const int ReadyVoices = 64;
+    private readonly List<AudioVoice> _voices = new(ReadyVoices);
+    private readonly Stack<AudioVoice> _pool = new(ReadyVoices);
+
+    public AudioSystem()
+    {
+        for (int i = 0; i < ReadyVoices; i++) _pool.Push(new AudioVoice());
+    }
 
     public override int Order => 200;
 
