@@ -38,22 +38,48 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
+        int segment = 0;
+        return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// The value at <paramref name="time"/>, looking first in <paramref name="segment"/> (the keys it
+    /// starts at, kept by the caller between calls) and the one after it: a clip played forward finds
+    /// its segment there nearly every frame. The value is the same as without the hint.
+    /// </summary>
+    internal float Evaluate(float time, ref int segment)
+    {
         var k = _keys;
         if (k.Length == 0) return 0f;
         if (time <= k[0].time) return k[0].value;
         if (time >= k[^1].time) return k[^1].value;
-        int lo = 0, hi = k.Length - 1;
-        while (hi - lo > 1)
+        // The segment is the one whose first key is the last at or before the time.
+        int lo = segment;
+        if ((uint)lo >= (uint)(k.Length - 1) || k[lo].time > time) lo = Search(k, time);
+        else if (k[lo + 1].time <= time)
         {
-            int mid = (lo + hi) >> 1;
-            if (k[mid].time <= time) lo = mid; else hi = mid;
+            lo++;
+            if (lo + 1 >= k.Length || k[lo + 1].time <= time) lo = Search(k, time);
         }
+        segment = lo;
+        int hi = lo + 1;
         Keyframe a = k[lo], b = k[hi];
         float dt = b.time - a.time;
         if (dt <= 1e-7f) return b.value;
         float u = (time - a.time) / dt, u2 = u * u, u3 = u2 * u;
         float h00 = 2f * u3 - 3f * u2 + 1f, h10 = u3 - 2f * u2 + u, h01 = -2f * u3 + 3f * u2, h11 = u3 - u2;
         return h00 * a.value + h10 * dt * a.outTangent + h01 * b.value + h11 * dt * b.inTangent;
+    }
+
+    private static int Search(Keyframe[] k, float time)
+    {
+        int lo = 0, hi = k.Length - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (k[mid].time <= time) lo = mid; else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>A curve through (time, value) pairs with straight segments: <c>Linear(0, 0, 0.5f, 1, 1, 0)</c>.</summary>

@@ -58,6 +58,8 @@ internal sealed class PoseChannels
         public AnimationClip clip = null!;
         public int[] channels = Array.Empty<int>();
         public AnimationCurve[] curves = Array.Empty<AnimationCurve>();
+        /// <summary>Each curve's segment at the last sample, where the next one looks first.</summary>
+        public int[] segments = Array.Empty<int>();
     }
 
     private readonly Transform _root;
@@ -76,7 +78,7 @@ internal sealed class PoseChannels
     {
         if (_maps.TryGetValue(clip, out var m) && m.channels.Length == clip.bindings.Count) return m;
         int n = clip.bindings.Count;
-        m = new ClipMap { clip = clip, channels = new int[n], curves = new AnimationCurve[n] };
+        m = new ClipMap { clip = clip, channels = new int[n], curves = new AnimationCurve[n], segments = new int[n] };
         for (int i = 0; i < n; i++)
         {
             var b = clip.bindings[i];
@@ -128,13 +130,14 @@ internal sealed class PoseChannels
         if (weight <= 0f) return;
         var curves = map.curves;
         var chs = map.channels;
+        var segments = map.segments;
         var all = _channels;
-        for (int i = 0; i < chs.Length && i < curves.Length; i++)
+        for (int i = 0; i < chs.Length && i < curves.Length && i < segments.Length; i++)
         {
             int c = chs[i];
             if (c < 0) continue;
             ref var ch = ref all[c];
-            ch.layerValue += curves[i].Evaluate(time) * weight;
+            ch.layerValue += curves[i].Evaluate(time, ref segments[i]) * weight;
             ch.layerWeight += weight;
         }
     }

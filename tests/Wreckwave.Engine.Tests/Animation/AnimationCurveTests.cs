@@ -35,4 +35,24 @@ public class AnimationCurveTests
         Assert.Equal(startSlope, endSlope, 1);
         Assert.True(startSlope > 1f);
     }
+
+    [Fact]
+    public void A_curve_read_with_a_remembered_segment_gives_the_same_values()
+    {
+        // Played forward, backward, wrapped and at random, over keys that include two at one time
+        // (a jump) and a first key after zero.
+        var c = new AnimationCurve(
+            new Keyframe(0.1f, 0f, 0f, 4f), new Keyframe(0.3f, 1f), new Keyframe(0.3f, 5f),
+            new Keyframe(0.6f, -2f, 1f, -1f), new Keyframe(0.61f, 3f), new Keyframe(1f, 0f));
+        var times = new List<float>();
+        for (float t = -0.1f; t <= 1.1f; t += 1f / 60f) times.Add(t);
+        for (float t = 1.1f; t >= -0.1f; t -= 0.037f) times.Add(t);
+        for (int i = 0; i < 200; i++) times.Add(i * 0.13f % 1f);
+        times.AddRange(new[] { 0.3f, 0.3f, 0.6f, 0.61f, 0.1f, 1f });
+        var random = new System.Random(3);
+        for (int i = 0; i < 300; i++) times.Add((float)random.NextDouble() * 1.2f - 0.1f);
+        int segment = 0;
+        foreach (float t in times)
+            Assert.True(c.Evaluate(t, ref segment) == c.Evaluate(t), $"at {t}");
+    }
 }
