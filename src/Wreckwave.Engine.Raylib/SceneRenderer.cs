@@ -245,7 +245,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fixed (float* ld = _groupDir) R.SetShaderValueV(sh.shader, sh.locLightDir, ld, Raylib_cs.ShaderUniformDataType.Vec4, n);
     }
 
-    /// <summary>The frame's point and spot lights that can light a box (bit i: light i): in range and, for a spot, inside its cone.</summary>
+    /// <summary>The frame's lights that can light any of a static group's meshes (all of them for a group with none).</summary>
     private int LightsReaching(List<Bounds> parts)
     {
         if (parts.Count == 0) return BatchGroup.AllLights;
@@ -258,6 +258,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return mask;
     }
 
+    /// <summary>The frame's point and spot lights that can light a box (bit i: light i): in range and, for a spot, inside its cone.</summary>
     private int LightsReaching(Bounds b)
     {
         int mask = 0;

@@ -29,8 +29,10 @@ public abstract partial class Collider : Behaviour
     [NonSerialized] private GameObject? _listenGo, _listenBodyGo;
     [NonSerialized] private int _listenVersion = -1, _listenBodyVersion = -1;
 
-    private const Callback ContactCalls = Callback.OnCollisionEnter | Callback.OnCollisionStay | Callback.OnCollisionExit
-        | Callback.OnTriggerEnter | Callback.OnTriggerStay | Callback.OnTriggerExit;
+    /// <summary>The contact calls of touching bodies, and those of overlapping triggers.</summary>
+    internal const Callback CollisionCalls = Callback.OnCollisionEnter | Callback.OnCollisionStay | Callback.OnCollisionExit;
+    internal const Callback TriggerCalls = Callback.OnTriggerEnter | Callback.OnTriggerStay | Callback.OnTriggerExit;
+    private const Callback ContactCalls = CollisionCalls | TriggerCalls;
 
     /// <summary>Whether a component on the collider's object or on its body's object has the callback <paramref name="cb"/>.</summary>
     internal bool Listens(Callback cb)

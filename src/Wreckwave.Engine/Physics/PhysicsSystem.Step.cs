@@ -396,7 +396,7 @@ public sealed partial class PhysicsSystem
                     if (!MayInteract(trig, other)) continue;
                     // An overlap no one on either side listens for (a zombie inside the area it
                     // was spawned in) is not tested.
-                    if (!trig.Listens(TriggerCalls) && !other.Listens(TriggerCalls)) continue;
+                    if (!trig.Listens(Collider.TriggerCalls) && !other.Listens(Collider.TriggerCalls)) continue;
                     long key = ContactPair.Key(trig, other);
                     if (_pairs.TryGetValue(key, out var known) && known.trigger && known.seenStep == _step) continue;
                     if (!Overlaps(ts, os)) continue;
@@ -428,8 +428,6 @@ public sealed partial class PhysicsSystem
     // ----- callbacks -----
 
     private const int Enter = 0, Stay = 1, Exit = 2;
-
-    private const Callback TriggerCalls = Callback.OnTriggerEnter | Callback.OnTriggerStay | Callback.OnTriggerExit;
 
     private static bool InSimulation(Collider c) => c.body is not null && !c.destroyed;
 

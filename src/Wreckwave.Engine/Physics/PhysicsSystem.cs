@@ -169,8 +169,6 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         return PairAllowed(ca, cb);
     }
 
-    private const Callback CollisionCalls = Callback.OnCollisionEnter | Callback.OnCollisionStay | Callback.OnCollisionExit;
-
     // Every touch found in a step comes through here: it is remembered for the callbacks.
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
@@ -182,7 +180,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         // A touch no one on either side listens for (a zombie's feet on the ground) is not kept:
         // a crowd makes hundreds of them every step. Should a listener come, the next step's
         // touch begins the pair and tells it.
-        if (!ca.Listens(CollisionCalls) && !cb.Listens(CollisionCalls)) return true;
+        if (!ca.Listens(Collider.CollisionCalls) && !cb.Listens(Collider.CollisionCalls)) return true;
         long key = ContactPair.Key(ca, cb);
         if (!_pairs.TryGetValue(key, out var pair))
         {
