@@ -6,7 +6,7 @@
                        [ProcessLifetime] (a cache, or process-wide on purpose) is counted apart
   singleton holders    types holding a static of their own type (Instance, instance, ist, ...)
   wave-kind switches   places outside the mode registry that branch on the wave kind or map mode
-                       (WaveType.X, MapMode.X, switch on currentWave) or probe another mode's
+                       (a comparison, pattern or case on WaveType.X / MapMode.X, a switch on the kind) or probe another mode's
                        singleton to find out which match is on
   folder circles       pairs of folders of the game project that use each other's types
   stored-key strings   stored-key strings written outside the key declarations (a file named like
@@ -26,7 +26,7 @@ src = os.path.join(root, "src")
 game = os.path.join(src, "Wreckwave.Game")
 
 KEY_DECLARATION_FILE = re.compile(r"(Stored|Pref|Progress)Keys?\w*\.cs$")
-MODE_REGISTRY_DIR = "modes"
+MODE_REGISTRY_DIR = "match"
 
 
 def cs_files(top):
@@ -116,7 +116,9 @@ TYPE_DECL = re.compile(r"\b(?:class|struct|record|interface|enum)\s+(\w+)")
 singletons = []
 for p, t in code.items():
     for name in set(TYPE_DECL.findall(t)):
-        if re.search(r"\bstatic\s+(?:readonly\s+)?" + re.escape(name) + r"\??\s+\w+\s*(?:[;={]|=>)", t):
+        m = re.search(r"\bstatic\s+(?:readonly\s+)?" + re.escape(name) + r"\??\s+\w+\s*(?:[;={]|=>)[^\n]*", t)
+        # a property that forwards to the world's system is not a holder: the world owns the state
+        if m and not re.search(r"(?:Get|Find)System<", m.group(0)):
             singletons.append((p, name))
 
 # ---- wave-kind switches and mode probes
@@ -139,7 +141,9 @@ for f, ns in types_by_folder.items():
     for n in ns - ambiguous:
         folder_of_type[n] = f
 
-SWITCH = re.compile(r"\b(?:WaveType|MapMode)\.\w+|switch\s*\([^)]*\bcurrentWave\b")
+KIND = r"(?:WaveType|MapMode)\.\w+"
+SWITCH = re.compile(r"(?:==|!=|\bis\b|\bcase\b|\bor\b)\s*(?:\{[^}]*:\s*)?(?:null\s+or\s+)?" + KIND + "|" + KIND + r"\s*(?:=>|==|!=)"
+                    r"|switch\s*\([^)]*\b(?:currentWave|CurrentWaveType)\b")
 switches = []
 for p, t in code.items():
     if p.endswith(os.sep + "WaveType.cs") or p.endswith(os.sep + "MapMode.cs"):

@@ -62,7 +62,7 @@ public static class HighwayHudBuilder
                 },
             },
         };
-        if (kind != WaveType.FPSZombie) Dashboard(play, endless);
+        if (MatchModes.For(kind, endless).ShowsDashboard) Dashboard(play, endless);
         play.Build(root);
 
         new UiCover("PausePlane")

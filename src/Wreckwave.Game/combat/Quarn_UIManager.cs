@@ -8,7 +8,7 @@ namespace Wreckwave.Game;
 /// armour, the coin balance, the wave's tally bars, the coin timer, the wave banner, the hurt flash,
 /// the result with the double-by-advert offer, the medical kit and the revival offer.
 /// </summary>
-public sealed class Quarn_UIManager : Behaviour
+public sealed class Quarn_UIManager : Behaviour, IMatchHud
 {
     static Quarn_UIManager() => ProcessState.Enroll(() => Instance = null);
 
@@ -69,6 +69,7 @@ public sealed class Quarn_UIManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        MatchSystem.Current.Join<IMatchHud>(this);
         WriteCoins(Quarn_API.GetCurrency());
         if (medicalText != null) medicalText.text = Num(ArchiveData.GetInstance().GetHealthNum());
         EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
@@ -107,6 +108,7 @@ public sealed class Quarn_UIManager : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        MatchSystem.Find()?.Leave<IMatchHud>(this);
     }
 
     protected override void Start() => OpenMenu(entrance);
@@ -396,15 +398,11 @@ public sealed class Quarn_UIManager : Behaviour
         var waves = Quarn_WaveManager.Instance;
         var type = waves?.CurrentWaveType ?? WaveType.Zombie;
         int killed = waves?.killedEnemies ?? 0;
-        string shownKilled = type switch
-        {
-            WaveType.Coin => Num(waves?.coinGet ?? 0),
-            WaveType.Boss => success ? "1" : "0",
-            _ => Num(killed),
-        };
+        var mode = MatchModes.Arena(type);
+        string shownKilled = mode.Tally(killed, waves?.coinGet ?? 0, success);
         foreach (var t in killedZombiesTexts)
             if (t != null) t.text = shownKilled;
-        int earned = type == WaveType.Coin ? (waves?.coinGet ?? 0) * 300 : playerScore;
+        int earned = mode.Earned(waves?.coinGet ?? 0, playerScore);
         WriteAll(earnedCoinsTexts, earned);
         WriteAll(earnedWaveCoinsTexts, waveScore);
         WriteAll(earnedTotalCoinsTexts, waveScore + earned);

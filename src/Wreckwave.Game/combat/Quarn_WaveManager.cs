@@ -50,11 +50,16 @@ public sealed class Quarn_WaveManager : Behaviour
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        MatchSystem.Current.Begin(MatchModes.Arena(CurrentWaveType), this);
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        MatchSystem.Find()?.End(this);
     }
 
     protected override void OnEnable() => Quarn_GamePlayManager.OnGameStarted += Spawn;
@@ -69,6 +74,7 @@ public sealed class Quarn_WaveManager : Behaviour
         var w = Quarn_Waves.Current;
         if (w is null) return;
         CurrentWaveType = w.currentWave;
+        MatchSystem.Current.Begin(MatchModes.Arena(CurrentWaveType), this);
         var names = new List<string>();
         var tallied = new List<string>();
         foreach (var u in w.waveUnit)

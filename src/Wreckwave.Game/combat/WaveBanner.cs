@@ -3,11 +3,6 @@ namespace Wreckwave.Game;
 /// <summary>The line the arena's wave banner shows: boss battle, bonus level, last wave, or the group number.</summary>
 public static class WaveBanner
 {
-    public static string Text(int wave, WaveType type, bool isEndWave, GameLanguage language)
-    {
-        if (type == WaveType.Boss) return TextKeys.Hud.BossBattle.In(language);
-        if (type != WaveType.Zombie) return TextKeys.Hud.BonusLevel.In(language);
-        if (isEndWave) return TextKeys.Hud.LastWave.In(language);
-        return TextKeys.Hud.WaveN.Format(wave, language);
-    }
+    public static string Text(int wave, WaveType type, bool isEndWave, GameLanguage language) =>
+        MatchModes.For(type) is ArenaMode arena ? arena.Banner(wave, isEndWave, language) : TextKeys.Hud.BonusLevel.In(language);
 }

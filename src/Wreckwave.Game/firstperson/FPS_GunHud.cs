@@ -7,7 +7,7 @@ namespace Wreckwave.Game;
 /// keeps firing at the gun's own rate), the gamepad's triggers fire, and 1 to 9 or E / the mouse
 /// wheel / the bumpers pick a gun.
 /// </summary>
-public class FPS_GunHud : Behaviour
+public class FPS_GunHud : Behaviour, IGunSight
 {
     static FPS_GunHud() => ProcessState.Enroll(() => Instance = null);
 
@@ -42,6 +42,7 @@ public class FPS_GunHud : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        MatchSystem.Current.Join<IGunSight>(this);
         if (fireWeapon != null) EventTriggerListener.OnClickAddListener(fireWeapon.GetComponent<Button>(), OnClickFire, true);
     }
 
@@ -52,6 +53,7 @@ public class FPS_GunHud : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        MatchSystem.Find()?.Leave<IGunSight>(this);
     }
 
     /// <summary>The start gate has opened: find the vehicle's guns and show their buttons.</summary>

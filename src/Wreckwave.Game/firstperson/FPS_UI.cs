@@ -9,7 +9,7 @@ namespace Wreckwave.Game;
 /// pause panel, the buttons of the result panels and the revival offer with its countdown. It is
 /// the one place that pays coins during these matches.
 /// </summary>
-public class FPS_UI : Behaviour
+public class FPS_UI : Behaviour, IRoadHud
 {
     static FPS_UI() => ProcessState.Enroll(() => { Instance = null; enemyInfo = null; });
 
@@ -67,11 +67,18 @@ public class FPS_UI : Behaviour
     private int _shownKits = int.MinValue;
 
     /// <summary>True while a revival offer waits for its answer.</summary>
+    bool IRoadHud.isRespawn => isRespawn;
+
+    void IRoadHud.AnswerRevivalAsBot() => BotHudAnswers.AnswerRevival(this);
+
     public bool revivalOpen => revivalNormalPlane != null && revivalNormalPlane.gameObject.activeSelf;
 
     protected override void Awake()
     {
         Instance = this;
+        var match = MatchSystem.Current;
+        match.Join<IMatchHud>(this);
+        match.Join<IRoadHud>(this);
         EventTriggerListener.OnClickAddListener(pauseBtn, OnClickPause, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalMoneyBtn, OnClickShowNormalRevivalMoney, true);
@@ -113,6 +120,8 @@ public class FPS_UI : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        MatchSystem.Find()?.Leave<IMatchHud>(this);
+        MatchSystem.Find()?.Leave<IRoadHud>(this);
     }
 
     /// <summary>The HUD shows; a first match asks how to steer, a first-person one walks through its controls.</summary>
@@ -127,7 +136,7 @@ public class FPS_UI : Behaviour
             hints.SetChooseControllerType(true);
         }
         var match = Tolvek_GamePlayHandler.Instance;
-        bool highway = match == null || match.CurrentWaveType == WaveType.HighRace;
+        bool highway = match == null || match.matchMode.AimsAhead;
         if (!highway && !archive.GetIsShowFPSMode() && hints != null)
         {
             Time.timeScale = 0f;
@@ -371,7 +380,7 @@ public class FPS_UI : Behaviour
         MatchAudio.PlayButton();
         Time.timeScale = 1f;
         var match = Tolvek_GamePlayHandler.Instance;
-        bool toLobby = match != null && (match.CurrentWaveType == WaveType.HighRace && !match.isEndLess || match.isCampaignWave);
+        bool toLobby = match != null && match.matchMode.ResultLeadsToLobby(match.isCampaignWave);
         if (toLobby)
         {
             SceneManager.LoadScene(Tolvek_GamePlayHandler.LobbyBuildIndex);

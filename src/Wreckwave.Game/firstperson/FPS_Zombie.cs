@@ -7,7 +7,7 @@ namespace Wreckwave.Game;
 /// off; the others keep lunging at the car's tail, one hit per lunge. Its stats grow with the
 /// drive map's level. A kill pays its points through the HUD and counts for the match.
 /// </summary>
-public class FPS_Zombie : Behaviour, IDiesOnSpawn
+public class FPS_Zombie : Behaviour, IDiesOnSpawn, IChaserHit
 {
     static FPS_Zombie() => ProcessState.Enroll(() => OnKilled = null);
 

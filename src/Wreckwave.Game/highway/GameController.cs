@@ -38,7 +38,7 @@ public class GameController : Behaviour
 
     protected override void OnDisable() => Tolvek_PlayerHandler.OnPlayerSpawned -= OnPlayerSpawned;
 
-    private static WaveType kind => Tolvek_GamePlayHandler.Instance?.CurrentWaveType ?? WaveType.HighRace;
+    private static bool chasers => Tolvek_GamePlayHandler.Instance is { matchMode.ZombiesChase: true };
 
     private void OnPlayerSpawned(Tolvek_PlayerHandler player)
     {
@@ -47,7 +47,7 @@ public class GameController : Behaviour
         LastPosition = -500f;
         finalposition = -300f;
         CreateCars(true);
-        if (kind == WaveType.FPS) ZombieCreating(60f, 6f);
+        if (chasers) ZombieCreating(60f, 6f);
         else
             for (int k = 0; k < 5; k++) ZombieCreating(60f * k, 100f);
     }
@@ -65,7 +65,7 @@ public class GameController : Behaviour
             CreateCars(false);
             LastPosition = z;
         }
-        if (kind == WaveType.FPS)
+        if (chasers)
         {
             float s = ChaserSpacing(wave);
             if (z - finalposition > s)
@@ -105,7 +105,7 @@ public class GameController : Behaviour
         float yaw = Headings[Random.Range(0, Headings.Length)];
         var at = new Vector3(lane.position.x + b, 0f, playerobject.transform.position.z + distance + addNum);
         var z = Instantiate(t, at, Quaternion.Euler(0f, yaw, 0f));
-        if (kind == WaveType.FPS) seatChaser?.Invoke(z, playerobject);
+        if (chasers) seatChaser?.Invoke(z, playerobject);
     }
 
     /// <summary>Hands a new car-drive chaser a seat on the vehicle's back (the chasers' own side fills it in).</summary>

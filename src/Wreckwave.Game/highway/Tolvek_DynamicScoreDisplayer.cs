@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Wreckwave.Game;
 
 /// <summary>The floating "+points" pop-ups of the highway and first-person scenes: five texts used in turn.</summary>
-public class Tolvek_DynamicScoreDisplayer : Behaviour
+public class Tolvek_DynamicScoreDisplayer : Behaviour, IScorePopup
 {
     static Tolvek_DynamicScoreDisplayer() => ProcessState.Enroll(() => _instance = null);
 
@@ -34,6 +34,7 @@ public class Tolvek_DynamicScoreDisplayer : Behaviour
     protected override void Awake()
     {
         _instance = this;
+        MatchSystem.Current.Join<IScorePopup>(this);
         if (scoreText == null) scoreText = GetComponentInChildren<Text>(true);
         if (scoreText == null) return;
         _home = scoreText.transform.localPosition;
@@ -52,6 +53,7 @@ public class Tolvek_DynamicScoreDisplayer : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+        MatchSystem.Find()?.Leave<IScorePopup>(this);
     }
 
     /// <summary>Shows "+" and the points; the sixth pop-up within two seconds reuses the oldest slot.</summary>

@@ -66,8 +66,9 @@ public class Tolvek_GameOverPanel : Behaviour
         int k = match != null ? match.killEnemyAmount : 0;
         int h = match != null ? match.killHeadShotAmount : 0;
         float km = player != null ? player.distance : 0f;
-        if (match != null && match.isEndLess) EndlessResult(km, k);
-        else if (match != null && match.CurrentWaveType == WaveType.FPSZombie) StandResult(match, isWin, k, h);
+        var panel = match != null ? match.matchMode.ResultPanel : MatchResultPanel.Drive;
+        if (panel == MatchResultPanel.Endless) EndlessResult(km, k);
+        else if (panel == MatchResultPanel.Stand) StandResult(match!, isWin, k, h);
         else DriveResult(match, isWin, km, k);
     }
 
@@ -147,7 +148,7 @@ public class Tolvek_GameOverPanel : Behaviour
             totalMoneyCount = k * CoinsPerKill;
             Write(failTotalMoney, totalMoneyCount);
         }
-        bool carDrive = match != null && match.CurrentWaveType == WaveType.FPS;
+        bool carDrive = match != null && match.matchMode.AimsByHand;
         if (carDrive)
         {
             FirstPersonProgress(match!, isWin);
@@ -205,7 +206,7 @@ public class Tolvek_GameOverPanel : Behaviour
 
     private static void Pay(int coins)
     {
-        if (FPS_UI.Instance is { } hud) hud.Tolvek_OnCoinChanged(coins);
+        if (MatchSystem.Find<IRoadHud>() is { } hud) hud.Tolvek_OnCoinChanged(coins);
         else if (coins != 0) Quarn_API.AddCurrency(coins);
     }
 
@@ -236,8 +237,9 @@ public class Tolvek_GameOverPanel : Behaviour
         var match = Tolvek_GamePlayHandler.Instance;
         Text? text;
         Button? button;
-        if (match != null && match.isEndLess) { text = totalEndLessMoney; button = doubleEndLessRewardsBtn; }
-        else if (match != null && match.CurrentWaveType == WaveType.FPSZombie) { text = failTotalFpsMoney; button = doubleFpsRewardsBtn; }
+        var panel = match != null ? match.matchMode.ResultPanel : MatchResultPanel.Drive;
+        if (panel == MatchResultPanel.Endless) { text = totalEndLessMoney; button = doubleEndLessRewardsBtn; }
+        else if (panel == MatchResultPanel.Stand) { text = failTotalFpsMoney; button = doubleFpsRewardsBtn; }
         else { text = totalMoney; button = doubleRewardsBtn; }
         if (GameUtility.ist != null && text != null) GameUtility.ist.AddCoinAnimation(2 * totalMoneyCount, text, true);
         else if (text != null) text.text = (2 * totalMoneyCount).ToString(CultureInfo.InvariantCulture);

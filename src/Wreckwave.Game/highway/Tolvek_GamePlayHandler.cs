@@ -18,7 +18,7 @@ public class Tolvek_GamePlayHandler : Behaviour
     public const float StartGateSeconds = 4f;
 
     /// <summary>Finish distance of the endless run: far enough never to be reached.</summary>
-    public const int EndlessDistance = 99999;
+    public const int EndlessDistance = EndlessMode.EndlessDistance;
 
     /// <summary>Speed the run starts with, along +z, in m/s.</summary>
     public const float StartSpeed = 20f;
@@ -71,12 +71,16 @@ public class Tolvek_GamePlayHandler : Behaviour
 
     public int currentWave => Quarn_API.GetLatestWave();
 
+    /// <summary>The kind of match the scene plays, from its wave kind and whether it is the endless run.</summary>
+    public MatchMode matchMode => MatchModes.For(CurrentWaveType, isEndLess);
+
     /// <summary>The handler on the created vehicle, or null before it exists.</summary>
     public Tolvek_PlayerHandler? playerHandler => player != null ? player.GetComponent<Tolvek_PlayerHandler>() : null;
 
     protected override void Awake()
     {
         _instance = this;
+        MatchSystem.Current.Begin(matchMode, this);
         Time.timeScale = 1f;
         AudioListener.volume = 0f;
         AudioListener.pause = false;
@@ -88,16 +92,9 @@ public class Tolvek_GamePlayHandler : Behaviour
         FinalDistance = FinishDistance(CurrentWaveType, isEndLess, GameConst.GetInstance().currentNormalMapLevel, Quarn_Waves.Current?.waveCompletedPoints ?? 0, FinalDistance);
     }
 
-    /// <summary>
-    /// The finish distance in metres: a car-drive level goes 250 m further per level from 500 m, a
-    /// highway run goes its wave's distance, the endless run never finishes, a stand keeps its own.
-    /// </summary>
-    public static int FinishDistance(WaveType kind, bool endless, int mapLevel, int wavePoints, int sceneValue) => kind switch
-    {
-        WaveType.FPS => mapLevel * 250 + 500,
-        WaveType.HighRace => endless ? EndlessDistance : wavePoints,
-        _ => sceneValue,
-    };
+    /// <summary>The finish distance in metres of a match of this kind (its mode decides).</summary>
+    public static int FinishDistance(WaveType kind, bool endless, int mapLevel, int wavePoints, int sceneValue) =>
+        MatchModes.For(kind, endless).FinishDistance(mapLevel, wavePoints, sceneValue);
 
     protected override void OnEnable()
     {
@@ -116,6 +113,7 @@ public class Tolvek_GamePlayHandler : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+        MatchSystem.Find()?.End(this);
     }
 
     protected override void Start() => SpawnCar();
@@ -144,7 +142,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         player.name = e.name;
         vc.LoadCustomization();
         var body = vc.rigid;
-        if (CurrentWaveType == WaveType.FPSZombie)
+        if (matchMode.CarStandsStill)
         {
             if (body != null) body.isKinematic = true;
             player.AddComponent<Tolvek_PlayerHandler>();
@@ -169,7 +167,7 @@ public class Tolvek_GamePlayHandler : Behaviour
     private IEnumerator StartGate()
     {
         yield return new WaitForSeconds(StartGateSeconds);
-        if (CurrentWaveType != WaveType.FPSZombie)
+        if (!matchMode.CarStandsStill)
         {
             if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
             VehicleManager.SetControl(true);

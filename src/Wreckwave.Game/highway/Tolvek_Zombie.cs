@@ -219,7 +219,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
         {
             if (playerVehicle.armor > 0f) playerVehicle.ChangeArmor(-attackDamage);
             else playerVehicle.ChangeHP(-attackDamage);
-            if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieHurt();
+            MatchSystem.Find<IRoadHud>()?.ShowZombieHurt();
             if (biteSound != null) VehicleAudio.PlayOneShot(biteSound, transform.position, 0.8f, 10f, 100f);
         }
         attackTimePerOnce = attackOldTime;
@@ -279,7 +279,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
         if (n.Contains("carTrigger", StringComparison.Ordinal))
         {
             Die();
-            if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieCrashed();
+            MatchSystem.Find<IRoadHud>()?.ShowZombieCrashed();
             return;
         }
         if (entering && other.tag.Contains("DamageCars", StringComparison.Ordinal))
@@ -342,7 +342,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
         if (isDie) return;
         isDie = true;
         Destroy(gameObject);
-        if (FPS_UI.Instance != null) FPS_UI.Instance.Tolvek_OnCoinChanged(points);
+        if (MatchSystem.Find<IRoadHud>() is { } hud) hud.Tolvek_OnCoinChanged(points);
         else Quarn_API.AddCurrency(points);
         if (Tolvek_DynamicScoreDisplayer.Instance is { } pop) pop.DisplayScore(points);
         if (Tolvek_GamePlayHandler.Instance is { } match) match.killEnemyAmount += 1;

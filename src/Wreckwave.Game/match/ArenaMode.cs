@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Wreckwave.Game;
+
+/// <summary>A wave played in an arena: its goal card, its banner and what its result panel counts and pays.</summary>
+public abstract class ArenaMode : MatchMode
+{
+    public override bool InArena => true;
+    public override MatchResultPanel ResultPanel => MatchResultPanel.Arena;
+    public override MatchBot Bot => MatchBot.Arena;
+
+    /// <summary>The wave card's line: what the wave asks of the player.</summary>
+    public virtual string Goal(float coinSeconds, GameLanguage language) => TextKeys.Hud.GoalZombies.In(language);
+
+    public virtual UiIconKind GoalIcon => UiIconKind.Skull;
+
+    /// <summary>The banner over a group of the wave.</summary>
+    public virtual string Banner(int group, bool isEndWave, GameLanguage language) => TextKeys.Hud.BonusLevel.In(language);
+
+    /// <summary>The tally the result panel shows beside the zombie.</summary>
+    public virtual string Tally(int killed, int coinsPicked, bool won) => killed.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the match itself earned, before the wave's own reward.</summary>
+    public virtual int Earned(int coinsPicked, int score) => score;
+}
