@@ -16,6 +16,7 @@ public static class DevCrowdScene
     /// How many zombies the next load places: 100 (the window's budget case) unless the environment
     /// asks for another count with WRECKWAVE_CROWD=N (the render benchmark's table).
     /// </summary>
+    [ProcessLifetime("read from the environment at start-up")]
     public static int count = CountFromEnvironment();
 
     private static int CountFromEnvironment()

@@ -20,6 +20,7 @@ public static class LevelMapPanel
         ("DriveMap0", MapMode.CarDrive, TextKeys.Map.DriveMap0),
     };
 
+    [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_skull;
 
     public static void Register() => Resources.RegisterLazy(TemplatePath, Build);

@@ -8,6 +8,7 @@ public static class ServicesTemplates
 {
     public const string RowTemplatePath = "UIInterface/LeaderBoardItem";
 
+    [ProcessLifetime("a cache: sprites drawn from constants")]
     private static Sprite? s_panel, s_row, s_selfRow, s_tab, s_tabOn, s_close, s_small, s_spinner, s_badge, s_inset;
 
     private static Sprite PanelSprite => s_panel ??= TexturePainter.Panel(128, 128, Palette.UIPanelTop, Palette.UIPanelBottom).ToSprite("LeaderBoardPanel", TexturePainter.PanelBorder());

@@ -13,6 +13,7 @@ public static class StandZombieTemplates
 {
     public const string Folder = "Stand/Zombies/";
 
+    [ProcessLifetime("a cache: templates built once from constants")]
     private static GameObject[]? s_all;
 
     /// <summary>Every kind, weakest first, built once per process.</summary>

@@ -8,14 +8,16 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LoadingOnces : Behaviour
 {
-    static LoadingOnces() => ProcessState.Enroll(() => Instance = null);
+    static LoadingOnces() => ProcessState.Enroll(() => { Instance = null; applyLocalizationLanguage = ApplyToLocalization; });
+
+    private static readonly Action<string> ApplyToLocalization = static name => LocalizationManager.CurrentLanguage = name;
 
     public const string TemplatePath = "Splash/LoadingOnce";
 
     public static LoadingOnces? Instance;
 
     /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
-    public static Action<string>? applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
+    public static Action<string>? applyLocalizationLanguage = ApplyToLocalization;
 
     public bool isLogEnabled = true;
     public GameLanguage currentGameLanguage = GameLanguage.English;
