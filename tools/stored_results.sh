@@ -1,8 +1,10 @@
 #!/bin/sh
 # What the README's headless autoplay runs and an hour of the campaign leave stored, for one tree:
-# each run's preference store (every key, type and value, sorted) and a checksum of every file of its
-# cloud folder, written to OUT/RUN.prefs and OUT/RUN.cloud. Two trees' OUT folders compare with
-# diff -r (the clock is fixed with --now so daily features store the same times).
+# each run's preference store (every key, type and value, sorted), a checksum of every file of its
+# cloud folder and the saved game's record decoded, written to OUT/RUN.prefs, OUT/RUN.cloud and
+# OUT/RUN.save. Two trees' OUT folders compare with diff -r. The clock starts at a fixed --now but
+# runs on in real time, and a new install draws its account id and player name at random, so those
+# (SelfName, DisplayName, account.json, the save's times) differ between any two runs.
 # Usage: tools/stored_results.sh OUT [tree]   (tree defaults to this repository; it is built first)
 set -e
 out=$(mkdir -p "$1" && cd "$1" && pwd)
@@ -16,6 +18,8 @@ run() {
   dotnet "$exe" --headless --autoplay --now $now --data-dir "$data" "$@" > "$out/$name.log" 2>&1 || echo "exit $?" >> "$out/$name.log"
   sqlite3 "$data/prefs.db" "SELECT key, type, quote(value) FROM prefs ORDER BY key" > "$out/$name.prefs"
   (cd "$data" && find cloud -type f ! -name '*.tmp' | sort | xargs -r sha256sum) > "$out/$name.cloud"
+  python3 -c 'import json,base64,sys; r=json.load(open(sys.argv[1])); print(base64.b64decode(r["data"]).decode())' \
+    "$data/cloud/saves/Autosaved.save" > "$out/$name.save" 2>/dev/null || echo "no saved game" > "$out/$name.save"
   rm -rf "$data"
 }
 run wave0 --wave 0 --exit-after-match &
