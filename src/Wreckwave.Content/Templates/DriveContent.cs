@@ -11,18 +11,13 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class DriveContent
 {
-    public const string CampaignDrive = "FPS_Drive";
-    public const int CampaignDriveIndex = 6;
-    public const string MapDrive = "Scene91FPS";
-    public const int MapDriveIndex = 7;
-
     /// <summary>Cruising speed of the drive in km/h: quick enough to be a chase, slow enough for them to catch up.</summary>
     public const float CruiseSpeed = 36f;
 
     public static void Register()
     {
-        SceneManager.Register(CampaignDriveIndex, CampaignDrive, _ => Build(campaignWave: true));
-        SceneManager.Register(MapDriveIndex, MapDrive, _ => Build(campaignWave: false));
+        SceneManager.Register(SceneCatalogue.CampaignDriveIndex, SceneCatalogue.CampaignDrive, _ => Build(campaignWave: true));
+        SceneManager.Register(SceneCatalogue.MapDriveIndex, SceneCatalogue.MapDrive, _ => Build(campaignWave: false));
         GameController.seatChaser = FPS_Zombie.TakeSeat;
     }
 

@@ -9,11 +9,6 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayContent
 {
-    public const string HighwayRun = "Highway_Run";
-    public const int HighwayRunIndex = 4;
-    public const string Endless = "Scene91_Endless";
-    public const int EndlessIndex = 5;
-
     public const string Folder = "Highway/";
     public const string BreakEffect = Folder + "BreakEffect";
     public const string FinishGatePath = Folder + "FinishGate";
@@ -55,8 +50,8 @@ public static class HighwayContent
             Lazy(Zombie(look, true), () => HighwayTemplates.Zombie("Walker_" + look, look, true, Resources.Load<GameObject>(DeadBody(look))));
         }
         Lazy(BreakEffect, HighwayEffects.Break);
-        SceneManager.Register(HighwayRunIndex, HighwayRun, _ => Build(endless: false));
-        SceneManager.Register(EndlessIndex, Endless, _ => Build(endless: true));
+        SceneManager.Register(SceneCatalogue.HighwayRunIndex, SceneCatalogue.HighwayRun, _ => Build(endless: false));
+        SceneManager.Register(SceneCatalogue.EndlessIndex, SceneCatalogue.Endless, _ => Build(endless: true));
     }
 
     private static void Lazy(string path, Func<object> factory)

@@ -10,7 +10,7 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class LevelMapPanel
 {
-    public const string TemplatePath = "UIInterface/MapChoosePlane";
+    public static readonly string TemplatePath = UIResourceDefines.GetUIPrefabPath(UIType.MapFpsPlane)!;
 
     /// <summary>The maps in display order, with their kind and title.</summary>
     public static readonly (string map, MapMode mode, TextKey title)[] Maps =

@@ -15,7 +15,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     }
 
     /// <summary>Build index of the lobby scene.</summary>
-    public const int LobbyBuildIndex = 1;
+    public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
     private static Quarn_GamePlayManager? instance;
 

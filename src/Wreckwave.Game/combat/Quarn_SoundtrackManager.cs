@@ -10,7 +10,7 @@ public class Quarn_SoundtrackManager : Behaviour
     static Quarn_SoundtrackManager() => ProcessState.Enroll(() => { instance = null; init = false; });
 
     /// <summary>Build index of the menu scene, whose theme the audio manager plays.</summary>
-    public const int MenuBuildIndex = 1;
+    public const int MenuBuildIndex = SceneCatalogue.LobbyIndex;
 
     public static Quarn_SoundtrackManager? instance;
     public AudioSource? audioSource;

@@ -20,11 +20,5 @@ public sealed class GameConst
     /// <summary>True when the selected level of the map has not been cleared before.</summary>
     public bool IsNewLevel => currentNormalMapLevel >= ArchiveData.GetInstance().GetMapLevel(currentMapName);
 
-    public string GetSceneName() => currentMapName switch
-    {
-        "NormalMap0" => "Scene82",
-        "NormalMap1" => "Scene83",
-        "DriveMap0" => "Scene91FPS",
-        _ => "Demo 1",
-    };
+    public string GetSceneName() => SceneCatalogue.ForMap(currentMapName);
 }

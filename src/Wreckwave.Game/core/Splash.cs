@@ -13,7 +13,7 @@ public sealed class Splash : Behaviour
     public static Splash? instance;
 
     /// <summary>The build index the splash loads behind its bar.</summary>
-    public const int LobbyBuildIndex = 1;
+    public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
     public Image? _image_SliderContent;
     public RectTransform? car;

@@ -3,7 +3,7 @@ namespace Wreckwave.Game;
 /// <summary>Which template each panel type is made from.</summary>
 public static class UIResourceDefines
 {
-    public const string UIRelativePath = "UIInterface/";
+    public const string UIRelativePath = ResourcePaths.UIFolder;
 
     public static readonly IReadOnlyDictionary<UIType, string> windowPrefabPathDic = new Dictionary<UIType, string>
     {

@@ -12,7 +12,7 @@ public class Tolvek_GamePlayHandler : Behaviour
     static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; _instance = null; });
 
     /// <summary>Build index of the lobby scene.</summary>
-    public const int LobbyBuildIndex = 1;
+    public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
     /// <summary>Seconds the vehicle is held at the start.</summary>
     public const float StartGateSeconds = 4f;

@@ -185,7 +185,7 @@ public sealed partial class ShopPlane : UIBaseWindow
 
     public void OnClickEndless()
     {
-        async = LobbyScenes.LoadAsync("Scene91_Endless", "endless run");
+        async = LobbyScenes.LoadAsync(SceneCatalogue.Endless, "endless run");
         LobbyScenes.Show(loadingMenu, async is not null);
     }
 
