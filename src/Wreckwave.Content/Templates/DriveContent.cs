@@ -18,7 +18,7 @@ public static class DriveContent
     {
         SceneManager.Register(SceneCatalogue.CampaignDriveIndex, SceneCatalogue.CampaignDrive, _ => Build(campaignWave: true));
         SceneManager.Register(SceneCatalogue.MapDriveIndex, SceneCatalogue.MapDrive, _ => Build(campaignWave: false));
-        GameController.seatChaser = FPS_Zombie.TakeSeat;
+        RoadSpawner.seatChaser = FPS_Zombie.TakeSeat;
     }
 
     public static Tolvek_GamePlayHandler Build(bool campaignWave)
@@ -35,7 +35,7 @@ public static class DriveContent
         // Chasers only: the car cannot swerve round traffic while its driver looks back.
         var fill = new GameObject("GameController");
         fill.SetActive(false);
-        var gc = fill.AddComponent<GameController>();
+        var gc = fill.AddComponent<RoadSpawner>();
         gc.lines = markers;
         var chasers = new List<GameObject>();
         foreach (var p in ChaserTemplates.Paths) chasers.Add(Resources.Load<GameObject>(p)!);

@@ -102,7 +102,7 @@ public static class HighwayContent
 
         var fill = new GameObject("GameController");
         fill.SetActive(false);
-        var gc = fill.AddComponent<GameController>();
+        var gc = fill.AddComponent<RoadSpawner>();
         gc.lines = markers;
         var zombies = new List<GameObject>();
         for (int i = 0; i < Looks; i++)

@@ -139,7 +139,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
                 StoreRatingPrompt.Show();
             }
         }
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
+        if (GameSession.Instance != null) GameSession.Instance.alreadyPlayTimes += 1;
         AnalyticsEvents.ArenaMatchEnded(Quarn_API.GetLatestWave());
         MatchSignal.RaiseFinished(success);
     }
@@ -156,7 +156,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
         MatchAudio.PlayButton();
         Time.timeScale = 1f;
         SceneManager.LoadScene(LobbyBuildIndex);
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.isToNext = true;
+        if (GameSession.Instance != null) GameSession.Instance.isToNext = true;
     }
 
     public void QuitGame()

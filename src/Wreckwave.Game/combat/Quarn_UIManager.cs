@@ -251,7 +251,7 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
         Quarn_API.AddCurrency(score);
         RefreshTally();
         int coins = Quarn_API.GetCurrency();
-        var counter = GameUtility.ist;
+        var counter = GameUtility.Instance;
         for (int i = 0; i < currentCoinsTexts.Length; i++)
         {
             var t = currentCoinsTexts[i];
@@ -274,7 +274,7 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
     // zero, the hidden panel's copy is written at once.
     private void CountFromZero(Text[] texts, int to)
     {
-        var counter = GameUtility.ist;
+        var counter = GameUtility.Instance;
         Text? shown = counter != null ? Array.Find(texts, t => t != null && t.gameObject.activeInHierarchy) : null;
         foreach (var t in texts)
         {
@@ -291,7 +291,7 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
         }
     }
 
-    private static bool Counting(Text t) => GameUtility.ist is { dynamicMoneyDisplay: not null } c && ReferenceEquals(c.txtReward, t);
+    private static bool Counting(Text t) => GameUtility.Instance is { dynamicMoneyDisplay: not null } c && ReferenceEquals(c.txtReward, t);
 
     private readonly string?[] _tallyNames = new string?[8];
     private readonly string?[] _tallyGroups = new string?[8];
@@ -542,8 +542,8 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
             // A counter still running would end on the old balance: it runs on to the new one instead.
             if (Counting(t))
             {
-                GameUtility.ist!.currentReward = ShownNumber(t, coins);
-                GameUtility.ist.AddCoinAnimation(coins, t, false);
+                GameUtility.Instance!.currentReward = ShownNumber(t, coins);
+                GameUtility.Instance.AddCoinAnimation(coins, t, false);
             }
             else
             {

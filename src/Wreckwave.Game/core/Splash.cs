@@ -32,7 +32,7 @@ public sealed class Splash : Behaviour
     protected override void Awake()
     {
         SetGameQuailty();
-        LoadingOnces.Ensure();
+        GameSession.Ensure();
         instance = this;
     }
 

@@ -17,7 +17,7 @@ public sealed class FPS_CampaignLevel : Behaviour
 
     protected override void Awake()
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         _mapLevel = gc.currentNormalMapLevel;
         gc.currentNormalMapLevel = LevelOf(Quarn_Waves.Current, _mapLevel);
         _applied = true;
@@ -25,7 +25,7 @@ public sealed class FPS_CampaignLevel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_applied) GameConst.GetInstance().currentNormalMapLevel = _mapLevel;
+        if (_applied) MapSelection.GetInstance().currentNormalMapLevel = _mapLevel;
         _applied = false;
     }
 }

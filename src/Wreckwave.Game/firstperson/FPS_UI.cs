@@ -159,7 +159,7 @@ public class FPS_UI : Behaviour, IRoadHud
         if (num == 0) return;
         int before = shownCoins == int.MinValue ? Quarn_API.GetCurrency() : shownCoins;
         Quarn_API.AddCurrency(num);
-        var counter = GameUtility.ist;
+        var counter = GameUtility.Instance;
         if (counter != null && currentCoinsTexts != null)
         {
             counter.currentReward = before;
@@ -367,7 +367,7 @@ public class FPS_UI : Behaviour, IRoadHud
         Time.timeScale = 1f;
         if (Tolvek_GamePlayHandler.Instance is { } match) match.MainMenu();
         else SceneManager.LoadScene(Tolvek_GamePlayHandler.LobbyBuildIndex);
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.isToNext = false;
+        if (GameSession.Instance != null) GameSession.Instance.isToNext = false;
     }
 
     /// <summary>
@@ -384,7 +384,7 @@ public class FPS_UI : Behaviour, IRoadHud
         if (toLobby)
         {
             SceneManager.LoadScene(Tolvek_GamePlayHandler.LobbyBuildIndex);
-            if (LoadingOnces.Instance != null) LoadingOnces.Instance.isToNext = true;
+            if (GameSession.Instance != null) GameSession.Instance.isToNext = true;
         }
         else
         {

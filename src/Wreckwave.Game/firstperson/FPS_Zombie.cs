@@ -75,7 +75,7 @@ public class FPS_Zombie : Behaviour, IDiesOnSpawn, IChaserHit
             hpSlider = copy.GetComponentInChildren<Slider>(true);
             if (hpSlider != null) hpSlider.gameObject.SetActive(false);
         }
-        wave = GameConst.GetInstance().currentNormalMapLevel;
+        wave = MapSelection.GetInstance().currentNormalMapLevel;
         SetZombieData();
         var player = Tolvek_GamePlayHandler.Instance?.player;
         playerVehicle = player != null ? player.GetComponent<Quarn_PlayerManager>() : null;

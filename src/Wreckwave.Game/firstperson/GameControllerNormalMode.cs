@@ -80,7 +80,7 @@ public class GameControllerNormalMode : Behaviour
     /// </summary>
     public static int StandLevel()
     {
-        int mapLevel = GameConst.GetInstance().currentNormalMapLevel;
+        int mapLevel = MapSelection.GetInstance().currentNormalMapLevel;
         var handler = Tolvek_GamePlayHandler.Instance;
         return handler != null && handler.isCampaignWave ? FPS_CampaignLevel.LevelOf(Quarn_Waves.Current, mapLevel) : mapLevel;
     }

@@ -97,7 +97,7 @@ public class Tolvek_GameOverPanel : Behaviour
     {
         Show(winFpsPlane, isWin);
         Show(failFpsPlane, !isWin);
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         if (isWin)
         {
             Write(totalFpsHeadShot, h);
@@ -187,7 +187,7 @@ public class Tolvek_GameOverPanel : Behaviour
             Quarn_API.ClearedWave(Quarn_API.GetLatestWave());
             return;
         }
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         int level = gc.currentNormalMapLevel;
         string map = gc.currentMapName;
         int t = GameConfig.EachLevelTicketsReward(level);
@@ -201,7 +201,7 @@ public class Tolvek_GameOverPanel : Behaviour
     private static void ReportFirstPerson(Tolvek_GamePlayHandler match)
     {
         if (match.isCampaignWave) AnalyticsEvents.CampaignWaveEnded(match.CurrentWaveType, Quarn_API.GetLatestWave());
-        else AnalyticsEvents.MapLevelEnded(GameConst.GetInstance().currentMapName, GameConst.GetInstance().currentNormalMapLevel);
+        else AnalyticsEvents.MapLevelEnded(MapSelection.GetInstance().currentMapName, MapSelection.GetInstance().currentNormalMapLevel);
     }
 
     private static void Pay(int coins)
@@ -218,7 +218,7 @@ public class Tolvek_GameOverPanel : Behaviour
 
     private static void PlayedOnce()
     {
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
+        if (GameSession.Instance != null) GameSession.Instance.alreadyPlayTimes += 1;
     }
 
     /// <summary>The rewarded video: pays the shown total once more.</summary>
@@ -241,7 +241,7 @@ public class Tolvek_GameOverPanel : Behaviour
         if (panel == MatchResultPanel.Endless) { text = totalEndLessMoney; button = doubleEndLessRewardsBtn; }
         else if (panel == MatchResultPanel.Stand) { text = failTotalFpsMoney; button = doubleFpsRewardsBtn; }
         else { text = totalMoney; button = doubleRewardsBtn; }
-        if (GameUtility.ist != null && text != null) GameUtility.ist.AddCoinAnimation(2 * totalMoneyCount, text, true);
+        if (GameUtility.Instance != null && text != null) GameUtility.Instance.AddCoinAnimation(2 * totalMoneyCount, text, true);
         else if (text != null) text.text = (2 * totalMoneyCount).ToString(CultureInfo.InvariantCulture);
         if (button != null) button.gameObject.SetActive(false);
         isClickDoubleVideo = true;

@@ -89,7 +89,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         selectedCarIndex = Prefs.GetInt("SelectedPlayerCarIndex", 0);
         selectedModeIndex = Prefs.GetInt("SelectedModeIndex", 0);
         if ((uint)selectedModeIndex <= 1u) mode = (Mode)selectedModeIndex;
-        FinalDistance = FinishDistance(CurrentWaveType, isEndLess, GameConst.GetInstance().currentNormalMapLevel, Quarn_Waves.Current?.waveCompletedPoints ?? 0, FinalDistance);
+        FinalDistance = FinishDistance(CurrentWaveType, isEndLess, MapSelection.GetInstance().currentNormalMapLevel, Quarn_Waves.Current?.waveCompletedPoints ?? 0, FinalDistance);
     }
 
     /// <summary>The finish distance in metres of a match of this kind (its mode decides).</summary>

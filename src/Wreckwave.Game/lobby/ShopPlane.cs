@@ -89,7 +89,7 @@ public sealed partial class ShopPlane : UIBaseWindow
         if (a.GetFirstPlayGame() && day is >= 1 and <= DailyRewardSystem.Days && !DailyRewardSystem.IsCollected(day))
             LobbyScenes.Open(UIType.SignPlane, true);
 
-        var once = LoadingOnces.Instance;
+        var once = GameSession.Instance;
         if (once != null && once.isFirstAppShowHighRecommented)
             once.isFirstAppShowHighRecommented = false;
         else if (adHighlyRecommentedPlane != null)

@@ -70,7 +70,7 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
             if (wb.selectButton != null) EventTriggerListener.OnClickAddListener(wb.selectButton, () => SelectWave(wave), true);
         }
 
-        var once = LoadingOnces.Instance;
+        var once = GameSession.Instance;
         if (next == 0 && latest == 0)
         {
             PlaceOn(playerCar, homeTran);

@@ -66,7 +66,7 @@ public sealed class PromotionGameManager : Behaviour
             return;
         }
         showInterval = interval;
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.isFirstAppShowHighRecommented = startFlag > 0;
+        if (GameSession.Instance != null) GameSession.Instance.isFirstAppShowHighRecommented = startFlag > 0;
         Debug.Log("Load Data   " + startFlag.ToString(CultureInfo.InvariantCulture));
         isHighlyRecommentedDataAlreadyDownload = true;
 

@@ -97,7 +97,7 @@ public sealed class ResultPanelTests : IDisposable
     [InlineData(19, 4, 20)]
     public void A_won_map_level_grants_its_tickets_once_and_selects_the_next(int level, int tickets, int next)
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "NormalMap0";
         gc.currentNormalMapLevel = level;
         var (panel, player) = Match(WaveType.FPSZombie, kills: 1);
@@ -111,7 +111,7 @@ public sealed class ResultPanelTests : IDisposable
     [Fact]
     public void Passing_the_sixth_level_is_reported_once_for_the_install()
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "DriveMap0";
         gc.currentNormalMapLevel = 5;
         // The flag is set once the event went out, which takes the game services.
@@ -127,7 +127,7 @@ public sealed class ResultPanelTests : IDisposable
     public void A_first_person_campaign_wave_clears_its_wave_and_writes_no_map_level()
     {
         Quarn_Waves.SelectForPlay(6);
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "DriveMap0";
         gc.currentNormalMapLevel = 3;
         var (panel, player) = Match(WaveType.FPS, campaign: true, km: 0.6f);

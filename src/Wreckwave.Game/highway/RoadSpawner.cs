@@ -4,10 +4,11 @@ namespace Wreckwave.Game;
 /// Fills the highway ahead of the vehicle as it drives: a traffic car every 500 m, and zombies in
 /// groups of five (highway) or one by one (car drive), the first two chasers of a car drive taking
 /// the seats on the vehicle's back.
+/// (The game's design calls it GameController.)
 /// </summary>
-public class GameController : Behaviour
+public class RoadSpawner : Behaviour
 {
-    static GameController() => ProcessState.Enroll(() => { Instance = null; seatChaser = null; });
+    static RoadSpawner() => ProcessState.Enroll(() => { Instance = null; seatChaser = null; });
 
     /// <summary>Headings a new zombie faces: across the road either way, or towards the vehicle.</summary>
     public static readonly float[] Headings = { -90f, 90f, 180f };
@@ -17,7 +18,7 @@ public class GameController : Behaviour
     public GameObject? playerobject;
     public float LastPosition;
     public float finalposition;
-    public static GameController? Instance;
+    public static RoadSpawner? Instance;
     public Transform[] lines = Array.Empty<Transform>();
     public int wave;
     public bool isGameStarted;
