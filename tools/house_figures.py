@@ -132,8 +132,10 @@ def folder(p):
     return parts[0] if len(parts) > 1 else "."
 
 
+# top-level types only: a nested type (TextKeys.Lobby) is reached through its outer type
+TOP_TYPE = re.compile(r"^(?:(?:public|internal|static|sealed|abstract|partial|readonly)\s+)*(?:class|struct|record|interface|enum)\s+(\w+)", re.M)
 for p in game_files:
-    for name in TYPE_DECL.findall(code[p]):
+    for name in TOP_TYPE.findall(code[p]):
         types_by_folder[folder(p)].add(name)
 ambiguous = {n for f, ns in types_by_folder.items() for n in ns
              if sum(n in o for o in types_by_folder.values()) > 1}
@@ -154,7 +156,8 @@ for p, t in code.items():
         if SWITCH.search(line):
             switches.append((p, i, line.strip()))
 
-PROBE = re.compile(r"\b(\w+)\.(?:Instance|instance|ist)\s*(?:[!=]=\s*null|is\s+(?:not\s+)?null|\?\.)")
+# an existence test of another folder's singleton: the way one mode finds out which match is on
+PROBE = re.compile(r"\b(\w+)\.(?:Instance|instance|ist)\s*(?:[!=]=\s*null|is\s+(?:not\s+)?null|is\s*\{)")
 probes = []
 for p in game_files:
     here = folder(p)
@@ -165,7 +168,8 @@ for p in game_files:
                 probes.append((p, i, m.group(0)))
 
 # ---- folder circles
-IDENT = re.compile(r"\b[A-Z]\w*\b")
+# a type named where it is used: not a member after a dot (UIType.ShopPlane), not a name being declared (ShopPlane = 3)
+IDENT = re.compile(r"(?<![.\w])[A-Z]\w*\b(?!\s*=[^=>])")
 uses = defaultdict(lambda: defaultdict(set))  # folder -> folder -> {file: types}
 for p in game_files:
     here = folder(p)

@@ -59,7 +59,7 @@ public static class LobbyTemplates
                     plane!.waveList.Add(wb);
                 },
             };
-            if (kind == WaveType.Boss) node.Children.Add(new UiIcon("Star") { Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(34f, 34f), Kind = UiIconKind.Star });
+            if (MatchModes.For(kind).StarredOnMap) node.Children.Add(new UiIcon("Star") { Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(34f, 34f), Kind = UiIconKind.Star });
             map.Children.Add(node);
         }
         // The car rides just above the node it stands on, so the wave's number stays readable.

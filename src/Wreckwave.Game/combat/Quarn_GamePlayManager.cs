@@ -6,7 +6,7 @@ namespace Wreckwave.Game;
 /// The arena's match controller: makes the player's car, runs the count-down, releases car and wave,
 /// closes the match once with a win or a loss, and carries out restart, next, quit and pause.
 /// </summary>
-public sealed class Quarn_GamePlayManager : Behaviour
+public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
 {
     static Quarn_GamePlayManager()
     {
@@ -56,6 +56,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        MatchSystem.Current.Join<IMatchExit>(this);
         Time.timeScale = 1f;
         MatchAudio.SetListenerPaused(false);
     }
@@ -65,6 +66,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        MatchSystem.Find()?.Leave<IMatchExit>(this);
     }
 
     public void SpawnPlayer()
@@ -158,6 +160,8 @@ public sealed class Quarn_GamePlayManager : Behaviour
         SceneManager.LoadScene(LobbyBuildIndex);
         if (GameSession.Instance != null) GameSession.Instance.isToNext = true;
     }
+
+    void IMatchExit.LeaveToMenu() => QuitGame();
 
     public void QuitGame()
     {

@@ -216,7 +216,7 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
             var row = rows[i];
             if (enemySliders[i] != null) enemySliders[i].gameObject.SetActive(true);
             SetText(enemySlidersName, i, TallyName(i, row.enemyName));
-            if (waves.CurrentWaveType == WaveType.Boss)
+            if (waves.mode is { HidesTally: true })
             {
                 SetText(enemySlidersNum, i, "???");
                 continue;
@@ -228,7 +228,7 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
                 enemySliders[i].value = row.enemyAmount;
             }
         }
-        if (waves.CurrentWaveType == WaveType.Coin)
+        if (waves.mode is { WonWhenTimerRunsOut: true })
         {
             if (coinTimeCountUI != null) coinTimeCountUI.SetActive(true);
             coinMode = true;
@@ -311,11 +311,11 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
     private void RefreshTally()
     {
         var waves = Quarn_WaveManager.Instance;
-        if (waves is null || waves.CurrentWaveType == WaveType.Boss && !waves.spawned) return;
+        if (waves is null || waves.mode is { HidesTally: true } && !waves.spawned) return;
         var rows = waves.data;
         for (int i = 0; i < rows.Length && i < enemySliders.Length; i++)
         {
-            if (waves.CurrentWaveType == WaveType.Boss) continue;
+            if (waves.mode is { HidesTally: true }) continue;
             var row = rows[i];
             if (enemySliders[i] != null) enemySliders[i].value = row.enemyAmount;
             SetText(enemySlidersName, i, TallyName(i, row.enemyName));

@@ -73,11 +73,11 @@ public class Quarn_Weapon : Behaviour
     {
         var spawner = Quarn_WaveManager.Instance;
         if (spawner == null) return null;
-        switch (spawner.CurrentWaveType)
+        switch (spawner.mode?.Foe)
         {
-            case WaveType.Zombie:
+            case ArenaFoe.Zombies:
                 return other.GetComponentInParent<Quarn_Enemy>();
-            case WaveType.Boss:
+            case ArenaFoe.Bosses:
                 if (skipDetectors && other.name.Contains("Detector", StringComparison.Ordinal)) return null;
                 return other.GetComponentInParent<Quarn_BossManager>();
             default:

@@ -13,7 +13,7 @@ public sealed class FPS_CampaignLevel : Behaviour
 
     /// <summary>The level a campaign wave plays at: its own, or the map's selection for a wave that has none.</summary>
     public static int LevelOf(Wave? wave, int mapLevel) =>
-        wave is { currentWave: WaveType.FPS or WaveType.FPSZombie } ? Mathf.Clamp(wave.firstPersonLevel, 0, GameConfig.eachMapLevelCount - 1) : mapLevel;
+        wave != null && MatchModes.For(wave.currentWave).FirstPerson ? Mathf.Clamp(wave.firstPersonLevel, 0, GameConfig.eachMapLevelCount - 1) : mapLevel;
 
     protected override void Awake()
     {

@@ -9,7 +9,7 @@ namespace Wreckwave.Game;
 /// pause panel, the buttons of the result panels and the revival offer with its countdown. It is
 /// the one place that pays coins during these matches.
 /// </summary>
-public class FPS_UI : Behaviour, IRoadHud
+public class FPS_UI : Behaviour, IRoadHud, IMatchExit
 {
     static FPS_UI() => ProcessState.Enroll(() => { Instance = null; enemyInfo = null; });
 
@@ -79,6 +79,7 @@ public class FPS_UI : Behaviour, IRoadHud
         var match = MatchSystem.Current;
         match.Join<IMatchHud>(this);
         match.Join<IRoadHud>(this);
+        match.Join<IMatchExit>(this);
         EventTriggerListener.OnClickAddListener(pauseBtn, OnClickPause, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalMoneyBtn, OnClickShowNormalRevivalMoney, true);
@@ -122,6 +123,7 @@ public class FPS_UI : Behaviour, IRoadHud
         if (ReferenceEquals(Instance, this)) Instance = null;
         MatchSystem.Find()?.Leave<IMatchHud>(this);
         MatchSystem.Find()?.Leave<IRoadHud>(this);
+        MatchSystem.Find()?.Leave<IMatchExit>(this);
     }
 
     /// <summary>The HUD shows; a first match asks how to steer, a first-person one walks through its controls.</summary>
@@ -359,6 +361,8 @@ public class FPS_UI : Behaviour, IRoadHud
         Time.timeScale = 1f;
         Tolvek_GamePlayHandler.Instance?.RestartGame();
     }
+
+    void IMatchExit.LeaveToMenu() => MainMenu();
 
     public void MainMenu()
     {

@@ -6,6 +6,9 @@ public sealed class ArenaBossMode : ArenaMode
     public override string Name => "arena boss wave";
     public override WaveType Kind => WaveType.Boss;
     public override Color32 LobbyColor => new(170, 26, 30, 255);
+    public override ArenaFoe Foe => ArenaFoe.Bosses;
+    public override bool HidesTally => true;
+    public override bool StarredOnMap => true;
 
     public override string Goal(float coinSeconds, GameLanguage language) => TextKeys.Hud.GoalBoss.In(language);
 

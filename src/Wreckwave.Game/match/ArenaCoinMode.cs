@@ -10,6 +10,8 @@ public sealed class ArenaCoinMode : ArenaMode
     public override string Name => "arena coin wave";
     public override WaveType Kind => WaveType.Coin;
     public override Color32 LobbyColor => new(240, 196, 60, 255);
+    public override ArenaFoe Foe => ArenaFoe.Coins;
+    public override bool WonWhenTimerRunsOut => true;
 
     public override string Goal(float coinSeconds, GameLanguage language) =>
         TextKeys.Hud.GoalCoins.In(language).Replace("{0}", ((int)MathF.Ceiling(coinSeconds)).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);

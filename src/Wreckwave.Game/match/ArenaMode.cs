@@ -9,6 +9,18 @@ public abstract class ArenaMode : MatchMode
     public override MatchResultPanel ResultPanel => MatchResultPanel.Arena;
     public override MatchBot Bot => MatchBot.Arena;
 
+    /// <summary>What the wave puts in the yard.</summary>
+    public abstract ArenaFoe Foe { get; }
+
+    /// <summary>The wave's zombies come in up to three groups, the next once the last is dead.</summary>
+    public virtual bool ComesInGroups => false;
+
+    /// <summary>The wave is won when its timer runs out (the HUD shows the timer).</summary>
+    public virtual bool WonWhenTimerRunsOut => false;
+
+    /// <summary>The HUD's tally hides how many are left ("???").</summary>
+    public virtual bool HidesTally => false;
+
     /// <summary>The wave card's line: what the wave asks of the player.</summary>
     public virtual string Goal(float coinSeconds, GameLanguage language) => TextKeys.Hud.GoalZombies.In(language);
 

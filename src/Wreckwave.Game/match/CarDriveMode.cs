@@ -10,6 +10,7 @@ public sealed class CarDriveMode : MatchMode
     public override WaveType Kind => WaveType.FPS;
     public override Color32 LobbyColor => new(150, 90, 200, 255);
     public override bool NeedsGun => true;
+    public override bool FirstPerson => true;
     public override bool AimsByHand => true;
     public override bool ZombiesChase => true;
     public override MatchResultPanel ResultPanel => MatchResultPanel.Drive;

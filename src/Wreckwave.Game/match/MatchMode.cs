@@ -25,6 +25,12 @@ public abstract class MatchMode
     /// <summary>The colour of the wave's spot on the lobby's wave map.</summary>
     public abstract Color32 LobbyColor { get; }
 
+    /// <summary>The wave's spot on the lobby's wave map wears a star.</summary>
+    public virtual bool StarredOnMap => false;
+
+    /// <summary>Played in first person at a map level: the campaign's wave sets the level it plays as.</summary>
+    public virtual bool FirstPerson => false;
+
     /// <summary>The car's roof gun is needed to play it (the campaign bot buys one first).</summary>
     public virtual bool NeedsGun => false;
 

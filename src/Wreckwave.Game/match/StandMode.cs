@@ -10,6 +10,7 @@ public sealed class StandMode : MatchMode
     public override WaveType Kind => WaveType.FPSZombie;
     public override Color32 LobbyColor => new(110, 70, 160, 255);
     public override bool NeedsGun => true;
+    public override bool FirstPerson => true;
     public override bool ShowsDashboard => false;
     public override bool CarStandsStill => true;
     public override bool AimsByHand => true;
