@@ -92,6 +92,7 @@ FIELD = re.compile(r"^\s*(?:\[[^\]]*\]\s*)*((?:(?:public|private|internal|protec
 PROP = re.compile(r"\bstatic\s+(?!class|readonly|const|extern)[\w<>\[\],.? ()]+?\s+(\w+)\s*\{[^}]*\bset\b", re.M)
 EVENT = re.compile(r"\bstatic\s+event\s+[\w<>\[\],.? ()]+?\s+(\w+)")
 LIFETIME = re.compile(r"\[ProcessLifetime\b")
+WORLD_HELD = re.compile(r"SceneParts\.|(?:Get|Find)System<")
 
 statics = []  # (file, line, name, kind, declared-lifetime)
 for p, t in code.items():
@@ -103,6 +104,8 @@ for p, t in code.items():
         head = t[max(0, m.start() - 200):m.start()].rsplit(";", 1)[-1].rsplit("}", 1)[-1]
         statics.append((p, line, m.group(3), "field", bool(LIFETIME.search(head + m.group(0)))))
     for m in PROP.finditer(t):
+        if WORLD_HELD.search(m.group(0)):
+            continue  # forwards to the world's scene parts: the state lives with the world
         line = t.count("\n", 0, m.start()) + 1
         head = t[max(0, m.start() - 200):m.start()].rsplit(";", 1)[-1].rsplit("}", 1)[-1]
         statics.append((p, line, m.group(1), "property", bool(LIFETIME.search(head))))
@@ -118,7 +121,7 @@ for p, t in code.items():
     for name in set(TYPE_DECL.findall(t)):
         m = re.search(r"\bstatic\s+(?:readonly\s+)?" + re.escape(name) + r"\??\s+\w+\s*(?:[;={]|=>)[^\n]*", t)
         # a property that forwards to the world's system is not a holder: the world owns the state
-        if m and not re.search(r"(?:Get|Find)System<", m.group(0)):
+        if m and not WORLD_HELD.search(m.group(0)):
             singletons.append((p, name))
 
 # ---- wave-kind switches and mode probes

@@ -22,9 +22,10 @@ run() {
     "$data/cloud/saves/Autosaved.save" > "$out/$name.save" 2>/dev/null || echo "no saved game" > "$out/$name.save"
   rm -rf "$data"
 }
-run wave0 --wave 0 --exit-after-match &
-run campaign600 --seconds 600 &
-run stand --map NormalMap0 --level 0 --exit-after-match &
+# The README's runs take no seed (each run draws one); here they are given seed 1 so two trees compare.
+run wave0 --wave 0 --exit-after-match --seed 1 &
+run campaign600 --seconds 600 --seed 1 &
+run stand --map NormalMap0 --level 0 --exit-after-match --seed 1 &
 run campaign3600 --seconds 3600 --seed 5 &
 wait
 echo "stored results of $tree in $out"

@@ -10,14 +10,13 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
 {
     static Quarn_GamePlayManager()
     {
-        ProcessState.Enroll(() => instance = null);
         ProcessState.Enroll(() => { OnPlayerSpawned = null; OnGameStarted = null; OnCountDownStarted = null; OnGameFinished = null; OnGamePaused = null; });
     }
 
     /// <summary>Build index of the lobby scene.</summary>
     public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
-    private static Quarn_GamePlayManager? instance;
+    private static Quarn_GamePlayManager? instance { get => SceneParts.Find<Quarn_GamePlayManager>(); set => SceneParts.Set(value); }
 
     public Quarn_PlayerManager? playerVehicle;
     public int selectedPlayerVehicleIndex;
@@ -56,7 +55,7 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
     protected override void Awake()
     {
         instance = this;
-        MatchSystem.Current.Join<IMatchExit>(this);
+        SceneParts.Current.Join<IMatchExit>(this);
         Time.timeScale = 1f;
         MatchAudio.SetListenerPaused(false);
     }
@@ -66,7 +65,7 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
-        MatchSystem.Find()?.Leave<IMatchExit>(this);
+        SceneParts.Find()?.Leave<IMatchExit>(this);
     }
 
     public void SpawnPlayer()

@@ -95,7 +95,7 @@ public class Quarn_PlayerManager : Behaviour
     {
         if (died) return;
         currentScore += amount;
-        MatchSystem.Find<IScorePopup>()?.DisplayScore(amount);
+        SceneParts.Find<IScorePopup>()?.DisplayScore(amount);
         currentScore = MathF.Max(currentScore, 0f);
     }
 
@@ -205,7 +205,7 @@ public class Quarn_PlayerManager : Behaviour
         var crash = x >= HeavyImpactDamage ? heavyImpactSound : impactSound;
         if (crash != null) VehicleAudio.PlayOneShot(crash, transform.position, 0.9f, 6f, 80f);
         TakeHit(x);
-        MatchSystem.Find<IMatchHud>()?.ShowZombieHurt();
+        SceneParts.Find<IMatchHud>()?.ShowZombieHurt();
     }
 
     /// <summary>Whether a death is offered a revival: two free ones, a third only with enough coins.</summary>

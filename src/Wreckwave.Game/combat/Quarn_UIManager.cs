@@ -10,13 +10,11 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_UIManager : Behaviour, IMatchHud
 {
-    static Quarn_UIManager() => ProcessState.Enroll(() => Instance = null);
-
     /// <summary>Coins a revival costs on the third death.</summary>
     public const int RevivalPrice = 5000;
 
     public Quarn_PlayerManager? playerVehicle;
-    public static Quarn_UIManager? Instance;
+    public static Quarn_UIManager? Instance { get => SceneParts.Find<Quarn_UIManager>(); set => SceneParts.Set(value); }
 
     public GameObject? entrance, gamePlay, gameOver, waveOver, options;
     public Text[] waveTexts = Array.Empty<Text>();
@@ -69,7 +67,7 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
     protected override void Awake()
     {
         Instance = this;
-        MatchSystem.Current.Join<IMatchHud>(this);
+        SceneParts.Current.Join<IMatchHud>(this);
         WriteCoins(Quarn_API.GetCurrency());
         if (medicalText != null) medicalText.text = Num(ArchiveData.GetInstance().GetHealthNum());
         EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
@@ -108,7 +106,7 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
-        MatchSystem.Find()?.Leave<IMatchHud>(this);
+        SceneParts.Find()?.Leave<IMatchHud>(this);
     }
 
     protected override void Start() => OpenMenu(entrance);

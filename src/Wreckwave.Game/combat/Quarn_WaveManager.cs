@@ -11,14 +11,13 @@ public sealed class Quarn_WaveManager : Behaviour
 {
     static Quarn_WaveManager()
     {
-        ProcessState.Enroll(() => instance = null);
         ProcessState.Enroll(() => { OnEnemySpawned = null; OnEnemyKilled = null; });
     }
 
     /// <summary>Objects of group 1 and of groups 1 and 2 together (positions in spawn order).</summary>
     public const int FirstGroupSize = 6, SecondGroupEnd = 15;
 
-    private static Quarn_WaveManager? instance;
+    private static Quarn_WaveManager? instance { get => SceneParts.Find<Quarn_WaveManager>(); set => SceneParts.Set(value); }
 
     /// <summary>Where objects are placed; only their horizontal extents count.</summary>
     public BoxCollider[] spawnableAreas = Array.Empty<BoxCollider>();

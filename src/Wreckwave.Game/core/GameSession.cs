@@ -9,13 +9,13 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameSession : Behaviour
 {
-    static GameSession() => ProcessState.Enroll(() => { Instance = null; applyLocalizationLanguage = ApplyToLocalization; });
+    static GameSession() => ProcessState.Enroll(() => applyLocalizationLanguage = ApplyToLocalization);
 
     private static readonly Action<string> ApplyToLocalization = static name => LocalizationManager.CurrentLanguage = name;
 
     public const string TemplatePath = "Splash/LoadingOnce";
 
-    public static GameSession? Instance;
+    public static GameSession? Instance { get => SceneParts.Find<GameSession>(); set => SceneParts.Set(value); }
 
     /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
     public static Action<string>? applyLocalizationLanguage = ApplyToLocalization;

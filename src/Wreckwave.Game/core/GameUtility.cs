@@ -9,9 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameUtility : Behaviour
 {
-    static GameUtility() => ProcessState.Enroll(() => Instance = null);
-
-    public static GameUtility? Instance;
+    public static GameUtility? Instance { get => SceneParts.Find<GameUtility>(); set => SceneParts.Set(value); }
 
     /// <summary>Frames a large count takes on the coin counter.</summary>
     public const int CounterFrames = 50;

@@ -8,9 +8,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Splash : Behaviour
 {
-    static Splash() => ProcessState.Enroll(() => instance = null);
-
-    public static Splash? instance;
+    public static Splash? instance { get => SceneParts.Find<Splash>(); set => SceneParts.Set(value); }
 
     /// <summary>The build index the splash loads behind its bar.</summary>
     public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;

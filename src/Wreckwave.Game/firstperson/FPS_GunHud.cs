@@ -9,9 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public class FPS_GunHud : Behaviour, IGunSight
 {
-    static FPS_GunHud() => ProcessState.Enroll(() => Instance = null);
-
-    public static FPS_GunHud? Instance;
+    public static FPS_GunHud? Instance { get => SceneParts.Find<FPS_GunHud>(); set => SceneParts.Set(value); }
 
     public WeaponChooseInGame? weaponChooseInGame;
     public GameObject? fireWeapon;
@@ -42,7 +40,7 @@ public class FPS_GunHud : Behaviour, IGunSight
     protected override void Awake()
     {
         Instance = this;
-        MatchSystem.Current.Join<IGunSight>(this);
+        SceneParts.Current.Join<IGunSight>(this);
         if (fireWeapon != null) EventTriggerListener.OnClickAddListener(fireWeapon.GetComponent<Button>(), OnClickFire, true);
     }
 
@@ -53,7 +51,7 @@ public class FPS_GunHud : Behaviour, IGunSight
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
-        MatchSystem.Find()?.Leave<IGunSight>(this);
+        SceneParts.Find()?.Leave<IGunSight>(this);
     }
 
     /// <summary>The start gate has opened: find the vehicle's guns and show their buttons.</summary>

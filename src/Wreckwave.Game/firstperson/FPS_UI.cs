@@ -11,7 +11,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public class FPS_UI : Behaviour, IRoadHud, IMatchExit
 {
-    static FPS_UI() => ProcessState.Enroll(() => { Instance = null; enemyInfo = null; });
+    static FPS_UI() => ProcessState.Enroll(() => enemyInfo = null);
 
     /// <summary>Coins a revival costs on the third death.</summary>
     public const int RevivalPrice = 5000;
@@ -22,7 +22,7 @@ public class FPS_UI : Behaviour, IRoadHud, IMatchExit
     /// <summary>Seconds of grace after a revival during which nothing kills the vehicle.</summary>
     public const float RespawnGrace = 3f;
 
-    public static FPS_UI? Instance;
+    public static FPS_UI? Instance { get => SceneParts.Find<FPS_UI>(); set => SceneParts.Set(value); }
 
     public Canvas? playCanvas;
     public GameObject? pausePlane;
@@ -76,10 +76,10 @@ public class FPS_UI : Behaviour, IRoadHud, IMatchExit
     protected override void Awake()
     {
         Instance = this;
-        var match = MatchSystem.Current;
-        match.Join<IMatchHud>(this);
-        match.Join<IRoadHud>(this);
-        match.Join<IMatchExit>(this);
+        var parts = SceneParts.Current;
+        parts.Join<IMatchHud>(this);
+        parts.Join<IRoadHud>(this);
+        parts.Join<IMatchExit>(this);
         EventTriggerListener.OnClickAddListener(pauseBtn, OnClickPause, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalMoneyBtn, OnClickShowNormalRevivalMoney, true);
@@ -121,9 +121,9 @@ public class FPS_UI : Behaviour, IRoadHud, IMatchExit
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
-        MatchSystem.Find()?.Leave<IMatchHud>(this);
-        MatchSystem.Find()?.Leave<IRoadHud>(this);
-        MatchSystem.Find()?.Leave<IMatchExit>(this);
+        SceneParts.Find()?.Leave<IMatchHud>(this);
+        SceneParts.Find()?.Leave<IRoadHud>(this);
+        SceneParts.Find()?.Leave<IMatchExit>(this);
     }
 
     /// <summary>The HUD shows; a first match asks how to steer, a first-person one walks through its controls.</summary>

@@ -18,9 +18,9 @@ public class GameControllerNormalMode : Behaviour
         SUCCESS = 3,
     }
 
-    public static GameControllerNormalMode? instance;
+    public static GameControllerNormalMode? instance { get => SceneParts.Find<GameControllerNormalMode>(); set => SceneParts.Set(value); }
 
-    static GameControllerNormalMode() => ProcessState.Enroll(() => { instance = null; OnEnemySpawned = null; });
+    static GameControllerNormalMode() => ProcessState.Enroll(() => OnEnemySpawned = null);
 
     /// <summary>Ordered weakest to strongest: a level only draws from the first <see cref="maxSpawnCount"/>.</summary>
     public GameObject[] enemiesObjects = Array.Empty<GameObject>();

@@ -7,9 +7,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LevelMapGrid : Behaviour
 {
-    static LevelMapGrid() => ProcessState.Enroll(() => Instance = null);
-
-    public static LevelMapGrid? Instance;
+    public static LevelMapGrid? Instance { get => SceneParts.Find<LevelMapGrid>(); set => SceneParts.Set(value); }
 
     public List<LevelMapTitle> _normalTitleList = new();
     public Transform? _levelItemList;

@@ -10,9 +10,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LevelMapWindow : UIBaseWindow
 {
-    static LevelMapWindow() => ProcessState.Enroll(() => instance = null);
-
-    public static LevelMapWindow? instance;
+    public static LevelMapWindow? instance { get => SceneParts.Find<LevelMapWindow>(); set => SceneParts.Set(value); }
 
     public int _eachMapLevel;
     public Button? _playBtn;

@@ -35,7 +35,7 @@ public sealed class HighwayAutoPlayer : Behaviour
     protected override void Update()
     {
         var match = Tolvek_GamePlayHandler.Instance;
-        var hud = MatchSystem.Find<IRoadHud>();
+        var hud = SceneParts.Find<IRoadHud>();
         if (match == null || hud == null) return;
         var hints = GuideMaskInGame.Instance;
         if (hints != null && hints.chooseShown)

@@ -8,7 +8,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public class RoadSpawner : Behaviour
 {
-    static RoadSpawner() => ProcessState.Enroll(() => { Instance = null; seatChaser = null; });
+    static RoadSpawner() => ProcessState.Enroll(() => seatChaser = null);
 
     /// <summary>Headings a new zombie faces: across the road either way, or towards the vehicle.</summary>
     public static readonly float[] Headings = { -90f, 90f, 180f };
@@ -18,7 +18,7 @@ public class RoadSpawner : Behaviour
     public GameObject? playerobject;
     public float LastPosition;
     public float finalposition;
-    public static RoadSpawner? Instance;
+    public static RoadSpawner? Instance { get => SceneParts.Find<RoadSpawner>(); set => SceneParts.Set(value); }
     public Transform[] lines = Array.Empty<Transform>();
     public int wave;
     public bool isGameStarted;

@@ -185,7 +185,7 @@ public class Tolvek_FireWeapon : Behaviour
             _reloadInCycle = true;
             isReloading = true;
             PlayReloadSound();
-            MatchSystem.Find<IGunSight>()?.HideCrossHair(false);
+            SceneParts.Find<IGunSight>()?.HideCrossHair(false);
             _reloadDoneAt = Time.time + reloadTime;
             // A gun whose reload time has worn down to nothing never fires: it goes through this
             // branch on every press and comes out full at once.
@@ -215,7 +215,7 @@ public class Tolvek_FireWeapon : Behaviour
         _reloadInCycle = inCycle;
         isReloading = true;
         PlayReloadSound();
-        MatchSystem.Find<IGunSight>()?.HideCrossHair(false);
+        SceneParts.Find<IGunSight>()?.HideCrossHair(false);
         _reloadDoneAt = Time.time + reloadTime;
     }
 
@@ -234,7 +234,7 @@ public class Tolvek_FireWeapon : Behaviour
         bool wasReloading = isReloading;
         isReloading = false;
         currentBulletsUntilReload = bulletsUntilReload;
-        if (wasReloading && isActiveAndEnabled) MatchSystem.Find<IGunSight>()?.HideCrossHair(true);
+        if (wasReloading && isActiveAndEnabled) SceneParts.Find<IGunSight>()?.HideCrossHair(true);
         isWaiting = false;
         _reloadInCycle = false;
     }
@@ -263,7 +263,7 @@ public class Tolvek_FireWeapon : Behaviour
         if (animationScript != null) animationScript.Play("Fire", 0, 0f);
         if (muzzleFlash != null) muzzleFlash.Play();
         if (sheelFlash != null) sheelFlash.Play();
-        MatchSystem.Find<IGunSight>()?.FireCrossHair();
+        SceneParts.Find<IGunSight>()?.FireCrossHair();
         if (tracer != null) tracer.Shot(fireRotation * Vector3.forward, mainCamera);
     }
 

@@ -46,6 +46,6 @@ public class Tolvek_FireWeaponManager : Behaviour
         currentWeapon?.InitData(level);
         ArchiveData.GetInstance().SetFirstWeaponIndex(num);
         if (currentWeapon != null) WeaponChanged?.Invoke(currentWeapon);
-        MatchSystem.Find<IGunSight>()?.ChangeWeapon();
+        SceneParts.Find<IGunSight>()?.ChangeWeapon();
     }
 }

@@ -206,7 +206,7 @@ public class Tolvek_GameOverPanel : Behaviour
 
     private static void Pay(int coins)
     {
-        if (MatchSystem.Find<IRoadHud>() is { } hud) hud.Tolvek_OnCoinChanged(coins);
+        if (SceneParts.Find<IRoadHud>() is { } hud) hud.Tolvek_OnCoinChanged(coins);
         else if (coins != 0) Quarn_API.AddCurrency(coins);
     }
 

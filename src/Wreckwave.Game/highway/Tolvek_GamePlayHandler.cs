@@ -9,7 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Tolvek_GamePlayHandler : Behaviour
 {
-    static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; _instance = null; });
+    static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; });
 
     /// <summary>Build index of the lobby scene.</summary>
     public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
@@ -29,7 +29,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         TimeAttack = 1,
     }
 
-    private static Tolvek_GamePlayHandler? _instance;
+    private static Tolvek_GamePlayHandler? _instance { get => SceneParts.Find<Tolvek_GamePlayHandler>(); set => SceneParts.Set(value); }
 
     public bool isEndLess;
     public WaveType CurrentWaveType = WaveType.HighRace;

@@ -49,7 +49,7 @@ public class Tolvek_ItemProp : Behaviour
         {
             if (attackDamage < 50f && car.armor > 0f) car.ChangeArmor(-attackDamage);
             else car.ChangeHP(-attackDamage);
-            MatchSystem.Find<IRoadHud>()?.ShowZombieHurt();
+            SceneParts.Find<IRoadHud>()?.ShowZombieHurt();
         }
         if (ignoreCollider)
         {

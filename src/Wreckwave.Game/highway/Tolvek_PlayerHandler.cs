@@ -39,7 +39,7 @@ public class Tolvek_PlayerHandler : Behaviour, ICarWrecked
 
     public bool gameStarted => Tolvek_GamePlayHandler.Instance is { } h && h.gameStarted;
 
-    private static bool graceOn => MatchSystem.Find<IRoadHud>() is { isRespawn: true };
+    private static bool graceOn => SceneParts.Find<IRoadHud>() is { isRespawn: true };
 
     private static MatchMode mode => Tolvek_GamePlayHandler.Instance?.matchMode ?? MatchModes.Highway;
 
@@ -141,7 +141,7 @@ public class Tolvek_PlayerHandler : Behaviour, ICarWrecked
     private bool Offer()
     {
         // Without a HUD nobody could answer the offer, and the match would hang.
-        var hud = MatchSystem.Find<IRoadHud>();
+        var hud = SceneParts.Find<IRoadHud>();
         if (hud == null || !OffersRevival(isSpawnTimes, Quarn_API.GetCurrency())) return false;
         gameOver = true;
         hud.ShowNormalRevivalPlane(IsRevival);

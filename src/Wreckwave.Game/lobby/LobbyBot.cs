@@ -68,7 +68,7 @@ public sealed class LobbyBot : Behaviour
         if (GameLaunchOptions.current.exitAfterMatch) yield break;
         yield return new WaitForSecondsRealtime(resultSeconds);
         // The arena leaves through its match manager, the road scenes through their HUD's buttons.
-        var exit = MatchSystem.Find<IMatchExit>();
+        var exit = SceneParts.Find<IMatchExit>();
         if (exit == null) yield break;
         Debug.Log(won ? "autoplay: next wave" : "autoplay: back to the menu");
         if (won) exit.NextGame();

@@ -9,11 +9,11 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed partial class ShopPlane : UIBaseWindow
 {
-    static ShopPlane() => ProcessState.Enroll(() => { s_instance = null; openRatingPrompt = ShowRatingPrompt; });
+    static ShopPlane() => ProcessState.Enroll(() => openRatingPrompt = ShowRatingPrompt);
 
     public const int ShootGunPrice = 1000;
 
-    private static ShopPlane? s_instance;
+    private static ShopPlane? s_instance { get => SceneParts.Find<ShopPlane>(); set => SceneParts.Set(value); }
 
     public GameObject? modeSelectPanel;
     public GameObject? noWeaponPanel;

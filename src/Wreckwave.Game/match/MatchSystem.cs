@@ -1,15 +1,13 @@
 namespace Wreckwave.Game;
 
 /// <summary>
-/// The match of the loaded scene: its mode, and the parts its pieces reach each other through (the
-/// HUD, the gun sight, the score pop-up), found by the contract they serve instead of by another
-/// mode's singleton. A match's controller begins it when the scene is built and ends it when the
-/// controller goes; each part joins when it wakes and leaves when it is destroyed, so nothing of one
-/// scene is left for the next.
+/// The match of the loaded scene and its mode. A match's controller begins it when the scene is
+/// built and ends it when the controller goes. The parts its pieces reach each other through (the
+/// HUD, the gun sight, the score pop-up, the way out) are <see cref="SceneParts"/>, found by the
+/// contract they serve instead of by another mode's singleton.
 /// </summary>
 public sealed class MatchSystem : EngineSystem
 {
-    private readonly Dictionary<Type, object> _parts = new();
     private object? _owner;
 
     /// <summary>The mode of the match being played, or null outside a match.</summary>
@@ -36,24 +34,8 @@ public sealed class MatchSystem : EngineSystem
         _owner = null;
     }
 
-    /// <summary>Joins <paramref name="part"/> as the match's <typeparamref name="T"/>.</summary>
-    public void Join<T>(T part) where T : class => _parts[typeof(T)] = part;
-
-    /// <summary>Takes <paramref name="part"/> out, if it is still the match's <typeparamref name="T"/>.</summary>
-    public void Leave<T>(T part) where T : class
-    {
-        if (_parts.TryGetValue(typeof(T), out var p) && ReferenceEquals(p, part)) _parts.Remove(typeof(T));
-    }
-
-    /// <summary>The match's <typeparamref name="T"/>, or null when the scene has none.</summary>
-    public T? Part<T>() where T : class => _parts.TryGetValue(typeof(T), out var p) ? (T)p : null;
-
-    /// <summary>The current match's <typeparamref name="T"/>, or null.</summary>
-    public static T? Find<T>() where T : class => Find()?.Part<T>();
-
     protected override void Shutdown()
     {
-        _parts.Clear();
         mode = null;
         _owner = null;
     }

@@ -11,10 +11,7 @@ namespace Wreckwave.Game;
 public sealed class PromotionGameManager : Behaviour
 {
     public const string IconFolder = "HighlyPromotionIcon/";
-
-    static PromotionGameManager() => ProcessState.Enroll(() => instance = null);
-
-    public static PromotionGameManager? instance;
+    public static PromotionGameManager? instance { get => SceneParts.Find<PromotionGameManager>(); set => SceneParts.Set(value); }
 
     public int showInterval = 4;
     public List<HighlyPromotionGameInfo> highlyPromotionGameList = new();

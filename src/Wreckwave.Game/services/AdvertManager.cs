@@ -10,13 +10,9 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class AdvertManager : Behaviour
 {
-    static AdvertManager()
-    {
-        ProcessState.Enroll(() => instance = null);
-        ProcessState.Enroll(() => logEvent = null);
-    }
+    static AdvertManager() => ProcessState.Enroll(() => logEvent = null);
 
-    public static AdvertManager? instance;
+    public static AdvertManager? instance { get => SceneParts.Find<AdvertManager>(); set => SceneParts.Set(value); }
 
     /// <summary>Hands an analytics event to the game services (none until they exist).</summary>
     public static Action<string>? logEvent;
