@@ -15,18 +15,23 @@ public static class MatchModes
     public static readonly CarDriveMode CarDrive = new();
     public static readonly StandMode Stand = new();
 
-    public static readonly IReadOnlyList<MatchMode> All = new MatchMode[] { ArenaZombie, ArenaCoin, ArenaBoss, Highway, Endless, CarDrive, Stand };
+    private static readonly MatchMode[] s_all = { ArenaZombie, ArenaCoin, ArenaBoss, Highway, Endless, CarDrive, Stand };
 
-    /// <summary>The mode a wave kind is played in (the endless run is the highway kind, told by <paramref name="endless"/>).</summary>
-    public static MatchMode For(WaveType kind, bool endless = false) => kind switch
+    /// <summary>Every kind of match; a new one is a line here (and its wave kind, if the campaign names it).</summary>
+    public static IReadOnlyList<MatchMode> All => s_all;
+
+    /// <summary>
+    /// The mode a wave kind is played in (the endless run is the highway kind, told by
+    /// <paramref name="endless"/>); a kind no mode plays is played as a zombie wave.
+    /// </summary>
+    public static MatchMode For(WaveType kind, bool endless = false)
     {
-        WaveType.Coin => ArenaCoin,
-        WaveType.Boss => ArenaBoss,
-        WaveType.HighRace => endless ? Endless : Highway,
-        WaveType.FPS => CarDrive,
-        WaveType.FPSZombie => Stand,
-        _ => ArenaZombie,
-    };
+        foreach (var mode in s_all)
+            if (mode.Kind == kind && mode.IsEndless == endless) return mode;
+        foreach (var mode in s_all)
+            if (mode.Kind == kind) return mode;
+        return ArenaZombie;
+    }
 
     /// <summary>The arena mode of an arena wave kind (a road kind falls back to the zombie wave, as the arena plays it).</summary>
     public static ArenaMode Arena(WaveType kind) => For(kind) as ArenaMode ?? ArenaZombie;
