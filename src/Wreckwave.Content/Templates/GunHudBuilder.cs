@@ -9,6 +9,23 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class GunHudBuilder
 {
+    /// <summary>
+    /// A highway scene's share of the guns: the gun half of the HUD (it shows its buttons only
+    /// when the car has a gun), the bullets, impacts and blasts in the scene's pool (it fills on
+    /// its first frame) and the gun list of the gun choice.
+    /// </summary>
+    public static void FitGuns(Scene scene, Tolvek_GamePlayHandler match)
+    {
+        if (match.gameplayCanvas != null && match.gameplayCanvas.GetComponent<FPS_UI>() is { } ui) Build(ui);
+        // The scene's objects start once it is built, so its own pool is found among its roots.
+        foreach (var root in scene.GetRootGameObjects())
+            if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);
+        var guns = new GameObject("WeaponManager");
+        guns.SetActive(false);
+        guns.AddComponent<WeaponManager>().weapons = GunTemplates.Items();
+        guns.SetActive(true);
+    }
+
     public static FPS_GunHud Build(FPS_UI ui)
     {
         var screen = (RectTransform)ui.transform;
