@@ -161,7 +161,7 @@ public static class HighwayHudBuilder
             new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, Double(b => panel.doubleRewardsBtn = b)).Build(root);
         Result("FailPlane", K.Lost, UiColors.Blood, go => panel.failPlane = go,
             new[] { Row(0, K.Distance, Color.white, t => panel.failDistance = t), Row(1, K.Kills, Color.white, t => panel.failZombieKills = t), Row(2, K.KillCoins, UiColors.Gold, t => panel.failZombieMoney = t), Row(3, H.Total, UiColors.Toxic, t => panel.failTotalMoney = t) },
-            new[] { Restart(100f, true), Home(-100f) }, null).Build(root);
+            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.failDoubleRewardsBtn = b)).Build(root);
         Result("WinFpsPlane", K.StandWon, UiColors.Toxic, go => panel.winFpsPlane = go,
             new[] { Row(0, K.HeadShots, Color.white, t => panel.totalFpsHeadShot = t), Row(1, K.Kills, Color.white, t => panel.totalFpsKill = t), Row(2, K.LevelCoins, UiColors.Gold, t => panel.waveFpsClearCoins = t), Row(3, K.KillCoins, UiColors.Gold, t => panel.zombieFpsCoins = t), Row(4, H.Total, UiColors.Toxic, t => panel.totalFpsMoney = t) },
             new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, null).Build(root);

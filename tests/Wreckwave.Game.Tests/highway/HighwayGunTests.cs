@@ -33,6 +33,10 @@ public sealed class HighwayGunTests : IDisposable
         Assert.Equal(gun, hud.ammoPanel!.activeInHierarchy);
         // The pool holds bullets for it either way.
         Assert.NotEmpty(ObjectPool.instance!.objRegistry[ObjectPool.StandardBullet].pooledObjs);
+        // The lost panel carries its own rewarded video (the won one has another).
+        var result = Object.FindObjectOfType<Tolvek_GameOverPanel>()!;
+        Assert.True(result.failDoubleRewardsBtn!.transform.IsChildOf(result.failPlane!.transform));
+        Assert.True(result.doubleRewardsBtn!.transform.IsChildOf(result.winPlane!.transform));
         Assert.NotNull(f.match);
     }
 
