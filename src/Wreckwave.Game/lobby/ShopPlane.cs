@@ -113,7 +113,11 @@ public sealed partial class ShopPlane : UIBaseWindow
         On(storyModeBtn, OnClickStoryMode);
         On(shootModeBtn, OnClickShootMode);
         On(sureWeaponButton, OnClickBuyGun);
-        On(cancelWeaponButton, () => LobbyScenes.Show(noWeaponPanel, false));
+        On(cancelWeaponButton, () =>
+        {
+            _afterGunBought = null;
+            LobbyScenes.Show(noWeaponPanel, false);
+        });
         On(closeMissionSelectButton, () => LobbyScenes.Show(modeSelectPanel, false));
         On(endlessBtn, OnClickEndless);
         On(quitButton, () => LobbyScenes.Open(UIType.GameQuitPlane, false));
@@ -158,6 +162,30 @@ public sealed partial class ShopPlane : UIBaseWindow
         }
     }
 
+    /// <summary>What buying the gun goes on to when the offer came from elsewhere than the shoot button (a first-person wave).</summary>
+    private Action? _afterGunBought;
+
+    /// <summary>
+    /// Offers the gun for the car on display, then goes on to <paramref name="then"/> once it is
+    /// bought; false when there is no offer to show.
+    /// </summary>
+    public bool OfferGun(Action then)
+    {
+        if (noWeaponPanel == null) return false;
+        _afterGunBought = then;
+        LobbyScenes.Show(noWeaponPanel, true);
+        return true;
+    }
+
+    /// <summary>Whether the car that plays (the selected one) has its gun fitted.</summary>
+    public static bool SelectedCarHasGun(out string carName)
+    {
+        var list = Quarn_PlayerVehicles.Instance?.playerVehicles;
+        int i = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        carName = list != null && i >= 0 && i < list.Length ? list[i].name : "";
+        return carName.Length > 0 && Prefs.GetInt(carName + "_Gun", 0) > 0;
+    }
+
     public void OnClickShootMode()
     {
         if (Prefs.GetInt(DisplayedVehicleName + "_Gun", 0) == 0)
@@ -180,7 +208,10 @@ public sealed partial class ShopPlane : UIBaseWindow
         Quarn_PlayerVehicles.Instance?.SaveUpgradesFile(true);
         LobbyScenes.Show(noWeaponPanel, false);
         CheckButtons();
-        OnClickShootMode();
+        var then = _afterGunBought;
+        _afterGunBought = null;
+        if (then != null) then();
+        else OnClickShootMode();
     }
 
     public void OnClickEndless()

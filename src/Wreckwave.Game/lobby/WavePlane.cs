@@ -173,7 +173,15 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
             return;
         }
         int w = Math.Clamp(Quarn_API.GetLatestWave(), 0, count - 1);
-        string scene = waves![w].sceneName;
+        // A first-person wave is played with the car's gun: without one it offers the gun first,
+        // and plays the wave once it is bought.
+        if (waves![w].currentWave is WaveType.FPS or WaveType.FPSZombie && !ShopPlane.SelectedCarHasGun(out string car))
+        {
+            Debug.Log("wave map: wave " + (w + 1).ToString(CultureInfo.InvariantCulture) + " is played in first person and the " + car + " has no gun");
+            if (ShopPlane.Instance is not { } shop || !shop.OfferGun(OnClickPlayBtn)) GameUtility.CreateDoMoveTips(TextKeys.Lobby.WaveNeedsGun.text);
+            return;
+        }
+        string scene = waves[w].sceneName;
         lastRequestedScene = scene;
         async = LobbyScenes.LoadAsync(scene, "wave " + (w + 1).ToString(CultureInfo.InvariantCulture) + " (" + waves[w].currentWave + ")");
         LobbyScenes.Show(loadingMenu, async is not null);

@@ -20,6 +20,19 @@ public class StandMatchTests
         return panel;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stand_started_with_a_gunless_car_starts_and_says_so_in_one_line(bool gun)
+    {
+        using var f = gun ? WithGuns() : new StandFixture();
+        Prefs.SetInt("ShowFPSMode", 1);
+        Prefs.SetInt("ShowCarMove", 1);
+        f.Load("Scene82", "NormalMap0", level: 0);
+        Assert.True(f.Until(() => Tolvek_GamePlayHandler.Instance!.gameStarted, 10f));
+        Assert.Equal(gun ? 0 : 1, f.log.Lines.Count(l => l.line.Contains("has no gun", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_bot_wins_level_0_of_the_gas_station_and_it_pays_the_level_and_every_kill_on_the_panel()
     {

@@ -448,6 +448,38 @@ public class LobbyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_first_person_wave_offers_the_gun_first_and_plays_once_it_is_bought(bool affordable)
+    {
+        Prefs.SetInt("NextWaveIndex", 17);
+        Prefs.SetInt("SelectedWaveIndex", 17); // wave 18 of the test campaign is a car drive
+        Quarn_API.AddCurrency(affordable ? ShopPlane.ShootGunPrice : ShopPlane.ShootGunPrice - 1);
+        var shop = EnterMenu();
+        shop.OnClickStoryMode();
+        var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
+        Frames(0.2f);
+        map.OnClickPlayBtn();
+        Assert.Null(map.async);
+        Assert.True(shop.noWeaponPanel!.activeSelf);
+        shop.OnClickBuyGun();
+        Assert.Equal(affordable, ShopPlane.SelectedCarHasGun(out _));
+        if (affordable)
+        {
+            Assert.False(shop.noWeaponPanel.activeSelf);
+            Assert.Equal("FPS_Drive", map.lastRequestedScene);
+            Assert.NotNull(map.async);
+        }
+        else
+        {
+            Assert.Null(map.async);
+            // Cancelling forgets the wave: the shoot button's offer goes on to the level map again.
+            shop.cancelWeaponButton!.onClick.Invoke();
+            Assert.False(shop.noWeaponPanel.activeSelf);
+        }
+    }
+
+    [Theory]
     [InlineData(25, 4f)]
     [InlineData(9, 2f)]
     public void A_drive_lasts_a_tenth_of_its_waypoints_plus_two_seconds(int waypoints, float seconds) =>
