@@ -162,6 +162,22 @@ public sealed partial class ShopPlane : UIBaseWindow
         }
     }
 
+    /// <summary>The hub's own dialogs, the one on top first: the garage's yes/no, the gun offer, the sign-out question, the recommended game, the mode chooser.</summary>
+    public override bool CloseByBackKey()
+    {
+        if (doubleCheckPanel != null && doubleCheckPanel.gameObject.activeInHierarchy
+            && doubleCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true) is { } fit && Press(fit.noBtn)) return true;
+        if (noWeaponPanel != null && noWeaponPanel.activeInHierarchy && Press(cancelWeaponButton)) return true;
+        if (loginCheckPanel != null && loginCheckPanel.activeInHierarchy
+            && loginCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true) is { } login && Press(login.noBtn)) return true;
+        if (adHighlyRecommentedPlane != null && adHighlyRecommentedPlane.GetComponent<AdHighlyRecommented>() is { isOn: true } promotion)
+        {
+            promotion.HideAdHighlyRecommented();
+            return true;
+        }
+        return modeSelectPanel != null && modeSelectPanel.activeInHierarchy && Press(closeMissionSelectButton);
+    }
+
     /// <summary>What buying the gun goes on to when the offer came from elsewhere than the shoot button (a first-person wave).</summary>
     private Action? _afterGunBought;
 

@@ -47,6 +47,8 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         EventTriggerListener.OnClickAddListener(currencyBtn, GoldSoldPlane.OpenShop, true);
     }
 
+    public override bool CloseByBackKey() => !isMoving && Press(quitButton);
+
     private static void PlaceOn(RectTransform? car, RectTransform? on)
     {
         if (car == null || on == null) return;

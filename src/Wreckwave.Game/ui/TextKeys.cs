@@ -28,6 +28,7 @@ public static class TextKeys
         public static readonly TextKey EndlessCaption = new("Lobby_EndlessCaption");
         public static readonly TextKey GunOffer = new("Lobby_GunOffer");
         public static readonly TextKey WaveNeedsGun = new("Lobby_WaveNeedsGun");
+        public static readonly TextKey PressAgainToQuit = new("Lobby_PressAgainToQuit");
         public static readonly TextKey SignOutConfirm = new("Lobby_SignOutConfirm");
         public static readonly TextKey FitConfirm = new("Lobby_FitConfirm");
         public static readonly TextKey Use = new("Lobby_Use");

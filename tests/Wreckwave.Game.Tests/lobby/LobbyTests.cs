@@ -411,6 +411,68 @@ public class LobbyTests : IDisposable
         }
     }
 
+    // ----- the back key -----
+
+    private static void Escape()
+    {
+        World.Current.input.TapKey(KeyCode.Escape);
+        World.Current.Step(1f / 60f);
+        World.Current.input.BeginFrame();
+        Frames(0.5f);
+    }
+
+    [Theory]
+    [InlineData("mode chooser", 1)]
+    [InlineData("gun offer", 1)]
+    [InlineData("wave map", 1)]
+    [InlineData("level map", 1)]
+    [InlineData("garage yes/no", 1)]
+    // The recommended game comes up over the quit panel: the first press closes it, the second the panel.
+    [InlineData("quit panel", 2)]
+    public void Escape_closes_each_lobby_screen_through_its_own_close_path_and_never_quits(string screen, int presses)
+    {
+        Prefs.SetInt("NextWaveIndex", 3);
+        Prefs.SetInt("SelectedWaveIndex", 3);
+        Quarn_API.AddCurrency(100000);
+        var shop = EnterMenu();
+        if (screen == "level map") Prefs.SetInt(Quarn_PlayerVehicles.Instance!.playerVehicles[0].name + "_Gun", 1);
+        Func<bool> open = screen switch
+        {
+            "mode chooser" => () => shop.modeSelectPanel!.activeSelf,
+            "gun offer" => () => shop.noWeaponPanel!.activeSelf,
+            "wave map" => () => Ui.GetCurrentUIType() == UIType.WavePlane,
+            "level map" => () => Ui.GetCurrentUIType() == UIType.MapFpsPlane,
+            "garage yes/no" => () => shop.doubleCheckPanel!.gameObject.activeSelf,
+            _ => () => Ui.GetCurrentUIType() == UIType.GameQuitPlane,
+        };
+        switch (screen)
+        {
+            case "mode chooser": shop.StartGame(); break;
+            case "gun offer": shop.OnClickShootMode(); break;
+            case "wave map": shop.OnClickStoryMode(); break;
+            case "level map": shop.OnClickShootMode(); break;
+            case "garage yes/no": shop.BuyWeapon("Saw"); break;
+            default: shop.quitButton!.onClick.Invoke(); break;
+        }
+        Frames(0.5f);
+        Assert.True(open(), screen + " did not open");
+        for (int i = 0; i < presses; i++) Escape();
+        Assert.False(open(), screen + " is still open");
+        Assert.False(World.Current.quitRequested);
+    }
+
+    [Fact]
+    public void In_the_lobby_with_nothing_open_the_first_Escape_says_a_second_quits_and_only_the_second_does()
+    {
+        EnterMenu();
+        Escape();
+        Assert.False(World.Current.quitRequested);
+        Assert.True(Quarn_UIInfo.instance!.root!.activeInHierarchy);
+        Assert.Equal(TextKeys.Lobby.PressAgainToQuit.text, Quarn_UIInfo.instance.description!.text);
+        Escape();
+        Assert.True(World.Current.quitRequested);
+    }
+
     // ----- wave map -----
 
     [Fact]
