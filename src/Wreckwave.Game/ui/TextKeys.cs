@@ -193,6 +193,7 @@ public static class TextKeys
         public static readonly TextKey Won = new("Highway_Won");
         public static readonly TextKey Lost = new("Highway_Lost");
         public static readonly TextKey StandWon = new("Highway_StandWon");
+        public static readonly TextKey StandLost = new("Highway_StandLost");
         public static readonly TextKey Endless = new("Highway_Endless");
         public static readonly TextKey Distance = new("Highway_Distance");
         public static readonly TextKey Kills = new("Highway_Kills");
