@@ -16,7 +16,14 @@ public static class GunHudBuilder
     /// </summary>
     public static void FitGuns(Scene scene, Tolvek_GamePlayHandler match)
     {
-        if (match.gameplayCanvas != null && match.gameplayCanvas.GetComponent<FPS_UI>() is { } ui) Build(ui);
+        if (match.gameplayCanvas != null && match.gameplayCanvas.GetComponent<FPS_UI>() is { } ui)
+        {
+            var hud = Build(ui);
+            // The roof gun aims by itself under a camera high above: a crosshair in the middle of
+            // the screen would point at nothing.
+            if (hud.crossHair != null) hud.crossHair.SetActive(false);
+            hud.crossHair = null;
+        }
         // The scene's objects start once it is built, so its own pool is found among its roots.
         foreach (var root in scene.GetRootGameObjects())
             if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);

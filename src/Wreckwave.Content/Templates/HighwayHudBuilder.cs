@@ -51,8 +51,8 @@ public static class HighwayHudBuilder
                     With = rt => { ui.waveUI = rt; rt.localScale = new Vector3(0f, 1f, 1f); },
                     Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 54, Color = Color.white, Bind = t => ui.waveUIText = t } },
                 },
-                new UiLabel("KillBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 200f), Size = new(300f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Gold, Active = false, Bind = t => { ui._killText = t; ui._killShoot = t.gameObject; } },
-                new UiLabel("HeadShotBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 200f), Size = new(380f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Blood, Text = K.HeadShot, Active = false, With = rt => ui._headShoot = rt.gameObject },
+                new UiLabel("KillBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 218f), Size = new(300f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Gold, Active = false, Bind = t => { ui._killText = t; ui._killShoot = t.gameObject; } },
+                new UiLabel("HeadShotBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 218f), Size = new(380f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Blood, Text = K.HeadShot, Active = false, With = rt => ui._headShoot = rt.gameObject },
                 new UiIcon("HitMarker") { Size = new(36f, 36f), Kind = UiIconKind.Disc, Color = new Color(1f, 1f, 1f, 0.8f), Active = false, With = rt => ui.hitHair = rt.gameObject },
                 new UiBox("ScorePopups")
                 {

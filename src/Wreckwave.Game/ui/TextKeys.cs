@@ -106,6 +106,8 @@ public static class TextKeys
         public static readonly TextKey ReviveVideo = new("Hud_ReviveVideo");
         public static readonly TextKey ReviveCoins = new("Hud_ReviveCoins");
         public static readonly TextKey Hint = new("Hud_Hint");
+        public static readonly TextKey HintCoin = new("Hud_HintCoin");
+        public static readonly TextKey HintBoss = new("Hud_HintBoss");
         public static readonly TextKey HintOk = new("Hud_HintOk");
         public static readonly TextKey RateTitle = new("Hud_RateTitle");
         public static readonly TextKey RateNow = new("Hud_RateNow");
