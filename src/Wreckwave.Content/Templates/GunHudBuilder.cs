@@ -157,13 +157,18 @@ public static class GunHudBuilder
         return s_row;
     }
 
-    /// <summary>The three steps of the first-person hint on the scene's hint screen; each freezes the match until it is closed.</summary>
-    public static void Hints(GuideMaskInGame mask)
+    /// <summary>
+    /// The three steps of the first-person hint on the scene's hint screen; each freezes the match
+    /// until it is closed. The stand has its own words: zombies from every side and no barrels.
+    /// </summary>
+    public static void Hints(GuideMaskInGame mask, bool stand = false)
     {
         var screen = (RectTransform)mask.transform;
-        mask.sliderUI = Hint(screen, "SliderUI", TextKeys.Guns.HintLookTitle, TextKeys.Guns.HintLook, TextKeys.Guns.HintNext, mask.CloseSliderUI);
+        var look = stand ? TextKeys.Guns.HintLookStand : TextKeys.Guns.HintLook;
+        var swap = stand ? TextKeys.Guns.HintSwitchStand : TextKeys.Guns.HintSwitch;
+        mask.sliderUI = Hint(screen, "SliderUI", TextKeys.Guns.HintLookTitle, look, TextKeys.Guns.HintNext, mask.CloseSliderUI);
         mask.fireBtnUI = Hint(screen, "FireBtnUI", TextKeys.Guns.HintFireTitle, TextKeys.Guns.HintFire, TextKeys.Guns.HintNext, mask.CloseFireBtnUI);
-        mask.changeWeaponBtnUI = Hint(screen, "ChangeWeaponBtnUI", TextKeys.Guns.HintSwitchTitle, TextKeys.Guns.HintSwitch, TextKeys.Guns.HintDone, mask.CloseChangeWeaponBtnUI);
+        mask.changeWeaponBtnUI = Hint(screen, "ChangeWeaponBtnUI", TextKeys.Guns.HintSwitchTitle, swap, TextKeys.Guns.HintDone, mask.CloseChangeWeaponBtnUI);
     }
 
     private static GameObject Hint(RectTransform screen, string name, TextKey title, TextKey body, TextKey ok, Action close)
@@ -180,7 +185,8 @@ public static class GunHudBuilder
                     Size = new(640f, 300f), Title = title,
                     Children =
                     {
-                        new UiLabel("Text") { Pos = new(0f, 0f), Size = new(580f, 120f), Text = body, Style = UiTextStyle.Body, FontSize = 24 },
+                        // Between the title and the button, inside the card.
+                        new UiLabel("Text") { Anchor = UiAnchor.Center, Pos = new(0f, 8f), Size = new(580f, 130f), Text = body, Style = UiTextStyle.Body, FontSize = 24 },
                         new UiButton("OkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 54f), Size = new(220f, 70f), Text = ok, Face = UiButtonFace.Green, OnClick = close, Key = "Return" },
                     },
                 },

@@ -142,7 +142,9 @@ public class FPS_UI : Behaviour
         if (!highway && !archive.GetIsShowFPSMode() && hints != null)
         {
             Time.timeScale = 0f;
-            hints.SetSliderUI(true);
+            // One hint at a time: the first-person one waits for the steering choice.
+            if (hints.chooseShown) hints.sliderAfterChoice = true;
+            else hints.SetSliderUI(true);
         }
     }
 

@@ -270,10 +270,12 @@ public static class TextKeys
         public static readonly TextKey ChooseGun = new("Guns_ChooseGun");
         public static readonly TextKey HintLookTitle = new("Guns_HintLookTitle");
         public static readonly TextKey HintLook = new("Guns_HintLook");
+        public static readonly TextKey HintLookStand = new("Guns_HintLookStand");
         public static readonly TextKey HintFireTitle = new("Guns_HintFireTitle");
         public static readonly TextKey HintFire = new("Guns_HintFire");
         public static readonly TextKey HintSwitchTitle = new("Guns_HintSwitchTitle");
         public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
+        public static readonly TextKey HintSwitchStand = new("Guns_HintSwitchStand");
         public static readonly TextKey HintNext = new("Guns_HintNext");
         public static readonly TextKey HintDone = new("Guns_HintDone");
     }

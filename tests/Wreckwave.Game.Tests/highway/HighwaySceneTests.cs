@@ -28,6 +28,20 @@ public sealed class HighwaySceneTests : IDisposable
     }
 
     [Fact]
+    public void On_a_fresh_installs_first_drive_the_look_around_hint_waits_for_the_steering_choice()
+    {
+        using var f = new HighwayFixture(wave: 0).Load("Scene91FPS");
+        f.Seconds(FPS_UI.ShowCanvasDelay + 0.1f);
+        var hints = GuideMaskInGame.Instance!;
+        Assert.True(hints.chooseShown);
+        Assert.False(hints.sliderUI!.activeSelf);
+        hints.ChooseControllerDirection();
+        Assert.True(hints.sliderUI.activeSelf);
+        Assert.False(hints.chooseShown);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
     public void A_later_wave_skips_the_chooser_and_a_run_that_stands_still_is_offered_a_revival()
     {
         using var f = new HighwayFixture(wave: 5).Load();
