@@ -167,7 +167,8 @@ public static class HighwayHudBuilder
         float w = Mirv_UIDashboardDisplay.RoadBarWidth;
         play.Children.Add(new UiPanel("RoadBar")
         {
-            Anchor = UiAnchor.Top, Pos = new(0f, -30f), Size = new(w + 20f, 26f), Style = UiPanelStyle.Track, Color = new Color(0f, 0f, 0f, 0.55f), BlocksPointer = false, Shadow = false,
+            // Under the match's advert banner, which runs along the top edge.
+            Anchor = UiAnchor.Top, Pos = new(0f, -72f), Size = new(w + 20f, 26f), Style = UiPanelStyle.Track, Color = new Color(0f, 0f, 0f, 0.55f), BlocksPointer = false, Shadow = false,
             Children =
             {
                 new UiImage("Fill") { Anchor = UiAnchor.Left, Pivot = new(0f, 0.5f), Pos = new(10f, 0f), Size = new(w, 14f), Sprite = UiKit.Theme.ProgressFill, Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, Bind = i => dash!.roadSlider = i },

@@ -165,6 +165,7 @@ public static class TextKeys
         public static readonly TextKey DrawTagline = new("Advert_DrawTagline");
         public static readonly TextKey CarTagline = new("Advert_CarTagline");
         public static readonly TextKey Banner = new("Advert_Banner");
+        public static readonly TextKey BannerArena = new("Advert_BannerArena");
     }
 
     /// <summary>Texts of the first-person level map.</summary>
