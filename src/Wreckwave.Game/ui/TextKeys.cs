@@ -150,6 +150,7 @@ public static class TextKeys
         public static readonly TextKey Tilt = new("Options_Tilt");
         public static readonly TextKey Wheel = new("Options_Wheel");
         public static readonly TextKey Resume = new("Options_Resume");
+        public static readonly TextKey Language = new("Options_Language");
     }
 
     /// <summary>Texts of the adverts' promotions and the banner.</summary>
