@@ -180,7 +180,17 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         if (waves![w].currentWave is WaveType.FPS or WaveType.FPSZombie && !ShopPlane.SelectedCarHasGun(out string car))
         {
             Debug.Log("wave map: wave " + (w + 1).ToString(CultureInfo.InvariantCulture) + " is played in first person and the " + car + " has no gun");
-            if (ShopPlane.Instance is not { } shop || !shop.OfferGun(OnClickPlayBtn)) GameUtility.CreateDoMoveTips(TextKeys.Lobby.WaveNeedsGun.text);
+            GameUtility.CreateDoMoveTips(TextKeys.Lobby.WaveNeedsGun.text);
+            // The offer is the lobby's own: back to the lobby for it, and on to this wave once bought.
+            if (ShopPlane.Instance is { noWeaponPanel: not null } shop && UIMainController.instance is { } ui)
+            {
+                if (ui.GetCurrentUIType() == UIType.WavePlane) ui.Pop();
+                shop.OfferGun(() =>
+                {
+                    shop.OnClickStoryMode();
+                    LobbyScenes.Window<WavePlane>(UIType.WavePlane)?.OnClickPlayBtn();
+                });
+            }
             return;
         }
         string scene = waves[w].sceneName;

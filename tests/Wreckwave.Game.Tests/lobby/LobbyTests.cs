@@ -523,12 +523,16 @@ public class LobbyTests : IDisposable
         Frames(0.2f);
         map.OnClickPlayBtn();
         Assert.Null(map.async);
-        Assert.True(shop.noWeaponPanel!.activeSelf);
+        // The offer is seen: the wave map steps back to the lobby, whose dialog it is.
+        Assert.True(shop.noWeaponPanel!.activeInHierarchy);
+        Assert.NotEqual(UIType.WavePlane, Ui.GetCurrentUIType());
+        Assert.Equal(TextKeys.Lobby.WaveNeedsGun.text, Quarn_UIInfo.instance!.description!.text);
         shop.OnClickBuyGun();
         Assert.Equal(affordable, ShopPlane.SelectedCarHasGun(out _));
         if (affordable)
         {
             Assert.False(shop.noWeaponPanel.activeSelf);
+            Assert.Equal(UIType.WavePlane, Ui.GetCurrentUIType());
             Assert.Equal("FPS_Drive", map.lastRequestedScene);
             Assert.NotNull(map.async);
         }
