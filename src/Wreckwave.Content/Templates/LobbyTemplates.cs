@@ -61,11 +61,16 @@ public static class LobbyTemplates
             {
                 Anchor = UiAnchor.TopLeft, Pos = new(p.x, -p.y), Size = new(78f, 78f), Shadow = false,
                 Sprite = LobbyArt.Disc("Wave" + kind, KindColor(kind), new Color32(250, 240, 210, 255)),
-                Children = { new UiLabel("Number") { Literal = number, FontSize = 30, Color = Color.white } },
+                Children =
+                {
+                    new UiLabel("Number") { Literal = number, FontSize = 30, Color = Color.white },
+                    new UiIcon("Lock") { Anchor = UiAnchor.BottomRight, Pos = new(-6f, 8f), Size = new(34f, 34f), Kind = UiIconKind.Lock, Active = false },
+                },
                 With = rt =>
                 {
                     var wb = rt.gameObject.AddComponent<WaveButton>();
                     wb.selectButton = rt.GetComponent<Button>();
+                    wb.lockMark = rt.Find("Lock")?.gameObject;
                     plane!.waveList.Add(wb);
                 },
             };

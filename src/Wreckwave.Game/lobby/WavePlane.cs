@@ -7,8 +7,11 @@ namespace Wreckwave.Game;
 /// Tapping a wave drives the car there past every wave in between; tapping the wave the car stands
 /// on (or quick start) loads that wave's scene. After a won match with "next" the car drives on.
 /// </summary>
-public sealed class WavePlane : UIBaseWindow, IDragHandler
+public sealed class WavePlane : UIBaseWindow, IDragHandler, IScrollHandler
 {
+    /// <summary>How far one notch of the mouse wheel moves the map along its road, in canvas units.</summary>
+    public const float WheelStep = 120f;
+
     /// <summary>The once-only flag of the "PassLevel_5" report.</summary>
     public const string PassLevel5Key = AnalyticsEvents.PassLevel5Key;
 
@@ -67,7 +70,8 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         {
             var wb = waveList[i];
             if (wb == null) continue;
-            wb.gameObject.SetActive(next >= i);
+            // Every wave shows, so the player sees the road ahead; those not reached yet are locked.
+            wb.SetLocked(i > next);
             int wave = i;
             if (wb.selectButton != null) EventTriggerListener.OnClickAddListener(wb.selectButton, () => SelectWave(wave), true);
         }
@@ -150,6 +154,15 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         if (dragTarget == null) return;
         float scale = rootCanvas != null && rootCanvas.scaleFactor > 0f ? rootCanvas.scaleFactor : 1f;
         dragTarget.anchoredPosition = Clamp(dragTarget.anchoredPosition + eventData.delta / scale);
+    }
+
+    /// <summary>The mouse wheel moves the map along the road (it runs left to right): down goes on, up goes back.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (dragTarget == null) return;
+        var d = eventData.scrollDelta;
+        float along = Mathf.Abs(d.x) > Mathf.Abs(d.y) ? -d.x : d.y;
+        dragTarget.anchoredPosition = Clamp(dragTarget.anchoredPosition + new Vector2(along * WheelStep, 0f));
     }
 
     /// <summary>Keeps the map covering the screen: x in [−(width − screen width), 0], y in [0, height − screen height].</summary>

@@ -491,7 +491,11 @@ public class LobbyTests : IDisposable
         EnterMenu().OnClickStoryMode();
         var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
         Assert.Equal(map.waveList[6].transform.localPosition, map.playerCar!.localPosition);
-        Assert.False(map.waveList[7].gameObject.activeSelf);
+        // Waves not reached yet show locked, and a tap on one does nothing.
+        Assert.True(map.waveList[7].gameObject.activeSelf);
+        Assert.True(map.waveList[7].locked);
+        Assert.True(map.waveList[7].lockMark!.activeSelf);
+        Assert.False(map.waveList[6].locked);
 
         map.SelectWave(2);
         Assert.Equal(new[] { 6, 5, 4, 3, 2 }.Select(i => map.waveList[i].transform.localPosition), map.newWay);
@@ -543,6 +547,25 @@ public class LobbyTests : IDisposable
             shop.cancelWeaponButton!.onClick.Invoke();
             Assert.False(shop.noWeaponPanel.activeSelf);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, -WavePlane.WheelStep)]
+    [InlineData(0f, -3f, -3f * WavePlane.WheelStep)]
+    [InlineData(0f, 1f, 0f)] // already at the start of the road
+    [InlineData(2f, 0f, -2f * WavePlane.WheelStep)] // a sideways wheel or touchpad swipe to the right goes on too
+    public void The_mouse_wheel_moves_the_wave_map_along_its_road(float wheelX, float wheelY, float expectedX)
+    {
+        Prefs.SetInt("NextWaveIndex", 3);
+        Prefs.SetInt("SelectedWaveIndex", 3);
+        EnterMenu().OnClickStoryMode();
+        var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
+        Frames(0.2f);
+        var start = map.dragTarget!.anchoredPosition;
+        map.OnScroll(new PointerEventData { scrollDelta = new Vector2(wheelX, wheelY) });
+        Assert.Equal(map.Clamp(start + new Vector2(expectedX, 0f)).x, map.dragTarget.anchoredPosition.x, 2);
+        Assert.Equal(start.y, map.dragTarget.anchoredPosition.y, 2);
+        if (expectedX < 0f) Assert.True(map.dragTarget.anchoredPosition.x < start.x);
     }
 
     [Theory]
