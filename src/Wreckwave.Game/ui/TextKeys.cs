@@ -33,6 +33,7 @@ public static class TextKeys
         public static readonly TextKey FitConfirm = new("Lobby_FitConfirm");
         public static readonly TextKey Use = new("Lobby_Use");
         public static readonly TextKey Locked = new("Lobby_Locked");
+        public static readonly TextKey LockedCarNote = new("Lobby_LockedCarNote");
         public static readonly TextKey Exit = new("Lobby_Exit");
         public static readonly TextKey SignIn = new("Lobby_SignIn");
         public static readonly TextKey SignOut = new("Lobby_SignOut");

@@ -411,6 +411,41 @@ public class LobbyTests : IDisposable
         }
     }
 
+    // ----- the garage's panels -----
+
+    [Fact]
+    public void A_locked_car_says_what_buying_it_offers_instead_of_an_empty_weapon_panel()
+    {
+        var shop = EnterMenu();
+        Assert.True(shop.weaponPanel!.activeInHierarchy);
+        Assert.False(shop.lockedNote!.activeSelf);
+        shop.SelectNext();
+        Frames(0.2f);
+        Assert.False(shop.weaponPanel.activeSelf);
+        Assert.True(shop.lockedNote.activeInHierarchy);
+        Assert.Equal(TextKeys.Lobby.LockedCarNote.text, shop.lockedNote.GetComponentInChildren<Text>()!.text);
+        shop.SelectPrevious();
+        Frames(0.2f);
+        Assert.True(shop.weaponPanel.activeSelf);
+        Assert.False(shop.lockedNote.activeSelf);
+    }
+
+    [Fact]
+    public void The_fit_weapon_dialog_hides_the_cars_name_and_use_button_beneath_it_until_it_goes()
+    {
+        Quarn_API.AddCurrency(10000);
+        var shop = EnterMenu();
+        shop.BuyWeapon("Saw");
+        Frames(0.6f);
+        Assert.True(shop.doubleCheckPanel!.gameObject.activeSelf);
+        Assert.False(shop.vehicleNameText!.gameObject.activeInHierarchy);
+        Assert.False(shop.selectButton!.gameObject.activeSelf);
+        shop.doubleCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true)!.noBtn!.onClick.Invoke();
+        Frames(0.6f);
+        Assert.True(shop.vehicleNameText.gameObject.activeInHierarchy);
+        Assert.True(shop.selectButton.gameObject.activeSelf);
+    }
+
     // ----- the back key -----
 
     private static void Escape()
