@@ -58,6 +58,8 @@ public static class TextKeys
         public static readonly TextKey LeaveHint = new("Lobby_LeaveHint");
         public static readonly TextKey Quit = new("Lobby_Quit");
         public static readonly TextKey PlayOn = new("Lobby_PlayOn");
+        public static readonly TextKey AdSpinsLeft = new("Lobby_AdSpinsLeft");
+        public static readonly TextKey Today = new("Lobby_Today");
         public static readonly TextKey FreeSpin = new("Lobby_FreeSpin");
         public static readonly TextKey NextFree = new("Lobby_NextFree");
         public static readonly TextKey FreeTip = new("Lobby_FreeTip");

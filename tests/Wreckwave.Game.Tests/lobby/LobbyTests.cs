@@ -672,6 +672,17 @@ public class LobbyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Todays_gift_wears_the_today_ribbon_and_no_other_does(int day)
+    {
+        var ladder = OpenLadder(day);
+        for (int d = 1; d <= DailyRewardSystem.Days; d++)
+            Assert.Equal(d == day, ladder.todayObj[d - 1]!.activeInHierarchy);
+        Assert.Equal(TextKeys.Lobby.Today.text, ladder.todayObj[day - 1]!.GetComponentInChildren<Text>()!.text);
+    }
+
+    [Theory]
     [InlineData(1, false, 1000)]
     [InlineData(6, false, 10000)]
     [InlineData(6, true, 20000)]
