@@ -66,7 +66,7 @@ public sealed class LaunchOptions
         "  --now TIME             device clock starts at this local time (2027-01-05T09:30), 1970 to 2999\n" +
         "  --screenshot PATH      save the last frame as PNG (window only)\n" +
         "  --bench                print frame-time percentiles and allocation at exit\n" +
-        "  --input FILE           replay timed input events\n" +
+        "  --input FILE           replay timed input events (keys, clicks, drags, mouse, screenshots)\n" +
         "  --dump PATH            write a JSON snapshot of the game at exit\n" +
         "  --record-audio PATH    record the sound a player would hear as a WAV file";
 
