@@ -12,6 +12,17 @@ public class StandMatchTests
         return f;
     }
 
+    /// <summary>Level 0 of the gas station with its hints seen, once the start gate has opened.</summary>
+    private static StandFixture Started(bool guns)
+    {
+        var f = guns ? WithGuns() : new StandFixture();
+        Prefs.SetInt("ShowFPSMode", 1);
+        Prefs.SetInt("ShowCarMove", 1);
+        f.Load("Scene82", "NormalMap0", level: 0);
+        Assert.True(f.Until(() => Tolvek_GamePlayHandler.Instance!.gameStarted, 10f));
+        return f;
+    }
+
     private static Tolvek_GameOverPanel Play(StandFixture f, bool bot = true, float maxSeconds = 240f)
     {
         if (bot) new GameObject("StandBot").AddComponent<StandBot>();
@@ -31,11 +42,7 @@ public class StandMatchTests
     [Fact]
     public void The_stand_shows_the_players_health_and_armour_and_where_a_strike_came_from()
     {
-        using var f = WithGuns();
-        Prefs.SetInt("ShowFPSMode", 1);
-        Prefs.SetInt("ShowCarMove", 1);
-        f.Load("Scene82", "NormalMap0", level: 0);
-        Assert.True(f.Until(() => Tolvek_GamePlayHandler.Instance!.gameStarted, 10f));
+        using var f = Started(guns: true);
         var hud = FPS_UI.Instance!;
         var vitals = hud.GetComponentInChildren<Mirv_UIDashboardDisplay>()!;
         var pm = Tolvek_GamePlayHandler.Instance!.player!.GetComponentInParent<Quarn_PlayerManager>()!;
@@ -58,11 +65,7 @@ public class StandMatchTests
     [InlineData(true)]
     public void A_stand_started_with_a_gunless_car_starts_and_says_so_in_one_line(bool gun)
     {
-        using var f = gun ? WithGuns() : new StandFixture();
-        Prefs.SetInt("ShowFPSMode", 1);
-        Prefs.SetInt("ShowCarMove", 1);
-        f.Load("Scene82", "NormalMap0", level: 0);
-        Assert.True(f.Until(() => Tolvek_GamePlayHandler.Instance!.gameStarted, 10f));
+        using var f = Started(gun);
         Assert.Equal(gun ? 0 : 1, f.log.Lines.Count(l => l.line.Contains("has no gun", StringComparison.Ordinal)));
     }
 
