@@ -77,9 +77,25 @@ public sealed partial class ShopPlane : UIBaseWindow
     {
         RefreshSignIn();
         GarageVisible(true);
+        _onLanguage ??= _ => ShowVehicleTexts();
+        LocalizationManager.LanguageChanged += _onLanguage;
     }
 
-    protected override void OnDisable() => GarageVisible(false);
+    protected override void OnDisable()
+    {
+        GarageVisible(false);
+        if (_onLanguage != null) LocalizationManager.LanguageChanged -= _onLanguage;
+    }
+
+    private Action<string>? _onLanguage;
+
+    /// <summary>The texts the garage writes itself (the car's and weapons' names) follow a language chosen in the settings.</summary>
+    private void ShowVehicleTexts()
+    {
+        if (Displayed is { } e) LobbyScenes.SetText(vehicleNameText, TextKeys.Car(e.name).text);
+        AssignButtons();
+        CheckButtons();
+    }
 
     /// <summary>The pop-ups that open by themselves on entry, in this order (later ones lie on top).</summary>
     public void AutoPopups()

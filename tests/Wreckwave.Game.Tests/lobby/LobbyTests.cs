@@ -446,6 +446,17 @@ public class LobbyTests : IDisposable
         Assert.True(shop.selectButton.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void A_language_chosen_in_the_settings_renames_the_garages_car_and_weapons_at_once()
+    {
+        var shop = EnterMenu();
+        LoadingOnces.Instance!.ChooseLanguage(GameLanguage.Japanese);
+        var name = Quarn_PlayerVehicles.Instance!.playerVehicles[shop.selectedPlayerVehicleIndex].name;
+        Assert.Equal(TextKeys.Car(name).In(GameLanguage.Japanese), shop.vehicleNameText!.text);
+        var weapon = shop.playerVehicle!.GetComponent<Quarn_Weapons>()!.weapons[0].weaponName;
+        Assert.Equal(TextKeys.Weapon(weapon).In(GameLanguage.Japanese), shop.weaponButtons[0].nameText!.text);
+    }
+
     // ----- the back key -----
 
     private static void Escape()
