@@ -28,6 +28,8 @@ public static class PlayerPrefs
     private static SqliteCommand? s_delete;
     private static bool s_warnedNotOpen;
     private static bool s_readOnly;
+    private static int s_batchDepth;
+    private static bool s_inTransaction;
 
     /// <summary>The database file in use, or null while the store lives in memory only.</summary>
     public static string? path { get; private set; }
@@ -212,6 +214,8 @@ public static class PlayerPrefs
 
     private static void CloseLocked()
     {
+        if (s_inTransaction) Finish("COMMIT;");
+        s_batchDepth = 0;
         s_upsert?.Dispose();
         s_delete?.Dispose();
         s_upsert = s_delete = null;
@@ -245,6 +249,76 @@ public static class PlayerPrefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    // ----- one commit for many writes -----
+
+    /// <summary>
+    /// Writes made until the returned scope is disposed reach the file as one transaction: a process
+    /// killed in between leaves all of them or none (a match's coins, kills and cleared wave belong
+    /// together). Reads see every write at once, as always. Scopes nest; the outermost one commits.
+    /// </summary>
+    public static IDisposable Batch()
+    {
+        lock (Gate)
+        {
+            if (s_batchDepth++ == 0 && s_db is not null && !s_readOnly)
+            {
+                try
+                {
+                    Exec(s_db, "BEGIN IMMEDIATE;");
+                    s_inTransaction = true;
+                }
+                catch (SqliteException e)
+                {
+                    // Locked or failing: the writes still go one by one, as they would without a batch.
+                    Debug.LogError($"preference store could not start a transaction: {e.Message}");
+                }
+            }
+        }
+        return new BatchScope();
+    }
+
+    /// <summary>True inside a <see cref="Batch"/> scope.</summary>
+    public static bool inBatch
+    {
+        get { lock (Gate) return s_batchDepth > 0; }
+    }
+
+    private static void EndBatch()
+    {
+        lock (Gate)
+        {
+            if (s_batchDepth == 0 || --s_batchDepth > 0) return;
+            if (s_inTransaction) Finish("COMMIT;");
+        }
+    }
+
+    private static void Finish(string sql)
+    {
+        s_inTransaction = false;
+        if (s_db is null) return;
+        try
+        {
+            Exec(s_db, sql);
+        }
+        catch (SqliteException e)
+        {
+            Debug.LogError($"preference store could not commit a group of writes: {e.Message}; this run's values are kept in memory");
+            try { Exec(s_db, "ROLLBACK;"); } catch (SqliteException) { /* already rolled back by SQLite */ }
+        }
+    }
+
+    private sealed class BatchScope : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            EndBatch();
         }
     }
 

@@ -125,6 +125,47 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(4242, PlayerPrefs.GetInt("Currency"));
     }
 
+    // What another reader of the file sees: only committed writes.
+    private int CommittedInt(string key)
+    {
+        using var other = new SqliteConnection($"Data Source={_dir["prefs.db"]};Mode=ReadOnly;Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $k;";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() is long v ? (int)v : -1;
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_in_one_commit_and_reads_see_it_at_once()
+    {
+        PlayerPrefs.SetInt("Currency", 10);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt("Currency", 510);
+            using (PlayerPrefs.Batch()) PlayerPrefs.SetInt("KillNum", 7);
+            PlayerPrefs.SetInt("NextWaveIndex", 1);
+            Assert.True(PlayerPrefs.inBatch);
+            Assert.Equal(510, PlayerPrefs.GetInt("Currency"));
+            // The inner scope ended, yet nothing of the group is on disk until the outer one does.
+            Assert.Equal(10, CommittedInt("Currency"));
+            Assert.Equal(-1, CommittedInt("KillNum"));
+        }
+        Assert.False(PlayerPrefs.inBatch);
+        Assert.Equal((510, 7, 1), (CommittedInt("Currency"), CommittedInt("KillNum"), CommittedInt("NextWaveIndex")));
+        Reopen();
+        Assert.Equal(510, PlayerPrefs.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void A_batch_on_a_closed_or_read_only_store_keeps_its_writes_in_memory()
+    {
+        PlayerPrefs.Close();
+        using (PlayerPrefs.Batch()) PlayerPrefs.SetInt("Currency", 3);
+        Assert.Equal(3, PlayerPrefs.GetInt("Currency"));
+        Assert.False(PlayerPrefs.inBatch);
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles() => new()
     {
         { "garbage", System.Text.Encoding.ASCII.GetBytes(new string('x', 5000)) },
