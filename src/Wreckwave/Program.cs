@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 69 no display for the window, 70 crash).</summary>
+    /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 69 no display for the window, 70 crash, 75 data folder in use).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         int waveCount = GameContent.CampaignWaveCount();
@@ -68,6 +68,13 @@ public static class Program
         {
             stderr.WriteLine($"--data-dir: cannot use {dataDir}: {e.Message}");
             return LaunchOptionsException.ExitCode;
+        }
+        // Taken before anything is stored or logged, and held until the run has closed its store.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out string? inUse);
+        if (folderLock is null)
+        {
+            stderr.WriteLine(inUse);
+            return DataFolderLock.ExitCode;
         }
         // The run sets process-wide state for itself and hands it back when it ends: a caller that runs
         // the game in-process (the tests) must not find this run's options, folder or clock behind it.

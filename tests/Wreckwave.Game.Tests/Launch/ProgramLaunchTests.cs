@@ -27,6 +27,25 @@ public sealed class ProgramLaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_in_one_line_and_stores_nothing()
+    {
+        Directory.CreateDirectory(_dir);
+        // The lock as the first copy holds it: an open of the lock file that refuses every other.
+        using (var first = DataFolderLock.TryTake(_dir, out _))
+        {
+            Assert.True(first!.isHeld);
+            var (code, stdout, stderr) = Run("--headless", "--frames", "10", "--data-dir", _dir);
+            Assert.Equal(DataFolderLock.ExitCode, code);
+            Assert.Contains("in use by another copy of the game", OneLine(stderr));
+            Assert.Equal("", stdout);
+            Assert.Equal(new[] { DataFolderLock.FileName }, Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+        }
+        // Once the first copy has gone, the folder is free again.
+        Assert.Equal(0, Run("--headless", "--frames", "10", "--data-dir", _dir).code);
+        Assert.True(File.Exists(Path.Combine(_dir, "prefs.db")));
+    }
+
+    [Fact]
     public void A_headless_run_writes_its_log_and_preference_store_and_exits_zero()
     {
         var (code, stdout, stderr) = Run("--headless", "--frames", "60", "--data-dir", _dir, "--seed", "77");
