@@ -28,7 +28,7 @@ MODES = {
     "arena": ["--wave", "0"],
     "highway": ["--wave", "5"],
     "drive-wave": ["--wave", "7"],
-    "stand-map": ["--map", "NormalMap0", "--level", "4"],
+    "stand-map": ["--map", "NormalMap0", "--level", "0"],
     "drive-map": ["--map", "DriveMap0", "--level", "0"],
 }
 # What a match's result stores. Coins are also paid during the match (a kill, a coin), the rest
@@ -111,7 +111,8 @@ def check_mode(exe, name, window, after, jobs):
             verdict = "DAMAGED"
         elif all(s.get(k) == final.get(k) for k in keys) and s.get("Currency") == final.get("Currency"):
             verdict = "whole"
-        elif all(s.get(k) == before.get(k) for k in keys) and (s.get("Currency") or 0) < (final.get("Currency") or 0):
+        elif all(s.get(k) == before.get(k) for k in keys) and ((s.get("Currency") or 0) < (final.get("Currency") or 0)
+                                                             or before.get("Currency") == final.get("Currency")):
             verdict = "absent"
         else:
             verdict = "PARTIAL"

@@ -69,7 +69,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
 
     public void SpawnPlayer()
     {
-        selectedPlayerVehicleIndex = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        selectedPlayerVehicleIndex = StoredKeys.SelectedPlayerVehicleIndex.Get();
         var catalogue = Quarn_PlayerVehicles.Instance;
         if (catalogue is null || selectedPlayerVehicleIndex < 0 || selectedPlayerVehicleIndex >= catalogue.playerVehicles.Length)
         {

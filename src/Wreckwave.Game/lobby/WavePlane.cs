@@ -10,7 +10,7 @@ namespace Wreckwave.Game;
 public sealed class WavePlane : UIBaseWindow, IDragHandler
 {
     /// <summary>The once-only flag of the "PassLevel_5" report.</summary>
-    public const string PassLevel5Key = AnalyticsEvents.PassLevel5Key;
+    public static string PassLevel5Key => AnalyticsEvents.PassLevel5Key;
 
     public List<WaveButton> waveList = new();
     public RectTransform? playerCar;
