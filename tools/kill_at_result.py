@@ -30,6 +30,7 @@ MODES = {
     "drive-wave": ["--wave", "7"],
     "stand-map": ["--map", "NormalMap0", "--level", "0"],
     "drive-map": ["--map", "DriveMap0", "--level", "0"],
+    "endless": ["--scene", "Scene91_Endless"],
 }
 # What a match's result stores. Coins are also paid during the match (a kill, a coin), the rest
 # only when it ends.
