@@ -53,6 +53,11 @@ public static class Program
                 return LaunchOptionsException.ExitCode;
             }
         }
+        if (GameContent.SceneProblem(game) is { } noScene)
+        {
+            stderr.WriteLine(noScene);
+            return LaunchOptionsException.ExitCode;
+        }
         if (!options.headless && DesktopHost.DisplayProblem() is { } noDisplay)
         {
             stderr.WriteLine(noDisplay);

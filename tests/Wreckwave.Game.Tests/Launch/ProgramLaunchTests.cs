@@ -128,8 +128,10 @@ public sealed class ProgramLaunchTests : IDisposable
         Assert.Equal(new[] { "snap.json" }, Directory.GetFiles(Path.GetDirectoryName(dump)!).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("wayland-0")] // the window speaks X11 only: a Wayland display alone cannot show it
+    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_non_zero(string? wayland)
     {
         // Only the unset display is tried in-process: a display that is set but cannot be reached is
         // told by the X library, and without one the window start would take the test run down.
@@ -137,7 +139,7 @@ public sealed class ProgramLaunchTests : IDisposable
         string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         string? oldWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", display);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         try
         {
             var (code, stdout, stderr) = Run("--frames", "5", "--data-dir", _dir);
@@ -177,6 +179,18 @@ public sealed class ProgramLaunchTests : IDisposable
         (code, _, stderr) = Run("--headless", "--data-dir", _dir, "--input", Path.Combine(_dir, "missing.txt"));
         Assert.Equal(2, code);
         Assert.Contains("missing.txt", OneLine(stderr));
+
+        // Too large to be a recorded play, or a pipe that would hold the start: refused before the run.
+        string big = Path.Combine(_dir, "big.txt");
+        using (var fs = File.Create(big)) fs.SetLength(InputScript.MaxBytes + 1);
+        (code, _, stderr) = Run("--headless", "--data-dir", _dir, "--input", big);
+        Assert.Equal(2, code);
+        Assert.Contains("may be at most", OneLine(stderr));
+        string fifo = Path.Combine(_dir, "pipe.txt");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
+        (code, _, stderr) = Run("--headless", "--data-dir", _dir, "--input", fifo);
+        Assert.Equal(2, code);
+        Assert.Contains("not a plain file", OneLine(stderr));
     }
 
     [Theory]
@@ -187,6 +201,7 @@ public sealed class ProgramLaunchTests : IDisposable
         var (code, _, stderr) = Run("--headless", "--frames", "5", "--data-dir", _dir, "--scene", scene);
         Assert.Equal(2, code);
         Assert.Contains(scene, OneLine(stderr));
+        Assert.False(Directory.Exists(_dir), "a refused start leaves no store, log or cloud folder");
     }
 
     [Theory]
