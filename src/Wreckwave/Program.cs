@@ -45,7 +45,7 @@ public static class Program
         }
 
         // Where the run leaves its picture and snapshot is checked now, not after a whole run.
-        foreach (var (option, path) in new[] { ("--screenshot", options.screenshot), ("--dump", options.dumpPath) })
+        foreach (var (option, path) in new[] { ("--screenshot", options.screenshot), ("--dump", options.dumpPath), ("--record-audio", options.recordAudio) })
         {
             if (path is not null && OutputProblem(path) is { } problem)
             {

@@ -98,6 +98,7 @@ public sealed class ProgramLaunchTests : IDisposable
     [InlineData("--now", "9999-12-31T23:59:59")]
     [InlineData("--screenshot", "/proc/self/no-such-folder/shot.png")]
     [InlineData("--dump", "/proc/self/no-such-folder/dump.json")]
+    [InlineData("--record-audio", "/proc/self/no-such-folder/mix.wav", "--headless")]
     public void A_bad_option_is_one_line_on_standard_error_and_exit_code_two(params string[] args)
     {
         var (code, stdout, stderr) = Run(args.Append("--data-dir").Append(_dir).ToArray());
