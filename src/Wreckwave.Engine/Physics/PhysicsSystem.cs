@@ -95,9 +95,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             _collides[layer1] |= 1 << layer2;
             _collides[layer2] |= 1 << layer1;
         }
-        // The pair tree keeps only pairs whose layers met when it found them; a changed rule has it
-        // find them again (setting its filter rebuilds its pairs).
-        if ((before1 != _collides[layer1] || before2 != _collides[layer2]) && !jw.IsDisposed)
+        // The pair tree keeps only pairs whose layers met when it found them: a rule lifted has it
+        // find them again (setting its filter rebuilds its pairs). The pairs of a rule laid down
+        // are refused when they are next looked at.
+        if (!ignore && (before1 != _collides[layer1] || before2 != _collides[layer2]) && !jw.IsDisposed)
         {
             jw.DynamicTree.Filter = _treeFilter;
             foreach (var b in bodies) b.Wake();
