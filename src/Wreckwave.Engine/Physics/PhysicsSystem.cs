@@ -178,14 +178,18 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 
     // The pair tree asks when two boxes first come near (and again before each step's look at a
     // stored pair): a pair it refuses is never stored. In a crowd most neighbours are zombies,
-    // whose layer passes through its own, so the layer rule is the one that lives here; the rules
-    // that change with a body's state (trigger, motion, ignored pairs) stay in the later filter.
+    // whose layer passes through its own. What holds for a shape's whole time in the tree lives
+    // here: its layer (a changed one has the tree look again), its trigger flag (a switched
+    // collider is put in anew; triggers find their overlaps by query), and whether its body is a
+    // fixed one. What changes with a body's state (its motion, ignored pairs) waits for the later filter.
     private bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         var ca = ColliderOf(proxyA);
         var cb = ColliderOf(proxyB);
         if (ca is null || cb is null) return JWorld.DefaultDynamicTreeFilter(proxyA, proxyB);
-        return LayersMeet(ca, cb) && ((RigidBodyShape)proxyA).RigidBody != ((RigidBodyShape)proxyB).RigidBody;
+        if (!LayersMeet(ca, cb) || ca.isTrigger || cb.isTrigger) return false;
+        if (((RigidBodyShape)proxyA).RigidBody == ((RigidBodyShape)proxyB).RigidBody) return false;
+        return !(ca.body is { isStatic: true } && cb.body is { isStatic: true });
     }
 
     // The library asks before it looks closer at two overlapping boxes the pair tree kept.
