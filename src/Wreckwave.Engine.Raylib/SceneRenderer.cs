@@ -16,6 +16,8 @@ namespace Wreckwave.Engine.Raylib;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly SceneShader?[] _variants = new SceneShader?[ShaderVariant.Count];
+    private readonly SceneShader?[] _instancedVariants = new SceneShader?[ShaderVariant.Count];
+    private readonly InstancedMeshes _instances = new();
     private readonly Raylib_cs.Shader _sky;
     private Raylib_cs.Material _material;
     private readonly TextureCache _textures;
@@ -124,7 +126,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(cam, camPos, q);
 
         foreach (var g in _dynamicList) g.BeginFrame();
+        _instances.BeginFrame();
         CollectMeshes(cam, camPos, fwd, far, q);
+        BatchFewInstances();
         CollectEffects(cam, camPos);
 
         // Opaque, then the sky, then blended, each with its own state. The opaque moving things
@@ -132,7 +136,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // fails the depth test before it is shaded; blended static things keep going first.
         for (int pass = 0; pass < 2; pass++)
         {
-            if (pass == 0) DrawDynamic(pass);
+            if (pass == 0)
+            {
+                DrawDynamic(pass);
+                DrawInstanced();
+            }
             DrawStatic(pass);
             if (pass == 1) DrawDynamic(pass);
             // The sky fills what the opaque geometry left, under the blended things.
@@ -166,6 +174,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (g.used == 0 || g.transparent != (pass == 1)) continue;
             DrawGroup(g, upload: true);
+        }
+    }
+
+    /// <summary>The repeated moving meshes, one instanced draw per mesh and look.</summary>
+    private void DrawInstanced()
+    {
+        var used = _instances.used;
+        if (used.Count == 0) return;
+        // What raylib has gathered of its own goes first: the instanced draws set GL state directly.
+        Rl.DrawRenderBatchActive();
+        var e = stackalloc float[3];
+        for (int i = 0; i < used.Count; i++)
+        {
+            var b = used[i];
+            if (b.count == 0) continue;
+            var sh = Use(b.unlit, b.lights, b.texture, instanced: true);
+            e[0] = b.emission.r; e[1] = b.emission.g; e[2] = b.emission.b;
+            R.SetShaderValue(sh.shader, sh.locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
+            int drawn = _instances.Draw(b, sh);
+            drawCalls++;
+            triangles += drawn;
+            if (drawn * 3 >= FlushIndices) NativeGL.Flush();
+        }
+    }
+
+    /// <summary>A mesh shown by only a few objects this frame goes into the batches after all.</summary>
+    private void BatchFewInstances()
+    {
+        var used = _instances.used;
+        for (int i = 0; i < used.Count; i++)
+        {
+            var b = used[i];
+            if (b.count >= InstancedMeshes.MinInstances) continue;
+            var g = Group(b.texture, false, false, b.unlit, b.emission, b.lights);
+            for (int k = 0; k < b.count; k++) AppendMesh(g, b.mesh, b.transforms[k], b.tint, true);
+            b.count = 0;
         }
     }
 
@@ -205,10 +249,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The shader build for a batch, compiled on first use, with this camera's uniforms and the
     /// batch's lights set on it; it becomes the material's shader.
     /// </summary>
-    private SceneShader Use(bool unlit, int lightMask, RTexture tex)
+    private SceneShader Use(bool unlit, int lightMask, RTexture tex, bool instanced = false)
     {
         var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id);
-        var sh = _variants[v.key] ??= new SceneShader(v);
+        var sh = instanced ? _instancedVariants[v.key] ??= new SceneShader(v, instanced: true) : _variants[v.key] ??= new SceneShader(v);
         if (sh.pass != _pass)
         {
             sh.pass = _pass;
@@ -452,7 +496,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (UnderStaticBatch(mr.transform)) continue;
             var tex = _textures.Get(mat?.mainTexture);
-            var g = Group(tex, mat?.transparent ?? false, false, mat?.unlit ?? false, mat?.emissionColor ?? Color.black, LightsReaching(b));
+            bool unlit = mat?.unlit ?? false;
+            int lights = unlit ? BatchGroup.AllLights : LightsReaching(b);
+            // Opaque meshes with normals may repeat (a crowd's parts): they are filed for instanced
+            // draws, and those few objects share go back to the batches before anything is drawn.
+            if (!(mat?.transparent ?? false) && BatchSource.Of(mesh).indices is not null)
+            {
+                _instances.Add(mesh, tex, unlit, mat?.emissionColor ?? Color.black, mat?.finalColor ?? Color.white, lights, mr.transform.localToWorldMatrix);
+                continue;
+            }
+            var g = Group(tex, mat?.transparent ?? false, false, unlit, mat?.emissionColor ?? Color.black, lights);
             AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, true);
         }
     }
@@ -785,6 +838,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var g in _dynamicList) foreach (var c in g.chunks) c.Dispose();
         foreach (var kv in _static) foreach (var g in kv.Value.groups) foreach (var c in g.chunks) c.Dispose();
         foreach (var sh in _variants) if (sh is not null) R.UnloadShader(sh.shader);
+        foreach (var sh in _instancedVariants) if (sh is not null) R.UnloadShader(sh.shader);
+        _instances.Dispose();
         R.UnloadShader(_sky);
     }
 }

@@ -32,6 +32,33 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The vertex stage of instanced draws: the object's transform (into raylib's frame) comes per
+    /// instance, and mvp holds only the camera's view and projection.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPos;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 wp = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * wp;
+        }
+        """;
+
     /// <summary>The fragment shader's source for one variant (its defines after the version line).</summary>
     public static string Fragment(ShaderVariant v)
     {
