@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _frameSpots;
     private int _pass;
     private bool _fogOn;
+    private bool _vertexLights;
     private FogMode _fogMode;
     private readonly float[] _sunDir = new float[3], _sunColor = new float[3], _ambient = new float[3], _camPos = new float[3], _fogColor = new float[3];
     private readonly float[] _fogParams = new float[4];
@@ -251,7 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private SceneShader Use(bool unlit, int lightMask, RTexture tex, bool instanced = false)
     {
-        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id);
+        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id, _vertexLights);
         var sh = instanced ? _instancedVariants[v.key] ??= new SceneShader(v, instanced: true) : _variants[v.key] ??= new SceneShader(v);
         if (sh.pass != _pass)
         {
@@ -382,6 +383,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _fogParams[3] = 0;
         _fogOn = RenderSettings.fog && RenderSettings.fogMode is FogMode.Linear or FogMode.Exponential or FogMode.ExponentialSquared;
         _fogMode = RenderSettings.fogMode;
+        _vertexLights = !q.perPixelLights;
     }
 
     /// <summary>Sets this camera pass's sun, ambient, camera and fog on a shader build (the ones it has).</summary>
@@ -506,7 +508,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var g = Group(tex, mat?.transparent ?? false, false, unlit, mat?.emissionColor ?? Color.black, lights);
-            AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, true);
+            var toWorld = mr.transform.localToWorldMatrix;
+            AppendMesh(g, LitFinely(mesh, unlit, toWorld), toWorld, mat?.finalColor ?? Color.white, true);
         }
     }
 
@@ -548,7 +551,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EnsureStatic(StaticBatch sb)
     {
-        if (_static.TryGetValue(sb, out var e) && e.version == sb.version) return;
+        if (_static.TryGetValue(sb, out var e) && e.version == StaticKey(sb)) return;
         var groups = e.groups ?? new List<BatchGroup>();
         foreach (var g in groups) g.BeginFrame();
         // Meshes are grouped by the lights that reach them too, so a wall far from a lamp is not
@@ -578,11 +581,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 groups.Add(g);
             }
             g.parts.Add(b);
-            AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, false);
+            var toWorld = mr.transform.localToWorldMatrix;
+            AppendMesh(g, LitFinely(mesh, ul, toWorld), toWorld, mat?.finalColor ?? Color.white, false);
         }
         foreach (var g in groups)
             for (int i = 0; i < g.used; i++) g.chunks[i].Upload();
-        _static[sb] = (sb.version, groups);
+        _static[sb] = (StaticKey(sb), groups);
+    }
+
+    /// <summary>A static batch is built again when its meshes change or the lights move between vertices and pixels (its floors are cut finer for the vertices).</summary>
+    private int StaticKey(StaticBatch sb) => sb.version * 2 + (_vertexLights ? 1 : 0);
+
+    /// <summary>Longest edge, in metres, a lit triangle keeps when lights are summed per vertex.</summary>
+    private const float VertexLightEdge = 4f;
+
+    /// <summary>With lights summed per vertex, a big lit mesh is drawn from a finer copy so a lamp's pool still shows on it.</summary>
+    private Mesh LitFinely(Mesh mesh, bool unlit, in Matrix4x4 toWorld)
+    {
+        if (!_vertexLights || unlit) return mesh;
+        var t = toWorld.m;
+        float scale = MathF.Sqrt(MathF.Max(t.M11 * t.M11 + t.M12 * t.M12 + t.M13 * t.M13,
+            MathF.Max(t.M21 * t.M21 + t.M22 * t.M22 + t.M23 * t.M23, t.M31 * t.M31 + t.M32 * t.M32 + t.M33 * t.M33)));
+        return scale > 1e-6f ? MeshSubdivider.Of(mesh, VertexLightEdge / scale) : mesh;
     }
 
     private static int ColorKey(Color c) => ((int)(Mathf.Clamp01(c.r) * 255) << 16) | ((int)(Mathf.Clamp01(c.g) * 255) << 8) | (int)(Mathf.Clamp01(c.b) * 255);

@@ -26,7 +26,7 @@ internal sealed class SceneShader
     {
         this.variant = variant;
         this.instanced = instanced;
-        shader = R.LoadShaderFromMemory(instanced ? Shaders.InstancedVertex : Shaders.Vertex, Shaders.Fragment(variant));
+        shader = R.LoadShaderFromMemory(Shaders.Vertex(variant, instanced), Shaders.Fragment(variant));
         locMvp = R.GetShaderLocation(shader, "mvp");
         locColDiffuse = R.GetShaderLocation(shader, "colDiffuse");
         locInstance = instanced ? R.GetShaderLocationAttrib(shader, "instanceTransform") : -1;
