@@ -131,6 +131,37 @@ public static class GamePlayData
         }
     }
 
+    /// <summary>
+    /// Checks a cloud record as a restore checks it, without applying anything: true with its data
+    /// version when the game would take it, false with the reason when it would be ignored. The
+    /// services server runs every uploaded record through this.
+    /// </summary>
+    public static bool TryCheckRecord(string text, out int savedVersion, out string problem)
+    {
+        savedVersion = 0;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !TryInt(root, savedDataVersion, out savedVersion))
+            {
+                problem = "no whole-number \"" + savedDataVersion + "\"";
+                return false;
+            }
+            if (savedVersion < 1)
+            {
+                problem = "member \"" + savedDataVersion + "\" is below 1";
+                return false;
+            }
+            return TryRead(root, out _, out problem);
+        }
+        catch (JsonException e)
+        {
+            problem = "not JSON: " + e.Message;
+            return false;
+        }
+    }
+
     private sealed class Record
     {
         public string weapon = "";
