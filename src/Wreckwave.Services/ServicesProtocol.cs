@@ -86,15 +86,12 @@ public sealed class ServicesProtocol
     public static string? NameProblem(string name)
     {
         if (name.Length == 0 || name.Length > GamePlayData.MaxDisplayNameLength) return "a player name is 1 to " + GamePlayData.MaxDisplayNameLength + " characters";
-        foreach (char c in name)
+        for (int i = 0; i < name.Length; i++)
+        {
+            char c = name[i];
             if (char.IsControl(c)) return "a player name holds no control characters";
-        try
-        {
-            s_strictUtf8.GetByteCount(name);
-        }
-        catch (ArgumentException)
-        {
-            return "a player name is whole characters (no lone surrogates)";
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1])) i++;
+            else if (char.IsSurrogate(c)) return "a player name is whole characters (no lone surrogates)";
         }
         return null;
     }
