@@ -63,7 +63,7 @@ public sealed class PostgresCluster : IDisposable
         if (Environment.GetEnvironmentVariable(ConnectionVariable) is { Length: > 0 } given) return (null, given, null);
         var cluster = TryStart(out string? whyNot);
         if (cluster is null) return (null, null, whyNot);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Dispose();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Dispose(quickly: true);
         return (cluster, cluster.AdminConnection, null);
     }
 
@@ -81,6 +81,7 @@ public sealed class PostgresCluster : IDisposable
             whyNot = "running as root and there is no \"postgres\" user to run PostgreSQL as";
             return null;
         }
+        SweepLeftovers();
         string dir = Path.Combine(Path.GetTempPath(), "wreckwave-pg-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(dir);
         if (root) Run("chown", "postgres " + dir, asPostgres: false, out _);
@@ -104,11 +105,29 @@ public sealed class PostgresCluster : IDisposable
 
     private string Data => Path.Combine(_dir, "data");
 
+    // A test run that ends abruptly leaves its stopped cluster's folder behind; the next run removes it.
+    private static void SweepLeftovers()
+    {
+        foreach (string dir in Directory.GetDirectories(Path.GetTempPath(), "wreckwave-pg-*"))
+        {
+            try
+            {
+                if (File.Exists(Path.Combine(dir, "data", "postmaster.pid")) || Directory.GetLastWriteTimeUtc(dir) > DateTime.UtcNow.AddMinutes(-5)) continue;
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
     public bool Start(out string log) =>
         Pg("pg_ctl", "-D " + Data + " -w -t 30 -l " + Path.Combine(_dir, "server.log") +
            " -o \"-p " + port.ToString(CultureInfo.InvariantCulture) + " -k " + _dir + " -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=200\" start", out log) == 0;
 
     public void Stop() => Pg("pg_ctl", "-D " + Data + " -w -t 30 -m fast stop", out _);
+
+    /// <summary>Stops the cluster at once, without a checkpoint: what a crash of the database machine does.</summary>
+    public void StopNow() => Pg("pg_ctl", "-D " + Data + " -w -t 30 -m immediate stop", out _);
 
     private int Pg(string tool, string args, out string log) => Run(Path.Combine(_bin, tool), args, _asPostgresUser, out log);
 
@@ -161,9 +180,12 @@ public sealed class PostgresCluster : IDisposable
         return port;
     }
 
-    public void Dispose()
+    public void Dispose() => Dispose(quickly: false);
+
+    private void Dispose(bool quickly)
     {
-        Stop();
+        if (quickly) StopNow();
+        else Stop();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
