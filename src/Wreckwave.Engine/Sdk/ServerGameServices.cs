@@ -163,6 +163,26 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         });
     }
 
+    /// <summary>
+    /// A one-time code, good for a few minutes, that another device gives with --services-link to
+    /// sign in as this player; null when the server cannot make one. The code is a secret while it lasts: it is not logged.
+    /// </summary>
+    public void MakeLinkCode(Action<string?> callback)
+    {
+        if (_user is null || _token is not { } token)
+        {
+            Later(() => callback(null));
+            return;
+        }
+        Run(async ct =>
+        {
+            var answer = await SendAsync(HttpMethod.Post, "v1/link-codes", token, null, ct).ConfigureAwait(false);
+            string? code = answer.ok ? answer.body?["code"]?.GetValue<string>() : null;
+            if (code is null) Debug.LogWarning("game services: cannot make a link code: " + answer.problem);
+            return () => callback(code);
+        });
+    }
+
     // ----- saved games -----
 
     public void OpenWithAutomaticConflictResolution(string filename, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
