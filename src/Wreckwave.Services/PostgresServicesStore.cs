@@ -130,13 +130,32 @@ public sealed class PostgresServicesStore : IServicesStore
         return (long)(await cmd.ExecuteScalarAsync(ct).ConfigureAwait(false))!;
     }
 
+    // The top rows hold every row above each of them, so a place counted among them is the place on the board.
+    internal const string TopSql =
+        "SELECT t.player_id, p.name, t.score, rank() OVER (ORDER BY t.score DESC), t.set_at FROM " +
+        "(SELECT player_id, score, set_at, order_score FROM scores WHERE board_id = $1 ORDER BY order_score, set_at, player_id LIMIT $2) t " +
+        "JOIN players p ON p.id = t.player_id ORDER BY t.order_score, t.set_at, t.player_id";
+
+    // Both sides start from the player's own row (LATERAL, so its values bound each index scan) and
+    // read only the rows they return; each place is summed from the count tables.
+    internal const string AroundSql =
+        "WITH me AS (SELECT player_id, score, set_at, order_score FROM scores WHERE board_id = $1 AND player_id = $2), " +
+        "rows AS (" +
+        " SELECT a.* FROM me CROSS JOIN LATERAL (SELECT s.player_id, s.score, s.set_at, s.order_score FROM scores s WHERE s.board_id = $1" +
+        "  AND (s.order_score, s.set_at, s.player_id) < (me.order_score, me.set_at, me.player_id)" +
+        "  ORDER BY s.order_score DESC, s.set_at DESC, s.player_id DESC LIMIT $3) a" +
+        " UNION ALL SELECT * FROM me" +
+        " UNION ALL SELECT b.* FROM me CROSS JOIN LATERAL (SELECT s.player_id, s.score, s.set_at, s.order_score FROM scores s WHERE s.board_id = $1" +
+        "  AND (s.order_score, s.set_at, s.player_id) > (me.order_score, me.set_at, me.player_id)" +
+        "  ORDER BY s.order_score, s.set_at, s.player_id LIMIT $3) b) " +
+        "SELECT x.player_id, p.name, x.score, board_rank($1, x.score), x.set_at FROM rows x JOIN players p ON p.id = x.player_id " +
+        "ORDER BY x.order_score, x.set_at, x.player_id";
+
+    internal const string RankSql = "SELECT board_rank($1, $2)";
+
     public async Task<IReadOnlyList<ScoreRow>> TopAsync(string boardId, int count, CancellationToken ct)
     {
-        // The top rows hold every row above each of them, so a place counted among them is the place on the board.
-        await using var cmd = _db.CreateCommand(
-            "SELECT t.player_id, p.name, t.score, rank() OVER (ORDER BY t.score DESC), t.set_at FROM " +
-            "(SELECT player_id, score, set_at, order_score FROM scores WHERE board_id = $1 ORDER BY order_score, set_at, player_id LIMIT $2) t " +
-            "JOIN players p ON p.id = t.player_id ORDER BY t.order_score, t.set_at, t.player_id");
+        await using var cmd = _db.CreateCommand(TopSql);
         cmd.Parameters.Add(new NpgsqlParameter { Value = boardId });
         cmd.Parameters.Add(new NpgsqlParameter { Value = count });
         return await ReadRowsAsync(cmd, ct).ConfigureAwait(false);
@@ -144,16 +163,7 @@ public sealed class PostgresServicesStore : IServicesStore
 
     public async Task<IReadOnlyList<ScoreRow>> AroundAsync(string boardId, Guid playerId, int each, CancellationToken ct)
     {
-        // Both sides walk the board's index from the player's own row; each place is summed from the count tables.
-        await using var cmd = _db.CreateCommand(
-            "WITH me AS (SELECT player_id, score, set_at, order_score FROM scores WHERE board_id = $1 AND player_id = $2), " +
-            "ahead AS (SELECT s.player_id, s.score, s.set_at, s.order_score FROM scores s, me WHERE s.board_id = $1 " +
-            "  AND (s.order_score, s.set_at, s.player_id) < (me.order_score, me.set_at, me.player_id) ORDER BY s.order_score DESC, s.set_at DESC, s.player_id DESC LIMIT $3), " +
-            "behind AS (SELECT s.player_id, s.score, s.set_at, s.order_score FROM scores s, me WHERE s.board_id = $1 " +
-            "  AND (s.order_score, s.set_at, s.player_id) > (me.order_score, me.set_at, me.player_id) ORDER BY s.order_score, s.set_at, s.player_id LIMIT $3), " +
-            "rows AS (SELECT * FROM ahead UNION ALL SELECT * FROM me UNION ALL SELECT * FROM behind) " +
-            "SELECT x.player_id, p.name, x.score, board_rank($1, x.score), x.set_at FROM rows x JOIN players p ON p.id = x.player_id " +
-            "ORDER BY x.order_score, x.set_at, x.player_id");
+        await using var cmd = _db.CreateCommand(AroundSql);
         cmd.Parameters.Add(new NpgsqlParameter { Value = boardId });
         cmd.Parameters.Add(new NpgsqlParameter { Value = playerId });
         cmd.Parameters.Add(new NpgsqlParameter { Value = each });
@@ -163,7 +173,7 @@ public sealed class PostgresServicesStore : IServicesStore
     /// <summary>The place a score would have on the board, from the count tables alone.</summary>
     public async Task<long> RankOfScoreAsync(string boardId, long score, CancellationToken ct)
     {
-        await using var cmd = _db.CreateCommand("SELECT board_rank($1, $2)");
+        await using var cmd = _db.CreateCommand(RankSql);
         cmd.Parameters.Add(new NpgsqlParameter { Value = boardId });
         cmd.Parameters.Add(new NpgsqlParameter { Value = score });
         return (long)(await cmd.ExecuteScalarAsync(ct).ConfigureAwait(false))!;

@@ -31,7 +31,10 @@ public static class ServicesApp
             k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
             k.AddServerHeader = false;
         });
-        var dataSource = new NpgsqlDataSourceBuilder(options.connectionString).Build();
+        var dbBuilder = new NpgsqlDataSourceBuilder(options.connectionString);
+        // The handful of statements the protocol has are prepared once per connection, not planned per request.
+        if (dbBuilder.ConnectionStringBuilder.MaxAutoPrepare == 0) dbBuilder.ConnectionStringBuilder.MaxAutoPrepare = 32;
+        var dataSource = dbBuilder.Build();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(dataSource);
         builder.Services.AddSingleton<IServicesStore>(new PostgresServicesStore(dataSource));

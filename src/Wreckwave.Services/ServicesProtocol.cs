@@ -28,11 +28,30 @@ public sealed class ServicesProtocol
 
     private static readonly ProtocolAnswer Unauthorized = ProtocolAnswer.Error(401, "unknown device token");
 
+    // Devices seen lately, by token hash: most requests then need no look-up of their own. A device is
+    // never removed, so the only thing that can go stale is a name changed on another device, for a short while.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, (DeviceIdentity device, long until)> _seen = new();
+    private static readonly TimeSpan SeenFor = TimeSpan.FromSeconds(30);
+    private const int MaxSeen = 100_000;
+
     /// <summary>The device the header's token belongs to, or null.</summary>
     public async Task<DeviceIdentity?> AuthenticateAsync(string? authorization, CancellationToken ct)
     {
         string? token = DeviceTokens.FromHeader(authorization);
-        return token is null ? null : await _store.FindDeviceAsync(DeviceTokens.Hash(token), ct).ConfigureAwait(false);
+        if (token is null) return null;
+        byte[] hash = DeviceTokens.Hash(token);
+        string key = Convert.ToHexString(hash);
+        long now = _time.GetTimestamp();
+        if (_seen.TryGetValue(key, out var seen) && seen.until > now) return seen.device;
+        var device = await _store.FindDeviceAsync(hash, ct).ConfigureAwait(false);
+        if (device is not null) Remember(key, device);
+        return device;
+    }
+
+    private void Remember(string key, DeviceIdentity device)
+    {
+        if (_seen.Count >= MaxSeen) _seen.Clear();
+        _seen[key] = (device, _time.GetTimestamp() + (long)(SeenFor.TotalSeconds * _time.TimestampFrequency));
     }
 
     // ----- devices and players -----
@@ -69,6 +88,7 @@ public sealed class ServicesProtocol
         if (ask is null) return ProtocolAnswer.Error(400, problem);
         if (NameProblem(ask.playerName) is { } bad) return ProtocolAnswer.Error(400, bad);
         await _store.RenamePlayerAsync(me.playerId, ask.playerName, ct).ConfigureAwait(false);
+        Remember(Convert.ToHexString(DeviceTokens.Hash(DeviceTokens.FromHeader(authorization)!)), me with { playerName = ask.playerName });
         return new ProtocolAnswer(200, new { playerId = me.playerId, playerName = ask.playerName, deviceId = me.deviceId });
     }
 

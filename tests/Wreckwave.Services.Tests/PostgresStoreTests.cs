@@ -82,37 +82,52 @@ public sealed class PostgresStoreTests : IDisposable
     }
 
     [SkippableFact]
-    public async Task Board_pages_and_places_are_answered_from_indexes_without_scanning_the_board()
+    public async Task Board_pages_and_places_read_a_few_rows_of_the_board_wherever_the_player_stands()
     {
-        // 20,000 scores, enough for the planner to prefer a scan if no index served.
+        // 20,000 scores: a query that walked the board would read thousands of its rows.
         await using (var fill = Db.dataSource.CreateCommand(
             "INSERT INTO players (id, name) SELECT gen_random_uuid(), 'P' || g FROM generate_series(1, 20000) g; " +
             "INSERT INTO scores (board_id, player_id, score, set_at) SELECT 'kills', id, (random() * 1000000)::bigint, now() FROM players; ANALYZE;"))
             await fill.ExecuteNonQueryAsync();
-        Guid someone;
-        await using (var pick = Db.dataSource.CreateCommand("SELECT player_id FROM scores ORDER BY score LIMIT 1 OFFSET 10000"))
-            someone = (Guid)(await pick.ExecuteScalarAsync())!;
-        string[] queries =
+        var standing = new List<Guid>();
+        await using (var pick = Db.dataSource.CreateCommand(
+            "(SELECT player_id FROM scores ORDER BY order_score, set_at, player_id LIMIT 1) UNION ALL " +
+            "(SELECT player_id FROM scores ORDER BY order_score, set_at, player_id OFFSET 10000 LIMIT 1) UNION ALL " +
+            "(SELECT player_id FROM scores ORDER BY order_score DESC, set_at DESC, player_id DESC LIMIT 1)"))
+        await using (var r = await pick.ExecuteReaderAsync())
+            while (await r.ReadAsync()) standing.Add(r.GetGuid(0));
+
+        var asked = new List<(string what, string sql, object[] values)> { ("top 25", PostgresServicesStore.TopSql, new object[] { "kills", 25 }) };
+        foreach (long score in new long[] { 0, 500_000, 999_999 }) asked.Add(("place of " + score, PostgresServicesStore.RankSql, new object[] { "kills", score }));
+        foreach (var p in standing) asked.Add(("around " + p, PostgresServicesStore.AroundSql, new object[] { "kills", p, 5 }));
+        foreach (var (what, sql, values) in asked)
         {
-            "SELECT board_rank('kills', 500000)",
-            "SELECT player_id FROM scores WHERE board_id = 'kills' ORDER BY order_score, set_at, player_id LIMIT 25",
-            "SELECT s.player_id FROM scores s, (SELECT order_score, set_at, player_id FROM scores WHERE board_id = 'kills' AND player_id = '" + someone + "') me " +
-            "WHERE s.board_id = 'kills' AND (s.order_score, s.set_at, s.player_id) < (me.order_score, me.set_at, me.player_id) ORDER BY s.order_score DESC, s.set_at DESC, s.player_id DESC LIMIT 5",
-        };
-        foreach (string q in queries)
-        {
-            string plan = await Plan(q);
-            Assert.DoesNotContain("Seq Scan on scores", plan, StringComparison.Ordinal);
-            Assert.DoesNotContain("Sort", plan.Replace("Sort Key", "", StringComparison.Ordinal), StringComparison.Ordinal);
+            var (seqScans, rowsFetched) = await RowsRead(sql, values);
+            Assert.True(seqScans == 0 && rowsFetched <= 60, what + ": " + seqScans + " scans of the board, " + rowsFetched + " of its rows read");
         }
     }
 
-    private async Task<string> Plan(string sql)
+    // How the query read the scores table, from the database's own counters for this connection
+    // (read before and after, since they may still hold what the connection did before).
+    private async Task<(long seqScans, long rowsFetched)> RowsRead(string sql, object[] values)
     {
-        await using var cmd = Db.dataSource.CreateCommand("EXPLAIN (COSTS OFF) " + sql);
-        await using var r = await cmd.ExecuteReaderAsync();
-        var lines = new List<string>();
-        while (await r.ReadAsync()) lines.Add(r.GetString(0));
-        return string.Join("\n", lines);
+        await using var conn = await Db.dataSource.OpenConnectionAsync();
+        await using var tx = await conn.BeginTransactionAsync();
+        var before = await Counters(conn, tx);
+        await using (var q = new NpgsqlCommand(sql, conn, tx))
+        {
+            foreach (var v in values) q.Parameters.Add(new NpgsqlParameter { Value = v });
+            await using var r = await q.ExecuteReaderAsync();
+            while (await r.ReadAsync()) { }
+        }
+        var after = await Counters(conn, tx);
+        return (after.seq - before.seq, after.fetched - before.fetched);
+    }
+
+    private static async Task<(long seq, long fetched)> Counters(NpgsqlConnection conn, NpgsqlTransaction tx)
+    {
+        await using var stats = new NpgsqlCommand("SELECT coalesce(seq_scan, 0), coalesce(idx_tup_fetch, 0) FROM pg_stat_xact_user_tables WHERE relname = 'scores'", conn, tx);
+        await using var s = await stats.ExecuteReaderAsync();
+        return await s.ReadAsync() ? (s.GetInt64(0), s.GetInt64(1)) : (0, 0);
     }
 }
