@@ -137,9 +137,11 @@ public sealed class PostgresServicesStore : IServicesStore
         "JOIN players p ON p.id = t.player_id ORDER BY t.order_score, t.set_at, t.player_id";
 
     // Both sides start from the player's own row (LATERAL, so its values bound each index scan) and
-    // read only the rows they return; each place is summed from the count tables.
+    // read only the rows they return. The player's place is summed from the count tables once; a
+    // neighbour's differs from it by the players holding the scores between the two, a few count rows.
     internal const string AroundSql =
         "WITH me AS (SELECT player_id, score, set_at, order_score FROM scores WHERE board_id = $1 AND player_id = $2), " +
+        "mine AS (SELECT score, board_rank($1, score) AS place FROM me), " +
         "rows AS (" +
         " SELECT a.* FROM me CROSS JOIN LATERAL (SELECT s.player_id, s.score, s.set_at, s.order_score FROM scores s WHERE s.board_id = $1" +
         "  AND (s.order_score, s.set_at, s.player_id) < (me.order_score, me.set_at, me.player_id)" +
@@ -148,7 +150,12 @@ public sealed class PostgresServicesStore : IServicesStore
         " UNION ALL SELECT b.* FROM me CROSS JOIN LATERAL (SELECT s.player_id, s.score, s.set_at, s.order_score FROM scores s WHERE s.board_id = $1" +
         "  AND (s.order_score, s.set_at, s.player_id) > (me.order_score, me.set_at, me.player_id)" +
         "  ORDER BY s.order_score, s.set_at, s.player_id LIMIT $3) b) " +
-        "SELECT x.player_id, p.name, x.score, board_rank($1, x.score), x.set_at FROM rows x JOIN players p ON p.id = x.player_id " +
+        "SELECT x.player_id, p.name, x.score, " +
+        " CASE WHEN x.score >= m.score" +
+        "  THEN m.place - COALESCE((SELECT sum(c.players) FROM score_counts c WHERE c.board_id = $1 AND c.score > m.score AND c.score <= x.score), 0)" +
+        "  ELSE m.place + COALESCE((SELECT sum(c.players) FROM score_counts c WHERE c.board_id = $1 AND c.score > x.score AND c.score <= m.score), 0) END::bigint, " +
+        " x.set_at " +
+        "FROM rows x JOIN players p ON p.id = x.player_id CROSS JOIN mine m " +
         "ORDER BY x.order_score, x.set_at, x.player_id";
 
     internal const string RankSql = "SELECT board_rank($1, $2)";

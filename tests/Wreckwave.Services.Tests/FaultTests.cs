@@ -10,8 +10,13 @@ namespace Wreckwave.Services.Tests;
 public sealed class FaultTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "wreckwave-faults-" + Guid.NewGuid().ToString("N")[..12]);
+    private readonly Xunit.Abstractions.ITestOutputHelper _out;
 
-    public FaultTests() => TestHarness.Fresh();
+    public FaultTests(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        _out = output;
+        TestHarness.Fresh();
+    }
 
     public void Dispose()
     {
@@ -48,6 +53,7 @@ public sealed class FaultTests : IDisposable
         // The statement the dead server left behind runs to its end on its own: the row is one whole save or the other.
         GameClient.Wait(() => db.Scalar("SELECT count(*) FROM pg_stat_activity WHERE wait_event_type = 'Lock'") == 0);
         long held = HeldVersion(db);
+        _out.WriteLine("killed mid-request: the game got " + status + ", " + game.services.queuedCount + " upload queued; the database holds version " + held);
         Assert.InRange(held, 1, 2);
         Assert.Equal(1, db.Scalar("SELECT count(*) FROM saved_games WHERE convert_from(data, 'UTF8') LIKE '{\"SavedDataVersion\":' || data_version || ',%'"));
         Assert.Equal(1, game.services.queuedCount);
@@ -85,6 +91,7 @@ public sealed class FaultTests : IDisposable
         // A crash of the database (no checkpoint), then it comes back.
         cluster.StopNow();
         var whileDown = game.Commit(Records.Record(2)).status;
+        _out.WriteLine("database down: the game got " + whileDown + ", " + game.services.queuedCount + " upload queued");
         Assert.Equal(SavedGameRequestStatus.TimeoutError, whileDown);
         Assert.True(cluster.Start(out string log), log);
         db.dataSource.Clear();

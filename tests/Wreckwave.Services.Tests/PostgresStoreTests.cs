@@ -73,12 +73,15 @@ public sealed class PostgresStoreTests : IDisposable
         Assert.Equal(best.Values.OrderDescending().Take(50), top.Select(r => r.score));
         foreach (var r in top) Assert.Equal(1 + best.Values.Count(v => v > r.score), r.rank);
 
-        var me = players[123];
-        var around = await Store.AroundAsync("kills", me, 5, default);
-        int at = around.ToList().FindIndex(r => r.playerId == me);
-        Assert.InRange(around.Count, 6, 11);
-        Assert.Equal(1 + best.Values.Count(v => v > best[me]), around[at].rank);
-        Assert.Equal(around.OrderByDescending(r => r.score).Select(r => r.score), around.Select(r => r.score));
+        foreach (var me in new[] { players[123], best.MaxBy(b => b.Value).Key, best.MinBy(b => b.Value).Key })
+        {
+            var around = await Store.AroundAsync("kills", me, 5, default);
+            int at = around.ToList().FindIndex(r => r.playerId == me);
+            Assert.InRange(around.Count, 6, 11);
+            Assert.Equal(best[me], around[at].score);
+            foreach (var r in around) Assert.Equal(1 + best.Values.Count(v => v > r.score), r.rank);
+            Assert.Equal(around.OrderByDescending(r => r.score).Select(r => r.score), around.Select(r => r.score));
+        }
     }
 
     [SkippableFact]
