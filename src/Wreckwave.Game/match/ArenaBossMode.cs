@@ -14,6 +14,8 @@ public sealed class ArenaBossMode : ArenaMode
 
     public override UiIconKind GoalIcon => UiIconKind.Boss;
 
+    public override TextKey Hint => TextKeys.Hud.HintBoss;
+
     public override string Banner(int group, bool isEndWave, GameLanguage language) => TextKeys.Hud.BossBattle.In(language);
 
     public override string Tally(int killed, int coinsPicked, bool won) => won ? "1" : "0";

@@ -18,6 +18,8 @@ public sealed class ArenaCoinMode : ArenaMode
 
     public override UiIconKind GoalIcon => UiIconKind.Coin;
 
+    public override TextKey Hint => TextKeys.Hud.HintCoin;
+
     public override string Tally(int killed, int coinsPicked, bool won) => coinsPicked.ToString(CultureInfo.InvariantCulture);
 
     public override int Earned(int coinsPicked, int score) => coinsPicked * CoinsPerPickup;

@@ -26,6 +26,9 @@ public abstract class ArenaMode : MatchMode
 
     public virtual UiIconKind GoalIcon => UiIconKind.Skull;
 
+    /// <summary>The hint the wave's card gives.</summary>
+    public virtual TextKey Hint => TextKeys.Hud.Hint;
+
     /// <summary>The banner over a group of the wave.</summary>
     public virtual string Banner(int group, bool isEndWave, GameLanguage language) => TextKeys.Hud.BonusLevel.In(language);
 
