@@ -174,9 +174,10 @@ for p in game_files:
 # a type named where it is used: not a member after a dot (UIType.ShopPlane), not a name being declared (ShopPlane = 3)
 IDENT = re.compile(r"(?<![.\w])[A-Z]\w*\b(?!\s*=[^=>])")
 uses = defaultdict(lambda: defaultdict(set))  # folder -> folder -> {file: types}
+DECLARATION = re.compile(r"\b(?:class|struct|enum|interface|record)\s+\w+")
 for p in game_files:
     here = folder(p)
-    for name in set(IDENT.findall(code[p])):
+    for name in set(IDENT.findall(DECLARATION.sub(" ", code[p]))):
         there = folder_of_type.get(name)
         if there and there != here:
             uses[here][there].add((rel(p), name))
@@ -190,10 +191,11 @@ for i, a in enumerate(folders):
 # ---- stored-key strings
 PREFS_CALL = re.compile(r"\b(?:Prefs|PlayerPrefs)\.(?:Get|Set)(?:Int|Float|String)\s*\(\s*(\"[^\"]*\")|"
                         r"\b(?:Prefs|PlayerPrefs)\.(?:HasKey|DeleteKey)\s*\(\s*(\"[^\"]*\")")
-KEY_CONST = re.compile(r"\bconst\s+string\s+\w*(?:Key|KeyPrefix|Prefix)\s*=\s*(\"[^\"]+\")")
+KEY_CONST = re.compile(r"\bconst\s+string\s+\w*Key\w*\s*=\s*(\"[^\"]+\")")
 keys = set()
+stored_projects = (os.sep + "Wreckwave.Game" + os.sep, os.sep + "Wreckwave.Content" + os.sep)
 for p, t in code_with_strings.items():
-    if os.sep + "Wreckwave.Engine" in p:
+    if not any(d in p for d in stored_projects):
         continue
     for m in PREFS_CALL.finditer(t):
         keys.add(m.group(1) or m.group(2))
@@ -201,7 +203,7 @@ for p, t in code_with_strings.items():
         keys.add(m.group(1))
 key_uses = []
 for p, t in code_with_strings.items():
-    if os.sep + "Wreckwave.Engine" in p or KEY_DECLARATION_FILE.search(p):
+    if not any(d in p for d in stored_projects) or KEY_DECLARATION_FILE.search(p):
         continue
     for i, line in enumerate(t.split("\n"), 1):
         for k in keys:

@@ -63,7 +63,7 @@ public class FPS_GunHud : Behaviour, IGunSight
         bool hasGun = hrWeapon != null;
         // The lobby offers the gun before a first-person match; one started another way (--map,
         // --wave) or with a worn-out gun plays without it, and says so.
-        if (!hasGun && !_saidGunless && Tolvek_GamePlayHandler.Instance is { CurrentWaveType: WaveType.FPS or WaveType.FPSZombie })
+        if (!hasGun && !_saidGunless && MatchModes.Current is { FirstPerson: true })
         {
             _saidGunless = true;
             Debug.LogWarning("first-person match: the " + (player != null ? player.name : "car") + " has no gun, so nothing can be shot (fit the gun in the garage)");

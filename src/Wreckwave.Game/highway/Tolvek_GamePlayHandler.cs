@@ -169,7 +169,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         yield return new WaitForSeconds(StartGateSeconds);
         if (!matchMode.CarStandsStill)
         {
-            if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(CurrentWaveType);
+            if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(matchMode);
             VehicleManager.SetControl(true);
         }
         if (gameplayCanvas != null) gameplayCanvas.enabled = true;

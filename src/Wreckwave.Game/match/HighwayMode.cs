@@ -8,6 +8,7 @@ public sealed class HighwayMode : MatchMode
     public override Color32 LobbyColor => new(70, 130, 220, 255);
     public override bool AimsAhead => true;
     public override bool ZombiesCling => true;
+    public override TextKey AdvertBanner => TextKeys.Advert.BannerArena;
     public override MatchResultPanel ResultPanel => MatchResultPanel.Drive;
     public override MatchBot Bot => MatchBot.Highway;
 

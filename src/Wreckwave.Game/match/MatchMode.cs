@@ -52,6 +52,9 @@ public abstract class MatchMode
     /// <summary>The road's zombies leap onto the car's flanks (they drop off when it is wrecked).</summary>
     public virtual bool ZombiesCling => false;
 
+    /// <summary>The line of the banner advert over the match: it advertises another kind of play.</summary>
+    public virtual TextKey AdvertBanner => TextKeys.Advert.Banner;
+
     /// <summary>Which branch of the result panel reports the match.</summary>
     public abstract MatchResultPanel ResultPanel { get; }
 

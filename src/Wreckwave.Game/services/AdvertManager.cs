@@ -392,10 +392,10 @@ public sealed class AdvertManager : Behaviour
     /// of the view) nor the HUD's buttons (the corners) are, and advertising a kind of play other
     /// than <paramref name="playing"/>.
     /// </summary>
-    public void ShowMatchBanner(WaveType playing)
+    public void ShowMatchBanner(MatchMode playing)
     {
         _bannerInMatch = true;
-        _bannerLine = playing == WaveType.HighRace ? TextKeys.Advert.BannerArena : TextKeys.Advert.Banner;
+        _bannerLine = playing.AdvertBanner;
         ShowBanner();
     }
 
