@@ -4,14 +4,11 @@ namespace Wreckwave.Game;
 /// The first-person car drive (the campaign's drive waves and the drive map): the car cruises by
 /// itself while the player shoots back at the chasers; won at the level's distance.
 /// </summary>
-public sealed class CarDriveMode : MatchMode
+public sealed class CarDriveMode : FirstPersonMode
 {
     public override string Name => "car drive";
     public override WaveType Kind => WaveType.FPS;
     public override Color32 LobbyColor => new(150, 90, 200, 255);
-    public override bool NeedsGun => true;
-    public override bool FirstPerson => true;
-    public override bool AimsByHand => true;
     public override bool ZombiesChase => true;
     public override MatchResultPanel ResultPanel => MatchResultPanel.Drive;
     public override MatchBot Bot => MatchBot.CarDrive;
