@@ -42,6 +42,21 @@ public sealed class ResourcePathLintTests
         Assert.True(missing.Count == 0, "loaded but never registered:\n  " + string.Join("\n  ", missing));
     }
 
+    [Fact]
+    public void Every_panel_type_the_lobby_opens_has_its_template_registered()
+    {
+        TestHarness.Fresh();
+        GameContent.Register();
+        var missing = UIResourceDefines.windowPrefabPathDic.Keys
+            .Where(t => !BuiltInPlace(t) && !Resources.Exists(UIResourceDefines.GetUIPrefabPath(t)!))
+            .Select(t => $"{t}: \"{UIResourceDefines.GetUIPrefabPath(t)}\"")
+            .ToList();
+        Assert.True(missing.Count == 0, "panel types without a registered template:\n  " + string.Join("\n  ", missing));
+    }
+
+    private static bool BuiltInPlace(UIType type) =>
+        typeof(UIType).GetField(type.ToString())!.GetCustomAttribute<PanelTemplateAttribute>() is { builtInPlace: true };
+
     /// <summary>The text of a literal, or the value of the string constant or read-only field the name refers to.</summary>
     private static string? Resolve(string token, string fileType)
     {
