@@ -80,7 +80,7 @@ public abstract class GameHost
                 if (!world.isPaused) world.EndFrame();
                 frames++;
                 // Kept only for --bench: a session of hours would otherwise grow the lists without end.
-                if (settings.bench) stats.Add(update, render, GC.GetAllocatedBytesForCurrentThread() - alloc);
+                if (settings.bench && elapsedSeconds >= settings.benchFromSeconds) stats.Add(update, render, GC.GetAllocatedBytesForCurrentThread() - alloc);
                 EndFrame();
             }
             if (settings.screenshotPath is { } shot) SaveScreenshot(shot);

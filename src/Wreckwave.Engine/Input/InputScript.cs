@@ -16,7 +16,28 @@ public sealed class InputScript
 
     public IReadOnlyList<InputEvent> events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The largest script read: far more than any recorded play, far less than would starve the game of memory.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>Reads a script file; a file larger than <see cref="MaxBytes"/>, or a pipe or device in its place, is refused.</summary>
+    public static InputScript Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            using var fs = NoFollowFile.OpenPlainRead(path);
+            if (fs.Length > MaxBytes)
+                throw new InputScriptException(name, $"{fs.Length} bytes; an input script may be at most {MaxBytes} bytes");
+            using var reader = new StreamReader(fs);
+            text = reader.ReadToEnd();
+        }
+        catch (CloudFileRefusedException e)
+        {
+            throw new InputScriptException(name, e.why);
+        }
+        return Parse(text, name);
+    }
 
     public static InputScript Parse(string text, string fileName)
     {

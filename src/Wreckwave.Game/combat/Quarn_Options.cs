@@ -7,8 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Quarn_Options : UIBaseWindow
 {
-    public const string MasterVolumeKey = "MasterVolume";
-    public const string SensitiveShotKey = "SensitiveShot";
+    public static string MasterVolumeKey => StoredKeys.MasterVolume.key;
+    public static string SensitiveShotKey => StoredKeys.SensitiveShot.key;
     public const float DefaultMasterVolume = 0.5f;
     public const float DefaultSensitivity = 0.5f;
 
@@ -81,7 +81,7 @@ public class Quarn_Options : UIBaseWindow
     protected override void OnEnable()
     {
         ShowQuality(QualitySettings.GetQualityLevel());
-        sensitiveValue?.SetValueWithoutNotify(Prefs.GetFloat(SensitiveShotKey, DefaultSensitivity));
+        sensitiveValue?.SetValueWithoutNotify(StoredKeys.SensitiveShot.Get());
         ShowInputType();
         ShowLanguage();
     }
@@ -89,7 +89,7 @@ public class Quarn_Options : UIBaseWindow
     /// <summary>Sets the listener's volume from the store (0.5 on a fresh install) and returns it.</summary>
     public static float ApplyStoredVolume()
     {
-        float v = Mathf.Clamp01(Prefs.GetFloat(MasterVolumeKey, DefaultMasterVolume));
+        float v = StoredKeys.MasterVolume.Get();
         AudioListener.volume = v;
         return v;
     }
@@ -124,7 +124,7 @@ public class Quarn_Options : UIBaseWindow
     public void SetMasterVolume(Slider? slider)
     {
         if (slider == null) return;
-        Prefs.SetFloat(MasterVolumeKey, slider.value);
+        StoredKeys.MasterVolume.Set(slider.value);
         ApplyStoredVolume();
     }
 
@@ -157,7 +157,7 @@ public class Quarn_Options : UIBaseWindow
     public void SetSensitive(Slider? slider)
     {
         if (slider == null) return;
-        Prefs.SetFloat(SensitiveShotKey, slider.value);
+        StoredKeys.SensitiveShot.Set(slider.value);
         AimPad.horizontalAxisSpeed = (slider.value + 0.5f) * 30f;
     }
 

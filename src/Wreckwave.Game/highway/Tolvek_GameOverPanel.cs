@@ -16,7 +16,7 @@ public class Tolvek_GameOverPanel : Behaviour
     public const int CoinsPerKill = 100;
 
     /// <summary>The once-only flag of the "PassFPSLevel_5" report.</summary>
-    public const string PassLevel5Key = AnalyticsEvents.PassFPSLevel5Key;
+    public static string PassLevel5Key => AnalyticsEvents.PassFPSLevel5Key;
 
     public GameObject? winPlane, failPlane, winFpsPlane, failFpsPlane, endLessPlane;
     public Text? totalMoney, totalDistance, totalKill, waveClearCoins, zombieCoins;
@@ -56,7 +56,7 @@ public class Tolvek_GameOverPanel : Behaviour
     public static int StartedKilometres(float km) => (int)MathF.Ceiling(km);
 
     /// <summary>One coin per metre beyond the old best (0 when the best was not beaten).</summary>
-    public static int RecordCoins(float km, float bestKm) => km > bestKm ? (int)MathF.Ceiling((km - bestKm) * 1000f) : 0;
+    public static int RecordCoins(float km, float bestKm) => km > bestKm ? (int)Math.Min(Math.Ceiling(((double)km - bestKm) * 1000.0), int.MaxValue) : 0;
 
     public static string DistanceText(float km) => km.ToString("F2", CultureInfo.InvariantCulture) + "KM";
 
@@ -219,8 +219,7 @@ public class Tolvek_GameOverPanel : Behaviour
 
     private static void AddKills(int k)
     {
-        var archive = ArchiveData.GetInstance();
-        archive.SetKillNum(archive.GetKillNum() + k);
+        ArchiveData.GetInstance().AddKillNum(k);
     }
 
     private static void PlayedOnce()

@@ -51,7 +51,7 @@ public sealed partial class ShopPlane : UIBaseWindow
     {
         s_instance = this;
         selfUIType = UIType.ShopPlane;
-        selectedPlayerVehicleIndex = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        selectedPlayerVehicleIndex = StoredKeys.SelectedPlayerVehicleIndex.Get();
         Bind();
         if (AudioManager.instance != null) AudioManager.instance.PlayBackGroundMusic(MusicType.Music_MainInterface, true);
     }
@@ -220,7 +220,7 @@ public sealed partial class ShopPlane : UIBaseWindow
 
     public void OnClickShootMode()
     {
-        if (Prefs.GetInt(DisplayedVehicleName + "_Gun", 0) == 0)
+        if (StoredKeys.VehicleGun(DisplayedVehicleName).Get() == 0)
         {
             LobbyScenes.Show(noWeaponPanel, true);
             return;
@@ -236,7 +236,7 @@ public sealed partial class ShopPlane : UIBaseWindow
             return;
         }
         Quarn_API.ConsumeCurrency(ShootGunPrice);
-        Prefs.SetInt(DisplayedVehicleName + "_Gun", 1);
+        StoredKeys.VehicleGun(DisplayedVehicleName).Set(1);
         Quarn_PlayerVehicles.Instance?.SaveUpgradesFile(true);
         LobbyScenes.Show(noWeaponPanel, false);
         CheckButtons();
@@ -299,7 +299,7 @@ public sealed partial class ShopPlane : UIBaseWindow
         bool signedIn = GameServicesManager.Instance is { Authenticated: true };
         LobbyScenes.Show(signInBtn, !signedIn);
         LobbyScenes.Show(signOutBtn, signedIn);
-        if (disPlayName != null && Prefs.HasKey("SelfName")) LobbyScenes.SetText(disPlayName, ArchiveData.GetInstance().GetSelfName());
+        if (disPlayName != null && StoredKeys.SelfName.Has()) LobbyScenes.SetText(disPlayName, ArchiveData.GetInstance().GetSelfName());
     }
 
     /// <summary>Shows or hides a panel, whichever it is not.</summary>

@@ -13,7 +13,7 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler, IScrollHandler
     public const float WheelStep = 120f;
 
     /// <summary>The once-only flag of the "PassLevel_5" report.</summary>
-    public const string PassLevel5Key = AnalyticsEvents.PassLevel5Key;
+    public static string PassLevel5Key => AnalyticsEvents.PassLevel5Key;
 
     public List<WaveButton> waveList = new();
     public RectTransform? playerCar;
