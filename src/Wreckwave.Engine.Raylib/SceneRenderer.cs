@@ -768,17 +768,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Quad(g, a - sa, a + sa, b + sb, b - sb, ca, ca, cb, cb);
     }
 
-    /// <summary>Forgets static batches of objects that are gone (a scene switch).</summary>
+    /// <summary>
+    /// Forgets static batches of objects that are gone (a scene switch), with everything they held,
+    /// and now and then gives back textures nothing has drawn for a while.
+    /// </summary>
     public void Sweep()
     {
+        _textures.NextFrame();
         _staticGone.Clear();
         foreach (var kv in _static) if (kv.Key == null) _staticGone.Add(kv.Key!);
         foreach (var k in _staticGone)
         {
-            foreach (var g in _static[k].groups) foreach (var c in g.chunks) c.Dispose();
+            foreach (var g in _static[k].groups)
+            {
+                foreach (var c in g.chunks) c.Dispose();
+                _groupTex.Remove(g);
+            }
             _static.Remove(k);
         }
+        if (++_framesSinceEvict < EvictEveryFrames) return;
+        _framesSinceEvict = 0;
+        // Static batches bind their textures once, when built: those stay while the batch does.
+        _boundOnce.Clear();
+        foreach (var kv in _static) foreach (var g in kv.Value.groups) if (_groupTex.TryGetValue(g, out var t)) _boundOnce.Add(t.Id);
+        _textures.Evict(EvictUnusedFrames, _boundOnce);
     }
+
+    // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
+    // sight, and is uploaded again when it shows); looked for every 5 s.
+    private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
+    private int _framesSinceEvict;
+    private readonly HashSet<uint> _boundOnce = new();
 
     public void Dispose()
     {
