@@ -110,9 +110,19 @@ public static class Program
 
             PlayerPrefs.Open(dataDir);
             Analytics.Open(dataDir);
-            string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
-            GameServices.Open(cloudDir);
-            Debug.Log($"cloud folder {cloudDir}");
+            // The cloud folder is the default; a services server is chosen by --services-url or the data folder's setting.
+            var servicesUrl = options.servicesUrl ?? (options.cloudDir is null ? ServerGameServices.ReadSetting(dataDir) : null);
+            if (servicesUrl is not null)
+            {
+                GameServices.OpenServer(servicesUrl, dataDir, options.servicesLink);
+                Debug.Log($"game services server {servicesUrl}");
+            }
+            else
+            {
+                string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
+                GameServices.Open(cloudDir);
+                Debug.Log($"cloud folder {cloudDir}");
+            }
 
             int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
             EngineRandom.InitState(seed);

@@ -102,7 +102,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     private IEnumerator CountDownRoutine()
     {
         yield return new WaitForSeconds(countDown);
-        if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
+        if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie);
         if (playerVehicle != null) ArenaVehiclePackage.RegisterPlayerVehicle(playerVehicle.gameObject);
         isPlaying = true;
         OnGameStarted?.Invoke();

@@ -21,6 +21,20 @@ public class Quarn_Options : UIBaseWindow
     /// <summary>The steering choice buttons (bound at creation when present).</summary>
     public Button? directionButton, gyroButton, steeringWheelButton;
 
+    /// <summary>The lobby's language choice: each press moves to the next language (absent in a match).</summary>
+    public Button? languageButton;
+    public Text? languageText;
+
+    /// <summary>The languages in the order the choice steps through, each named in itself.</summary>
+    public static readonly (GameLanguage language, string name)[] Languages =
+    {
+        (GameLanguage.English, "English"),
+        (GameLanguage.ChineseSimplified, "简体中文"),
+        (GameLanguage.ChineseTraditional, "繁體中文"),
+        (GameLanguage.Japanese, "日本語"),
+        (GameLanguage.Portuguese, "Português"),
+    };
+
     protected override void Awake()
     {
         closeButton?.onClick.AddListener(OnClickClose);
@@ -32,6 +46,25 @@ public class Quarn_Options : UIBaseWindow
         directionButton?.onClick.AddListener(SetDirectionType);
         gyroButton?.onClick.AddListener(SetGyroType);
         steeringWheelButton?.onClick.AddListener(SetStreelWheelType);
+        languageButton?.onClick.AddListener(NextLanguage);
+    }
+
+    /// <summary>Moves the game to the next language and keeps the choice for later starts.</summary>
+    public void NextLanguage()
+    {
+        var once = LoadingOnces.Instance;
+        if (once == null) return;
+        int i = Array.FindIndex(Languages, l => l.language == once.currentGameLanguage);
+        once.ChooseLanguage(Languages[(i + 1) % Languages.Length].language);
+        ShowLanguage();
+    }
+
+    private void ShowLanguage()
+    {
+        if (languageText == null) return;
+        var current = Texts.Current;
+        foreach (var (language, name) in Languages)
+            if (language == current) languageText.text = name;
     }
 
     private void BindQuality(Toggle? t)
@@ -50,6 +83,7 @@ public class Quarn_Options : UIBaseWindow
         ShowQuality(QualitySettings.GetQualityLevel());
         sensitiveValue?.SetValueWithoutNotify(StoredKeys.SensitiveShot.Get());
         ShowInputType();
+        ShowLanguage();
     }
 
     /// <summary>Sets the listener's volume from the store (0.5 on a fresh install) and returns it.</summary>

@@ -171,7 +171,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         yield return new WaitForSeconds(StartGateSeconds);
         if (CurrentWaveType != WaveType.FPSZombie)
         {
-            if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
+            if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(CurrentWaveType);
             VehicleManager.SetControl(true);
         }
         if (gameplayCanvas != null) gameplayCanvas.enabled = true;

@@ -17,6 +17,9 @@ public sealed class DailyRewardSystem : UIBaseWindow
     public Button? getRewardBtn, getDoubleBtn;
     public GameObject?[] doneObj = new GameObject?[Days];
     public RectTransform?[] dailyRewardObj = new RectTransform?[Days];
+
+    /// <summary>The ribbon that marks today's card.</summary>
+    public GameObject?[] todayObj = new GameObject?[Days];
     public bool[] isRewardCollected = new bool[Days];
     public int nowDay;
     public Tween dailyTween;
@@ -64,6 +67,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         {
             isRewardCollected[d - 1] = IsCollected(d);
             LobbyScenes.Show(doneObj[d - 1], isRewardCollected[d - 1]);
+            LobbyScenes.Show(todayObj[d - 1], d == nowDay);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed partial class ShopPlane
     public Quarn_PlayerManager? playerVehicle;
     public Image? hpSlider, armorSlider, attackSlider;
     public GameObject? weaponPanel, buyLockPanel;
+
+    /// <summary>Shown in the weapon rows' place under a car not owned yet: buy it to fit weapons.</summary>
+    public GameObject? lockedNote;
     public Button? buyVehicleButton;
     public Text? buyVehicleText;
     public Text? vehicleNameText;
@@ -126,6 +129,7 @@ public sealed partial class ShopPlane
             LobbyScenes.SetText(buyVehicleText, "");
             LobbyScenes.Show(buyLockPanel, false);
             LobbyScenes.Show(weaponPanel, true);
+            LobbyScenes.Show(lockedNote, false);
             LobbyScenes.Show(buyVehicleButton, false);
             LobbyScenes.Show(nextWaveButton, true);
             LobbyScenes.Show(selectButton, true);
@@ -133,6 +137,7 @@ public sealed partial class ShopPlane
         else
         {
             LobbyScenes.Show(weaponPanel, false);
+            LobbyScenes.Show(lockedNote, true);
             LobbyScenes.Show(buyLockPanel, true);
             LobbyScenes.Show(buyVehicleButton, true);
             LobbyScenes.SetText(buyVehicleText, e.price.ToString(CultureInfo.InvariantCulture));
@@ -322,6 +327,9 @@ public sealed partial class ShopPlane
     {
         var panel = doubleCheckPanel;
         if (panel == null) return;
+        // The dialog rises over the car's name and its use button: they step aside meanwhile.
+        if (vehicleNameText != null) vehicleNameText.gameObject.SetActive(!show);
+        if (selectButton != null && (show || Displayed is { } car && IsOwned(car))) LobbyScenes.Show(selectButton, !show);
         panel.KillTweens();
         if (show) panel.gameObject.SetActive(true);
         var t = Tween.To(() => panel.anchoredPosition.y, y => panel.anchoredPosition = new Vector2(panel.anchoredPosition.x, y),

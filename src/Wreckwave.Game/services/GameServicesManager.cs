@@ -24,7 +24,7 @@ public sealed class GameServicesManager : Behaviour
     public bool mAuthenticating;
     public bool mIsGameServicesSupported;
 
-    private static CloudGameServices? Platform => GameServices.platform;
+    private static IGameServicesPlatform? Platform => GameServices.platform;
 
     // Downloads under way, and whether a save was asked for meanwhile. A save made before the
     // download is applied would upload stale progress and make the newer cloud record look old.
@@ -239,6 +239,13 @@ public sealed class GameServicesManager : Behaviour
     public void SavedGameWritten(SavedGameRequestStatus status, SavedGameMetadata? game)
     {
         SaveEnded();
+        if (status == SavedGameRequestStatus.ConflictError)
+        {
+            // Another device saved newer progress meanwhile: it stands, and comes down to be merged here.
+            Debug.LogWarning("The cloud holds newer progress; loading it.");
+            LoadFromCloud();
+            return;
+        }
         if (status != SavedGameRequestStatus.Success || game is null)
         {
             Debug.LogError("Error saving game: " + status);
