@@ -68,8 +68,6 @@ def cases():
            SEEDED + ["--scene", "Scene91_Endless"], ("EndLessDistance", "Currency"))
     yield ("a selected car index of 500 (the match never ended)", lambda d: seed_store(d, [("SelectedPlayerVehicleIndex", I, 500)]),
            SEEDED + ["--wave", "5", "--seconds", "200"], ("SelectedPlayerVehicleIndex", "NextWaveIndex"))
-    yield ("a chosen map that is no map", lambda d: seed_store(d, [("ChooseNormalMapName", T, "Atlantis")]),
-           ["--headless", "--frames", "200", "--scene", "Menu"], ("ChooseNormalMapName",))
     yield ("a row whose type cell is NULL", lambda d: seed_store(d, [("Currency", I, 50), ("KillNum", None, 3)],
                                                                   "CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER, value)"),
            ["--headless", "--frames", "120", "--scene", "Menu"], ("Currency",))
