@@ -466,6 +466,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _dynamicList.Add(g);
             _dynamicList.Sort(static (a, b) => (a.transparent ? (a.additive ? 2 : 1) : 0).CompareTo(b.transparent ? (b.additive ? 2 : 1) : 0));
         }
+        System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_lastDrawn, g, out _) = _frame;
         return g;
     }
 
@@ -847,7 +848,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Sweep()
     {
+        _frame++;
         _textures.NextFrame();
+        _instances.Sweep(EvictUnusedFrames);
         _staticGone.Clear();
         foreach (var kv in _static) if (kv.Key == null) _staticGone.Add(kv.Key!);
         foreach (var k in _staticGone)
@@ -861,6 +864,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (++_framesSinceEvict < EvictEveryFrames) return;
         _framesSinceEvict = 0;
+        // A group of triangles per texture and look: one whose texture belonged to a gone scene is
+        // never filled again, and its buffers (a megabyte each) go.
+        _groupsGone.Clear();
+        foreach (var (key, g) in _dynamic)
+            if (_frame - _lastDrawn.GetValueOrDefault(g) > EvictUnusedFrames) _groupsGone.Add(key);
+        foreach (var key in _groupsGone)
+        {
+            var g = _dynamic[key];
+            foreach (var c in g.chunks) c.Dispose();
+            _dynamic.Remove(key);
+            _dynamicList.Remove(g);
+            _groupTex.Remove(g);
+            _lastDrawn.Remove(g);
+        }
         // Static batches bind their textures once, when built: those stay while the batch does.
         _boundOnce.Clear();
         foreach (var kv in _static) foreach (var g in kv.Value.groups) if (_groupTex.TryGetValue(g, out var t)) _boundOnce.Add(t.Id);
@@ -870,7 +887,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
     // sight, and is uploaded again when it shows); looked for every 5 s.
     private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
-    private int _framesSinceEvict;
+    private int _framesSinceEvict, _frame;
+    private readonly Dictionary<BatchGroup, int> _lastDrawn = new();
+    private readonly List<(uint, int, int, int)> _groupsGone = new();
     private readonly HashSet<uint> _boundOnce = new();
 
     public void Dispose()
