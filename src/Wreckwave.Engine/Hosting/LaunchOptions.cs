@@ -37,6 +37,9 @@ public sealed class LaunchOptions
 
     public string? screenshot { get; private set; }
     public bool bench { get; private set; }
+
+    /// <summary>With --bench: frames before this many seconds of unscaled time are left out (a crowd gathering).</summary>
+    public double? benchFrom { get; private set; }
     public string? inputFile { get; private set; }
     public string? dumpPath { get; private set; }
 
@@ -55,6 +58,7 @@ public sealed class LaunchOptions
         maxSeconds = seconds,
         screenshotPath = screenshot,
         bench = bench,
+        benchFromSeconds = benchFrom ?? 0,
         dumpPath = dumpPath,
         recordAudioPath = recordAudio,
     };
@@ -74,7 +78,8 @@ public sealed class LaunchOptions
         "  --now TIME             device clock starts at this local time (2027-01-05T09:30), 1970 to 2999\n" +
         "  --screenshot PATH      save the last frame as PNG (window only)\n" +
         "  --bench                print frame-time percentiles and allocation at exit\n" +
-        "  --input FILE           replay timed input events\n" +
+        "  --bench-from S         with --bench, leave out the frames before S seconds\n" +
+        "  --input FILE           replay timed input events (keys, clicks, drags, mouse, screenshots)\n" +
         "  --dump PATH            write a JSON snapshot of the game at exit\n" +
         "  --record-audio PATH    record the sound a player would hear as a WAV file";
 
@@ -134,14 +139,8 @@ public sealed class LaunchOptions
                 case "--record-audio": o.recordAudio = option.Value("PATH"); break;
                 case "--frames": o.frames = option.Int("N", 1, int.MaxValue, "a whole number of frames, 1 or more"); break;
                 case "--seed": o.seed = option.Int("N", int.MinValue, int.MaxValue, "a whole number"); break;
-                case "--seconds":
-                {
-                    string v = option.Value("S");
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
-                        throw new LaunchOptionsException($"{name} expects a number of seconds above 0, got '{v}'");
-                    o.seconds = s;
-                    break;
-                }
+                case "--seconds": o.seconds = Seconds(name, option.Value("S")); break;
+                case "--bench-from": o.benchFrom = Seconds(name, option.Value("S")); break;
                 case "--lang":
                 {
                     string v = option.Value("NAME");
@@ -205,6 +204,13 @@ public sealed class LaunchOptions
         foreach (var a in args)
             if (a == "--help" || a == "-h") return true;
         return false;
+    }
+
+    private static double Seconds(string name, string v)
+    {
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
+            throw new LaunchOptionsException($"{name} expects a number of seconds above 0, got '{v}'");
+        return s;
     }
 
     private static bool IsLetters(string s)
