@@ -150,7 +150,11 @@ public sealed class ServicesProtocol
             return ProtocolAnswer.Error(400, "\"data\" is not base64 of UTF-8 text");
         }
         // The same check a restore makes: a record no play can produce is not stored for anyone to restore.
-        if (!GamePlayData.TryCheckRecord(text, out int version, out string why)) return ProtocolAnswer.Error(422, "the saved game's record is refused: " + why);
+        // (One the restore would take with a member brought into range is stored as sent: the restore repairs it again.)
+        var verdict = CloudRecord.Check(text);
+        if (verdict.record is not { } record) return ProtocolAnswer.Error(422, "the saved game's record is refused: " + verdict.problem);
+        int version = record.version;
+        if (version < 1) return ProtocolAnswer.Error(422, "the saved game's record is refused: its data version is below 1");
         var row = new SavedGameRow(name, ask.description, data, version, _time.GetUtcNow().UtcDateTime);
         var result = await _store.WriteSaveIfNewerAsync(me.playerId, row, ct).ConfigureAwait(false);
         if (result.written) return new ProtocolAnswer(200, SaveBody(result.held));
