@@ -179,7 +179,7 @@ public sealed class ServicesProtocol
     public async Task<ProtocolAnswer> SubmitScoreAsync(string? authorization, string boardId, ReadOnlyMemory<byte> body, CancellationToken ct)
     {
         if (await AuthenticateAsync(authorization, ct).ConfigureAwait(false) is not { } me) return Unauthorized;
-        if (_options.Board(boardId) is not { } board) return ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
+        if (_options.Board(boardId) is not { } board) return NoBoard(boardId);
         var ask = ServicesWire.Read<ServicesWire.Score>(body.Span, out string problem);
         if (ask is null) return ProtocolAnswer.Error(400, problem);
         if (ask.score < 0 || ask.score > board.maxScore)
@@ -191,7 +191,7 @@ public sealed class ServicesProtocol
     public async Task<ProtocolAnswer> TopAsync(string? authorization, string boardId, string? count, CancellationToken ct)
     {
         if (await AuthenticateAsync(authorization, ct).ConfigureAwait(false) is not { }) return Unauthorized;
-        if (_options.Board(boardId) is not { } board) return ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
+        if (_options.Board(boardId) is not { } board) return NoBoard(boardId);
         if (!TryCount(count, 25, out int n)) return ProtocolAnswer.Error(400, "count is a whole number from 1 to " + _options.maxRows);
         var rows = await _store.TopAsync(board.id, n, ct).ConfigureAwait(false);
         return new ProtocolAnswer(200, new { board = board.id, rows = rows.Select(RowBody) });
@@ -201,12 +201,16 @@ public sealed class ServicesProtocol
     public async Task<ProtocolAnswer> AroundAsync(string? authorization, string boardId, string? count, CancellationToken ct)
     {
         if (await AuthenticateAsync(authorization, ct).ConfigureAwait(false) is not { } me) return Unauthorized;
-        if (_options.Board(boardId) is not { } board) return ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
+        if (_options.Board(boardId) is not { } board) return NoBoard(boardId);
         if (!TryCount(count, 11, out int n)) return ProtocolAnswer.Error(400, "count is a whole number from 1 to " + _options.maxRows);
         var rows = await _store.AroundAsync(board.id, me.playerId, n / 2, ct).ConfigureAwait(false);
         long? mine = rows.FirstOrDefault(r => r.playerId == me.playerId)?.rank;
         return new ProtocolAnswer(200, new { board = board.id, myRank = mine, rows = rows.Select(RowBody) });
     }
+
+    // An id not of our form is not echoed back.
+    private static ProtocolAnswer NoBoard(string boardId) =>
+        ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
 
     private bool TryCount(string? text, int byDefault, out int n)
     {

@@ -447,14 +447,20 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         }
     }
 
-    private async Task ForgetQueuedAsync(string file, long sentOrder, CancellationToken ct)
+    // Queued before a restart (an order of another run) or before this send: the server has that or newer now.
+    private Task ForgetQueuedAsync(string file, long sentOrder, CancellationToken ct) =>
+        ForgetIfAsync(file, queued => (queued["order"]?.GetValue<long>() ?? 0) <= sentOrder, ct);
+
+    // A better score queued while this one was on its way stays for the next round.
+    private Task ForgetScoreAsync(string file, long sent, CancellationToken ct) =>
+        ForgetIfAsync(file, queued => (queued["score"]?.GetValue<long>() ?? long.MinValue) <= sent, ct);
+
+    private async Task ForgetIfAsync(string file, Func<JsonObject, bool> sent, CancellationToken ct)
     {
         await _outboxGate.WaitAsync(ct).ConfigureAwait(false);
         try
         {
-            var queued = ReadQueued(file);
-            // Queued before a restart (an order of another run) or before this send: the server has newer now.
-            if (queued is not null && (queued["order"]?.GetValue<long>() ?? 0) <= sentOrder) File.Delete(file);
+            if (ReadQueued(file) is { } queued && sent(queued)) File.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
@@ -555,24 +561,6 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
             {
                 Debug.LogWarning("game services: outbox entry " + file + " is damaged; moved it to " + CloudFiles.MoveAside(file));
             }
-        }
-    }
-
-    private async Task ForgetScoreAsync(string file, long sent, CancellationToken ct)
-    {
-        await _outboxGate.WaitAsync(ct).ConfigureAwait(false);
-        try
-        {
-            // A better score queued while this one was on its way stays for the next round.
-            if ((ReadQueued(file)?["score"]?.GetValue<long>() ?? long.MinValue) <= sent) File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
-        {
-            Debug.LogWarning("game services: cannot clear the outbox " + file + ": " + e.Message);
-        }
-        finally
-        {
-            _outboxGate.Release();
         }
     }
 
