@@ -68,7 +68,7 @@ db = sqlite3.connect(sys.argv[1])
 v = dict(db.execute("SELECT key, value FROM prefs WHERE key IN ('Currency','NextWaveIndex','KillNum','SelfName')"))
 print("B's progress now: coins", v.get("Currency"), "| next wave", v.get("NextWaveIndex"), "| kills", v.get("KillNum"), "| name", v.get("SelfName"))
 PY
-echo "== the kill board as B's game shows it"
+echo "== the leaderboard panel as B's game shows it (its texts, from --dump)"
 python3 - "$work/B-dump.json" <<'PY'
 import json, sys
 d = json.load(open(sys.argv[1]))
@@ -89,4 +89,9 @@ for board in CgkIwr3ckw4vEAIQAQ CgkIwr3ckw4vEAIQAg; do
   curl -sf -H "Authorization: Bearer $token_b" "$url/v1/boards/$board/top?count=5" |
     python3 -c 'import json,sys; b=json.load(sys.stdin); print(b["board"], [(r["rank"], r["playerName"], r["score"]) for r in b["rows"]])'
 done
+if command -v xvfb-run >/dev/null; then
+  # B again, in a window: its own sign-in now, no code.
+  xvfb-run -a -s "-screen 0 1280x720x24" $game --scene DevLeaderboard --seconds 4 --data-dir "$work/B" --services-url "$url" --screenshot "$work/B-board.png" >"$work/B-window.log" 2>&1
+  echo "screenshot of B's leaderboard: $work/B-board.png"
+fi
 echo "(logs and folders in $work)"
