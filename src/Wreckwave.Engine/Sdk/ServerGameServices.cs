@@ -149,14 +149,24 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         {
             var answer = await SendAsync(HttpMethod.Put, "v1/me", token, new JsonObject { ["playerName"] = name }, ct).ConfigureAwait(false);
             string? renamed = answer.ok ? answer.body?["playerName"]?.GetValue<string>() : null;
-            if (renamed is null) Debug.LogWarning("game services: rename failed: " + answer.problem);
+            if (answer.unreachable)
+            {
+                // The name is the player's now; the server hears of it when it can, before this device's next sign-in answers.
+                await QueueAsync(NameFile, new JsonObject { ["kind"] = "name", ["name"] = name }, ct).ConfigureAwait(false);
+                Debug.LogWarning("game services: rename not sent: " + answer.problem + "; it waits in the outbox");
+            }
+            else if (renamed is null)
+            {
+                Debug.LogWarning("game services: rename failed: " + answer.problem);
+            }
+            string? kept = renamed ?? (answer.unreachable ? name : null);
             return () =>
             {
-                if (renamed is not null && _user is { } user)
+                if (kept is not null && _user is { } user)
                 {
-                    _user = user with { userName = renamed };
-                    _names[user.id] = renamed;
-                    RememberName(renamed);
+                    _user = user with { userName = kept };
+                    _names[user.id] = kept;
+                    RememberName(kept);
                 }
                 callback?.Invoke(renamed is not null);
             };
@@ -377,6 +387,7 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
 
     // ----- the outbox -----
 
+    private string NameFile => Path.Combine(_outbox, "name.json");
     private string SaveFile(string name) => Path.Combine(_outbox, "save-" + name + ".json");
     private string ScoreFile(string boardId) => Path.Combine(_outbox, "score-" + boardId + ".json");
 
@@ -544,6 +555,11 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
                     if (status == SavedGameRequestStatus.TimeoutError) return;
                     Debug.Log("game services: queued saved game " + name + " sent: " + status);
                 }
+                else if (queued["kind"]?.GetValue<string>() == "name" && queued["name"]?.GetValue<string>() is { } name1)
+                {
+                    if (!(await SendNameAsync(token, name1, ct).ConfigureAwait(false)).reached) return;
+                    Debug.Log("game services: queued rename sent");
+                }
                 else if (queued["kind"]?.GetValue<string>() == "score" && queued["board"]?.GetValue<string>() is { } board && CloudFiles.IsValidName(board))
                 {
                     long score = queued["score"]!.GetValue<long>();
@@ -564,6 +580,16 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         }
     }
 
+    // Sends a queued rename: whether the server was reached (else the rename stays queued) and the name it now holds (null when it refused it).
+    private async Task<(bool reached, string? name)> SendNameAsync(string token, string name, CancellationToken ct)
+    {
+        var answer = await SendAsync(HttpMethod.Put, "v1/me", token, new JsonObject { ["playerName"] = name }, ct).ConfigureAwait(false);
+        if (answer.unreachable) return (false, null);
+        await ForgetIfAsync(NameFile, queued => queued["name"]?.GetValue<string>() == name, ct).ConfigureAwait(false);
+        if (!answer.ok) Debug.LogWarning("game services: the server refused the queued rename: " + answer.problem);
+        return (true, answer.ok ? answer.body?["playerName"]?.GetValue<string>() ?? name : null);
+    }
+
     // ----- sign-in, the work -----
 
     private async Task<(UserProfile? user, string? token, string problem)> SignInAsync(string? nameForNewAccount, CancellationToken ct)
@@ -575,6 +601,9 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
             var me = await SendAsync(HttpMethod.Get, "v1/me", device.token, null, ct).ConfigureAwait(false);
             if (me.ok && me.body?["playerId"]?.GetValue<string>() is { } id && me.body["playerName"]?.GetValue<string>() is { } name)
             {
+                // A rename made while the server could not be reached goes first, so the sign-in answers with it.
+                if (ReadQueued(NameFile)?["name"]?.GetValue<string>() is { } waiting && await SendNameAsync(device.token, waiting, ct).ConfigureAwait(false) is { name: { } sent })
+                    name = sent;
                 var user = new UserProfile(id, name);
                 if (user != device.user) RememberDevice(user, device.token);
                 return (user, device.token, "");
