@@ -45,6 +45,23 @@ public sealed class AudioClip : Object
         return true;
     }
 
+    /// <summary>
+    /// Other renders of the same sound (same name, slightly different samples). A play that does not
+    /// loop takes one of them or this clip, never the take it played the time before, so a sound
+    /// heard again and again is never the same samples twice in a row.
+    /// </summary>
+    public IReadOnlyList<AudioClip> takes { get; set; } = Array.Empty<AudioClip>();
+
+    /// <summary>Each play that does not loop is pitched up or down by up to this share (0.06: ±6%).</summary>
+    public float pitchSpread { get; set; }
+
+    /// <summary>Each play that does not loop is made louder or softer by up to this many decibels.</summary>
+    public float levelSpreadDb { get; set; }
+
+    /// <summary>The take and the pitch the last varied play used (the next one picks another).</summary>
+    internal int lastTake = -1;
+    internal float lastPitchScale = 1f;
+
     /// <summary>The samples themselves, for the mixer (no copy).</summary>
     public ReadOnlySpan<float> Data => _data;
 }

@@ -58,8 +58,11 @@ public sealed class AudioSystem : EngineSystem
     {
         var v = _pool.Count > 0 ? _pool.Pop() : new AudioVoice();
         v.source = source;
-        v.clip = clip;
         v.isOneShot = oneShot;
+        v.take = 0;
+        v.pitchScale = 1f;
+        v.levelScale = 1f;
+        v.clip = oneShot || !source.loop ? Vary(clip, v) : clip;
         v.volumeScale = volumeScale;
         v.position = 0;
         v.paused = false;
@@ -68,6 +71,38 @@ public sealed class AudioSystem : EngineSystem
         ComputeGain(v, FindListener());
         voiceStarted?.Invoke(v);
         return v;
+    }
+
+    // Sound variation draws from its own source, so how a sound varies never moves the game's play.
+    private readonly System.Random _variation = new(0x5EED);
+
+    /// <summary>Picks this play's take (never the one played last) and its pitch and level.</summary>
+    private AudioClip Vary(AudioClip clip, AudioVoice v)
+    {
+        var takes = clip.takes;
+        var chosen = clip;
+        if (takes.Count > 0)
+        {
+            int last = clip.lastTake;
+            int pick = _variation.Next(last < 0 ? takes.Count + 1 : takes.Count);
+            if (last >= 0 && pick >= last) pick++;
+            clip.lastTake = pick;
+            v.take = pick;
+            chosen = pick == 0 ? clip : takes[pick - 1];
+        }
+        if (clip.pitchSpread > 0f)
+        {
+            // Far enough from the last play's pitch to be told apart, even on the same take.
+            float p;
+            int tries = 0;
+            do p = 1f + clip.pitchSpread * (float)(_variation.NextDouble() * 2 - 1);
+            while (MathF.Abs(p - clip.lastPitchScale) < 0.01f && ++tries < 8);
+            clip.lastPitchScale = p;
+            v.pitchScale = p;
+        }
+        if (clip.levelSpreadDb > 0f)
+            v.levelScale = MathF.Pow(10f, clip.levelSpreadDb * (float)(_variation.NextDouble() * 2 - 1) / 20f);
+        return chosen;
     }
 
     internal void Remove(AudioVoice v)
@@ -135,7 +170,7 @@ public sealed class AudioSystem : EngineSystem
         foreach (var v in _voices)
         {
             if (v.finished || !Heard(v)) continue;
-            double step = seconds * (double)v.clip.frequency * v.source.pitch;
+            double step = seconds * (double)v.clip.frequency * v.source.pitch * v.pitchScale;
             MoveOn(v, step);
         }
     }
@@ -178,7 +213,7 @@ public sealed class AudioSystem : EngineSystem
     private void ComputeGain(AudioVoice v, AudioListener? listener)
     {
         var s = v.source;
-        float g = s.mute ? 0f : s.volume * v.volumeScale;
+        float g = s.mute ? 0f : s.volume * v.volumeScale * v.levelScale;
         if (!s.ignoreListenerVolume) g *= listenerVolume;
         if (!Heard(v)) g = 0f;
         float pan = Mathf.Clamp(s.panStereo, -1f, 1f);
@@ -234,7 +269,7 @@ public sealed class AudioSystem : EngineSystem
             int ch = v.clip.channels;
             double len = v.clip.samples;
             if (len <= 0) { Finish(v); continue; }
-            double step = v.clip.frequency / (double)sampleRate * v.source.pitch;
+            double step = v.clip.frequency / (double)sampleRate * v.source.pitch * v.pitchScale;
             float gl = v.gainLeft * mixGain, gr = v.gainRight * mixGain;
             bool loops = !v.isOneShot && v.source.loop;
             bool measure = measureVoices;
