@@ -58,7 +58,7 @@ public static class Music
         q.Play(s, bell, "A5 . . . . . . . E6 . . . . . . .", 0, 8);
         Drums(s, q, "x . . . . . . x x . . . . . . .", ". . . . x . . . . . . . x . . .", "x . x . x . x . x . x . x . x x", 8);
         q.Play(s, OpenHat, ". . . . . . . . . . . . . . x .", 0, 8);
-        return s.Echo(q.stepSeconds * 3, 0.35f, 0.35f).Normalize(0.8f).ToClip("Music_MainInterface", loopSeam: 1f);
+        return s.Echo(q.stepSeconds * 3, 0.35f, 0.35f).Normalize(0.8f).ToMusic("Music_MainInterface", 1f);
     }
 
     /// <summary>In the arena: driving E-minor rock at 140 bpm, distorted bass and power chords.</summary>
@@ -83,7 +83,7 @@ public static class Music
                         "B4 - - - A4 - F#4 - D4 - - - . . . .", 4);
         Drums(s, q, "x . . . x . . . x . . . x . x .", ". . . . x . . . . . . . x . . x", "x x x x x x x x x x x x x x x x", 8);
         q.Play(s, OpenHat, ". . x . . . x . . . x . . . x .", 0, 8);
-        return s.Normalize(0.85f).ToClip("Music_InGame", loopSeam: 0.6f);
+        return s.Normalize(0.85f).ToMusic("Music_InGame", 0.6f);
     }
 
     /// <summary>On the highway: a pulsing D-minor chase at 128 bpm with an arpeggio.</summary>
@@ -106,7 +106,7 @@ public static class Music
         }
         Drums(s, q, "x . . . x . . . x . . . x . . .", ". . . . x . . . . . . . x . . .", ". . x . . . x . . . x . . . x .", 8);
         q.Play(s, Hat, "x . . . x . . . x . . . x . . .", 0, 8);
-        return s.Echo(q.stepSeconds * 3, 0.3f, 0.3f).Normalize(0.85f).ToClip("Music_InGame2", loopSeam: 0.8f);
+        return s.Echo(q.stepSeconds * 3, 0.3f, 0.3f).Normalize(0.85f).ToMusic("Music_InGame2", 0.8f);
     }
 
     /// <summary>Night arenas: slow, tense and sparse (84 bpm, 4 bars).</summary>
@@ -119,6 +119,6 @@ public static class Music
         q.Play(s, drone, "C2+G2 - - - - - - - - - - - - - - - Ab1+Eb2 - - - - - - - - - - - - - - -", 0, 2);
         q.Play(s, bell, "C5 . . . . . Eb5 . . . . . G4 . . . . . . . B4 . . . . . . . . . . .", 0, 2);
         Drums(s, q, "x . . . . . . . . . x . . . . .", ". . . . . . . . x . . . . . . .", ". . . . x . . . . . . . x . . .", 4);
-        return s.Echo(q.stepSeconds * 4, 0.45f, 0.4f).Normalize(0.8f).ToClip("Music_Night", loopSeam: 1.2f);
+        return s.Echo(q.stepSeconds * 4, 0.45f, 0.4f).Normalize(0.8f).ToMusic("Music_Night", 1.2f);
     }
 }

@@ -77,12 +77,12 @@ public static class SoundBank
         foreach (var n in MusicFolder)
         {
             string name = n;
-            Resources.RegisterLazy("Music/" + name, () => Make(name));
+            Resources.RegisterLazy("Music/" + name, () => SoundVariety.Make("Music/" + name, () => Make(name)));
         }
         foreach (var n in SoundsFolder)
         {
             string name = n;
-            Resources.RegisterLazy("Sounds/" + name, () => Make(name));
+            Resources.RegisterLazy("Sounds/" + name, () => SoundVariety.Make("Sounds/" + name, () => Make(name)));
         }
     }
 }

@@ -58,9 +58,26 @@ public sealed class AudioClip : Object
     /// <summary>Each play that does not loop is made louder or softer by up to this many decibels.</summary>
     public float levelSpreadDb { get; set; }
 
+    /// <summary>Music: mixed into the bed that yields under loud effects, heard less in the room, and let fall at a match's result.</summary>
+    public bool music { get; set; }
+
+    /// <summary>
+    /// How far the sound carries (metres; 0: as its source is set): heard at full level within this
+    /// distance and fading out by ten times it, however near its source's own range ends. A zombie's
+    /// cry carries farther than the footsteps of the same zombie.
+    /// </summary>
+    public float carry { get; set; }
+
     /// <summary>The take and the pitch the last varied play used (the next one picks another).</summary>
     internal int lastTake = -1;
     internal float lastPitchScale = 1f;
+
+    /// <summary>Forgets which take and pitch played last (a new game).</summary>
+    public void ForgetLastPlay()
+    {
+        lastTake = -1;
+        lastPitchScale = 1f;
+    }
 
     /// <summary>The samples themselves, for the mixer (no copy).</summary>
     public ReadOnlySpan<float> Data => _data;

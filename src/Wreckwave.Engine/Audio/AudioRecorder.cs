@@ -120,7 +120,7 @@ public sealed class AudioRecorder : EngineSystem
         t.measuredFrames = 0;
         // How much of it distance let through when it started (1 for a sound without a place).
         var src = v.source;
-        t.distanceGain = src != null && src.spatialBlend > 0f ? 1f - src.spatialBlend + src.spatialBlend * AudioSystem.Attenuation(src, v.distance) : 1f;
+        t.distanceGain = src != null && src.spatialBlend > 0f ? 1f - src.spatialBlend + src.spatialBlend * AudioSystem.Attenuation(src, v.distance, v.clip.carry) : 1f;
         t.loops = v.loops;
         t.take = v.take;
         t.pitch = (src != null ? src.pitch : 1f) * v.pitchScale;

@@ -190,12 +190,12 @@ public sealed class SoundCheck
         string drop = double.IsNaN(worstLoopDropDb) ? "–" : worstLoopDropDb.ToString("0.0", CultureInfo.InvariantCulture) + " dB";
         string dc = double.IsNaN(worstClipDc) ? "–" : worstClipDc.ToString("0.0000", CultureInfo.InvariantCulture);
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {name} | {l.seconds:0.0} s | {l.integratedLufs:0.0} LUFS | {l.truePeakDbtp:0.0} dBTP | {l.samplePeakDbfs:0.0} dBFS | {l.clippedSamples} | {l.longestSilenceSeconds:0.0} s | {drop} | {effectsOverBed.passed}/{effectsOverBed.kinds} | {identicalRepeats} | {dc} | {spectrum.airUnderTopDb:0.0} dB | {100 * spectrum.midsShare:0}% | {stinger ?? "–"} | {(passed ? "pass" : "FAIL")} |");
+            $"| {name} | {l.seconds:0.0} s | {l.integratedLufs:0.0} LUFS | {l.loudnessRangeLu:0.0} LU | {l.truePeakDbtp:0.0} dBTP | {l.samplePeakDbfs:0.0} dBFS | {l.clippedSamples} | {l.longestSilenceSeconds:0.0} s | {(l.sideUnderCentreDb >= 199 ? "mono" : l.sideUnderCentreDb.ToString("0.0", CultureInfo.InvariantCulture) + " dB")} | {drop} | {effectsOverBed.passed}/{effectsOverBed.kinds} | {identicalRepeats} | {dc} | {spectrum.airUnderTopDb:0.0} dB | {100 * spectrum.midsShare:0}% | {stinger ?? "–"} | {(passed ? "pass" : "FAIL")} |");
     }
 
     public const string Header =
-        "| recording | length | integrated | true peak | sample peak | clipped | longest silence | worst loop-start drop | effects 8 dB over the bed | identical repeats | worst clip DC | air under 6–11 kHz | mids 250 Hz–2 kHz | stinger at the result | result |\n" +
-        "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|";
+        "| recording | length | integrated | loudness range | true peak | sample peak | clipped | longest silence | side under centre | worst loop-start drop | effects 8 dB over the bed | identical repeats | worst clip DC | air under 6–11 kHz | mids 250 Hz–2 kHz | stinger at the result | result |\n" +
+        "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|";
 
     public override string ToString()
     {

@@ -91,7 +91,7 @@ public class SoundRecordingTests
             Assert.Equal(new[] { "bang", "whisper" }, rec.clipTakes.Select(c => c.name).ToArray());
             Assert.Equal(loud.Data.ToArray(), rec.clipTakes[0].samples);
             var bang = rec.events.First(e => e.clip == "bang");
-            Assert.InRange(bang.peak100Dbfs, -8, -6);
+            Assert.InRange(bang.peak100Dbfs, -4, -2);
             Assert.Equal(-200, bang.bed100Dbfs);
         }
         finally
