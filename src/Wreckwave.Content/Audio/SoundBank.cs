@@ -71,13 +71,24 @@ public static class SoundBank
         return all;
     }
 
+    /// <summary>A track of the music folder, rendered once for the process.</summary>
+    public static AudioClip Track(string name) => SoundVariety.Make("Music/" + name, () => Make(name));
+
+    /// <summary>The tracks the lobby loads at once, rendered in the background from the first registration on.</summary>
+    private static readonly string[] Tracks = { "Music_MainInterface", "Music_InGame", "Music_InGame2", "Music_Night" };
+
     /// <summary>Registers every clip in the resource store, each made when it is first loaded.</summary>
     public static void RegisterResources()
     {
+        foreach (var t in Tracks)
+        {
+            string name = t;
+            SoundVariety.Prepare("Music/" + name, () => Make(name));
+        }
         foreach (var n in MusicFolder)
         {
             string name = n;
-            Resources.RegisterLazy("Music/" + name, () => SoundVariety.Make("Music/" + name, () => Make(name)));
+            Resources.RegisterLazy("Music/" + name, () => Track(name));
         }
         foreach (var n in SoundsFolder)
         {

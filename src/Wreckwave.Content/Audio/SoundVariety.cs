@@ -10,7 +10,7 @@ public static class SoundVariety
 {
     static SoundVariety() => ProcessState.Enroll(ForgetPlays);
 
-    private static readonly Dictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Rendered = new(StringComparer.Ordinal);
 
     /// <summary>A sound's variety: takes (1: the clip alone), pitch spread (share), level spread (dB), carry (m, 0: the source decides).</summary>
     public readonly record struct Variety(int takes, float pitch, float levelDb, float carry = 0f);
@@ -43,33 +43,43 @@ public static class SoundVariety
     /// <summary>The variety of a sound by its resource path (none for music and stingers).</summary>
     public static Variety Of(string key) => Table.TryGetValue(key, out var v) ? v : new Variety(1, 0f, 0f);
 
-    /// <summary>The sound under <paramref name="key"/>, rendered once with its takes and variety.</summary>
-    public static AudioClip Make(string key, Func<AudioClip> render)
+    /// <summary>The sound under <paramref name="key"/>, rendered once with its takes and variety (waiting for a render under way).</summary>
+    public static AudioClip Make(string key, Func<AudioClip> render) => Entry(key, render).Value;
+
+    /// <summary>
+    /// Starts rendering the sound under <paramref name="key"/> on a worker thread, once: a long track
+    /// is made while the game starts up, and <see cref="Make"/> later only waits for what is left.
+    /// </summary>
+    public static void Prepare(string key, Func<AudioClip> render)
     {
-        lock (Rendered)
+        var entry = Entry(key, render);
+        if (!entry.IsValueCreated) ThreadPool.QueueUserWorkItem(static e => _ = ((Lazy<AudioClip>)e!).Value, entry);
+    }
+
+    private static Lazy<AudioClip> Entry(string key, Func<AudioClip> render) =>
+        Rendered.GetOrAdd(key, k => new Lazy<AudioClip>(() => Render(k, render), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    private static AudioClip Render(string key, Func<AudioClip> render)
+    {
+        var variety = Of(key);
+        var clip = render();
+        if (variety.takes > 1)
         {
-            if (Rendered.TryGetValue(key, out var kept)) return kept;
-            var variety = Of(key);
-            var clip = render();
-            if (variety.takes > 1)
-            {
-                var takes = new AudioClip[variety.takes - 1];
-                for (int k = 0; k < takes.Length; k++) takes[k] = Synth.AsTake(k + 1, render);
-                clip.takes = takes;
-            }
-            clip.pitchSpread = variety.pitch;
-            clip.levelSpreadDb = variety.levelDb;
-            clip.carry = variety.carry;
-            foreach (var t in clip.takes) t.carry = variety.carry;
-            Rendered[key] = clip;
-            return clip;
+            var takes = new AudioClip[variety.takes - 1];
+            for (int k = 0; k < takes.Length; k++) takes[k] = Synth.AsTake(k + 1, render);
+            clip.takes = takes;
         }
+        clip.pitchSpread = variety.pitch;
+        clip.levelSpreadDb = variety.levelDb;
+        clip.carry = variety.carry;
+        foreach (var t in clip.takes) t.carry = variety.carry;
+        return clip;
     }
 
     /// <summary>Forgets which take and pitch each sound played last, as a new game starts with none.</summary>
     public static void ForgetPlays()
     {
-        lock (Rendered)
-            foreach (var clip in Rendered.Values) clip.ForgetLastPlay();
+        foreach (var entry in Rendered.Values)
+            if (entry.IsValueCreated) entry.Value.ForgetLastPlay();
     }
 }

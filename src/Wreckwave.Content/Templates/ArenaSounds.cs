@@ -10,34 +10,34 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaSounds
 {
-    // Rendered once per process: the clips never change, and the registry may be refilled (tests).
-    private static readonly Dictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
+    // The day, night and highway tracks are the sound bank's own themes: the same samples under
+    // the campaign's names (the audio manager files "Music/" by clip name, so each needs its own).
+    private static readonly (string path, string theme)[] Themes =
+    {
+        ("Music/Arena_Day", "Music_InGame"), ("Music/Arena_Night", "Music_Night"), ("Music/Highway", "Music_InGame2"),
+    };
 
     public static void Register()
     {
-        Lazy("Music/Arena_Day", () => Named(Music.Battle(), "Arena_Day"));
-        Lazy("Music/Arena_Night", () => Named(Music.Night(), "Arena_Night"));
-        Lazy("Music/Highway", () => Named(Music.Highway(), "Highway"));
+        foreach (var (path, theme) in Themes)
+        {
+            string p = path, t = theme;
+            Lazy(p, () => SoundBank.Track(t).CopyAs(p["Music/".Length..]));
+        }
         Lazy("Music/Bonus", Bonus);
         Lazy("Music/Boss", Boss);
-        Lazy(PropContent.Thunder, () => SoundVariety.Make(PropContent.Thunder, Thunder));
+        Lazy(PropContent.Thunder, Thunder);
+        Prepare();
     }
 
-    private static void Lazy(string path, Func<AudioClip> make) => Resources.RegisterLazy(path, () =>
+    /// <summary>Renders the tracks in the background from now on, so that loading them later waits little.</summary>
+    private static void Prepare()
     {
-        lock (Rendered)
-        {
-            if (!Rendered.TryGetValue(path, out var clip)) Rendered[path] = clip = make();
-            return clip;
-        }
-    });
-
-    // The audio manager files "Music/" by clip name, so every clip there needs a name of its own.
-    private static AudioClip Named(AudioClip clip, string name)
-    {
-        clip.name = name;
-        return clip;
+        SoundVariety.Prepare("Music/Bonus", Bonus);
+        SoundVariety.Prepare("Music/Boss", Boss);
     }
+
+    private static void Lazy(string path, Func<AudioClip> make) => Resources.RegisterLazy(path, () => SoundVariety.Make(path, make));
 
     private static readonly Voice Kick = new() { wave = Waveform.Sine, envelope = Adsr.Pluck(0.28f), gain = 0.9f, pitchEnd = 0.3f, drive = 0.5f };
     private static readonly Voice Snare = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.16f), gain = 0.45f, highPass = 900f, lowPass = 7000f };

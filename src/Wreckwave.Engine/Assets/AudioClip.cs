@@ -14,6 +14,22 @@ public sealed class AudioClip : Object
         _data = new float[lengthSamples * channels];
     }
 
+    /// <summary>
+    /// The same sound under another name (the samples are shared, not copied; the takes and the
+    /// variation go with it): one track filed under two names.
+    /// </summary>
+    public AudioClip CopyAs(string newName)
+    {
+        var copy = new AudioClip(newName, 0, channels, frequency) { samples = samples };
+        copy._data = _data;
+        copy.takes = takes;
+        copy.pitchSpread = pitchSpread;
+        copy.levelSpreadDb = levelSpreadDb;
+        copy.music = music;
+        copy.carry = carry;
+        return copy;
+    }
+
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency, bool stream = false)
     {
         if (lengthSamples < 0 || channels is < 1 or > 2 || frequency <= 0)
@@ -22,7 +38,7 @@ public sealed class AudioClip : Object
     }
 
     /// <summary>Sample frames per channel.</summary>
-    public int samples { get; }
+    public int samples { get; private init; }
     public int channels { get; }
     public int frequency { get; }
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
