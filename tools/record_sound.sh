@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Records what a player hears in each kind of match (arena, coin and boss waves, highway, car drive, stand),
 # in the lobby and on the endless run (headless, the same
-# mixer the sound card gets) and checks each recording: loudness, true peak, clipping, silence and
-# whether every sound the game played was heard. Prints one table; exit 1 when a check fails.
+# mixer the sound card gets) and checks each recording: loudness, true peak, clipping, silence,
+# whether every sound the game played was heard, and how the mix is made (loop starts, effects over the
+# bed, repeats, clip offsets, air, mids, the result's stinger). Prints one table; exit 1 when a check fails.
 # usage: tools/record_sound.sh [OUT_DIR]
 set -euo pipefail
 cd "$(dirname "$0")/.."
