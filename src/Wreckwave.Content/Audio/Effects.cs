@@ -58,7 +58,8 @@ public static class Effects
         const float len = 1f;
         var s = new Synth(len + 0.1f);
         var buf = s.samples;
-        float fire = rev ? 41f : 23f;
+        // Firing notes whose period divides the one-second loop, so the loop holds whole firing cycles.
+        float fire = rev ? 42f : 21f;
         int partials = rev ? 44 : 52;
         float hump = rev ? 900f : 520f, humpWidth = rev ? 700f : 420f;
         var phases = new float[partials];
@@ -68,22 +69,23 @@ public static class Effects
             seed = seed * 1664525u + 1013904223u;
             phases[k] = (seed >> 8) / 16777216f;
         }
-        for (int i = 0; i < buf.Length; i++)
+        var amp = new float[partials];
+        for (int k = 1; k <= partials; k++)
         {
-            float t = i / (float)s.rate;
-            float x = 0f;
-            for (int k = 1; k <= partials; k++)
-            {
-                float hz = fire * k;
-                float body = 1f / MathF.Pow(k, 0.9f);
-                float d = (hz - hump) / humpWidth;
-                float breathe = 0.55f * MathF.Exp(-d * d);
-                // Odd firing orders beat against the even ones: the lope of a big engine.
-                float lope = k % 2 == 1 ? 1f : 0.7f;
-                x += (body + breathe) * lope * MathF.Sin(2f * MathF.PI * (hz * t + phases[k - 1]));
-            }
-            buf[i] = x * 0.12f;
+            float d = (fire * k - hump) / humpWidth;
+            // Odd firing orders beat against the even ones: the lope of a big engine.
+            amp[k - 1] = (1f / MathF.Pow(k, 0.9f) + 0.55f * MathF.Exp(-d * d)) * (k % 2 == 1 ? 1f : 0.7f) * 0.12f;
         }
+        // Every partial is a harmonic of the firing note, so one firing period is the whole wave: make it once and repeat it.
+        int period = (int)MathF.Round(s.rate / fire);
+        var cycle = new float[period];
+        for (int i = 0; i < period; i++)
+        {
+            float x = 0f;
+            for (int k = 1; k <= partials; k++) x += amp[k - 1] * MathF.Sin(2f * MathF.PI * (k * i / (float)period + phases[k - 1]));
+            cycle[i] = x;
+        }
+        for (int i = 0; i < buf.Length; i++) buf[i] = cycle[i % period];
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0, 0, 1, 0), gain = rev ? 0.06f : 0.04f, lowPass = 1600f, highPass = 300f }, 0, len + 0.1f, 0);
         // The engine is part of the bed the fight's hits stand on: it sits well under them.
         return s.Normalize(0.42f).ToClip(rev ? "EngineRev" : "Engine", loopSeam: 0.1f, fold: LoopFold.Crossfade);

@@ -52,8 +52,10 @@ public static class SoundVariety
     /// </summary>
     public static void Prepare(string key, Func<AudioClip> render)
     {
+        // A run with no sound card and no recording never hears a note: nothing is made ahead.
+        if (LaunchOptions.current is { headless: true, recordAudio: null }) return;
         var entry = Entry(key, render);
-        if (!entry.IsValueCreated) ThreadPool.QueueUserWorkItem(static e => _ = ((Lazy<AudioClip>)e!).Value, entry);
+        if (!entry.IsValueCreated || !entry.Value.isRendered) ThreadPool.QueueUserWorkItem(static e => ((Lazy<AudioClip>)e!).Value.Render(), entry);
     }
 
     private static Lazy<AudioClip> Entry(string key, Func<AudioClip> render) =>

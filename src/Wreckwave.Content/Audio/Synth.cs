@@ -359,6 +359,15 @@ public sealed class Synth
     /// </summary>
     public AudioClip ToClip(string name, float loopSeam = 0f, LoopFold fold = LoopFold.Tails)
     {
+        var data = Finish(loopSeam, fold);
+        var clip = AudioClip.Create(name, data.Length, 1, rate);
+        clip.SetData(data, 0);
+        return clip;
+    }
+
+    /// <summary>The finished samples of <see cref="ToClip"/>.</summary>
+    private float[] Finish(float loopSeam, LoopFold fold)
+    {
         RollOffTop();
         int n = _buf.Length;
         int seam = Math.Min((int)(loopSeam * rate), n / 2);
@@ -385,8 +394,27 @@ public sealed class Synth
         }
         var data = new float[n];
         for (int i = 0; i < n; i++) data[i] = Mathf.Clamp(_buf[i], -1f, 1f);
-        var clip = AudioClip.Create(name, n, 1, rate);
-        clip.SetData(data, 0);
+        return data;
+    }
+
+    /// <summary>Sample frames of a loop rendered over <paramref name="seconds"/> with <paramref name="loopSeam"/> folded back.</summary>
+    private static int LoopFrames(float seconds, float loopSeam, int rate)
+    {
+        int total = Math.Max(1, (int)MathF.Round(seconds * rate));
+        return total - Math.Min((int)(loopSeam * rate), total / 2);
+    }
+
+    /// <summary>
+    /// A music track: <paramref name="compose"/> writes it on a synthesizer of <paramref name="seconds"/>,
+    /// and it is finished as <see cref="ToMusic"/> does. The clip's length is known at once; its samples
+    /// are made when they are first needed (heard, recorded or looked at), so a run that plays no sound
+    /// never makes them.
+    /// </summary>
+    public static AudioClip Music(string name, float seconds, float loopSeam, Func<Synth, Synth> compose)
+    {
+        var clip = AudioClip.CreateDeferred(name, LoopFrames(seconds, loopSeam, DefaultRate), 1, DefaultRate,
+            () => compose(new Synth(seconds)).MusicData(loopSeam));
+        clip.music = true;
         return clip;
     }
 
@@ -402,8 +430,16 @@ public sealed class Synth
     /// <summary>A music loop (see <see cref="ToClip"/>) at <see cref="MusicLufs"/>: mixed as music, so it yields under the fight and at the result.</summary>
     public AudioClip ToMusic(string name, float loopSeam)
     {
-        var clip = ToClip(name, loopSeam, LoopFold.Tails);
-        var data = clip.Data.ToArray();
+        var data = MusicData(loopSeam);
+        var clip = AudioClip.Create(name, data.Length, 1, rate);
+        clip.SetData(data, 0);
+        clip.music = true;
+        return clip;
+    }
+
+    private float[] MusicData(float loopSeam)
+    {
+        var data = Finish(loopSeam, LoopFold.Tails);
         var stereo = new float[data.Length * 2];
         for (int i = 0; i < data.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = data[i];
         // Loudness of the clip heard in both ears (so about 3 LU above one channel's).
@@ -417,9 +453,7 @@ public sealed class Synth
             float x = data[i] * gain, a = MathF.Abs(x);
             data[i] = a <= knee ? x : MathF.Sign(x) * (knee + (MusicPeak - knee) * MathF.Tanh((a - knee) / (MusicPeak - knee)));
         }
-        clip.SetData(data, 0);
-        clip.music = true;
-        return clip;
+        return data;
     }
 
     /// <summary>Two fourth-order Butterworth low-passes at <see cref="TopHz"/> (eighth order in all).</summary>

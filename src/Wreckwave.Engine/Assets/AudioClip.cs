@@ -3,7 +3,10 @@ namespace Wreckwave.Engine;
 /// <summary>PCM samples in memory (synthesized at start-up), interleaved by channel, in -1..1.</summary>
 public sealed class AudioClip : Object
 {
-    private float[] _data;
+    private float[]? _data;
+    // A clip whose samples are made when first needed (see CreateDeferred), and the lock of that making.
+    private Func<float[]>? _render;
+    private readonly object _making = new();
 
     private AudioClip(string name, int lengthSamples, int channels, int frequency)
     {
@@ -21,13 +24,53 @@ public sealed class AudioClip : Object
     public AudioClip CopyAs(string newName)
     {
         var copy = new AudioClip(newName, 0, channels, frequency) { samples = samples };
-        copy._data = _data;
+        copy._data = null;
+        copy._render = Samples;
         copy.takes = takes;
         copy.pitchSpread = pitchSpread;
         copy.levelSpreadDb = levelSpreadDb;
         copy.music = music;
         copy.carry = carry;
         return copy;
+    }
+
+    /// <summary>
+    /// A clip of known length whose samples <paramref name="render"/> makes the first time they are
+    /// needed (played by a mixer, recorded, read): a long track loaded by a run that plays no sound
+    /// is never made. <paramref name="render"/> must give exactly lengthSamples × channels values.
+    /// </summary>
+    public static AudioClip CreateDeferred(string name, int lengthSamples, int channels, int frequency, Func<float[]> render)
+    {
+        if (lengthSamples < 0) throw new ArgumentOutOfRangeException(nameof(lengthSamples), $"bad clip \"{name}\": {lengthSamples} samples");
+        var clip = Create(name, 0, channels, frequency);
+        clip.samples = lengthSamples;
+        clip._data = null;
+        clip._render = render;
+        return clip;
+    }
+
+    /// <summary>True once the samples exist (always, unless the clip was made deferred and nothing needed them yet).</summary>
+    public bool isRendered => _data is not null;
+
+    /// <summary>Makes a deferred clip's samples now (a worker thread may, ahead of the first play).</summary>
+    public void Render() => Samples();
+
+    private float[] Samples()
+    {
+        var data = _data;
+        if (data is not null) return data;
+        lock (_making)
+        {
+            if (_data is null)
+            {
+                var made = _render!();
+                if (made.Length != samples * channels)
+                    throw new InvalidOperationException($"clip \"{name}\": made {made.Length} values for {samples} frames of {channels} channels");
+                _data = made;
+                _render = null;
+            }
+            return _data;
+        }
     }
 
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency, bool stream = false)
@@ -38,7 +81,7 @@ public sealed class AudioClip : Object
     }
 
     /// <summary>Sample frames per channel.</summary>
-    public int samples { get; private init; }
+    public int samples { get; private set; }
     public int channels { get; }
     public int frequency { get; }
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
@@ -46,18 +89,20 @@ public sealed class AudioClip : Object
 
     public bool SetData(float[] data, int offsetSamples)
     {
+        var all = Samples();
         int start = offsetSamples * channels;
-        if (start < 0 || start + data.Length > _data.Length) return false;
-        Array.Copy(data, 0, _data, start, data.Length);
+        if (start < 0 || start + data.Length > all.Length) return false;
+        Array.Copy(data, 0, all, start, data.Length);
         version++;
         return true;
     }
 
     public bool GetData(float[] data, int offsetSamples)
     {
+        var all = Samples();
         int start = offsetSamples * channels;
-        if (start < 0 || start >= _data.Length) return false;
-        Array.Copy(_data, start, data, 0, Math.Min(data.Length, _data.Length - start));
+        if (start < 0 || start >= all.Length) return false;
+        Array.Copy(all, start, data, 0, Math.Min(data.Length, all.Length - start));
         return true;
     }
 
@@ -96,5 +141,5 @@ public sealed class AudioClip : Object
     }
 
     /// <summary>The samples themselves, for the mixer (no copy).</summary>
-    public ReadOnlySpan<float> Data => _data;
+    public ReadOnlySpan<float> Data => Samples();
 }
