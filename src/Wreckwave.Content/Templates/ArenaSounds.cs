@@ -27,11 +27,10 @@ public static class ArenaSounds
         Lazy("Music/Bonus", Bonus);
         Lazy("Music/Boss", Boss);
         Lazy(PropContent.Thunder, Thunder);
-        Prepare();
     }
 
-    /// <summary>Renders the tracks in the background from now on, so that loading them later waits little.</summary>
-    private static void Prepare()
+    /// <summary>Starts making the wave tracks of their own in the background, so that hearing them later waits little.</summary>
+    public static void PrepareTracks()
     {
         SoundVariety.Prepare("Music/Bonus", Bonus);
         SoundVariety.Prepare("Music/Boss", Boss);
