@@ -10,6 +10,9 @@ internal sealed class TextureCache : IDisposable
     public RTexture white;
     public RTexture softDisc;
 
+    /// <summary>A blob shadow's footprint: dark across most of it, soft only at its rim.</summary>
+    public RTexture shadowBlob;
+
     public TextureCache()
     {
         var img = R.GenImageColor(4, 4, new Raylib_cs.Color(255, 255, 255, 255));
@@ -28,6 +31,7 @@ internal sealed class TextureCache : IDisposable
         }
         disc.Apply();
         softDisc = Upload(disc);
+        shadowBlob = Upload(BlobShadows.Footprint(64));
     }
 
     public RTexture Get(Texture2D? t)
@@ -72,5 +76,6 @@ internal sealed class TextureCache : IDisposable
         _map.Clear();
         R.UnloadTexture(white);
         R.UnloadTexture(softDisc);
+        R.UnloadTexture(shadowBlob);
     }
 }

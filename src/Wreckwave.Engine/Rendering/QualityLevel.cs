@@ -20,6 +20,9 @@ public sealed class QualityLevel
     /// <summary>Point and spot lights the shader takes.</summary>
     public required int maxLights { get; init; }
 
+    /// <summary>Smooth edges on the 3D scene (a post-process pass).</summary>
+    public required bool antiAliasing { get; init; }
+
     /// <summary>Trails, sparks and other extra effects.</summary>
     public required bool effects { get; init; }
 }
