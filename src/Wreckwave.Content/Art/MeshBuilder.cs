@@ -328,6 +328,19 @@ public sealed class MeshBuilder
         return d1 >= 0 && d2 >= 0 && d3 >= 0;
     }
 
+    // ----- texture coordinates -----
+
+    /// <summary>
+    /// Maps a texture flat from above onto the vertices added since <paramref name="firstVertex"/>:
+    /// u runs along x (one copy every <paramref name="metresU"/>, starting at x = <paramref name="startX"/>),
+    /// v along z (one copy every <paramref name="metresV"/>). For ground that a texture tiles over.
+    /// </summary>
+    public void MapFromAbove(int firstVertex, float metresU, float metresV, float startX = 0f)
+    {
+        for (int i = firstVertex; i < _v.Count; i++)
+            _uv[i] = new Vector2((_v[i].x - startX) / metresU, _v[i].z / metresV);
+    }
+
     // ----- output -----
 
     /// <summary>Recolours every vertex added so far by a function of its position (dirt, gradients).</summary>

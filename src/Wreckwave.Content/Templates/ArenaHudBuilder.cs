@@ -27,6 +27,7 @@ public static class ArenaHudBuilder
 
         // The hurt flash lies under everything else.
         new UiImage("HurtFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = new Color(0f, 0f, 0f, 0f), Bind = i => ui.hurtByZombieImg = i }.Build(canvas);
+        JuiceHud.Add(canvas);
 
         // The entrance card: the wave's kind on a badge, its number, what it asks, and the start.
         new UiCover("Entrance")

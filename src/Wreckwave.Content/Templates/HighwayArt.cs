@@ -9,9 +9,9 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayArt
 {
-    static HighwayArt() => ProcessState.Enroll(() => s_flat = null);
+    static HighwayArt() => ProcessState.Enroll(() => { s_flat = null; s_road = s_dirt = s_grass = null; });
 
-    private static Material? s_flat;
+    private static Material? s_flat, s_road, s_dirt, s_grass;
 
     /// <summary>One white material for all vertex-coloured highway meshes.</summary>
     public static Material Flat => s_flat ??= new Material("HighwayFlat");
@@ -22,31 +22,50 @@ public static class HighwayArt
     /// <summary>Where the barriers stand, either side of the road axis.</summary>
     public const float BarrierX = 10.6f;
 
-    /// <summary>The asphalt of a road piece <paramref name="length"/> m long, from its z = 0 forward.</summary>
+    /// <summary>
+    /// The asphalt of a road piece <paramref name="length"/> m long, from its z = 0 forward: one slab
+    /// under <see cref="Road"/>, whose texture carries the lane paint, tyre tracks, cracks and patches.
+    /// </summary>
     public static Mesh Asphalt(float length, int variant)
     {
         var b = new MeshBuilder();
-        var rnd = new System.Random(11 + variant);
-        b.AddBox(new Vector3(0, -0.05f, length * 0.5f), new Vector3(HalfRoad * 2f + 1.2f, 0.1f, length), Palette.Asphalt, Palette.Shade(Palette.Asphalt, -0.02f), Palette.AsphaltDark);
-        // patches and cracks
-        for (int i = 0; i < 14; i++)
-        {
-            float x = (float)(rnd.NextDouble() * 2 - 1) * (HalfRoad - 1f);
-            float z = (float)rnd.NextDouble() * length;
-            float w = 0.8f + (float)rnd.NextDouble() * 2.5f, l = 1f + (float)rnd.NextDouble() * 4f;
-            b.AddBox(new Vector3(x, 0.002f, z), new Vector3(w, 0.004f, l), i % 3 == 0 ? Palette.AsphaltLight : Palette.AsphaltDark);
-        }
-        // dashed lane lines and the solid edges
-        for (int lane = 1; lane < 6; lane++)
-        {
-            float x = -HalfRoad + lane * 3f;
-            var c = lane == 3 ? Palette.LaneYellow : Palette.LaneWhite;
-            for (float z = 2f; z < length; z += 10f) b.AddBox(new Vector3(x, 0.006f, z + 2f), new Vector3(lane == 3 ? 0.25f : 0.16f, 0.01f, 4f), c);
-        }
-        b.AddBox(new Vector3(-HalfRoad + 0.2f, 0.006f, length * 0.5f), new Vector3(0.18f, 0.01f, length), Palette.LaneYellow);
-        b.AddBox(new Vector3(HalfRoad - 0.2f, 0.006f, length * 0.5f), new Vector3(0.18f, 0.01f, length), Palette.LaneYellow);
+        // Pieces differ by a touch of tone, so the joins between them do not read as one repeat.
+        var tone = Color.Lerp(Color.white, Palette.LaneWhite, (variant % 3) * 0.25f);
+        b.AddBox(new Vector3(0, -0.05f, length * 0.5f), new Vector3(SurfaceTextures.RoadWidth, 0.1f, length), tone, tone, Palette.AsphaltDark);
+        b.MapFromAbove(0, SurfaceTextures.RoadWidth, SurfaceTextures.RoadTileLength, -SurfaceTextures.RoadWidth * 0.5f);
         return b.ToMesh("HighwayAsphalt_" + variant);
     }
+
+    /// <summary>The carriageway's textured material.</summary>
+    public static Material Road => s_road ??= new Material("HighwayRoad") { mainTexture = SurfaceTextures.Road() };
+
+    /// <summary>The gravel shoulders either side of the carriageway, under <see cref="DirtMaterial"/>.</summary>
+    public static Mesh Shoulders(float length)
+    {
+        var b = new MeshBuilder();
+        foreach (float side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(side * (HalfRoad + 1.3f), -0.06f, length * 0.5f), new Vector3(2.2f, 0.1f, length), Color.white, Color.white, Palette.DirtDark);
+        b.MapFromAbove(0, 4f, 4f);
+        return b.ToMesh("HighwayShoulders");
+    }
+
+    /// <summary>The grass fields beyond the shoulders, under <see cref="GrassMaterial"/>.</summary>
+    public static Mesh Fields(float length, int variant)
+    {
+        var b = new MeshBuilder();
+        var rnd = new System.Random(40 + variant);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var tone = Palette.Shade(Color.white, (float)rnd.NextDouble() * 0.06f - 0.06f);
+            b.AddBox(new Vector3(side * (HalfRoad + 2.4f + 40f), -0.12f, length * 0.5f), new Vector3(80f, 0.1f, length), tone, tone, Palette.GrassDark);
+        }
+        b.MapFromAbove(0, 8f, 8f);
+        return b.ToMesh("HighwayFields_" + variant);
+    }
+
+    public static Material DirtMaterial => s_dirt ??= new Material("HighwayDirt") { mainTexture = SurfaceTextures.Dirt() };
+
+    public static Material GrassMaterial => s_grass ??= new Material("HighwayGrass") { mainTexture = SurfaceTextures.Grass() };
 
     /// <summary>Shoulders, verges and roadside dressing of one road piece (no collision).</summary>
     public static Mesh Verges(float length, int variant)
@@ -55,8 +74,7 @@ public static class HighwayArt
         var rnd = new System.Random(40 + variant);
         foreach (float side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * (HalfRoad + 1.3f), -0.06f, length * 0.5f), new Vector3(2.2f, 0.1f, length), Palette.Dirt, Palette.Shade(Palette.Dirt, 0.05f), Palette.DirtDark);
-            b.AddBox(new Vector3(side * (HalfRoad + 2.4f + 40f), -0.12f, length * 0.5f), new Vector3(80f, 0.1f, length), Palette.Grass, Palette.Shade(Palette.Grass, (float)rnd.NextDouble() * 0.06f - 0.03f), Palette.GrassDark);
+            rnd.NextDouble(); // the fields' tone, drawn by Fields: the dressing below stays where it was
             // crash barrier: posts and a double rail
             for (float z = 1f; z < length; z += 4f) b.AddBox(new Vector3(side * BarrierX, 0.45f, z), new Vector3(0.14f, 0.9f, 0.14f), Palette.SteelDark);
             b.AddBox(new Vector3(side * (BarrierX - 0.12f), 0.62f, length * 0.5f), new Vector3(0.08f, 0.3f, length), Palette.Steel, Palette.Shade(Palette.Steel, 0.15f), Palette.SteelDark);

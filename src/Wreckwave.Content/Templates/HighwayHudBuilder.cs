@@ -23,6 +23,7 @@ public static class HighwayHudBuilder
         var ui = root.gameObject.AddComponent<FPS_UI>();
         ui.playCanvas = canvas;
         var clear = new Color(0f, 0f, 0f, 0f);
+        JuiceHud.Add(root);
 
         var play = new UiBox("GamePlay")
         {
