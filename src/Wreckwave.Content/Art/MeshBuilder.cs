@@ -11,7 +11,7 @@ namespace Wreckwave.Content.Art;
 /// Mesh body = b.ToMesh("Pickup");
 /// </code>
 /// </summary>
-public sealed class MeshBuilder
+public sealed partial class MeshBuilder
 {
     private readonly List<Vector3> _v = new();
     private readonly List<Vector3> _n = new();

@@ -159,21 +159,16 @@ public static class HighwayArt
         return b.ToMesh("TrafficCar_" + kind);
     }
 
-    /// <summary>A burnt wreck turned on its side or roof.</summary>
+    /// <summary>A burnt wreck, crumpled, upright (kind 0) or turned on its side (kind 1), smoke-blackened.</summary>
     public static Mesh Wreck(int kind)
     {
         var b = new MeshBuilder();
-        var burnt = Palette.Shade(Palette.RustDark, -0.35f);
-        if (kind == 0)
-        {
-            b.AddBox(new Vector3(0, 0.7f, 0), new Vector3(2f, 0.9f, 4.4f), burnt, Palette.Shade(Palette.RustDark, -0.1f), burnt);
-            b.AddBox(new Vector3(0, 0.2f, -0.3f), new Vector3(1.7f, 0.4f, 2.2f), Palette.AsphaltDark);
-            b.AddBox(new Vector3(0, 1.17f, 0.8f), new Vector3(1.8f, 0.05f, 1.2f), Palette.Rust);
-        }
+        var burnt = Palette.Shade(Palette.RustDark, -0.25f);
+        if (kind == 0) WreckBuilder.CrumpledCar(b, 4.4f, 1.9f, burnt, 3);
         else
         {
-            b.AddBox(new Vector3(0, 0.95f, 0), new Vector3(1f, 1.9f, 4.6f), burnt, Palette.Rust, burnt);
-            b.AddBox(new Vector3(0.7f, 0.9f, 0), new Vector3(0.4f, 1.3f, 2.2f), Palette.AsphaltDark);
+            // On its side: the roof faces +x, the underside -x, as wide as the car was tall.
+            using (b.Push(new Vector3(-0.6f, 0.95f, 0), Quaternion.Euler(0, 0, -90))) WreckBuilder.CrumpledCar(b, 4.6f, 1.9f, burnt, 8);
         }
         b.AddSphere(new Vector3(0.4f, 1.6f, -1f), 0.5f, 6, 4, Palette.Shade(Palette.AsphaltDark, -0.2f));
         return b.ToMesh("Wreck_" + kind);
