@@ -28,6 +28,11 @@ public static class PropModels
     /// <summary>White, so the vertex colours show as they are.</summary>
     public static Material VertexLit => s_vertexLit ??= new Material("PropVertexLit") { color = Color.white };
 
+    /// <summary>The coins' material: their vertex colours, lit, and a warm glow of their own.</summary>
+    public static Material CoinGlow => s_coinGlow ??= new Material("CoinGlow") { color = Color.white, emissionColor = new Color(0.55f, 0.38f, 0.05f, 1f) };
+
+    private static Material? s_coinGlow;
+
     /// <summary>Hangs <paramref name="mesh"/> on a new child of <paramref name="parent"/>.</summary>
     public static GameObject Attach(Transform parent, string name, Mesh mesh, bool blobShadow = false, float shadowRadius = 0f)
     {

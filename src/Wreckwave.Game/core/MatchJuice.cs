@@ -206,7 +206,7 @@ public sealed class MatchJuice : Behaviour
             if (_edgeLeft[i] > 0f) _edgeLeft[i] = MathF.Max(0f, _edgeLeft[i] - dt);
             float a = edgeFlashSeconds > 0f ? _edgeLeft[i] / edgeFlashSeconds : 0f;
             var c = img.color;
-            if (c.a != a) img.color = new Color(c.r, c.g, c.b, a * 0.85f);
+            if (c.a != a * 0.7f) img.color = new Color(c.r, c.g, c.b, a * 0.7f);
         }
         UpdateSparks(dt);
     }
