@@ -97,16 +97,11 @@ public static class SurfaceTextures
         for (int i = 0; i < 12; i++)
         {
             float cx = rng.Next(w), cy = rng.Next(h), a = (float)(rng.NextDouble() * Math.PI * 2);
-            int len = 60 + rng.Next(160);
-            for (int s = 0; s < len; s++)
+            Wander(rng, w, h, cx, cy, a, 60 + rng.Next(160), 0.6f, (ix, iy, _) =>
             {
-                a += (float)(rng.NextDouble() - 0.5) * 0.6f;
-                cx += MathF.Cos(a);
-                cy += MathF.Sin(a);
-                int ix = ((int)cx % w + w) % w, iy = ((int)cy % h + h) % h;
                 px[iy * w + ix] = Palette.AsphaltDark * 0.65f;
                 px[iy * w + (ix + 1) % w] = Color.Lerp(px[iy * w + (ix + 1) % w], Palette.AsphaltDark * 0.7f, 0.6f);
-            }
+            });
         }
         return ToTexture("HighwayRoad", w, h, px);
     }
@@ -142,13 +137,7 @@ public static class SurfaceTextures
         for (int i = 0; i < 4; i++)
         {
             float cx = rng.Next(size), cy = rng.Next(size), a = (float)(rng.NextDouble() * Math.PI * 2);
-            for (int s = 0; s < 50 + rng.Next(60); s++)
-            {
-                a += (float)(rng.NextDouble() - 0.5) * 0.8f;
-                cx += MathF.Cos(a); cy += MathF.Sin(a);
-                int ix = ((int)cx % size + size) % size, iy = ((int)cy % size + size) % size;
-                px[iy * size + ix] = Palette.Concrete * 0.55f;
-            }
+            Wander(rng, size, size, cx, cy, a, 50 + rng.Next(60), 0.8f, (ix, iy, _) => px[iy * size + ix] = Palette.Concrete * 0.55f);
         }
         return ToTexture("Concrete", size, size, px);
     }
@@ -180,6 +169,22 @@ public static class SurfaceTextures
             }
         }
         return ToTexture("Metal", size, size, px);
+    }
+
+    /// <summary>
+    /// A crack: a walk of <paramref name="steps"/> one-pixel steps from (x, y) heading <paramref name="angle"/>,
+    /// turning by up to ±<paramref name="turn"/>/2 radians a step, wrapping at the edges so the texture
+    /// still tiles; <paramref name="plot"/> marks each pixel (x, y, step).
+    /// </summary>
+    internal static void Wander(System.Random rng, int w, int h, float x, float y, float angle, int steps, float turn, Action<int, int, int> plot)
+    {
+        for (int s = 0; s < steps; s++)
+        {
+            angle += (float)(rng.NextDouble() - 0.5) * turn;
+            x += MathF.Cos(angle);
+            y += MathF.Sin(angle);
+            plot(((int)x % w + w) % w, ((int)y % h + h) % h, s);
+        }
     }
 
     /// <summary>

@@ -37,18 +37,8 @@ public sealed class MatchJuiceTests : IDisposable
         return (o.ToString(), StoredRows(dir), effects);
     }
 
-    private static List<string> StoredRows(string dir)
-    {
-        using var db = new SqliteConnection("Data Source=" + Path.Combine(dir, PlayerPrefs.FileName) + ";Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT key || '=' || value FROM prefs ORDER BY key";
-        var rows = new List<string>();
-        using var r = cmd.ExecuteReader();
-        // The player's made-up name is drawn fresh for each new install, seed or not.
-        while (r.Read()) if (!r.GetString(0).StartsWith("SelfName=", StringComparison.Ordinal)) rows.Add(r.GetString(0));
-        return rows;
-    }
+    // The player's made-up name is drawn fresh for each new install, seed or not.
+    private static List<string> StoredRows(string dir) => StoredPrefs.Rows(dir).Where(r => !r.StartsWith("SelfName=", StringComparison.Ordinal)).ToList();
 
     private static IEnumerable<string> Outcome(string log) =>
         log.Split('\n').Where(l => l.Contains("match finished", StringComparison.Ordinal) || l.StartsWith("autoplay:", StringComparison.Ordinal)).Select(l => l.TrimEnd('\r'));
