@@ -7,16 +7,19 @@ namespace Wreckwave.Benchmarks;
 
 /// <summary>
 /// The arena's real crowd: the DevCrowd scene (the player's car parked and kept alive, the
-/// campaign's zombies chasing and striking it) at several sizes, on the headless frame. Beside
-/// every frame the same physics bodies are stepped through Jitter2 alone, driven the way the
-/// zombies walk, so the engine's physics cost reads as a ratio measured in the same run.
+/// campaign's zombies chasing and striking it) at several sizes, on the headless frame, in two
+/// stretches: the approach (the crowd closing in, from 3 s) and the settled crowd (packed round
+/// the car, from 30 s). Beside every frame the same physics bodies are stepped through Jitter2
+/// alone in two worlds: the same bodies set up as the engine has them, and the best plain Jitter2
+/// setup for the crowd (zombies kinematic on the flat yard), so the engine's physics cost reads as
+/// ratios measured in the same run, the second against a floor.
 /// </summary>
 public static class CrowdBenchmark
 {
     public const int Seed = 7;
     public const int WarmFrames = 180;
-    public const int MeasuredFrames = 600;
-    public const int SettleFrames = 1800;
+    public const int ApproachFrames = 600;
+    public const int SettledFrom = 1800;
     public const int SettledFrames = 300;
 
     public static void Run(IReadOnlyList<int> counts)
@@ -28,8 +31,8 @@ public static class CrowdBenchmark
         try
         {
             // One pass first, so that what is measured runs compiled at its final tier.
-            Measure(100, 400, quiet: true);
-            foreach (int n in counts) Measure(n, MeasuredFrames, quiet: false);
+            Measure(100, quiet: true);
+            foreach (int n in counts) Measure(n, quiet: false);
         }
         finally
         {
@@ -38,7 +41,7 @@ public static class CrowdBenchmark
         }
     }
 
-    private static void Measure(int count, int frames, bool quiet)
+    private static void Measure(int count, bool quiet)
     {
         var world = World.Reset();
         Random.InitState(Seed);
@@ -48,63 +51,86 @@ public static class CrowdBenchmark
         for (int i = 0; i < WarmFrames; i++) world.Step(1f / 60f);
 
         var physics = world.GetSystem<PhysicsSystem>();
-        var animation = world.GetSystem<AnimationSystem>();
-        long stepped = 0, held = 0;
-        using var raw = new RawCrowd(physics);
-        var times = new double[frames];
-        long all = 0, engine = 0, libraryBytes = 0;
-        double enginePhysics = 0, rawPhysics = 0, library = 0;
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            int steps = physics.stepCount;
-            double physicsMs = physics.stepMilliseconds, libraryMs = physics.libraryStepMilliseconds;
-            long systemBytes = world.systemAllocatedBytes, libraryBefore = physics.libraryAllocatedBytes;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            world.Step(1f / 60f);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-            all += GC.GetAllocatedBytesForCurrentThread() - before;
-            engine += world.systemAllocatedBytes - systemBytes;
-            enginePhysics += physics.stepMilliseconds - physicsMs;
-            library += physics.libraryStepMilliseconds - libraryMs;
-            libraryBytes += physics.libraryAllocatedBytes - libraryBefore;
-            stepped += animation.steppedCount;
-            held += animation.heldCount;
-            for (int s = physics.stepCount - steps; s > 0; s--) rawPhysics += raw.Step(Time.fixedDeltaTime);
-        }
-        // The measured frames see the crowd close in, and the pools (spit, sounds, touching pairs)
-        // grow with it; what a settled crowd allocates is read after it has packed round the car.
-        long settledAll = 0, settledEngine = 0, settledLibrary = 0;
+        using var same = new RawCrowd(physics, kinematicWalkers: false);
+        using var best = new RawCrowd(physics, kinematicWalkers: true);
+        var stretch = new Stretch(quiet ? 400 : ApproachFrames);
+        stretch.Run(world, physics, same, best);
         if (!quiet)
         {
-            for (int i = 0; i < SettleFrames; i++) world.Step(1f / 60f);
-            long systemBytes = world.systemAllocatedBytes, libraryBefore = physics.libraryAllocatedBytes;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < SettledFrames; i++) world.Step(1f / 60f);
-            settledAll = GC.GetAllocatedBytesForCurrentThread() - before;
-            settledEngine = world.systemAllocatedBytes - systemBytes;
-            settledLibrary = physics.libraryAllocatedBytes - libraryBefore;
+            stretch.Print(count, "approach");
+            // The crowd packs round the car; both raw worlds walk along, untimed.
+            for (int i = WarmFrames + ApproachFrames; i < SettledFrom; i++)
+            {
+                int steps = physics.stepCount;
+                world.Step(1f / 60f);
+                for (int s = physics.stepCount - steps; s > 0; s--) { same.Step(Time.fixedDeltaTime); best.Step(Time.fixedDeltaTime); }
+            }
+            var settled = new Stretch(SettledFrames);
+            settled.Run(world, physics, same, best);
+            settled.Print(count, "settled");
         }
         world.Shutdown();
-        if (quiet) return;
-        double mean = 0;
-        foreach (double t in times) mean += t;
-        mean /= frames;
-        Array.Sort(times);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "crowd {0}: frame p50 {1:F2} ms p95 {2:F2} ms; physics {3:F2} x raw Jitter2; engine {4:F0} B/frame, all {5:F0} B/frame",
-            count, times[frames / 2], times[frames * 95 / 100], enginePhysics / Math.Max(1e-9, rawPhysics),
-            (double)engine / frames, (double)all / frames));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  physics {0:F2} ms/frame (Jitter2 inside it {2:F2}), raw Jitter2 {1:F2} ms/frame; frame mean {3:F2} ms, outside physics {4:F2} ms/frame; {5:F0} of {6:F0} animators posed",
-            enginePhysics / frames, rawPhysics / frames, library / frames, mean, mean - enginePhysics / frames,
-            (double)(stepped - held) / frames, (double)stepped / frames));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  of the engine's bytes, Jitter2 growing its own contact sets, islands and pools inside its step: {0:F1} B/frame",
-            (double)libraryBytes / frames));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  settled crowd ({0} s later): engine {1:F0} B/frame ({3:F1} of it inside Jitter2's step), all {2:F0} B/frame",
-            SettleFrames / 60, (double)settledEngine / SettledFrames, (double)settledAll / SettledFrames, (double)settledLibrary / SettledFrames));
+    }
+
+    /// <summary>Frame times, physics times and bytes over a run of frames.</summary>
+    private sealed class Stretch
+    {
+        private readonly double[] _times;
+        private long _all, _engine, _libraryBytes, _stepped, _held, _pairs, _samePairs, _bestPairs;
+        private double _enginePhysics, _same, _best, _library;
+
+        public Stretch(int frames) => _times = new double[frames];
+
+        public void Run(World world, PhysicsSystem physics, RawCrowd same, RawCrowd best)
+        {
+            var animation = world.GetSystem<AnimationSystem>();
+            var sw = new Stopwatch();
+            for (int i = 0; i < _times.Length; i++)
+            {
+                int steps = physics.stepCount;
+                double physicsMs = physics.stepMilliseconds, libraryMs = physics.libraryStepMilliseconds;
+                long systemBytes = world.systemAllocatedBytes, libraryBefore = physics.libraryAllocatedBytes;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                world.Step(1f / 60f);
+                _times[i] = sw.Elapsed.TotalMilliseconds;
+                _all += GC.GetAllocatedBytesForCurrentThread() - before;
+                _engine += world.systemAllocatedBytes - systemBytes;
+                _enginePhysics += physics.stepMilliseconds - physicsMs;
+                _library += physics.libraryStepMilliseconds - libraryMs;
+                _libraryBytes += physics.libraryAllocatedBytes - libraryBefore;
+                _stepped += animation.steppedCount;
+                _held += animation.heldCount;
+                for (int s = physics.stepCount - steps; s > 0; s--)
+                {
+                    _same += same.Step(Time.fixedDeltaTime);
+                    _best += best.Step(Time.fixedDeltaTime);
+                }
+                _pairs += physics.jw.DynamicTree.HashSetInfo.Count;
+                _samePairs += same.storedPairs;
+                _bestPairs += best.storedPairs;
+            }
+        }
+
+        public void Print(int count, string what)
+        {
+            int n = _times.Length;
+            double mean = 0;
+            foreach (double t in _times) mean += t;
+            mean /= n;
+            var sorted = (double[])_times.Clone();
+            Array.Sort(sorted);
+            var c = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Format(c,
+                "crowd {0} {1}: frame p50 {2:F2} ms p95 {3:F2} ms; physics {4:F2} x raw Jitter2 (same bodies), {5:F2} x best raw setup; engine {6:F0} B/frame, all {7:F0} B/frame",
+                count, what, sorted[n / 2], sorted[n * 95 / 100], _enginePhysics / Math.Max(1e-9, _same), _enginePhysics / Math.Max(1e-9, _best),
+                (double)_engine / n, (double)_all / n));
+            Console.WriteLine(string.Format(c,
+                "  physics {0:F2} ms/frame (Jitter2 inside it {1:F2}), raw Jitter2 same bodies {2:F2}, best setup {3:F2} ms/frame; frame mean {4:F2} ms, outside physics {5:F2} ms/frame; {6:F0} of {7:F0} animators posed",
+                _enginePhysics / n, _library / n, _same / n, _best / n, mean, mean - _enginePhysics / n, (double)(_stepped - _held) / n, (double)_stepped / n));
+            Console.WriteLine(string.Format(c,
+                "  stored pairs {0:F0} (raw same bodies {1:F0}, best setup {2:F0}); of the engine's bytes, Jitter2 growing its own contact sets, islands and pools inside its step: {3:F1} B/frame",
+                (double)_pairs / n, (double)_samePairs / n, (double)_bestPairs / n, (double)_libraryBytes / n));
+        }
     }
 }

@@ -10,33 +10,39 @@ namespace Wreckwave.Benchmarks;
 
 /// <summary>
 /// A copy of an engine world's bodies in a world of Jitter2's own: the same shapes, poses, masses,
-/// motion types, frozen axes and layer rules, with no engine around it. Zombies are walked by
-/// velocity at their own speed toward the car and stop within reach, as they do in the game, and
-/// turn when the game's zombies turn (their heading copied from the engine's bodies), since a
-/// turned body is put back into the broad phase in either world.
+/// frozen axes and layer rules, with no engine around it. The layer rule is the pair tree's filter
+/// (pairs of layers that never meet are never stored), and bodies that cannot push each other are
+/// refused before their shapes are tested, as a careful Jitter2 program would set it up.
+/// Zombies are walked by velocity at their own speed toward the car and stop within reach, as they
+/// do in the game, and turn when the game's zombies turn (their heading copied from the engine's
+/// bodies), since a turned body is put back into the broad phase in either world.
+/// With <c>kinematicWalkers</c> the zombies are kinematic and feel no gravity: on flat ground
+/// nothing pulls them down and the ground never touches them, so the step is left with the
+/// crowd against the car: the floor for a crowd that stands and walks on a yard.
 /// </summary>
 internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
 {
     private readonly JWorld _world = new();
     private readonly List<(RigidBody body, RigidBody game, float speed, float reach)> _walkers = new();
-    private readonly Dictionary<RigidBodyShape, int> _layers = new();
-    private readonly PhysicsSystem _engine;
+    private readonly bool _kinematicWalkers;
     private RigidBody? _car;
 
-    public RawCrowd(PhysicsSystem engine)
+    public RawCrowd(PhysicsSystem engine, bool kinematicWalkers)
     {
-        _engine = engine;
+        _kinematicWalkers = kinematicWalkers;
         _world.SolveMode = Jitter2.SolveMode.Deterministic;
         _world.SubstepCount = engine.jw.SubstepCount;
         _world.SolverIterations = engine.jw.SolverIterations;
         _world.Gravity = engine.jw.Gravity;
+        _world.DynamicTree.Filter = LayersMeet;
         _world.BroadPhaseFilter = this;
         var car = Quarn_GamePlayManager.Instance?.playerVehicle;
         foreach (var b in engine.bodies)
         {
             var src = b.jb;
             var copy = _world.CreateRigidBody();
-            int layer = b.transform.gameObject.layer;
+            // The layer's mask rides on the body, so the pair tree's filter reads it with no look-up.
+            copy.Tag = new LayerBits(engine.GetLayerCollisionMask(b.transform.gameObject.layer), 1 << b.transform.gameObject.layer);
             foreach (var s in src.Shapes)
             {
                 RigidBodyShape? shape = s switch
@@ -46,7 +52,6 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
                     _ => null,
                 };
                 if (shape is null) continue;
-                _layers[shape] = layer;
                 copy.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
             copy.Position = src.Position;
@@ -60,10 +65,22 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
             copy.AffectedByGravity = src.AffectedByGravity;
             if (src.MotionType != MotionType.Static) copy.Velocity = src.Velocity;
             var enemy = b.rigidbody?.GetComponent<Quarn_Enemy>();
-            if (enemy != null) _walkers.Add((copy, src, enemy.moveSpeed, enemy.attackDistance));
+            if (enemy != null)
+            {
+                _walkers.Add((copy, src, enemy.moveSpeed, enemy.attackDistance));
+                if (kinematicWalkers)
+                {
+                    copy.MotionType = MotionType.Kinematic;
+                    copy.AffectedByGravity = false;
+                    copy.Velocity = JVector.Zero;
+                }
+            }
             if (car != null && b.rigidbody != null && b.rigidbody.gameObject == car.gameObject) _car = copy;
         }
     }
+
+    /// <summary>Pairs the pair tree holds (it keeps them while their boxes stay near).</summary>
+    public int storedPairs => _world.DynamicTree.HashSetInfo.Count;
 
     /// <summary>One step; returns the milliseconds Jitter2 took, the walk included.</summary>
     public double Step(float dt)
@@ -82,7 +99,7 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
                 float d = to.Length();
                 var v = b.Velocity;
                 var walk = d > reach ? to * (speed / d) : JVector.Zero;
-                b.Velocity = new JVector(walk.X, v.Y, walk.Z);
+                b.Velocity = new JVector(walk.X, _kinematicWalkers ? 0f : v.Y, walk.Z);
                 b.SetActivationState(true);
             }
         }
@@ -92,12 +109,19 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
 
     private static bool Same(JQuaternion a, JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
+    private bool LayersMeet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody == b.RigidBody) return false;
+        return a.RigidBody.Tag is not LayerBits la || b.RigidBody.Tag is not LayerBits lb || (la.meets & lb.bit) != 0;
+    }
+
+    private sealed record LayerBits(int meets, int bit);
+
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-        if (a.RigidBody is not { } ba || b.RigidBody is not { } bb || ba == bb) return false;
-        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
-        return (_engine.GetLayerCollisionMask(_layers[a]) & (1 << _layers[b])) != 0;
+        return a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;
     }
 
     public void Dispose() => _world.Dispose();

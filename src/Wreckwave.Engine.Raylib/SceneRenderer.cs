@@ -16,6 +16,8 @@ namespace Wreckwave.Engine.Raylib;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly SceneShader?[] _variants = new SceneShader?[ShaderVariant.Count];
+    private readonly SceneShader?[] _instancedVariants = new SceneShader?[ShaderVariant.Count];
+    private readonly InstancedMeshes _instances = new();
     private readonly Raylib_cs.Shader _sky;
     private Raylib_cs.Material _material;
     private readonly TextureCache _textures;
@@ -40,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _frameSpots;
     private int _pass;
     private bool _fogOn;
+    private bool _vertexLights;
     private FogMode _fogMode;
     private readonly float[] _sunDir = new float[3], _sunColor = new float[3], _ambient = new float[3], _camPos = new float[3], _fogColor = new float[3];
     private readonly float[] _fogParams = new float[4];
@@ -125,7 +128,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(cam, camPos, q);
 
         foreach (var g in _dynamicList) g.BeginFrame();
+        _instances.BeginFrame();
         CollectMeshes(cam, camPos, fwd, far, q);
+        BatchFewInstances();
         CollectEffects(cam, camPos);
 
         // Opaque, then the sky, then blended, each with its own state. The opaque moving things
@@ -133,7 +138,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // fails the depth test before it is shaded; blended static things keep going first.
         for (int pass = 0; pass < 2; pass++)
         {
-            if (pass == 0) DrawDynamic(pass);
+            if (pass == 0)
+            {
+                DrawDynamic(pass);
+                DrawInstanced();
+            }
             DrawStatic(pass);
             if (pass == 1) DrawDynamic(pass);
             // The sky fills what the opaque geometry left, under the blended things.
@@ -167,6 +176,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (g.used == 0 || g.transparent != (pass == 1)) continue;
             DrawGroup(g, upload: true);
+        }
+    }
+
+    /// <summary>The repeated moving meshes, one instanced draw per mesh and look.</summary>
+    private void DrawInstanced()
+    {
+        var used = _instances.used;
+        if (used.Count == 0) return;
+        // What raylib has gathered of its own goes first: the instanced draws set GL state directly.
+        Rl.DrawRenderBatchActive();
+        var e = stackalloc float[3];
+        for (int i = 0; i < used.Count; i++)
+        {
+            var b = used[i];
+            if (b.count == 0) continue;
+            var sh = Use(b.unlit, b.lights, b.texture, instanced: true);
+            e[0] = b.emission.r; e[1] = b.emission.g; e[2] = b.emission.b;
+            R.SetShaderValue(sh.shader, sh.locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
+            int drawn = _instances.Draw(b, sh);
+            drawCalls++;
+            triangles += drawn;
+            if (drawn * 3 >= FlushIndices) NativeGL.Flush();
+        }
+    }
+
+    /// <summary>A mesh shown by only a few objects this frame goes into the batches after all.</summary>
+    private void BatchFewInstances()
+    {
+        var used = _instances.used;
+        for (int i = 0; i < used.Count; i++)
+        {
+            var b = used[i];
+            if (b.count >= InstancedMeshes.MinInstances) continue;
+            var g = Group(b.texture, false, false, b.unlit, b.emission, b.lights);
+            for (int k = 0; k < b.count; k++) AppendMesh(g, b.mesh, b.transforms[k], b.tint, true);
+            b.count = 0;
         }
     }
 
@@ -206,10 +251,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The shader build for a batch, compiled on first use, with this camera's uniforms and the
     /// batch's lights set on it; it becomes the material's shader.
     /// </summary>
-    private SceneShader Use(bool unlit, int lightMask, RTexture tex)
+    private SceneShader Use(bool unlit, int lightMask, RTexture tex, bool instanced = false)
     {
-        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id);
-        var sh = _variants[v.key] ??= new SceneShader(v);
+        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id, _vertexLights);
+        var sh = instanced ? _instancedVariants[v.key] ??= new SceneShader(v, instanced: true) : _variants[v.key] ??= new SceneShader(v);
         if (sh.pass != _pass)
         {
             sh.pass = _pass;
@@ -340,6 +385,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _fogParams[3] = 0;
         _fogOn = RenderSettings.fog && RenderSettings.fogMode is FogMode.Linear or FogMode.Exponential or FogMode.ExponentialSquared;
         _fogMode = RenderSettings.fogMode;
+        _vertexLights = !q.perPixelLights;
     }
 
     /// <summary>Sets this camera pass's sun, ambient, camera and fog on a shader build (the ones it has).</summary>
@@ -454,8 +500,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (UnderStaticBatch(mr.transform)) continue;
             var tex = _textures.Get(mat?.mainTexture);
-            var g = Group(tex, mat?.transparent ?? false, false, mat?.unlit ?? false, mat?.emissionColor ?? Color.black, LightsReaching(b));
-            AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, true);
+            bool unlit = mat?.unlit ?? false;
+            int lights = unlit ? BatchGroup.AllLights : LightsReaching(b);
+            // Opaque meshes with normals may repeat (a crowd's parts): they are filed for instanced
+            // draws, and those few objects share go back to the batches before anything is drawn.
+            if (!(mat?.transparent ?? false) && BatchSource.Of(mesh).indices is not null)
+            {
+                _instances.Add(mesh, tex, unlit, mat?.emissionColor ?? Color.black, mat?.finalColor ?? Color.white, lights, mr.transform.localToWorldMatrix);
+                continue;
+            }
+            var g = Group(tex, mat?.transparent ?? false, false, unlit, mat?.emissionColor ?? Color.black, lights);
+            var toWorld = mr.transform.localToWorldMatrix;
+            AppendMesh(g, LitFinely(mesh, unlit, toWorld), toWorld, mat?.finalColor ?? Color.white, true);
         }
     }
 
@@ -497,7 +553,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EnsureStatic(StaticBatch sb)
     {
-        if (_static.TryGetValue(sb, out var e) && e.version == sb.version) return;
+        if (_static.TryGetValue(sb, out var e) && e.version == StaticKey(sb)) return;
         var groups = e.groups ?? new List<BatchGroup>();
         foreach (var g in groups) g.BeginFrame();
         // Meshes are grouped by the lights that reach them too, so a wall far from a lamp is not
@@ -527,11 +583,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 groups.Add(g);
             }
             g.parts.Add(b);
-            AppendMesh(g, mesh, mr.transform.localToWorldMatrix, mat?.finalColor ?? Color.white, false);
+            var toWorld = mr.transform.localToWorldMatrix;
+            AppendMesh(g, LitFinely(mesh, ul, toWorld), toWorld, mat?.finalColor ?? Color.white, false);
         }
         foreach (var g in groups)
             for (int i = 0; i < g.used; i++) g.chunks[i].Upload();
-        _static[sb] = (sb.version, groups);
+        _static[sb] = (StaticKey(sb), groups);
+    }
+
+    /// <summary>A static batch is built again when its meshes change or the lights move between vertices and pixels (its floors are cut finer for the vertices).</summary>
+    private int StaticKey(StaticBatch sb) => sb.version * 2 + (_vertexLights ? 1 : 0);
+
+    /// <summary>Longest edge, in metres, a lit triangle keeps when lights are summed per vertex.</summary>
+    private const float VertexLightEdge = 4f;
+
+    /// <summary>With lights summed per vertex, a big lit mesh is drawn from a finer copy so a lamp's pool still shows on it.</summary>
+    private Mesh LitFinely(Mesh mesh, bool unlit, in Matrix4x4 toWorld)
+    {
+        if (!_vertexLights || unlit) return mesh;
+        var t = toWorld.m;
+        float scale = MathF.Sqrt(MathF.Max(t.M11 * t.M11 + t.M12 * t.M12 + t.M13 * t.M13,
+            MathF.Max(t.M21 * t.M21 + t.M22 * t.M22 + t.M23 * t.M23, t.M31 * t.M31 + t.M32 * t.M32 + t.M33 * t.M33)));
+        return scale > 1e-6f ? MeshSubdivider.Of(mesh, VertexLightEdge / scale) : mesh;
     }
 
     private static int ColorKey(Color c) => ((int)(Mathf.Clamp01(c.r) * 255) << 16) | ((int)(Mathf.Clamp01(c.g) * 255) << 8) | (int)(Mathf.Clamp01(c.b) * 255);
@@ -780,6 +853,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var g in _dynamicList) foreach (var c in g.chunks) c.Dispose();
         foreach (var kv in _static) foreach (var g in kv.Value.groups) foreach (var c in g.chunks) c.Dispose();
         foreach (var sh in _variants) if (sh is not null) R.UnloadShader(sh.shader);
+        foreach (var sh in _instancedVariants) if (sh is not null) R.UnloadShader(sh.shader);
+        _instances.Dispose();
         R.UnloadShader(_sky);
     }
 }

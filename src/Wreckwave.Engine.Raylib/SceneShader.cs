@@ -10,16 +10,26 @@ internal sealed class SceneShader
     public readonly int locEmission, locSunDir, locSunColor, locAmbient, locLightPos, locLightColor, locLightDir,
         locCamPos, locFog, locFogColor;
 
+    /// <summary>A build for instanced draws: each vertex placed by its object's transform, an attribute.</summary>
+    public readonly bool instanced;
+
+    /// <summary>Instanced builds: the view-projection matrix, the colour and the transform attribute's first slot.</summary>
+    public readonly int locMvp, locColDiffuse, locInstance;
+
     /// <summary>The camera pass whose frame uniforms (sun, ambient, fog, camera) it holds.</summary>
     public int pass = -1;
 
     /// <summary>The light mask its light uniforms were packed from in that pass.</summary>
     public int boundMask = int.MinValue;
 
-    public SceneShader(ShaderVariant variant)
+    public SceneShader(ShaderVariant variant, bool instanced = false)
     {
         this.variant = variant;
-        shader = R.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment(variant));
+        this.instanced = instanced;
+        shader = R.LoadShaderFromMemory(Shaders.Vertex(variant, instanced), Shaders.Fragment(variant));
+        locMvp = R.GetShaderLocation(shader, "mvp");
+        locColDiffuse = R.GetShaderLocation(shader, "colDiffuse");
+        locInstance = instanced ? R.GetShaderLocationAttrib(shader, "instanceTransform") : -1;
         locEmission = R.GetShaderLocation(shader, "emission");
         locSunDir = R.GetShaderLocation(shader, "sunDir");
         locSunColor = R.GetShaderLocation(shader, "sunColor");

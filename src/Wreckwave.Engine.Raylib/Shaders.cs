@@ -9,64 +9,86 @@ internal static class Shaders
 {
     public const int MaxLights = ShaderVariant.MaxLights;
 
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec3 fragPos;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 wp = matModel * vec4(vertexPosition, 1.0);
-            fragPos = wp.xyz;
-            fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(matModel) * vertexNormal;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    /// <summary>
+    /// The vertex shader's source for one variant: batched (vertices already in the world, matModel
+    /// the identity) or instanced (each object's transform an attribute, mvp only the camera's view
+    /// and projection). At the lowest quality the point and spot lights are summed here, per vertex.
+    /// </summary>
+    public static string Vertex(ShaderVariant v, bool instanced)
+    {
+        string head = "#version 330\n" + v.Defines() + (instanced ? "#define INSTANCED\n" : "");
+        return head + VertexBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", LightSum(v));
+    }
 
     /// <summary>The fragment shader's source for one variant (its defines after the version line).</summary>
     public static string Fragment(ShaderVariant v)
     {
+        string sum = v.vertexLights ? "    light += vertLight;\n" : LightSum(v);
+        return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", sum);
+    }
+
+    private static string LightSum(ShaderVariant v)
+    {
         int lights = v.unlit ? 0 : v.lights;
         var sum = new System.Text.StringBuilder();
         for (int i = 0; i < lights; i++) sum.Append(i < v.spots ? "    light += Spot(" : "    light += Lit(").Append(i).Append(", n);\n");
-        return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_SUM\n", sum.ToString());
+        return sum.ToString();
     }
+
+    private const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        #endif
+        uniform mat4 mvp;
+        out vec3 fragPos;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        #ifdef VERTEX_LIGHTS
+        out vec3 vertLight;
+        LIGHT_FUNCTIONS
+        #endif
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 wp = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * wp;
+        #else
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(matModel) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPos = wp.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+        #ifdef VERTEX_LIGHTS
+            vec3 n = normalize(fragNormal);
+            vec3 light = vec3(0.0);
+        LIGHT_SUM
+            vertLight = light;
+        #endif
+        }
+        """;
 
     // Lights are summed by constant index, unrolled up to the variant's count, spots first: a loop
     // with a uniform bound and indexed uniform arrays cost a software rasteriser a masked loop and a
     // gather per light for every pixel. Light uniforms: xyz position, w 1/range; rgb colour ×
     // intensity; xyz spot direction, w cos of the half cone (-2 for a point light, whose cone
-    // factor would come out exactly 1, so a point light leaves it out).
-    private const string FragmentBody = """
-        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
-        #define FOG
-        #endif
-        in vec3 fragPos;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        #ifndef UNLIT
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        #endif
+    // factor would come out exactly 1, so a point light leaves it out). The same functions serve
+    // the vertex stage (lowest quality) and the pixel stage, at fragPos.
+    private const string LightFunctions = """
         #if LIGHT_COUNT > 0
         uniform vec4 lightPosRange[LIGHT_COUNT];
         uniform vec4 lightColor[LIGHT_COUNT];
         uniform vec4 lightDirCos[LIGHT_COUNT];
-        // Light i's falloff at this pixel (squared, fading to nothing at its range) and the direction to it.
+        // Light i's falloff at this point (squared, fading to nothing at its range) and the direction to it.
         float Falloff(int i, out vec3 l)
         {
             vec3 d = lightPosRange[i].xyz - fragPos;
@@ -92,6 +114,30 @@ internal static class Shaders
             float t = clamp((dot(-l, lightDirCos[i].xyz) - lightDirCos[i].w) * 12.5, 0.0, 1.0);
             return lightColor[i].rgb * (att * (t * t * (3.0 - 2.0 * t)) * max(dot(n, l), 0.0));
         }
+        #endif
+
+        """;
+
+    private const string FragmentBody = """
+        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
+        #define FOG
+        #endif
+        in vec3 fragPos;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        #ifndef UNLIT
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        #endif
+        #ifdef VERTEX_LIGHTS
+        in vec3 vertLight;
+        #else
+        LIGHT_FUNCTIONS
         #endif
         #ifdef FOG
         uniform vec3 camPos;

@@ -100,7 +100,7 @@ public static class StandScene
         {
             if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);
             if (root.GetComponent<Tolvek_CarCamera>() != null) FPS_AimLook.Attach(root);
-            if (root.GetComponent<GuideMaskInGame>() is { sliderUI: null } hints) GunHudBuilder.Hints(hints);
+            if (root.GetComponent<GuideMaskInGame>() is { sliderUI: null } hints) GunHudBuilder.Hints(hints, stand: true);
         }
         var guns = new GameObject("WeaponManager");
         guns.SetActive(false);

@@ -100,9 +100,10 @@ public static class ArenaHudBuilder
                     Anchor = UiAnchor.Center, Pos = new(0f, 60f), Size = new(300f, 160f), Style = UiTextStyle.Number, FontSize = 120, Color = UiColors.Gold, Active = false,
                     With = rt => { rt.gameObject.AddComponent<CountDownGraphic>().text = rt.GetComponent<Text>(); ui.countDown = rt.gameObject; },
                 },
+                // Above the count-down's digits and below the coin timer: no banner covers another.
                 new UiPanel("WaveBanner")
                 {
-                    Pos = new(0f, 130f), Size = new(760f, 96f), Color = new Color(0.55f, 0.1f, 0.08f, 0.92f), BlocksPointer = false,
+                    Pos = new(0f, 180f), Size = new(760f, 96f), Color = new Color(0.55f, 0.1f, 0.08f, 0.92f), BlocksPointer = false,
                     With = rt => { ui.waveUI = rt.gameObject; rt.localScale = new Vector3(0f, 1f, 1f); },
                     Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 54, Color = Color.white, Bind = t => ui.waveText = t } },
                 },
@@ -197,7 +198,7 @@ public static class ArenaHudBuilder
                     Size = new(620f, 280f),
                     Children =
                     {
-                        new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(560f, 150f), Text = TextKeys.Hud.Hint, FontSize = 30, Color = Color.white },
+                        new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(560f, 150f), Text = WaveBanner.Hint(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie), FontSize = 30, Color = Color.white },
                         new UiButton("HintOkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 56f), Size = new(200f, 64f), Text = TextKeys.Hud.HintOk, Face = UiButtonFace.Green, OnClick = mask.CloseShaUI, Key = "Return" },
                     },
                 },

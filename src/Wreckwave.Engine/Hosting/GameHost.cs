@@ -56,6 +56,9 @@ public abstract class GameHost
             if (settings.recordAudioPath is { } record) world.GetSystem<AudioRecorder>().Begin(record);
             boot(world);
             var sw = new Stopwatch();
+            // Screenshots an --input script asks for are saved once their frame is drawn.
+            var shots = new List<string>();
+            if (inputScript != null) inputScript.screenshotHandler = shots.Add;
             while (!ShouldStop())
             {
                 float dt = BeginFrame();
@@ -69,10 +72,15 @@ public abstract class GameHost
                 sw.Restart();
                 Render();
                 double render = sw.Elapsed.TotalMilliseconds;
+                if (shots.Count > 0)
+                {
+                    foreach (var path in shots) SaveScreenshot(path);
+                    shots.Clear();
+                }
                 if (!world.isPaused) world.EndFrame();
                 frames++;
                 // Kept only for --bench: a session of hours would otherwise grow the lists without end.
-                if (settings.bench) stats.Add(update, render, GC.GetAllocatedBytesForCurrentThread() - alloc);
+                if (settings.bench && elapsedSeconds >= settings.benchFromSeconds) stats.Add(update, render, GC.GetAllocatedBytesForCurrentThread() - alloc);
                 EndFrame();
             }
             if (settings.screenshotPath is { } shot) SaveScreenshot(shot);

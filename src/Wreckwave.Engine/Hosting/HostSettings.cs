@@ -15,6 +15,9 @@ public sealed class HostSettings
     /// <summary>Print frame-time percentiles and allocation per frame at exit.</summary>
     public bool bench { get; init; }
 
+    /// <summary>With <see cref="bench"/>: frames before this many unscaled seconds are not counted.</summary>
+    public double benchFromSeconds { get; init; }
+
     /// <summary>Write a JSON snapshot of the game here at exit (see <see cref="DumpRegistry"/>).</summary>
     public string? dumpPath { get; init; }
 

@@ -21,6 +21,12 @@ public sealed class LaunchOptions
     public string? dataDir { get; private set; }
     public string? cloudDir { get; private set; }
 
+    /// <summary>The game-services server to use instead of the cloud folder.</summary>
+    public Uri? servicesUrl { get; private set; }
+
+    /// <summary>A link code from another device of the player: this device signs in to the server as that player.</summary>
+    public string? servicesLink { get; private set; }
+
     public int? frames { get; private set; }
     public double? seconds { get; private set; }
     public int? seed { get; private set; }
@@ -31,6 +37,9 @@ public sealed class LaunchOptions
 
     public string? screenshot { get; private set; }
     public bool bench { get; private set; }
+
+    /// <summary>With --bench: frames before this many seconds of unscaled time are left out (a crowd gathering).</summary>
+    public double? benchFrom { get; private set; }
     public string? inputFile { get; private set; }
     public string? dumpPath { get; private set; }
 
@@ -49,6 +58,7 @@ public sealed class LaunchOptions
         maxSeconds = seconds,
         screenshotPath = screenshot,
         bench = bench,
+        benchFromSeconds = benchFrom ?? 0,
         dumpPath = dumpPath,
         recordAudioPath = recordAudio,
     };
@@ -59,6 +69,8 @@ public sealed class LaunchOptions
         "  --headless             no window, no audio; fixed 1/60 s frames as fast as possible\n" +
         "  --data-dir DIR         data folder (preferences, cloud folder, logs, crash reports)\n" +
         "  --cloud-dir DIR        saved-games and leaderboard folder (default DIR/cloud)\n" +
+        "  --services-url URL     use the game-services server at URL instead of the cloud folder\n" +
+        "  --services-link CODE   sign in to the server as the player whose other device made CODE\n" +
         "  --frames N             quit after N frames\n" +
         "  --seconds S            quit after S seconds of unscaled time\n" +
         "  --seed N               seed of the random source\n" +
@@ -66,7 +78,8 @@ public sealed class LaunchOptions
         "  --now TIME             device clock starts at this local time (2027-01-05T09:30), 1970 to 2999\n" +
         "  --screenshot PATH      save the last frame as PNG (window only)\n" +
         "  --bench                print frame-time percentiles and allocation at exit\n" +
-        "  --input FILE           replay timed input events\n" +
+        "  --bench-from S         with --bench, leave out the frames before S seconds\n" +
+        "  --input FILE           replay timed input events (keys, clicks, drags, mouse, screenshots)\n" +
         "  --dump PATH            write a JSON snapshot of the game at exit\n" +
         "  --record-audio PATH    record the sound a player would hear as a WAV file";
 
@@ -106,20 +119,28 @@ public sealed class LaunchOptions
                 case "--bench": option.NoValue(); o.bench = true; break;
                 case "--data-dir": o.dataDir = option.Value("DIR"); break;
                 case "--cloud-dir": o.cloudDir = option.Value("DIR"); break;
+                case "--services-url":
+                {
+                    string v = option.Value("URL");
+                    o.servicesUrl = ServicesUrl(v) ?? throw new LaunchOptionsException($"{name} expects an http or https address such as http://127.0.0.1:5080, got '{v}'");
+                    break;
+                }
+                case "--services-link":
+                {
+                    string v = option.Value("CODE");
+                    if (v.Length is 0 or > 64 || !v.All(char.IsAsciiLetterOrDigit))
+                        throw new LaunchOptionsException($"{name} expects the letters and digits of a link code, got '{v}'");
+                    o.servicesLink = v;
+                    break;
+                }
                 case "--screenshot": o.screenshot = option.Value("PATH"); break;
                 case "--input": o.inputFile = option.Value("FILE"); break;
                 case "--dump": o.dumpPath = option.Value("PATH"); break;
                 case "--record-audio": o.recordAudio = option.Value("PATH"); break;
                 case "--frames": o.frames = option.Int("N", 1, int.MaxValue, "a whole number of frames, 1 or more"); break;
                 case "--seed": o.seed = option.Int("N", int.MinValue, int.MaxValue, "a whole number"); break;
-                case "--seconds":
-                {
-                    string v = option.Value("S");
-                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
-                        throw new LaunchOptionsException($"{name} expects a number of seconds above 0, got '{v}'");
-                    o.seconds = s;
-                    break;
-                }
+                case "--seconds": o.seconds = Seconds(name, option.Value("S")); break;
+                case "--bench-from": o.benchFrom = Seconds(name, option.Value("S")); break;
                 case "--lang":
                 {
                     string v = option.Value("NAME");
@@ -144,9 +165,17 @@ public sealed class LaunchOptions
                     break;
             }
         }
+        if (o.servicesUrl is not null && o.cloudDir is not null)
+            throw new LaunchOptionsException("--services-url and --cloud-dir each pick where progress goes; give at most one of them");
+        if (o.servicesLink is not null && o.cloudDir is not null)
+            throw new LaunchOptionsException("--services-link needs a services server, not --cloud-dir");
         game?.Check(o);
         return o;
     }
+
+    /// <summary>An absolute http or https address, or null.</summary>
+    public static Uri? ServicesUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" && url.Host.Length > 0 && string.IsNullOrEmpty(url.UserInfo) ? url : null;
 
     /// <summary>Parses without throwing; <paramref name="error"/> is the one line to show.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error) =>
@@ -175,6 +204,13 @@ public sealed class LaunchOptions
         foreach (var a in args)
             if (a == "--help" || a == "-h") return true;
         return false;
+    }
+
+    private static double Seconds(string name, string v)
+    {
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
+            throw new LaunchOptionsException($"{name} expects a number of seconds above 0, got '{v}'");
+        return s;
     }
 
     private static bool IsLetters(string s)

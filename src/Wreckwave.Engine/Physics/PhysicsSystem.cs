@@ -16,6 +16,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
 {
     internal readonly JWorld jw;
     private readonly INarrowPhaseFilter? _edgeFilter;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> _treeFilter;
     internal readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> _colliderQueue = new();
     private readonly List<Rigidbody> _bodyQueue = new();
@@ -50,6 +51,8 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         jw.SolverIterations = (8, 2);
         jw.Gravity = _gravity.ToJ();
         _edgeFilter = jw.NarrowPhaseFilter;
+        _treeFilter = TreeFilter;
+        jw.DynamicTree.Filter = _treeFilter;
         jw.BroadPhaseFilter = this;
         jw.NarrowPhaseFilter = this;
         for (int i = 0; i < 32; i++) _collides[i] = ~0;
@@ -81,6 +84,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             Debug.LogWarning($"IgnoreLayerCollision: layers are numbered 0 to 31, got {layer1} and {layer2}");
             return;
         }
+        int before1 = _collides[layer1], before2 = _collides[layer2];
         if (ignore)
         {
             _collides[layer1] &= ~(1 << layer2);
@@ -91,6 +95,27 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
             _collides[layer1] |= 1 << layer2;
             _collides[layer2] |= 1 << layer1;
         }
+        // The pair tree keeps only pairs whose layers met when it found them: a rule lifted has it
+        // find them again (setting its filter rebuilds its pairs). The pairs of a rule laid down
+        // are refused when they are next looked at.
+        if (!ignore && (before1 != _collides[layer1] || before2 != _collides[layer2]) && !jw.IsDisposed)
+        {
+            jw.DynamicTree.Filter = _treeFilter;
+            foreach (var b in bodies) b.Wake();
+        }
+    }
+
+    /// <summary>
+    /// An object's layer changed: its shapes are looked up in the pair tree again, so pairs its old
+    /// layer kept out are found (those it no longer makes are dropped when they are next looked at).
+    /// </summary>
+    internal void LayerChanged(Collider c)
+    {
+        if (jw.IsDisposed) return;
+        var tree = jw.DynamicTree;
+        for (int i = 0; i < c.shapes.Count; i++)
+            if (tree.Proxies.Contains(c.shapes[i])) tree.Update(c.shapes[i]);
+        c.body?.Wake();
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
@@ -151,15 +176,28 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         _ => null,
     };
 
-    // The library asks before it looks closer at two overlapping boxes.
+    // The pair tree asks when two boxes first come near (and again before each step's look at a
+    // stored pair): a pair it refuses is never stored. In a crowd most neighbours are zombies,
+    // whose layer passes through its own. What holds for a shape's whole time in the tree lives
+    // here: its layer (a changed one has the tree look again), its trigger flag (a switched
+    // collider is put in anew; triggers find their overlaps by query), and whether its body is a
+    // fixed one. What changes with a body's state (its motion, ignored pairs) waits for the later filter.
+    private bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var ca = ColliderOf(proxyA);
+        var cb = ColliderOf(proxyB);
+        if (ca is null || cb is null) return JWorld.DefaultDynamicTreeFilter(proxyA, proxyB);
+        if (!LayersMeet(ca, cb) || ca.isTrigger || cb.isTrigger) return false;
+        if (((RigidBodyShape)proxyA).RigidBody == ((RigidBodyShape)proxyB).RigidBody) return false;
+        return !(ca.body is { isStatic: true } && cb.body is { isStatic: true });
+    }
+
+    // The library asks before it looks closer at two overlapping boxes the pair tree kept.
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         var ca = ColliderOf(proxyA);
         var cb = ColliderOf(proxyB);
         if (ca is null || cb is null) return true;
-        // Asked for every overlapping pair in every step: in a crowd most are zombies side by side,
-        // whose layer passes through its own, so that is looked at before their bodies are.
-        if (!LayersMeet(ca, cb)) return false;
         if (ca.isTrigger || cb.isTrigger) return false;
         var ba = ca.body;
         var bb = cb.body;

@@ -23,6 +23,12 @@ public sealed class QualityLevel
     /// <summary>Smooth edges on the 3D scene (a post-process pass).</summary>
     public required bool antiAliasing { get; init; }
 
+    /// <summary>
+    /// Point and spot lights worked out for every pixel; when false, once per vertex and blended
+    /// across each triangle (cheaper for a slow machine; big floors are cut finer to carry it).
+    /// </summary>
+    public bool perPixelLights { get; init; } = true;
+
     /// <summary>Trails, sparks and other extra effects.</summary>
     public required bool effects { get; init; }
 }

@@ -10,7 +10,7 @@ public static class QualitySettings
 
     private static readonly QualityLevel[] Levels =
     {
-        new() { name = "Low", particleScale = 0.35f, shadows = false, drawDistanceScale = 0.6f, fogScale = 1.4f, maxLights = 2, antiAliasing = false, effects = false },
+        new() { name = "Low", particleScale = 0.35f, shadows = false, drawDistanceScale = 0.6f, fogScale = 1.4f, maxLights = 2, perPixelLights = false, antiAliasing = false, effects = false },
         new() { name = "Medium", particleScale = 0.7f, shadows = true, drawDistanceScale = 0.8f, fogScale = 1.15f, maxLights = 4, antiAliasing = false, effects = true },
         new() { name = "High", particleScale = 1f, shadows = true, drawDistanceScale = 1f, fogScale = 1f, maxLights = 8, antiAliasing = true, effects = true },
     };

@@ -66,7 +66,11 @@ public sealed class GameObject : Object
         set
         {
             if (value < 0 || value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is a number from 0 to 31");
+            if (_layer == value) return;
             _layer = value;
+            // Physics keeps the pairs a layer allows; a collider in the simulation looks again.
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider { body: { } b } c) b.system.LayerChanged(c);
         }
     }
 

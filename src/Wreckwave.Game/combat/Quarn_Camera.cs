@@ -32,9 +32,6 @@ public class Quarn_Camera : Behaviour
     public float chaseHeight = 4.5f;
     public float chaseBounds;
 
-    /// <summary>Where the player's choice of camera is stored: 1 the chase camera, else the stadium rig (the default).</summary>
-    public const string ChaseCameraKey = "ChaseCamera";
-
     static Quarn_Camera() => ProcessState.Enroll(() => s_chase = null);
 
     private static bool? s_chase;
@@ -42,11 +39,11 @@ public class Quarn_Camera : Behaviour
     /// <summary>Whether the player chose the chase camera behind the car over the stadium rig; stored.</summary>
     public static bool chaseChosen
     {
-        get => s_chase ??= Prefs.GetInt(ChaseCameraKey, 0) == 1;
+        get => s_chase ??= StoredKeys.ChaseCamera.Get() == 1;
         set
         {
             s_chase = value;
-            Prefs.SetInt(ChaseCameraKey, value ? 1 : 0);
+            StoredKeys.ChaseCamera.Set(value ? 1 : 0);
         }
     }
 

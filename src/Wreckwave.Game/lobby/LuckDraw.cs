@@ -151,7 +151,7 @@ public sealed class LuckDraw : Behaviour
             LobbyScenes.Show(turtoTipObj, false);
             a.SetLastFreeLuckDrawDay(Today);
             a.SetLastWatchMovieDrawDay(Today);
-            Prefs.SetString("WatchMovieDayTime", Device.services.Now.AddDays(1).ToString("o", CultureInfo.InvariantCulture));
+            StoredKeys.WatchMovieDayTime.Set(Device.services.Now.AddDays(1).ToString("o", CultureInfo.InvariantCulture));
             StartLuckDraw();
             UpdateFreeLuckDrawBtnState();
         }
@@ -350,7 +350,7 @@ public sealed class LuckDraw : Behaviour
 
     private static TimeSpan TimeLeft()
     {
-        string stored = Prefs.GetString("WatchMovieDayTime", "");
+        string stored = StoredKeys.WatchMovieDayTime.Get();
         if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var until)) return TimeSpan.Zero;
         return until - Device.services.Now;
     }

@@ -9,7 +9,7 @@ public class LaunchOptionsTests
         {
             "--headless", "--data-dir", "/tmp/d", "--cloud-dir", "/tmp/c", "--frames", "600", "--seconds", "2.5",
             "--seed", "-7", "--lang", "ChineseTraditional", "--now", "2027-01-05T09:30", "--screenshot", "s.png",
-            "--bench", "--input", "in.txt", "--dump", "out.json",
+            "--bench", "--bench-from", "30", "--input", "in.txt", "--dump", "out.json",
         });
         Assert.True(o.headless && o.bench);
         Assert.Equal(("/tmp/d", "/tmp/c", "/tmp/c"), (o.dataDir, o.cloudDir, o.ResolvedCloudDir));
@@ -20,6 +20,7 @@ public class LaunchOptionsTests
         Assert.Equal(("s.png", "in.txt", "out.json"), (o.screenshot, o.inputFile, o.dumpPath));
         var host = o.ToHostSettings();
         Assert.Equal((600, 2.5, "s.png", true, "out.json"), (host.maxFrames!.Value, host.maxSeconds!.Value, host.screenshotPath, host.bench, host.dumpPath));
+        Assert.Equal(30.0, host.benchFromSeconds);
     }
 
     [Fact]
@@ -50,6 +51,8 @@ public class LaunchOptionsTests
         { new[] { "--seconds", "-1" }, "--seconds" },
         { new[] { "--seconds", "NaN" }, "--seconds" },
         { new[] { "--seconds", "1,5" }, "--seconds" },
+        { new[] { "--bench-from", "-3" }, "--bench-from" },
+        { new[] { "--bench-from" }, "--bench-from" },
         { new[] { "--seed", "1.5" }, "--seed" },
         { new[] { "--wave", "3" }, "--wave" },
         { new[] { "--autoplay" }, "--autoplay" },

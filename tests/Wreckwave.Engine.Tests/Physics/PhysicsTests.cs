@@ -245,6 +245,27 @@ public class PhysicsTests
         Assert.InRange(c.transform.position.y, 0.4f, 0.6f);
     }
 
+    // A ball resting half sunk in the ground on a layer that passes through it: nothing moves, so
+    // the pair tree would never look at the pair again unless told the rule changed.
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("rule")]
+    public void A_layer_rule_changed_after_bodies_settle_takes_effect(string change)
+    {
+        Physics.gravity = Vector3.zero;
+        Ground(0f, Layers.Ground);
+        var ball = Ball("ball", new Vector3(0, 0.2f, 0));
+        ball.gameObject.layer = Layers.DeadBody;
+        Physics.IgnoreLayerCollision(Layers.DeadBody, Layers.Ground);
+        // Short of the time a still body takes to fall asleep (waking it would look again anyway).
+        Steps(20);
+        Assert.InRange(ball.transform.position.y, 0.19f, 0.21f);
+        if (change == "layer") ball.gameObject.layer = 0;
+        else Physics.IgnoreLayerCollision(Layers.DeadBody, Layers.Ground, false);
+        Steps(50);
+        Assert.True(ball.transform.position.y > 0.4f, $"the ball should be pushed out, is at {ball.transform.position.y}");
+    }
+
     [Fact]
     public void An_explosion_pushes_nearby_bodies_away_and_spares_far_ones()
     {

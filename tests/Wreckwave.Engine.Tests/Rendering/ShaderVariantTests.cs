@@ -23,6 +23,17 @@ public class ShaderVariantTests
     }
 
     [Theory]
+    [InlineData(false, 3, true)]
+    [InlineData(false, 0, false)] // nothing to sum: the per-pixel build serves
+    [InlineData(true, 3, false)]
+    public void Lights_per_vertex_are_asked_for_only_where_lights_reach(bool unlit, int frameLights, bool expected)
+    {
+        var v = ShaderVariant.For(unlit, -1, frameLights, 0, fogOn: false, FogMode.Linear, textured: false, vertexLights: true);
+        Assert.Equal(expected, v.vertexLights);
+        Assert.Equal(expected, v.Defines().Contains("VERTEX_LIGHTS"));
+    }
+
+    [Theory]
     [InlineData(false, FogMode.Linear, null)]
     [InlineData(true, FogMode.Linear, FogMode.Linear)]
     [InlineData(true, FogMode.ExponentialSquared, FogMode.ExponentialSquared)]
@@ -44,8 +55,11 @@ public class ShaderVariantTests
         foreach (var fog in fogs)
         for (int n = 0; n <= (unlit ? 0 : ShaderVariant.MaxLights); n++)
         for (int spots = 0; spots <= n; spots++)
+        foreach (bool perVertex in new[] { false, true })
         {
-            var v = new ShaderVariant(unlit, n, spots, fog, textured);
+            // Lights summed per vertex only mean something where there are lights to sum.
+            if (perVertex && (unlit || n == 0)) continue;
+            var v = new ShaderVariant(unlit, n, spots, fog, textured, perVertex);
             Assert.InRange(v.key, 0, ShaderVariant.Count - 1);
             Assert.True(keys.Add(v.key), $"{v} shares its key");
             Assert.True(defines.Add(v.Defines()), $"{v} compiles like another variant");

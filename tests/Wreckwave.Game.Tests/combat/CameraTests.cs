@@ -87,14 +87,14 @@ public class CameraTests : IDisposable
         Assert.True((at - new Vector3(10f - _rig.chaseDistance, 0.5f + _rig.chaseHeight, 5f)).magnitude < 0.2f, $"camera at {at}");
         var car = _f.vehicle.transform.position + Vector3.up * 1.2f;
         Assert.True(Vector3.Angle(_rig.transform.forward, car - at) < 1f, "looks at the car");
-        Assert.Equal(1, Prefs.GetInt(Quarn_Camera.ChaseCameraKey, 0));
+        Assert.Equal(1, StoredKeys.ChaseCamera.Get());
 
         // Chosen back, the stadium rig returns to its stand and the choice is stored too.
         Quarn_Camera.chaseChosen = false;
         _rig.Quarn_GamePlayManager_OnGameStarted();
         EmptyArenaFixture.Run(0.5f);
         Assert.Equal(_rig.orgPos.z, _rig.transform.position.z, 3);
-        Assert.Equal(0, Prefs.GetInt(Quarn_Camera.ChaseCameraKey, 1));
+        Assert.Equal(0, StoredKeys.ChaseCamera.Get());
     }
 
     [Fact]
