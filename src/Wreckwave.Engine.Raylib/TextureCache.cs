@@ -60,7 +60,14 @@ internal sealed class TextureCache : IDisposable
         {
             R.GenTextureMipmaps(ref tex);
             R.SetTextureWrap(tex, Raylib_cs.TextureWrap.Repeat);
-            R.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Trilinear);
+            // Bilinear still reads the nearest mip level: half the texture reads of trilinear, which
+            // a software rasteriser feels on a textured road filling half the frame.
+            R.SetTextureFilter(tex, t.filterMode switch
+            {
+                FilterMode.Point => Raylib_cs.TextureFilter.Point,
+                FilterMode.Bilinear => Raylib_cs.TextureFilter.Bilinear,
+                _ => Raylib_cs.TextureFilter.Trilinear,
+            });
         }
         else
         {

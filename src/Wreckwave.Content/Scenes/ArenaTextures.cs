@@ -25,7 +25,7 @@ public static class ArenaTextures
 
     private static Texture2D PaintAsphalt(int size)
     {
-        var tex = new Texture2D(size, size) { name = "ArenaAsphalt", wrapMode = TextureWrapMode.Repeat };
+        var tex = new Texture2D(size, size) { name = "ArenaAsphalt", wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Trilinear };
         var px = new Color32[size * size];
         var rnd = new System.Random(1234);
         var baseColor = Palette.Asphalt;

@@ -137,23 +137,47 @@ public static class HighwayArt
         return b.ToMesh("FinishGate");
     }
 
-    /// <summary>An abandoned car of the traffic: a saloon, an estate or a van, in a faded colour.</summary>
+    /// <summary>
+    /// An abandoned car of the traffic: a saloon, an estate or a van, in a faded colour: a bevelled body
+    /// over cut wheel arches, a glasshouse with its pillars, rounded bumpers, lamps and wheels.
+    /// </summary>
     public static Mesh TrafficCar(int kind, Color paint)
     {
         var b = new MeshBuilder();
-        float len = kind == 2 ? 5f : 4.4f, wid = 1.9f;
-        var dark = Palette.Shade(paint, -0.2f);
-        b.AddBox(new Vector3(0, 0.62f, 0), new Vector3(wid, 0.6f, len), paint, Palette.Shade(paint, 0.08f), dark);
-        if (kind == 2) b.AddBox(new Vector3(0, 1.45f, -0.3f), new Vector3(wid - 0.05f, 1.1f, len - 1.4f), paint, Palette.Shade(paint, 0.1f), dark);
-        else b.AddBox(new Vector3(0, 1.2f, kind == 1 ? -0.5f : -0.2f), new Vector3(wid - 0.2f, 0.55f, kind == 1 ? 2.8f : 2.2f), Palette.Glass, paint, dark);
-        b.AddBox(new Vector3(0, 0.5f, len * 0.5f + 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), Palette.SteelDark);
-        b.AddBox(new Vector3(0, 0.5f, -len * 0.5f - 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), Palette.SteelDark);
-        b.AddBox(new Vector3(-0.6f, 0.72f, len * 0.5f + 0.06f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
-        b.AddBox(new Vector3(0.6f, 0.72f, len * 0.5f + 0.06f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
-        b.AddBox(new Vector3(-0.65f, 0.72f, -len * 0.5f - 0.06f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
-        b.AddBox(new Vector3(0.65f, 0.72f, -len * 0.5f - 0.06f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
-        b.AddBox(new Vector3(0.3f, 0.93f, 0.9f), new Vector3(0.5f, 0.02f, 0.6f), Palette.Blood);
-        foreach (float z in new[] { len * 0.32f, -len * 0.32f })
+        float len = kind == 2 ? 5f : 4.4f, wid = 1.9f, hl = len * 0.5f, wheelZ = len * 0.32f;
+        // Side outlines run along x (the car's length, nose at +x), turned into z below.
+        var body = MeshBuilder.WithArches(new[] { new Vector2(-hl, 0.32f), new Vector2(hl, 0.32f), new Vector2(hl, 0.72f), new Vector2(hl - 0.9f, 0.94f), new Vector2(-hl, 0.94f) },
+            0.32f, new[] { -wheelZ, wheelZ }, 0.4f);
+        Vector2[] cabin = kind switch
+        {
+            2 => new[] { new Vector2(-hl, 0.92f), new Vector2(hl - 1.1f, 0.92f), new Vector2(hl - 1.7f, 2.0f), new Vector2(-hl, 2.0f) },
+            1 => new[] { new Vector2(-hl + 0.1f, 0.92f), new Vector2(0.9f, 0.92f), new Vector2(0.3f, 1.48f), new Vector2(-hl + 0.15f, 1.48f) },
+            _ => new[] { new Vector2(-1.4f, 0.92f), new Vector2(0.9f, 0.92f), new Vector2(0.35f, 1.48f), new Vector2(-0.9f, 1.48f) },
+        };
+        using (b.Push(Vector3.zero, Quaternion.Euler(0, -90, 0)))
+        {
+            b.AddBevelledExtrusion(body, wid, 0.08f, paint, Palette.Shade(paint, 0.08f));
+            b.AddBevelledExtrusion(cabin, wid * 0.9f, 0.08f, paint, Palette.Shade(paint, 0.1f));
+            // Windows: the glasshouse's outline shrunk, standing just proud of each side.
+            var glass = new List<Vector2>();
+            var mid = Vector2.zero;
+            foreach (var p in cabin) mid += p;
+            mid /= cabin.Length;
+            foreach (var p in cabin) glass.Add(mid + (p - mid) * 0.8f + new Vector2(0f, 0.02f));
+            foreach (float side in new[] { -1f, 1f })
+                using (b.Push(new Vector3(0, 0, side * (wid * 0.45f + 0.01f)), Quaternion.identity))
+                    b.AddExtrusion(glass, 0.02f, Palette.Glass, Palette.Glass);
+        }
+        foreach (float z in new[] { wheelZ, -wheelZ })
+            b.AddBox(new Vector3(0, 0.52f, z), new Vector3(wid * 0.8f, 0.4f, 0.65f), Palette.Shade(paint, -0.55f)); // wheel wells
+        b.AddRoundedBox(new Vector3(0, 0.5f, hl + 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), 0.05f, Palette.SteelDark);
+        b.AddRoundedBox(new Vector3(0, 0.5f, -hl - 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), 0.05f, Palette.SteelDark);
+        b.AddBox(new Vector3(-0.6f, 0.72f, hl + 0.02f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
+        b.AddBox(new Vector3(0.6f, 0.72f, hl + 0.02f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
+        b.AddBox(new Vector3(-0.65f, 0.72f, -hl - 0.02f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
+        b.AddBox(new Vector3(0.65f, 0.72f, -hl - 0.02f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
+        b.AddBox(new Vector3(0.3f, 0.95f, hl - 0.6f), new Vector3(0.5f, 0.02f, 0.6f), Palette.Blood);
+        foreach (float z in new[] { wheelZ, -wheelZ })
             foreach (float x in new[] { -wid * 0.5f, wid * 0.5f })
                 using (b.Push(new Vector3(x, 0.36f, z), Quaternion.Euler(0, 0, 90))) b.AddWheel(0.36f, 0.26f, Palette.Tyre, Palette.Rim, 10);
         return b.ToMesh("TrafficCar_" + kind);
