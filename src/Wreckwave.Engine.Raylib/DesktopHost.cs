@@ -42,6 +42,7 @@ public sealed class DesktopHost : GameHost
     public bool rawMeshDraw { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_RAW_DRAW") == "1";
 
     private RawMeshDrawer? _raw;
+    private EdgeSmoothing? _edges;
 
     /// <summary>Draw calls and triangles of the last frame (for --bench).</summary>
     public int lastDrawCalls { get; private set; }
@@ -187,14 +188,18 @@ public sealed class DesktopHost : GameHost
         _fonts!.Refresh();
         UpdateMeasurer();
         int w = R.GetScreenWidth(), h = R.GetScreenHeight();
-        R.ClearBackground(new Raylib_cs.Color(20, 24, 28, 255));
+        var background = new Raylib_cs.Color(20, 24, 28, 255);
+        R.ClearBackground(background);
         _scene!.drawCalls = 0;
         _scene.triangles = 0;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Camera.GetAllCameras(_cameras);
         _scene.raw = rawMeshDraw ? _raw ??= new RawMeshDrawer() : null;
+        bool smooth = QualitySettings.current.antiAliasing && _cameras.Count > 0;
+        if (smooth) (_edges ??= new EdgeSmoothing()).Begin(w, h, background);
         foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (smooth) _edges!.End();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.GetSystem<UISystem>().BuildDrawList(_ui);
         _uiRenderer!.Draw(_ui, w, h);
@@ -248,6 +253,7 @@ public sealed class DesktopHost : GameHost
         }
         Text.measurer = new FixedAdvanceTextMeasurer();
         _scene?.Dispose();
+        _edges?.Dispose();
         _uiRenderer?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

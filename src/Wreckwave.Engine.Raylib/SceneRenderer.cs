@@ -38,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _groupCol = new float[4 * Shaders.MaxLights];
     private readonly float[] _groupDir = new float[4 * Shaders.MaxLights];
     private int _frameLights;
+    private Vector3 _sunForward = Vector3.down;
     private int _frameSpots;
     private int _pass;
     private bool _fogOn;
@@ -365,6 +366,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _frameLights = n;
 
+        _sunForward = sun is not null ? sun.transform.forward : Vector3.down;
         var sd = sun is not null ? ToRl(sun.transform.forward) : new System.Numerics.Vector3(0, -1, 0);
         var sc = sun is not null ? sun.color * sun.intensity : Color.black;
         _sunDir[0] = sd.X; _sunDir[1] = sd.Y; _sunDir[2] = sd.Z;
@@ -737,7 +739,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Appends a quad (a, b, c, d clockwise seen from its front in engine space), unlit.</summary>
-    private static void Quad(BatchGroup g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd, bool dynamic = true)
+    internal static void Quad(BatchGroup g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd, bool dynamic = true)
     {
         var chunk = g.Room(4, 6, dynamic);
         int w = chunk.count;
@@ -759,15 +761,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         w++;
     }
 
-    private void AddShadow(MeshRenderer mr, Bounds b)
-    {
-        var g = Group(_textures.softDisc, true, false, true, Color.black);
-        float r = mr.blobShadowRadius > 0 ? mr.blobShadowRadius : MathF.Max(b.extents.x, b.extents.z) * 1.25f;
-        float y = b.min.y + 0.04f;
-        var c = new Vector3(b.center.x, y, b.center.z);
-        var col = new Color(0, 0, 0, 0.55f);
-        Quad(g, c + new Vector3(-r, 0, -r), c + new Vector3(-r, 0, r), c + new Vector3(r, 0, r), c + new Vector3(r, 0, -r), col, col, col, col);
-    }
+    private void AddShadow(MeshRenderer mr, Bounds b) =>
+        BlobShadows.Add(Group(_textures.shadowBlob, true, false, true, Color.black), mr, b, _sunForward);
 
     private void CollectEffects(Camera cam, Vector3 camPos)
     {
