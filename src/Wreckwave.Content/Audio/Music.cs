@@ -27,7 +27,7 @@ public static class Music
         return template.Replace("O", up).Replace("R", root);
     }
 
-    /// <summary>The lobby: a laid-back minor groove, warm pad, a whistling lead (96 bpm, 8 bars).</summary>
+    /// <summary>The lobby: a laid-back minor groove, warm pad, a whistling lead (96 bpm, 8 bars, the last two without drums).</summary>
     public static AudioClip Lobby()
     {
         var q = new Sequencer(96);
@@ -57,13 +57,15 @@ public static class Music
             q.Play(s, lead, melodyA, 0);
             q.Play(s, lead, melodyB, 4);
             q.Play(s, bell, "A5 . . . . . . . E6 . . . . . . .", 0, 8);
-            Drums(s, q, "x . . . . . . x x . . . . . . .", ". . . . x . . . . . . . x . . .", "x . x . x . x . x . x . x . x x", 8);
+            // The last two bars are a breath: the kit drops to its hats, and the loop comes back in full.
+            Drums(s, q, "x . . . . . . x x . . . . . . .", ". . . . x . . . . . . . x . . .", "x . x . x . x . x . x . x . x x", 6);
+            q.Play(s, Hat, "x . x . x . x . x . x . x . x x", 6, 2, velocity: 0.7f);
             q.Play(s, OpenHat, ". . . . . . . . . . . . . . x .", 0, 8);
             return s.Echo(q.stepSeconds * 3, 0.35f, 0.35f).Normalize(0.8f);
         });
     }
 
-    /// <summary>In the arena: driving E-minor rock at 140 bpm, distorted bass and power chords.</summary>
+    /// <summary>In the arena: driving E-minor rock at 140 bpm, distorted bass and power chords, easing off for two bars before the lead comes in.</summary>
     public static AudioClip Battle()
     {
         var q = new Sequencer(140);
@@ -77,8 +79,11 @@ public static class Music
             string[] power = { "E3+B3", "E3+B3", "C3+G3", "D3+A3" };
             for (int bar = 0; bar < 8; bar++)
             {
-                q.Play(s, bass, Bass("R R O R R R O R R R O R R O R O", roots[bar % 4]), bar);
-                q.Play(s, guitar, $"{power[bar % 4]} - . {power[bar % 4]} . . {power[bar % 4]} - - . {power[bar % 4]} . {power[bar % 4]} - . .", bar);
+                // Bars 2 and 3 are the breath before the lead: the guitar rests and the bass drops back.
+                bool easy = bar is 2 or 3;
+                q.Play(s, bass, Bass("R R O R R R O R R R O R R O R O", roots[bar % 4]), bar, velocity: easy ? 0.45f : 1f);
+                if (!easy)
+                    q.Play(s, guitar, $"{power[bar % 4]} - . {power[bar % 4]} . . {power[bar % 4]} - - . {power[bar % 4]} . {power[bar % 4]} - . .", bar);
             }
             q.Play(s, lead, "E4 . G4 . A4 . B4 - - . B4 A4 . G4 . E4 " +
                             "G4 - A4 - B4 - D5 - - - B4 - A4 - G4 - " +
@@ -90,7 +95,7 @@ public static class Music
         });
     }
 
-    /// <summary>On the highway: a pulsing D-minor chase at 128 bpm with an arpeggio.</summary>
+    /// <summary>On the highway: a pulsing D-minor chase at 128 bpm with an arpeggio, which drops out for two bars mid-loop.</summary>
     public static AudioClip Highway()
     {
         var q = new Sequencer(128);
@@ -105,8 +110,9 @@ public static class Music
             for (int bar = 0; bar < 8; bar++)
             {
                 var a = arps[bar % 4].Split(' ');
-                q.Play(s, arp, string.Join(' ', a[0], a[1], a[2], a[3], a[2], a[1], a[0], a[1], a[0], a[1], a[2], a[3], a[2], a[3], a[2], a[1]), bar);
-                q.Play(s, bass, Bass("R . R R . R . R R . R R . O . R", roots[bar % 4]), bar);
+                bool easy = bar is 4 or 5;
+                if (!easy) q.Play(s, arp, string.Join(' ', a[0], a[1], a[2], a[3], a[2], a[1], a[0], a[1], a[0], a[1], a[2], a[3], a[2], a[3], a[2], a[1]), bar);
+                q.Play(s, bass, Bass("R . R R . R . R R . R R . O . R", roots[bar % 4]), bar, velocity: easy ? 0.5f : 1f);
                 q.Play(s, pad, chords[bar % 4] + " - - - - - - - - - - - - - - -", bar);
             }
             Drums(s, q, "x . . . x . . . x . . . x . . .", ". . . . x . . . . . . . x . . .", ". . x . . . x . . . x . . . x .", 8);

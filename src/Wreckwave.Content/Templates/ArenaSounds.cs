@@ -80,8 +80,9 @@ public static class ArenaSounds
             for (int bar = 0; bar < 4; bar++)
             {
                 string r = roots[bar], c = stabs[bar];
-                q.Play(s, bass, $"{r} - . {r} . . {r} - {r} . . {r} - . {r} .", bar);
-                q.Play(s, grind, $"{c} - . . . . {c} - . . . . {c} - - .", bar);
+                // The third bar holds back (no stabs, a softer bass) so the fourth hits harder.
+                q.Play(s, bass, $"{r} - . {r} . . {r} - {r} . . {r} - . {r} .", bar, velocity: bar == 2 ? 0.5f : 1f);
+                if (bar != 2) q.Play(s, grind, $"{c} - . . . . {c} - . . . . {c} - - .", bar);
             }
             q.Play(s, siren, "C4 - - - - - - - Eb4 - - - D4 - - - C4 - - - - - - - G3 - - - B3 - - -", 0, 2);
             q.Play(s, Kick, "x . . x . . x . x . . x . . x .", 0, 4, hitFrequency: 120f);
