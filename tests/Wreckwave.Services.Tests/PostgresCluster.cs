@@ -17,6 +17,9 @@ public sealed class PostgresCluster : IDisposable
     public const string ConnectionVariable = "WRECKWAVE_TEST_DB";
     public const string RequireVariable = "WRECKWAVE_REQUIRE_POSTGRES";
 
+    /// <summary>Where to look for the PostgreSQL binaries instead of PATH and /usr/lib/postgresql (a folder without them shows what a machine without PostgreSQL reports).</summary>
+    public const string BinariesVariable = "WRECKWAVE_TEST_PG_BIN";
+
     private static readonly Lazy<(PostgresCluster? cluster, string? adminConnection, string? whyNot)> s_shared = new(OpenShared);
 
     private readonly string _dir;
@@ -160,6 +163,8 @@ public sealed class PostgresCluster : IDisposable
 
     private static string? FindBinaries()
     {
+        if (Environment.GetEnvironmentVariable(BinariesVariable) is { Length: > 0 } given)
+            return File.Exists(Path.Combine(given, "initdb")) && File.Exists(Path.Combine(given, "pg_ctl")) ? given : null;
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
             if (dir.Length > 0 && File.Exists(Path.Combine(dir, "initdb")) && File.Exists(Path.Combine(dir, "pg_ctl"))) return dir;
         const string Debian = "/usr/lib/postgresql";

@@ -58,7 +58,7 @@ public sealed class LoadingOnces : Behaviour
     /// The player's own choice of language in the settings, stored as its <see cref="GameLanguage"/>
     /// number; absent (or 0) follows the device's language, as a fresh install does.
     /// </summary>
-    public const string LanguageKey = "GameLanguage";
+    public static string LanguageKey => StoredKeys.GameLanguage.key;
 
     /// <summary>Picks the game's language anew at every start: the player's stored choice, else the device's.</summary>
     public void DealSystemLangugae()
@@ -77,14 +77,14 @@ public sealed class LoadingOnces : Behaviour
     /// <summary>The language the player chose in the settings, or null to follow the device.</summary>
     public static GameLanguage? StoredLanguage()
     {
-        int v = Prefs.GetInt(LanguageKey, 0);
+        int v = StoredKeys.GameLanguage.Get();
         return Enum.IsDefined(typeof(GameLanguage), v) ? (GameLanguage)v : null;
     }
 
     /// <summary>The player chose <paramref name="language"/> in the settings: stored, and shown at once.</summary>
     public void ChooseLanguage(GameLanguage language)
     {
-        Prefs.SetInt(LanguageKey, (int)language);
+        StoredKeys.GameLanguage.Set((int)language);
         currentGameLanguage = language;
         localizationLanguage = LocalizationName(language);
         Debug.Log("language " + currentGameLanguage + " (chosen in the settings)");

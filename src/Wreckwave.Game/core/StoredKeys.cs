@@ -65,6 +65,8 @@ public static class StoredKeys
 
     // ----- settings -----
 
+    /// <summary>The language chosen in the settings (a <see cref="Wreckwave.Game.GameLanguage"/>); 0 follows the device, as anything else unknown does.</summary>
+    public static readonly StoredInt GameLanguage = new("GameLanguage", 0, 0, Enum.GetValues<GameLanguage>().Max(l => (int)l), outsideReadsAs: 0);
     public static readonly StoredInt QuailtyLevel = new("QuailtyLevel", 1, () => 0, () => QualitySettings.count - 1);
     public static readonly StoredInt IsMusicOn = Flag("IsMusicOn", 1);
     public static readonly StoredInt IsSoundOn = Flag("IsSoundOn", 1);

@@ -213,9 +213,9 @@ public sealed partial class ShopPlane : UIBaseWindow
     public static bool SelectedCarHasGun(out string carName)
     {
         var list = Quarn_PlayerVehicles.Instance?.playerVehicles;
-        int i = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        int i = StoredKeys.SelectedPlayerVehicleIndex.Get();
         carName = list != null && i >= 0 && i < list.Length ? list[i].name : "";
-        return carName.Length > 0 && Prefs.GetInt(carName + "_Gun", 0) > 0;
+        return carName.Length > 0 && StoredKeys.VehicleGun(carName).Get() > 0;
     }
 
     public void OnClickShootMode()
