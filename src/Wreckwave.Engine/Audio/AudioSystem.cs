@@ -348,7 +348,7 @@ public sealed class AudioSystem : EngineSystem
             bool loops = !v.isOneShot && v.source.loop;
             bool bed = loops || v.clip.music;
             var target = bed ? _bed : interleaved;
-            float send = v.clip.music ? MusicRoomSend * 0.5f : 0.5f;
+            float send = v.source.bypassReverbZones ? 0f : v.clip.music ? MusicRoomSend * 0.5f : 0.5f;
             bool measure = measureVoices;
             double energy = 0;
             double p = v.position;
