@@ -9,8 +9,8 @@ public static class Music
     private static readonly Voice Kick = new() { wave = Waveform.Sine, envelope = Adsr.Pluck(0.28f), gain = 0.9f, pitchEnd = 0.3f, drive = 0.5f };
     private static readonly Voice Snare = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.16f), gain = 0.45f, highPass = 900f, lowPass = 7000f };
     private static readonly Voice SnareBody = new() { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.08f), gain = 0.35f, pitchEnd = 0.7f };
-    private static readonly Voice Hat = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.035f), gain = 0.14f, highPass = 6500f };
-    private static readonly Voice OpenHat = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.18f), gain = 0.1f, highPass = 6000f };
+    private static readonly Voice Hat = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.035f), gain = 0.14f, highPass = 6500f, pan = 0.6f };
+    private static readonly Voice OpenHat = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.18f), gain = 0.1f, highPass = 6000f, pan = -0.5f };
 
     private static void Drums(Synth s, Sequencer q, string kick, string snare, string hat, int bars, float from = 0f)
     {
@@ -33,10 +33,10 @@ public static class Music
         var q = new Sequencer(96);
         return Synth.Music("Music_MainInterface", q.barSeconds * 8 + 1f, 1f, s =>
         {
-            var pad = new Voice { wave = Waveform.Saw, detuneCents = 14f, envelope = new Adsr(0.35f, 0.5f, 0.7f, 0.6f), gain = 0.07f, lowPass = 1100f };
+            var pad = new Voice { wave = Waveform.Saw, detuneCents = 14f, envelope = new Adsr(0.35f, 0.5f, 0.7f, 0.6f), gain = 0.07f, lowPass = 1100f, pan = -0.5f };
             var bass = new Voice { wave = Waveform.Saw, sub = 0.5f, envelope = new Adsr(0.005f, 0.15f, 0.6f, 0.08f), gain = 0.22f, lowPass = 420f, filterEnvelope = 2f };
-            var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.01f, 0.15f, 0.65f, 0.18f), gain = 0.11f, lowPass = 3200f, vibrato = 0.12f, vibratoRate = 5f };
-            var bell = new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.5f), gain = 0.08f };
+            var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.01f, 0.15f, 0.65f, 0.18f), gain = 0.11f, lowPass = 3200f, vibrato = 0.12f, vibratoRate = 5f, pan = 0.35f };
+            var bell = new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.5f), gain = 0.08f, pan = 0.7f };
 
             string[] chords = { "A3+C4+E4", "F3+A3+C4", "C4+E4+G4", "G3+B3+D4" };
             string[] roots = { "A2", "F2", "C3", "G2" };
@@ -72,8 +72,8 @@ public static class Music
         return Synth.Music("Music_InGame", q.barSeconds * 8 + 0.6f, 0.6f, s =>
         {
             var bass = new Voice { wave = Waveform.Saw, sub = 0.7f, envelope = new Adsr(0.003f, 0.08f, 0.7f, 0.04f), gain = 0.2f, lowPass = 700f, filterEnvelope = 1.5f, drive = 2f };
-            var guitar = new Voice { wave = Waveform.Saw, detuneCents = 20f, envelope = new Adsr(0.004f, 0.25f, 0.55f, 0.08f), gain = 0.09f, lowPass = 2200f, drive = 4f };
-            var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.4f, envelope = new Adsr(0.005f, 0.1f, 0.7f, 0.1f), gain = 0.09f, lowPass = 3800f, vibrato = 0.2f, vibratoRate = 6f, drive = 1f };
+            var guitar = new Voice { wave = Waveform.Saw, detuneCents = 20f, envelope = new Adsr(0.004f, 0.25f, 0.55f, 0.08f), gain = 0.09f, lowPass = 2200f, drive = 4f, pan = -0.55f };
+            var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.4f, envelope = new Adsr(0.005f, 0.1f, 0.7f, 0.1f), gain = 0.09f, lowPass = 3800f, vibrato = 0.2f, vibratoRate = 6f, drive = 1f, pan = 0.45f };
 
             string[] roots = { "E2", "E2", "C2", "D2" };
             string[] power = { "E3+B3", "E3+B3", "C3+G3", "D3+A3" };
@@ -101,9 +101,9 @@ public static class Music
         var q = new Sequencer(128);
         return Synth.Music("Music_InGame2", q.barSeconds * 8 + 0.8f, 0.8f, s =>
         {
-            var arp = new Voice { wave = Waveform.Square, pulseWidth = 0.25f, envelope = Adsr.Pluck(0.12f), gain = 0.08f, lowPass = 2600f };
+            var arp = new Voice { wave = Waveform.Square, pulseWidth = 0.25f, envelope = Adsr.Pluck(0.12f), gain = 0.08f, lowPass = 2600f, pan = 0.6f };
             var bass = new Voice { wave = Waveform.Saw, sub = 0.6f, envelope = new Adsr(0.003f, 0.12f, 0.5f, 0.05f), gain = 0.22f, lowPass = 520f, filterEnvelope = 2.5f };
-            var pad = new Voice { wave = Waveform.Saw, detuneCents = 18f, envelope = new Adsr(0.5f, 0.5f, 0.8f, 0.5f), gain = 0.06f, lowPass = 900f };
+            var pad = new Voice { wave = Waveform.Saw, detuneCents = 18f, envelope = new Adsr(0.5f, 0.5f, 0.8f, 0.5f), gain = 0.06f, lowPass = 900f, pan = -0.55f };
             string[] arps = { "D4 F4 A4 D5", "Bb3 D4 F4 Bb4", "C4 E4 G4 C5", "A3 C#4 E4 A4" };
             string[] roots = { "D2", "Bb1", "C2", "A1" };
             string[] chords = { "D3+F3+A3", "Bb2+D3+F3", "C3+E3+G3", "A2+C#3+E3" };
@@ -128,7 +128,7 @@ public static class Music
         return Synth.Music("Music_Night", q.barSeconds * 4 + 1.2f, 1.2f, s =>
         {
             var drone = new Voice { wave = Waveform.Saw, detuneCents = 9f, sub = 0.4f, envelope = new Adsr(1f, 0.5f, 0.8f, 1f), gain = 0.12f, lowPass = 380f };
-            var bell = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.9f), gain = 0.12f, vibrato = 0.05f };
+            var bell = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.9f), gain = 0.12f, vibrato = 0.05f, pan = 0.6f };
             q.Play(s, drone, "C2+G2 - - - - - - - - - - - - - - - Ab1+Eb2 - - - - - - - - - - - - - - -", 0, 2);
             q.Play(s, bell, "C5 . . . . . Eb5 . . . . . G4 . . . . . . . B4 . . . . . . . . . . .", 0, 2);
             Drums(s, q, "x . . . . . . . . . x . . . . .", ". . . . . . . . x . . . . . . .", ". . . . x . . . . . . . x . . .", 4);
