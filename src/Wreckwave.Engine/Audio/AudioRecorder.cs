@@ -155,7 +155,8 @@ public sealed class AudioRecorder : EngineSystem
         }
         // The bed: what the looping sounds (music, engines) added to this stretch.
         double bed = 0;
-        foreach (var v in _audio.voices) if (v.loops) bed += v.lastMixEnergy;
+        var voices = _audio.voices;
+        for (int i = 0; i < voices.Count; i++) if (voices[i].loops) bed += voices[i].lastMixEnergy;
         long windowFrames = (long)(EventWindowSeconds * SampleRate);
         for (int i = _tracked.Count - 1; i >= 0; i--)
         {
