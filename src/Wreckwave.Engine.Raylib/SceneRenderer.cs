@@ -887,6 +887,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
     // sight, and is uploaded again when it shows); looked for every 5 s.
     private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
+    /// <summary>What the renderer holds on the GPU now: textures, batch groups (dynamic, static), instanced buckets.</summary>
+    public string Holdings() => FormattableString.Invariant($"textures {_textures.count}, groups {_dynamic.Count} dynamic {_static.Count} static, buckets {_instances.count}");
+
     private int _framesSinceEvict, _frame;
     private readonly Dictionary<BatchGroup, int> _lastDrawn = new();
     private readonly List<(uint, int, int, int)> _groupsGone = new();
