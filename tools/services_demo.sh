@@ -37,9 +37,12 @@ server_pid=$!
 for _ in $(seq 1 120); do curl -sf "$url/health" >/dev/null && break; sleep 0.5; done
 echo "== server at $url on $(echo "$WRECKWAVE_SERVICES_DB" | sed 's/Password=[^;]*/Password=***/')"
 
-record() { # the saved game's record as the server holds it, for the token in data folder $1
+token_of() { # the device token the game keeps in data folder $1 (a secret: used here, never printed)
+  python3 -c 'import json,glob,sys; print(json.load(open(glob.glob(sys.argv[1]+"/services/device-*.json")[0]))["token"])' "$1"
+}
+record() { # the saved game's record as the server holds it, for the device of data folder $1
   local token
-  token=$(python3 -c 'import json,glob,sys; print(json.load(open(glob.glob(sys.argv[1]+"/services/device-*.json")[0]))["token"])' "$1")
+  token=$(token_of "$1")
   curl -sf -H "Authorization: Bearer $token" "$url/v1/saves/Autosaved" |
     python3 -c 'import json,sys,base64; s=json.load(sys.stdin); r=json.loads(base64.b64decode(s["data"])); print("data version", s["dataVersion"], "| coins", r["PlayerMoney"], "| next wave", r["PlayerMapLevel"], "| kills", r["KillNum"], "| name", r["DisplayName"])'
 }
@@ -54,7 +57,7 @@ $game --headless --scene DevLeaderboard --seconds 6 --data-dir "$work/A" --servi
 grep -E "OnReport" "$work/A-board.log" | sed 's/^/A: /'
 echo "server holds A's save: $(record "$work/A")"
 
-token_a=$(python3 -c 'import json,glob,sys; print(json.load(open(glob.glob(sys.argv[1]+"/services/device-*.json")[0]))["token"])' "$work/A")
+token_a=$(token_of "$work/A")
 code=$(curl -sf -X POST -H "Authorization: Bearer $token_a" "$url/v1/link-codes" | python3 -c 'import json,sys; print(json.load(sys.stdin)["code"])')
 echo "== B signs in with A's link code and opens the leaderboard"
 $game --headless --scene DevLeaderboard --seconds 6 --data-dir "$work/B" --services-url "$url" --services-link "$code" --dump "$work/B-dump.json" >"$work/B.log"
@@ -65,7 +68,7 @@ db = sqlite3.connect(sys.argv[1])
 v = dict(db.execute("SELECT key, value FROM prefs WHERE key IN ('Currency','NextWaveIndex','KillNum','SelfName')"))
 print("B's progress now: coins", v.get("Currency"), "| next wave", v.get("NextWaveIndex"), "| kills", v.get("KillNum"), "| name", v.get("SelfName"))
 PY
-echo "== the kill board as B's game shows it"
+echo "== the leaderboard panel as B's game shows it (its texts, from --dump)"
 python3 - "$work/B-dump.json" <<'PY'
 import json, sys
 d = json.load(open(sys.argv[1]))
@@ -80,10 +83,15 @@ def walk(n):
 walk(d)
 print(" | ".join(texts))
 PY
-token_b=$(python3 -c 'import json,glob,sys; print(json.load(open(glob.glob(sys.argv[1]+"/services/device-*.json")[0]))["token"])' "$work/B")
+token_b=$(token_of "$work/B")
 echo "== the server's boards (asked with B's token)"
 for board in CgkIwr3ckw4vEAIQAQ CgkIwr3ckw4vEAIQAg; do
   curl -sf -H "Authorization: Bearer $token_b" "$url/v1/boards/$board/top?count=5" |
     python3 -c 'import json,sys; b=json.load(sys.stdin); print(b["board"], [(r["rank"], r["playerName"], r["score"]) for r in b["rows"]])'
 done
+if command -v xvfb-run >/dev/null; then
+  # B again, in a window: its own sign-in now, no code.
+  xvfb-run -a -s "-screen 0 1280x720x24" $game --scene DevLeaderboard --seconds 4 --data-dir "$work/B" --services-url "$url" --screenshot "$work/B-board.png" >"$work/B-window.log" 2>&1
+  echo "screenshot of B's leaderboard: $work/B-board.png"
+fi
 echo "(logs and folders in $work)"

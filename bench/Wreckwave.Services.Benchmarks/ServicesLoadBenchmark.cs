@@ -57,7 +57,7 @@ public sealed class ServicesLoadBenchmark
         await Admin("CREATE DATABASE " + db);
         try
         {
-            string conn = new NpgsqlConnectionStringBuilder(_admin) { Database = db, MaxPoolSize = 100 }.ConnectionString;
+            string conn = new NpgsqlConnectionStringBuilder(_admin) { Database = db, MaxPoolSize = 50 }.ConnectionString;
             await LoadAsync(conn);
             await MillionBoardAsync(conn);
         }

@@ -62,6 +62,7 @@ public static class GameContent
     public static void Boot(GameLaunchOptions options)
     {
         Register();
+        Audio.SoundBank.PrepareTracks();
         var world = World.Current;
         AdvertManager.Ensure();
         if (options.sceneName is { } name)

@@ -88,7 +88,7 @@ public static class ServicesApp
             await using var cmd = db.CreateCommand("SELECT 1");
             await cmd.ExecuteScalarAsync(ct).ConfigureAwait(false);
             return Results.Json(new { ok = true });
-        });
+        }).DisableRateLimiting(); // a load balancer's health checks are not sign-ups
         app.MapPost("/v1/devices", async (HttpRequest r, ServicesProtocol p, CancellationToken ct) =>
             Send(await p.SignUpAsync(await BodyAsync(r, ct).ConfigureAwait(false), ct).ConfigureAwait(false)));
         app.MapGet("/v1/me", async (HttpRequest r, ServicesProtocol p, CancellationToken ct) =>

@@ -150,7 +150,11 @@ public sealed class ServicesProtocol
             return ProtocolAnswer.Error(400, "\"data\" is not base64 of UTF-8 text");
         }
         // The same check a restore makes: a record no play can produce is not stored for anyone to restore.
-        if (!GamePlayData.TryCheckRecord(text, out int version, out string why)) return ProtocolAnswer.Error(422, "the saved game's record is refused: " + why);
+        // (One the restore would take with a member brought into range is stored as sent: the restore repairs it again.)
+        var verdict = CloudRecord.Check(text);
+        if (verdict.record is not { } record) return ProtocolAnswer.Error(422, "the saved game's record is refused: " + verdict.problem);
+        int version = record.version;
+        if (version < 1) return ProtocolAnswer.Error(422, "the saved game's record is refused: its data version is below 1");
         var row = new SavedGameRow(name, ask.description, data, version, _time.GetUtcNow().UtcDateTime);
         var result = await _store.WriteSaveIfNewerAsync(me.playerId, row, ct).ConfigureAwait(false);
         if (result.written) return new ProtocolAnswer(200, SaveBody(result.held));
@@ -175,7 +179,7 @@ public sealed class ServicesProtocol
     public async Task<ProtocolAnswer> SubmitScoreAsync(string? authorization, string boardId, ReadOnlyMemory<byte> body, CancellationToken ct)
     {
         if (await AuthenticateAsync(authorization, ct).ConfigureAwait(false) is not { } me) return Unauthorized;
-        if (_options.Board(boardId) is not { } board) return ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
+        if (_options.Board(boardId) is not { } board) return NoBoard(boardId);
         var ask = ServicesWire.Read<ServicesWire.Score>(body.Span, out string problem);
         if (ask is null) return ProtocolAnswer.Error(400, problem);
         if (ask.score < 0 || ask.score > board.maxScore)
@@ -187,7 +191,7 @@ public sealed class ServicesProtocol
     public async Task<ProtocolAnswer> TopAsync(string? authorization, string boardId, string? count, CancellationToken ct)
     {
         if (await AuthenticateAsync(authorization, ct).ConfigureAwait(false) is not { }) return Unauthorized;
-        if (_options.Board(boardId) is not { } board) return ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
+        if (_options.Board(boardId) is not { } board) return NoBoard(boardId);
         if (!TryCount(count, 25, out int n)) return ProtocolAnswer.Error(400, "count is a whole number from 1 to " + _options.maxRows);
         var rows = await _store.TopAsync(board.id, n, ct).ConfigureAwait(false);
         return new ProtocolAnswer(200, new { board = board.id, rows = rows.Select(RowBody) });
@@ -197,12 +201,16 @@ public sealed class ServicesProtocol
     public async Task<ProtocolAnswer> AroundAsync(string? authorization, string boardId, string? count, CancellationToken ct)
     {
         if (await AuthenticateAsync(authorization, ct).ConfigureAwait(false) is not { } me) return Unauthorized;
-        if (_options.Board(boardId) is not { } board) return ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
+        if (_options.Board(boardId) is not { } board) return NoBoard(boardId);
         if (!TryCount(count, 11, out int n)) return ProtocolAnswer.Error(400, "count is a whole number from 1 to " + _options.maxRows);
         var rows = await _store.AroundAsync(board.id, me.playerId, n / 2, ct).ConfigureAwait(false);
         long? mine = rows.FirstOrDefault(r => r.playerId == me.playerId)?.rank;
         return new ProtocolAnswer(200, new { board = board.id, myRank = mine, rows = rows.Select(RowBody) });
     }
+
+    // An id not of our form is not echoed back.
+    private static ProtocolAnswer NoBoard(string boardId) =>
+        ProtocolAnswer.Error(404, "no board " + (GameServicesNames.IsValid(boardId) ? boardId : "of that id"));
 
     private bool TryCount(string? text, int byDefault, out int n)
     {

@@ -104,6 +104,31 @@ public sealed class FaultTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_rename_made_while_the_server_is_down_survives_a_restart_of_the_game_and_reaches_the_server()
+    {
+        using var db = TestDatabase.Create();
+        int port = PostgresCluster.FreePort();
+        var server = await RunningServer.OwnProcess(db.connectionString, port);
+        var game = new GameClient(server.url, _data);
+        Assert.True(game.SignIn("Road Hog").ok);
+        server.Kill();
+        bool? renamed = null;
+        game.services.SetDisplayName("Mad Max", ok => renamed = ok);
+        GameClient.Wait(() => renamed is not null);
+        Assert.False(renamed);
+        Assert.Equal("Mad Max", game.services.localUser!.userName);
+        game.Dispose();
+
+        TestHarness.Fresh();
+        using var again = new GameClient(server.url, _data);
+        Assert.True(again.SignIn().ok);
+        Assert.Equal("Mad Max", again.services.localUser!.userName);
+        await using var back = await RunningServer.OwnProcess(db.connectionString, port);
+        GameClient.Wait(() => again.services.queuedCount == 0, what: "the rename to go up");
+        Assert.Equal("Mad Max", (await back.Send(HttpMethod.Get, "v1/me", Token())).body!["playerName"]!.GetValue<string>());
+    }
+
+    [SkippableFact]
     public async Task A_queued_save_older_than_what_the_server_holds_is_dropped_not_written_over_it()
     {
         using var db = TestDatabase.Create();

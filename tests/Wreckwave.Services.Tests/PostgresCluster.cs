@@ -17,6 +17,9 @@ public sealed class PostgresCluster : IDisposable
     public const string ConnectionVariable = "WRECKWAVE_TEST_DB";
     public const string RequireVariable = "WRECKWAVE_REQUIRE_POSTGRES";
 
+    /// <summary>Where to look for the PostgreSQL binaries instead of PATH and /usr/lib/postgresql (a folder without them shows what a machine without PostgreSQL reports).</summary>
+    public const string BinariesVariable = "WRECKWAVE_TEST_PG_BIN";
+
     private static readonly Lazy<(PostgresCluster? cluster, string? adminConnection, string? whyNot)> s_shared = new(OpenShared);
 
     private readonly string _dir;
@@ -63,7 +66,7 @@ public sealed class PostgresCluster : IDisposable
         if (Environment.GetEnvironmentVariable(ConnectionVariable) is { Length: > 0 } given) return (null, given, null);
         var cluster = TryStart(out string? whyNot);
         if (cluster is null) return (null, null, whyNot);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Dispose(quickly: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.StopAndRemoveDetached();
         return (cluster, cluster.AdminConnection, null);
     }
 
@@ -160,6 +163,8 @@ public sealed class PostgresCluster : IDisposable
 
     private static string? FindBinaries()
     {
+        if (Environment.GetEnvironmentVariable(BinariesVariable) is { Length: > 0 } given)
+            return File.Exists(Path.Combine(given, "initdb")) && File.Exists(Path.Combine(given, "pg_ctl")) ? given : null;
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
             if (dir.Length > 0 && File.Exists(Path.Combine(dir, "initdb")) && File.Exists(Path.Combine(dir, "pg_ctl"))) return dir;
         const string Debian = "/usr/lib/postgresql";
@@ -180,12 +185,19 @@ public sealed class PostgresCluster : IDisposable
         return port;
     }
 
-    public void Dispose() => Dispose(quickly: false);
-
-    private void Dispose(bool quickly)
+    // The test host may be ended before a stop finishes: a shell of its own stops the cluster and removes its folder.
+    private void StopAndRemoveDetached()
     {
-        if (quickly) StopNow();
-        else Stop();
+        string stop = (_asPostgresUser ? "runuser -u postgres -- " : "") + Path.Combine(_bin, "pg_ctl") + " -D " + Data + " -w -t 30 -m immediate stop >/dev/null 2>&1; rm -rf " + _dir;
+        var psi = new ProcessStartInfo("sh") { UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(stop);
+        Process.Start(psi)?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Stop();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -31,6 +31,21 @@ public sealed class PostgresStoreTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task A_link_code_joins_one_device_before_it_expires_and_none_after()
+    {
+        var player = await Player("Road Hog");
+        byte[] fresh = DeviceTokens.Hash("FRESHCODE2"), stale = DeviceTokens.Hash("STALECODE2");
+        await Store.AddLinkCodeAsync(fresh, player, DateTime.UtcNow.AddMinutes(10), default);
+        await Store.AddLinkCodeAsync(stale, player, DateTime.UtcNow.AddSeconds(-1), default);
+        Assert.Null(await Store.AddDeviceAsync(DeviceTokens.Hash(DeviceTokens.NewToken()), "x", stale, default));
+        var joined = await Store.AddDeviceAsync(DeviceTokens.Hash(DeviceTokens.NewToken()), "x", fresh, default);
+        Assert.Equal((player, "Road Hog"), (joined!.playerId, joined.playerName));
+        Assert.Null(await Store.AddDeviceAsync(DeviceTokens.Hash(DeviceTokens.NewToken()), "x", fresh, default));
+        Assert.Equal(1, Db.Scalar("SELECT count(*) FROM players"));
+        Assert.Equal(2, Db.Scalar("SELECT count(*) FROM devices"));
+    }
+
+    [SkippableFact]
     public async Task Concurrent_saves_of_one_player_end_with_the_newest_data_version_and_no_older_one_ever_replaces_it()
     {
         var player = await Player();

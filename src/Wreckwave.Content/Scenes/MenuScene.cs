@@ -27,6 +27,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         _ = scene;
+        Audio.SoundRooms.Enter(Audio.SoundRooms.Lobby);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.1f, 0.14f, 0.16f, 1f);

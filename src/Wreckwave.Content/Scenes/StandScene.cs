@@ -34,6 +34,7 @@ public static class StandScene
     {
         // A campaign wave plays at its own level; set before the match reads the level.
         if (campaign) new GameObject("CampaignLevel").AddComponent<FPS_CampaignLevel>();
+        SoundRooms.Enter(layout == StandLayout.Docks ? SoundRooms.Docks : SoundRooms.GasStation);
         Vector3[] spawns;
         switch (layout)
         {

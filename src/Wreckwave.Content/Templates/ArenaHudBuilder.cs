@@ -46,6 +46,8 @@ public static class ArenaHudBuilder
                             Children = { new UiLabel("Text") { Size = new(-24f, -8f), FontSize = 26, BestFit = true, MinFontSize = 16, Bind = t => ui.waveGoalText = t } },
                         },
                         new UiButton("StartButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 66f), Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 40, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
+                        // Changed one's mind: back to the lobby before the wave starts (Escape too).
+                        new UiButton("BackButton") { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", FontSize = 30, Face = UiButtonFace.Red, OnClick = ui.QuitGame, Key = "Escape" },
                     },
                 },
             },

@@ -98,6 +98,7 @@ public static class HighwayContent
     /// <summary>The road world and the match on it.</summary>
     public static Tolvek_GamePlayHandler Build(Scene scene, bool endless)
     {
+        Audio.SoundRooms.Enter(Audio.SoundRooms.Highway);
         ArenaArt.Lighting(night: false);
         RenderSettings.fogStartDistance = 90f;
         RenderSettings.fogEndDistance = 360f;

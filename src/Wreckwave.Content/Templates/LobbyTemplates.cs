@@ -157,7 +157,7 @@ public static class LobbyTemplates
                     {
                         Anchor = UiAnchor.Top, Pos = new(0f, 8f), Size = new(112f, 30f), Color = UiColors.Gold, BlocksPointer = false, Active = false,
                         With = rt => ladder!.todayObj[day - 1] = rt.gameObject,
-                        Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Today, FontSize = 18, Color = new Color(0.2f, 0.12f, 0.02f, 1f) } },
+                        Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Today, FontSize = 18, Color = new Color(0.2f, 0.12f, 0.02f, 1f), Outline = 0f } },
                     },
                     new UiImage("Done")
                     {

@@ -35,6 +35,8 @@ public static class GameServices
     public static ServerGameServices OpenServer(Uri url, string dataDir, string? linkCode = null)
     {
         Close();
+        if (url.Scheme == "http" && !url.IsLoopback)
+            Debug.LogWarning("game services: " + url + " is plain http: this device's token crosses the network readable by anyone on the way; a server for players is reached over https");
         var server = new ServerGameServices(url, dataDir, linkCode);
         platform = server;
         return server;

@@ -149,14 +149,24 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         {
             var answer = await SendAsync(HttpMethod.Put, "v1/me", token, new JsonObject { ["playerName"] = name }, ct).ConfigureAwait(false);
             string? renamed = answer.ok ? answer.body?["playerName"]?.GetValue<string>() : null;
-            if (renamed is null) Debug.LogWarning("game services: rename failed: " + answer.problem);
+            if (answer.unreachable)
+            {
+                // The name is the player's now; the server hears of it when it can, before this device's next sign-in answers.
+                await QueueAsync(NameFile, new JsonObject { ["kind"] = "name", ["name"] = name }, ct).ConfigureAwait(false);
+                Debug.LogWarning("game services: rename not sent: " + answer.problem + "; it waits in the outbox");
+            }
+            else if (renamed is null)
+            {
+                Debug.LogWarning("game services: rename failed: " + answer.problem);
+            }
+            string? kept = renamed ?? (answer.unreachable ? name : null);
             return () =>
             {
-                if (renamed is not null && _user is { } user)
+                if (kept is not null && _user is { } user)
                 {
-                    _user = user with { userName = renamed };
-                    _names[user.id] = renamed;
-                    RememberName(renamed);
+                    _user = user with { userName = kept };
+                    _names[user.id] = kept;
+                    RememberName(kept);
                 }
                 callback?.Invoke(renamed is not null);
             };
@@ -377,6 +387,7 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
 
     // ----- the outbox -----
 
+    private string NameFile => Path.Combine(_outbox, "name.json");
     private string SaveFile(string name) => Path.Combine(_outbox, "save-" + name + ".json");
     private string ScoreFile(string boardId) => Path.Combine(_outbox, "score-" + boardId + ".json");
 
@@ -447,14 +458,20 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         }
     }
 
-    private async Task ForgetQueuedAsync(string file, long sentOrder, CancellationToken ct)
+    // Queued before a restart (an order of another run) or before this send: the server has that or newer now.
+    private Task ForgetQueuedAsync(string file, long sentOrder, CancellationToken ct) =>
+        ForgetIfAsync(file, queued => (queued["order"]?.GetValue<long>() ?? 0) <= sentOrder, ct);
+
+    // A better score queued while this one was on its way stays for the next round.
+    private Task ForgetScoreAsync(string file, long sent, CancellationToken ct) =>
+        ForgetIfAsync(file, queued => (queued["score"]?.GetValue<long>() ?? long.MinValue) <= sent, ct);
+
+    private async Task ForgetIfAsync(string file, Func<JsonObject, bool> sent, CancellationToken ct)
     {
         await _outboxGate.WaitAsync(ct).ConfigureAwait(false);
         try
         {
-            var queued = ReadQueued(file);
-            // Queued before a restart (an order of another run) or before this send: the server has newer now.
-            if (queued is not null && (queued["order"]?.GetValue<long>() ?? 0) <= sentOrder) File.Delete(file);
+            if (ReadQueued(file) is { } queued && sent(queued)) File.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
@@ -538,6 +555,11 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
                     if (status == SavedGameRequestStatus.TimeoutError) return;
                     Debug.Log("game services: queued saved game " + name + " sent: " + status);
                 }
+                else if (queued["kind"]?.GetValue<string>() == "name" && queued["name"]?.GetValue<string>() is { } name1)
+                {
+                    if (!(await SendNameAsync(token, name1, ct).ConfigureAwait(false)).reached) return;
+                    Debug.Log("game services: queued rename sent");
+                }
                 else if (queued["kind"]?.GetValue<string>() == "score" && queued["board"]?.GetValue<string>() is { } board && CloudFiles.IsValidName(board))
                 {
                     long score = queued["score"]!.GetValue<long>();
@@ -558,22 +580,14 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         }
     }
 
-    private async Task ForgetScoreAsync(string file, long sent, CancellationToken ct)
+    // Sends a queued rename: whether the server was reached (else the rename stays queued) and the name it now holds (null when it refused it).
+    private async Task<(bool reached, string? name)> SendNameAsync(string token, string name, CancellationToken ct)
     {
-        await _outboxGate.WaitAsync(ct).ConfigureAwait(false);
-        try
-        {
-            // A better score queued while this one was on its way stays for the next round.
-            if ((ReadQueued(file)?["score"]?.GetValue<long>() ?? long.MinValue) <= sent) File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
-        {
-            Debug.LogWarning("game services: cannot clear the outbox " + file + ": " + e.Message);
-        }
-        finally
-        {
-            _outboxGate.Release();
-        }
+        var answer = await SendAsync(HttpMethod.Put, "v1/me", token, new JsonObject { ["playerName"] = name }, ct).ConfigureAwait(false);
+        if (answer.unreachable) return (false, null);
+        await ForgetIfAsync(NameFile, queued => queued["name"]?.GetValue<string>() == name, ct).ConfigureAwait(false);
+        if (!answer.ok) Debug.LogWarning("game services: the server refused the queued rename: " + answer.problem);
+        return (true, answer.ok ? answer.body?["playerName"]?.GetValue<string>() ?? name : null);
     }
 
     // ----- sign-in, the work -----
@@ -587,6 +601,9 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
             var me = await SendAsync(HttpMethod.Get, "v1/me", device.token, null, ct).ConfigureAwait(false);
             if (me.ok && me.body?["playerId"]?.GetValue<string>() is { } id && me.body["playerName"]?.GetValue<string>() is { } name)
             {
+                // A rename made while the server could not be reached goes first, so the sign-in answers with it.
+                if (ReadQueued(NameFile)?["name"]?.GetValue<string>() is { } waiting && await SendNameAsync(device.token, waiting, ct).ConfigureAwait(false) is { name: { } sent })
+                    name = sent;
                 var user = new UserProfile(id, name);
                 if (user != device.user) RememberDevice(user, device.token);
                 return (user, device.token, "");

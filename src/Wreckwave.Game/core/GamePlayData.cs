@@ -92,30 +92,6 @@ public static class GamePlayData
         }
     }
 
-    /// <summary>
-    /// Checks a cloud record as a restore checks it (<see cref="CloudRecord.Check"/>), without
-    /// applying anything: true with its data version when the game would take it, false with the
-    /// reason when it would be ignored. The services server runs every uploaded record through this.
-    /// </summary>
-    public static bool TryCheckRecord(string text, out int savedVersion, out string problem)
-    {
-        savedVersion = 0;
-        var verdict = CloudRecord.Check(text);
-        if (verdict.record is not { } record)
-        {
-            problem = verdict.problem ?? "refused";
-            return false;
-        }
-        if (record.version < 1)
-        {
-            problem = "member \"" + savedDataVersion + "\" is below 1";
-            return false;
-        }
-        savedVersion = record.version;
-        problem = "";
-        return true;
-    }
-
     // Only what differs is written, so a record that brings nothing new writes nothing.
     private static void Apply(CloudRecord mine, CloudRecord r, bool newer)
     {

@@ -752,6 +752,33 @@ public class LobbyTests : IDisposable
         Assert.True(lamps >= 20);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void A_spin_slows_down_onto_its_prize_without_a_long_crawl_at_the_end(int seed)
+    {
+        EnterMenu();
+        LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        var wheel = LuckDrawPlane.instance!.commonLuckDrawPlane!;
+        Random.InitState(seed);
+        wheel.enabled = false;
+        wheel.StartLuckDraw();
+        float t = 0f, crawl = 0f;
+        const float dt = 1f / 60f;
+        while (wheel.isSpinning && t < 60f)
+        {
+            wheel.Tick(dt, t);
+            if (wheel.isMinRotateSpeed) crawl += dt;
+            t += dt;
+        }
+        Assert.False(wheel.isSpinning, "the wheel never stopped");
+        Assert.Equal(wheel.chooseLuckDrawItemIndex, wheel.currentSelectedIndex);
+        // At the lowest speed a slot takes a second: a few at most, not most of a turn.
+        Assert.True(crawl < 3.5f, $"{crawl:F1} s at the lowest speed before landing");
+        Assert.True(t < 20f, $"a spin of {t:F1} s");
+    }
+
     [Fact]
     public void A_spin_is_free_first_then_takes_a_ticket_then_wants_an_advert_then_waits()
     {
