@@ -857,7 +857,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             foreach (var g in _static[k].groups)
             {
-                foreach (var c in g.chunks) c.Dispose();
+                foreach (var c in g.chunks) c.Release();
                 _groupTex.Remove(g);
             }
             _static.Remove(k);
@@ -872,7 +872,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var key in _groupsGone)
         {
             var g = _dynamic[key];
-            foreach (var c in g.chunks) c.Dispose();
+            foreach (var c in g.chunks) c.Release();
             _dynamic.Remove(key);
             _dynamicList.Remove(g);
             _groupTex.Remove(g);
