@@ -41,6 +41,9 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public bool rawMeshDraw { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_RAW_DRAW") == "1";
 
+    private static readonly bool s_memoryLog = Environment.GetEnvironmentVariable("WRECKWAVE_MEMORY_LOG") == "1";
+    private int _framesSinceMemoryLog;
+
     private RawMeshDrawer? _raw;
     private EdgeSmoothing? _edges;
 
@@ -214,6 +217,12 @@ public sealed class DesktopHost : GameHost
     protected override void EndFrame()
     {
         _scene?.Sweep();
+        // WRECKWAVE_MEMORY_LOG=1: once a minute of frames, what the process and the renderer hold (a long run's memory).
+        if (s_memoryLog && _scene is not null && ++_framesSinceMemoryLog >= 3600)
+        {
+            _framesSinceMemoryLog = 0;
+            Debug.Log(FormattableString.Invariant($"memory: managed {GC.GetTotalMemory(false) >> 20} MB, GC heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {_scene.Holdings()}"));
+        }
         foreach (var m in modules)
         {
             try { m.Frame(this); }

@@ -852,7 +852,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             foreach (var g in _static[k].groups)
             {
-                foreach (var c in g.chunks) c.Dispose();
+                foreach (var c in g.chunks) c.Release();
                 _groupTex.Remove(g);
             }
             _static.Remove(k);
@@ -867,7 +867,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var key in _groupsGone)
         {
             var g = _dynamic[key];
-            foreach (var c in g.chunks) c.Dispose();
+            foreach (var c in g.chunks) c.Release();
             _dynamic.Remove(key);
             _dynamicList.Remove(g);
             _groupTex.Remove(g);
@@ -882,6 +882,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
     // sight, and is uploaded again when it shows); looked for every 5 s.
     private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
+    /// <summary>What the renderer holds on the GPU now: textures, batch groups (dynamic, static), instanced buckets.</summary>
+    public string Holdings() => FormattableString.Invariant($"textures {_textures.count}, groups {_dynamic.Count} dynamic {_static.Count} static, buckets {_instances.count}");
+
     private int _framesSinceEvict, _frame;
     private readonly Dictionary<BatchGroup, int> _lastDrawn = new();
     private readonly List<(uint, int, int, int)> _groupsGone = new();
