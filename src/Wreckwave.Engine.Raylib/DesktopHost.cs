@@ -41,6 +41,18 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public bool rawMeshDraw { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_RAW_DRAW") == "1";
 
+    /// <summary>
+    /// Draws repeated moving meshes in the batches too instead of instanced (the instancing's
+    /// yardstick); on when the environment has WRECKWAVE_NO_INSTANCING=1.
+    /// </summary>
+    public bool noInstancing { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_NO_INSTANCING") == "1";
+
+    /// <summary>
+    /// Every frame advances 1/60 s however long it took, so two builds' screenshots after the same
+    /// number of frames show the same moment; on when the environment has WRECKWAVE_FIXED_STEP=1.
+    /// </summary>
+    public bool fixedStep { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_FIXED_STEP") == "1";
+
     private RawMeshDrawer? _raw;
 
     /// <summary>Draw calls and triangles of the last frame (for --bench).</summary>
@@ -133,7 +145,7 @@ public sealed class DesktopHost : GameHost
 
     protected override float BeginFrame()
     {
-        float dt = _firstFrame ? 1f / 60f : Math.Clamp(R.GetFrameTime(), 0f, 0.1f);
+        float dt = _firstFrame || fixedStep ? 1f / 60f : Math.Clamp(R.GetFrameTime(), 0f, 0.1f);
         _firstFrame = false;
 
         bool alt = R.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || R.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt);
@@ -190,6 +202,7 @@ public sealed class DesktopHost : GameHost
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Camera.GetAllCameras(_cameras);
         _scene.raw = rawMeshDraw ? _raw ??= new RawMeshDrawer() : null;
+        _scene.instancing = !noInstancing;
         foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
