@@ -2,7 +2,7 @@
 # Takes window screenshots of every screen a player reaches, into one folder, so that a look at
 # the whole game is one command: the splash, the lobby in the five languages, its panels, each
 # kind of match at its start, mid-fight and at its result, pause and options.
-# usage: tools/screenshot_tour.sh [OUT_DIR]   (needs xvfb-run; builds the game in Release)
+# usage: [README_SHOT=1] tools/screenshot_tour.sh [OUT_DIR]   (needs xvfb-run; builds the game in Release)
 set -uo pipefail
 cd "$(dirname "$0")/.."
 out=$(realpath -m "${1:-screenshots}")
@@ -82,4 +82,8 @@ match stand --map NormalMap0 --level 0
 shot 30-pause --input-lines "6 key Escape tap" --autoplay --wave 0 --seconds 7
 shot 31-options --input-lines "6 key Escape tap;6.8 click optionsButton" --autoplay --wave 0 --seconds 8
 wait
+# The picture at the top of the README is the tour's arena fight.
+if [ -n "${README_SHOT:-}" ] && [ -f "$out/21-arena-zombie-fight.png" ]; then
+  mkdir -p docs && cp "$out/21-arena-zombie-fight.png" docs/screenshot.png && echo "  docs/screenshot.png (from 21-arena-zombie-fight.png)"
+fi
 echo "work folders (logs) in $work"

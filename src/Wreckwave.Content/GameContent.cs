@@ -43,6 +43,17 @@ public static class GameContent
         DevCrowdScene.Register();
     }
 
+    /// <summary>Why --scene names no scene of the game (the one line to show), or null when it does; asked before anything is stored.</summary>
+    public static string? SceneProblem(GameLaunchOptions options)
+    {
+        Register();
+        if (options.sceneName is { } name && !SceneManager.HasScene(name))
+            return $"--scene: no scene named '{name}' (scenes: {string.Join(", ", SceneManager.RegisteredNames())})";
+        if (options.sceneIndex is { } index && !SceneManager.HasScene(index))
+            return $"--scene: no scene with build index {index} (there are {SceneManager.sceneCountInBuildSettings})";
+        return null;
+    }
+
     /// <summary>
     /// Fills the world at start-up and opens the first scene: --scene (by name or build index),
     /// --wave or --map after the start-up steps, else the splash, which runs them itself.
@@ -51,6 +62,7 @@ public static class GameContent
     public static void Boot(GameLaunchOptions options)
     {
         Register();
+        Audio.SoundBank.PrepareTracks();
         var world = World.Current;
         AdvertManager.Ensure();
         if (options.sceneName is { } name)

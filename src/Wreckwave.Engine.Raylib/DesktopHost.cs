@@ -83,9 +83,12 @@ public sealed class DesktopHost : GameHost
     public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(x)) return NoWindowLine("no display is set (DISPLAY and WAYLAND_DISPLAY are empty)");
+        // The window library speaks X11 only: a Wayland session serves it through XWayland's DISPLAY.
+        if (string.IsNullOrEmpty(x))
+            return NoWindowLine(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display is set (DISPLAY and WAYLAND_DISPLAY are empty)"
+                : "only a Wayland display is set (WAYLAND_DISPLAY) and the window needs an X display (DISPLAY, which XWayland provides)");
         return CanOpenX11Display() == false ? NoWindowLine("the display \"" + x + "\" cannot be opened") : null;
     }
 

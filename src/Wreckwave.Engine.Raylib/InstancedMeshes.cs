@@ -33,6 +33,8 @@ internal sealed unsafe class InstancedMeshes : IDisposable
         public readonly Color tint;
         public readonly int lights;
         public int count;
+        /// <summary>The last frame an object was filed here; a bucket long empty belongs to a gone scene.</summary>
+        public int lastUsed;
         public Matrix4x4[] transforms = new Matrix4x4[16];
         internal float* gpuData;
         internal int gpuCapacity;
@@ -61,6 +63,14 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             gpuData = null;
             // The buffer goes with the GL context when the window closes.
         }
+
+        /// <summary>Gives the instance buffer back now (the bucket is dropped while the window stays).</summary>
+        public void Release()
+        {
+            Dispose();
+            if (vbo != 0) Rl.UnloadVertexBuffer(vbo);
+            vbo = 0;
+        }
     }
 
     private readonly Dictionary<(Mesh mesh, uint tex, int flags, int emission, int tint, int lights), Bucket> _buckets = new();
@@ -86,7 +96,36 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             _buckets.Add(key, b);
         }
         if (b.count == 0) _used.Add(b);
+        b.lastUsed = _frame;
         b.Add(m);
+    }
+
+    private int _frame;
+    private readonly List<(Mesh, uint, int, int, int, int)> _gone = new();
+
+    /// <summary>
+    /// Counts a frame, and drops the buckets no object has used for <paramref name="unusedFrames"/>
+    /// frames with their buffers and the mesh's GPU copy (their scene has gone).
+    /// </summary>
+    public void Sweep(int unusedFrames)
+    {
+        _frame++;
+        if (_frame % 300 != 0) return;
+        _gone.Clear();
+        foreach (var (key, b) in _buckets)
+            if (_frame - b.lastUsed > unusedFrames) _gone.Add(key);
+        foreach (var key in _gone)
+        {
+            var b = _buckets[key];
+            b.Release();
+            _buckets.Remove(key);
+        }
+        foreach (var key in _gone)
+        {
+            bool stillDrawn = false;
+            foreach (var k in _buckets.Keys) stillDrawn |= ReferenceEquals(k.mesh, key.Item1);
+            if (!stillDrawn) _meshes.Forget(key.Item1);
+        }
     }
 
     private static int Pack(Color c) =>

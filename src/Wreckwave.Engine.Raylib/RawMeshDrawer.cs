@@ -23,6 +23,13 @@ internal sealed unsafe class RawMeshDrawer
         return rm;
     }
 
+    /// <summary>Unloads the GPU copy of a mesh nothing draws any more.</summary>
+    public void Forget(Mesh m)
+    {
+        if (!_meshes.Remove(m, out var e)) return;
+        if (e.mesh.VaoId != 0) R.UnloadMesh(e.mesh);
+    }
+
     /// <summary>
     /// An engine object-to-world matrix in raylib's frame: transposed into raylib's layout and
     /// mirrored in z (the mesh is uploaded unmirrored, with its winding reversed to match).

@@ -51,24 +51,24 @@ internal sealed class RaylibInput
         if (_cursorLocked) R.DisableCursor(); else R.EnableCursor();
     }
 
-    // What the real devices held last frame: only their changes are passed on, so keys held by a
-    // replayed --input script are not released by an idle keyboard.
-    private readonly HashSet<KeyCode> _deviceHeld = new();
+    private readonly DeviceButtons _device = new();
 
-    private void Report(InputState input, KeyCode code, bool down)
-    {
-        if (down == _deviceHeld.Contains(code)) return;
-        if (down) _deviceHeld.Add(code); else _deviceHeld.Remove(code);
-        input.SetKey(code, down);
-    }
+    private void Report(InputState input, KeyCode code, bool down) => _device.Report(input, code, down);
+
+    /// <summary>
+    /// A mouse button: its press and release may both land between two frames (a touchpad's tap),
+    /// which leaves it up in both; the library's pressed / released edges still show it moved.
+    /// </summary>
+    private void ReportMouse(InputState input, KeyCode code, Raylib_cs.MouseButton button) =>
+        _device.Report(input, code, R.IsMouseButtonDown(button), R.IsMouseButtonPressed(button) || R.IsMouseButtonReleased(button));
 
     public void Feed(InputState input, int screenH)
     {
         input.BeginFrame();
         foreach (var (key, code) in Keys) Report(input, code, R.IsKeyDown(key));
-        Report(input, KeyCode.Mouse0, R.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        Report(input, KeyCode.Mouse1, R.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        Report(input, KeyCode.Mouse2, R.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        ReportMouse(input, KeyCode.Mouse0, Raylib_cs.MouseButton.Left);
+        ReportMouse(input, KeyCode.Mouse1, Raylib_cs.MouseButton.Right);
+        ReportMouse(input, KeyCode.Mouse2, Raylib_cs.MouseButton.Middle);
         var mp = R.GetMousePosition();
         var md = R.GetMouseDelta();
         input.mousePosition = new Vector2(mp.X, screenH - mp.Y);

@@ -469,6 +469,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _dynamicList.Add(g);
             _dynamicList.Sort(static (a, b) => (a.transparent ? (a.additive ? 2 : 1) : 0).CompareTo(b.transparent ? (b.additive ? 2 : 1) : 0));
         }
+        System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_lastDrawn, g, out _) = _frame;
         return g;
     }
 
@@ -844,17 +845,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Quad(g, a - sa, a + sa, b + sb, b - sb, ca, ca, cb, cb);
     }
 
-    /// <summary>Forgets static batches of objects that are gone (a scene switch).</summary>
+    /// <summary>
+    /// Forgets static batches of objects that are gone (a scene switch), with everything they held,
+    /// and now and then gives back textures nothing has drawn for a while.
+    /// </summary>
     public void Sweep()
     {
+        _frame++;
+        _textures.NextFrame();
+        _instances.Sweep(EvictUnusedFrames);
         _staticGone.Clear();
         foreach (var kv in _static) if (kv.Key == null) _staticGone.Add(kv.Key!);
         foreach (var k in _staticGone)
         {
-            foreach (var g in _static[k].groups) foreach (var c in g.chunks) c.Dispose();
+            foreach (var g in _static[k].groups)
+            {
+                foreach (var c in g.chunks) c.Dispose();
+                _groupTex.Remove(g);
+            }
             _static.Remove(k);
         }
+        if (++_framesSinceEvict < EvictEveryFrames) return;
+        _framesSinceEvict = 0;
+        // A group of triangles per texture and look: one whose texture belonged to a gone scene is
+        // never filled again, and its buffers (a megabyte each) go.
+        _groupsGone.Clear();
+        foreach (var (key, g) in _dynamic)
+            if (_frame - _lastDrawn.GetValueOrDefault(g) > EvictUnusedFrames) _groupsGone.Add(key);
+        foreach (var key in _groupsGone)
+        {
+            var g = _dynamic[key];
+            foreach (var c in g.chunks) c.Dispose();
+            _dynamic.Remove(key);
+            _dynamicList.Remove(g);
+            _groupTex.Remove(g);
+            _lastDrawn.Remove(g);
+        }
+        // Static batches bind their textures once, when built: those stay while the batch does.
+        _boundOnce.Clear();
+        foreach (var kv in _static) foreach (var g in kv.Value.groups) if (_groupTex.TryGetValue(g, out var t)) _boundOnce.Add(t.Id);
+        _textures.Evict(EvictUnusedFrames, _boundOnce);
     }
+
+    // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
+    // sight, and is uploaded again when it shows); looked for every 5 s.
+    private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
+    private int _framesSinceEvict, _frame;
+    private readonly Dictionary<BatchGroup, int> _lastDrawn = new();
+    private readonly List<(uint, int, int, int)> _groupsGone = new();
+    private readonly HashSet<uint> _boundOnce = new();
 
     public void Dispose()
     {

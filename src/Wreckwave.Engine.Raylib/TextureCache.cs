@@ -3,10 +3,16 @@ using RTexture = Raylib_cs.Texture2D;
 
 namespace Wreckwave.Engine.Raylib;
 
-/// <summary>GPU copies of the engine's textures, uploaded on first use and again when their version changes.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, uploaded on first use and again when their version changes.
+/// A copy not drawn for a while (its scene has gone) is given back by <see cref="Evict"/>, so the
+/// cache holds what the scenes on screen use, not every texture a run ever drew.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture2D, (RTexture tex, int version)> _map = new();
+    private readonly Dictionary<Texture2D, (RTexture tex, int version, int lastUsed)> _map = new();
+    private readonly List<Texture2D> _gone = new();
+    private int _frame;
     public RTexture white;
     public RTexture softDisc;
 
@@ -33,15 +39,40 @@ internal sealed class TextureCache : IDisposable
     public RTexture Get(Texture2D? t)
     {
         if (t is null) return white;
-        if (_map.TryGetValue(t, out var e))
+        ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_map, t);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref e))
         {
+            e.lastUsed = _frame;
             if (e.version == t.version) return e.tex;
             R.UnloadTexture(e.tex);
         }
         var tex = Upload(t);
-        _map[t] = (tex, t.version);
+        _map[t] = (tex, t.version, _frame);
         return tex;
     }
+
+    /// <summary>Counts a drawn frame; a texture's age is measured in these.</summary>
+    public void NextFrame() => _frame++;
+
+    /// <summary>
+    /// Unloads the copies not asked for in the last <paramref name="unusedFrames"/> frames, except
+    /// those in <paramref name="keep"/> (bound once by batches that still draw).
+    /// </summary>
+    public int Evict(int unusedFrames, HashSet<uint> keep)
+    {
+        _gone.Clear();
+        foreach (var (t, e) in _map)
+            if (_frame - e.lastUsed > unusedFrames && !keep.Contains(e.tex.Id)) _gone.Add(t);
+        foreach (var t in _gone)
+        {
+            R.UnloadTexture(_map[t].tex);
+            _map.Remove(t);
+        }
+        return _gone.Count;
+    }
+
+    /// <summary>How many textures are on the GPU now.</summary>
+    public int count => _map.Count;
 
     private static unsafe RTexture Upload(Texture2D t)
     {

@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 69 no display for the window, 70 crash).</summary>
+    /// <summary>The whole run; returns the exit code (0 fine, 2 bad option or input file, 69 no display for the window, 70 crash, 75 data folder in use).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         int waveCount = GameContent.CampaignWaveCount();
@@ -45,13 +45,18 @@ public static class Program
         }
 
         // Where the run leaves its picture and snapshot is checked now, not after a whole run.
-        foreach (var (option, path) in new[] { ("--screenshot", options.screenshot), ("--dump", options.dumpPath) })
+        foreach (var (option, path) in new[] { ("--screenshot", options.screenshot), ("--dump", options.dumpPath), ("--record-audio", options.recordAudio) })
         {
             if (path is not null && OutputProblem(path) is { } problem)
             {
                 stderr.WriteLine($"{option}: {problem}");
                 return LaunchOptionsException.ExitCode;
             }
+        }
+        if (GameContent.SceneProblem(game) is { } noScene)
+        {
+            stderr.WriteLine(noScene);
+            return LaunchOptionsException.ExitCode;
         }
         if (!options.headless && DesktopHost.DisplayProblem() is { } noDisplay)
         {
@@ -68,6 +73,13 @@ public static class Program
         {
             stderr.WriteLine($"--data-dir: cannot use {dataDir}: {e.Message}");
             return LaunchOptionsException.ExitCode;
+        }
+        // Taken before anything is stored or logged, and held until the run has closed its store.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out string? inUse);
+        if (folderLock is null)
+        {
+            stderr.WriteLine(inUse);
+            return DataFolderLock.ExitCode;
         }
         // The run sets process-wide state for itself and hands it back when it ends: a caller that runs
         // the game in-process (the tests) must not find this run's options, folder or clock behind it.
@@ -98,9 +110,19 @@ public static class Program
 
             PlayerPrefs.Open(dataDir);
             Analytics.Open(dataDir);
-            string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
-            GameServices.Open(cloudDir);
-            Debug.Log($"cloud folder {cloudDir}");
+            // The cloud folder is the default; a services server is chosen by --services-url or the data folder's setting.
+            var servicesUrl = options.servicesUrl ?? (options.cloudDir is null ? ServerGameServices.ReadSetting(dataDir) : null);
+            if (servicesUrl is not null)
+            {
+                GameServices.OpenServer(servicesUrl, dataDir, options.servicesLink);
+                Debug.Log($"game services server {servicesUrl}");
+            }
+            else
+            {
+                string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
+                GameServices.Open(cloudDir);
+                Debug.Log($"cloud folder {cloudDir}");
+            }
 
             int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
             EngineRandom.InitState(seed);

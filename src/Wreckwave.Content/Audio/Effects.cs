@@ -6,6 +6,12 @@ public static class Effects
     private static Voice Hit(Waveform w, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
         new() { wave = w, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
 
+    /// <summary>
+    /// Zombie voices peak this high: a groan is long and dense, so at this peak it is as loud as a hit,
+    /// and a crowd of them does not bury the fight.
+    /// </summary>
+    public const float VoiceLevel = 0.45f;
+
     /// <summary>A short, soft UI tick.</summary>
     public static AudioClip Click()
     {
@@ -24,7 +30,7 @@ public static class Effects
         s.Play(v, 0f, 0.06f, Synth.Note("B5"));
         s.Play(v, 0.07f, 0.16f, Synth.Note("E6"));
         s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.3f), gain = 0.25f }, 0.07f, 0.01f, Synth.Note("E7"));
-        return s.Echo(0.09f, 0.35f, 0.6f).Normalize(0.8f).ToClip("Sound_GetCoin");
+        return s.Echo(0.09f, 0.35f, 0.6f).Normalize(1f).Saturate(1.8f).Normalize(0.85f).ToClip("Sound_GetCoin");
     }
 
     /// <summary>A rising fanfare for starting a match.</summary>
@@ -42,25 +48,47 @@ public static class Effects
         return s.Echo(0.16f, 0.3f, 0.5f).Fade(0f, 0.3f).Normalize(0.85f).ToClip("Sound_Start");
     }
 
-    /// <summary>An engine idling (or revving): firing pulses over a low rumble; loops seamlessly.</summary>
+    /// <summary>
+    /// An engine idling (or revving under load): the firing note and its harmonics — the low ones for the
+    /// block, a hump of middle ones for the intake and exhaust that load pushes up — over a rumble of
+    /// road and valves. Every partial is a whole number of cycles in the loop, so it loops seamlessly.
+    /// </summary>
     public static AudioClip EngineLoop(bool rev)
     {
-        float len = 1f;
+        const float len = 1f;
         var s = new Synth(len + 0.1f);
-        float f = rev ? 82f : 46f;
-        var body = new Voice { wave = Waveform.Saw, detuneCents = 18f, sub = 0.6f, envelope = new Adsr(0, 0, 1, 0), gain = 0.4f, lowPass = rev ? 900f : 420f, drive = 1.5f };
-        s.Play(body, 0, len + 0.1f, f);
-        var rumble = new Voice { wave = Waveform.Noise, envelope = new Adsr(0, 0, 1, 0), gain = 0.25f, lowPass = 260f };
-        s.Play(rumble, 0, len + 0.1f, 0);
-        // Cylinder firing: an amplitude pulse at the firing rate.
         var buf = s.samples;
-        float fire = rev ? 41f : 23f;
-        for (int i = 0; i < buf.Length; i++)
+        // Firing notes whose period divides the one-second loop, so the loop holds whole firing cycles.
+        float fire = rev ? 42f : 21f;
+        int partials = rev ? 44 : 52;
+        float hump = rev ? 900f : 520f, humpWidth = rev ? 700f : 420f;
+        var phases = new float[partials];
+        uint seed = 0x51ED2701u;
+        for (int k = 0; k < partials; k++)
         {
-            float t = i / (float)s.rate;
-            buf[i] *= 0.65f + 0.35f * MathF.Pow(0.5f + 0.5f * MathF.Sin(2f * MathF.PI * fire * t), 3f);
+            seed = seed * 1664525u + 1013904223u;
+            phases[k] = (seed >> 8) / 16777216f;
         }
-        return s.Normalize(0.75f).ToClip(rev ? "EngineRev" : "Engine", loopSeam: 0.1f);
+        var amp = new float[partials];
+        for (int k = 1; k <= partials; k++)
+        {
+            float d = (fire * k - hump) / humpWidth;
+            // Odd firing orders beat against the even ones: the lope of a big engine.
+            amp[k - 1] = (1f / MathF.Pow(k, 0.9f) + 0.55f * MathF.Exp(-d * d)) * (k % 2 == 1 ? 1f : 0.7f) * 0.12f;
+        }
+        // Every partial is a harmonic of the firing note, so one firing period is the whole wave: make it once and repeat it.
+        int period = (int)MathF.Round(s.rate / fire);
+        var cycle = new float[period];
+        for (int i = 0; i < period; i++)
+        {
+            float x = 0f;
+            for (int k = 1; k <= partials; k++) x += amp[k - 1] * MathF.Sin(2f * MathF.PI * (k * i / (float)period + phases[k - 1]));
+            cycle[i] = x;
+        }
+        for (int i = 0; i < buf.Length; i++) buf[i] = cycle[i % period];
+        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0, 0, 1, 0), gain = rev ? 0.06f : 0.04f, lowPass = 1600f, highPass = 300f }, 0, len + 0.1f, 0);
+        // The engine is part of the bed the fight's hits stand on: it sits well under them.
+        return s.Normalize(0.42f).ToClip(rev ? "EngineRev" : "Engine", loopSeam: 0.1f, fold: LoopFold.Crossfade);
     }
 
     /// <summary>A crunch of metal on flesh or metal: a thump, a noise burst and a ringing clank.</summary>
@@ -74,21 +102,37 @@ public static class Effects
         return s.Normalize(0.9f).ToClip(heavy ? "ImpactHeavy" : "Impact");
     }
 
-    /// <summary>0: a pistol crack; 1: a short machine-gun burst; 2: a shotgun boom.</summary>
+    /// <summary>
+    /// 0: a pistol crack; 1: a short machine-gun burst; 2: a shotgun boom. Each shot is a transient (the
+    /// crack), a body (the chamber's bark in the mids), a tail (the low roll of the blast) and a first
+    /// reflection off the nearest wall.
+    /// </summary>
     public static AudioClip GunShot(int kind)
     {
         string name = kind == 1 ? "MachineGun" : kind == 2 ? "Shotgun" : "GunShot";
-        var s = new Synth(kind == 1 ? 0.5f : kind == 2 ? 0.8f : 0.45f);
+        var s = new Synth(kind == 1 ? 0.55f : kind == 2 ? 0.85f : 0.5f);
         int shots = kind == 1 ? 4 : 1;
-        for (int i = 0; i < shots; i++)
+        float size = kind == 2 ? 1.6f : 1f;
+        for (int i = 0; i < shots; i++) Shot(s, i * 0.09f, size, kind == 2 ? 120f : 200f);
+        if (kind == 2)
         {
-            float t = i * 0.09f;
-            float size = kind == 2 ? 1.6f : 1f;
-            s.Play(Hit(Waveform.Noise, 0.06f * size, 0.9f, highPass: 1200f), t, 0.004f, 0);
-            s.Play(Hit(Waveform.Noise, 0.16f * size, 0.5f, lowPass: 900f), t, 0.004f, 0);
-            s.Play(Hit(Waveform.Sine, 0.1f * size, 0.8f, 0.25f), t, 0.004f, kind == 2 ? 120f : 200f);
+            // The pump racked back and forth after the boom.
+            s.Play(Hit(Waveform.Noise, 0.025f, 0.35f, highPass: 1800f), 0.5f, 0.003f, 0);
+            s.Play(Hit(Waveform.Square, 0.03f, 0.12f, 0.9f, 2600f), 0.505f, 0.003f, 700f);
+            s.Play(Hit(Waveform.Noise, 0.03f, 0.4f, highPass: 1500f), 0.62f, 0.003f, 0);
+            s.Play(Hit(Waveform.Square, 0.035f, 0.14f, 0.85f, 2400f), 0.625f, 0.003f, 520f);
         }
-        return s.Echo(0.07f, 0.25f, 0.4f).Normalize(0.95f).ToClip(name);
+        return s.Echo(0.021f, 0.2f, 0.5f).Normalize(1f).Saturate(2.5f).Normalize(0.95f).ToClip(name);
+    }
+
+    /// <summary>One gunshot at <paramref name="at"/>: crack, bark, boom.</summary>
+    internal static void Shot(Synth s, float at, float size, float boom)
+    {
+        s.Play(Hit(Waveform.Noise, 0.012f * size, 0.9f, highPass: 2500f), at, 0.002f, 0);
+        s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.05f * size), gain = 1.1f, lowPass = 1800f, highPass = 380f }, at, 0.003f, 0);
+        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.035f * size), gain = 0.25f, lowPass = 1400f, pitchEnd = 0.6f }, at, 0.003f, 520f / size);
+        s.Play(Hit(Waveform.Noise, 0.16f * size, 0.35f, lowPass: 700f), at + 0.004f, 0.004f, 0);
+        s.Play(Hit(Waveform.Sine, 0.09f * size, 0.55f, 0.3f), at, 0.004f, boom);
     }
 
     public static AudioClip Explosion()
@@ -101,34 +145,34 @@ public static class Effects
         return s.Fade(0f, 0.4f).Normalize(0.95f).ToClip("Explosion");
     }
 
-    /// <summary>A throaty zombie groan: a wobbling saw through a throat-like band, with breath.</summary>
+    /// <summary>A throaty zombie snarl: a rasping throat opening from "aw" to "uh", with breath.</summary>
     public static AudioClip Growl(float pitch, int variant)
     {
         var s = new Synth(1.3f);
-        var throat = new Voice
-        {
-            wave = Waveform.Saw, detuneCents = 25f, envelope = new Adsr(0.12f, 0.3f, 0.8f, 0.35f), gain = 0.5f,
-            lowPass = 700f * pitch, highPass = 120f, vibrato = 0.8f, vibratoRate = 7f + variant, pitchEnd = 0.75f, drive = 2f,
-        };
-        s.Play(throat, 0.02f, 0.85f, 95f * pitch);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.1f, 0.3f, 0.5f, 0.3f), gain = 0.25f, lowPass = 1100f, highPass = 300f }, 0.02f, 0.8f, 0);
-        return s.Normalize(0.85f).ToClip("Growl" + variant);
+        var from = variant == 2 ? Vowel.Oo : Vowel.Aw;
+        var to = variant == 3 ? Vowel.Ah : Vowel.Uh;
+        s.Vocal(0.02f, 0.8f, 92f * pitch, from, to, new Adsr(0.1f, 0.3f, 0.8f, 0.35f), 1f, pitchEnd: 0.78f, rough: 0.65f, breath: 0.35f, formantShift: 0.9f + 0.05f * variant);
+        return s.Normalize(VoiceLevel).ToClip("Growl" + variant);
     }
 
+    /// <summary>A blow landing on a zombie: a wet thump and the grunt it knocks out of it.</summary>
     public static AudioClip ZombieHit()
     {
         var s = new Synth(0.4f);
-        s.Play(Hit(Waveform.Noise, 0.12f, 0.7f, lowPass: 1400f), 0, 0.01f, 0);
-        s.Play(new Voice { wave = Waveform.Saw, envelope = Adsr.Pluck(0.25f), gain = 0.4f, lowPass = 900f, pitchEnd = 0.6f, drive = 1f }, 0.02f, 0.05f, 160f);
+        s.Play(Hit(Waveform.Noise, 0.1f, 0.8f, lowPass: 1400f, highPass: 150f), 0, 0.01f, 0);
+        s.Play(Hit(Waveform.Sine, 0.12f, 0.5f, 0.5f), 0, 0.01f, 130f);
+        s.Vocal(0.02f, 0.12f, 150f, Vowel.Uh, Vowel.Aw, new Adsr(0.01f, 0.08f, 0.6f, 0.12f), 0.9f, pitchEnd: 0.7f, rough: 0.7f, breath: 0.3f);
         return s.Normalize(0.85f).ToClip("ZombieHit");
     }
 
+    /// <summary>A zombie's death cry: a howl from "ah" down to "oo" that falls away, then the body hits the ground.</summary>
     public static AudioClip ZombieDie()
     {
         var s = new Synth(1.2f);
-        s.Play(new Voice { wave = Waveform.Saw, detuneCents = 30f, envelope = new Adsr(0.02f, 0.2f, 0.7f, 0.5f), gain = 0.5f, lowPass = 800f, pitchEnd = 0.45f, vibrato = 1.2f, vibratoRate = 9f, drive = 2f }, 0, 0.5f, 130f);
-        s.Play(Hit(Waveform.Sine, 0.3f, 0.5f, 0.4f), 0.55f, 0.01f, 90f); // the body hits the ground
-        return s.Normalize(0.85f).ToClip("ZombieDie");
+        s.Vocal(0f, 0.5f, 150f, Vowel.Ah, Vowel.Oo, new Adsr(0.02f, 0.2f, 0.75f, 0.4f), 1f, pitchEnd: 0.45f, rough: 0.6f, breath: 0.3f);
+        s.Play(Hit(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.62f, 0.01f, 90f);
+        s.Play(Hit(Waveform.Noise, 0.12f, 0.3f, lowPass: 1200f, highPass: 120f), 0.62f, 0.01f, 0);
+        return s.Normalize(VoiceLevel * 1.2f).ToClip("ZombieDie");
     }
 
     public static AudioClip Hurt()
@@ -162,7 +206,7 @@ public static class Effects
         var s = new Synth(0.6f);
         s.Play(new Voice { wave = Waveform.Saw, detuneCents = 40f, envelope = new Adsr(0, 0, 1, 0), gain = 0.3f, lowPass = 3500f, vibrato = 0.3f, vibratoRate = 30f }, 0, 0.6f, 300f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0, 0, 1, 0), gain = 0.15f, highPass = 2000f }, 0, 0.6f, 0);
-        return s.Normalize(0.7f).ToClip("Saw", loopSeam: 0.08f);
+        return s.Normalize(0.7f).ToClip("Saw", loopSeam: 0.08f, fold: LoopFold.Crossfade);
     }
 
     public static AudioClip Reload()
@@ -189,6 +233,6 @@ public static class Effects
         var v = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.005f, 0.1f, 0.7f, 0.2f), gain = 0.25f, lowPass = 5000f };
         foreach (var (n, t, d) in new[] { ("C5", 0f, 0.12f), ("C5", 0.15f, 0.12f), ("C5", 0.3f, 0.12f), ("C5", 0.45f, 0.3f), ("Ab4", 0.8f, 0.3f), ("Bb4", 1.1f, 0.3f), ("C5", 1.4f, 0.4f) })
             s.Play(v, t, d, Synth.Note(n));
-        return s.Echo(0.15f, 0.3f, 0.4f).Normalize(0.8f).ToClip("Win");
+        return s.Echo(0.15f, 0.3f, 0.4f).Fade(0f, 0.25f).Normalize(0.8f).ToClip("Win");
     }
 }

@@ -5,11 +5,9 @@ public static class GunSounds
 {
     public static AudioClip MachineGunShot()
     {
-        var s = new Synth(0.22f);
-        s.Play(Hit(Waveform.Noise, 0.035f, 0.9f, highPass: 1500f), 0, 0.002f, 0);
-        s.Play(Hit(Waveform.Noise, 0.09f, 0.5f, lowPass: 800f), 0, 0.002f, 0);
-        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.05f), gain = 0.25f, lowPass = 1400f, pitchEnd = 0.5f }, 0, 0.002f, 140f);
-        return s.Normalize(0.9f).ToClip("MachineGunShot");
+        var s = new Synth(0.26f);
+        Effects.Shot(s, 0f, 0.8f, 150f);
+        return s.Echo(0.018f, 0.2f, 0.45f).Normalize(1f).Saturate(3.5f).Normalize(0.92f).ToClip("MachineGunShot");
     }
 
     public static AudioClip GrenadeLaunch()

@@ -12,24 +12,25 @@ public static class HighwaySounds
     private static AudioClip? s_splat, s_claw, s_burst;
 
     /// <summary>Shrieks a zombie lets out when it starts to sprint.</summary>
-    public static AudioClip[] Growls => s_growls ??= new[] { Shriek(1f, 1), Shriek(1.2f, 2), Shriek(0.85f, 3) };
+    public static AudioClip[] Growls => s_growls ??= new[]
+    {
+        SoundVariety.Make("Highway/Shriek1", () => Shriek(1f, 1)), SoundVariety.Make("Highway/Shriek2", () => Shriek(1.2f, 2)),
+        SoundVariety.Make("Highway/Shriek3", () => Shriek(0.85f, 3)),
+    };
 
-    public static AudioClip Splat => s_splat ??= MakeSplat();
+    public static AudioClip Splat => s_splat ??= SoundVariety.Make("Highway/Splat", MakeSplat);
 
-    public static AudioClip Claw => s_claw ??= MakeClaw();
+    public static AudioClip Claw => s_claw ??= SoundVariety.Make("Highway/Claw", MakeClaw);
 
-    public static AudioClip Burst => s_burst ??= MakeBurst();
+    public static AudioClip Burst => s_burst ??= SoundVariety.Make("Highway/Burst", MakeBurst);
 
+    /// <summary>A sprinter's shriek: a high, torn "eh" opening to "ah".</summary>
     private static AudioClip Shriek(float pitch, int variant)
     {
         var s = new Synth(0.9f);
-        s.Play(new Voice
-        {
-            wave = Waveform.Saw, detuneCents = 35f, envelope = new Adsr(0.03f, 0.15f, 0.85f, 0.3f), gain = 0.5f,
-            lowPass = 2400f * pitch, highPass = 300f, vibrato = 1.5f, vibratoRate = 11f + variant, pitchEnd = 0.6f, drive = 2.5f,
-        }, 0.01f, 0.55f, 240f * pitch);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.02f, 0.2f, 0.4f, 0.25f), gain = 0.3f, lowPass = 3500f, highPass = 900f }, 0.01f, 0.5f, 0);
-        return s.Normalize(0.85f).ToClip("HighwayShriek" + variant);
+        s.Vocal(0.01f, 0.5f, 240f * pitch, variant == 2 ? Vowel.Ee : Vowel.Eh, Vowel.Ah, new Adsr(0.03f, 0.15f, 0.85f, 0.3f), 1f,
+            pitchEnd: 0.6f, rough: 0.75f, breath: 0.45f, formantShift: 1.15f);
+        return s.Normalize(Effects.VoiceLevel * 1.2f).ToClip("HighwayShriek" + variant);
     }
 
     private static AudioClip MakeSplat()

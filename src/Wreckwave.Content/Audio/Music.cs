@@ -31,94 +31,102 @@ public static class Music
     public static AudioClip Lobby()
     {
         var q = new Sequencer(96);
-        var s = new Synth(q.barSeconds * 8 + 1f);
-        var pad = new Voice { wave = Waveform.Saw, detuneCents = 14f, envelope = new Adsr(0.35f, 0.5f, 0.7f, 0.6f), gain = 0.07f, lowPass = 1100f };
-        var bass = new Voice { wave = Waveform.Saw, sub = 0.5f, envelope = new Adsr(0.005f, 0.15f, 0.6f, 0.08f), gain = 0.22f, lowPass = 420f, filterEnvelope = 2f };
-        var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.01f, 0.15f, 0.65f, 0.18f), gain = 0.11f, lowPass = 3200f, vibrato = 0.12f, vibratoRate = 5f };
-        var bell = new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.5f), gain = 0.08f };
-
-        string[] chords = { "A3+C4+E4", "F3+A3+C4", "C4+E4+G4", "G3+B3+D4" };
-        string[] roots = { "A2", "F2", "C3", "G2" };
-        const string bassBar = "R - . R O - R . . R - . O - R .";
-        for (int bar = 0; bar < 8; bar++)
+        return Synth.Music("Music_MainInterface", q.barSeconds * 8 + 1f, 1f, s =>
         {
-            q.Play(s, pad, chords[bar % 4] + " - - - - - - - - - - - - - - -", bar);
-            q.Play(s, bass, Bass(bassBar, roots[bar % 4]), bar);
-        }
-        string melodyA = "E5 - - - C5 - D5 - E5 - - - A4 - - - " +
-                         "F5 - - - E5 - C5 - A4 - - - C5 - - - " +
-                         "G5 - - - E5 - C5 - D5 - E5 - G5 - - - " +
-                         "D5 - - - B4 - G4 - B4 - D5 - - - . .";
-        string melodyB = "A5 - - - G5 - E5 - C5 - - - E5 - D5 - " +
-                         "C5 - - - A4 - C5 - F5 - - - E5 - - - " +
-                         "E5 - G5 - C6 - - - B5 - G5 - E5 - - - " +
-                         "D5 - C5 - B4 - G4 - A4 - - - - - . .";
-        q.Play(s, lead, melodyA, 0);
-        q.Play(s, lead, melodyB, 4);
-        q.Play(s, bell, "A5 . . . . . . . E6 . . . . . . .", 0, 8);
-        Drums(s, q, "x . . . . . . x x . . . . . . .", ". . . . x . . . . . . . x . . .", "x . x . x . x . x . x . x . x x", 8);
-        q.Play(s, OpenHat, ". . . . . . . . . . . . . . x .", 0, 8);
-        return s.Echo(q.stepSeconds * 3, 0.35f, 0.35f).Normalize(0.8f).ToClip("Music_MainInterface", loopSeam: 1f);
+            var pad = new Voice { wave = Waveform.Saw, detuneCents = 14f, envelope = new Adsr(0.35f, 0.5f, 0.7f, 0.6f), gain = 0.07f, lowPass = 1100f };
+            var bass = new Voice { wave = Waveform.Saw, sub = 0.5f, envelope = new Adsr(0.005f, 0.15f, 0.6f, 0.08f), gain = 0.22f, lowPass = 420f, filterEnvelope = 2f };
+            var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.01f, 0.15f, 0.65f, 0.18f), gain = 0.11f, lowPass = 3200f, vibrato = 0.12f, vibratoRate = 5f };
+            var bell = new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.5f), gain = 0.08f };
+
+            string[] chords = { "A3+C4+E4", "F3+A3+C4", "C4+E4+G4", "G3+B3+D4" };
+            string[] roots = { "A2", "F2", "C3", "G2" };
+            const string bassBar = "R - . R O - R . . R - . O - R .";
+            for (int bar = 0; bar < 8; bar++)
+            {
+                q.Play(s, pad, chords[bar % 4] + " - - - - - - - - - - - - - - -", bar);
+                q.Play(s, bass, Bass(bassBar, roots[bar % 4]), bar);
+            }
+            string melodyA = "E5 - - - C5 - D5 - E5 - - - A4 - - - " +
+                             "F5 - - - E5 - C5 - A4 - - - C5 - - - " +
+                             "G5 - - - E5 - C5 - D5 - E5 - G5 - - - " +
+                             "D5 - - - B4 - G4 - B4 - D5 - - - . .";
+            string melodyB = "A5 - - - G5 - E5 - C5 - - - E5 - D5 - " +
+                             "C5 - - - A4 - C5 - F5 - - - E5 - - - " +
+                             "E5 - G5 - C6 - - - B5 - G5 - E5 - - - " +
+                             "D5 - C5 - B4 - G4 - A4 - - - - - . .";
+            q.Play(s, lead, melodyA, 0);
+            q.Play(s, lead, melodyB, 4);
+            q.Play(s, bell, "A5 . . . . . . . E6 . . . . . . .", 0, 8);
+            Drums(s, q, "x . . . . . . x x . . . . . . .", ". . . . x . . . . . . . x . . .", "x . x . x . x . x . x . x . x x", 8);
+            q.Play(s, OpenHat, ". . . . . . . . . . . . . . x .", 0, 8);
+            return s.Echo(q.stepSeconds * 3, 0.35f, 0.35f).Normalize(0.8f);
+        });
     }
 
     /// <summary>In the arena: driving E-minor rock at 140 bpm, distorted bass and power chords.</summary>
     public static AudioClip Battle()
     {
         var q = new Sequencer(140);
-        var s = new Synth(q.barSeconds * 8 + 0.6f);
-        var bass = new Voice { wave = Waveform.Saw, sub = 0.7f, envelope = new Adsr(0.003f, 0.08f, 0.7f, 0.04f), gain = 0.2f, lowPass = 700f, filterEnvelope = 1.5f, drive = 2f };
-        var guitar = new Voice { wave = Waveform.Saw, detuneCents = 20f, envelope = new Adsr(0.004f, 0.25f, 0.55f, 0.08f), gain = 0.09f, lowPass = 2200f, drive = 4f };
-        var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.4f, envelope = new Adsr(0.005f, 0.1f, 0.7f, 0.1f), gain = 0.09f, lowPass = 3800f, vibrato = 0.2f, vibratoRate = 6f, drive = 1f };
-
-        string[] roots = { "E2", "E2", "C2", "D2" };
-        string[] power = { "E3+B3", "E3+B3", "C3+G3", "D3+A3" };
-        for (int bar = 0; bar < 8; bar++)
+        return Synth.Music("Music_InGame", q.barSeconds * 8 + 0.6f, 0.6f, s =>
         {
-            q.Play(s, bass, Bass("R R O R R R O R R R O R R O R O", roots[bar % 4]), bar);
-            q.Play(s, guitar, $"{power[bar % 4]} - . {power[bar % 4]} . . {power[bar % 4]} - - . {power[bar % 4]} . {power[bar % 4]} - . .", bar);
-        }
-        q.Play(s, lead, "E4 . G4 . A4 . B4 - - . B4 A4 . G4 . E4 " +
-                        "G4 - A4 - B4 - D5 - - - B4 - A4 - G4 - " +
-                        "C5 - - - B4 - G4 - E4 - - - G4 - A4 - " +
-                        "B4 - - - A4 - F#4 - D4 - - - . . . .", 4);
-        Drums(s, q, "x . . . x . . . x . . . x . x .", ". . . . x . . . . . . . x . . x", "x x x x x x x x x x x x x x x x", 8);
-        q.Play(s, OpenHat, ". . x . . . x . . . x . . . x .", 0, 8);
-        return s.Normalize(0.85f).ToClip("Music_InGame", loopSeam: 0.6f);
+            var bass = new Voice { wave = Waveform.Saw, sub = 0.7f, envelope = new Adsr(0.003f, 0.08f, 0.7f, 0.04f), gain = 0.2f, lowPass = 700f, filterEnvelope = 1.5f, drive = 2f };
+            var guitar = new Voice { wave = Waveform.Saw, detuneCents = 20f, envelope = new Adsr(0.004f, 0.25f, 0.55f, 0.08f), gain = 0.09f, lowPass = 2200f, drive = 4f };
+            var lead = new Voice { wave = Waveform.Square, pulseWidth = 0.4f, envelope = new Adsr(0.005f, 0.1f, 0.7f, 0.1f), gain = 0.09f, lowPass = 3800f, vibrato = 0.2f, vibratoRate = 6f, drive = 1f };
+
+            string[] roots = { "E2", "E2", "C2", "D2" };
+            string[] power = { "E3+B3", "E3+B3", "C3+G3", "D3+A3" };
+            for (int bar = 0; bar < 8; bar++)
+            {
+                q.Play(s, bass, Bass("R R O R R R O R R R O R R O R O", roots[bar % 4]), bar);
+                q.Play(s, guitar, $"{power[bar % 4]} - . {power[bar % 4]} . . {power[bar % 4]} - - . {power[bar % 4]} . {power[bar % 4]} - . .", bar);
+            }
+            q.Play(s, lead, "E4 . G4 . A4 . B4 - - . B4 A4 . G4 . E4 " +
+                            "G4 - A4 - B4 - D5 - - - B4 - A4 - G4 - " +
+                            "C5 - - - B4 - G4 - E4 - - - G4 - A4 - " +
+                            "B4 - - - A4 - F#4 - D4 - - - . . . .", 4);
+            Drums(s, q, "x . . . x . . . x . . . x . x .", ". . . . x . . . . . . . x . . x", "x x x x x x x x x x x x x x x x", 8);
+            q.Play(s, OpenHat, ". . x . . . x . . . x . . . x .", 0, 8);
+            return s.Normalize(0.85f);
+        });
     }
 
     /// <summary>On the highway: a pulsing D-minor chase at 128 bpm with an arpeggio.</summary>
     public static AudioClip Highway()
     {
         var q = new Sequencer(128);
-        var s = new Synth(q.barSeconds * 8 + 0.8f);
-        var arp = new Voice { wave = Waveform.Square, pulseWidth = 0.25f, envelope = Adsr.Pluck(0.12f), gain = 0.08f, lowPass = 2600f };
-        var bass = new Voice { wave = Waveform.Saw, sub = 0.6f, envelope = new Adsr(0.003f, 0.12f, 0.5f, 0.05f), gain = 0.22f, lowPass = 520f, filterEnvelope = 2.5f };
-        var pad = new Voice { wave = Waveform.Saw, detuneCents = 18f, envelope = new Adsr(0.5f, 0.5f, 0.8f, 0.5f), gain = 0.06f, lowPass = 900f };
-        string[] arps = { "D4 F4 A4 D5", "Bb3 D4 F4 Bb4", "C4 E4 G4 C5", "A3 C#4 E4 A4" };
-        string[] roots = { "D2", "Bb1", "C2", "A1" };
-        string[] chords = { "D3+F3+A3", "Bb2+D3+F3", "C3+E3+G3", "A2+C#3+E3" };
-        for (int bar = 0; bar < 8; bar++)
+        return Synth.Music("Music_InGame2", q.barSeconds * 8 + 0.8f, 0.8f, s =>
         {
-            var a = arps[bar % 4].Split(' ');
-            q.Play(s, arp, string.Join(' ', a[0], a[1], a[2], a[3], a[2], a[1], a[0], a[1], a[0], a[1], a[2], a[3], a[2], a[3], a[2], a[1]), bar);
-            q.Play(s, bass, Bass("R . R R . R . R R . R R . O . R", roots[bar % 4]), bar);
-            q.Play(s, pad, chords[bar % 4] + " - - - - - - - - - - - - - - -", bar);
-        }
-        Drums(s, q, "x . . . x . . . x . . . x . . .", ". . . . x . . . . . . . x . . .", ". . x . . . x . . . x . . . x .", 8);
-        q.Play(s, Hat, "x . . . x . . . x . . . x . . .", 0, 8);
-        return s.Echo(q.stepSeconds * 3, 0.3f, 0.3f).Normalize(0.85f).ToClip("Music_InGame2", loopSeam: 0.8f);
+            var arp = new Voice { wave = Waveform.Square, pulseWidth = 0.25f, envelope = Adsr.Pluck(0.12f), gain = 0.08f, lowPass = 2600f };
+            var bass = new Voice { wave = Waveform.Saw, sub = 0.6f, envelope = new Adsr(0.003f, 0.12f, 0.5f, 0.05f), gain = 0.22f, lowPass = 520f, filterEnvelope = 2.5f };
+            var pad = new Voice { wave = Waveform.Saw, detuneCents = 18f, envelope = new Adsr(0.5f, 0.5f, 0.8f, 0.5f), gain = 0.06f, lowPass = 900f };
+            string[] arps = { "D4 F4 A4 D5", "Bb3 D4 F4 Bb4", "C4 E4 G4 C5", "A3 C#4 E4 A4" };
+            string[] roots = { "D2", "Bb1", "C2", "A1" };
+            string[] chords = { "D3+F3+A3", "Bb2+D3+F3", "C3+E3+G3", "A2+C#3+E3" };
+            for (int bar = 0; bar < 8; bar++)
+            {
+                var a = arps[bar % 4].Split(' ');
+                q.Play(s, arp, string.Join(' ', a[0], a[1], a[2], a[3], a[2], a[1], a[0], a[1], a[0], a[1], a[2], a[3], a[2], a[3], a[2], a[1]), bar);
+                q.Play(s, bass, Bass("R . R R . R . R R . R R . O . R", roots[bar % 4]), bar);
+                q.Play(s, pad, chords[bar % 4] + " - - - - - - - - - - - - - - -", bar);
+            }
+            Drums(s, q, "x . . . x . . . x . . . x . . .", ". . . . x . . . . . . . x . . .", ". . x . . . x . . . x . . . x .", 8);
+            q.Play(s, Hat, "x . . . x . . . x . . . x . . .", 0, 8);
+            return s.Echo(q.stepSeconds * 3, 0.3f, 0.3f).Normalize(0.85f);
+        });
     }
 
     /// <summary>Night arenas: slow, tense and sparse (84 bpm, 4 bars).</summary>
     public static AudioClip Night()
     {
         var q = new Sequencer(84);
-        var s = new Synth(q.barSeconds * 4 + 1.2f);
-        var drone = new Voice { wave = Waveform.Saw, detuneCents = 9f, sub = 0.4f, envelope = new Adsr(1f, 0.5f, 0.8f, 1f), gain = 0.12f, lowPass = 380f };
-        var bell = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.9f), gain = 0.12f, vibrato = 0.05f };
-        q.Play(s, drone, "C2+G2 - - - - - - - - - - - - - - - Ab1+Eb2 - - - - - - - - - - - - - - -", 0, 2);
-        q.Play(s, bell, "C5 . . . . . Eb5 . . . . . G4 . . . . . . . B4 . . . . . . . . . . .", 0, 2);
-        Drums(s, q, "x . . . . . . . . . x . . . . .", ". . . . . . . . x . . . . . . .", ". . . . x . . . . . . . x . . .", 4);
-        return s.Echo(q.stepSeconds * 4, 0.45f, 0.4f).Normalize(0.8f).ToClip("Music_Night", loopSeam: 1.2f);
+        return Synth.Music("Music_Night", q.barSeconds * 4 + 1.2f, 1.2f, s =>
+        {
+            var drone = new Voice { wave = Waveform.Saw, detuneCents = 9f, sub = 0.4f, envelope = new Adsr(1f, 0.5f, 0.8f, 1f), gain = 0.12f, lowPass = 380f };
+            var bell = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.9f), gain = 0.12f, vibrato = 0.05f };
+            q.Play(s, drone, "C2+G2 - - - - - - - - - - - - - - - Ab1+Eb2 - - - - - - - - - - - - - - -", 0, 2);
+            q.Play(s, bell, "C5 . . . . . Eb5 . . . . . G4 . . . . . . . B4 . . . . . . . . . . .", 0, 2);
+            Drums(s, q, "x . . . . . . . . . x . . . . .", ". . . . . . . . x . . . . . . .", ". . . . x . . . . . . . x . . .", 4);
+            return s.Echo(q.stepSeconds * 4, 0.45f, 0.4f).Normalize(0.8f);
+        });
     }
 }

@@ -71,18 +71,35 @@ public static class SoundBank
         return all;
     }
 
+    /// <summary>A track of the music folder, rendered once for the process.</summary>
+    public static AudioClip Track(string name) => SoundVariety.Make("Music/" + name, () => Make(name));
+
+    /// <summary>The bank's tracks, which a run that plays sound starts making in the background as it boots.</summary>
+    private static readonly string[] Tracks = { "Music_MainInterface", "Music_InGame", "Music_InGame2", "Music_Night" };
+
+    /// <summary>Starts making the music tracks on worker threads (see <see cref="SoundVariety.Prepare"/>).</summary>
+    public static void PrepareTracks()
+    {
+        foreach (var t in Tracks)
+        {
+            string name = t;
+            SoundVariety.Prepare("Music/" + name, () => Make(name));
+        }
+        ArenaSounds.PrepareTracks();
+    }
+
     /// <summary>Registers every clip in the resource store, each made when it is first loaded.</summary>
     public static void RegisterResources()
     {
         foreach (var n in MusicFolder)
         {
             string name = n;
-            Resources.RegisterLazy("Music/" + name, () => Make(name));
+            Resources.RegisterLazy("Music/" + name, () => Track(name));
         }
         foreach (var n in SoundsFolder)
         {
             string name = n;
-            Resources.RegisterLazy("Sounds/" + name, () => Make(name));
+            Resources.RegisterLazy("Sounds/" + name, () => SoundVariety.Make("Sounds/" + name, () => Make(name)));
         }
     }
 }

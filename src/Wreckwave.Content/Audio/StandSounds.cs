@@ -19,7 +19,7 @@ public static class StandSounds
         foreach (var n in Names)
         {
             string name = n;
-            if (!Resources.Exists(Folder + name)) Resources.RegisterLazy(Folder + name, () => Make(name));
+            if (!Resources.Exists(Folder + name)) Resources.RegisterLazy(Folder + name, () => SoundVariety.Make(Folder + name, () => Make(name)));
         }
     }
 
@@ -45,28 +45,22 @@ public static class StandSounds
     private static Voice Thud(Waveform w, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
         new() { wave = w, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
 
-    /// <summary>A throaty groan that rises and sags, with breath noise over it.</summary>
+    /// <summary>A throaty groan that rises and sags: "aw" into "uh" (or "oo" into "aw"), with breath over it.</summary>
     private static AudioClip Groan(float pitch, float length, int variant)
     {
         var s = new Synth(length + 0.4f);
-        var throat = new Voice
-        {
-            wave = Waveform.Saw, detuneCents = 18f + variant * 4f, sub = 0.3f, envelope = new Adsr(0.18f, 0.25f, 0.75f, 0.3f), gain = 0.45f,
-            lowPass = 560f * pitch, filterEnvelope = 0.5f, highPass = 90f, vibrato = 0.6f + variant * 0.15f, vibratoRate = 4.5f + variant,
-            pitchEnd = variant % 2 == 0 ? 1.15f : 0.7f, drive = 2.4f,
-        };
-        s.Play(throat, 0.02f, length, 82f * pitch);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.15f, 0.3f, 0.45f, 0.3f), gain = 0.22f, lowPass = 900f, highPass = 250f }, 0.02f, length * 0.9f, 0);
-        return s.Normalize(0.8f).ToClip("StandGroan" + variant);
+        var (from, to) = variant % 2 == 0 ? (Vowel.Oo, Vowel.Aw) : (Vowel.Aw, Vowel.Uh);
+        s.Vocal(0.02f, length, 82f * pitch, from, to, new Adsr(0.18f, 0.25f, 0.75f, 0.3f), 1f,
+            pitchEnd: variant % 2 == 0 ? 1.15f : 0.7f, rough: 0.45f + 0.05f * variant, breath: 0.3f, formantShift: 0.85f + 0.05f * variant);
+        return s.Normalize(Effects.VoiceLevel * 1.3f).ToClip("StandGroan" + variant);
     }
 
-    /// <summary>A long, low moan heard when a zombie comes out of hiding.</summary>
+    /// <summary>A long, low moan heard when a zombie comes out of hiding: "oo" slowly opening to "aw".</summary>
     private static AudioClip Moan()
     {
         var s = new Synth(2.2f);
-        s.Play(new Voice { wave = Waveform.Triangle, detuneCents = 30f, sub = 0.5f, envelope = new Adsr(0.5f, 0.4f, 0.8f, 0.7f), gain = 0.5f, lowPass = 480f, vibrato = 1.1f, vibratoRate = 3.2f, pitchEnd = 0.8f, drive = 1.5f }, 0.05f, 1.4f, 70f);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.4f, 0.4f, 0.4f, 0.6f), gain = 0.15f, lowPass = 700f, highPass = 200f }, 0.05f, 1.4f, 0);
-        return s.Normalize(0.75f).Echo(0.23f, 0.25f, 0.2f).ToClip("StandMoan");
+        s.Vocal(0.05f, 1.4f, 70f, Vowel.Oo, Vowel.Aw, new Adsr(0.5f, 0.4f, 0.8f, 0.7f), 1f, pitchEnd: 0.8f, rough: 0.35f, breath: 0.25f, formantShift: 0.85f);
+        return s.Normalize(Effects.VoiceLevel).Echo(0.23f, 0.25f, 0.2f).ToClip("StandMoan");
     }
 
     /// <summary>A dragged foot on grit: a soft thump with a scrape.</summary>
@@ -95,27 +89,27 @@ public static class StandSounds
         var s = new Synth(0.6f);
         s.Play(Thud(Waveform.Noise, 0.04f, 0.9f, highPass: 1500f), 0f, 0.005f, 0);
         s.Play(Thud(Waveform.Triangle, 0.06f, 0.5f, 0.5f), 0f, 0.005f, 900f);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.005f, 0.25f, 0.1f, 0.1f), gain = 0.5f, lowPass = 1800f, highPass = 200f }, 0.03f, 0.1f, 0);
-        return s.Normalize(0.9f).ToClip("StandHeadShot");
+        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.005f, 0.12f, 0.4f, 0.12f), gain = 0.8f, lowPass = 1800f, highPass = 250f }, 0.01f, 0.08f, 0);
+        return s.Normalize(1f).Saturate(3.5f).Normalize(0.9f).ToClip("StandHeadShot");
     }
 
     /// <summary>A bullet into flesh: a dull slap.</summary>
     private static AudioClip FleshHit()
     {
         var s = new Synth(0.35f);
-        s.Play(Thud(Waveform.Noise, 0.09f, 0.7f, lowPass: 1500f, highPass: 150f), 0f, 0.01f, 0);
-        s.Play(Thud(Waveform.Sine, 0.12f, 0.5f, 0.6f), 0f, 0.01f, 140f);
-        return s.Normalize(0.8f).ToClip("StandFleshHit");
+        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.003f, 0.1f, 0.35f, 0.08f), gain = 0.8f, lowPass = 1500f, highPass = 220f }, 0f, 0.06f, 0);
+        s.Play(Thud(Waveform.Sine, 0.12f, 0.4f, 0.6f), 0f, 0.01f, 160f);
+        return s.Normalize(1f).Saturate(3.5f).Normalize(0.9f).ToClip("StandFleshHit");
     }
 
-    /// <summary>The last breath: a bubbling gurgle that falls away.</summary>
+    /// <summary>The last breath: a bubbling, rasping "uh" that sinks into "oo" and falls away.</summary>
     private static AudioClip Gurgle()
     {
         var s = new Synth(1.3f);
-        s.Play(new Voice { wave = Waveform.Saw, detuneCents = 40f, envelope = new Adsr(0.02f, 0.3f, 0.6f, 0.5f), gain = 0.45f, lowPass = 650f, pitchEnd = 0.4f, vibrato = 2.2f, vibratoRate = 13f, drive = 2.5f }, 0f, 0.6f, 120f);
-        s.Play(Thud(Waveform.Sine, 0.3f, 0.6f, 0.4f), 0.7f, 0.01f, 80f);
-        s.Play(Thud(Waveform.Noise, 0.2f, 0.3f, lowPass: 900f), 0.7f, 0.02f, 0);
-        return s.Normalize(0.85f).ToClip("StandGurgle");
+        s.Vocal(0f, 0.6f, 120f, Vowel.Uh, Vowel.Oo, new Adsr(0.02f, 0.3f, 0.6f, 0.45f), 1f, pitchEnd: 0.4f, rough: 0.9f, breath: 0.4f);
+        s.Play(Thud(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.7f, 0.01f, 80f);
+        s.Play(Thud(Waveform.Noise, 0.2f, 0.3f, lowPass: 900f, highPass: 120f), 0.7f, 0.02f, 0);
+        return s.Normalize(Effects.VoiceLevel * 1.3f).ToClip("StandGurgle");
     }
 
     /// <summary>A body bursting apart: a heavy wet thump and pieces pattering down.</summary>

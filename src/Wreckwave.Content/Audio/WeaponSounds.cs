@@ -71,6 +71,6 @@ public static class WeaponSounds
             s.Play(Hit(Waveform.Sine, 0.05f, 0.6f, 0.5f), at, 0.001f, 180f);
             s.Play(Hit(Waveform.Square, 0.01f, 0.12f, highPass: 2000f), at + 0.04f, 0.001f, 3100f);
         }
-        return s.Echo(0.06f, 0.2f, 0.25f).Normalize(0.85f).ToClip("TurretBurst");
+        return s.Echo(0.06f, 0.2f, 0.25f).Normalize(1f).Saturate(2f).Normalize(0.85f).ToClip("TurretBurst");
     }
 }

@@ -46,6 +46,7 @@ public static class ArenaBuilder
     public static void Build(Scene scene, bool night)
     {
         _ = scene;
+        Audio.SoundRooms.Enter(Audio.SoundRooms.ArenaYard);
         ArenaArt.Lighting(night);
 
         var ground = new GameObject("Ground") { layer = Layers.Default };

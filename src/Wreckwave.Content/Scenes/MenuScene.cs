@@ -16,11 +16,18 @@ public static class MenuScene
     /// <summary>Filled in by the lobby: builds its hub into <c>mainPlane</c>.</summary>
     public static event Action<UIMainController>? building;
 
+    /// <summary>
+    /// Seconds in which a second Escape quits from the lobby: long enough to read the notice the
+    /// first one shows and press again on purpose.
+    /// </summary>
+    public const float QuitPressWindow = 2f;
+
     public static void Register() => SceneManager.Register(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)
     {
         _ = scene;
+        Audio.SoundRooms.Enter(Audio.SoundRooms.Lobby);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = new Color(0.1f, 0.14f, 0.16f, 1f);
@@ -30,7 +37,7 @@ public static class MenuScene
         UIMainController? ui = null;
         var canvas = new UiScreen("LobbyCanvas")
         {
-            Setup = rt => { rt.gameObject.tag = "UIRoot"; ui = rt.gameObject.AddComponent<UIMainController>(); },
+            Setup = rt => { rt.gameObject.tag = "UIRoot"; ui = rt.gameObject.AddComponent<UIMainController>(); ui._countDown = QuitPressWindow; },
             Children =
             {
                 new UiBox("mainPlane")

@@ -34,6 +34,7 @@ public static class StandScene
     {
         // A campaign wave plays at its own level; set before the match reads the level.
         if (campaign) new GameObject("CampaignLevel").AddComponent<FPS_CampaignLevel>();
+        SoundRooms.Enter(layout == StandLayout.Docks ? SoundRooms.Docks : SoundRooms.GasStation);
         Vector3[] spawns;
         switch (layout)
         {
@@ -100,7 +101,7 @@ public static class StandScene
         {
             if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);
             if (root.GetComponent<Tolvek_CarCamera>() != null) FPS_AimLook.Attach(root);
-            if (root.GetComponent<GuideMaskInGame>() is { sliderUI: null } hints) GunHudBuilder.Hints(hints);
+            if (root.GetComponent<GuideMaskInGame>() is { sliderUI: null } hints) GunHudBuilder.Hints(hints, stand: true);
         }
         var guns = new GameObject("WeaponManager");
         guns.SetActive(false);

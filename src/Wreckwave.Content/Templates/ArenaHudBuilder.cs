@@ -46,6 +46,8 @@ public static class ArenaHudBuilder
                             Children = { new UiLabel("Text") { Size = new(-24f, -8f), FontSize = 26, BestFit = true, MinFontSize = 16, Bind = t => ui.waveGoalText = t } },
                         },
                         new UiButton("StartButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 66f), Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 40, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
+                        // Changed one's mind: back to the lobby before the wave starts (Escape too).
+                        new UiButton("BackButton") { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", FontSize = 30, Face = UiButtonFace.Red, OnClick = ui.QuitGame, Key = "Escape" },
                     },
                 },
             },
@@ -99,9 +101,10 @@ public static class ArenaHudBuilder
                     Anchor = UiAnchor.Center, Pos = new(0f, 60f), Size = new(300f, 160f), Style = UiTextStyle.Number, FontSize = 120, Color = UiColors.Gold, Active = false,
                     With = rt => { rt.gameObject.AddComponent<CountDownGraphic>().text = rt.GetComponent<Text>(); ui.countDown = rt.gameObject; },
                 },
+                // Above the count-down's digits and below the coin timer: no banner covers another.
                 new UiPanel("WaveBanner")
                 {
-                    Pos = new(0f, 130f), Size = new(760f, 96f), Color = new Color(0.55f, 0.1f, 0.08f, 0.92f), BlocksPointer = false,
+                    Pos = new(0f, 180f), Size = new(760f, 96f), Color = new Color(0.55f, 0.1f, 0.08f, 0.92f), BlocksPointer = false,
                     With = rt => { ui.waveUI = rt.gameObject; rt.localScale = new Vector3(0f, 1f, 1f); },
                     Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 54, Color = Color.white, Bind = t => ui.waveText = t } },
                 },
@@ -196,7 +199,7 @@ public static class ArenaHudBuilder
                     Size = new(620f, 280f),
                     Children =
                     {
-                        new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(560f, 150f), Text = TextKeys.Hud.Hint, FontSize = 30, Color = Color.white },
+                        new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(560f, 150f), Text = WaveBanner.Hint(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie), FontSize = 30, Color = Color.white },
                         new UiButton("HintOkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 56f), Size = new(200f, 64f), Text = TextKeys.Hud.HintOk, Face = UiButtonFace.Green, OnClick = mask.CloseShaUI, Key = "Return" },
                     },
                 },

@@ -10,34 +10,33 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaSounds
 {
-    // Rendered once per process: the clips never change, and the registry may be refilled (tests).
-    private static readonly Dictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
+    // The day, night and highway tracks are the sound bank's own themes: the same samples under
+    // the campaign's names (the audio manager files "Music/" by clip name, so each needs its own).
+    private static readonly (string path, string theme)[] Themes =
+    {
+        ("Music/Arena_Day", "Music_InGame"), ("Music/Arena_Night", "Music_Night"), ("Music/Highway", "Music_InGame2"),
+    };
 
     public static void Register()
     {
-        Lazy("Music/Arena_Day", () => Named(Music.Battle(), "Arena_Day"));
-        Lazy("Music/Arena_Night", () => Named(Music.Night(), "Arena_Night"));
-        Lazy("Music/Highway", () => Named(Music.Highway(), "Highway"));
+        foreach (var (path, theme) in Themes)
+        {
+            string p = path, t = theme;
+            Lazy(p, () => SoundBank.Track(t).CopyAs(p["Music/".Length..]));
+        }
         Lazy("Music/Bonus", Bonus);
         Lazy("Music/Boss", Boss);
         Lazy(PropContent.Thunder, Thunder);
     }
 
-    private static void Lazy(string path, Func<AudioClip> make) => Resources.RegisterLazy(path, () =>
+    /// <summary>Starts making the wave tracks of their own in the background, so that hearing them later waits little.</summary>
+    public static void PrepareTracks()
     {
-        lock (Rendered)
-        {
-            if (!Rendered.TryGetValue(path, out var clip)) Rendered[path] = clip = make();
-            return clip;
-        }
-    });
-
-    // The audio manager files "Music/" by clip name, so every clip there needs a name of its own.
-    private static AudioClip Named(AudioClip clip, string name)
-    {
-        clip.name = name;
-        return clip;
+        SoundVariety.Prepare("Music/Bonus", Bonus);
+        SoundVariety.Prepare("Music/Boss", Boss);
     }
+
+    private static void Lazy(string path, Func<AudioClip> make) => Resources.RegisterLazy(path, () => SoundVariety.Make(path, make));
 
     private static readonly Voice Kick = new() { wave = Waveform.Sine, envelope = Adsr.Pluck(0.28f), gain = 0.9f, pitchEnd = 0.3f, drive = 0.5f };
     private static readonly Voice Snare = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.16f), gain = 0.45f, highPass = 900f, lowPass = 7000f };
@@ -47,41 +46,48 @@ public static class ArenaSounds
     public static AudioClip Bonus()
     {
         var q = new Sequencer(150);
-        var s = new Synth(q.barSeconds * 4 + 0.6f);
-        var bass = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.003f, 0.1f, 0.5f, 0.05f), gain = 0.16f, lowPass = 1400f };
-        var chime = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.25f), gain = 0.12f, vibrato = 0.05f };
-        string[] roots = { "C2", "A1", "F1", "G1" };
-        string[] arps = { "C5 E5 G5 E5", "A4 C5 E5 C5", "F4 A4 C5 A4", "G4 B4 D5 B4" };
-        for (int bar = 0; bar < 4; bar++)
+        return Synth.Music("Bonus", q.barSeconds * 4 + 0.6f, 0.6f, s =>
         {
-            string r = roots[bar], up = r[..^1] + (char)(r[^1] + 1);
-            q.Play(s, bass, $"{r} . {up} . {r} . {up} . {r} . {up} . {r} {up} {r} {up}", bar);
-            string a = arps[bar];
-            q.Play(s, chime, $"{a} {a} {a} {a}", bar);
-        }
-        q.Play(s, Kick, "x . . . x . . . x . . . x . . .", 0, 4, hitFrequency: 150f);
-        q.Play(s, Snare, ". . . . x . . . . . . . x . . .", 0, 4);
-        q.Play(s, Hat, ". . x . . . x . . . x . . . x .", 0, 4);
-        return s.Echo(q.stepSeconds * 3, 0.3f, 0.25f).Normalize(0.8f).ToClip("Bonus", loopSeam: 0.6f);
+            var bass = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.003f, 0.1f, 0.5f, 0.05f), gain = 0.16f, lowPass = 1400f };
+            var chime = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.25f), gain = 0.12f, vibrato = 0.05f };
+            string[] roots = { "C2", "A1", "F1", "G1" };
+            string[] arps = { "C5 E5 G5 E5", "A4 C5 E5 C5", "F4 A4 C5 A4", "G4 B4 D5 B4" };
+            for (int bar = 0; bar < 4; bar++)
+            {
+                string r = roots[bar], up = r[..^1] + (char)(r[^1] + 1);
+                q.Play(s, bass, $"{r} . {up} . {r} . {up} . {r} . {up} . {r} {up} {r} {up}", bar);
+                string a = arps[bar];
+                q.Play(s, chime, $"{a} {a} {a} {a}", bar);
+            }
+            q.Play(s, Kick, "x . . . x . . . x . . . x . . .", 0, 4, hitFrequency: 150f);
+            q.Play(s, Snare, ". . . . x . . . . . . . x . . .", 0, 4);
+            q.Play(s, Hat, ". . x . . . x . . . x . . . x .", 0, 4);
+            return s.Echo(q.stepSeconds * 3, 0.3f, 0.25f).Normalize(0.8f);
+        });
     }
 
-    /// <summary>The boss wave: a heavy, slow stomp in C minor, detuned saws and a siren-like lead.</summary>
+    /// <summary>The boss wave: a heavy, slow stomp in C minor, detuned saws, grinding chord stabs and a siren-like lead.</summary>
     public static AudioClip Boss()
     {
         var q = new Sequencer(92);
-        var s = new Synth(q.barSeconds * 4 + 1f);
-        var bass = new Voice { wave = Waveform.Saw, sub = 0.8f, envelope = new Adsr(0.004f, 0.2f, 0.7f, 0.1f), gain = 0.22f, lowPass = 500f, filterEnvelope = 2f, drive = 3f };
-        var siren = new Voice { wave = Waveform.Saw, detuneCents = 30f, envelope = new Adsr(0.2f, 0.4f, 0.7f, 0.5f), gain = 0.07f, lowPass = 1800f, vibrato = 0.6f, vibratoRate = 3f };
-        string[] roots = { "C2", "C2", "Ab1", "B1" };
-        for (int bar = 0; bar < 4; bar++)
+        return Synth.Music("Boss", q.barSeconds * 4 + 1f, 1f, s =>
         {
-            string r = roots[bar];
-            q.Play(s, bass, $"{r} - . {r} . . {r} - {r} . . {r} - . {r} .", bar);
-        }
-        q.Play(s, siren, "C4 - - - - - - - Eb4 - - - D4 - - - C4 - - - - - - - G3 - - - B3 - - -", 0, 2);
-        q.Play(s, Kick, "x . . x . . x . x . . x . . x .", 0, 4, hitFrequency: 120f);
-        q.Play(s, Snare, ". . . . x . . . . . . . x . . .", 0, 4);
-        return s.Echo(q.stepSeconds * 4, 0.35f, 0.3f).Normalize(0.85f).ToClip("Boss", loopSeam: 1f);
+            var bass = new Voice { wave = Waveform.Saw, sub = 0.8f, envelope = new Adsr(0.004f, 0.2f, 0.7f, 0.1f), gain = 0.22f, lowPass = 500f, filterEnvelope = 2f, drive = 3f };
+            var siren = new Voice { wave = Waveform.Saw, detuneCents = 30f, envelope = new Adsr(0.2f, 0.4f, 0.7f, 0.5f), gain = 0.07f, lowPass = 1800f, vibrato = 0.6f, vibratoRate = 3f };
+            var grind = new Voice { wave = Waveform.Saw, detuneCents = 18f, envelope = new Adsr(0.004f, 0.3f, 0.5f, 0.12f), gain = 0.08f, lowPass = 2000f, drive = 3f };
+            string[] roots = { "C2", "C2", "Ab1", "B1" };
+            string[] stabs = { "C3+G3+C4", "C3+G3+Eb4", "Ab2+Eb3+C4", "B2+F#3+D4" };
+            for (int bar = 0; bar < 4; bar++)
+            {
+                string r = roots[bar], c = stabs[bar];
+                q.Play(s, bass, $"{r} - . {r} . . {r} - {r} . . {r} - . {r} .", bar);
+                q.Play(s, grind, $"{c} - . . . . {c} - . . . . {c} - - .", bar);
+            }
+            q.Play(s, siren, "C4 - - - - - - - Eb4 - - - D4 - - - C4 - - - - - - - G3 - - - B3 - - -", 0, 2);
+            q.Play(s, Kick, "x . . x . . x . x . . x . . x .", 0, 4, hitFrequency: 120f);
+            q.Play(s, Snare, ". . . . x . . . . . . . x . . .", 0, 4);
+            return s.Echo(q.stepSeconds * 4, 0.35f, 0.3f).Normalize(0.85f);
+        });
     }
 
     /// <summary>A crack followed by a long rolling rumble.</summary>

@@ -28,6 +28,7 @@ public static class DriveContent
 
     public static Tolvek_GamePlayHandler Build(bool campaignWave)
     {
+        Audio.SoundRooms.Enter(Audio.SoundRooms.Highway);
         // A campaign wave plays at its own level; set before the match reads the level.
         if (campaignWave) new GameObject("CampaignLevel").AddComponent<FPS_CampaignLevel>();
         ArenaArt.Lighting(night: false);

@@ -9,6 +9,30 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class GunHudBuilder
 {
+    /// <summary>
+    /// A highway scene's share of the guns: the gun half of the HUD (it shows its buttons only
+    /// when the car has a gun), the bullets, impacts and blasts in the scene's pool (it fills on
+    /// its first frame) and the gun list of the gun choice.
+    /// </summary>
+    public static void FitGuns(Scene scene, Tolvek_GamePlayHandler match)
+    {
+        if (match.gameplayCanvas != null && match.gameplayCanvas.GetComponent<FPS_UI>() is { } ui)
+        {
+            var hud = Build(ui);
+            // The roof gun aims by itself under a camera high above: a crosshair in the middle of
+            // the screen would point at nothing.
+            if (hud.crossHair != null) hud.crossHair.SetActive(false);
+            hud.crossHair = null;
+        }
+        // The scene's objects start once it is built, so its own pool is found among its roots.
+        foreach (var root in scene.GetRootGameObjects())
+            if (root.GetComponent<ObjectPool>() is { } pool) GunTemplates.AddPoolEntries(pool);
+        var guns = new GameObject("WeaponManager");
+        guns.SetActive(false);
+        guns.AddComponent<WeaponManager>().weapons = GunTemplates.Items();
+        guns.SetActive(true);
+    }
+
     public static FPS_GunHud Build(FPS_UI ui)
     {
         var screen = (RectTransform)ui.transform;
@@ -133,13 +157,18 @@ public static class GunHudBuilder
         return s_row;
     }
 
-    /// <summary>The three steps of the first-person hint on the scene's hint screen; each freezes the match until it is closed.</summary>
-    public static void Hints(GuideMaskInGame mask)
+    /// <summary>
+    /// The three steps of the first-person hint on the scene's hint screen; each freezes the match
+    /// until it is closed. The stand has its own words: zombies from every side and no barrels.
+    /// </summary>
+    public static void Hints(GuideMaskInGame mask, bool stand = false)
     {
         var screen = (RectTransform)mask.transform;
-        mask.sliderUI = Hint(screen, "SliderUI", TextKeys.Guns.HintLookTitle, TextKeys.Guns.HintLook, TextKeys.Guns.HintNext, mask.CloseSliderUI);
+        var look = stand ? TextKeys.Guns.HintLookStand : TextKeys.Guns.HintLook;
+        var swap = stand ? TextKeys.Guns.HintSwitchStand : TextKeys.Guns.HintSwitch;
+        mask.sliderUI = Hint(screen, "SliderUI", TextKeys.Guns.HintLookTitle, look, TextKeys.Guns.HintNext, mask.CloseSliderUI);
         mask.fireBtnUI = Hint(screen, "FireBtnUI", TextKeys.Guns.HintFireTitle, TextKeys.Guns.HintFire, TextKeys.Guns.HintNext, mask.CloseFireBtnUI);
-        mask.changeWeaponBtnUI = Hint(screen, "ChangeWeaponBtnUI", TextKeys.Guns.HintSwitchTitle, TextKeys.Guns.HintSwitch, TextKeys.Guns.HintDone, mask.CloseChangeWeaponBtnUI);
+        mask.changeWeaponBtnUI = Hint(screen, "ChangeWeaponBtnUI", TextKeys.Guns.HintSwitchTitle, swap, TextKeys.Guns.HintDone, mask.CloseChangeWeaponBtnUI);
     }
 
     private static GameObject Hint(RectTransform screen, string name, TextKey title, TextKey body, TextKey ok, Action close)
@@ -156,7 +185,8 @@ public static class GunHudBuilder
                     Size = new(640f, 300f), Title = title,
                     Children =
                     {
-                        new UiLabel("Text") { Pos = new(0f, 0f), Size = new(580f, 120f), Text = body, Style = UiTextStyle.Body, FontSize = 24 },
+                        // Between the title and the button, inside the card.
+                        new UiLabel("Text") { Anchor = UiAnchor.Center, Pos = new(0f, 8f), Size = new(580f, 130f), Text = body, Style = UiTextStyle.Body, FontSize = 24 },
                         new UiButton("OkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 54f), Size = new(220f, 70f), Text = ok, Face = UiButtonFace.Green, OnClick = close, Key = "Return" },
                     },
                 },

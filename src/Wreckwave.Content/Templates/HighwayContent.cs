@@ -55,8 +55,8 @@ public static class HighwayContent
             Lazy(Zombie(look, true), () => HighwayTemplates.Zombie("Walker_" + look, look, true, Resources.Load<GameObject>(DeadBody(look))));
         }
         Lazy(BreakEffect, HighwayEffects.Break);
-        SceneManager.Register(HighwayRunIndex, HighwayRun, _ => Build(endless: false));
-        SceneManager.Register(EndlessIndex, Endless, _ => Build(endless: true));
+        SceneManager.Register(HighwayRunIndex, HighwayRun, s => Build(s, endless: false));
+        SceneManager.Register(EndlessIndex, Endless, s => Build(s, endless: true));
     }
 
     private static void Lazy(string path, Func<object> factory)
@@ -96,8 +96,9 @@ public static class HighwayContent
     }
 
     /// <summary>The road world and the match on it.</summary>
-    public static Tolvek_GamePlayHandler Build(bool endless)
+    public static Tolvek_GamePlayHandler Build(Scene scene, bool endless)
     {
+        Audio.SoundRooms.Enter(Audio.SoundRooms.Highway);
         ArenaArt.Lighting(night: false);
         RenderSettings.fogStartDistance = 90f;
         RenderSettings.fogEndDistance = 360f;
@@ -135,12 +136,14 @@ public static class HighwayContent
         pool.normalZombieArray = new[] { new Tolvek_TrafficPooling.NormalZombie { zombie = Resources.Load<GameObject>(Zombie(3, true)), frequence = 3 } };
         poolGo.SetActive(true);
 
-        return HighwayMatchBuilder.Build(new MatchSkeletonSetup
+        var match = HighwayMatchBuilder.Build(new MatchSkeletonSetup
         {
             kind = WaveType.HighRace,
             endless = endless,
             cameraMode = CameraMode.Top,
             spawnPosition = new Vector3(HighwayTemplates.Lanes[2] + 1.5f, 0.4f, 0f),
         });
+        GunHudBuilder.FitGuns(scene, match);
+        return match;
     }
 }

@@ -51,8 +51,8 @@ public static class HighwayHudBuilder
                     With = rt => { ui.waveUI = rt; rt.localScale = new Vector3(0f, 1f, 1f); },
                     Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 54, Color = Color.white, Bind = t => ui.waveUIText = t } },
                 },
-                new UiLabel("KillBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 200f), Size = new(300f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Gold, Active = false, Bind = t => { ui._killText = t; ui._killShoot = t.gameObject; } },
-                new UiLabel("HeadShotBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 200f), Size = new(380f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Blood, Text = K.HeadShot, Active = false, With = rt => ui._headShoot = rt.gameObject },
+                new UiLabel("KillBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 218f), Size = new(300f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Gold, Active = false, Bind = t => { ui._killText = t; ui._killShoot = t.gameObject; } },
+                new UiLabel("HeadShotBanner") { Anchor = UiAnchor.Center, Pos = new(0f, 218f), Size = new(380f, 70f), Style = UiTextStyle.Headline, FontSize = 44, Color = UiColors.Blood, Text = K.HeadShot, Active = false, With = rt => ui._headShoot = rt.gameObject },
                 new UiIcon("HitMarker") { Size = new(36f, 36f), Kind = UiIconKind.Disc, Color = new Color(1f, 1f, 1f, 0.8f), Active = false, With = rt => ui.hitHair = rt.gameObject },
                 new UiBox("ScorePopups")
                 {
@@ -63,6 +63,7 @@ public static class HighwayHudBuilder
             },
         };
         if (kind != WaveType.FPSZombie) Dashboard(play, endless);
+        else Vitals(play, ui);
         play.Build(root);
 
         new UiCover("PausePlane")
@@ -101,6 +102,41 @@ public static class HighwayHudBuilder
     /// <summary>Makes the HUD live once the scene has every part it talks to.</summary>
     public static void Activate(FPS_UI ui) => ui.gameObject.SetActive(true);
 
+    /// <summary>
+    /// The stand's own health and armour (the player's, on foot: no speed or road), and the red
+    /// mark round the crosshair that turns towards the zombie that struck.
+    /// </summary>
+    private static void Vitals(UiBox play, FPS_UI ui)
+    {
+        Mirv_UIDashboardDisplay? dash = null;
+        play.Children.Add(new UiPanel("Vitals")
+        {
+            Anchor = UiAnchor.TopLeft, Pos = new(180f, -50f), Size = new(330f, 80f), Color = UiColors.Dark, BlocksPointer = false,
+            Setup = rt => dash = rt.gameObject.AddComponent<Mirv_UIDashboardDisplay>(),
+            Children =
+            {
+                new UiLabel("HpLabel") { Anchor = UiAnchor.TopLeft, Pos = new(42f, -24f), Size = new(70f, 26f), Style = UiTextStyle.Caption, FontSize = 16, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = TextKeys.Lobby.Hp },
+                new UiBar("HpBar")
+                {
+                    Anchor = UiAnchor.TopLeft, Pos = new(195f, -24f), Size = new(240f, 26f), Fill = UiColors.Blood, Bind = s => dash!.hpSlider = s,
+                    Children = { new UiLabel("HpText") { FontSize = 18, Color = Color.white, Outline = 1.5f, Bind = t => dash!.hpText = t } },
+                },
+                new UiLabel("ArmorLabel") { Anchor = UiAnchor.TopLeft, Pos = new(42f, -56f), Size = new(70f, 26f), Style = UiTextStyle.Caption, FontSize = 16, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = TextKeys.Lobby.Armor },
+                new UiBar("ArmorBar")
+                {
+                    Anchor = UiAnchor.TopLeft, Pos = new(195f, -56f), Size = new(240f, 20f), Fill = UiColors.Steel, Bind = s => dash!.armorSlider = s,
+                    Children = { new UiLabel("ArmorText") { FontSize = 14, Color = Color.white, Outline = 1.5f, Bind = t => dash!.armorText = t } },
+                },
+            },
+        });
+        play.Children.Add(new UiBox("HurtDirection")
+        {
+            Size = new(10f, 10f),
+            With = rt => ui.hurtDirection = rt,
+            Children = { new UiImage("Mark") { Pos = new(0f, 190f), Size = new(170f, 16f), Sprite = UiKit.Theme.ProgressFill, Color = new Color(0.9f, 0.05f, 0.05f, 0f), Bind = i => ui.hurtDirectionMark = i } },
+        });
+    }
+
     private static void Dashboard(UiBox play, bool endless)
     {
         Mirv_UIDashboardDisplay? dash = null;
@@ -131,7 +167,8 @@ public static class HighwayHudBuilder
         float w = Mirv_UIDashboardDisplay.RoadBarWidth;
         play.Children.Add(new UiPanel("RoadBar")
         {
-            Anchor = UiAnchor.Top, Pos = new(0f, -30f), Size = new(w + 20f, 26f), Style = UiPanelStyle.Track, Color = new Color(0f, 0f, 0f, 0.55f), BlocksPointer = false, Shadow = false,
+            // Under the match's advert banner, which runs along the top edge.
+            Anchor = UiAnchor.Top, Pos = new(0f, -72f), Size = new(w + 20f, 26f), Style = UiPanelStyle.Track, Color = new Color(0f, 0f, 0f, 0.55f), BlocksPointer = false, Shadow = false,
             Children =
             {
                 new UiImage("Fill") { Anchor = UiAnchor.Left, Pivot = new(0f, 0.5f), Pos = new(10f, 0f), Size = new(w, 14f), Sprite = UiKit.Theme.ProgressFill, Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, Bind = i => dash!.roadSlider = i },
@@ -161,11 +198,11 @@ public static class HighwayHudBuilder
             new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, Double(b => panel.doubleRewardsBtn = b)).Build(root);
         Result("FailPlane", K.Lost, UiColors.Blood, go => panel.failPlane = go,
             new[] { Row(0, K.Distance, Color.white, t => panel.failDistance = t), Row(1, K.Kills, Color.white, t => panel.failZombieKills = t), Row(2, K.KillCoins, UiColors.Gold, t => panel.failZombieMoney = t), Row(3, H.Total, UiColors.Toxic, t => panel.failTotalMoney = t) },
-            new[] { Restart(100f, true), Home(-100f) }, null).Build(root);
+            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.failDoubleRewardsBtn = b)).Build(root);
         Result("WinFpsPlane", K.StandWon, UiColors.Toxic, go => panel.winFpsPlane = go,
             new[] { Row(0, K.HeadShots, Color.white, t => panel.totalFpsHeadShot = t), Row(1, K.Kills, Color.white, t => panel.totalFpsKill = t), Row(2, K.LevelCoins, UiColors.Gold, t => panel.waveFpsClearCoins = t), Row(3, K.KillCoins, UiColors.Gold, t => panel.zombieFpsCoins = t), Row(4, H.Total, UiColors.Toxic, t => panel.totalFpsMoney = t) },
             new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, null).Build(root);
-        Result("FailFpsPlane", K.Lost, UiColors.Blood, go => panel.failFpsPlane = go,
+        Result("FailFpsPlane", K.StandLost, UiColors.Blood, go => panel.failFpsPlane = go,
             new[] { Row(0, K.HeadShots, Color.white, t => panel.failFpsHeadShot = t), Row(1, K.Kills, Color.white, t => panel.failZombieFpsKills = t), Row(2, K.KillCoins, UiColors.Gold, t => panel.failZombieFpsMoney = t), Row(3, H.Total, UiColors.Toxic, t => panel.failTotalFpsMoney = t) },
             new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.doubleFpsRewardsBtn = b)).Build(root);
         var endless = Result("EndLessPlane", K.Endless, UiColors.Gold, go => panel.endLessPlane = go,

@@ -127,6 +127,17 @@ public static class LobbyHub
                         new UiStatBar("Armor") { Anchor = UiAnchor.Top, Pos = new(0f, -62f), Caption = TextKeys.Lobby.Armor, Fill = new Color(0.4f, 0.7f, 1f, 1f), Bind = i => shop!.armorSlider = i },
                         new UiStatBar("Attack") { Anchor = UiAnchor.Top, Pos = new(0f, -94f), Caption = TextKeys.Lobby.Attack, Fill = new Color(1f, 0.45f, 0.3f, 1f), Bind = i => shop!.attackSlider = i },
                         WeaponRows(() => shop!),
+                        // A car not owned yet: what its rows would offer, in place of the empty rows.
+                        new UiBox("lockedNote")
+                        {
+                            Anchor = UiAnchor.Top, Pos = new(0f, -260f), Size = new(340f, 280f), Active = false,
+                            With = rt => shop!.lockedNote = rt.gameObject,
+                            Children =
+                            {
+                                new UiIcon("Lock") { Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(64f, 64f), Kind = UiIconKind.Lock },
+                                new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -160f), Size = new(320f, 130f), Text = TextKeys.Lobby.LockedCarNote, FontSize = 22, Color = Color.white },
+                            },
+                        },
                     },
                 },
 

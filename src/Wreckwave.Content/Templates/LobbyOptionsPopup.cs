@@ -15,7 +15,7 @@ public static class LobbyOptionsPopup
         using var scope = new TemplateScope();
         GameUiTheme.EnsureInstalled();
         var root = new UiBox("Setting") { Anchor = UiAnchor.Fill }.Build(null);
-        var options = OptionsPanel.Build(root);
+        var options = OptionsPanel.Build(root, language: true);
         // Nothing is paused in the lobby: the panel's button just goes back.
         if (options.closeButton != null && options.closeButton.transform.Find("Text") is { } label)
         {

@@ -9,7 +9,7 @@ public static class LobbySounds
 
     public static void Register()
     {
-        Resources.RegisterLazy(TickPath, () => Tone("LuckTick", 0.05f, new[] { 1760f }, 0.35f));
+        Resources.RegisterLazy(TickPath, () => Audio.SoundVariety.Make(TickPath, () => Tone("LuckTick", 0.05f, new[] { 1760f }, 0.35f)));
         Resources.RegisterLazy(WinPath, () => Tone("LuckWin", 0.9f, new[] { 523f, 659f, 784f, 1047f }, 0.3f));
         Resources.RegisterLazy(GiftPath, () => Tone("Gift", 0.6f, new[] { 784f, 988f, 1175f }, 0.3f));
     }
@@ -17,8 +17,9 @@ public static class LobbySounds
     /// <summary>An arpeggio of square-ish notes with a fast decay per note.</summary>
     private static AudioClip Tone(string name, float length, float[] notes, float volume)
     {
-        int rate = Audio.Synth.DefaultRate, n = (int)(length * rate);
-        var d = new float[n];
+        var synth = new Audio.Synth(length);
+        int rate = synth.rate, n = synth.length;
+        var d = synth.samples;
         float step = length / notes.Length;
         for (int i = 0; i < n; i++)
         {
@@ -28,8 +29,6 @@ public static class LobbySounds
             float s = MathF.Sin(2f * MathF.PI * notes[k] * t);
             d[i] = MathF.Tanh(s * 2.5f) * volume * MathF.Exp(-local * 8f) * MathF.Min(1f, i / 30f);
         }
-        var clip = AudioClip.Create(name, n, 1, rate);
-        clip.SetData(d, 0);
-        return clip;
+        return synth.ToClip(name);
     }
 }

@@ -61,11 +61,16 @@ public static class LobbyTemplates
             {
                 Anchor = UiAnchor.TopLeft, Pos = new(p.x, -p.y), Size = new(78f, 78f), Shadow = false,
                 Sprite = LobbyArt.Disc("Wave" + kind, KindColor(kind), new Color32(250, 240, 210, 255)),
-                Children = { new UiLabel("Number") { Literal = number, FontSize = 30, Color = Color.white } },
+                Children =
+                {
+                    new UiLabel("Number") { Literal = number, FontSize = 30, Color = Color.white },
+                    new UiIcon("Lock") { Anchor = UiAnchor.BottomRight, Pos = new(-6f, 8f), Size = new(34f, 34f), Kind = UiIconKind.Lock, Active = false },
+                },
                 With = rt =>
                 {
                     var wb = rt.gameObject.AddComponent<WaveButton>();
                     wb.selectButton = rt.GetComponent<Button>();
+                    wb.lockMark = rt.Find("Lock")?.gameObject;
                     plane!.waveList.Add(wb);
                 },
             };
@@ -147,6 +152,13 @@ public static class LobbyTemplates
                     new UiBox("DayLabel") { Anchor = UiAnchor.Top, Pos = new(0f, -20f), Size = new(110f, 30f), Children = { new UiLabel("Text") { Literal = TextKeys.Lobby.DayN.Format(d), FontSize = 20 } } },
                     new UiIcon("Gift") { Pos = new(0f, 8f), Size = new(80f, 80f), Sprite = icon, With = rt => ladder!.dailyRewardObj[day - 1] = rt },
                     new UiBox("Amount") { Anchor = UiAnchor.Bottom, Pos = new(0f, 26f), Size = new(114f, 34f), Children = { amount } },
+                    // Today's card wears a ribbon over its top edge.
+                    new UiPanel("Today")
+                    {
+                        Anchor = UiAnchor.Top, Pos = new(0f, 8f), Size = new(112f, 30f), Color = UiColors.Gold, BlocksPointer = false, Active = false,
+                        With = rt => ladder!.todayObj[day - 1] = rt.gameObject,
+                        Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Today, FontSize = 18, Color = new Color(0.2f, 0.12f, 0.02f, 1f), Outline = 0f } },
+                    },
                     new UiImage("Done")
                     {
                         Size = new(118f, 190f), Color = new Color(0f, 0f, 0f, 0.55f), Active = false, With = rt => ladder!.doneObj[day - 1] = rt.gameObject,
@@ -265,7 +277,7 @@ public static class LobbyTemplates
                     Children =
                     {
                         new UiLabel("Text_Content") { Text = TextKeys.Lobby.FreeSpin, FontSize = 32 },
-                        new UiIcon("Image_Watch") { Pos = new(-60f, 0f), Size = new(60f, 50f), Sprite = LobbyArt.Disc("Play", new Color32(230, 60, 50, 255), new Color32(255, 255, 255, 255), 48), Active = false },
+                        new UiIcon("Image_Watch") { Pos = new(-60f, -8f), Size = new(60f, 50f), Sprite = LobbyArt.Disc("Play", new Color32(230, 60, 50, 255), new Color32(255, 255, 255, 255), 48), Active = false },
                         new UiBox("TicketGroup")
                         {
                             Size = new(220f, 110f), Active = false,
@@ -275,7 +287,16 @@ public static class LobbyTemplates
                                 new UiBox("Count") { Pos = new(40f, 0f), Size = new(110f, 60f), Children = { new UiLabel("Text") { Literal = "x0", Style = UiTextStyle.Number, FontSize = 36, Bind = t => wheel!.ticketsCount = t } } },
                             },
                         },
-                        new UiBox("WatchGroup") { Pos = new(30f, 0f), Size = new(150f, 60f), Active = false, Children = { new UiLabel("Text") { Literal = "3 / 3", Style = UiTextStyle.Number, FontSize = 30, Bind = t => wheel!.watchMovieCount = t } } },
+                        // The spins an advert still buys today, with a line that says so.
+                        new UiBox("WatchGroup")
+                        {
+                            Size = new(230f, 120f), Active = false,
+                            Children =
+                            {
+                                new UiBox("Caption") { Pos = new(0f, 38f), Size = new(224f, 30f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.AdSpinsLeft, FontSize = 18 } } },
+                                new UiBox("Count") { Pos = new(30f, -8f), Size = new(150f, 60f), Children = { new UiLabel("Text") { Literal = "3 / 3", Style = UiTextStyle.Number, FontSize = 30, Bind = t => wheel!.watchMovieCount = t } } },
+                            },
+                        },
                         new UiBox("WaitGroup")
                         {
                             Size = new(220f, 110f), Active = false,

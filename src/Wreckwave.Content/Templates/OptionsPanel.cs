@@ -19,13 +19,13 @@ public static class OptionsPanel
     /// <paramref name="embedded"/>: beside a pause box that already dims the screen and resumes the
     /// game, so the panel stands to the right and has no resume button of its own.
     /// </summary>
-    public static Quarn_Options Build(Transform parent, bool embedded = false)
+    public static Quarn_Options Build(Transform parent, bool embedded = false, bool language = false)
     {
         GameUiTheme.EnsureInstalled();
         Quarn_Options? o = null;
         var panel = new UiImage("Panel")
         {
-            Pos = embedded ? new(250f, 0f) : Vector2.zero, Size = new(620f, embedded ? 360f : 440f),
+            Pos = embedded ? new(250f, 0f) : Vector2.zero, Size = new(620f, embedded ? 360f : language ? 500f : 440f),
             Sprite = Face, Type = ImageType.Sliced, BlocksPointer = true,
             With = rt => UiKit.AddShadow(rt.gameObject),
             Children =
@@ -45,8 +45,18 @@ public static class OptionsPanel
                 Choice("Wheel", TextKeys.Options.Wheel, 190f, b => o!.steeringWheelButton = b),
             },
         };
+        if (language)
+        {
+            // The lobby's settings only: the language is chosen between matches.
+            panel.Children.Add(Caption("LanguageLabel", TextKeys.Options.Language, 350f));
+            panel.Children.Add(new UiButton("Language")
+            {
+                Anchor = UiAnchor.Top, Pos = new(60f, -350f), Size = new(380f, 44f), Literal = "English", FontSize = 22, Face = UiButtonFace.Blue, TextColor = Palette.UIText,
+                Bind = b => { o!.languageButton = b; o.languageText = b.GetComponentInChildren<Text>(); },
+            });
+        }
         if (!embedded)
-            panel.Children.Add(new UiButton("Resume") { Anchor = UiAnchor.Top, Pos = new(0f, -380f), Size = new(220f, 56f), Text = TextKeys.Options.Resume, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = b => o!.closeButton = b });
+            panel.Children.Add(new UiButton("Resume") { Anchor = UiAnchor.Top, Pos = new(0f, language ? -440f : -380f), Size = new(220f, 56f), Text = TextKeys.Options.Resume, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = b => o!.closeButton = b });
 
         var holder = new UiBox("OptionsPanel")
         {

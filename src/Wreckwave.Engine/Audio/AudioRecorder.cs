@@ -8,7 +8,10 @@ namespace Wreckwave.Engine;
 /// sound card is fed from, run by the frame clock, so sound can be checked on a machine with no
 /// sound card, headless or in a window. Beside the WAV it keeps a list of the sound events
 /// (PATH.events.tsv): when each clip started, how loud it came out and how loud the whole mix
-/// was while it played, so a check can tell a sound that was played from one that was heard.
+/// was while it played, so a check can tell a sound that was played from one that was heard;
+/// which take it was and at what pitch and level; and its loudest 100 ms against the bed (the
+/// looping music and engines) at that moment. Every clip that played is written once, as it is,
+/// into PATH.clips/ (NAME~TAKE.wav), so a check can judge the clips themselves (offset, seams, ends).
 /// </summary>
 public sealed class AudioRecorder : EngineSystem
 {
@@ -25,6 +28,12 @@ public sealed class AudioRecorder : EngineSystem
     private readonly List<Tracked> _tracked = new();
     private readonly Stack<Tracked> _spare = new();
     private AudioSystem? _audio;
+    private string? _clipFolder;
+    private readonly HashSet<AudioClip> _written = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The loudest 100 ms is found over the last few frames' worth of sound.</summary>
+    private const int Window = 16;
+    private const double PeakWindowSeconds = 0.1;
 
     private sealed class Tracked
     {
@@ -35,6 +44,14 @@ public sealed class AudioRecorder : EngineSystem
         public double mixEnergy;
         public long measuredFrames;
         public float distanceGain;
+        public bool loops;
+        public int take;
+        public float pitch, levelDb;
+        // The last frames' energies (voice, bed) and sizes, for the loudest 100 ms.
+        public readonly double[] voiceRing = new double[Window], bedRing = new double[Window];
+        public readonly int[] framesRing = new int[Window];
+        public int ringCount;
+        public double peakVoice = double.NegativeInfinity, peakBed;
     }
 
     /// <summary>Runs after the audio system has computed this frame's gains.</summary>
@@ -54,7 +71,10 @@ public sealed class AudioRecorder : EngineSystem
         if (folder is not null) Directory.CreateDirectory(folder);
         _writer = new WaveFileWriter(wavPath, new WaveFormat(SampleRate, 16, 2));
         _events = new StreamWriter(EventsPathOf(wavPath), false, new System.Text.UTF8Encoding(false));
-        _events.WriteLine("start_s\tclip\tvoice_dbfs\tmix_dbfs\tdistance_gain");
+        _events.WriteLine("start_s\tclip\tvoice_dbfs\tmix_dbfs\tdistance_gain\tloop\ttake\tpitch\tlevel_db\tpeak100_dbfs\tbed100_dbfs");
+        _clipFolder = ClipFolderOf(wavPath);
+        Directory.CreateDirectory(_clipFolder);
+        _written.Clear();
         _audio = world.GetSystem<AudioSystem>();
         _audio.measureVoices = true;
         _audio.voiceStarted += OnVoiceStarted;
@@ -62,6 +82,26 @@ public sealed class AudioRecorder : EngineSystem
 
     /// <summary>The events list kept beside a recording.</summary>
     public static string EventsPathOf(string wavPath) => wavPath + ".events.tsv";
+
+    /// <summary>The folder beside a recording that holds every clip it played.</summary>
+    public static string ClipFolderOf(string wavPath) => wavPath + ".clips";
+
+    /// <summary>The file a clip's take is kept in (names are the game's own: letters, digits, "_").</summary>
+    public static string ClipFileName(string clip, int take)
+    {
+        var sb = new System.Text.StringBuilder(clip.Length + 8);
+        foreach (char c in clip) sb.Append(char.IsLetterOrDigit(c) || c is '_' or '-' ? c : '_');
+        return sb.Append('~').Append(take.ToString(CultureInfo.InvariantCulture)).Append(".wav").ToString();
+    }
+
+    private void WriteClip(AudioClip clip, int take)
+    {
+        if (_clipFolder is null || !_written.Add(clip)) return;
+        using var w = new WaveFileWriter(Path.Combine(_clipFolder, ClipFileName(clip.name, take)),
+            WaveFormat.CreateIeeeFloatWaveFormat(clip.frequency, clip.channels));
+        var data = clip.Data;
+        for (int i = 0; i < data.Length; i++) w.WriteSample(data[i]);
+    }
 
     /// <summary>Writes a marker line into the events list (a match starting, say).</summary>
     public void Mark(string label)
@@ -80,8 +120,16 @@ public sealed class AudioRecorder : EngineSystem
         t.measuredFrames = 0;
         // How much of it distance let through when it started (1 for a sound without a place).
         var src = v.source;
-        t.distanceGain = src != null && src.spatialBlend > 0f ? 1f - src.spatialBlend + src.spatialBlend * AudioSystem.Attenuation(src, v.distance) : 1f;
+        t.distanceGain = src != null && src.spatialBlend > 0f ? 1f - src.spatialBlend + src.spatialBlend * AudioSystem.Attenuation(src, v.distance, v.clip.carry) : 1f;
+        t.loops = v.loops;
+        t.take = v.take;
+        t.pitch = (src != null ? src.pitch : 1f) * v.pitchScale;
+        t.levelDb = 20f * MathF.Log10(MathF.Max(1e-6f, v.levelScale));
+        t.ringCount = 0;
+        t.peakVoice = double.NegativeInfinity;
+        t.peakBed = 0;
         _tracked.Add(t);
+        WriteClip(v.clip, v.take);
     }
 
     protected internal override void PostLateUpdate() => Capture(world.clock.unscaledDeltaTime);
@@ -105,6 +153,9 @@ public sealed class AudioRecorder : EngineSystem
             mix += x * (double)x;
             _writer.WriteSample(Math.Clamp(x, -1f, 1f));
         }
+        // The bed: what the looping sounds (music, engines) added to this stretch.
+        double bed = 0;
+        foreach (var v in _audio.voices) if (v.loops) bed += v.lastMixEnergy;
         long windowFrames = (long)(EventWindowSeconds * SampleRate);
         for (int i = _tracked.Count - 1; i >= 0; i--)
         {
@@ -112,9 +163,37 @@ public sealed class AudioRecorder : EngineSystem
             t.voiceEnergy += t.voice.lastMixEnergy;
             t.mixEnergy += mix;
             t.measuredFrames += frames;
+            TrackPeak(t, t.voice.lastMixEnergy, bed, frames);
             if (t.voice.finished || t.voice.clip is null || t.measuredFrames >= windowFrames) Close(i);
         }
         _framesWritten += frames;
+    }
+
+    /// <summary>Keeps the loudest 100 ms of the sound so far, and the bed under it then.</summary>
+    private static void TrackPeak(Tracked t, double voice, double bed, int frames)
+    {
+        int slot = t.ringCount % Window;
+        t.voiceRing[slot] = voice;
+        t.bedRing[slot] = bed;
+        t.framesRing[slot] = frames;
+        t.ringCount++;
+        double v = 0, b = 0;
+        long n = 0;
+        int have = Math.Min(t.ringCount, Window);
+        for (int k = 0; k < have && n < PeakWindowSeconds * SampleRate; k++)
+        {
+            int j = ((t.ringCount - 1 - k) % Window + Window) % Window;
+            v += t.voiceRing[j];
+            b += t.bedRing[j];
+            n += t.framesRing[j];
+        }
+        // A sound shorter than 100 ms is measured over 100 ms all the same.
+        double span = 2 * Math.Max(n, (long)(PeakWindowSeconds * SampleRate));
+        if (v / span > t.peakVoice)
+        {
+            t.peakVoice = v / span;
+            t.peakBed = b / span;
+        }
     }
 
     private void Close(int index)
@@ -123,7 +202,7 @@ public sealed class AudioRecorder : EngineSystem
         _tracked.RemoveAt(index);
         double n = Math.Max(1, 2 * t.measuredFrames);
         _events?.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{t.startFrame / (double)SampleRate:0.000}\t{t.clip}\t{Db(t.voiceEnergy / n):0.0}\t{Db(t.mixEnergy / n):0.0}\t{t.distanceGain:0.000}"));
+            $"{t.startFrame / (double)SampleRate:0.000}\t{t.clip}\t{Db(t.voiceEnergy / n):0.0}\t{Db(t.mixEnergy / n):0.0}\t{t.distanceGain:0.000}\t{(t.loops ? 1 : 0)}\t{t.take}\t{t.pitch:0.0000}\t{t.levelDb:0.00}\t{Db(Math.Max(0, t.peakVoice)):0.0}\t{Db(t.peakBed):0.0}"));
         t.voice = null!;
         _spare.Push(t);
     }
@@ -145,6 +224,7 @@ public sealed class AudioRecorder : EngineSystem
         _writer = null;
         _events?.Dispose();
         _events = null;
+        _clipFolder = null;
         Debug.Log(string.Create(CultureInfo.InvariantCulture, $"sound recorded to {path} ({seconds:0.0} s)"));
     }
 

@@ -13,6 +13,16 @@ public sealed class AudioVoice
     public bool isOneShot { get; internal set; }
     /// <summary>The one-shot's own volume factor (1 for the source's main clip).</summary>
     public float volumeScale { get; internal set; } = 1f;
+    /// <summary>Which of the clip's takes plays (0: the clip itself).</summary>
+    public int take { get; internal set; }
+    /// <summary>This play's own pitch and level factors (the sound's variation from play to play).</summary>
+    public float pitchScale { get; internal set; } = 1f;
+    public float levelScale { get; internal set; } = 1f;
+    /// <summary>Music yielding to a match's result: its level now, where it is heading and how fast (per second).</summary>
+    public float yieldGain { get; internal set; } = 1f;
+    internal float yieldTarget = 1f, yieldRate;
+    /// <summary>A source's own clip set to loop (music, an engine): the bed the other sounds sit on.</summary>
+    public bool loops => !isOneShot && source is { loop: true };
     /// <summary>Play position in sample frames of the clip.</summary>
     public double position { get; internal set; }
     public bool paused { get; internal set; }

@@ -26,8 +26,53 @@ public static class LoudnessMeter
             clippedSamples = Clipped(interleaved),
             longestSilenceSeconds = LongestSilence(interleaved, sampleRate, out double at),
             longestSilenceAt = at,
+            loudnessRangeLu = Range(interleaved, sampleRate),
+            sideUnderCentreDb = SideUnderCentre(interleaved),
         };
         return report;
+    }
+
+    /// <summary>How far (dB) the side signal sits under the centre: 200 when the two channels are the same.</summary>
+    public static double SideUnderCentre(ReadOnlySpan<float> interleaved)
+    {
+        double mid = 0, side = 0;
+        for (int f = 0; f + 1 < interleaved.Length; f += 2)
+        {
+            double m = interleaved[f] + interleaved[f + 1], s = interleaved[f] - interleaved[f + 1];
+            mid += m * m;
+            side += s * s;
+        }
+        if (side <= 1e-12 * Math.Max(mid, 1e-30)) return 200;
+        return 10 * Math.Log10(mid / side);
+    }
+
+    /// <summary>
+    /// Loudness range (LU), after the broadcast one: the short-term loudness of 3 s windows every
+    /// second, gated at −70 LUFS and 20 LU under their mean, spread from the 10th to the 95th percentile.
+    /// </summary>
+    public static double Range(ReadOnlySpan<float> interleaved, int sampleRate)
+    {
+        // Short-term loudness: 3 s (thirty 100 ms steps), every second.
+        var steps = StepEnergies(interleaved, sampleRate);
+        int step = sampleRate / 10;
+        var levels = new List<double>();
+        for (int start = 0; start + 30 <= steps.Length; start += 10)
+        {
+            double e = 0;
+            for (int k = start; k < start + 30; k++) e += steps[k];
+            double z = e / (30.0 * step);
+            double l = z > 1e-20 ? -0.691 + 10 * Math.Log10(z) : -200;
+            if (l > -70) levels.Add(l);
+        }
+        if (levels.Count < 2) return 0;
+        double energy = 0;
+        foreach (double l in levels) energy += Math.Pow(10, l / 10);
+        double gate = 10 * Math.Log10(energy / levels.Count) - 20;
+        levels.RemoveAll(l => l < gate);
+        if (levels.Count < 2) return 0;
+        levels.Sort();
+        double At(double q) => levels[(int)Math.Round(q * (levels.Count - 1))];
+        return At(0.95) - At(0.10);
     }
 
     private static double ToDb(double amplitude) => amplitude > 1e-10 ? 20 * Math.Log10(amplitude) : -200;
@@ -49,27 +94,10 @@ public static class LoudnessMeter
     /// <summary>Integrated loudness (LUFS) of a stereo signal; −200 for silence.</summary>
     public static double Integrated(ReadOnlySpan<float> interleaved, int sampleRate)
     {
-        int frames = interleaved.Length / 2;
-        // K-weighting: a high shelf (the head's effect) then a high-pass, per channel.
-        var shelfL = Biquad.HighShelf(sampleRate);
-        var shelfR = Biquad.HighShelf(sampleRate);
-        var passL = Biquad.HighPass(sampleRate);
-        var passR = Biquad.HighPass(sampleRate);
         int step = sampleRate / 10; // 100 ms: blocks of four steps overlap by 75%
-        int steps = frames / step;
+        var stepEnergy = StepEnergies(interleaved, sampleRate);
+        int steps = stepEnergy.Length;
         if (steps < 4) return -200;
-        var stepEnergy = new double[steps];
-        for (int s = 0; s < steps; s++)
-        {
-            double e = 0;
-            for (int f = s * step; f < (s + 1) * step; f++)
-            {
-                double l = passL.Next(shelfL.Next(interleaved[2 * f]));
-                double r = passR.Next(shelfR.Next(interleaved[2 * f + 1]));
-                e += l * l + r * r;
-            }
-            stepEnergy[s] = e;
-        }
         var blocks = new double[steps - 3];
         for (int b = 0; b < blocks.Length; b++)
             blocks[b] = (stepEnergy[b] + stepEnergy[b + 1] + stepEnergy[b + 2] + stepEnergy[b + 3]) / (4.0 * step);
@@ -94,6 +122,31 @@ public static class LoudnessMeter
             count++;
         }
         return count == 0 ? -200 : Lufs(sum / count);
+    }
+
+    /// <summary>K-weighted energy (both channels) of each 100 ms of a stereo signal.</summary>
+    private static double[] StepEnergies(ReadOnlySpan<float> interleaved, int sampleRate)
+    {
+        int frames = interleaved.Length / 2;
+        // K-weighting: a high shelf (the head's effect) then a high-pass, per channel.
+        var shelfL = Biquad.HighShelf(sampleRate);
+        var shelfR = Biquad.HighShelf(sampleRate);
+        var passL = Biquad.HighPass(sampleRate);
+        var passR = Biquad.HighPass(sampleRate);
+        int step = sampleRate / 10;
+        var stepEnergy = new double[frames / step];
+        for (int s = 0; s < stepEnergy.Length; s++)
+        {
+            double e = 0;
+            for (int f = s * step; f < (s + 1) * step; f++)
+            {
+                double l = passL.Next(shelfL.Next(interleaved[2 * f]));
+                double r = passR.Next(shelfR.Next(interleaved[2 * f + 1]));
+                e += l * l + r * r;
+            }
+            stepEnergy[s] = e;
+        }
+        return stepEnergy;
     }
 
     /// <summary>The largest magnitude between samples as well as on them (four-times oversampled).</summary>

@@ -11,4 +11,8 @@ public sealed class LoudnessReport
     public double longestSilenceSeconds { get; init; }
     /// <summary>Where the longest silence begins, in seconds.</summary>
     public double longestSilenceAt { get; init; }
+    /// <summary>Loudness range (LU): how far the loud moments stand from the quiet ones (3 s windows, 10th to 95th percentile).</summary>
+    public double loudnessRangeLu { get; init; }
+    /// <summary>How far the side signal (left minus right) sits under the centre (dB): 200 for mono, small for wide.</summary>
+    public double sideUnderCentreDb { get; init; }
 }

@@ -1,7 +1,12 @@
 namespace Wreckwave.Engine;
 
-/// <summary>One line of a recording's events list: a clip that started, and how it came out against the mix.</summary>
-public readonly record struct SoundEvent(double startSeconds, string clip, double voiceDbfs, double mixDbfs, double distanceGain = 1)
+/// <summary>
+/// One line of a recording's events list: a clip that started, and how it came out against the mix;
+/// whether it looped, which take played at what pitch and level, and its loudest 100 ms against the
+/// bed of looping sounds under it (−200 for no bed; NaN when the list did not say).
+/// </summary>
+public readonly record struct SoundEvent(double startSeconds, string clip, double voiceDbfs, double mixDbfs, double distanceGain = 1,
+    bool loops = false, int take = 0, double pitch = double.NaN, double levelDb = 0, double peak100Dbfs = double.NaN, double bed100Dbfs = double.NaN)
 {
     /// <summary>How far under the whole mix a sound may sit and still be heard.</summary>
     public const double MaskingMarginDb = 20;

@@ -56,6 +56,9 @@ public abstract class GameHost
             if (settings.recordAudioPath is { } record) world.GetSystem<AudioRecorder>().Begin(record);
             boot(world);
             var sw = new Stopwatch();
+            // Screenshots an --input script asks for are saved once their frame is drawn.
+            var shots = new List<string>();
+            if (inputScript != null) inputScript.screenshotHandler = shots.Add;
             while (!ShouldStop())
             {
                 float dt = BeginFrame();
@@ -69,6 +72,11 @@ public abstract class GameHost
                 sw.Restart();
                 Render();
                 double render = sw.Elapsed.TotalMilliseconds;
+                if (shots.Count > 0)
+                {
+                    foreach (var path in shots) SaveScreenshot(path);
+                    shots.Clear();
+                }
                 if (!world.isPaused) world.EndFrame();
                 frames++;
                 // Kept only for --bench: a session of hours would otherwise grow the lists without end.

@@ -21,6 +21,12 @@ public sealed class LaunchOptions
     public string? dataDir { get; private set; }
     public string? cloudDir { get; private set; }
 
+    /// <summary>The game-services server to use instead of the cloud folder.</summary>
+    public Uri? servicesUrl { get; private set; }
+
+    /// <summary>A link code from another device of the player: this device signs in to the server as that player.</summary>
+    public string? servicesLink { get; private set; }
+
     public int? frames { get; private set; }
     public double? seconds { get; private set; }
     public int? seed { get; private set; }
@@ -63,6 +69,8 @@ public sealed class LaunchOptions
         "  --headless             no window, no audio; fixed 1/60 s frames as fast as possible\n" +
         "  --data-dir DIR         data folder (preferences, cloud folder, logs, crash reports)\n" +
         "  --cloud-dir DIR        saved-games and leaderboard folder (default DIR/cloud)\n" +
+        "  --services-url URL     use the game-services server at URL instead of the cloud folder\n" +
+        "  --services-link CODE   sign in to the server as the player whose other device made CODE\n" +
         "  --frames N             quit after N frames\n" +
         "  --seconds S            quit after S seconds of unscaled time\n" +
         "  --seed N               seed of the random source\n" +
@@ -71,7 +79,7 @@ public sealed class LaunchOptions
         "  --screenshot PATH      save the last frame as PNG (window only)\n" +
         "  --bench                print frame-time percentiles and allocation at exit\n" +
         "  --bench-from S         with --bench, leave out the frames before S seconds\n" +
-        "  --input FILE           replay timed input events\n" +
+        "  --input FILE           replay timed input events (keys, clicks, drags, mouse, screenshots)\n" +
         "  --dump PATH            write a JSON snapshot of the game at exit\n" +
         "  --record-audio PATH    record the sound a player would hear as a WAV file";
 
@@ -111,6 +119,20 @@ public sealed class LaunchOptions
                 case "--bench": option.NoValue(); o.bench = true; break;
                 case "--data-dir": o.dataDir = option.Value("DIR"); break;
                 case "--cloud-dir": o.cloudDir = option.Value("DIR"); break;
+                case "--services-url":
+                {
+                    string v = option.Value("URL");
+                    o.servicesUrl = ServicesUrl(v) ?? throw new LaunchOptionsException($"{name} expects an http or https address such as http://127.0.0.1:5080, got '{v}'");
+                    break;
+                }
+                case "--services-link":
+                {
+                    string v = option.Value("CODE");
+                    if (v.Length is 0 or > 64 || !v.All(char.IsAsciiLetterOrDigit))
+                        throw new LaunchOptionsException($"{name} expects the letters and digits of a link code, got '{v}'");
+                    o.servicesLink = v;
+                    break;
+                }
                 case "--screenshot": o.screenshot = option.Value("PATH"); break;
                 case "--input": o.inputFile = option.Value("FILE"); break;
                 case "--dump": o.dumpPath = option.Value("PATH"); break;
@@ -143,9 +165,17 @@ public sealed class LaunchOptions
                     break;
             }
         }
+        if (o.servicesUrl is not null && o.cloudDir is not null)
+            throw new LaunchOptionsException("--services-url and --cloud-dir each pick where progress goes; give at most one of them");
+        if (o.servicesLink is not null && o.cloudDir is not null)
+            throw new LaunchOptionsException("--services-link needs a services server, not --cloud-dir");
         game?.Check(o);
         return o;
     }
+
+    /// <summary>An absolute http or https address, or null.</summary>
+    public static Uri? ServicesUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" && url.Host.Length > 0 && string.IsNullOrEmpty(url.UserInfo) ? url : null;
 
     /// <summary>Parses without throwing; <paramref name="error"/> is the one line to show.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error) =>

@@ -9,4 +9,7 @@ public enum InputEventKind
     Click,
     Drag,
     Mouse,
+
+    /// <summary>Saves the frame as PNG (window only); the target is the path.</summary>
+    Screenshot,
 }

@@ -5,8 +5,10 @@ namespace Wreckwave.Engine;
 /// <summary>
 /// Timed input read from a file, one event a line:
 /// <c>TIME key NAME down|up|tap</c>, <c>TIME click OBJECT</c>, <c>TIME drag OBJECT DX DY</c>,
-/// <c>TIME mouse DX DY</c>. TIME is unscaled seconds since start; blank lines and lines starting
-/// with # are skipped. Events are kept in time order (lines of equal time in file order).
+/// <c>TIME mouse DX DY</c>, <c>TIME screenshot PATH</c>. TIME is unscaled seconds since start; blank
+/// lines and lines starting with # are skipped. Events are kept in time order (lines of equal time
+/// in file order). Key names are <see cref="KeyCode"/>'s, in any case, or the names on the keys
+/// (<see cref="KeyAliases"/>: Up, Enter, Esc, 1, ...).
 /// </summary>
 public sealed class InputScript
 {
@@ -14,7 +16,28 @@ public sealed class InputScript
 
     public IReadOnlyList<InputEvent> events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The largest script read: far more than any recorded play, far less than would starve the game of memory.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>Reads a script file; a file larger than <see cref="MaxBytes"/>, or a pipe or device in its place, is refused.</summary>
+    public static InputScript Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            using var fs = NoFollowFile.OpenPlainRead(path);
+            if (fs.Length > MaxBytes)
+                throw new InputScriptException(name, $"{fs.Length} bytes; an input script may be at most {MaxBytes} bytes");
+            using var reader = new StreamReader(fs);
+            text = reader.ReadToEnd();
+        }
+        catch (CloudFileRefusedException e)
+        {
+            throw new InputScriptException(name, e.why);
+        }
+        return Parse(text, name);
+    }
 
     public static InputScript Parse(string text, string fileName)
     {
@@ -45,8 +68,7 @@ public sealed class InputScript
             case "key":
             {
                 if (t.Length != 4) throw Bad("expected 'TIME key NAME down|up|tap'");
-                if (!IsName(t[2]) || !Enum.TryParse<KeyCode>(t[2], ignoreCase: true, out var key) || key == KeyCode.None)
-                    throw Bad($"unknown key '{t[2]}'");
+                if (!TryKey(t[2], out var key)) throw Bad($"unknown key '{t[2]}'");
                 var kind = t[3] switch
                 {
                     "down" => InputEventKind.KeyDown,
@@ -72,8 +94,13 @@ public sealed class InputScript
                 if (t.Length != 4) throw Bad("expected 'TIME mouse DX DY'");
                 return new InputEvent(time, InputEventKind.Mouse, KeyCode.None, null, Number(t[2], Bad), Number(t[3], Bad), n);
             }
+            case "screenshot":
+            {
+                if (t.Length < 3) throw Bad("expected 'TIME screenshot PATH'");
+                return new InputEvent(time, InputEventKind.Screenshot, KeyCode.None, string.Join(' ', t, 2, t.Length - 2), 0, 0, n);
+            }
             default:
-                throw Bad($"unknown event '{t[1]}' (key, click, drag or mouse)");
+                throw Bad($"unknown event '{t[1]}' (key, click, drag, mouse or screenshot)");
         }
     }
 
@@ -82,6 +109,28 @@ public sealed class InputScript
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
             throw bad($"'{s}' is not a number");
         return v;
+    }
+
+    /// <summary>The names players know for keys whose <see cref="KeyCode"/> name differs.</summary>
+    public static readonly IReadOnlyDictionary<string, KeyCode> KeyAliases = BuildAliases();
+
+    private static Dictionary<string, KeyCode> BuildAliases()
+    {
+        var d = new Dictionary<string, KeyCode>(StringComparer.OrdinalIgnoreCase)
+        {
+            ["Up"] = KeyCode.UpArrow, ["Down"] = KeyCode.DownArrow, ["Left"] = KeyCode.LeftArrow, ["Right"] = KeyCode.RightArrow,
+            ["Enter"] = KeyCode.Return, ["Esc"] = KeyCode.Escape,
+            ["Shift"] = KeyCode.LeftShift, ["Ctrl"] = KeyCode.LeftControl, ["Control"] = KeyCode.LeftControl, ["Alt"] = KeyCode.LeftAlt,
+        };
+        for (int i = 0; i <= 9; i++) d[i.ToString(CultureInfo.InvariantCulture)] = KeyCode.Alpha0 + i;
+        return d;
+    }
+
+    /// <summary>A key by its <see cref="KeyCode"/> name (any case) or by a name on the key.</summary>
+    public static bool TryKey(string name, out KeyCode key)
+    {
+        if (KeyAliases.TryGetValue(name, out key)) return true;
+        return IsName(name) && Enum.TryParse(name, ignoreCase: true, out key) && key != KeyCode.None;
     }
 
     private static bool IsName(string s)

@@ -1,6 +1,6 @@
 namespace Wreckwave.Engine;
 
-/// <summary>A line of an --input file that cannot be understood; the message names the file and line.</summary>
+/// <summary>An --input file, or a line of it, that cannot be used; the message names the file (and the line, 0 for the whole file).</summary>
 public sealed class InputScriptException : Exception
 {
     public InputScriptException(string fileName, int lineNumber, string problem)
@@ -8,6 +8,12 @@ public sealed class InputScriptException : Exception
     {
         this.fileName = fileName;
         this.lineNumber = lineNumber;
+    }
+
+    /// <summary>The whole file is refused (too large, not a plain file).</summary>
+    public InputScriptException(string fileName, string problem) : base($"{fileName}: {problem}")
+    {
+        this.fileName = fileName;
     }
 
     public string fileName { get; }

@@ -24,6 +24,9 @@ public sealed class InputScriptPlayer
     /// <summary>Receives the name of the object to drag and the movement in pixels.</summary>
     public Action<string, float, float>? dragHandler { get; set; }
 
+    /// <summary>Receives the path of a screenshot to save once this frame is drawn (the host sets it).</summary>
+    public Action<string>? screenshotHandler { get; set; }
+
     /// <summary>True once every event has been applied.</summary>
     public bool finished => _next >= _script.events.Count;
 
@@ -52,6 +55,10 @@ public sealed class InputScriptPlayer
                 case InputEventKind.Drag:
                     if (dragHandler is { } drag) drag(e.target!, e.dx, e.dy);
                     else Debug.Log(FormattableString.Invariant($"input: drag of \"{e.target}\" at {e.time:0.###} s has no handler"));
+                    break;
+                case InputEventKind.Screenshot:
+                    if (screenshotHandler is { } shot) shot(e.target!);
+                    else Debug.Log(FormattableString.Invariant($"input: screenshot \"{e.target}\" at {e.time:0.###} s: this run saves none"));
                     break;
             }
         }

@@ -28,6 +28,8 @@ public static class PlayerPrefs
     private static SqliteCommand? s_delete;
     private static bool s_warnedNotOpen;
     private static bool s_readOnly;
+    private static int s_batchDepth;
+    private static bool s_inTransaction;
 
     /// <summary>The database file in use, or null while the store lives in memory only.</summary>
     public static string? path { get; private set; }
@@ -169,22 +171,32 @@ public static class PlayerPrefs
         {
             cmd.CommandText = "SELECT key, type, value FROM prefs;";
             using var r = cmd.ExecuteReader();
+            int setAside = 0;
+            string? firstSetAside = null;
             while (r.Read())
             {
-                if (r.IsDBNull(0) || r.IsDBNull(2)) continue;
-                string key = r.GetString(0);
-                long type = r.GetInt64(1);
-                object raw = r.GetValue(2);
-                Entry? e = (type, raw) switch
+                // Cells as SQLite holds them, whatever the table's declaration says: a row written by
+                // something else may have NULL or a text where the game keeps a number.
+                object keyCell = r.GetValue(0), typeCell = r.GetValue(1), raw = r.GetValue(2);
+                Entry? e = (typeCell, raw) switch
                 {
-                    (IntType, long l) => new Entry(IntType, l, 0, null),
-                    (FloatType, double d) => new Entry(FloatType, 0, d, null),
-                    (FloatType, long l) => new Entry(FloatType, 0, l, null),
-                    (TextType, string s) => new Entry(TextType, 0, 0, s),
+                    (long and IntType, long l) => new Entry(IntType, l, 0, null),
+                    (long and FloatType, double d) => new Entry(FloatType, 0, d, null),
+                    (long and FloatType, long l) => new Entry(FloatType, 0, l, null),
+                    (long and TextType, string s) => new Entry(TextType, 0, 0, s),
                     _ => null,
                 };
-                if (e is { } ok) Mirror[key] = ok;
+                if (keyCell is string key && e is { } ok)
+                {
+                    Mirror[key] = ok;
+                    continue;
+                }
+                // Set aside like a damaged row: read as absent (its default), and replaced by the next write.
+                setAside++;
+                firstSetAside ??= keyCell as string ?? "(no key)";
             }
+            if (setAside > 0)
+                Debug.LogWarning($"preference store: {setAside} row(s) with a missing or mistyped cell set aside (first \"{firstSetAside}\"); they read as their defaults");
         }
     }
 
@@ -212,6 +224,8 @@ public static class PlayerPrefs
 
     private static void CloseLocked()
     {
+        if (s_inTransaction) Finish("COMMIT;");
+        s_batchDepth = 0;
         s_upsert?.Dispose();
         s_delete?.Dispose();
         s_upsert = s_delete = null;
@@ -232,7 +246,15 @@ public static class PlayerPrefs
         if (!File.Exists(file)) return null;
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = $"{file}.broken-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{file}.broken-{stamp}-{n}";
+        // Past every copy of the same second, so the newest also sorts last when older ones were pruned.
+        int last = 0;
+        foreach (string f in Directory.GetFiles(Path.GetDirectoryName(target)!, Path.GetFileName(target) + "*"))
+        {
+            string rest = f[target.Length..];
+            if (rest.Length == 0) last = Math.Max(last, 1);
+            else if (rest[0] == '-' && int.TryParse(rest.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) last = Math.Max(last, n);
+        }
+        if (last > 0) target = $"{file}.broken-{stamp}-{(last + 1).ToString("D3", CultureInfo.InvariantCulture)}";
         try
         {
             File.Move(file, target);
@@ -240,11 +262,102 @@ public static class PlayerPrefs
             {
                 if (File.Exists(file + side)) File.Move(file + side, target + side, overwrite: true);
             }
+            PruneDamagedCopies(file);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>How many damaged copies of the store are kept beside it (the newest ones).</summary>
+    public const int KeptDamagedCopies = 3;
+
+    // Each damaged start leaves a copy; a store that keeps breaking must not fill the disk with them.
+    private static void PruneDamagedCopies(string file)
+    {
+        string dir = Path.GetDirectoryName(file)!;
+        string prefix = Path.GetFileName(file) + ".broken-";
+        var copies = Directory.GetFiles(dir, prefix + "*")
+            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal))
+            .OrderByDescending(f => f, StringComparer.Ordinal).Skip(KeptDamagedCopies); // the name carries the date it was set aside
+        foreach (string old in copies)
+        {
+            foreach (string f in new[] { old, old + "-wal", old + "-shm" })
+            {
+                try { File.Delete(f); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* kept: only space is lost */ }
+            }
+        }
+    }
+
+    // ----- one commit for many writes -----
+
+    /// <summary>
+    /// Writes made until the returned scope is disposed reach the file as one transaction: a process
+    /// killed in between leaves all of them or none (a match's coins, kills and cleared wave belong
+    /// together). Reads see every write at once, as always. Scopes nest; the outermost one commits.
+    /// </summary>
+    public static IDisposable Batch()
+    {
+        lock (Gate)
+        {
+            if (s_batchDepth++ == 0 && s_db is not null && !s_readOnly)
+            {
+                try
+                {
+                    Exec(s_db, "BEGIN IMMEDIATE;");
+                    s_inTransaction = true;
+                }
+                catch (SqliteException e)
+                {
+                    // Locked or failing: the writes still go one by one, as they would without a batch.
+                    Debug.LogError($"preference store could not start a transaction: {e.Message}");
+                }
+            }
+        }
+        return new BatchScope();
+    }
+
+    /// <summary>True inside a <see cref="Batch"/> scope.</summary>
+    public static bool inBatch
+    {
+        get { lock (Gate) return s_batchDepth > 0; }
+    }
+
+    private static void EndBatch()
+    {
+        lock (Gate)
+        {
+            if (s_batchDepth == 0 || --s_batchDepth > 0) return;
+            if (s_inTransaction) Finish("COMMIT;");
+        }
+    }
+
+    private static void Finish(string sql)
+    {
+        s_inTransaction = false;
+        if (s_db is null) return;
+        try
+        {
+            Exec(s_db, sql);
+        }
+        catch (SqliteException e)
+        {
+            Debug.LogError($"preference store could not commit a group of writes: {e.Message}; this run's values are kept in memory");
+            try { Exec(s_db, "ROLLBACK;"); } catch (SqliteException) { /* already rolled back by SQLite */ }
+        }
+    }
+
+    private sealed class BatchScope : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            EndBatch();
         }
     }
 

@@ -8,12 +8,17 @@ namespace Wreckwave.Engine;
 /// The analytics service: each event becomes one line of JSON (time, event name, parameters) in
 /// <c>analytics.jsonl</c> in the data folder. Until <see cref="Open"/> is called events only go to
 /// the log. A file that cannot be written loses the event with a warning; the game never notices.
+/// Something other than a plain file in its place (a named pipe) is refused, never waited on; a
+/// file grown past <see cref="RotateBytes"/> is moved to "analytics.jsonl.1" and a new one begun.
 /// </summary>
 public static class Analytics
 {
     static Analytics() => ProcessState.Enroll(() => Close());
 
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>The size at which the file is moved aside and a new one begun (the older one is kept once).</summary>
+    public const long RotateBytes = 8L * 1024 * 1024;
 
     /// <summary>The service's predefined level-up event and its two parameters.</summary>
     public const string EventLevelUp = "level_up";
@@ -22,11 +27,16 @@ public static class Analytics
 
     private static readonly object Gate = new();
     private static string? s_path;
+    private static bool s_refusedTold;
 
     /// <summary>The file events are appended to, or null.</summary>
     public static string? path => s_path;
 
-    public static void Open(string dataDir) => s_path = Path.Combine(dataDir, FileName);
+    public static void Open(string dataDir)
+    {
+        s_path = Path.Combine(dataDir, FileName);
+        s_refusedTold = false;
+    }
 
     public static void Close() => s_path = null;
 
@@ -73,10 +83,25 @@ public static class Analytics
             var bytes = Encoding.UTF8.GetBytes(line + "\n");
             lock (Gate)
             {
-                // One write per line in append mode, so a line is never interleaved with another's.
-                using var fs = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                if (new FileInfo(file) is { Exists: true, Length: > RotateBytes } && !NoFollowFile.IsLink(file)) File.Move(file, file + ".1", overwrite: true);
+                using var fs = NoFollowFile.OpenAppend(file);
+                // A file cut off mid-line (a crash, a full disk) gets its line ended, so the next event is a line of its own.
+                if (fs.Length > 0)
+                {
+                    fs.Seek(-1, SeekOrigin.End);
+                    bool ended = fs.ReadByte() == '\n';
+                    fs.Seek(0, SeekOrigin.End);
+                    if (!ended) fs.WriteByte((byte)'\n');
+                }
+                // One write per line, so a line is never interleaved with another's.
                 fs.Write(bytes, 0, bytes.Length);
             }
+        }
+        catch (CloudFileRefusedException e)
+        {
+            if (s_refusedTold) return;
+            s_refusedTold = true;
+            Debug.LogWarning("analytics: " + e.Message + "; events are not recorded this run");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,16 +10,8 @@ namespace Wreckwave.Engine;
 /// </summary>
 internal static class CloudFiles
 {
-    /// <summary>Saved-game names, leaderboard and account ids: letters, digits, '_' and '-', 1 to 64 of them; nothing that can climb out of a folder.</summary>
-    public static bool IsValidName(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || name.Length > 64) return false;
-        foreach (char c in name)
-        {
-            if (!(c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '_' or '-')) return false;
-        }
-        return true;
-    }
+    /// <summary>Saved-game names, leaderboard and account ids, as <see cref="GameServicesNames.IsValid"/> takes them.</summary>
+    public static bool IsValidName(string? name) => GameServicesNames.IsValid(name);
 
     /// <summary>The largest account file read: a name and an id fit in far less.</summary>
     public const long MaxAccountBytes = 64 * 1024;
@@ -83,15 +75,20 @@ internal static class CloudFiles
         return swept;
     }
 
-    /// <summary>Writes the whole text to a temporary file beside the target, forces it to disk, then renames it over the target.</summary>
-    public static void WriteAtomically(string path, string text)
+    /// <summary>
+    /// Writes the whole text to a temporary file beside the target, forces it to disk, then renames it over the target.
+    /// <paramref name="ownerOnly"/> makes the file readable by its owner alone (on Unix), for a file that holds a secret.
+    /// </summary>
+    public static void WriteAtomically(string path, string text, bool ownerOnly = false)
     {
         string dir = Path.GetDirectoryName(path)!;
         string temp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
             var bytes = Encoding.UTF8.GetBytes(text);
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            var how = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, Options = FileOptions.WriteThrough };
+            if (ownerOnly && !OperatingSystem.IsWindows()) how.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var fs = new FileStream(temp, how))
             {
                 fs.Write(bytes, 0, bytes.Length);
                 fs.Flush(flushToDisk: true);

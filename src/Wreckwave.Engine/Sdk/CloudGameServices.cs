@@ -15,7 +15,7 @@ namespace Wreckwave.Engine;
 /// <see cref="answerDelay"/> seconds of unscaled time; a folder that cannot be reached or a damaged
 /// file ends the request as a failure with a log line, never with an exception.
 /// </summary>
-public sealed class CloudGameServices
+public sealed class CloudGameServices : IGameServicesPlatform
 {
     public const string AccountFileName = "account.json";
     public const string SavesFolderName = "saves";

@@ -39,6 +39,9 @@ internal static partial class NoFollowFile
     /// <summary>Opens an existing file for reading; a link in its place is a <see cref="CloudFileRefusedException"/>.</summary>
     public static FileStream OpenRead(string path) => Open(path, write: false);
 
+    /// <summary>Opens a file the player named for reading, links followed; a named pipe or device is refused at once, never waited on.</summary>
+    public static FileStream OpenPlainRead(string path) => Open(path, write: false, followLinks: true);
+
     /// <summary>
     /// Opens (making it first when missing) the lock file <paramref name="path"/> and takes an exclusive
     /// lock on it; false while another process holds it. A link in its place is refused.
@@ -79,6 +82,25 @@ internal static partial class NoFollowFile
         return true;
     }
 
+    /// <summary>
+    /// Opens a plain file for appending, making it when missing, positioned at its end. A named pipe,
+    /// a device or a link in its place is refused at once instead of holding the game.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
+    {
+        try
+        {
+            using (new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite)) { }
+        }
+        catch (IOException) when (Path.Exists(path) || IsLink(path))
+        {
+            // There already: opened below, and refused if it is no plain file.
+        }
+        var fs = Open(path, write: true);
+        fs.Seek(0, SeekOrigin.End);
+        return fs;
+    }
+
     /// <summary>True when <paramref name="path"/> itself is a symbolic link (its target is not looked at).</summary>
     public static bool IsLink(string path)
     {
@@ -92,15 +114,15 @@ internal static partial class NoFollowFile
         }
     }
 
-    private static FileStream Open(string path, bool write)
+    private static FileStream Open(string path, bool write, bool followLinks = false)
     {
         var access = write ? FileAccess.ReadWrite : FileAccess.Read;
         if (!s_unix)
         {
-            if (IsLink(path)) throw new CloudFileRefusedException(path, "is a symbolic link");
+            if (!followLinks && IsLink(path)) throw new CloudFileRefusedException(path, "is a symbolic link");
             return new FileStream(path, FileMode.Open, access, FileShare.ReadWrite);
         }
-        int fd = SysOpen(path, (write ? ReadWrite : ReadOnly) | NoFollow | CloseOnExec | NoWait);
+        int fd = SysOpen(path, (write ? ReadWrite : ReadOnly) | (followLinks ? 0 : NoFollow) | CloseOnExec | NoWait);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();

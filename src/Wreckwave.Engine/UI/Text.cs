@@ -67,6 +67,12 @@ public class Text : Graphic
     /// <summary>The lines as laid out for the current rect (for tests and the dump).</summary>
     public int lineCount => LayoutForRect().lines.Count;
 
+    /// <summary>The widest line as laid out for the current rect (for tests and the dump).</summary>
+    public float laidOutWidth => LayoutForRect().widest;
+
+    /// <summary>The height of the lines as laid out for the current rect, at the size they are drawn at.</summary>
+    public float laidOutHeight => LayoutForRect().lines.Count * measurer.LineHeight(cachedFontSize) * lineSpacing;
+
     public override void SetNativeSize()
     {
         var rt = rectTransform;

@@ -69,7 +69,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
 
     public void SpawnPlayer()
     {
-        selectedPlayerVehicleIndex = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        selectedPlayerVehicleIndex = StoredKeys.SelectedPlayerVehicleIndex.Get();
         var catalogue = Quarn_PlayerVehicles.Instance;
         if (catalogue is null || selectedPlayerVehicleIndex < 0 || selectedPlayerVehicleIndex >= catalogue.playerVehicles.Length)
         {
@@ -102,7 +102,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     private IEnumerator CountDownRoutine()
     {
         yield return new WaitForSeconds(countDown);
-        if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
+        if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie);
         if (playerVehicle != null) ArenaVehiclePackage.RegisterPlayerVehicle(playerVehicle.gameObject);
         isPlaying = true;
         OnGameStarted?.Invoke();
@@ -124,23 +124,27 @@ public sealed class Quarn_GamePlayManager : Behaviour
         }
         isFinished = true;
         isPlaying = false;
-        int playerScore = playerVehicle != null ? (int)playerVehicle.currentScore : 0;
-        int waveScore = success ? Quarn_Waves.Current?.waveCompletedPoints ?? 0 : 0;
-        Quarn_UIManager.Instance?.Quarn_WaveManager_OnCoinChanged(waveScore);
-        OnGameFinished?.Invoke(success, playerScore, waveScore);
-        ArenaVehiclePackage.DeregisterPlayerVehicle();
-        if (success)
+        // The result (reward, kills, cleared wave, flags) is stored whole or not at all.
+        using (Prefs.Batch())
         {
-            Quarn_API.ClearedWave(Quarn_API.GetLatestWave());
-            var archive = ArchiveData.GetInstance();
-            if (Quarn_API.GetLatestWave() == 4 && !archive.GetIsRateUsFiveStars())
+            int playerScore = playerVehicle != null ? (int)playerVehicle.currentScore : 0;
+            int waveScore = success ? Quarn_Waves.Current?.waveCompletedPoints ?? 0 : 0;
+            Quarn_UIManager.Instance?.Quarn_WaveManager_OnCoinChanged(waveScore);
+            OnGameFinished?.Invoke(success, playerScore, waveScore);
+            ArenaVehiclePackage.DeregisterPlayerVehicle();
+            if (success)
             {
-                archive.SetIsRateUsFiveStars(true);
-                StoreRatingPrompt.Show();
+                Quarn_API.ClearedWave(Quarn_API.GetLatestWave());
+                var archive = ArchiveData.GetInstance();
+                if (Quarn_API.GetLatestWave() == 4 && !archive.GetIsRateUsFiveStars())
+                {
+                    archive.SetIsRateUsFiveStars(true);
+                    StoreRatingPrompt.Show();
+                }
             }
+            if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
+            AnalyticsEvents.ArenaMatchEnded(Quarn_API.GetLatestWave());
         }
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
-        AnalyticsEvents.ArenaMatchEnded(Quarn_API.GetLatestWave());
         MatchSignal.RaiseFinished(success);
     }
 

@@ -7,8 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Quarn_Options : UIBaseWindow
 {
-    public const string MasterVolumeKey = "MasterVolume";
-    public const string SensitiveShotKey = "SensitiveShot";
+    public static string MasterVolumeKey => StoredKeys.MasterVolume.key;
+    public static string SensitiveShotKey => StoredKeys.SensitiveShot.key;
     public const float DefaultMasterVolume = 0.5f;
     public const float DefaultSensitivity = 0.5f;
 
@@ -21,6 +21,20 @@ public class Quarn_Options : UIBaseWindow
     /// <summary>The steering choice buttons (bound at creation when present).</summary>
     public Button? directionButton, gyroButton, steeringWheelButton;
 
+    /// <summary>The lobby's language choice: each press moves to the next language (absent in a match).</summary>
+    public Button? languageButton;
+    public Text? languageText;
+
+    /// <summary>The languages in the order the choice steps through, each named in itself.</summary>
+    public static readonly (GameLanguage language, string name)[] Languages =
+    {
+        (GameLanguage.English, "English"),
+        (GameLanguage.ChineseSimplified, "简体中文"),
+        (GameLanguage.ChineseTraditional, "繁體中文"),
+        (GameLanguage.Japanese, "日本語"),
+        (GameLanguage.Portuguese, "Português"),
+    };
+
     protected override void Awake()
     {
         closeButton?.onClick.AddListener(OnClickClose);
@@ -32,6 +46,25 @@ public class Quarn_Options : UIBaseWindow
         directionButton?.onClick.AddListener(SetDirectionType);
         gyroButton?.onClick.AddListener(SetGyroType);
         steeringWheelButton?.onClick.AddListener(SetStreelWheelType);
+        languageButton?.onClick.AddListener(NextLanguage);
+    }
+
+    /// <summary>Moves the game to the next language and keeps the choice for later starts.</summary>
+    public void NextLanguage()
+    {
+        var once = LoadingOnces.Instance;
+        if (once == null) return;
+        int i = Array.FindIndex(Languages, l => l.language == once.currentGameLanguage);
+        once.ChooseLanguage(Languages[(i + 1) % Languages.Length].language);
+        ShowLanguage();
+    }
+
+    private void ShowLanguage()
+    {
+        if (languageText == null) return;
+        var current = Texts.Current;
+        foreach (var (language, name) in Languages)
+            if (language == current) languageText.text = name;
     }
 
     private void BindQuality(Toggle? t)
@@ -48,14 +81,15 @@ public class Quarn_Options : UIBaseWindow
     protected override void OnEnable()
     {
         ShowQuality(QualitySettings.GetQualityLevel());
-        sensitiveValue?.SetValueWithoutNotify(Prefs.GetFloat(SensitiveShotKey, DefaultSensitivity));
+        sensitiveValue?.SetValueWithoutNotify(StoredKeys.SensitiveShot.Get());
         ShowInputType();
+        ShowLanguage();
     }
 
     /// <summary>Sets the listener's volume from the store (0.5 on a fresh install) and returns it.</summary>
     public static float ApplyStoredVolume()
     {
-        float v = Mathf.Clamp01(Prefs.GetFloat(MasterVolumeKey, DefaultMasterVolume));
+        float v = StoredKeys.MasterVolume.Get();
         AudioListener.volume = v;
         return v;
     }
@@ -90,7 +124,7 @@ public class Quarn_Options : UIBaseWindow
     public void SetMasterVolume(Slider? slider)
     {
         if (slider == null) return;
-        Prefs.SetFloat(MasterVolumeKey, slider.value);
+        StoredKeys.MasterVolume.Set(slider.value);
         ApplyStoredVolume();
     }
 
@@ -123,7 +157,7 @@ public class Quarn_Options : UIBaseWindow
     public void SetSensitive(Slider? slider)
     {
         if (slider == null) return;
-        Prefs.SetFloat(SensitiveShotKey, slider.value);
+        StoredKeys.SensitiveShot.Set(slider.value);
         AimPad.horizontalAxisSpeed = (slider.value + 0.5f) * 30f;
     }
 

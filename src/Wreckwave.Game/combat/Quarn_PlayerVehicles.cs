@@ -18,8 +18,8 @@ public sealed class Quarn_PlayerVehicles
     }
 
     public const string ResourcePath = "Quarn_PlayerVehicles";
-    public const string OwnershipKey = "weapon";
-    public const string UpgradeKey = "upgrade";
+    public static string OwnershipKey => StoredKeys.Weapon.key;
+    public static string UpgradeKey => StoredKeys.Upgrade.key;
 
     private static Quarn_PlayerVehicles? instance;
     private static bool s_listening;
@@ -77,26 +77,26 @@ public sealed class Quarn_PlayerVehicles
 
     private static void AppendLevel(StringBuilder sb, string vehicle, string kind)
     {
-        int level = Prefs.GetInt(vehicle + "_" + kind, 0);
+        int level = StoredKeys.WeaponLevel(vehicle, kind).Get();
         if (level < 1) sb.Append('0');
         else sb.Append(level.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SaveVehiclesFile(bool isUpload)
     {
-        Prefs.SetString(OwnershipKey, VehiclesString());
+        StoredKeys.Weapon.Set(VehiclesString());
         if (isUpload) saveToCloud?.Invoke();
     }
 
     public void SaveUpgradesFile(bool isUpload)
     {
-        Prefs.SetString(UpgradeKey, UpgradesString());
+        StoredKeys.Upgrade.Set(UpgradesString());
         if (isUpload) saveToCloud?.Invoke();
     }
 
     public void InitVehicleData()
     {
-        string s = Prefs.GetString(OwnershipKey, "");
+        string s = StoredKeys.Weapon.Has() ? StoredKeys.Weapon.Get() : "";
         if (string.IsNullOrEmpty(s)) return;
         for (int k = 0; k < s.Length && k < playerVehicles.Length; k++)
             playerVehicles[k].unlocked = s[k] != '0';
@@ -104,7 +104,7 @@ public sealed class Quarn_PlayerVehicles
 
     public void InitUpgradeData()
     {
-        string s = Prefs.GetString(UpgradeKey, "");
+        string s = StoredKeys.Upgrade.Has() ? StoredKeys.Upgrade.Get(t => StoredKeys.RepairUpgrades(t, this)) : "";
         if (string.IsNullOrEmpty(s)) return;
         int kinds = weaponName.Length;
         for (int i = 0; i < playerVehicles.Length; i++)
@@ -115,7 +115,7 @@ public sealed class Quarn_PlayerVehicles
                 char c = s[at];
                 // A damaged character is skipped rather than taken as a level.
                 if (c < '0' || c > '9') continue;
-                Prefs.SetInt(playerVehicles[i].name + "_" + weaponName[j], c - '0');
+                StoredKeys.WeaponLevel(playerVehicles[i].name, weaponName[j]).Set(c - '0');
             }
     }
 }

@@ -409,8 +409,7 @@ public sealed class Quarn_UIManager : Behaviour
         WriteAll(earnedWaveCoinsTexts, waveScore);
         WriteAll(earnedTotalCoinsTexts, waveScore + earned);
         totalMoneyCount = waveScore + earned;
-        var archive = ArchiveData.GetInstance();
-        archive.SetKillNum(archive.GetKillNum() + killed);
+        ArchiveData.GetInstance().AddKillNum(killed);
     }
 
     public void OnClickWatchVideo()

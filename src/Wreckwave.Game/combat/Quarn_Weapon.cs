@@ -73,6 +73,8 @@ public class Quarn_Weapon : Behaviour
     {
         var spawner = Quarn_WaveManager.Instance;
         if (spawner == null) return null;
+        // Once the match is over the weapons rest: no more bites (or their bursts) over the result.
+        if (Quarn_GamePlayManager.Instance is { isFinished: true }) return null;
         switch (spawner.CurrentWaveType)
         {
             case WaveType.Zombie:

@@ -38,9 +38,10 @@ public class Quarn_Weapons : Behaviour
         foreach (var d in weapons)
         {
             string key = carName + "_" + d.weaponName;
-            int level = Prefs.GetInt(key, 0);
+            var stored = StoredKeys.WeaponLevel(carName, d.weaponName);
+            int level = stored.Get();
             d.level = level;
-            d.weaponEnabled = Prefs.HasKey(key);
+            d.weaponEnabled = stored.Has();
             if (d.weaponPrefab == null) continue;
             float m = Quarn_WeaponData.LevelFactor(level);
             foreach (var p in d.weaponLocation)
@@ -65,14 +66,14 @@ public class Quarn_Weapons : Behaviour
     {
         foreach (var d in weapons)
         {
-            d.weaponDamaged = Prefs.GetFloat(Key(d) + "_Damage", 0f);
+            d.weaponDamaged = StoredKeys.WeaponDamage(VehicleName, d.weaponName).Get();
             if (d.weaponDamaged > d.GetWeaponMaxHp) ShowModels(d, false);
         }
     }
 
     public void SaveStats()
     {
-        foreach (var d in weapons) Prefs.SetFloat(Key(d) + "_Damage", d.weaponDamaged);
+        foreach (var d in weapons) StoredKeys.WeaponDamage(VehicleName, d.weaponName).Set(d.weaponDamaged);
     }
 
     public void CheckWeapons()
@@ -80,7 +81,7 @@ public class Quarn_Weapons : Behaviour
         bool highway = Tolvek_GamePlayHandler.Instance != null;
         foreach (var d in weapons)
         {
-            d.weaponEnabled = Prefs.GetInt(Key(d), 0) != 0;
+            d.weaponEnabled = StoredKeys.WeaponLevel(VehicleName, d.weaponName).Get() != 0;
             bool show = d.weaponEnabled && d.weaponDamaged < d.GetWeaponMaxHp;
             if (highway && d.weaponName == "Wrecking Ball") show = false;
             ShowModels(d, show);
@@ -89,7 +90,7 @@ public class Quarn_Weapons : Behaviour
 
     public void DetachWeapon(string weaponName)
     {
-        Prefs.DeleteKey(VehicleName + "_" + weaponName);
+        StoredKeys.WeaponLevel(VehicleName, weaponName).Delete();
         CheckWeapons();
     }
 

@@ -2,7 +2,8 @@ namespace Wreckwave.Game;
 
 /// <summary>
 /// The player's lasting progress and settings, one getter and one setter per stored item. Every
-/// call goes straight to the preference store. Flags read as true only when stored as 1.
+/// call goes straight to the preference store through the item's declaration in
+/// <see cref="StoredKeys"/>, which keeps it inside what play can produce. Flags read as true only when stored as 1.
 /// </summary>
 public sealed class ArchiveData
 {
@@ -14,130 +15,134 @@ public sealed class ArchiveData
 
     public static ArchiveData GetInstance() => s_instance ??= new ArchiveData();
 
-    private static bool Flag(string key, int defaultValue) => Prefs.GetInt(key, defaultValue) == 1;
-    private static void Flag(string key, bool on) => Prefs.SetInt(key, on ? 1 : 0);
+    private static bool Flag(StoredInt key) => key.Get() == 1;
+    private static void Flag(StoredInt key, bool on) => key.Set(on ? 1 : 0);
 
     // ----- settings -----
 
-    public int GetQuailtyLevel() => Prefs.GetInt("QuailtyLevel", 1);
-    public void SetQuailtyLevel(int level) => Prefs.SetInt("QuailtyLevel", level);
+    public int GetQuailtyLevel() => StoredKeys.QuailtyLevel.Get();
+    public void SetQuailtyLevel(int level) => StoredKeys.QuailtyLevel.Set(level);
 
-    public bool GetMusicIsOn() => Flag("IsMusicOn", 1);
-    public void SetMusicIsOn(bool isOn) => Flag("IsMusicOn", isOn);
+    public bool GetMusicIsOn() => Flag(StoredKeys.IsMusicOn);
+    public void SetMusicIsOn(bool isOn) => Flag(StoredKeys.IsMusicOn, isOn);
 
-    public bool GetSoundIsOn() => Flag("IsSoundOn", 1);
-    public void SetSoundIsOn(bool isOn) => Flag("IsSoundOn", isOn);
+    public bool GetSoundIsOn() => Flag(StoredKeys.IsSoundOn);
+    public void SetSoundIsOn(bool isOn) => Flag(StoredKeys.IsSoundOn, isOn);
 
-    public float GetSensivityValue() => Prefs.GetFloat("Sensivity", 0.6f);
-    public void SetSensivityValue(float value) => Prefs.SetFloat("Sensivity", value);
+    public float GetSensivityValue() => StoredKeys.Sensivity.Get();
+    public void SetSensivityValue(float value) => StoredKeys.Sensivity.Set(value);
 
-    public bool GetAutoShootIsOn() => Flag("IsShootOn", 1);
-    public void SetAutoShootIsOn(bool isOn) => Flag("IsShootOn", isOn);
+    public bool GetAutoShootIsOn() => Flag(StoredKeys.IsShootOn);
+    public void SetAutoShootIsOn(bool isOn) => Flag(StoredKeys.IsShootOn, isOn);
 
-    public bool GetAutoAimIsOn() => Flag("IsAimOn", 1);
-    public void SetAutoAimIsOn(bool isOn) => Flag("IsAimOn", isOn);
+    public bool GetAutoAimIsOn() => Flag(StoredKeys.IsAimOn);
+    public void SetAutoAimIsOn(bool isOn) => Flag(StoredKeys.IsAimOn, isOn);
 
     // ----- days and counters -----
 
-    public int GetFirstWeaponIndex() => Prefs.GetInt("FirstWeaponIndex", 0);
-    public void SetFirstWeaponIndex(int num) => Prefs.SetInt("FirstWeaponIndex", num);
+    public int GetFirstWeaponIndex() => StoredKeys.FirstWeaponIndex.Get();
+    public void SetFirstWeaponIndex(int num) => StoredKeys.FirstWeaponIndex.Set(num);
 
-    public int GetOnlineDays() => Prefs.GetInt("OnlineDays", 0);
-    public void SetOnlineDays(int days) => Prefs.SetInt("OnlineDays", days);
+    public int GetOnlineDays() => StoredKeys.OnlineDays.Get();
+    public void SetOnlineDays(int days) => StoredKeys.OnlineDays.Set(days);
 
-    public int GetLastOnlineTimes() => Prefs.GetInt("LastOnlineTimes", 0);
-    public void SetLastOnlineTimes(int days) => Prefs.SetInt("LastOnlineTimes", days);
+    public int GetLastOnlineTimes() => StoredKeys.LastOnlineTimes.Get();
+    public void SetLastOnlineTimes(int days) => StoredKeys.LastOnlineTimes.Set(days);
 
     /// <summary>Cleared levels of a first-person map, stored under the map's own name.</summary>
-    public int GetMapLevel(string MapName) => Prefs.GetInt(MapName, 0);
-    public void SetMapLevel(string MapName, int MapIndex) => Prefs.SetInt(MapName, MapIndex);
+    public int GetMapLevel(string MapName) => StoredKeys.MapLevel(MapName).Get();
+    public void SetMapLevel(string MapName, int MapIndex) => StoredKeys.MapLevel(MapName).Set(MapIndex);
 
-    public int GetKillNum() => Prefs.GetInt("KillNum", 0);
-    public void SetKillNum(int num) => Prefs.SetInt("KillNum", num);
+    public int GetKillNum() => StoredKeys.KillNum.Get();
+    public void SetKillNum(int num) => StoredKeys.KillNum.Set(num);
 
-    public string GetChooseNormalMapName() => Prefs.GetString("ChooseNormalMapName", "NormalMap0");
-    public void SetChooseNormalMapName(string mapName) => Prefs.SetString("ChooseNormalMapName", mapName);
+    /// <summary>Adds a match's kills to the total, which stops at the top instead of wrapping.</summary>
+    public void AddKillNum(int kills) => StoredKeys.KillNum.Add(kills);
 
-    public int GetLastFreeLuckDrawDay() => Prefs.GetInt("FreeLuckDrawDay", -1);
-    public void SetLastFreeLuckDrawDay(int day) => Prefs.SetInt("FreeLuckDrawDay", day);
+    public string GetChooseNormalMapName() => StoredKeys.ChooseNormalMapName.Get();
+    public void SetChooseNormalMapName(string mapName) => StoredKeys.ChooseNormalMapName.Set(mapName);
 
-    public int GetLastWatchMovieLuckDrawDay() => Prefs.GetInt("FreeWatchMovieLuckDrawDay", -1);
-    public void SetLastWatchMovieDrawDay(int day) => Prefs.SetInt("FreeWatchMovieLuckDrawDay", day);
+    public int GetLastFreeLuckDrawDay() => StoredKeys.FreeLuckDrawDay.Get();
+    public void SetLastFreeLuckDrawDay(int day) => StoredKeys.FreeLuckDrawDay.Set(day);
 
-    public int GetLastWatchMovieTimes() => Prefs.GetInt("FreeWatchMovieTimes", 3);
-    public void SetLastWatchMovieTimes(int day) => Prefs.SetInt("FreeWatchMovieTimes", day);
+    public int GetLastWatchMovieLuckDrawDay() => StoredKeys.FreeWatchMovieLuckDrawDay.Get();
+    public void SetLastWatchMovieDrawDay(int day) => StoredKeys.FreeWatchMovieLuckDrawDay.Set(day);
 
-    public bool GetIsRateUsFiveStars() => Flag("isRated", 0);
-    public void SetIsRateUsFiveStars(bool isRated) => Flag("isRated", isRated);
+    public int GetLastWatchMovieTimes() => StoredKeys.FreeWatchMovieTimes.Get();
+    public void SetLastWatchMovieTimes(int day) => StoredKeys.FreeWatchMovieTimes.Set(day);
 
-    public int GetLocalSavedVersion() => Prefs.GetInt("SavedDataVersion", 0);
-    public void SetLocalSavedVersion(int num) => Prefs.SetInt("SavedDataVersion", num);
+    public bool GetIsRateUsFiveStars() => Flag(StoredKeys.IsRated);
+    public void SetIsRateUsFiveStars(bool isRated) => Flag(StoredKeys.IsRated, isRated);
+
+    public int GetLocalSavedVersion() => StoredKeys.SavedDataVersion.Get();
+    public void SetLocalSavedVersion(int num) => StoredKeys.SavedDataVersion.Set(num);
 
     // ----- tutorial and first-time flags -----
 
-    public bool GetIsShowCarMove() => Flag("ShowCarMove", 0);
-    public void SetIsShowCarMove() => Prefs.SetInt("ShowCarMove", 1);
+    public bool GetIsShowCarMove() => Flag(StoredKeys.ShowCarMove);
+    public void SetIsShowCarMove() => StoredKeys.ShowCarMove.Set(1);
 
-    public bool GetIsShowKillTolvekZombie() => Flag("ShowKillTolvekZombie", 0);
-    public void SetIsShowKillTolvekZombie() => Prefs.SetInt("ShowKillTolvekZombie", 1);
+    public bool GetIsShowKillTolvekZombie() => Flag(StoredKeys.ShowKillTolvekZombie);
+    public void SetIsShowKillTolvekZombie() => StoredKeys.ShowKillTolvekZombie.Set(1);
 
-    public bool GetIsShowShaPanMode() => Flag("ShowShaPanMode", 0);
-    public void SetIsShowShaPanMode() => Prefs.SetInt("ShowShaPanMode", 1);
+    public bool GetIsShowShaPanMode() => Flag(StoredKeys.ShowShaPanMode);
+    public void SetIsShowShaPanMode() => StoredKeys.ShowShaPanMode.Set(1);
 
-    public bool GetIsShowFPSMode() => Flag("ShowFPSMode", 0);
-    public void SetIsShowFPSMode() => Prefs.SetInt("ShowFPSMode", 1);
+    public bool GetIsShowFPSMode() => Flag(StoredKeys.ShowFPSMode);
+    public void SetIsShowFPSMode() => StoredKeys.ShowFPSMode.Set(1);
 
-    public bool GetHasTicketsSpin() => Flag("HasTicketsSpin", 0);
-    public void SetHasTicketsSpin() => Prefs.SetInt("HasTicketsSpin", 1);
+    public bool GetHasTicketsSpin() => Flag(StoredKeys.HasTicketsSpin);
+    public void SetHasTicketsSpin() => StoredKeys.HasTicketsSpin.Set(1);
 
-    public bool GetFirstTimeTicketsSpin() => Flag("FirstTimeTicketsSpin", 0);
-    public void SetFirstTimeTicketsSpin() => Prefs.SetInt("FirstTimeTicketsSpin", 1);
+    public bool GetFirstTimeTicketsSpin() => Flag(StoredKeys.FirstTimeTicketsSpin);
+    public void SetFirstTimeTicketsSpin() => StoredKeys.FirstTimeTicketsSpin.Set(1);
 
-    public bool GetFirstPlayGame() => Flag("FirstPlayGame", 0);
-    public void SetFirstPlayGame() => Prefs.SetInt("FirstPlayGame", 1);
+    public bool GetFirstPlayGame() => Flag(StoredKeys.FirstPlayGame);
+    public void SetFirstPlayGame() => StoredKeys.FirstPlayGame.Set(1);
 
     // ----- the player -----
 
-    public int GetSelfHeadSpriteIndex() => Prefs.GetInt("SelfHeadIndex", -1);
-    public void SetSelfHeadSpriteIndex(int headIndex) => Prefs.SetInt("SelfHeadIndex", headIndex);
+    public int GetSelfHeadSpriteIndex() => StoredKeys.SelfHeadIndex.Get();
+    public void SetSelfHeadSpriteIndex(int headIndex) => StoredKeys.SelfHeadIndex.Set(headIndex);
 
     /// <summary>The display name; until one is stored, "Player" and a new random number on every read.</summary>
     public string GetSelfName() =>
-        Prefs.HasKey("SelfName") ? Prefs.GetString("SelfName", "") : "Player" + Random.Range(1000, 9999).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    public void SetSelfName(string name) => Prefs.SetString("SelfName", name);
+        StoredKeys.SelfName.Has() ? StoredKeys.SelfName.Get() : "Player" + Random.Range(1000, 9999).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>Stores the display name, cut to the length the game keeps.</summary>
+    public void SetSelfName(string name) => StoredKeys.SelfName.Set(name);
 
     /// <summary>Medical bags; never stored below 0.</summary>
-    public int GetHealthNum() => Prefs.GetInt("CsShootHealthNum", 3);
-    public void SetHealthNum(int num) => Prefs.SetInt("CsShootHealthNum", Math.Max(num, 0));
+    public int GetHealthNum() => StoredKeys.CsShootHealthNum.Get();
+    public void SetHealthNum(int num) => StoredKeys.CsShootHealthNum.Set(num);
 
-    public float GetEndLessDistance() => Prefs.GetFloat("EndLessDistance", 0f);
-    public void SetEndLessDistance(float num) => Prefs.SetFloat("EndLessDistance", num);
+    public float GetEndLessDistance() => StoredKeys.EndLessDistance.Get();
+    public void SetEndLessDistance(float num) => StoredKeys.EndLessDistance.Set(num);
 
     // ----- kept for older screens; nothing in the game reads them today -----
 
-    public string GetPlayerTryWeaponName() => Prefs.GetString("TryWeaponString", "null");
-    public void SetPlayerTryWeaponName(string name) => Prefs.SetString("TryWeaponString", name);
+    public string GetPlayerTryWeaponName() => StoredKeys.TryWeaponString.Get();
+    public void SetPlayerTryWeaponName(string name) => StoredKeys.TryWeaponString.Set(name);
 
-    public int GetIsUnLockedNum(string mapName) => Prefs.GetInt("IsCostMapss_" + mapName, 0);
-    public void SetIsUnLockedNum(string mapName, int num) => Prefs.SetInt("IsCostMapss_" + mapName, num);
+    public int GetIsUnLockedNum(string mapName) => StoredKeys.IsCostMapss(mapName).Get();
+    public void SetIsUnLockedNum(string mapName, int num) => StoredKeys.IsCostMapss(mapName).Set(num);
 
-    public int GetLastShowFacebookAdsTime() => Prefs.GetInt("LastShowFacebookAdsTime", 0);
-    public void SetLastShowFacebookAdsTime(int time) => Prefs.SetInt("LastShowFacebookAdsTime", time);
+    public int GetLastShowFacebookAdsTime() => StoredKeys.LastShowFacebookAdsTime.Get();
+    public void SetLastShowFacebookAdsTime(int time) => StoredKeys.LastShowFacebookAdsTime.Set(time);
 
-    public int GetRewardTimes() => Prefs.GetInt("RewardTimes", 0);
-    public void SetRewardTimes(int times) => Prefs.SetInt("RewardTimes", times);
+    public int GetRewardTimes() => StoredKeys.RewardTimes.Get();
+    public void SetRewardTimes(int times) => StoredKeys.RewardTimes.Set(times);
 
-    public bool HasTeamRewardTimeSet() => Prefs.HasKey("TeamTimeLimit");
-    public string GetTeamRewardTime() => Prefs.GetString("TeamTimeLimit", "");
-    public void SetTeamRewardTime(string time) => Prefs.SetString("TeamTimeLimit", time);
+    public bool HasTeamRewardTimeSet() => StoredKeys.TeamTimeLimit.Has();
+    public string GetTeamRewardTime() => StoredKeys.TeamTimeLimit.Get();
+    public void SetTeamRewardTime(string time) => StoredKeys.TeamTimeLimit.Set(time);
 
-    public int GetTeamWins() => Prefs.GetInt("TeamWins", 0);
-    public void SetTeamWins(int wins) => Prefs.SetInt("TeamWins", wins);
+    public int GetTeamWins() => StoredKeys.TeamWins.Get();
+    public void SetTeamWins(int wins) => StoredKeys.TeamWins.Set(wins);
 
-    public bool HasWinsRewardSet() => Prefs.HasKey("TeamWinsReward");
-    public int GetTeamWinsReward() => Prefs.GetInt("TeamWinsReward", 0);
-    public void SetTeamWinsReward(int reward) => Prefs.SetInt("TeamWinsReward", reward);
+    public bool HasWinsRewardSet() => StoredKeys.TeamWinsReward.Has();
+    public int GetTeamWinsReward() => StoredKeys.TeamWinsReward.Get();
+    public void SetTeamWinsReward(int reward) => StoredKeys.TeamWinsReward.Set(reward);
 
-    public int GetTeamWinsRewardIndex() => Prefs.GetInt("TeamWinsRewardIndex", -1);
-    public void SetTeamWinsRewardIndex(int index) => Prefs.SetInt("TeamWinsRewardIndex", index);
+    public int GetTeamWinsRewardIndex() => StoredKeys.TeamWinsRewardIndex.Get();
+    public void SetTeamWinsRewardIndex(int index) => StoredKeys.TeamWinsRewardIndex.Set(index);
 }

@@ -56,7 +56,7 @@ public sealed class AudioManager : Behaviour
         _soundAudioSource = Source("AudioSource_Sound");
         MusicVolume();
         SoundVolume();
-        AudioListener.volume = Prefs.GetFloat("MasterVolume", 0.5f);
+        AudioListener.volume = StoredKeys.MasterVolume.Get();
     }
 
     // The outputs are children woken after this object, so the lobby music starts on the first frame.

@@ -1,14 +1,13 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Wreckwave.Game;
 
 /// <summary>
-/// The cloud-save record: one JSON text built from the progress store for upload, and applied to
-/// it when a newer one comes down. The data version decides which side wins; there is no merging.
-/// A downloaded record is checked as a whole before anything is applied, so a damaged one can
-/// never leave the local progress half replaced.
+/// The cloud-save record: one JSON text built from the progress store for upload (see
+/// <see cref="CloudRecord"/>), and merged into it when one comes down. A downloaded record is
+/// checked as a whole before anything is applied, so a damaged one can never leave the local
+/// progress half replaced.
 /// </summary>
 public static class GamePlayData
 {
@@ -28,27 +27,14 @@ public static class GamePlayData
     public const string fpsMapLevel = "FpsMapLevel";
     public const string endLessRecord = "EndLessRecord";
 
-    /// <summary>Store key and default of the vehicle ownership text.</summary>
-    public const string WeaponKey = "weapon";
-    public const string WeaponDefault = "00000000000";
-
-    /// <summary>Store key and default of the vehicle upgrade text (55 zeros).</summary>
-    public const string UpgradeKey = "upgrade";
-    public static readonly string UpgradeDefault = new('0', 55);
-
-    /// <summary>Store key and default of the first-person weapon ownership text.</summary>
-    public const string ShootWeaponKey = "ShootWeapon";
-    public const string ShootWeaponDefault = "";
-
-    /// <summary>The first-person maps whose cleared levels travel in the record ("NormalMap0".."NormalMap2").</summary>
-    public const int FpsMapCount = 3;
-    public const string FpsMapKeyPrefix = "NormalMap";
-
-    /// <summary>Highest wave index a restored record may unlock.</summary>
-    public const int MaxMapLevel = 29;
+    /// <summary>Cleared levels of the car-drive map: a member that older games skip, since they read members by name.</summary>
+    public const string driveMapLevel = "DriveMapLevel";
 
     /// <summary>The longest display name the game stores; a chosen name is cut to it.</summary>
-    public const int MaxDisplayNameLength = 24;
+    public const int MaxDisplayNameLength = StoredKeys.MaxDisplayNameLength;
+
+    /// <summary>Highest wave index a restored record may unlock.</summary>
+    public const int MaxMapLevel = CloudRecord.MaxMapLevel;
 
     /// <summary>Raised after a restore stored new vehicle ownership; the vehicle catalogue reloads.</summary>
     public static event Action? onVehiclesRestored;
@@ -62,34 +48,25 @@ public static class GamePlayData
     private static ArchiveData Archive => ArchiveData.GetInstance();
 
     /// <summary>Marks the local progress newer than any record uploaded so far.</summary>
-    public static void AddLocalDataVersion() => Archive.SetLocalSavedVersion(Archive.GetLocalSavedVersion() + 1);
+    public static void AddLocalDataVersion() => StoredKeys.SavedDataVersion.Add(1);
 
     /// <summary>Builds the record for upload. Every call raises the local version, whether or not the upload then succeeds.</summary>
     public static string GetUploadString()
     {
-        int version = Archive.GetLocalSavedVersion() + 1;
-        Archive.SetLocalSavedVersion(version);
-
-        var sb = new StringBuilder(256);
-        sb.Append('{');
-        Number(sb, savedDataVersion, Math.Max(version, 1)).Append(", ");
-        Text(sb, weapon, Prefs.GetString(WeaponKey, WeaponDefault)).Append(',');
-        Text(sb, upgrades, Prefs.GetString(UpgradeKey, UpgradeDefault)).Append(',');
-        Number(sb, money, Quarn_API.GetCurrency()).Append(", ");
-        Number(sb, mapLevel, Quarn_API.GetNextWave()).Append(',');
-        Number(sb, killNum, Archive.GetKillNum()).Append(',');
-        Number(sb, healthNum, Archive.GetHealthNum()).Append(',');
-        Text(sb, disPlayName, Archive.GetSelfName()).Append(',');
-        Number(sb, tickets, Quarn_API.GetPlayerTickets()).Append(',');
-        Number(sb, onlineDays, Archive.GetOnlineDays()).Append(", ");
-        Text(sb, shootWeapon, Prefs.GetString(ShootWeaponKey, ShootWeaponDefault)).Append(',');
-        Text(sb, fpsMapLevel, FpsLevelsText()).Append(',');
-        Name(sb, endLessRecord).Append(Fraction(Archive.GetEndLessDistance()));
-        sb.Append('}');
-        return sb.ToString();
+        int version = StoredKeys.SavedDataVersion.Add(1);
+        var record = CloudRecord.FromStore();
+        record.version = version;
+        return record.ToJson();
     }
 
-    /// <summary>Applies a downloaded record when it is newer than the local progress.</summary>
+    /// <summary>
+    /// Merges a downloaded record into the local progress. Progress that only grows (waves and map
+    /// levels cleared, kills, the endless record, vehicles, upgrades and guns bought, days played)
+    /// takes the higher of the two sides from any sound record, so a win on one device is never
+    /// rolled back by the other; the rest (coins, tickets, medical bags, the name) follows the record
+    /// only when it is newer than the local progress, as the data version says. A record that
+    /// <see cref="CloudRecord.Check"/> refuses changes nothing. All of it is stored in one transaction.
+    /// </summary>
     public static void DealCloudData(string? resultData)
     {
         int local = Archive.GetLocalSavedVersion();
@@ -98,221 +75,71 @@ public static class GamePlayData
             Debug.Log("SavedData                                        1");
             return;
         }
-
-        JsonDocument doc;
-        try
+        var verdict = CloudRecord.Check(resultData);
+        if (verdict.record is not { } incoming)
         {
-            doc = JsonDocument.Parse(resultData);
-        }
-        catch (JsonException e)
-        {
-            Debug.LogWarning("DealCloudData ignored a cloud record that is not JSON: " + e.Message);
+            Debug.LogWarning("DealCloudData ignored a cloud record: " + verdict.problem);
             return;
         }
-
-        using (doc)
+        int saved = incoming.version;
+        Debug.Log("DealPlayFabSavedData localVersion " + local.ToString(CultureInfo.InvariantCulture) + "   savedVersion  " + saved.ToString(CultureInfo.InvariantCulture));
+        foreach (string repair in verdict.repairs) Debug.LogWarning("DealCloudData: " + repair);
+        bool newer = saved > local;
+        using (Prefs.Batch())
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !TryInt(root, savedDataVersion, out int saved))
-            {
-                Debug.LogWarning("DealCloudData ignored a cloud record without a whole-number \"SavedDataVersion\"");
-                return;
-            }
-            Debug.Log("DealPlayFabSavedData localVersion " + local.ToString(CultureInfo.InvariantCulture) + "   savedVersion  " + saved.ToString(CultureInfo.InvariantCulture));
-            if (local >= saved) return;
-
-            if (!TryRead(root, out var record, out string problem))
-            {
-                Debug.LogWarning("DealCloudData ignored cloud record version " + saved.ToString(CultureInfo.InvariantCulture) + ": " + problem);
-                return;
-            }
-            Apply(record);
-            Archive.SetLocalSavedVersion(saved);
+            Apply(CloudRecord.FromStore(), incoming, newer);
+            if (newer) Archive.SetLocalSavedVersion(saved);
         }
     }
 
-    private sealed class Record
+    // Only what differs is written, so a record that brings nothing new writes nothing.
+    private static void Apply(CloudRecord mine, CloudRecord r, bool newer)
     {
-        public string weapon = "";
-        public string? shootWeapon;
-        public string upgrades = "";
-        public int money;
-        public int? tickets;
-        public int mapLevel;
-        public int[]? fpsMapLevel;
-        public int killNum;
-        public int healthNum;
-        public string displayName = "";
-        public int onlineDays;
-        public float? endLessRecord;
-    }
-
-    private static void Apply(Record r)
-    {
-        Prefs.SetString(WeaponKey, r.weapon);
-        onVehiclesRestored?.Invoke();
-        if (r.shootWeapon is not null)
+        // A text never stored here yet is taken as the record has it.
+        if (!StoredKeys.Weapon.Has()) mine.weapon = "";
+        if (!StoredKeys.Upgrade.Has()) mine.upgrades = "";
+        if (!StoredKeys.ShootWeapon.Has()) mine.shootWeapon = null;
+        string weapons = HigherPlaces(mine.weapon, r.weapon);
+        if (weapons != mine.weapon)
         {
-            Prefs.SetString(ShootWeaponKey, r.shootWeapon);
+            StoredKeys.Weapon.Set(weapons);
+            onVehiclesRestored?.Invoke();
+        }
+        if (r.shootWeapon is { } sw && HigherPlaces(mine.shootWeapon ?? "", sw) is var guns && guns != (mine.shootWeapon ?? ""))
+        {
+            StoredKeys.ShootWeapon.Set(guns);
             onShootWeaponsRestored?.Invoke();
         }
-        Prefs.SetString(UpgradeKey, r.upgrades);
-        onUpgradesRestored?.Invoke();
-        Quarn_API.SetCurrency(r.money);
-        if (r.tickets is { } t) Quarn_API.SetPlayerTickets(t);
-        Prefs.SetInt("NextWaveIndex", Math.Clamp(r.mapLevel, 0, MaxMapLevel));
+        string upgrades = HigherPlaces(mine.upgrades, r.upgrades);
+        if (upgrades != mine.upgrades)
+        {
+            StoredKeys.Upgrade.Set(upgrades);
+            onUpgradesRestored?.Invoke();
+        }
+        if (newer)
+        {
+            if (r.money != mine.money) Quarn_API.SetCurrency(r.money);
+            if (r.tickets is { } t && t != mine.tickets) Quarn_API.SetPlayerTickets(t);
+            if (r.healthNum != mine.healthNum) Archive.SetHealthNum(r.healthNum);
+            if (r.displayName != mine.displayName || !StoredKeys.SelfName.Has()) Archive.SetSelfName(r.displayName);
+        }
+        StoredKeys.NextWaveIndex.Raise(r.mapLevel);
         if (r.fpsMapLevel is { } levels)
-        {
-            for (int i = 0; i < levels.Length; i++)
-                Archive.SetMapLevel(FpsMapKeyPrefix + i.ToString(CultureInfo.InvariantCulture), levels[i]);
-        }
-        Archive.SetKillNum(r.killNum);
-        Archive.SetHealthNum(r.healthNum);
-        Archive.SetSelfName(r.displayName);
-        Archive.SetOnlineDays(r.onlineDays);
-        if (r.endLessRecord is { } d) Archive.SetEndLessDistance(d);
+            for (int i = 0; i < levels.Length; i++) StoredKeys.MapLevel(CloudRecord.FpsMapName(i)).Raise(levels[i]);
+        if (r.driveMapLevel is { } d) StoredKeys.MapLevel(CloudRecord.DriveMapName).Raise(d);
+        StoredKeys.KillNum.Raise(r.killNum);
+        StoredKeys.OnlineDays.Raise(r.onlineDays);
+        if (r.endLessRecord is { } km) StoredKeys.EndLessDistance.Raise(km);
     }
 
-    // Reads every member the restore needs; any missing required member or member of the wrong type rejects the record.
-    private static bool TryRead(JsonElement root, out Record record, out string problem)
+    /// <summary>Place by place the higher digit of two ownership or level texts: what either side bought is kept.</summary>
+    public static string HigherPlaces(string a, string b)
     {
-        record = new Record();
-        problem = "";
-        if (!RequiredText(root, weapon, ref record.weapon, ref problem)) return false;
-        if (!RequiredText(root, upgrades, ref record.upgrades, ref problem)) return false;
-        if (!RequiredInt(root, money, ref record.money, ref problem)) return false;
-        if (!RequiredInt(root, mapLevel, ref record.mapLevel, ref problem)) return false;
-        if (!RequiredInt(root, killNum, ref record.killNum, ref problem)) return false;
-        if (!RequiredInt(root, healthNum, ref record.healthNum, ref problem)) return false;
-        if (!RequiredText(root, disPlayName, ref record.displayName, ref problem)) return false;
-        if (!RequiredInt(root, onlineDays, ref record.onlineDays, ref problem)) return false;
-
-        if (root.TryGetProperty(tickets, out var t))
-        {
-            if (!AsInt(t, out int v)) { problem = Bad(tickets); return false; }
-            record.tickets = v;
-        }
-        if (root.TryGetProperty(shootWeapon, out var sw))
-        {
-            if (!AsText(sw, out string v)) { problem = Bad(shootWeapon); return false; }
-            record.shootWeapon = v;
-        }
-        if (root.TryGetProperty(fpsMapLevel, out var fl))
-        {
-            if (!AsText(fl, out string text) || !TryLevels(text, out var levels)) { problem = Bad(fpsMapLevel); return false; }
-            record.fpsMapLevel = levels;
-        }
-        if (root.TryGetProperty(endLessRecord, out var er))
-        {
-            if (er.ValueKind != JsonValueKind.Number || !er.TryGetDouble(out double d) || !float.IsFinite((float)d)) { problem = Bad(endLessRecord); return false; }
-            record.endLessRecord = (float)d;
-        }
-        return Plausible(record, ref problem);
-    }
-
-    // A record no play can produce was not written by the game: it is refused whole, like a damaged one.
-    // Wave and health numbers out of range are clamped when stored instead, as they always were.
-    private static bool Plausible(Record r, ref string problem)
-    {
-        if (r.money < 0) problem = Negative(money);
-        else if (r.tickets < 0) problem = Negative(tickets);
-        else if (r.killNum < 0) problem = Negative(killNum);
-        else if (r.onlineDays < 0) problem = Negative(onlineDays);
-        else if (!Digits(r.weapon, WeaponDefault.Length)) problem = "member \"" + weapon + "\" is not up to " + WeaponDefault.Length.ToString(CultureInfo.InvariantCulture) + " digits";
-        else if (!Digits(r.upgrades, UpgradeDefault.Length)) problem = "member \"" + upgrades + "\" is not up to " + UpgradeDefault.Length.ToString(CultureInfo.InvariantCulture) + " digits";
-        else if (r.displayName.Length > MaxDisplayNameLength) problem = "member \"" + disPlayName + "\" is longer than " + MaxDisplayNameLength.ToString(CultureInfo.InvariantCulture) + " characters";
-        else return true;
-        return false;
-    }
-
-    private static string Negative(string member) => "member \"" + member + "\" is negative";
-
-    // One digit per vehicle (ownership) or per weapon kind of a vehicle (levels); never more than the default's places.
-    private static bool Digits(string text, int maxLength)
-    {
-        if (text.Length > maxLength) return false;
-        foreach (char c in text)
-            if (c is < '0' or > '9') return false;
-        return true;
-    }
-
-    private static string Bad(string member) => "member \"" + member + "\" has the wrong type";
-
-    private static bool RequiredText(JsonElement root, string member, ref string value, ref string problem)
-    {
-        if (!root.TryGetProperty(member, out var e)) { problem = "member \"" + member + "\" is missing"; return false; }
-        if (!AsText(e, out value)) { problem = Bad(member); return false; }
-        return true;
-    }
-
-    private static bool RequiredInt(JsonElement root, string member, ref int value, ref string problem)
-    {
-        if (!root.TryGetProperty(member, out var e)) { problem = "member \"" + member + "\" is missing"; return false; }
-        if (!AsInt(e, out value)) { problem = Bad(member); return false; }
-        return true;
-    }
-
-    private static bool TryInt(JsonElement root, string member, out int value)
-    {
-        value = 0;
-        return root.TryGetProperty(member, out var e) && AsInt(e, out value);
-    }
-
-    // A string member holding an escaped lone surrogate cannot be read as text; it counts as the wrong type.
-    private static bool AsText(JsonElement e, out string value)
-    {
-        value = "";
-        if (e.ValueKind != JsonValueKind.String) return false;
-        try
-        {
-            value = e.GetString()!;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    private static bool AsInt(JsonElement e, out int value)
-    {
-        value = 0;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
-    }
-
-    // "3,0,20": the i-th item is the cleared-level count of "NormalMap" + i.
-    private static bool TryLevels(string text, out int[] levels)
-    {
-        var parts = text.Split(',');
-        levels = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out levels[i])) return false;
-        }
-        return true;
-    }
-
-    private static string FpsLevelsText()
-    {
-        var sb = new StringBuilder();
-        for (int i = 0; i < FpsMapCount; i++)
-        {
-            if (i > 0) sb.Append(',');
-            sb.Append(Archive.GetMapLevel(FpsMapKeyPrefix + i.ToString(CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
-    }
-
-    private static StringBuilder Name(StringBuilder sb, string member) => sb.Append('"').Append(member).Append("\":");
-
-    private static StringBuilder Number(StringBuilder sb, string member, int value) =>
-        Name(sb, member).Append(value.ToString(CultureInfo.InvariantCulture));
-
-    private static StringBuilder Text(StringBuilder sb, string member, string value)
-    {
-        Name(sb, member).Append('"');
-        AppendEscaped(sb, value);
-        return sb.Append('"');
+        if (a.Length < b.Length) (a, b) = (b, a);
+        if (b.Length == 0) return a;
+        var chars = a.ToCharArray();
+        for (int i = 0; i < b.Length; i++) if (b[i] > chars[i]) chars[i] = b[i];
+        return new string(chars);
     }
 
     /// <summary>A float as a JSON number that always has a decimal point ("0.0", "1523.25").</summary>

@@ -66,11 +66,20 @@ public sealed class GuideMaskInGame : Behaviour
 
     public void ChooseControllerDirection() => ChooseController(MobileInputType.TouchScreen);
 
+    /// <summary>The first-person hint waits for the steering choice, so that the two never lie over each other.</summary>
+    public bool sliderAfterChoice;
+
     private void ChooseController(MobileInputType type)
     {
         VehicleSettings.mobileInputType = type;
         ArchiveData.GetInstance().SetIsShowCarMove();
         Close(chooseTypeUI);
+        if (sliderAfterChoice)
+        {
+            sliderAfterChoice = false;
+            Time.timeScale = 0f;
+            SetSliderUI(true);
+        }
     }
 
     public void SetSliderUI(bool isShow) => Show(sliderUI, isShow);

@@ -54,14 +54,52 @@ public sealed class LoadingOnces : Behaviour
             Screen.orientation = ScreenOrientation.LandscapeLeft;
     }
 
-    /// <summary>Picks the game's language from the device's, anew at every start.</summary>
+    /// <summary>
+    /// The player's own choice of language in the settings, stored as its <see cref="GameLanguage"/>
+    /// number; absent (or 0) follows the device's language, as a fresh install does.
+    /// </summary>
+    public static string LanguageKey => StoredKeys.GameLanguage.key;
+
+    /// <summary>Picks the game's language anew at every start: the player's stored choice, else the device's.</summary>
     public void DealSystemLangugae()
     {
         var device = Application.systemLanguage;
         (currentGameLanguage, localizationLanguage) = LanguageFor(device.ToString());
+        if (StoredLanguage() is { } chosen)
+        {
+            currentGameLanguage = chosen;
+            localizationLanguage = LocalizationName(chosen);
+        }
         Debug.Log("language " + currentGameLanguage + " (device " + device + ")");
         applyLocalizationLanguage?.Invoke(localizationLanguage);
     }
+
+    /// <summary>The language the player chose in the settings, or null to follow the device.</summary>
+    public static GameLanguage? StoredLanguage()
+    {
+        int v = StoredKeys.GameLanguage.Get();
+        return Enum.IsDefined(typeof(GameLanguage), v) ? (GameLanguage)v : null;
+    }
+
+    /// <summary>The player chose <paramref name="language"/> in the settings: stored, and shown at once.</summary>
+    public void ChooseLanguage(GameLanguage language)
+    {
+        StoredKeys.GameLanguage.Set((int)language);
+        currentGameLanguage = language;
+        localizationLanguage = LocalizationName(language);
+        Debug.Log("language " + currentGameLanguage + " (chosen in the settings)");
+        applyLocalizationLanguage?.Invoke(localizationLanguage);
+    }
+
+    /// <summary>The localization package's name of a game language.</summary>
+    public static string LocalizationName(GameLanguage language) => language switch
+    {
+        GameLanguage.ChineseSimplified => "Chinese",
+        GameLanguage.ChineseTraditional => "ChineseTraditional",
+        GameLanguage.Japanese => "Japanese",
+        GameLanguage.Portuguese => "Portuguese",
+        _ => "English",
+    };
 
     /// <summary>The game language and localization name for a system language's name; anything unknown is English.</summary>
     public static (GameLanguage language, string localization) LanguageFor(string systemLanguage) => systemLanguage switch

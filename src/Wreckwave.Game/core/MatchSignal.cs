@@ -21,6 +21,7 @@ public static class MatchSignal
         hasFinished = true;
         lastResult = won;
         Debug.Log(FormattableString.Invariant($"match finished: {(won ? "won" : "lost")} after {Time.timeSinceLevelLoad:0.0} s"));
+        MatchAudio.PlayResult(won);
         finished?.Invoke(won);
     }
 

@@ -15,4 +15,6 @@ internal static class Prefs
     public static bool HasKey(string key) => PlayerPrefs.HasKey(key);
     public static void DeleteKey(string key) => PlayerPrefs.DeleteKey(key);
     public static void DeleteAll() => PlayerPrefs.DeleteAll();
+    /// <summary>The writes until the scope ends are stored together, whole or not at all.</summary>
+    public static IDisposable Batch() => PlayerPrefs.Batch();
 }

@@ -16,25 +16,26 @@ public static class Quarn_API
 
     // ----- coins -----
 
-    public static int GetCurrency() => Prefs.GetInt("Currency", 0);
+    public static int GetCurrency() => StoredKeys.Currency.Get();
 
-    public static void SetCurrency(int num) => Prefs.SetInt("Currency", num);
+    public static void SetCurrency(int num) => StoredKeys.Currency.Set(num);
 
-    public static void AddCurrency(int add) => SetCurrency(GetCurrency() + add);
+    /// <summary>Pays coins; a balance at the top stays there instead of wrapping negative.</summary>
+    public static void AddCurrency(int add) => StoredKeys.Currency.Add(add);
 
-    /// <summary>Spends coins without checking the balance; callers check first.</summary>
-    public static void ConsumeCurrency(int consume) => SetCurrency(GetCurrency() - consume);
+    /// <summary>Spends coins; callers check the balance first, and it never goes below 0.</summary>
+    public static void ConsumeCurrency(int consume) => StoredKeys.Currency.Add(consume == int.MinValue ? int.MaxValue : -consume);
 
     // ----- tickets -----
 
-    public static int GetPlayerTickets() => Prefs.GetInt("PlayerTickets", 0);
+    public static int GetPlayerTickets() => StoredKeys.PlayerTickets.Get();
 
-    public static void SetPlayerTickets(int num) => Prefs.SetInt("PlayerTickets", Math.Max(num, 0));
+    public static void SetPlayerTickets(int num) => StoredKeys.PlayerTickets.Set(num);
 
     /// <summary>Spends tickets (a negative amount grants them), tells the bus, and marks the local data newer than the cloud's.</summary>
     public static void UseTickets(int ticketUse)
     {
-        SetPlayerTickets(Math.Max(GetPlayerTickets() - ticketUse, 0));
+        StoredKeys.PlayerTickets.Add(ticketUse == int.MinValue ? int.MaxValue : -ticketUse);
         EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnTicketsNumChanged);
         GamePlayData.AddLocalDataVersion();
     }
@@ -42,23 +43,20 @@ public static class Quarn_API
     // ----- waves -----
 
     /// <summary>The furthest wave the player may play.</summary>
-    public static int GetNextWave() => Math.Min(Prefs.GetInt("NextWaveIndex", 0), waveCount() - 1);
+    public static int GetNextWave() => Math.Min(StoredKeys.NextWaveIndex.Get(), waveCount() - 1);
 
     /// <summary>The wave a match plays: the selection, never beyond the furthest playable wave.</summary>
-    public static int GetLatestWave() => Math.Min(GetNextWave(), Prefs.GetInt("SelectedWaveIndex", 0));
+    public static int GetLatestWave() => Math.Min(GetNextWave(), StoredKeys.SelectedWaveIndex.Get());
 
     /// <summary>Makes waves up to <paramref name="wave"/> playable (a launch straight into a wave).</summary>
-    public static void UnlockWave(int wave)
-    {
-        if (Prefs.GetInt("NextWaveIndex", 0) < wave) Prefs.SetInt("NextWaveIndex", wave);
-    }
+    public static void UnlockWave(int wave) => StoredKeys.NextWaveIndex.Raise(wave);
 
-    public static void SetWave(int wave) => Prefs.SetInt("SelectedWaveIndex", Math.Min(GetNextWave(), wave));
+    public static void SetWave(int wave) => StoredKeys.SelectedWaveIndex.Set(Math.Min(GetNextWave(), wave));
 
     /// <summary>A wave was won: unlock the one after it and select it, unless it was the last.</summary>
     public static void ClearedWave(int wave)
     {
-        if (wave >= GetNextWave()) Prefs.SetInt("NextWaveIndex", wave + 1);
+        if (wave >= GetNextWave()) StoredKeys.NextWaveIndex.Set(wave + 1);
         if (wave < waveCount() - 1) SetWave(wave + 1);
     }
 }

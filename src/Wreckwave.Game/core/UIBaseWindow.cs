@@ -37,6 +37,21 @@ public class UIBaseWindow : Behaviour
     /// </summary>
     public virtual void OnBackKey() => UIMainController.instance?.HttpPop();
 
+    /// <summary>
+    /// The back key while this main panel (or the lobby's hub) is on top and no pop-up is open: it
+    /// closes what the panel shows on top through that thing's own close or back button. False
+    /// when the panel has nothing to close, so that the key goes on to ask about quitting.
+    /// </summary>
+    public virtual bool CloseByBackKey() => false;
+
+    /// <summary>Presses <paramref name="button"/> as a click would, when it is shown and can be pressed.</summary>
+    protected static bool Press(Button? button)
+    {
+        if (button == null || !button.isActiveAndEnabled || !button.interactable) return false;
+        button.onClick.Invoke();
+        return true;
+    }
+
     public virtual void OnWindowEnable()
     {
         // Opened again while still closing: the pending hide must not take the fresh panel away.

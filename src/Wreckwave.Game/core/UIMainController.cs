@@ -3,8 +3,9 @@ namespace Wreckwave.Game;
 /// <summary>
 /// The lobby canvas: full-screen main panels replace the hub and stack on two layers (the covered
 /// ones wait on the back layer); pop-up dialogs stack on the help layer over everything. The back
-/// key closes the pop-up on top; with none open, pressed twice within <see cref="_countDown"/>
-/// seconds it quits the game (so closing two dialogs with two presses never quits).
+/// key closes the pop-up on top, else what the main panel on top (or the hub) shows on top, else
+/// the main panel itself; with nothing left to close, a first press says that a second one within
+/// <see cref="_countDown"/> seconds quits the game (so closing two dialogs with two presses never quits).
 /// </summary>
 public sealed class UIMainController : Behaviour
 {
@@ -67,6 +68,10 @@ public sealed class UIMainController : Behaviour
                 if (window != null) window.OnBackKey();
                 else HttpPop();
             }
+            else if (CloseTopPanelByBackKey())
+            {
+                _isFirstClick = false;
+            }
             else if (_isFirstClick)
             {
                 Application.Quit();
@@ -75,9 +80,21 @@ public sealed class UIMainController : Behaviour
             {
                 _isFirstClick = true;
                 _endTime = now + _countDown;
+                GameUtility.CreateDoMoveTips(TextKeys.Lobby.PressAgainToQuit.text);
             }
         }
         if (_isFirstClick && now >= _endTime) _isFirstClick = false;
+    }
+
+    /// <summary>The main panel on top, or the hub when none is, closes what it shows on top.</summary>
+    private bool CloseTopPanelByBackKey()
+    {
+        if (windowStack.Count > 0)
+        {
+            var window = UIWindowManager.GetInstance().GetWindow(windowStack.Peek());
+            return window != null && window.CloseByBackKey();
+        }
+        return mainPlane != null && mainPlane.GetComponentInChildren<UIBaseWindow>() is { } hub && hub.CloseByBackKey();
     }
 
     // ----- main panels -----

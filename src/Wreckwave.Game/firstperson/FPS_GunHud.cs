@@ -37,7 +37,7 @@ public class FPS_GunHud : Behaviour
 
     private float _kick;
     private int _shownBullets = -1, _shownClip = -1, _shownReloadTenths = -1;
-    private bool _bound;
+    private bool _bound, _saidGunless;
 
     protected override void Awake()
     {
@@ -61,6 +61,13 @@ public class FPS_GunHud : Behaviour
         fireWeaponManager = player != null ? player.GetComponentInChildren<Tolvek_FireWeaponManager>() : null;
         hrWeapon = fireWeaponManager?.currentWeapon;
         bool hasGun = hrWeapon != null;
+        // The lobby offers the gun before a first-person match; one started another way (--map,
+        // --wave) or with a worn-out gun plays without it, and says so.
+        if (!hasGun && !_saidGunless && Tolvek_GamePlayHandler.Instance is { CurrentWaveType: WaveType.FPS or WaveType.FPSZombie })
+        {
+            _saidGunless = true;
+            Debug.LogWarning("first-person match: the " + (player != null ? player.name : "car") + " has no gun, so nothing can be shot (fit the gun in the garage)");
+        }
         if (hasGun && !_bound)
         {
             _bound = true;

@@ -35,6 +35,15 @@ public class FPS_UI : Behaviour
     public Image? fillAmountNormalImg;
     public Button? _showNormalRevivalVideoBtn, _showNormalRevivalMoneyBtn;
     public Image? crashZombieImg, hurtByZombieImg;
+
+    /// <summary>The stand's mark round the crosshair that turns towards the last strike; optional.</summary>
+    public RectTransform? hurtDirection;
+    public Image? hurtDirectionMark;
+
+    /// <summary>Seconds the strike's mark takes to fade.</summary>
+    public float hurtDirectionFade = 0.9f;
+
+    private float _hurtDirectionLeft;
     public float crashFadeTime = 0.5f, hurtFadeTime = 0.5f;
     public Text? currentCoinsTexts;
     public Quarn_PlayerManager? playerVel;
@@ -110,6 +119,8 @@ public class FPS_UI : Behaviour
         Tolvek_GamePlayHandler.OnGameStart -= OnGameStart;
     }
 
+    protected override void Update() => FadeHurtDirection();
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
@@ -131,7 +142,9 @@ public class FPS_UI : Behaviour
         if (!highway && !archive.GetIsShowFPSMode() && hints != null)
         {
             Time.timeScale = 0f;
-            hints.SetSliderUI(true);
+            // One hint at a time: the first-person one waits for the steering choice.
+            if (hints.chooseShown) hints.sliderAfterChoice = true;
+            else hints.SetSliderUI(true);
         }
     }
 
@@ -295,6 +308,40 @@ public class FPS_UI : Behaviour
     }
 
     /// <summary>The vehicle is hurt: a red flash.</summary>
+    /// <summary>
+    /// Turns the strike's mark towards <paramref name="from"/> as the camera sees it (straight up
+    /// for a zombie ahead, down for one behind) and shows it, fading.
+    /// </summary>
+    public void ShowHurtFrom(Vector3 from)
+    {
+        if (hurtDirection == null || hurtDirectionMark == null || Camera.main is not { } cam) return;
+        var view = cam.transform;
+        var to = from - view.position;
+        to.y = 0f;
+        var ahead = view.forward;
+        ahead.y = 0f;
+        if (to.sqrMagnitude < 1e-6f || ahead.sqrMagnitude < 1e-6f) return;
+        hurtDirection.localRotation = Quaternion.Euler(0f, 0f, -HurtAngle(ahead, to));
+        _hurtDirectionLeft = hurtDirectionFade;
+        SetHurtMarkAlpha(1f);
+    }
+
+    /// <summary>Degrees from <paramref name="ahead"/> to <paramref name="to"/> about the up axis, clockwise seen from above (right is +90).</summary>
+    public static float HurtAngle(Vector3 ahead, Vector3 to) => Vector3.SignedAngle(ahead, to, Vector3.up);
+
+    private void SetHurtMarkAlpha(float a)
+    {
+        var c = hurtDirectionMark!.color;
+        if (c.a != a) hurtDirectionMark.color = new Color(c.r, c.g, c.b, a);
+    }
+
+    private void FadeHurtDirection()
+    {
+        if (_hurtDirectionLeft <= 0f || hurtDirectionMark == null) return;
+        _hurtDirectionLeft = Mathf.Max(0f, _hurtDirectionLeft - Time.deltaTime);
+        SetHurtMarkAlpha(_hurtDirectionLeft / hurtDirectionFade);
+    }
+
     public void ShowZombieHurt()
     {
         if (isHurtColorChanged || hurtByZombieImg == null) return;

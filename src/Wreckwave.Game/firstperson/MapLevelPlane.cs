@@ -46,6 +46,8 @@ public sealed class MapLevelPlane : UIBaseWindow
         _oldChooseMapName = ArchiveData.GetInstance().GetChooseNormalMapName();
     }
 
+    public override bool CloseByBackKey() => Press(_closeBtn);
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;

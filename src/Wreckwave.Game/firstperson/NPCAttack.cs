@@ -61,7 +61,11 @@ public class NPCAttack : Behaviour
             else vehicle.ChangeHP(-damageAmt);
         }
         var ui = FPS_UI.Instance;
-        if (ui != null) ui.ShowZombieHurt();
+        if (ui != null)
+        {
+            ui.ShowZombieHurt();
+            ui.ShowHurtFrom((myTransform ?? transform).position);
+        }
         if (aSource != null && firesnd != null)
         {
             aSource.pitch = Random.Range(fireFxRandPitch, 1f);

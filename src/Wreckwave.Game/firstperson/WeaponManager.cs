@@ -42,7 +42,7 @@ public class WeaponManager : Behaviour
     /// <summary>Reads who owns which gun; with no record every gun is unowned and the record is written. The first gun is always owned.</summary>
     public void InitWeapon()
     {
-        string s = Prefs.GetString(GamePlayData.ShootWeaponKey, GamePlayData.ShootWeaponDefault);
+        string s = StoredKeys.ShootWeapon.Get();
         if (string.IsNullOrEmpty(s))
         {
             InitWeaponSavedString();
@@ -69,7 +69,7 @@ public class WeaponManager : Behaviour
 
     public void Save2File(bool isUpload)
     {
-        Prefs.SetString(GamePlayData.ShootWeaponKey, WeaponString());
+        StoredKeys.ShootWeapon.Set(WeaponString());
         if (isUpload) GameServicesManager.Instance?.SaveToCloud();
     }
 

@@ -155,19 +155,47 @@ public class Tolvek_FireWeapon : Behaviour
         else if (currentType == WaveType.HighRace && autoAim)
         {
             var from = qiangGuan.position;
+            bool ahead = false;
+            Tolvek_Zombie? clinging = null;
             foreach (var z in World.Current.Live<Tolvek_Zombie>())
             {
-                if (!z.isActiveAndEnabled || z.hp <= 0f) continue;
-                if (z.PresentState is Tolvek_Zombie.ZombieStates.jumpToCar or Tolvek_Zombie.ZombieStates.Attack or Tolvek_Zombie.ZombieStates.dead) continue;
+                if (!z.isActiveAndEnabled || z.hp <= 0f || z.isDie) continue;
+                if (z.PresentState == Tolvek_Zombie.ZombieStates.Attack)
+                {
+                    clinging ??= z;
+                    continue;
+                }
+                if (z.PresentState is Tolvek_Zombie.ZombieStates.jumpToCar or Tolvek_Zombie.ZombieStates.dead) continue;
                 var at = z.transform.position;
                 if (at.z <= from.z + 2f) continue;
+                ahead = true;
                 var look = Quaternion.LookRotation(at - from);
                 var blended = Quaternion.Slerp(qiangGuan.rotation, look, rotateSpeed * Time.deltaTime);
                 rotationY = ClampAngle(blended.eulerAngles.y);
                 qiangGuan.rotation = Quaternion.Euler(0f, rotationY, 0f);
             }
+            // With nothing ahead, the gun swings round to a zombie clawing at a flank, so that it
+            // can be shot off: a clinging zombie sits beside the roof, out of the forward arc.
+            if (!ahead && clinging != null) AimAtFlank(clinging, from);
         }
     }
+
+    /// <summary>How far round the barrel may swing for a zombie on a flank (degrees either way).</summary>
+    public const float FlankReach = 170f;
+
+    private void AimAtFlank(Tolvek_Zombie z, Vector3 from)
+    {
+        // Its chest, not its feet: the barrel sits on the roof, above it.
+        var look = Quaternion.LookRotation(z.transform.position + Vector3.up * 0.9f - from);
+        var blended = Quaternion.Slerp(qiangGuan!.rotation, look, Mathf.Clamp01(FlankTurnRate * Time.deltaTime));
+        var e = blended.eulerAngles;
+        float yaw = Mathf.DeltaAngle(0f, e.y);
+        rotationY = Mathf.Clamp(yaw, -FlankReach, FlankReach);
+        qiangGuan.rotation = Quaternion.Euler(e.x, rotationY, 0f);
+    }
+
+    /// <summary>A zombie on the flank is close and does not move: the barrel turns to it quickly.</summary>
+    private const float FlankTurnRate = 8f;
 
     /// <summary>Pulls the trigger: one shot, or a reload when the clip is empty.</summary>
     public void FireWeapon()

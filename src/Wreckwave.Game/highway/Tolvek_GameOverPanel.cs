@@ -16,12 +16,15 @@ public class Tolvek_GameOverPanel : Behaviour
     public const int CoinsPerKill = 100;
 
     /// <summary>The once-only flag of the "PassFPSLevel_5" report.</summary>
-    public const string PassLevel5Key = AnalyticsEvents.PassFPSLevel5Key;
+    public static string PassLevel5Key => AnalyticsEvents.PassFPSLevel5Key;
 
     public GameObject? winPlane, failPlane, winFpsPlane, failFpsPlane, endLessPlane;
     public Text? totalMoney, totalDistance, totalKill, waveClearCoins, zombieCoins;
     public Text? failDistance, failZombieKills, failZombieMoney, failTotalMoney;
     public Button? doubleRewardsBtn;
+
+    /// <summary>The rewarded video of the lost highway / car-drive panel (it pays the shown total, the kill coins).</summary>
+    public Button? failDoubleRewardsBtn;
     public Text? totalFpsMoney, totalFpsHeadShot, totalFpsKill, waveFpsClearCoins, zombieFpsCoins;
     public Text? failFpsHeadShot, failZombieFpsKills, failZombieFpsMoney, failTotalFpsMoney;
     public Button? doubleFpsRewardsBtn;
@@ -40,6 +43,7 @@ public class Tolvek_GameOverPanel : Behaviour
     protected override void Awake()
     {
         EventTriggerListener.OnClickAddListener(doubleRewardsBtn, OnClickWatchVideo, true);
+        EventTriggerListener.OnClickAddListener(failDoubleRewardsBtn, OnClickWatchVideo, true);
         EventTriggerListener.OnClickAddListener(doubleFpsRewardsBtn, OnClickWatchVideo, true);
         EventTriggerListener.OnClickAddListener(doubleEndLessRewardsBtn, OnClickWatchVideo, true);
     }
@@ -52,7 +56,7 @@ public class Tolvek_GameOverPanel : Behaviour
     public static int StartedKilometres(float km) => (int)MathF.Ceiling(km);
 
     /// <summary>One coin per metre beyond the old best (0 when the best was not beaten).</summary>
-    public static int RecordCoins(float km, float bestKm) => km > bestKm ? (int)MathF.Ceiling((km - bestKm) * 1000f) : 0;
+    public static int RecordCoins(float km, float bestKm) => km > bestKm ? (int)Math.Min(Math.Ceiling(((double)km - bestKm) * 1000.0), int.MaxValue) : 0;
 
     public static string DistanceText(float km) => km.ToString("F2", CultureInfo.InvariantCulture) + "KM";
 
@@ -191,9 +195,13 @@ public class Tolvek_GameOverPanel : Behaviour
         string map = gc.currentMapName;
         int t = GameConfig.EachLevelTicketsReward(level);
         if (t > 0) Quarn_API.UseTickets(-t);
-        gc.currentNormalMapLevel = Math.Min(GameConfig.eachMapLevelCount, level + 1);
+        // The map's count says how many levels are cleared (20 once the last one is), but the
+        // selected level stays on the map: the next button after the last level replays it, as a
+        // replay, rather than playing a level past the end that would pay as new every time.
+        gc.currentNormalMapLevel = Math.Min(GameConfig.eachMapLevelCount - 1, level + 1);
         var archive = ArchiveData.GetInstance();
-        if (archive.GetMapLevel(map) < gc.currentNormalMapLevel) archive.SetMapLevel(map, gc.currentNormalMapLevel);
+        int cleared = Math.Min(GameConfig.eachMapLevelCount, level + 1);
+        if (archive.GetMapLevel(map) < cleared) archive.SetMapLevel(map, cleared);
         AnalyticsEvents.FirstPersonLevelWon(level + 1);
     }
 
@@ -211,8 +219,7 @@ public class Tolvek_GameOverPanel : Behaviour
 
     private static void AddKills(int k)
     {
-        var archive = ArchiveData.GetInstance();
-        archive.SetKillNum(archive.GetKillNum() + k);
+        ArchiveData.GetInstance().AddKillNum(k);
     }
 
     private static void PlayedOnce()
@@ -238,6 +245,7 @@ public class Tolvek_GameOverPanel : Behaviour
         Button? button;
         if (match != null && match.isEndLess) { text = totalEndLessMoney; button = doubleEndLessRewardsBtn; }
         else if (match != null && match.CurrentWaveType == WaveType.FPSZombie) { text = failTotalFpsMoney; button = doubleFpsRewardsBtn; }
+        else if (!lastWin) { text = failTotalMoney; button = failDoubleRewardsBtn; }
         else { text = totalMoney; button = doubleRewardsBtn; }
         if (GameUtility.ist != null && text != null) GameUtility.ist.AddCoinAnimation(2 * totalMoneyCount, text, true);
         else if (text != null) text.text = (2 * totalMoneyCount).ToString(CultureInfo.InvariantCulture);

@@ -81,9 +81,9 @@ public class Tolvek_GamePlayHandler : Behaviour
         AudioListener.volume = 0f;
         AudioListener.pause = false;
         // The listener's volume is the options' master volume: the fade must not end above it.
-        fadeInVolume = Mathf.Clamp01(Prefs.GetFloat(Quarn_Options.MasterVolumeKey, Quarn_Options.DefaultMasterVolume));
-        selectedCarIndex = Prefs.GetInt("SelectedPlayerCarIndex", 0);
-        selectedModeIndex = Prefs.GetInt("SelectedModeIndex", 0);
+        fadeInVolume = StoredKeys.MasterVolume.Get();
+        selectedCarIndex = StoredKeys.SelectedPlayerCarIndex.Get();
+        selectedModeIndex = StoredKeys.SelectedModeIndex.Get();
         if ((uint)selectedModeIndex <= 1u) mode = (Mode)selectedModeIndex;
         FinalDistance = FinishDistance(CurrentWaveType, isEndLess, GameConst.GetInstance().currentNormalMapLevel, Quarn_Waves.Current?.waveCompletedPoints ?? 0, FinalDistance);
     }
@@ -129,7 +129,7 @@ public class Tolvek_GamePlayHandler : Behaviour
     /// <summary>Creates the selected vehicle at the spawn pose and puts the player handler on it.</summary>
     public void SpawnCar()
     {
-        int i = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        int i = StoredKeys.SelectedPlayerVehicleIndex.Get();
         var catalogue = Quarn_PlayerVehicles.Instance;
         if (catalogue is null || i < 0 || i >= catalogue.playerVehicles.Length)
         {
@@ -171,7 +171,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         yield return new WaitForSeconds(StartGateSeconds);
         if (CurrentWaveType != WaveType.FPSZombie)
         {
-            if (AdvertManager.instance != null) AdvertManager.instance.ShowBanner();
+            if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(CurrentWaveType);
             VehicleManager.SetControl(true);
         }
         if (gameplayCanvas != null) gameplayCanvas.enabled = true;

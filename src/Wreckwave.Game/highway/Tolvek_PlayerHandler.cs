@@ -163,7 +163,8 @@ public class Tolvek_PlayerHandler : Behaviour
     /// <summary>Ends the match, won or lost, and tells every listener.</summary>
     public void OnGameOver(float delayTime, bool isWin)
     {
-        OnPlayerDied?.Invoke(this, isWin);
+        // The result panel stores the match's coins, kills, progress and records whole or not at all.
+        using (Prefs.Batch()) OnPlayerDied?.Invoke(this, isWin);
         gameOver = true;
         if (carController != null)
         {

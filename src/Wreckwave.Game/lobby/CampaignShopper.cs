@@ -27,7 +27,7 @@ public sealed class CampaignShopper
 
     private static bool NeedsGun(WaveType kind) => kind is WaveType.FPS or WaveType.FPSZombie;
 
-    private static bool HasGun(SelectablePlayerVehicles car) => Prefs.GetInt(car.name + "_Gun", 0) > 0;
+    private static bool HasGun(SelectablePlayerVehicles car) => StoredKeys.VehicleGun(car.name).Get() > 0;
 
     /// <summary>Shops for the wave about to be played; runs as part of the bot's routine in the lobby.</summary>
     public IEnumerator ShopFor(int wave, WaveType kind, float stepSeconds)
@@ -36,7 +36,7 @@ public sealed class CampaignShopper
         if (shop == null) yield break;
         var catalogue = Catalogue;
         if (catalogue.Length == 0) yield break;
-        int selected = Math.Clamp(Prefs.GetInt("SelectedPlayerVehicleIndex", 0), 0, catalogue.Length - 1);
+        int selected = Math.Clamp(StoredKeys.SelectedPlayerVehicleIndex.Get(), 0, catalogue.Length - 1);
         Show(shop, selected);
         yield return new WaitForSeconds(stepSeconds);
 

@@ -17,6 +17,9 @@ public sealed class DailyRewardSystem : UIBaseWindow
     public Button? getRewardBtn, getDoubleBtn;
     public GameObject?[] doneObj = new GameObject?[Days];
     public RectTransform?[] dailyRewardObj = new RectTransform?[Days];
+
+    /// <summary>The ribbon that marks today's card.</summary>
+    public GameObject?[] todayObj = new GameObject?[Days];
     public bool[] isRewardCollected = new bool[Days];
     public int nowDay;
     public Tween dailyTween;
@@ -28,7 +31,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
 
     public static string DayKey(int day) => "Day" + day.ToString(CultureInfo.InvariantCulture) + "Bonus";
 
-    public static bool IsCollected(int day) => Prefs.GetString(DayKey(day), "false") == "true";
+    public static bool IsCollected(int day) => StoredKeys.DayBonus(day).Get() == "true";
 
     /// <summary>Coins of a coin day (1, 3, 4, 5, 6) from the settings; 0 on the vehicle days.</summary>
     public static int CoinsOfDay(int day)
@@ -50,7 +53,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         // Today's picture pulses; the ladder's pictures are numbered from day 1.
         if (nowDay >= 1 && nowDay <= Days && dailyRewardObj[nowDay - 1] is { } pic)
             dailyTween = pic.TweenScale(pic.localScale * 1.1f, 0.5f).SetLoops(-1, LoopType.Restart);
-        for (int d = 1; d < Math.Min(nowDay, Days + 1); d++) Prefs.SetString(DayKey(d), "true");
+        for (int d = 1; d < Math.Min(nowDay, Days + 1); d++) StoredKeys.DayBonus(d).Set("true");
         EventTriggerListener.OnClickAddListener(getRewardBtn, () => GetBonus(false), false);
         EventTriggerListener.OnClickAddListener(getDoubleBtn, OnClickDouble, true);
         EventTriggerListener.OnClickAddListener(closeBtn, Close, true);
@@ -64,6 +67,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         {
             isRewardCollected[d - 1] = IsCollected(d);
             LobbyScenes.Show(doneObj[d - 1], isRewardCollected[d - 1]);
+            LobbyScenes.Show(todayObj[d - 1], d == nowDay);
         }
     }
 
@@ -101,7 +105,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
     private void Collect(int n, bool isDouble)
     {
         isRewardCollected[n - 1] = true;
-        Prefs.SetString(DayKey(n), "true");
+        StoredKeys.DayBonus(n).Set("true");
         LobbyScenes.Show(doneObj[n - 1], true);
 
         wholeRewardMonery = CoinsOfDay(n) * (isDouble ? 2 : 1);
@@ -121,7 +125,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         {
             var v = wholeRewardWeapon;
             v.unlocked = true;
-            Prefs.SetInt("SelectedPlayerVehicleIndex", v.id - 1);
+            StoredKeys.SelectedPlayerVehicleIndex.Set(v.id - 1);
             Quarn_PlayerVehicles.Instance?.SaveVehiclesFile(true);
             ShowReward(SignInGiftType.Gun, 1, v.name, v.shopSprite);
             if (ShopPlane.Instance != null) ShopPlane.Instance.ShowStoredSelection();

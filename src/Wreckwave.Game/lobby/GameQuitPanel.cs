@@ -33,6 +33,17 @@ public sealed class GameQuitPanel : UIBaseWindow
         if (AdvertManager.instance != null) AdvertManager.instance.HideBanner();
     }
 
+    /// <summary>The recommended game first, then the panel itself (back to the lobby, never quitting).</summary>
+    public override bool CloseByBackKey()
+    {
+        if (adHighlyRecommentedPlane != null && adHighlyRecommentedPlane.GetComponent<AdHighlyRecommented>() is { isOn: true } promotion)
+        {
+            promotion.HideAdHighlyRecommented();
+            return true;
+        }
+        return Press(cancelQuitBtn);
+    }
+
     private void AskPromotion()
     {
         if (adHighlyRecommentedPlane != null)

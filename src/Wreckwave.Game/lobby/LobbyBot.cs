@@ -140,7 +140,7 @@ public sealed class LobbyBot : Behaviour
         }
 
         // The whole campaign won: nothing is left to play.
-        if (Prefs.GetInt("NextWaveIndex", 0) >= Quarn_API.waveCount())
+        if (StoredKeys.NextWaveIndex.Get() >= Quarn_API.waveCount())
         {
             if (!_campaignDone) Debug.Log("autoplay: every wave of the campaign is cleared");
             _campaignDone = true;

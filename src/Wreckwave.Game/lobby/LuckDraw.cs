@@ -151,7 +151,7 @@ public sealed class LuckDraw : Behaviour
             LobbyScenes.Show(turtoTipObj, false);
             a.SetLastFreeLuckDrawDay(Today);
             a.SetLastWatchMovieDrawDay(Today);
-            Prefs.SetString("WatchMovieDayTime", Device.services.Now.AddDays(1).ToString("o", CultureInfo.InvariantCulture));
+            StoredKeys.WatchMovieDayTime.Set(Device.services.Now.AddDays(1).ToString("o", CultureInfo.InvariantCulture));
             StartLuckDraw();
             UpdateFreeLuckDrawBtnState();
         }
@@ -285,7 +285,11 @@ public sealed class LuckDraw : Behaviour
         {
             middleSelectedIndex += middleRotateSpeed * dt;
             if (middleRotateSpeed > minRotateSpeed) middleRotateSpeed -= reduceRotateSpeed * dt;
-            else isMinRotateSpeed = true;
+            // Never faster than stops at the prize: the highlight keeps its speed while the prize is
+            // far and arrives on it just as it reaches the lowest speed, instead of crawling a slot
+            // a second round most of the wheel at the end.
+            middleRotateSpeed = Mathf.Max(minRotateSpeed, Mathf.Min(middleRotateSpeed, SpeedToStopAtPrize()));
+            if (middleRotateSpeed <= minRotateSpeed + 0.25f * reduceRotateSpeed) isMinRotateSpeed = true;
             if (middleSelectedIndex > 1f)
             {
                 AddCurrentIndex();
@@ -305,6 +309,19 @@ public sealed class LuckDraw : Behaviour
                 middleSelectedIndex = 0f;
             }
         }
+    }
+
+    /// <summary>
+    /// The highest speed (slots a second) from which slowing at <see cref="reduceRotateSpeed"/>
+    /// still reaches the lowest speed on the prize: v² = min² + 2 · rate · slots left.
+    /// </summary>
+    private float SpeedToStopAtPrize()
+    {
+        int n = luckDrawItemList.Count;
+        if (n == 0) return maxRotateSpeed;
+        float left = ((chooseLuckDrawItemIndex - currentSelectedIndex) % n + n) % n - middleSelectedIndex;
+        if (left < 0f) left += n;
+        return MathF.Sqrt(minRotateSpeed * minRotateSpeed + 2f * Mathf.Max(0f, reduceRotateSpeed) * left);
     }
 
     public void AddCurrentIndex()
@@ -350,7 +367,7 @@ public sealed class LuckDraw : Behaviour
 
     private static TimeSpan TimeLeft()
     {
-        string stored = Prefs.GetString("WatchMovieDayTime", "");
+        string stored = StoredKeys.WatchMovieDayTime.Get();
         if (!DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var until)) return TimeSpan.Zero;
         return until - Device.services.Now;
     }

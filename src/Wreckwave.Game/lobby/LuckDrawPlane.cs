@@ -97,7 +97,7 @@ public sealed class LuckDrawPlane : UIBaseWindow
                 {
                     v.unlocked = true;
                     ShowReward(SignInGiftType.Gun, 1, v.name, v.shopSprite);
-                    Prefs.SetInt("SelectedPlayerVehicleIndex", v.id - 1);
+                    StoredKeys.SelectedPlayerVehicleIndex.Set(v.id - 1);
                     vehicles?.SaveVehiclesFile(true);
                     if (ShopPlane.Instance != null) ShopPlane.Instance.ShowStoredSelection();
                 }

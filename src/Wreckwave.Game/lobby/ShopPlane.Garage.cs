@@ -10,7 +10,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed partial class ShopPlane
 {
-    public const int TopWeaponLevel = 9;
+    public const int TopWeaponLevel = StoredKeys.TopWeaponLevel;
     public const float CheckPanelShown = 0f, CheckPanelHidden = -250f, CheckPanelSlide = 0.5f;
     public const float SliderSmoothing = 3f, SliderRunTime = 5f;
     public const float CameraArrival = 0.1f;
@@ -20,6 +20,9 @@ public sealed partial class ShopPlane
     public Quarn_PlayerManager? playerVehicle;
     public Image? hpSlider, armorSlider, attackSlider;
     public GameObject? weaponPanel, buyLockPanel;
+
+    /// <summary>Shown in the weapon rows' place under a car not owned yet: buy it to fit weapons.</summary>
+    public GameObject? lockedNote;
     public Button? buyVehicleButton;
     public Text? buyVehicleText;
     public Text? vehicleNameText;
@@ -52,9 +55,11 @@ public sealed partial class ShopPlane
     private Quarn_Weapons? DisplayedWeapons => playerVehicle != null ? playerVehicle.GetComponent<Quarn_Weapons>() : null;
 
     /// <summary>The key that marks a vehicle as owned: its model's name + "Owned".</summary>
-    public static string OwnedKey(SelectablePlayerVehicles e) => (e.vehicle != null ? e.vehicle.name : e.name) + "Owned";
+    public static string OwnedKey(SelectablePlayerVehicles e) => StoredKeys.VehicleOwned(OwnedName(e)).key;
 
-    public static bool IsOwned(SelectablePlayerVehicles e) => Prefs.GetInt(OwnedKey(e), 0) == 1;
+    private static string OwnedName(SelectablePlayerVehicles e) => e.vehicle != null ? e.vehicle.name : e.name;
+
+    public static bool IsOwned(SelectablePlayerVehicles e) => StoredKeys.VehicleOwned(OwnedName(e)).Get() == 1;
 
     private void BindGarage()
     {
@@ -110,7 +115,7 @@ public sealed partial class ShopPlane
     /// <summary>Follows a selection made elsewhere (a gift or a prize vehicle).</summary>
     public void ShowStoredSelection()
     {
-        selectedPlayerVehicleIndex = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        selectedPlayerVehicleIndex = StoredKeys.SelectedPlayerVehicleIndex.Get();
         SpawnPlayer();
     }
 
@@ -118,12 +123,13 @@ public sealed partial class ShopPlane
     {
         var e = Displayed;
         if (e == null) return;
-        if (e.price <= 0 || e.unlocked) Prefs.SetInt(OwnedKey(e), 1);
+        if (e.price <= 0 || e.unlocked) StoredKeys.VehicleOwned(OwnedName(e)).Set(1);
         if (IsOwned(e))
         {
             LobbyScenes.SetText(buyVehicleText, "");
             LobbyScenes.Show(buyLockPanel, false);
             LobbyScenes.Show(weaponPanel, true);
+            LobbyScenes.Show(lockedNote, false);
             LobbyScenes.Show(buyVehicleButton, false);
             LobbyScenes.Show(nextWaveButton, true);
             LobbyScenes.Show(selectButton, true);
@@ -131,6 +137,7 @@ public sealed partial class ShopPlane
         else
         {
             LobbyScenes.Show(weaponPanel, false);
+            LobbyScenes.Show(lockedNote, true);
             LobbyScenes.Show(buyLockPanel, true);
             LobbyScenes.Show(buyVehicleButton, true);
             LobbyScenes.SetText(buyVehicleText, e.price.ToString(CultureInfo.InvariantCulture));
@@ -169,7 +176,7 @@ public sealed partial class ShopPlane
         SpawnPlayer();
     }
 
-    public void SelectVehicle() => Prefs.SetInt("SelectedPlayerVehicleIndex", selectedPlayerVehicleIndex);
+    public void SelectVehicle() => StoredKeys.SelectedPlayerVehicleIndex.Set(selectedPlayerVehicleIndex);
 
     public void BuyVehicle()
     {
@@ -214,10 +221,9 @@ public sealed partial class ShopPlane
         for (int i = 0; i < w.Length; i++)
         {
             var d = w[i];
-            string key = weapons.carName + "_" + d.weaponName;
-            int level = Prefs.GetInt(key, 0);
+            int level = StoredKeys.WeaponLevel(weapons.carName, d.weaponName).Get();
             d.level = level;
-            d.weaponDamaged = Prefs.GetFloat(key + "_Damage", 0f);
+            d.weaponDamaged = StoredKeys.WeaponDamage(weapons.carName, d.weaponName).Get();
             if (i >= weaponButtons.Length) continue;
             var row = weaponButtons[i];
             LobbyScenes.SetText(row.levelText, TextKeys.Lobby.Level.Format(level));
@@ -249,15 +255,13 @@ public sealed partial class ShopPlane
         return (int)MathF.Floor(share * d.GetWeaponPrice);
     }
 
-    private string KeyOf(Quarn_Weapons weapons, string weaponName) => weapons.carName + "_" + weaponName;
-
     public void BuyWeapon(string weaponName)
     {
         var weapons = DisplayedWeapons;
         if (weapons == null) return;
         int coins = Quarn_API.GetCurrency();
-        string key = KeyOf(weapons, weaponName);
-        int l0 = Prefs.GetInt(key, 0);
+        var key = StoredKeys.WeaponLevel(weapons.carName, weaponName);
+        int l0 = key.Get();
         var w = weapons.weapons;
         for (int i = 0; i < w.Length; i++)
         {
@@ -273,8 +277,8 @@ public sealed partial class ShopPlane
             {
                 foreach (var m in d.spawnedWeapons) if (m != null) m.ShowUpgradeEffect();
                 Quarn_API.ConsumeCurrency(p);
-                Prefs.SetInt(key, Math.Clamp(Prefs.GetInt(key, 0) + 1, 1, TopWeaponLevel));
-                Prefs.SetFloat(key + "_Damage", 0f);
+                key.Set(Math.Clamp(key.Get() + 1, 1, TopWeaponLevel));
+                StoredKeys.WeaponDamage(weapons.carName, weaponName).Set(0f);
                 Quarn_PlayerVehicles.Instance?.SaveUpgradesFile(true);
                 CheckButtons();
             }
@@ -285,7 +289,7 @@ public sealed partial class ShopPlane
         }
     }
 
-    private void ConfirmFirstFitting(Quarn_Weapons weapons, Quarn_WeaponData d, string key, int price, int slot)
+    private void ConfirmFirstFitting(Quarn_Weapons weapons, Quarn_WeaponData d, StoredInt key, int price, int slot)
     {
         _ = weapons;
         ChangeCameraPo(slot < shopWeaponListPo.Length ? shopWeaponListPo[slot] : null);
@@ -306,7 +310,7 @@ public sealed partial class ShopPlane
             ChangeCameraPo(shopCameraPo);
             foreach (var m in d.spawnedWeapons) if (m != null) m.ShowUpgradeEffect();
             Quarn_API.ConsumeCurrency(price);
-            Prefs.SetInt(key, 1);
+            key.Set(1);
             Quarn_PlayerVehicles.Instance?.SaveUpgradesFile(true);
             CheckButtons();
         }, () =>
@@ -323,6 +327,9 @@ public sealed partial class ShopPlane
     {
         var panel = doubleCheckPanel;
         if (panel == null) return;
+        // The dialog rises over the car's name and its use button: they step aside meanwhile.
+        if (vehicleNameText != null) vehicleNameText.gameObject.SetActive(!show);
+        if (selectButton != null && (show || Displayed is { } car && IsOwned(car))) LobbyScenes.Show(selectButton, !show);
         panel.KillTweens();
         if (show) panel.gameObject.SetActive(true);
         var t = Tween.To(() => panel.anchoredPosition.y, y => panel.anchoredPosition = new Vector2(panel.anchoredPosition.x, y),
@@ -338,7 +345,7 @@ public sealed partial class ShopPlane
         {
             if (d.weaponName != weaponName) continue;
             d.Repair();
-            if (d.weaponDamaged == 0f) Prefs.SetFloat(KeyOf(weapons, weaponName) + "_Damage", 0f);
+            if (d.weaponDamaged == 0f) StoredKeys.WeaponDamage(weapons.carName, weaponName).Set(0f);
         }
         CheckButtons();
     }

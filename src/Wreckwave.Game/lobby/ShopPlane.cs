@@ -51,7 +51,7 @@ public sealed partial class ShopPlane : UIBaseWindow
     {
         s_instance = this;
         selfUIType = UIType.ShopPlane;
-        selectedPlayerVehicleIndex = Prefs.GetInt("SelectedPlayerVehicleIndex", 0);
+        selectedPlayerVehicleIndex = StoredKeys.SelectedPlayerVehicleIndex.Get();
         Bind();
         if (AudioManager.instance != null) AudioManager.instance.PlayBackGroundMusic(MusicType.Music_MainInterface, true);
     }
@@ -77,9 +77,25 @@ public sealed partial class ShopPlane : UIBaseWindow
     {
         RefreshSignIn();
         GarageVisible(true);
+        _onLanguage ??= _ => ShowVehicleTexts();
+        LocalizationManager.LanguageChanged += _onLanguage;
     }
 
-    protected override void OnDisable() => GarageVisible(false);
+    protected override void OnDisable()
+    {
+        GarageVisible(false);
+        if (_onLanguage != null) LocalizationManager.LanguageChanged -= _onLanguage;
+    }
+
+    private Action<string>? _onLanguage;
+
+    /// <summary>The texts the garage writes itself (the car's and weapons' names) follow a language chosen in the settings.</summary>
+    private void ShowVehicleTexts()
+    {
+        if (Displayed is { } e) LobbyScenes.SetText(vehicleNameText, TextKeys.Car(e.name).text);
+        AssignButtons();
+        CheckButtons();
+    }
 
     /// <summary>The pop-ups that open by themselves on entry, in this order (later ones lie on top).</summary>
     public void AutoPopups()
@@ -113,7 +129,11 @@ public sealed partial class ShopPlane : UIBaseWindow
         On(storyModeBtn, OnClickStoryMode);
         On(shootModeBtn, OnClickShootMode);
         On(sureWeaponButton, OnClickBuyGun);
-        On(cancelWeaponButton, () => LobbyScenes.Show(noWeaponPanel, false));
+        On(cancelWeaponButton, () =>
+        {
+            _afterGunBought = null;
+            LobbyScenes.Show(noWeaponPanel, false);
+        });
         On(closeMissionSelectButton, () => LobbyScenes.Show(modeSelectPanel, false));
         On(endlessBtn, OnClickEndless);
         On(quitButton, () => LobbyScenes.Open(UIType.GameQuitPlane, false));
@@ -158,9 +178,49 @@ public sealed partial class ShopPlane : UIBaseWindow
         }
     }
 
+    /// <summary>The hub's own dialogs, the one on top first: the garage's yes/no, the gun offer, the sign-out question, the recommended game, the mode chooser.</summary>
+    public override bool CloseByBackKey()
+    {
+        if (doubleCheckPanel != null && doubleCheckPanel.gameObject.activeInHierarchy
+            && doubleCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true) is { } fit && Press(fit.noBtn)) return true;
+        if (noWeaponPanel != null && noWeaponPanel.activeInHierarchy && Press(cancelWeaponButton)) return true;
+        if (loginCheckPanel != null && loginCheckPanel.activeInHierarchy
+            && loginCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true) is { } login && Press(login.noBtn)) return true;
+        if (adHighlyRecommentedPlane != null && adHighlyRecommentedPlane.GetComponent<AdHighlyRecommented>() is { isOn: true } promotion)
+        {
+            promotion.HideAdHighlyRecommented();
+            return true;
+        }
+        return modeSelectPanel != null && modeSelectPanel.activeInHierarchy && Press(closeMissionSelectButton);
+    }
+
+    /// <summary>What buying the gun goes on to when the offer came from elsewhere than the shoot button (a first-person wave).</summary>
+    private Action? _afterGunBought;
+
+    /// <summary>
+    /// Offers the gun for the car on display, then goes on to <paramref name="then"/> once it is
+    /// bought; false when there is no offer to show.
+    /// </summary>
+    public bool OfferGun(Action then)
+    {
+        if (noWeaponPanel == null) return false;
+        _afterGunBought = then;
+        LobbyScenes.Show(noWeaponPanel, true);
+        return true;
+    }
+
+    /// <summary>Whether the car that plays (the selected one) has its gun fitted.</summary>
+    public static bool SelectedCarHasGun(out string carName)
+    {
+        var list = Quarn_PlayerVehicles.Instance?.playerVehicles;
+        int i = StoredKeys.SelectedPlayerVehicleIndex.Get();
+        carName = list != null && i >= 0 && i < list.Length ? list[i].name : "";
+        return carName.Length > 0 && StoredKeys.VehicleGun(carName).Get() > 0;
+    }
+
     public void OnClickShootMode()
     {
-        if (Prefs.GetInt(DisplayedVehicleName + "_Gun", 0) == 0)
+        if (StoredKeys.VehicleGun(DisplayedVehicleName).Get() == 0)
         {
             LobbyScenes.Show(noWeaponPanel, true);
             return;
@@ -176,11 +236,14 @@ public sealed partial class ShopPlane : UIBaseWindow
             return;
         }
         Quarn_API.ConsumeCurrency(ShootGunPrice);
-        Prefs.SetInt(DisplayedVehicleName + "_Gun", 1);
+        StoredKeys.VehicleGun(DisplayedVehicleName).Set(1);
         Quarn_PlayerVehicles.Instance?.SaveUpgradesFile(true);
         LobbyScenes.Show(noWeaponPanel, false);
         CheckButtons();
-        OnClickShootMode();
+        var then = _afterGunBought;
+        _afterGunBought = null;
+        if (then != null) then();
+        else OnClickShootMode();
     }
 
     public void OnClickEndless()
@@ -236,7 +299,7 @@ public sealed partial class ShopPlane : UIBaseWindow
         bool signedIn = GameServicesManager.Instance is { Authenticated: true };
         LobbyScenes.Show(signInBtn, !signedIn);
         LobbyScenes.Show(signOutBtn, signedIn);
-        if (disPlayName != null && Prefs.HasKey("SelfName")) LobbyScenes.SetText(disPlayName, ArchiveData.GetInstance().GetSelfName());
+        if (disPlayName != null && StoredKeys.SelfName.Has()) LobbyScenes.SetText(disPlayName, ArchiveData.GetInstance().GetSelfName());
     }
 
     /// <summary>Shows or hides a panel, whichever it is not.</summary>

@@ -7,10 +7,13 @@ namespace Wreckwave.Game;
 /// Tapping a wave drives the car there past every wave in between; tapping the wave the car stands
 /// on (or quick start) loads that wave's scene. After a won match with "next" the car drives on.
 /// </summary>
-public sealed class WavePlane : UIBaseWindow, IDragHandler
+public sealed class WavePlane : UIBaseWindow, IDragHandler, IScrollHandler
 {
+    /// <summary>How far one notch of the mouse wheel moves the map along its road, in canvas units.</summary>
+    public const float WheelStep = 120f;
+
     /// <summary>The once-only flag of the "PassLevel_5" report.</summary>
-    public const string PassLevel5Key = AnalyticsEvents.PassLevel5Key;
+    public static string PassLevel5Key => AnalyticsEvents.PassLevel5Key;
 
     public List<WaveButton> waveList = new();
     public RectTransform? playerCar;
@@ -47,6 +50,8 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         EventTriggerListener.OnClickAddListener(currencyBtn, GoldSoldPlane.OpenShop, true);
     }
 
+    public override bool CloseByBackKey() => !isMoving && Press(quitButton);
+
     private static void PlaceOn(RectTransform? car, RectTransform? on)
     {
         if (car == null || on == null) return;
@@ -65,7 +70,8 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         {
             var wb = waveList[i];
             if (wb == null) continue;
-            wb.gameObject.SetActive(next >= i);
+            // Every wave shows, so the player sees the road ahead; those not reached yet are locked.
+            wb.SetLocked(i > next);
             int wave = i;
             if (wb.selectButton != null) EventTriggerListener.OnClickAddListener(wb.selectButton, () => SelectWave(wave), true);
         }
@@ -150,6 +156,15 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
         dragTarget.anchoredPosition = Clamp(dragTarget.anchoredPosition + eventData.delta / scale);
     }
 
+    /// <summary>The mouse wheel moves the map along the road (it runs left to right): down goes on, up goes back.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (dragTarget == null) return;
+        var d = eventData.scrollDelta;
+        float along = Mathf.Abs(d.x) > Mathf.Abs(d.y) ? -d.x : d.y;
+        dragTarget.anchoredPosition = Clamp(dragTarget.anchoredPosition + new Vector2(along * WheelStep, 0f));
+    }
+
     /// <summary>Keeps the map covering the screen: x in [−(width − screen width), 0], y in [0, height − screen height].</summary>
     public Vector2 Clamp(Vector2 offset)
     {
@@ -173,7 +188,25 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler
             return;
         }
         int w = Math.Clamp(Quarn_API.GetLatestWave(), 0, count - 1);
-        string scene = waves![w].sceneName;
+        // A first-person wave is played with the car's gun: without one it offers the gun first,
+        // and plays the wave once it is bought.
+        if (waves![w].currentWave is WaveType.FPS or WaveType.FPSZombie && !ShopPlane.SelectedCarHasGun(out string car))
+        {
+            Debug.Log("wave map: wave " + (w + 1).ToString(CultureInfo.InvariantCulture) + " is played in first person and the " + car + " has no gun");
+            GameUtility.CreateDoMoveTips(TextKeys.Lobby.WaveNeedsGun.text);
+            // The offer is the lobby's own: back to the lobby for it, and on to this wave once bought.
+            if (ShopPlane.Instance is { noWeaponPanel: not null } shop && UIMainController.instance is { } ui)
+            {
+                if (ui.GetCurrentUIType() == UIType.WavePlane) ui.Pop();
+                shop.OfferGun(() =>
+                {
+                    shop.OnClickStoryMode();
+                    LobbyScenes.Window<WavePlane>(UIType.WavePlane)?.OnClickPlayBtn();
+                });
+            }
+            return;
+        }
+        string scene = waves[w].sceneName;
         lastRequestedScene = scene;
         async = LobbyScenes.LoadAsync(scene, "wave " + (w + 1).ToString(CultureInfo.InvariantCulture) + " (" + waves[w].currentWave + ")");
         LobbyScenes.Show(loadingMenu, async is not null);

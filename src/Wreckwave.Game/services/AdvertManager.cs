@@ -391,6 +391,27 @@ public sealed class AdvertManager : Behaviour
         _isBannerLoading = false;
     }
 
+    /// <summary>
+    /// Shows the banner over a match: along the top edge, where neither the car (bottom and middle
+    /// of the view) nor the HUD's buttons (the corners) are, and advertising a kind of play other
+    /// than <paramref name="playing"/>.
+    /// </summary>
+    public void ShowMatchBanner(WaveType playing)
+    {
+        _bannerInMatch = true;
+        _bannerLine = playing == WaveType.HighRace ? TextKeys.Advert.BannerArena : TextKeys.Advert.Banner;
+        ShowBanner();
+    }
+
+    /// <summary>Whether the banner shows over a match (top edge) rather than a menu (bottom edge), and its line.</summary>
+    private bool _bannerInMatch;
+    private TextKey _bannerLine = TextKeys.Advert.Banner;
+    private RectTransform? _bannerStrip;
+    private LocalizedText? _bannerText;
+
+    /// <summary>The banner's place on screen, for tests: its strip while it is built.</summary>
+    public RectTransform? bannerStrip => _bannerStrip;
+
     public void ShowBanner()
     {
         Debug.Log("AdvertManager: show banner");
@@ -408,6 +429,8 @@ public sealed class AdvertManager : Behaviour
 
     public void HideBanner()
     {
+        _bannerInMatch = false;
+        _bannerLine = TextKeys.Advert.Banner;
         if (!_isBannerShowing) return;
         SetBannerVisible(false);
         _isBannerShowing = false;
@@ -416,6 +439,7 @@ public sealed class AdvertManager : Behaviour
     private void SetBannerVisible(bool on)
     {
         if (on && _banner == null) BuildBanner();
+        if (on) PlaceBanner();
         if (_banner != null) _banner.SetActive(on);
     }
 
@@ -429,7 +453,8 @@ public sealed class AdvertManager : Behaviour
                 new UiPanel("Strip")
                 {
                     Anchor = UiAnchor.Bottom, Pivot = new(0.5f, 0f), Pos = new(0f, 4f), Size = new(640f, 54f), Color = UiColors.Teal, BlocksPointer = false,
-                    Children = { new UiLabel("Text") { Text = TextKeys.Advert.Banner, FontSize = 22, Color = Color.white } },
+                    With = rt => _bannerStrip = rt,
+                    Children = { new UiLabel("Text") { Text = TextKeys.Advert.Banner, FontSize = 22, Color = Color.white, With = rt => _bannerText = rt.GetComponent<LocalizedText>() } },
                 },
             },
         };
@@ -437,6 +462,23 @@ public sealed class AdvertManager : Behaviour
         _banner = banner.gameObject;
         _banner.SetActive(false);
     }
+
+    private void PlaceBanner()
+    {
+        if (_bannerStrip is { } strip)
+        {
+            var edge = _bannerInMatch ? UiAnchor.Top : UiAnchor.Bottom;
+            strip.anchorMin = edge.min;
+            strip.anchorMax = edge.max;
+            strip.pivot = new Vector2(0.5f, _bannerInMatch ? 1f : 0f);
+            strip.anchoredPosition = new Vector2(0f, _bannerInMatch ? -4f : 4f);
+            strip.sizeDelta = _bannerInMatch ? MatchBannerSize : new Vector2(640f, 54f);
+        }
+        if (_bannerText != null) _bannerText.key = _bannerLine.id;
+    }
+
+    /// <summary>The match banner's size: narrower than the gap between the HUD's top corners.</summary>
+    public static readonly Vector2 MatchBannerSize = new(520f, 44f);
 
     // ----- interstitials: entry points only -----
 

@@ -15,10 +15,10 @@ public static class AnalyticsEvents
     public const string WatchVideoPrefix = "WatchVideo_";
 
     /// <summary>Once-only flag of <see cref="PassLevel5"/>.</summary>
-    public const string PassLevel5Key = "PassLevel_5_Logged";
+    public static string PassLevel5Key => StoredKeys.PassLevel5Logged.key;
 
     /// <summary>Once-only flag of <see cref="PassFPSLevel5"/>.</summary>
-    public const string PassFPSLevel5Key = "ReportedPassFPSLevel_5";
+    public static string PassFPSLevel5Key => StoredKeys.ReportedPassFPSLevel5.key;
 
     /// <summary>Adverts counted for "WatchVideo_" n; later ones send nothing.</summary>
     public const int WatchVideoLimit = 10;
@@ -30,7 +30,7 @@ public static class AnalyticsEvents
     public const int PassFPSLevel5Above = 5;
 
     /// <summary>The once-only flag of advert n.</summary>
-    public static string WatchVideoKey(int n) => "WatchVideo" + n.ToString(CultureInfo.InvariantCulture);
+    public static string WatchVideoKey(int n) => StoredKeys.WatchVideo(n).key;
 
     /// <summary>The wave map opened after the next button: the furthest unlocked wave index.</summary>
     public static void WaveMapAdvanced(int nextWave)
@@ -63,20 +63,21 @@ public static class AnalyticsEvents
     public static void AdvertWatched(int n, Action<string>? send)
     {
         if (n < 1 || n > WatchVideoLimit || send is null) return;
-        string key = WatchVideoKey(n);
-        if (Prefs.GetInt(key, 0) != 0) return;
+        var flag = StoredKeys.WatchVideo(n);
+        if (flag.Get() != 0) return;
         send(WatchVideoPrefix + n.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(key, 1);
+        flag.Set(1);
     }
 
     /// <summary>Sends an event unless its flag says it went out already; the flag is set after sending.</summary>
     public static bool SendOnce(string eventName, string flagKey)
     {
-        if (Prefs.GetInt(flagKey, 0) != 0) return false;
+        var flag = StoredKeys.Once(flagKey);
+        if (flag.Get() != 0) return false;
         var gs = GameServicesManager.Instance;
         if (gs == null) return false;
         gs.LogEvent(eventName);
-        Prefs.SetInt(flagKey, 1);
+        flag.Set(1);
         return true;
     }
 

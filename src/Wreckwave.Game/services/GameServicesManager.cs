@@ -24,7 +24,7 @@ public sealed class GameServicesManager : Behaviour
     public bool mAuthenticating;
     public bool mIsGameServicesSupported;
 
-    private static CloudGameServices? Platform => GameServices.platform;
+    private static IGameServicesPlatform? Platform => GameServices.platform;
 
     // Downloads under way, and whether a save was asked for meanwhile. A save made before the
     // download is applied would upload stale progress and make the newer cloud record look old.
@@ -44,7 +44,7 @@ public sealed class GameServicesManager : Behaviour
         // Adverts report their once-only "WatchVideo_" events through us.
         AdvertManager.logEvent = LogEventIfPresent;
         mAutoSaveName = "Autosaved";
-        if (!Prefs.HasKey("SignedInSuccessful")) Prefs.SetInt("SignedInSuccessful", 0);
+        if (!StoredKeys.SignedInSuccessful.Has()) StoredKeys.SignedInSuccessful.Set(0);
         // A finished match's result is progress as much as a purchase is: it goes up the same way, so
         // a player who only plays waves on one computer finds them cleared on the other.
         _onMatchFinished = _ => SaveToCloud();
@@ -124,7 +124,7 @@ public sealed class GameServicesManager : Behaviour
 
         mAuthenticating = true;
         // A new account takes the name the player already has here, so the player keeps it.
-        string? localName = Prefs.HasKey("SelfName") ? ArchiveData.GetInstance().GetSelfName() : null;
+        string? localName = StoredKeys.SelfName.Has() ? ArchiveData.GetInstance().GetSelfName() : null;
         platform.Authenticate((success, reason) =>
         {
             mAuthenticating = false;
@@ -174,7 +174,7 @@ public sealed class GameServicesManager : Behaviour
         }
         Debug.LogError("Error opening game: " + status);
         // Nothing was ever written from here: the first save makes the cloud save.
-        if (!Prefs.HasKey("SavedPlayerData")) _saveAfterLoad = true;
+        if (!StoredKeys.SavedPlayerData.Has()) _saveAfterLoad = true;
         LoadEnded();
     }
 
@@ -239,13 +239,20 @@ public sealed class GameServicesManager : Behaviour
     public void SavedGameWritten(SavedGameRequestStatus status, SavedGameMetadata? game)
     {
         SaveEnded();
+        if (status == SavedGameRequestStatus.ConflictError)
+        {
+            // Another device saved newer progress meanwhile: it stands, and comes down to be merged here.
+            Debug.LogWarning("The cloud holds newer progress; loading it.");
+            LoadFromCloud();
+            return;
+        }
         if (status != SavedGameRequestStatus.Success || game is null)
         {
             Debug.LogError("Error saving game: " + status);
             return;
         }
         Debug.Log("Game " + game.description + " written");
-        if (!Prefs.HasKey("SavedPlayerData")) Prefs.SetInt("SavedPlayerData", 1);
+        if (!StoredKeys.SavedPlayerData.Has()) StoredKeys.SavedPlayerData.Set(1);
     }
 
     // ----- leaderboards -----
@@ -293,7 +300,7 @@ public sealed class GameServicesManager : Behaviour
     /// </summary>
     internal void SetSelfName(string name)
     {
-        if (Prefs.HasKey("SelfName") && Prefs.GetString("SelfName", "") == name) return;
+        if (StoredKeys.SelfName.Has() && StoredKeys.SelfName.Get() == name) return;
         ArchiveData.GetInstance().SetSelfName(name);
         GamePlayData.AddLocalDataVersion();
         EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnSelfInfoChanged);
@@ -304,7 +311,9 @@ public sealed class GameServicesManager : Behaviour
     // device and be ignored, and this device's next save would overwrite it.
     private static void StoreAccountName(string name)
     {
-        if (Prefs.HasKey("SelfName") && Prefs.GetString("SelfName", "") == name) return;
+        // An account name longer than the game stores would make every later upload refused elsewhere.
+        name = StoredKeys.CutName(name);
+        if (StoredKeys.SelfName.Has() && StoredKeys.SelfName.Get() == name) return;
         ArchiveData.GetInstance().SetSelfName(name);
         EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnSelfInfoChanged);
     }
@@ -315,7 +324,7 @@ public sealed class GameServicesManager : Behaviour
         _ = isMust;
         if (string.IsNullOrEmpty(name)) name = "Player";
         else if (name.Length <= 2) name += "   ";
-        else if (name.Length > GamePlayData.MaxDisplayNameLength) name = name[..GamePlayData.MaxDisplayNameLength];
+        else name = StoredKeys.CutName(name);
         SetSelfName(name);
         if (Platform is { isAuthenticated: true } platform) platform.SetDisplayName(name);
     }

@@ -27,10 +27,13 @@ public static class TextKeys
         public static readonly TextKey Endless = new("Lobby_Endless");
         public static readonly TextKey EndlessCaption = new("Lobby_EndlessCaption");
         public static readonly TextKey GunOffer = new("Lobby_GunOffer");
+        public static readonly TextKey WaveNeedsGun = new("Lobby_WaveNeedsGun");
+        public static readonly TextKey PressAgainToQuit = new("Lobby_PressAgainToQuit");
         public static readonly TextKey SignOutConfirm = new("Lobby_SignOutConfirm");
         public static readonly TextKey FitConfirm = new("Lobby_FitConfirm");
         public static readonly TextKey Use = new("Lobby_Use");
         public static readonly TextKey Locked = new("Lobby_Locked");
+        public static readonly TextKey LockedCarNote = new("Lobby_LockedCarNote");
         public static readonly TextKey Exit = new("Lobby_Exit");
         public static readonly TextKey SignIn = new("Lobby_SignIn");
         public static readonly TextKey SignOut = new("Lobby_SignOut");
@@ -55,6 +58,8 @@ public static class TextKeys
         public static readonly TextKey LeaveHint = new("Lobby_LeaveHint");
         public static readonly TextKey Quit = new("Lobby_Quit");
         public static readonly TextKey PlayOn = new("Lobby_PlayOn");
+        public static readonly TextKey AdSpinsLeft = new("Lobby_AdSpinsLeft");
+        public static readonly TextKey Today = new("Lobby_Today");
         public static readonly TextKey FreeSpin = new("Lobby_FreeSpin");
         public static readonly TextKey NextFree = new("Lobby_NextFree");
         public static readonly TextKey FreeTip = new("Lobby_FreeTip");
@@ -104,6 +109,8 @@ public static class TextKeys
         public static readonly TextKey ReviveVideo = new("Hud_ReviveVideo");
         public static readonly TextKey ReviveCoins = new("Hud_ReviveCoins");
         public static readonly TextKey Hint = new("Hud_Hint");
+        public static readonly TextKey HintCoin = new("Hud_HintCoin");
+        public static readonly TextKey HintBoss = new("Hud_HintBoss");
         public static readonly TextKey HintOk = new("Hud_HintOk");
         public static readonly TextKey RateTitle = new("Hud_RateTitle");
         public static readonly TextKey RateNow = new("Hud_RateNow");
@@ -146,6 +153,7 @@ public static class TextKeys
         public static readonly TextKey Tilt = new("Options_Tilt");
         public static readonly TextKey Wheel = new("Options_Wheel");
         public static readonly TextKey Resume = new("Options_Resume");
+        public static readonly TextKey Language = new("Options_Language");
     }
 
     /// <summary>Texts of the adverts' promotions and the banner.</summary>
@@ -161,6 +169,7 @@ public static class TextKeys
         public static readonly TextKey DrawTagline = new("Advert_DrawTagline");
         public static readonly TextKey CarTagline = new("Advert_CarTagline");
         public static readonly TextKey Banner = new("Advert_Banner");
+        public static readonly TextKey BannerArena = new("Advert_BannerArena");
     }
 
     /// <summary>Texts of the first-person level map.</summary>
@@ -191,6 +200,7 @@ public static class TextKeys
         public static readonly TextKey Won = new("Highway_Won");
         public static readonly TextKey Lost = new("Highway_Lost");
         public static readonly TextKey StandWon = new("Highway_StandWon");
+        public static readonly TextKey StandLost = new("Highway_StandLost");
         public static readonly TextKey Endless = new("Highway_Endless");
         public static readonly TextKey Distance = new("Highway_Distance");
         public static readonly TextKey Kills = new("Highway_Kills");
@@ -265,10 +275,12 @@ public static class TextKeys
         public static readonly TextKey ChooseGun = new("Guns_ChooseGun");
         public static readonly TextKey HintLookTitle = new("Guns_HintLookTitle");
         public static readonly TextKey HintLook = new("Guns_HintLook");
+        public static readonly TextKey HintLookStand = new("Guns_HintLookStand");
         public static readonly TextKey HintFireTitle = new("Guns_HintFireTitle");
         public static readonly TextKey HintFire = new("Guns_HintFire");
         public static readonly TextKey HintSwitchTitle = new("Guns_HintSwitchTitle");
         public static readonly TextKey HintSwitch = new("Guns_HintSwitch");
+        public static readonly TextKey HintSwitchStand = new("Guns_HintSwitchStand");
         public static readonly TextKey HintNext = new("Guns_HintNext");
         public static readonly TextKey HintDone = new("Guns_HintDone");
     }

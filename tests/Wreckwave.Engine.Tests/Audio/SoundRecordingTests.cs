@@ -87,6 +87,12 @@ public class SoundRecordingTests
             // Nothing plays for the first tenth of a second, then the bang.
             Assert.True(rec.samples.Take(2 * 4000).All(s => s == 0));
             Assert.Contains(rec.samples.Skip(2 * 4500).Take(2 * 4000), s => System.Math.Abs(s) > 0.3);
+            // Each clip is kept once, as it was made; the bang stood alone, so its loudest 100 ms had no bed under it.
+            Assert.Equal(new[] { "bang", "whisper" }, rec.clipTakes.Select(c => c.name).ToArray());
+            Assert.Equal(loud.Data.ToArray(), rec.clipTakes[0].samples);
+            var bang = rec.events.First(e => e.clip == "bang");
+            Assert.InRange(bang.peak100Dbfs, -4, -2);
+            Assert.Equal(-200, bang.bed100Dbfs);
         }
         finally
         {

@@ -25,6 +25,28 @@ public class InputScriptTests
         Assert.Equal(4, e[0].line);
     }
 
+    [Theory]
+    [InlineData("Up", KeyCode.UpArrow)]
+    [InlineData("enter", KeyCode.Return)]
+    [InlineData("Esc", KeyCode.Escape)]
+    [InlineData("3", KeyCode.Alpha3)]
+    [InlineData("Return", KeyCode.Return)]
+    [InlineData("leftshift", KeyCode.LeftShift)]
+    public void Keys_are_named_as_the_code_spells_them_or_as_the_keys_read(string name, KeyCode key) =>
+        Assert.Equal(key, InputScript.Parse($"1 key {name} tap", "t").events[0].key);
+
+    [Fact]
+    public void Screenshots_at_chosen_times_go_to_the_hosts_handler_in_their_frame()
+    {
+        var player = new InputScriptPlayer(InputScript.Parse("1 screenshot shots/lobby one.png\n2.5 screenshot shots/two.png", "t"));
+        var saved = new List<string>();
+        player.screenshotHandler = saved.Add;
+        player.Apply(World.Current.input, 1.0);
+        Assert.Equal(new[] { "shots/lobby one.png" }, saved);
+        player.Apply(World.Current.input, 3.0);
+        Assert.Equal(new[] { "shots/lobby one.png", "shots/two.png" }, saved);
+    }
+
     public static TheoryData<string, int, string> BadLines() => new()
     {
         { "x key A down", 1, "time" },
@@ -40,6 +62,8 @@ public class InputScriptTests
         { "1 mouse 1", 1, "mouse" },
         { "1 mouse 1 inf", 1, "inf" },
         { "1 jump", 1, "jump" },
+        { "1 screenshot", 1, "screenshot" },
+        { "1 key 12 tap", 1, "12" },
     };
 
     [Theory]

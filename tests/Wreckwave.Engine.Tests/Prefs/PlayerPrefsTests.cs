@@ -125,6 +125,87 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal(4242, PlayerPrefs.GetInt("Currency"));
     }
 
+    // What another reader of the file sees: only committed writes.
+    private int CommittedInt(string key)
+    {
+        using var other = new SqliteConnection($"Data Source={_dir["prefs.db"]};Mode=ReadOnly;Pooling=False");
+        other.Open();
+        using var cmd = other.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $k;";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() is long v ? (int)v : -1;
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_in_one_commit_and_reads_see_it_at_once()
+    {
+        PlayerPrefs.SetInt("Currency", 10);
+        using (PlayerPrefs.Batch())
+        {
+            PlayerPrefs.SetInt("Currency", 510);
+            using (PlayerPrefs.Batch()) PlayerPrefs.SetInt("KillNum", 7);
+            PlayerPrefs.SetInt("NextWaveIndex", 1);
+            Assert.True(PlayerPrefs.inBatch);
+            Assert.Equal(510, PlayerPrefs.GetInt("Currency"));
+            // The inner scope ended, yet nothing of the group is on disk until the outer one does.
+            Assert.Equal(10, CommittedInt("Currency"));
+            Assert.Equal(-1, CommittedInt("KillNum"));
+        }
+        Assert.False(PlayerPrefs.inBatch);
+        Assert.Equal((510, 7, 1), (CommittedInt("Currency"), CommittedInt("KillNum"), CommittedInt("NextWaveIndex")));
+        Reopen();
+        Assert.Equal(510, PlayerPrefs.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void A_batch_on_a_closed_or_read_only_store_keeps_its_writes_in_memory()
+    {
+        PlayerPrefs.Close();
+        using (PlayerPrefs.Batch()) PlayerPrefs.SetInt("Currency", 3);
+        Assert.Equal(3, PlayerPrefs.GetInt("Currency"));
+        Assert.False(PlayerPrefs.inBatch);
+    }
+
+    [Fact]
+    public void Rows_with_a_null_or_mistyped_cell_are_set_aside_with_one_line_and_the_rest_is_read()
+    {
+        PlayerPrefs.Close();
+        File.Delete(_dir["prefs.db"]);
+        using (var db = new SqliteConnection($"Data Source={_dir["prefs.db"]};Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            // A table made by something else, without the game's NOT NULL.
+            cmd.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER, value);" +
+                "INSERT INTO prefs VALUES ('Currency', 0, 50), ('NullType', NULL, 5), ('TextType', 'x', 5), ('NullValue', 0, NULL), (NULL, 0, 1), ('IntAsText', 0, 'seven');";
+            cmd.ExecuteNonQuery();
+        }
+        using var log = new CaptureLogSink();
+        PlayerPrefs.Open(_dir.path);
+        Assert.True(PlayerPrefs.isPersistent);
+        Assert.Equal(50, PlayerPrefs.GetInt("Currency"));
+        Assert.Equal((-1, -1, -1), (PlayerPrefs.GetInt("NullType", -1), PlayerPrefs.GetInt("TextType", -1), PlayerPrefs.GetInt("IntAsText", -1)));
+        Assert.Single(log.At(LogLevel.Warning), l => l.Contains("5 row(s) with a missing or mistyped cell set aside"));
+        PlayerPrefs.SetInt("NullType", 4);
+        Reopen();
+        Assert.Equal(4, PlayerPrefs.GetInt("NullType"));
+    }
+
+    [Fact]
+    public void Only_the_newest_three_damaged_copies_are_kept()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            PlayerPrefs.Close();
+            File.WriteAllBytes(_dir["prefs.db"], System.Text.Encoding.ASCII.GetBytes(new string((char)('a' + i), 5000)));
+            PlayerPrefs.Open(_dir.path);
+        }
+        var kept = Directory.GetFiles(_dir.path, "prefs.db.broken-*").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(PlayerPrefs.KeptDamagedCopies, kept.Length);
+        // The newest copy holds the last damaged file.
+        Assert.StartsWith("eeee", File.ReadAllText(kept[^1]));
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles() => new()
     {
         { "garbage", System.Text.Encoding.ASCII.GetBytes(new string('x', 5000)) },

@@ -101,6 +101,31 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "enter", "down", "exit", "up" }, rec.calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_and_release_within_one_frame_clicks_the_button_under_the_pointer(bool moveFirst)
+    {
+        var canvas = UIFixture.OverlayCanvas();
+        var img = UIFixture.ImageAt(canvas.transform, "ok", Vector2.zero, new Vector2(100, 100));
+        var button = img.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        // A touchpad's tap or a remote desktop's click: both edges in one frame, often with the
+        // pointer arriving in that same frame.
+        if (moveFirst) UIFixture.PointerAt(640, 360);
+        var input = World.Current.input;
+        input.BeginFrame();
+        input.mousePosition = new Vector2(640, 360);
+        input.TapKey(KeyCode.Mouse0);
+        World.Current.Step();
+        Assert.Equal(1, clicks);
+        Assert.False(input.GetKey(KeyCode.Mouse0));
+        UIFixture.PointerAt(640, 360);
+        Assert.Equal(1, clicks);
+        Assert.NotEqual(SelectionState.Pressed, button.currentSelectionState);
+    }
+
     [Fact]
     public void Button_clicks_only_when_interactable_and_shows_its_press()
     {

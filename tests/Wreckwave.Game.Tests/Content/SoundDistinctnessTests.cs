@@ -10,7 +10,7 @@ public class SoundDistinctnessTests
 
     [Theory]
     [InlineData("Impact", 1.5f)]
-    [InlineData("ZombieDie", 0.7f)]
+    [InlineData("ImpactHeavy", 0.7f)]
     [InlineData("SawHit", 1.25f)]
     public void The_fingerprint_knows_a_clip_at_another_pitch(string name, float pitch)
     {

@@ -10,7 +10,10 @@ namespace Wreckwave.Game.Tests.ContentKit;
 /// </summary>
 public sealed class SoundFingerprint
 {
-    private const int Frame = 1024, Hop = 256, EnvelopePoints = 16;
+    private const int EnvelopePoints = 16;
+
+    /// <summary>Frames of about 46 ms and hops of a quarter of that, whatever the clip's rate.</summary>
+    private static int FrameFor(int rate) => rate >= 44100 ? 2048 : 1024;
 
     public required float[] envelope { get; init; }
     public required float flatness { get; init; }
@@ -22,6 +25,7 @@ public sealed class SoundFingerprint
     public static SoundFingerprint Of(AudioClip clip)
     {
         var mono = Mono(clip);
+        int Frame = FrameFor(clip.frequency), Hop = Frame / 4;
         var fft = new RealFft(Frame);
         var window = new float[Frame];
         for (int i = 0; i < Frame; i++) window[i] = 0.5f - 0.5f * MathF.Cos(2 * MathF.PI * i / (Frame - 1));

@@ -53,6 +53,39 @@ public sealed class CloudSyncLaunchTests : IDisposable
         Assert.Equal((cleared, coins), (PlayerPrefs.GetInt("NextWaveIndex"), PlayerPrefs.GetInt("Currency")));
     }
 
+    private (int next, int drive, int coins) Stored(string device)
+    {
+        PlayerPrefs.Open(Dir(device));
+        try { return (PlayerPrefs.GetInt("NextWaveIndex"), PlayerPrefs.GetInt("DriveMap0"), PlayerPrefs.GetInt("Currency")); }
+        finally { PlayerPrefs.Close(); }
+    }
+
+    private int Play(string device, params string[] match) =>
+        Run(match.Concat(new[] { "--headless", "--autoplay", "--exit-after-match", "--seconds", "400", "--seed", "11", "--data-dir", Dir(device), "--cloud-dir", Dir("C") }).ToArray());
+
+    [Fact]
+    public void Two_devices_playing_at_once_each_keep_their_win()
+    {
+        // A clears wave 0 while B clears two levels of the car-drive map, so B's record is the newer.
+        Assert.Equal(0, Play("A", "--wave", "0"));
+        Assert.Equal(0, Play("B", "--map", "DriveMap0", "--level", "0"));
+        Assert.Equal(0, Play("B", "--map", "DriveMap0", "--level", "1"));
+        var a = Stored("A");
+        var b = Stored("B");
+        Assert.True(a.next >= 1 && b.drive >= 2, $"the bot did not win: A {a}, B {b}");
+
+        // A starts again and takes B's newer record: its own win stays, B's levels arrive, and its coins follow B's record.
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("A"), "--cloud-dir", Dir("C"), "--scene", "Menu"));
+        var a2 = Stored("A");
+        Assert.Equal((a.next, b.drive, b.coins), (a2.next, a2.drive, a2.coins));
+
+        // A saves (a purchase, a match) and B, starting again, gets A's win while keeping its own.
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("A"), "--cloud-dir", Dir("C"), "--scene", "DevLeaderboard"));
+        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("B"), "--cloud-dir", Dir("C"), "--scene", "Menu"));
+        var b2 = Stored("B");
+        Assert.Equal((a.next, b.drive), (b2.next, b2.drive));
+    }
+
     [Fact]
     public void Without_cloud_dir_the_cloud_folder_is_inside_the_data_folder()
     {

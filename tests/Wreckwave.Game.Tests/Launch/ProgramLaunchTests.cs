@@ -27,6 +27,25 @@ public sealed class ProgramLaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_in_one_line_and_stores_nothing()
+    {
+        Directory.CreateDirectory(_dir);
+        // The lock as the first copy holds it: an open of the lock file that refuses every other.
+        using (var first = DataFolderLock.TryTake(_dir, out _))
+        {
+            Assert.True(first!.isHeld);
+            var (code, stdout, stderr) = Run("--headless", "--frames", "10", "--data-dir", _dir);
+            Assert.Equal(DataFolderLock.ExitCode, code);
+            Assert.Contains("in use by another copy of the game", OneLine(stderr));
+            Assert.Equal("", stdout);
+            Assert.Equal(new[] { DataFolderLock.FileName }, Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+        }
+        // Once the first copy has gone, the folder is free again.
+        Assert.Equal(0, Run("--headless", "--frames", "10", "--data-dir", _dir).code);
+        Assert.True(File.Exists(Path.Combine(_dir, "prefs.db")));
+    }
+
+    [Fact]
     public void A_headless_run_writes_its_log_and_preference_store_and_exits_zero()
     {
         var (code, stdout, stderr) = Run("--headless", "--frames", "60", "--data-dir", _dir, "--seed", "77");
@@ -79,6 +98,7 @@ public sealed class ProgramLaunchTests : IDisposable
     [InlineData("--now", "9999-12-31T23:59:59")]
     [InlineData("--screenshot", "/proc/self/no-such-folder/shot.png")]
     [InlineData("--dump", "/proc/self/no-such-folder/dump.json")]
+    [InlineData("--record-audio", "/proc/self/no-such-folder/mix.wav", "--headless")]
     public void A_bad_option_is_one_line_on_standard_error_and_exit_code_two(params string[] args)
     {
         var (code, stdout, stderr) = Run(args.Append("--data-dir").Append(_dir).ToArray());
@@ -109,8 +129,10 @@ public sealed class ProgramLaunchTests : IDisposable
         Assert.Equal(new[] { "snap.json" }, Directory.GetFiles(Path.GetDirectoryName(dump)!).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_non_zero()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("wayland-0")] // the window speaks X11 only: a Wayland display alone cannot show it
+    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_non_zero(string? wayland)
     {
         // Only the unset display is tried in-process: a display that is set but cannot be reached is
         // told by the X library, and without one the window start would take the test run down.
@@ -118,7 +140,7 @@ public sealed class ProgramLaunchTests : IDisposable
         string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
         string? oldWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", display);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         try
         {
             var (code, stdout, stderr) = Run("--frames", "5", "--data-dir", _dir);
@@ -158,6 +180,18 @@ public sealed class ProgramLaunchTests : IDisposable
         (code, _, stderr) = Run("--headless", "--data-dir", _dir, "--input", Path.Combine(_dir, "missing.txt"));
         Assert.Equal(2, code);
         Assert.Contains("missing.txt", OneLine(stderr));
+
+        // Too large to be a recorded play, or a pipe that would hold the start: refused before the run.
+        string big = Path.Combine(_dir, "big.txt");
+        using (var fs = File.Create(big)) fs.SetLength(InputScript.MaxBytes + 1);
+        (code, _, stderr) = Run("--headless", "--data-dir", _dir, "--input", big);
+        Assert.Equal(2, code);
+        Assert.Contains("may be at most", OneLine(stderr));
+        string fifo = Path.Combine(_dir, "pipe.txt");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
+        (code, _, stderr) = Run("--headless", "--data-dir", _dir, "--input", fifo);
+        Assert.Equal(2, code);
+        Assert.Contains("not a plain file", OneLine(stderr));
     }
 
     [Theory]
@@ -168,6 +202,7 @@ public sealed class ProgramLaunchTests : IDisposable
         var (code, _, stderr) = Run("--headless", "--frames", "5", "--data-dir", _dir, "--scene", scene);
         Assert.Equal(2, code);
         Assert.Contains(scene, OneLine(stderr));
+        Assert.False(Directory.Exists(_dir), "a refused start leaves no store, log or cloud folder");
     }
 
     [Theory]

@@ -134,6 +134,33 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void Escape_on_the_wave_intro_goes_back_to_the_lobby()
+    {
+        using var f = new ArenaFixture().Load();
+        SceneManager.Register(1, "LobbyStub", _ => new GameObject("Lobby"));
+        LoadingOnces.Ensure();
+        Assert.True(f.ui.entrance!.activeSelf);
+        World.Current.input.TapKey(KeyCode.Escape);
+        f.Step(2);
+        Assert.Equal("LobbyStub", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Once_the_wave_has_started_Escape_pauses_it_and_leaves_nothing()
+    {
+        using var f = new ArenaFixture().Load();
+        SceneManager.Register(1, "LobbyStub", _ => new GameObject("Lobby"));
+        Prefs.SetInt("ShowShaPanMode", 1);
+        f.ui.StartGame();
+        f.Seconds(5f);
+        World.Current.input.BeginFrame();
+        World.Current.input.TapKey(KeyCode.Escape);
+        f.Step();
+        Assert.Equal("Arena_Day", SceneManager.GetActiveScene().name);
+        Assert.True(f.ui.options!.activeSelf);
+    }
+
+    [Fact]
     public void Restart_reloads_the_arena_from_scratch_and_next_and_quit_go_to_the_lobby()
     {
         using var f = new ArenaFixture().Load();

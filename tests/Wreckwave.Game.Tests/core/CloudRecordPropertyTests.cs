@@ -6,8 +6,9 @@ namespace Wreckwave.Game.Tests.Core;
 
 /// <summary>
 /// Property-based checks of what comes down from the cloud and in on the command line: a restored
-/// record is applied whole exactly when the game could have written it, and the game's launch
-/// options parse or are refused in one line, never with anything else.
+/// record is refused whole exactly when the game could not have written it and otherwise merges
+/// member by member by the game's rules, and the game's launch options parse or are refused in
+/// one line, never with anything else.
 /// </summary>
 public class CloudRecordPropertyTests
 {
@@ -19,63 +20,79 @@ public class CloudRecordPropertyTests
         StoreFixture.Fresh();
     }
 
-    private sealed record Fields(int money, int kills, int days, int? tickets, string weapon, string upgrades, string name, int wave, int health);
-
-    private static readonly Gen<int> Count = Gen.OneOf(Gen.Int[-3, 3], Gen.Int[0, 100000], Gen.Int, Gen.Const(int.MinValue), Gen.Const(int.MaxValue));
-    private static readonly Gen<string> DigitText = Gen.OneOf(Gen.Char['0', '9'].Array[0, 60].Select(c => new string(c)), Gen.String[0, 60], Gen.Const("../../x"));
+    // Every member with its whole type range, each also absent now and then (a required one absent is a damaged record).
+    private static readonly Gen<int> WholeInt = Gen.OneOf(Gen.Int[-3, 40], Gen.Int[0, 100000], Gen.Int, Gen.Const(int.MinValue), Gen.Const(int.MaxValue));
+    private static readonly Gen<string> DigitText = Gen.OneOf(Gen.Char['0', '9'].Array[0, 70].Select(c => new string(c)), Gen.String[0, 60], Gen.Const("../../x"));
     private static readonly Gen<string> Name = Gen.OneOf(Gen.String[0, 30], Gen.Char['a', 'z'].Array[20, 28].Select(c => new string(c)));
+    private static readonly Gen<string> Levels = Gen.OneOf(WholeInt.Array[0, 5].Select(a => string.Join(",", a.Select(i => i.ToString(CultureInfo.InvariantCulture)))), Gen.String[0, 12]);
+    private static readonly Gen<string> Fraction = Gen.OneOf(Gen.Float.Select(f => float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "1e999"), Gen.Float[0f, 20000f].Select(f => f.ToString("R", CultureInfo.InvariantCulture)), Gen.Const("-0.5"));
 
-    private static readonly Gen<Fields> Record = Gen.Select(Count, Count, Count, Count.Nullable(), DigitText, DigitText, Name, Gen.Select(Gen.Int[-5, 50], Gen.Int[-5, 10]))
-        .Select((m, k, d, t, w, u, n, wh) => new Fields(m, k, d, t, w, u, n, wh.Item1, wh.Item2));
+    // Mostly what the game writes, now and then anything of the member's type, and once in a while absent.
+    private static Gen<string?> Member(Gen<string> sound, Gen<string> wild) =>
+        Gen.Frequency((90, sound.Select(v => (string?)v)), (8, wild.Select(v => (string?)v)), (2, Gen.Const(() => (string?)null)));
+    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+    private static Gen<string?> Number(Gen<int> sound) => Member(sound.Select(N), WholeInt.Select(N));
+    private static Gen<string?> Text(Gen<string> sound, Gen<string> wild) => Member(sound.Select(v => JsonSerializer.Serialize(v)), wild.Select(v => JsonSerializer.Serialize(v)));
+    private static Gen<string> Digits(int max) => Gen.Char['0', '9'].Array[0, max].Select(c => new string(c));
 
-    private static string Json(Fields f) =>
-        "{\"SavedDataVersion\":9,\"Weapon\":" + JsonSerializer.Serialize(f.weapon) + ",\"Upgrades\":" + JsonSerializer.Serialize(f.upgrades) +
-        ",\"PlayerMoney\":" + f.money.ToString(CultureInfo.InvariantCulture) + ",\"PlayerMapLevel\":" + f.wave.ToString(CultureInfo.InvariantCulture) +
-        ",\"KillNum\":" + f.kills.ToString(CultureInfo.InvariantCulture) + ",\"Health\":" + f.health.ToString(CultureInfo.InvariantCulture) +
-        ",\"DisplayName\":" + JsonSerializer.Serialize(f.name) + ",\"OnlineDays\":" + f.days.ToString(CultureInfo.InvariantCulture) +
-        (f.tickets is { } t ? ",\"Tickets\":" + t.ToString(CultureInfo.InvariantCulture) : "") + "}";
-
-    // What the game itself can write: no negative counts, digits in the places it keeps, a name it stores.
-    private static bool Writable(Fields f) =>
-        f.money >= 0 && f.kills >= 0 && f.days >= 0 && f.tickets is null or >= 0
-        && f.weapon.Length <= 11 && f.weapon.All(char.IsAsciiDigit) && f.upgrades.Length <= 55 && f.upgrades.All(char.IsAsciiDigit)
-        && f.name.Length <= GamePlayData.MaxDisplayNameLength && WellFormed(f.name);
-
-    // A lone surrogate cannot be read back as text: such a record is damaged, not written by the game.
-    private static bool WellFormed(string s)
+    private static readonly (string name, Gen<string?> value)[] Members =
     {
-        for (int i = 0; i < s.Length; i++)
+        ("SavedDataVersion", Number(Gen.Int[0, 12])),
+        ("Weapon", Text(Digits(11), DigitText)), ("Upgrades", Text(Digits(55), DigitText)), ("PlayerMoney", Number(Gen.Int[0, int.MaxValue])),
+        ("PlayerMapLevel", Number(Gen.Int[-2, 45])), ("KillNum", Number(Gen.Int[0, int.MaxValue])), ("Health", Number(Gen.Int[-5, 20])),
+        ("DisplayName", Text(Gen.Char['a', 'z'].Array[0, 24].Select(c => new string(c)), Name)), ("Tickets", Number(Gen.Int[0, 100])),
+        ("OnlineDays", Number(Gen.Int[0, 9])), ("ShootWeapon", Text(Digits(8), DigitText)),
+        ("FpsMapLevel", Text(Gen.Int[-3, 25].Array[1, 3].Select(a => string.Join(",", a.Select(N))), Levels)),
+        ("EndLessRecord", Member(Gen.Float[0f, 20000f].Select(f => f.ToString("R", CultureInfo.InvariantCulture)), Fraction)),
+        ("DriveMapLevel", Number(Gen.Int[-3, 25])),
+    };
+
+    private static readonly Gen<string> RecordText = Members
+        .Aggregate(Gen.Const(() => new List<string>()), (acc, m) => acc.SelectMany(list => m.value.Select(v =>
         {
-            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
-            else if (char.IsSurrogate(s[i])) return false;
-        }
-        return true;
-    }
+            var next = new List<string>(list);
+            if (v is not null) next.Add(JsonSerializer.Serialize(m.name) + ":" + v);
+            return next;
+        })))
+        .Select(parts => "{" + string.Join(",", parts) + "}");
+
+    // The local side, every value in its range: what the store holds when a record comes down.
+    private sealed record Local(int version, int coins, int tickets, int next, int kills, int health, int days, int map0, int drive, float km, string weapon);
+
+    private static readonly Gen<Local> LocalSide = Gen.Select(Gen.Int[0, 12], Gen.Int[0, int.MaxValue], Gen.Int[0, 50], Gen.Int[0, 30], Gen.Int[0, int.MaxValue], Gen.Int[0, 9], Gen.Int[0, 7],
+        Gen.Select(Gen.Int[0, 20], Gen.Int[0, 20], Gen.Float[0f, 10000f], Gen.Char['0', '1'].Array[11].Select(c => new string(c))))
+        .Select((v, c, t, n, k, h, d, rest) => new Local(v, c, t, n, k, h, d, rest.Item1, rest.Item2, rest.Item3, rest.Item4));
 
     [Fact]
-    public void A_record_is_applied_whole_exactly_when_the_game_could_have_written_it()
+    public void A_record_merges_by_the_rules_of_the_game_for_every_member_and_range()
     {
         using var quiet = new LogCapture();
-        Record.Sample(f =>
+        int accepted = 0, refused = 0;
+        Gen.Select(LocalSide, RecordText).Sample((local, json) =>
         {
+            if (CloudMergeOracle.Accepted(json)) accepted++;
+            else refused++;
             StoreFixture.Fresh();
-            A.SetLocalSavedVersion(2);
-            Quarn_API.SetCurrency(77);
+            A.SetLocalSavedVersion(local.version);
+            Quarn_API.SetCurrency(local.coins);
+            Quarn_API.SetPlayerTickets(local.tickets);
+            Prefs.SetInt("NextWaveIndex", local.next);
+            A.SetKillNum(local.kills);
+            A.SetHealthNum(local.health);
+            A.SetOnlineDays(local.days);
+            A.SetMapLevel("NormalMap0", local.map0);
+            A.SetMapLevel("DriveMap0", local.drive);
+            A.SetEndLessDistance(local.km);
+            Prefs.SetString("weapon", local.weapon);
             A.SetSelfName("Local");
             var before = StoreFixture.Snapshot();
-            GamePlayData.DealCloudData(Json(f));
-            if (!Writable(f))
-            {
-                Assert.Equal(before, StoreFixture.Snapshot());
-                return;
-            }
-            Assert.Equal(9, A.GetLocalSavedVersion());
-            Assert.Equal((f.money, f.kills, f.days, f.name), (Quarn_API.GetCurrency(), A.GetKillNum(), A.GetOnlineDays(), A.GetSelfName()));
-            Assert.Equal((f.weapon, f.upgrades), (Prefs.GetString("weapon", "?"), Prefs.GetString("upgrade", "?")));
-            // Out-of-range waves and health are clamped, as they always were.
-            Assert.Equal(Math.Clamp(f.wave, 0, GamePlayData.MaxMapLevel), Prefs.GetInt("NextWaveIndex", -1));
-            Assert.Equal(Math.Max(0, f.health), A.GetHealthNum());
-        }, iter: 1500, threads: 1);
+            GamePlayData.DealCloudData(json);
+            var expected = CloudMergeOracle.Expected(before, json);
+            var actual = StoreFixture.Snapshot();
+            foreach (var (key, value) in expected) Assert.True(value == actual[key], $"{key}: expected {value ?? "absent"}, stored {actual[key] ?? "absent"}");
+        }, iter: 3000, threads: 1);
+        // Both sides of the rule must be exercised for the check to mean anything.
+        Assert.True(accepted > 300 && refused > 300, $"accepted {accepted}, refused {refused}");
     }
 
     [Fact]

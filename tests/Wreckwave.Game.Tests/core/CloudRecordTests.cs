@@ -11,7 +11,7 @@ public class CloudRecordTests
     private const string FreshRecord =
         "{\"SavedDataVersion\":1, \"Weapon\":\"00000000000\",\"Upgrades\":\"0000000000000000000000000000000000000000000000000000000\"," +
         "\"PlayerMoney\":0, \"PlayerMapLevel\":0,\"KillNum\":0,\"Health\":3,\"DisplayName\":\"Ace\",\"Tickets\":0,\"OnlineDays\":0, " +
-        "\"ShootWeapon\":\"\",\"FpsMapLevel\":\"0,0,0\",\"EndLessRecord\":0.0}";
+        "\"ShootWeapon\":\"\",\"FpsMapLevel\":\"0,0,0\",\"EndLessRecord\":0.0,\"DriveMapLevel\":0}";
 
     public CloudRecordTests()
     {
@@ -37,8 +37,8 @@ public class CloudRecordTests
         A.SetLocalSavedVersion(6);
         Prefs.SetString("weapon", "11000000001");
         Prefs.SetString("upgrade", "12");
-        Prefs.SetString("ShootWeapon", "1,0,1");
-        Quarn_API.SetCurrency(-20);
+        Prefs.SetString("ShootWeapon", "101");
+        Quarn_API.SetCurrency(20);
         Prefs.SetInt("NextWaveIndex", 44);
         A.SetKillNum(1234);
         A.SetHealthNum(9);
@@ -51,9 +51,9 @@ public class CloudRecordTests
         A.SetEndLessDistance(1523.25f);
 
         string expected =
-            "{\"SavedDataVersion\":7, \"Weapon\":\"11000000001\",\"Upgrades\":\"12\",\"PlayerMoney\":-20, \"PlayerMapLevel\":29," +
+            "{\"SavedDataVersion\":7, \"Weapon\":\"11000000001\",\"Upgrades\":\"12\",\"PlayerMoney\":20, \"PlayerMapLevel\":29," +
             "\"KillNum\":1234,\"Health\":9,\"DisplayName\":\"Max \\\"Mad\\\" \\\\ Road\\n\\u0001赛车\",\"Tickets\":11,\"OnlineDays\":7, " +
-            "\"ShootWeapon\":\"1,0,1\",\"FpsMapLevel\":\"3,0,20\",\"EndLessRecord\":1523.25}";
+            "\"ShootWeapon\":\"101\",\"FpsMapLevel\":\"3,0,20\",\"EndLessRecord\":1523.25,\"DriveMapLevel\":5}";
         Assert.Equal(expected, GamePlayData.GetUploadString());
         Assert.Equal(7, A.GetLocalSavedVersion());
         Assert.StartsWith("{\"SavedDataVersion\":8,", GamePlayData.GetUploadString());
@@ -128,13 +128,13 @@ public class CloudRecordTests
     public void Missing_optional_members_leave_their_local_values()
     {
         Quarn_API.SetPlayerTickets(8);
-        Prefs.SetString("ShootWeapon", "1,1");
+        Prefs.SetString("ShootWeapon", "11");
         A.SetMapLevel("NormalMap0", 2);
         A.SetEndLessDistance(40f);
         Prefs.SetInt("SelectedWaveIndex", 3);
         GamePlayData.DealCloudData(Record(2));
         Assert.Equal(8, Quarn_API.GetPlayerTickets());
-        Assert.Equal("1,1", Prefs.GetString("ShootWeapon", ""));
+        Assert.Equal("11", Prefs.GetString("ShootWeapon", ""));
         Assert.Equal(2, A.GetMapLevel("NormalMap0"));
         Assert.Equal(40f, A.GetEndLessDistance());
         Assert.Equal(4321, Quarn_API.GetCurrency());
@@ -147,7 +147,10 @@ public class CloudRecordTests
         // extra members, key, value read back
         { ",\"FpsMapLevel\":\"3,0,20\"", "NormalMap2", 20 },
         { ",\"FpsMapLevel\":\"3,0,20\"", "NormalMap0", 3 },
-        { ",\"ShootWeapon\":\"0,\\\"1\\\",1\"", "ShootWeapon", "0,\"1\",1" },
+        { ",\"ShootWeapon\":\"011\"", "ShootWeapon", "011" },
+        { ",\"DriveMapLevel\":12", "DriveMap0", 12 },
+        { ",\"DriveMapLevel\":99", "DriveMap0", 20 },
+        { ",\"EndLessRecord\":1e30", "EndLessDistance", StoredKeys.MaxEndlessKm },
         { ",\"Tickets\":12", "PlayerTickets", 12 },
         { ",\"EndLessRecord\":812.5", "EndLessDistance", 812.5f },
         { ",\"EndLessRecord\":90", "EndLessDistance", 90f },
@@ -174,7 +177,7 @@ public class CloudRecordTests
     public void Restored_values_are_clamped(string from, string to, string key, int expected)
     {
         GamePlayData.DealCloudData(Record(3).Replace(from, to, StringComparison.Ordinal));
-        Assert.Equal(expected, Prefs.GetInt(key, -99));
+        Assert.Equal(expected, Prefs.GetInt(key, 0));
     }
 
     [Fact]
@@ -192,8 +195,9 @@ public class CloudRecordTests
             GamePlayData.DealCloudData(Record(3, extra: ",\"ShootWeapon\":\"1\""));
             Assert.Equal(new[] { "vehicles 10100000000 coins 0", "guns 1", "upgrades 55" }, seen);
             seen.Clear();
+            // A newer record that brings no new vehicles, upgrades or guns reloads nothing.
             GamePlayData.DealCloudData(Record(4));
-            Assert.Equal(new[] { "vehicles 10100000000 coins 4321", "upgrades 55" }, seen);
+            Assert.Empty(seen);
         }
         finally
         {
@@ -234,6 +238,12 @@ public class CloudRecordTests
         Record(9).Replace("\"OnlineDays\":4", "\"OnlineDays\":null", StringComparison.Ordinal),
         Record(9, extra: ",\"Tickets\":true"),
         Record(9, extra: ",\"ShootWeapon\":[1]"),
+        Record(9, extra: ",\"ShootWeapon\":\"0,\\\"1\\\",1\""),
+        Record(9, extra: ",\"FpsMapLevel\":\"1,2,3,4\""),
+        Record(9, extra: ",\"FpsMapLevel\":\"" + string.Join(",", Enumerable.Repeat("1", 100000)) + "\""),
+        Record(9, extra: ",\"DriveMapLevel\":\"3\""),
+        Record(9, extra: ",\"EndLessRecord\":-1.5"),
+        Record(9).Replace("\"SavedDataVersion\":9", "\"SavedDataVersion\":-9", StringComparison.Ordinal),
         Record(9, extra: ",\"FpsMapLevel\":\"3,x,0\""),
         Record(9, extra: ",\"FpsMapLevel\":\"\""),
         Record(9, extra: ",\"FpsMapLevel\":302"),
@@ -277,10 +287,10 @@ public class CloudRecordTests
     }
 
     [Fact]
-    public void Random_and_mangled_records_never_throw_and_never_apply_in_part()
+    public void Random_and_mangled_records_never_throw_and_merge_by_the_rules()
     {
         var rng = new System.Random(20261223);
-        string good = Record(50, extra: ",\"Tickets\":9,\"ShootWeapon\":\"1,0\",\"FpsMapLevel\":\"4,5,6\",\"EndLessRecord\":33.5");
+        string good = Record(50, extra: ",\"Tickets\":9,\"ShootWeapon\":\"10\",\"FpsMapLevel\":\"4,5,6\",\"EndLessRecord\":33.5,\"DriveMapLevel\":3");
         string[] values = { "0", "-1", "1.5", "\"t\"", "true", "null", "[]", "{}", "\"1,2\"", "2147483648", "1e3", "\"\\u0000\"" };
         int applied = 0, ignored = 0;
         for (int round = 0; round < 3000; round++)
@@ -295,52 +305,12 @@ public class CloudRecordTests
             string data = Mangle(good, rng, values);
             GamePlayData.DealCloudData(data);
 
-            var after = StoreFixture.Snapshot();
-            if (after["SavedDataVersion"] == before["SavedDataVersion"])
-            {
-                Assert.Equal(before, after);
-                ignored++;
-                continue;
-            }
-            // Applied: the record is one the game could have written, and every member it holds arrived.
-            applied++;
-            using var doc = JsonDocument.Parse(data);
-            var r = doc.RootElement;
-            Assert.True(CouldBeWrittenByTheGame(r), data);
-            Assert.Equal(r.GetProperty("SavedDataVersion").GetInt32(), A.GetLocalSavedVersion());
-            Assert.Equal(r.GetProperty("Weapon").GetString(), Prefs.GetString("weapon", ""));
-            Assert.Equal(r.GetProperty("Upgrades").GetString(), Prefs.GetString("upgrade", ""));
-            Assert.Equal(r.GetProperty("PlayerMoney").GetInt32(), Quarn_API.GetCurrency());
-            Assert.Equal(Math.Clamp(r.GetProperty("PlayerMapLevel").GetInt32(), 0, 29), Prefs.GetInt("NextWaveIndex", -1));
-            Assert.Equal(r.GetProperty("KillNum").GetInt32(), A.GetKillNum());
-            Assert.Equal(Math.Max(0, r.GetProperty("Health").GetInt32()), A.GetHealthNum());
-            Assert.Equal(r.GetProperty("DisplayName").GetString(), A.GetSelfName());
-            Assert.Equal(r.GetProperty("OnlineDays").GetInt32(), A.GetOnlineDays());
-            if (r.TryGetProperty("FpsMapLevel", out var fl))
-            {
-                var items = fl.GetString()!.Split(',');
-                for (int i = 0; i < items.Length; i++)
-                    Assert.Equal(int.Parse(items[i], CultureInfo.InvariantCulture), A.GetMapLevel("NormalMap" + i));
-            }
-            else
-            {
-                Assert.Equal(2, A.GetMapLevel("NormalMap1"));
-            }
+            Assert.Equal(CloudMergeOracle.Expected(before, data), StoreFixture.Snapshot());
+            if (CloudMergeOracle.Accepted(data)) applied++;
+            else ignored++;
         }
         // Both outcomes must actually have been exercised for the check to mean anything.
         Assert.True(applied > 0 && ignored > 0, $"applied {applied}, ignored {ignored}");
-    }
-
-    // The oracle of the restore: no negative counts, ownership and levels as digits in the places the
-    // game writes, a name no longer than the game stores.
-    private static bool CouldBeWrittenByTheGame(JsonElement r)
-    {
-        static bool Digits(string s, int max) => s.Length <= max && s.All(char.IsAsciiDigit);
-        bool tickets = !r.TryGetProperty("Tickets", out var t) || t.GetInt32() >= 0;
-        return r.GetProperty("PlayerMoney").GetInt32() >= 0 && r.GetProperty("KillNum").GetInt32() >= 0
-            && r.GetProperty("OnlineDays").GetInt32() >= 0 && tickets
-            && Digits(r.GetProperty("Weapon").GetString()!, 11) && Digits(r.GetProperty("Upgrades").GetString()!, 55)
-            && r.GetProperty("DisplayName").GetString()!.Length <= 24;
     }
 
     private static string Mangle(string good, System.Random rng, string[] values)

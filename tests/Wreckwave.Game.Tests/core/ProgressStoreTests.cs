@@ -81,12 +81,17 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void Coins_are_not_limited_and_bags_and_tickets_stop_at_zero()
+    public void Coins_bags_and_tickets_stop_at_zero_and_at_the_top()
     {
         Quarn_API.SetCurrency(100);
         Quarn_API.AddCurrency(50);
         Quarn_API.ConsumeCurrency(400);
-        Assert.Equal(-250, Quarn_API.GetCurrency());
+        Assert.Equal(0, Quarn_API.GetCurrency());
+        Quarn_API.SetCurrency(int.MaxValue - 10);
+        Quarn_API.AddCurrency(300);
+        Assert.Equal(int.MaxValue, Quarn_API.GetCurrency());
+        Quarn_API.ConsumeCurrency(int.MinValue);
+        Assert.Equal(int.MaxValue, Quarn_API.GetCurrency());
 
         A.SetHealthNum(-2);
         Assert.Equal(0, A.GetHealthNum());
@@ -125,7 +130,8 @@ public class ProgressStoreTests
         // stored next, stored selected, action, then: GetNextWave, GetLatestWave, stored next, stored selected
         { 3, null, "SetWave 10", 3, 3, 3, 3 },
         { 3, 2, "none", 3, 2, 3, 2 },
-        { 40, 35, "none", 29, 29, 40, 35 },
+        // Past the campaign's end: no play stores that, so the read repairs the stored values too.
+        { 40, 35, "none", 29, 29, 30, 29 },
         { 3, 0, "SetWave 2", 3, 2, 3, 2 },
         { 5, 1, "ClearedWave 1", 5, 2, 5, 2 },
         { 5, 5, "ClearedWave 5", 6, 6, 6, 6 },

@@ -72,6 +72,38 @@ public class StartupTests : IDisposable
         Assert.Equal(table, LocalizationManager.CurrentLanguage);
     }
 
+    [Theory]
+    [InlineData(0, GameLanguage.Japanese)]
+    [InlineData((int)GameLanguage.Portuguese, GameLanguage.Portuguese)]
+    // A stored number that is no language (an old or damaged store) follows the device.
+    [InlineData(99, GameLanguage.Japanese)]
+    public void A_language_chosen_in_the_settings_wins_over_the_devices_at_the_next_start(int stored, GameLanguage expected)
+    {
+        _device.systemLanguage = SystemLanguage.Japanese;
+        if (stored != 0) Prefs.SetInt(LoadingOnces.LanguageKey, stored);
+        var once = LoadingOnces.Ensure()!;
+        World.Current.Step();
+        Assert.Equal(expected, once.currentGameLanguage);
+    }
+
+    [Fact]
+    public void The_settings_language_choice_steps_through_the_five_languages_storing_each()
+    {
+        _device.systemLanguage = SystemLanguage.Portuguese;
+        var once = LoadingOnces.Ensure()!;
+        World.Current.Step();
+        var options = new GameObject("Options").AddComponent<Quarn_Options>();
+        var seen = new List<GameLanguage>();
+        for (int i = 0; i < 5; i++)
+        {
+            options.NextLanguage();
+            seen.Add(once.currentGameLanguage);
+            Assert.Equal((int)once.currentGameLanguage, Prefs.GetInt(LoadingOnces.LanguageKey, 0));
+            Assert.Equal(Texts.TableName(once.currentGameLanguage), LocalizationManager.CurrentLanguage);
+        }
+        Assert.Equal(new[] { GameLanguage.English, GameLanguage.ChineseSimplified, GameLanguage.ChineseTraditional, GameLanguage.Japanese, GameLanguage.Portuguese }, seen);
+    }
+
     [Fact]
     public void The_process_wide_object_is_made_once_and_survives_scene_changes()
     {

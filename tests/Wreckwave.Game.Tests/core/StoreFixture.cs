@@ -21,6 +21,7 @@ internal static class StoreFixture
         foreach (var k in ints) d[k] = Prefs.HasKey(k) ? Prefs.GetInt(k, 0).ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
         foreach (var k in texts) d[k] = Prefs.HasKey(k) ? Prefs.GetString(k, "") : null;
         for (int i = 0; i < 10; i++) d["NormalMap" + i] = Prefs.HasKey("NormalMap" + i) ? Prefs.GetInt("NormalMap" + i, 0).ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+        d["DriveMap0"] = Prefs.HasKey("DriveMap0") ? Prefs.GetInt("DriveMap0", 0).ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
         d["EndLessDistance"] = Prefs.HasKey("EndLessDistance") ? Prefs.GetFloat("EndLessDistance", 0f).ToString("R", System.Globalization.CultureInfo.InvariantCulture) : null;
         return d;
     }

@@ -12,12 +12,61 @@ public class StandMatchTests
         return f;
     }
 
+    /// <summary>Level 0 of the gas station with its hints seen, once the start gate has opened.</summary>
+    private static StandFixture Started(bool guns)
+    {
+        var f = guns ? WithGuns() : new StandFixture();
+        Prefs.SetInt("ShowFPSMode", 1);
+        Prefs.SetInt("ShowCarMove", 1);
+        f.Load("Scene82", "NormalMap0", level: 0);
+        Assert.True(f.Until(() => Tolvek_GamePlayHandler.Instance!.gameStarted, 10f));
+        return f;
+    }
+
     private static Tolvek_GameOverPanel Play(StandFixture f, bool bot = true, float maxSeconds = 240f)
     {
         if (bot) new GameObject("StandBot").AddComponent<StandBot>();
         var panel = Object.FindObjectOfType<Tolvek_GameOverPanel>()!;
         Assert.True(f.Until(() => panel.shown, maxSeconds), $"no result; {f.wave.GetEnemyInfo()} of wave {f.wave.WaveLevel}");
         return panel;
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(1f, 0f, 90f)]
+    [InlineData(-1f, 0f, -90f)]
+    [InlineData(0f, -1f, 180f)]
+    public void The_strike_mark_turns_towards_the_zombie_that_struck(float x, float z, float degrees) =>
+        Assert.Equal(0f, Mathf.DeltaAngle(degrees, FPS_UI.HurtAngle(Vector3.forward, new Vector3(x, 0f, z))), 3);
+
+    [Fact]
+    public void The_stand_shows_the_players_health_and_armour_and_where_a_strike_came_from()
+    {
+        using var f = Started(guns: true);
+        var hud = FPS_UI.Instance!;
+        var vitals = hud.GetComponentInChildren<Mirv_UIDashboardDisplay>()!;
+        var pm = Tolvek_GamePlayHandler.Instance!.player!.GetComponentInParent<Quarn_PlayerManager>()!;
+        var striker = new GameObject("Striker");
+        striker.transform.position = Camera.main!.transform.position + Camera.main.transform.right * 3f;
+        var attack = striker.AddComponent<NPCAttack>();
+        attack.FireOneShot();
+        f.Seconds(0.2f);
+        Assert.Equal(pm.armor, vitals.armorSlider!.value, 2);
+        Assert.Equal(pm.hp, vitals.hpSlider!.value, 2);
+        Assert.True(pm.armor < vitals.armorSlider.maxValue);
+        Assert.True(hud.hurtDirectionMark!.color.a > 0.5f);
+        Assert.Equal(-90f, Mathf.DeltaAngle(0f, hud.hurtDirection!.localEulerAngles.z), 1);
+        f.Seconds(1.5f);
+        Assert.Equal(0f, hud.hurtDirectionMark.color.a, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stand_started_with_a_gunless_car_starts_and_says_so_in_one_line(bool gun)
+    {
+        using var f = Started(gun);
+        Assert.Equal(gun ? 0 : 1, f.log.Lines.Count(l => l.line.Contains("has no gun", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -28,6 +28,48 @@ public sealed class HighwaySceneTests : IDisposable
     }
 
     [Fact]
+    public void On_a_fresh_installs_first_drive_the_look_around_hint_waits_for_the_steering_choice()
+    {
+        using var f = new HighwayFixture(wave: 0).Load("Scene91FPS");
+        f.Seconds(FPS_UI.ShowCanvasDelay + 0.1f);
+        var hints = GuideMaskInGame.Instance!;
+        Assert.True(hints.chooseShown);
+        Assert.False(hints.sliderUI!.activeSelf);
+        hints.ChooseControllerDirection();
+        Assert.True(hints.sliderUI.activeSelf);
+        Assert.False(hints.chooseShown);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_advert_banner_runs_along_the_top_clear_of_every_button_and_advertises_the_arena()
+    {
+        using var f = new HighwayFixture(wave: 5);
+        Prefs.SetInt("Scrapper_Gun", 1);
+        f.Load();
+        Assert.True(f.Until(() => f.match.gameStarted && AdvertManager.instance!.bannerVisible, 30f), "no banner");
+        var strip = AdvertManager.instance!.bannerStrip!;
+        Assert.Equal(TextKeys.Advert.BannerArena.text, strip.GetComponentInChildren<Text>()!.text);
+        var banner = ScreenBox(strip);
+        Assert.True(banner.yMin > 720f / 2f, $"the banner at {banner} is not in the top half");
+        foreach (var b in Object.FindObjectsOfType<Button>())
+        {
+            if (!b.isActiveAndEnabled || b.GetComponentInParent<Canvas>() is not { enabled: true }) continue;
+            Assert.False(banner.Overlaps(ScreenBox((RectTransform)b.transform)), $"the banner covers {b.name}");
+        }
+        // The car, seen from the camera high behind it, is in the lower half of the view.
+        var car = Camera.main!.WorldToScreenPoint(f.player.transform.position);
+        Assert.True(car.y < banner.yMin);
+    }
+
+    private static Rect ScreenBox(RectTransform rt)
+    {
+        var c = new Vector3[4];
+        rt.GetWorldCorners(c);
+        return Rect.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    [Fact]
     public void A_later_wave_skips_the_chooser_and_a_run_that_stands_still_is_offered_a_revival()
     {
         using var f = new HighwayFixture(wave: 5).Load();

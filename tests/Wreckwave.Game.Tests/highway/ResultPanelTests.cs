@@ -93,19 +93,64 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4, 1, 5)]
-    [InlineData(19, 4, 20)]
-    public void A_won_map_level_grants_its_tickets_once_and_selects_the_next(int level, int tickets, int next)
+    [InlineData(4, 1, 5, 5)]
+    [InlineData(18, 0, 19, 19)]
+    // The last level: the map counts all 20 cleared, but the selection stays on the map.
+    [InlineData(19, 4, 19, 20)]
+    public void A_won_map_level_grants_its_tickets_once_and_selects_the_next(int level, int tickets, int next, int cleared)
     {
         var gc = GameConst.GetInstance();
         gc.currentMapName = "NormalMap0";
         gc.currentNormalMapLevel = level;
+        int pay = GameConfig.EachLevelGoldReward(level) + 100;
         var (panel, player) = Match(WaveType.FPSZombie, kills: 1);
         panel.DisPlayResults(player, true);
         Assert.Equal(tickets, Quarn_API.GetPlayerTickets());
         Assert.Equal(next, gc.currentNormalMapLevel);
-        Assert.Equal(next, ArchiveData.GetInstance().GetMapLevel("NormalMap0"));
-        Assert.Equal(GameConfig.EachLevelGoldReward(level) + 100, Quarn_API.GetCurrency());
+        Assert.Equal(cleared, ArchiveData.GetInstance().GetMapLevel("NormalMap0"));
+        Assert.Equal(pay, Quarn_API.GetCurrency());
+    }
+
+    [Fact]
+    public void A_fully_cleared_map_replays_its_last_level_as_a_replay_however_often_next_is_pressed()
+    {
+        var gc = GameConst.GetInstance();
+        gc.currentMapName = "NormalMap1";
+        ArchiveData.GetInstance().SetMapLevel("NormalMap1", GameConfig.eachMapLevelCount);
+        gc.currentNormalMapLevel = GameConfig.eachMapLevelCount - 1;
+        for (int replay = 0; replay < 3; replay++)
+        {
+            int before = Quarn_API.GetCurrency();
+            var (panel, player) = Match(WaveType.FPSZombie, kills: 0);
+            panel.DisPlayResults(player, true);
+            Assert.Equal(500, Quarn_API.GetCurrency() - before);
+            Assert.Equal(GameConfig.eachMapLevelCount - 1, gc.currentNormalMapLevel);
+            Assert.Equal(0, Quarn_API.GetPlayerTickets());
+            Object.Destroy(panel.gameObject);
+            Object.Destroy(Tolvek_GamePlayHandler.Instance!.gameObject);
+            World.Current.Step();
+        }
+        Assert.Equal(GameConfig.eachMapLevelCount, ArchiveData.GetInstance().GetMapLevel("NormalMap1"));
+    }
+
+    [Theory]
+    [InlineData(WaveType.HighRace, 3, 300, 0)]
+    [InlineData(WaveType.FPS, 4, 400, 400)]
+    public void The_lost_highway_and_car_drive_panels_offer_the_video_that_pays_the_shown_total(WaveType kind, int kills, int total, int paidByPanel)
+    {
+        var (panel, player) = Match(kind, kills: kills, km: 0.4f);
+        panel.failDoubleRewardsBtn = new GameObject("FailVideo", typeof(RectTransform)).AddComponent<Button>();
+        var ads = AdvertManager.Ensure();
+        ads.closeWhenWatched = true;
+        panel.DisPlayResults(player, false);
+        Assert.Equal(paidByPanel, Quarn_API.GetCurrency());
+        Assert.True(_f.Until(() => ads._rewardedVideoLoaded, 30f), "no rewarded video loaded");
+        panel.OnClickWatchVideo();
+        Assert.True(_f.Until(() => panel.isClickDoubleVideo, 60f), "the video never paid");
+        Assert.Equal(paidByPanel + total, Quarn_API.GetCurrency());
+        Assert.False(panel.failDoubleRewardsBtn.gameObject.activeSelf);
+        _f.Seconds(3f);
+        Assert.Equal((2 * total).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.failTotalMoney!.text);
     }
 
     [Fact]

@@ -411,6 +411,114 @@ public class LobbyTests : IDisposable
         }
     }
 
+    // ----- the garage's panels -----
+
+    [Fact]
+    public void A_locked_car_says_what_buying_it_offers_instead_of_an_empty_weapon_panel()
+    {
+        var shop = EnterMenu();
+        Assert.True(shop.weaponPanel!.activeInHierarchy);
+        Assert.False(shop.lockedNote!.activeSelf);
+        shop.SelectNext();
+        Frames(0.2f);
+        Assert.False(shop.weaponPanel.activeSelf);
+        Assert.True(shop.lockedNote.activeInHierarchy);
+        Assert.Equal(TextKeys.Lobby.LockedCarNote.text, shop.lockedNote.GetComponentInChildren<Text>()!.text);
+        shop.SelectPrevious();
+        Frames(0.2f);
+        Assert.True(shop.weaponPanel.activeSelf);
+        Assert.False(shop.lockedNote.activeSelf);
+    }
+
+    [Fact]
+    public void The_fit_weapon_dialog_hides_the_cars_name_and_use_button_beneath_it_until_it_goes()
+    {
+        Quarn_API.AddCurrency(10000);
+        var shop = EnterMenu();
+        shop.BuyWeapon("Saw");
+        Frames(0.6f);
+        Assert.True(shop.doubleCheckPanel!.gameObject.activeSelf);
+        Assert.False(shop.vehicleNameText!.gameObject.activeInHierarchy);
+        Assert.False(shop.selectButton!.gameObject.activeSelf);
+        shop.doubleCheckPanel.GetComponentInChildren<DoubleCheckPlane>(true)!.noBtn!.onClick.Invoke();
+        Frames(0.6f);
+        Assert.True(shop.vehicleNameText.gameObject.activeInHierarchy);
+        Assert.True(shop.selectButton.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_language_chosen_in_the_settings_renames_the_garages_car_and_weapons_at_once()
+    {
+        var shop = EnterMenu();
+        LoadingOnces.Instance!.ChooseLanguage(GameLanguage.Japanese);
+        var name = Quarn_PlayerVehicles.Instance!.playerVehicles[shop.selectedPlayerVehicleIndex].name;
+        Assert.Equal(TextKeys.Car(name).In(GameLanguage.Japanese), shop.vehicleNameText!.text);
+        var weapon = shop.playerVehicle!.GetComponent<Quarn_Weapons>()!.weapons[0].weaponName;
+        Assert.Equal(TextKeys.Weapon(weapon).In(GameLanguage.Japanese), shop.weaponButtons[0].nameText!.text);
+    }
+
+    // ----- the back key -----
+
+    private static void Escape()
+    {
+        World.Current.input.TapKey(KeyCode.Escape);
+        World.Current.Step(1f / 60f);
+        World.Current.input.BeginFrame();
+        Frames(0.5f);
+    }
+
+    [Theory]
+    [InlineData("mode chooser", 1)]
+    [InlineData("gun offer", 1)]
+    [InlineData("wave map", 1)]
+    [InlineData("level map", 1)]
+    [InlineData("garage yes/no", 1)]
+    // The recommended game comes up over the quit panel: the first press closes it, the second the panel.
+    [InlineData("quit panel", 2)]
+    public void Escape_closes_each_lobby_screen_through_its_own_close_path_and_never_quits(string screen, int presses)
+    {
+        Prefs.SetInt("NextWaveIndex", 3);
+        Prefs.SetInt("SelectedWaveIndex", 3);
+        Quarn_API.AddCurrency(100000);
+        var shop = EnterMenu();
+        if (screen == "level map") Prefs.SetInt(Quarn_PlayerVehicles.Instance!.playerVehicles[0].name + "_Gun", 1);
+        Func<bool> open = screen switch
+        {
+            "mode chooser" => () => shop.modeSelectPanel!.activeSelf,
+            "gun offer" => () => shop.noWeaponPanel!.activeSelf,
+            "wave map" => () => Ui.GetCurrentUIType() == UIType.WavePlane,
+            "level map" => () => Ui.GetCurrentUIType() == UIType.MapFpsPlane,
+            "garage yes/no" => () => shop.doubleCheckPanel!.gameObject.activeSelf,
+            _ => () => Ui.GetCurrentUIType() == UIType.GameQuitPlane,
+        };
+        switch (screen)
+        {
+            case "mode chooser": shop.StartGame(); break;
+            case "gun offer": shop.OnClickShootMode(); break;
+            case "wave map": shop.OnClickStoryMode(); break;
+            case "level map": shop.OnClickShootMode(); break;
+            case "garage yes/no": shop.BuyWeapon("Saw"); break;
+            default: shop.quitButton!.onClick.Invoke(); break;
+        }
+        Frames(0.5f);
+        Assert.True(open(), screen + " did not open");
+        for (int i = 0; i < presses; i++) Escape();
+        Assert.False(open(), screen + " is still open");
+        Assert.False(World.Current.quitRequested);
+    }
+
+    [Fact]
+    public void In_the_lobby_with_nothing_open_the_first_Escape_says_a_second_quits_and_only_the_second_does()
+    {
+        EnterMenu();
+        Escape();
+        Assert.False(World.Current.quitRequested);
+        Assert.True(Quarn_UIInfo.instance!.root!.activeInHierarchy);
+        Assert.Equal(TextKeys.Lobby.PressAgainToQuit.text, Quarn_UIInfo.instance.description!.text);
+        Escape();
+        Assert.True(World.Current.quitRequested);
+    }
+
     // ----- wave map -----
 
     [Fact]
@@ -429,7 +537,11 @@ public class LobbyTests : IDisposable
         EnterMenu().OnClickStoryMode();
         var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
         Assert.Equal(map.waveList[6].transform.localPosition, map.playerCar!.localPosition);
-        Assert.False(map.waveList[7].gameObject.activeSelf);
+        // Waves not reached yet show locked, and a tap on one does nothing.
+        Assert.True(map.waveList[7].gameObject.activeSelf);
+        Assert.True(map.waveList[7].locked);
+        Assert.True(map.waveList[7].lockMark!.activeSelf);
+        Assert.False(map.waveList[6].locked);
 
         map.SelectWave(2);
         Assert.Equal(new[] { 6, 5, 4, 3, 2 }.Select(i => map.waveList[i].transform.localPosition), map.newWay);
@@ -445,6 +557,61 @@ public class LobbyTests : IDisposable
         SceneManager.sceneLoaded -= OnLoaded;
         Assert.True(loaded);
         Assert.True(ArchiveData.GetInstance().GetFirstPlayGame());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_first_person_wave_offers_the_gun_first_and_plays_once_it_is_bought(bool affordable)
+    {
+        Prefs.SetInt("NextWaveIndex", 17);
+        Prefs.SetInt("SelectedWaveIndex", 17); // wave 18 of the test campaign is a car drive
+        Quarn_API.AddCurrency(affordable ? ShopPlane.ShootGunPrice : ShopPlane.ShootGunPrice - 1);
+        var shop = EnterMenu();
+        shop.OnClickStoryMode();
+        var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
+        Frames(0.2f);
+        map.OnClickPlayBtn();
+        Assert.Null(map.async);
+        // The offer is seen: the wave map steps back to the lobby, whose dialog it is.
+        Assert.True(shop.noWeaponPanel!.activeInHierarchy);
+        Assert.NotEqual(UIType.WavePlane, Ui.GetCurrentUIType());
+        Assert.Equal(TextKeys.Lobby.WaveNeedsGun.text, Quarn_UIInfo.instance!.description!.text);
+        shop.OnClickBuyGun();
+        Assert.Equal(affordable, ShopPlane.SelectedCarHasGun(out _));
+        if (affordable)
+        {
+            Assert.False(shop.noWeaponPanel.activeSelf);
+            Assert.Equal(UIType.WavePlane, Ui.GetCurrentUIType());
+            Assert.Equal("FPS_Drive", map.lastRequestedScene);
+            Assert.NotNull(map.async);
+        }
+        else
+        {
+            Assert.Null(map.async);
+            // Cancelling forgets the wave: the shoot button's offer goes on to the level map again.
+            shop.cancelWeaponButton!.onClick.Invoke();
+            Assert.False(shop.noWeaponPanel.activeSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, -WavePlane.WheelStep)]
+    [InlineData(0f, -3f, -3f * WavePlane.WheelStep)]
+    [InlineData(0f, 1f, 0f)] // already at the start of the road
+    [InlineData(2f, 0f, -2f * WavePlane.WheelStep)] // a sideways wheel or touchpad swipe to the right goes on too
+    public void The_mouse_wheel_moves_the_wave_map_along_its_road(float wheelX, float wheelY, float expectedX)
+    {
+        Prefs.SetInt("NextWaveIndex", 3);
+        Prefs.SetInt("SelectedWaveIndex", 3);
+        EnterMenu().OnClickStoryMode();
+        var map = LobbyScenes.Window<WavePlane>(UIType.WavePlane)!;
+        Frames(0.2f);
+        var start = map.dragTarget!.anchoredPosition;
+        map.OnScroll(new PointerEventData { scrollDelta = new Vector2(wheelX, wheelY) });
+        Assert.Equal(map.Clamp(start + new Vector2(expectedX, 0f)).x, map.dragTarget.anchoredPosition.x, 2);
+        Assert.Equal(start.y, map.dragTarget.anchoredPosition.y, 2);
+        if (expectedX < 0f) Assert.True(map.dragTarget.anchoredPosition.x < start.x);
     }
 
     [Theory]
@@ -516,6 +683,17 @@ public class LobbyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Todays_gift_wears_the_today_ribbon_and_no_other_does(int day)
+    {
+        var ladder = OpenLadder(day);
+        for (int d = 1; d <= DailyRewardSystem.Days; d++)
+            Assert.Equal(d == day, ladder.todayObj[d - 1]!.activeInHierarchy);
+        Assert.Equal(TextKeys.Lobby.Today.text, ladder.todayObj[day - 1]!.GetComponentInChildren<Text>()!.text);
+    }
+
+    [Theory]
     [InlineData(1, false, 1000)]
     [InlineData(6, false, 10000)]
     [InlineData(6, true, 20000)]
@@ -572,6 +750,33 @@ public class LobbyTests : IDisposable
                 foreach (var (what, rect) in keepClear) Assert.False(r.Overlaps(rect), $"{lamp.name} lies over the {what}");
             }
         Assert.True(lamps >= 20);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(23)]
+    public void A_spin_slows_down_onto_its_prize_without_a_long_crawl_at_the_end(int seed)
+    {
+        EnterMenu();
+        LobbyScenes.Open(UIType.LuckDrawPlane, true);
+        var wheel = LuckDrawPlane.instance!.commonLuckDrawPlane!;
+        Random.InitState(seed);
+        wheel.enabled = false;
+        wheel.StartLuckDraw();
+        float t = 0f, crawl = 0f;
+        const float dt = 1f / 60f;
+        while (wheel.isSpinning && t < 60f)
+        {
+            wheel.Tick(dt, t);
+            if (wheel.isMinRotateSpeed) crawl += dt;
+            t += dt;
+        }
+        Assert.False(wheel.isSpinning, "the wheel never stopped");
+        Assert.Equal(wheel.chooseLuckDrawItemIndex, wheel.currentSelectedIndex);
+        // At the lowest speed a slot takes a second: a few at most, not most of a turn.
+        Assert.True(crawl < 3.5f, $"{crawl:F1} s at the lowest speed before landing");
+        Assert.True(t < 20f, $"a spin of {t:F1} s");
     }
 
     [Fact]

@@ -177,7 +177,7 @@ public sealed class GameServicesManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_cloud_record_that_is_not_newer_is_ignored()
+    public void A_cloud_record_that_is_not_newer_keeps_the_balance_and_brings_only_progress()
     {
         _f.StartDevice("A");
         var a = _f.StartAndSignIn(_log);
@@ -192,7 +192,10 @@ public sealed class GameServicesManagerTests : IDisposable
         var before = Progress();
         _f.StartAndSignIn(_log);
         Assert.True(_log.Has($"DealPlayFabSavedData localVersion {uploaded}   savedVersion  {uploaded}"));
-        Assert.Equal(before, Progress());
+        // Coins, tickets and bags follow only a newer record; waves, vehicles, kills and records take the higher side.
+        var after = Progress();
+        Assert.Equal((before["Currency"], before["PlayerTickets"], before["CsShootHealthNum"]), (after["Currency"], after["PlayerTickets"], after["CsShootHealthNum"]));
+        Assert.Equal(("9", "11100000000", "321", "812.5"), (after["NextWaveIndex"], after["weapon"], after["KillNum"], after["EndLessDistance"]));
         Assert.Equal(uploaded, A.GetLocalSavedVersion());
     }
 

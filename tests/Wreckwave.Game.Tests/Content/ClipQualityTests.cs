@@ -1,0 +1,98 @@
+using NWaves.Transforms;
+using Wreckwave.Content;
+using Wreckwave.Content.Audio;
+
+namespace Wreckwave.Game.Tests.ContentKit;
+
+/// <summary>Every clip leaves the synthesizer clean: at the card's rate, without offset, ending at zero, looping without a seam.</summary>
+public class ClipQualityTests
+{
+    /// <summary>Every clip the game plays, by a name to report it under.</summary>
+    public static TheoryData<string> AllClips()
+    {
+        var d = new TheoryData<string>();
+        foreach (var n in SoundBank.MusicFolder) d.Add("bank/" + n);
+        foreach (var n in SoundBank.SoundsFolder) d.Add("bank/" + n);
+        foreach (var n in StandSounds.Names) d.Add("stand/" + n);
+        foreach (var n in new[] { "Bonus", "Boss", "Thunder" }) d.Add("arena/" + n);
+        foreach (var n in new[] { "Shriek", "Splat", "Claw", "Burst" }) d.Add("highway/" + n);
+        return d;
+    }
+
+    private static AudioClip Make(string key)
+    {
+        string name = key[(key.IndexOf('/') + 1)..];
+        return key[..key.IndexOf('/')] switch
+        {
+            "bank" => SoundBank.Make(name),
+            "stand" => StandSounds.Make(name),
+            "arena" => name switch { "Bonus" => ArenaSounds.Bonus(), "Boss" => ArenaSounds.Boss(), _ => ArenaSounds.Thunder() },
+            _ => name switch { "Shriek" => HighwaySounds.Growls[0], "Splat" => HighwaySounds.Splat, "Claw" => HighwaySounds.Claw, _ => HighwaySounds.Burst },
+        };
+    }
+
+    private static readonly HashSet<string> Loops = new(StringComparer.Ordinal)
+    {
+        "Music_MainInterface", "Music_InGame", "Music_InGame2", "Music_Night", "Engine", "EngineRev", "Saw", "Bonus", "Boss",
+    };
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void A_clip_has_no_offset_and_ends_without_a_step(string key)
+    {
+        var clip = Make(key);
+        var d = clip.Data;
+        Assert.Equal(44100, clip.frequency);
+        Assert.True(Math.Abs(ClipMeasures.Mean(d)) < SoundCheck.MaxClipDc, $"{key}: offset {ClipMeasures.Mean(d)}");
+        string name = key[(key.IndexOf('/') + 1)..];
+        if (Loops.Contains(name))
+        {
+            Assert.True(ClipMeasures.LoopHeadDropDb(d, clip.frequency, SoundCheck.LoopHeadSeconds) <= SoundCheck.MaxLoopDropDb, $"{key} drops at its start");
+            Assert.False(ClipMeasures.SeamJumps(d), $"{key} jumps at its seam");
+        }
+        else Assert.True(MathF.Abs(d[^1]) < 1e-3f && MathF.Abs(d[0]) < 0.05f, $"{key} starts at {d[0]} and ends at {d[^1]}");
+    }
+
+    [Fact]
+    public void A_high_saw_folds_no_mirror_images_under_its_own_pitch()
+    {
+        // A 3.5 kHz saw has nothing of its own under 3.5 kHz: what is there is harmonics folded back.
+        var s = new Synth(0.5f);
+        s.Play(new Voice { wave = Waveform.Saw, envelope = new Adsr(0, 0, 1, 0), gain = 0.5f }, 0f, 0.5f, 3500f);
+        var fft = new RealFft(8192);
+        var spectrum = new float[4097];
+        fft.PowerSpectrum(s.samples[4000..(4000 + 8192)].ToArray(), spectrum, false);
+        double below = 0, all = 0;
+        for (int k = 1; k < spectrum.Length; k++)
+        {
+            double hz = k * 44100.0 / 8192;
+            all += spectrum[k];
+            if (hz > 100 && hz < 3300) below += spectrum[k];
+        }
+        Assert.True(below / all < 1e-3, $"folded energy {below / all:P3}");
+    }
+
+    [Fact]
+    public void Takes_of_a_sound_are_siblings_not_copies()
+    {
+        var clip = SoundVariety.Make("Sounds/GunShot", () => SoundBank.Make("GunShot"));
+        Assert.Equal(2, clip.takes.Count);
+        Assert.Equal(0.06f, clip.pitchSpread);
+        var all = new[] { clip }.Concat(clip.takes).Select(c => c.Data.ToArray()).ToArray();
+        for (int a = 0; a < all.Length; a++)
+            for (int b = a + 1; b < all.Length; b++)
+                Assert.False(all[a].AsSpan().SequenceEqual(all[b]), $"takes {a} and {b} are the same samples");
+        Assert.All(clip.takes, t => Assert.Equal("GunShot", t.name));
+    }
+
+    [Theory]
+    // A zombie's cry carries; its footsteps and the music do not.
+    [InlineData("Sounds/Stand/Groan1", 12f)]
+    [InlineData("Sounds/ZombieDie", 12f)]
+    [InlineData("Sounds/Stand/Step1", 0f)]
+    [InlineData("Music/Music_InGame", 0f)]
+    public void Zombie_voices_carry_and_the_rest_keep_their_sources_range(string key, float carry)
+    {
+        Assert.Equal(carry, SoundVariety.Of(key).carry);
+    }
+}
