@@ -56,6 +56,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int drawCalls;
     public int triangles;
 
+    /// <summary>Whether repeated moving meshes are drawn instanced (off: everything goes in the batches).</summary>
+    public bool instancing = true;
+
     /// <summary>When set, meshes are drawn one call per object through it (the benchmark's yardstick); effects stay batched.</summary>
     public RawMeshDrawer? raw;
 
@@ -505,7 +508,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int lights = unlit ? BatchGroup.AllLights : LightsReaching(b);
             // Opaque meshes with normals may repeat (a crowd's parts): they are filed for instanced
             // draws, and those few objects share go back to the batches before anything is drawn.
-            if (!(mat?.transparent ?? false) && BatchSource.Of(mesh).indices is not null)
+            if (instancing && !(mat?.transparent ?? false) && BatchSource.Of(mesh).indices is not null)
             {
                 _instances.Add(mesh, tex, unlit, mat?.emissionColor ?? Color.black, mat?.finalColor ?? Color.white, lights, mr.transform.localToWorldMatrix);
                 continue;
