@@ -3,13 +3,6 @@ namespace Wreckwave.Engine.Tests.Vehicles;
 /// <summary>The engine is heard working: louder and brighter on the throttle, not only higher with the revs.</summary>
 public class EngineSoundTests
 {
-    private sealed class Throttle : IVehicleInput
-    {
-        public float steer { get; set; }
-        public float throttle { get; set; }
-        public bool handbrake { get; set; }
-    }
-
     private sealed class HeardEngine : IEngineSound
     {
         public float pitch, load;
@@ -69,7 +62,7 @@ public class EngineSoundTests
         var car = VehicleManager.Spawn(SimpleCarBuilder.Build("Car"), new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
         var heard = new HeardEngine();
         car.engineSound = heard;
-        var input = new Throttle { throttle = 1f };
+        var input = new VehicleTests.ScriptedInput { throttle = 1f };
         car.input = input;
         void Seconds(float s) { for (int i = 0; i < (int)(s / 0.02f); i++) World.Current.Step(0.02f); }
         Seconds(0.1f);
