@@ -31,7 +31,8 @@ public static class HighwaySounds
         var s = new Synth(0.9f);
         s.Vocal(0.01f, 0.5f, 240f * pitch, variant == 2 ? Vowel.Ee : Vowel.Eh, Vowel.Ah, new Adsr(0.03f, 0.15f, 0.85f, 0.3f), 1f,
             pitchEnd: 0.6f, rough: 0.75f, breath: 0.45f, formantShift: 1.15f);
-        return s.Normalize(Effects.VoiceLevel * 1.2f).ToClip("HighwayShriek" + variant);
+        // A sprinter's shriek is the warning to swerve: it is cut a little hotter than the other voices.
+        return s.Normalize(Effects.VoiceLevel * 1.4f).ToClip("HighwayShriek" + variant);
     }
 
     private static AudioClip MakeSplat()
