@@ -90,6 +90,7 @@ public class CoinPickup : Behaviour
         if (pickupSound != null) VehicleAudio.PlayOneShot(pickupSound, transform.position, 0.5f, 10f, 100f);
         asds = true;
         isPick = true;
+        if (Camera.main is { } cam) MatchJuice.CoinTaken(cam.WorldToScreenPoint(transform.position), vectortar);
         if (isActiveAndEnabled) StartCoroutine(Fly());
         else Remove();
     }

@@ -202,6 +202,8 @@ public class Quarn_PlayerManager : Behaviour
             x = RamHit(boss.speed, boss.damage);
         }
         if (x <= 0f) return;
+        var from = collision.contactCount > 0 ? collision.GetContact(0).point : collision.transform.position;
+        MatchJuice.CarHit(from, transform.position, x >= HeavyImpactDamage);
         var crash = x >= HeavyImpactDamage ? heavyImpactSound : impactSound;
         if (crash != null) VehicleAudio.PlayOneShot(crash, transform.position, 0.9f, 6f, 80f);
         TakeHit(x);

@@ -391,8 +391,8 @@ public sealed class Quarn_UIManager : Behaviour, IMatchHud
         if (revivalOpen) CloseRevival();
         var result = success ? waveOver : gameOver;
         OpenMenu(result);
-        // One double-reward button serves both result panels.
-        if (doubleRewardsBtn != null && result != null) doubleRewardsBtn.transform.SetParent(result.transform, false);
+        // One double-reward button serves both result panels: it moves into the open one's offer slot.
+        if (doubleRewardsBtn != null && result != null) doubleRewardsBtn.transform.SetParent(result.transform.Find("Box/Offer") ?? result.transform, false);
         var waves = Quarn_WaveManager.Instance;
         var type = waves?.CurrentWaveType ?? WaveType.Zombie;
         int killed = waves?.killedEnemies ?? 0;

@@ -75,6 +75,8 @@ public static class StoredKeys
     public static readonly StoredFloat Sensivity = new("Sensivity", 0.6f, 0f, 1f);
     public static readonly StoredInt IsShootOn = Flag("IsShootOn", 1);
     public static readonly StoredInt IsAimOn = Flag("IsAimOn", 1);
+    /// <summary>1 when the arena camera is the chase camera behind the car, 0 the stadium rig (the default).</summary>
+    public static readonly StoredInt ChaseCamera = Flag("ChaseCamera", 0);
 
     // ----- the garage and the guns -----
 

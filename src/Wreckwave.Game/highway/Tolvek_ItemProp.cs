@@ -50,6 +50,7 @@ public class Tolvek_ItemProp : Behaviour
             if (attackDamage < 50f && car.armor > 0f) car.ChangeArmor(-attackDamage);
             else car.ChangeHP(-attackDamage);
             SceneParts.Find<IRoadHud>()?.ShowZombieHurt();
+            MatchJuice.CarHit(contact.point, car.transform.position, heavy: true);
         }
         if (ignoreCollider)
         {

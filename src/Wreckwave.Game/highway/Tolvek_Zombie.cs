@@ -220,6 +220,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
             if (playerVehicle.armor > 0f) playerVehicle.ChangeArmor(-attackDamage);
             else playerVehicle.ChangeHP(-attackDamage);
             SceneParts.Find<IRoadHud>()?.ShowZombieHurt();
+            MatchJuice.CarHit(transform.position, chassis.position, heavy: false);
             if (biteSound != null) VehicleAudio.PlayOneShot(biteSound, transform.position, 0.8f, 10f, 100f);
         }
         attackTimePerOnce = attackOldTime;

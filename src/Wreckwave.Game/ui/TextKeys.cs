@@ -154,6 +154,9 @@ public static class TextKeys
         public static readonly TextKey Buttons = new("Options_Buttons");
         public static readonly TextKey Tilt = new("Options_Tilt");
         public static readonly TextKey Wheel = new("Options_Wheel");
+        public static readonly TextKey Camera = new("Options_Camera");
+        public static readonly TextKey Stadium = new("Options_Stadium");
+        public static readonly TextKey Chase = new("Options_Chase");
         public static readonly TextKey Resume = new("Options_Resume");
         public static readonly TextKey Language = new("Options_Language");
     }

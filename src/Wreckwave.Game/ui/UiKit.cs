@@ -83,6 +83,8 @@ public static class UiKit
         t.color = color ?? (style == UiTextStyle.Headline ? UiColors.Headline : UiColors.Cream);
         t.alignment = align;
         t.bold = style != UiTextStyle.Caption;
+        // Titles and numbers in the chunky display face, as the genre sets them.
+        if (style is UiTextStyle.Headline or UiTextStyle.Number) t.font = Text.DisplayFont;
         t.raycastTarget = false;
         t.horizontalOverflow = HorizontalWrapMode.Wrap;
         t.verticalOverflow = VerticalWrapMode.Overflow;
