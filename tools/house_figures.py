@@ -121,7 +121,7 @@ for p, t in code.items():
     for name in set(TYPE_DECL.findall(t)):
         m = re.search(r"\bstatic\s+(?:readonly\s+)?" + re.escape(name) + r"\??\s+\w+\s*(?:[;={]|=>)[^\n]*", t)
         # a property that forwards to the world's system is not a holder: the world owns the state
-        if m and not WORLD_HELD.search(m.group(0)):
+        if m and not WORLD_HELD.search(t[m.start():m.end() + 160]):
             singletons.append((p, name))
 
 # ---- wave-kind switches and mode probes
