@@ -1,16 +1,15 @@
 namespace Wreckwave.Content.Art;
 
 /// <summary>
-/// The ground's and the props' surfaces, painted by code and tiling without a seam: the highway's
-/// carriageway and its shoulders (worn lane paint, tyre tracks, sealed cracks and patches, gravel),
-/// concrete and painted metal. Each is made once and shared; detail is sized so it still reads
-/// as grain and wear when the camera is a few metres away at 1280×720.
+/// The highway's surface, painted by code and tiling without a seam: the carriageway and its
+/// shoulders (worn lane paint, tyre tracks, sealed cracks and patches, gravel). Made once and
+/// shared; detail is sized so it still reads as grain and wear a few metres away at 1280×720.
 /// </summary>
 public static class SurfaceTextures
 {
-    static SurfaceTextures() => ProcessState.Enroll(() => { s_road = s_concrete = s_metal = null; });
+    static SurfaceTextures() => ProcessState.Enroll(() => s_road = null);
 
-    private static Texture2D? s_road, s_concrete, s_metal;
+    private static Texture2D? s_road;
 
     /// <summary>Metres of road one copy of <see cref="Road"/> covers along the carriageway (two dash periods).</summary>
     public const float RoadTileLength = 20f;
@@ -32,11 +31,6 @@ public static class SurfaceTextures
     private const float HalfCarriageway = RoadWidth * 0.5f;
 
 
-    /// <summary>Concrete: pale, mottled, with fine pores and a few hairline cracks.</summary>
-    public static Texture2D Concrete() => s_concrete ??= PaintConcrete(256);
-
-    /// <summary>Painted sheet metal: brushed streaks, scratches through the paint and rust at the worn spots.</summary>
-    public static Texture2D Metal() => s_metal ??= PaintMetal(256);
 
     // ----- painting -----
 
@@ -115,55 +109,6 @@ public static class SurfaceTextures
             });
         }
         return ToTexture("HighwayRoad", w, h, px);
-    }
-
-    private static Texture2D PaintConcrete(int size)
-    {
-        var px = new Color[size * size];
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float n = Wrapped(x, y, size, size, 6, 21, 4);
-            float pore = TexturePainter.Hash(x, y, 22);
-            float k = 0.82f + (n - 0.5f) * 0.3f + (pore < 0.04f ? -0.15f : pore > 0.97f ? 0.06f : 0f);
-            px[y * size + x] = Palette.Concrete * k;
-        }
-        var rng = new System.Random(23);
-        for (int i = 0; i < 4; i++)
-        {
-            float cx = rng.Next(size), cy = rng.Next(size), a = (float)(rng.NextDouble() * Math.PI * 2);
-            Wander(rng, size, size, cx, cy, a, 50 + rng.Next(60), 0.8f, (ix, iy, _) => px[iy * size + ix] = Palette.Concrete * 0.55f);
-        }
-        return ToTexture("Concrete", size, size, px);
-    }
-
-    private static Texture2D PaintMetal(int size)
-    {
-        var px = new Color[size * size];
-        var paint = Palette.Steel;
-        var rust = new Color(0.45f, 0.25f, 0.12f, 1f);
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // Brushed: noise stretched along x.
-            float streak = Wrapped(x, y, size, size, 4, 31, 1) * 0.5f + Wrapped(x, y, size, size, 64, 32, 1) * 0.5f;
-            float wear = Wrapped(x, y, size, size, 8, 33, 4);
-            var c = paint * (0.85f + (streak - 0.5f) * 0.25f);
-            if (wear > 0.68f) c = Color.Lerp(c, rust, Mathf.Clamp01((wear - 0.68f) * 6f));
-            px[y * size + x] = c;
-        }
-        var rng = new System.Random(34);
-        for (int i = 0; i < 30; i++)
-        {
-            int x0 = rng.Next(size), y0 = rng.Next(size), len = 8 + rng.Next(30);
-            float dy = (float)(rng.NextDouble() - 0.5) * 0.6f;
-            for (int s = 0; s < len; s++)
-            {
-                int ix = (x0 + s) % size, iy = ((int)(y0 + s * dy) % size + size) % size;
-                px[iy * size + ix] = Palette.Steel * 1.25f;
-            }
-        }
-        return ToTexture("Metal", size, size, px);
     }
 
     /// <summary>
