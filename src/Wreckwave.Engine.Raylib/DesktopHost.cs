@@ -41,6 +41,20 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public bool rawMeshDraw { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_RAW_DRAW") == "1";
 
+    private static readonly bool s_memoryLog = Environment.GetEnvironmentVariable("WRECKWAVE_MEMORY_LOG") == "1";
+    private int _framesSinceMemoryLog;
+    /// <summary>
+    /// Draws repeated moving meshes in the batches too instead of instanced (the instancing's
+    /// yardstick); on when the environment has WRECKWAVE_NO_INSTANCING=1.
+    /// </summary>
+    public bool noInstancing { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_NO_INSTANCING") == "1";
+
+    /// <summary>
+    /// Every frame advances 1/60 s however long it took, so two builds' screenshots after the same
+    /// number of frames show the same moment; on when the environment has WRECKWAVE_FIXED_STEP=1.
+    /// </summary>
+    public bool fixedStep { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_FIXED_STEP") == "1";
+
     private RawMeshDrawer? _raw;
     private EdgeSmoothing? _edges;
 
@@ -137,7 +151,7 @@ public sealed class DesktopHost : GameHost
 
     protected override float BeginFrame()
     {
-        float dt = _firstFrame ? 1f / 60f : Math.Clamp(R.GetFrameTime(), 0f, 0.1f);
+        float dt = _firstFrame || fixedStep ? 1f / 60f : Math.Clamp(R.GetFrameTime(), 0f, 0.1f);
         _firstFrame = false;
 
         bool alt = R.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || R.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt);
@@ -197,6 +211,7 @@ public sealed class DesktopHost : GameHost
         _scene.raw = rawMeshDraw ? _raw ??= new RawMeshDrawer() : null;
         bool smooth = QualitySettings.current.antiAliasing && _cameras.Count > 0;
         if (smooth) (_edges ??= new EdgeSmoothing()).Begin(w, h, background);
+        _scene.instancing = !noInstancing;
         foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (smooth) _edges!.End();
@@ -214,6 +229,12 @@ public sealed class DesktopHost : GameHost
     protected override void EndFrame()
     {
         _scene?.Sweep();
+        // WRECKWAVE_MEMORY_LOG=1: once a minute of frames, what the process and the renderer hold (a long run's memory).
+        if (s_memoryLog && _scene is not null && ++_framesSinceMemoryLog >= 3600)
+        {
+            _framesSinceMemoryLog = 0;
+            Debug.Log(FormattableString.Invariant($"memory: managed {GC.GetTotalMemory(false) >> 20} MB, GC heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {_scene.Holdings()}"));
+        }
         foreach (var m in modules)
         {
             try { m.Frame(this); }

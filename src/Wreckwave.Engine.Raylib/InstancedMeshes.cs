@@ -14,8 +14,12 @@ namespace Wreckwave.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class InstancedMeshes : IDisposable
 {
-    /// <summary>Objects that must share a mesh and look before an instanced draw beats the batch.</summary>
-    public const int MinInstances = 8;
+    /// <summary>
+    /// Objects that must share a mesh and look before an instanced draw beats the batch. A software
+    /// rasteriser runs each instance of a small mesh through its vertex stage on its own, so a few
+    /// instances cost more than the same vertices in one batch; the crowd's dozens and hundreds win.
+    /// </summary>
+    public const int MinInstances = 24;
 
     private const int GlFloat = 0x1406;
 
@@ -98,6 +102,9 @@ internal sealed unsafe class InstancedMeshes : IDisposable
 
     private int _frame;
     private readonly List<(Mesh, uint, int, int, int, int)> _gone = new();
+
+    /// <summary>How many buckets are kept.</summary>
+    public int count => _buckets.Count;
 
     /// <summary>
     /// Counts a frame, and drops the buckets no object has used for <paramref name="unusedFrames"/>

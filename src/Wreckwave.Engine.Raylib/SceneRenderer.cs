@@ -56,6 +56,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int drawCalls;
     public int triangles;
 
+    /// <summary>Whether repeated moving meshes are drawn instanced (off: everything goes in the batches).</summary>
+    public bool instancing = true;
+
     /// <summary>When set, meshes are drawn one call per object through it (the benchmark's yardstick); effects stay batched.</summary>
     public RawMeshDrawer? raw;
 
@@ -505,7 +508,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int lights = unlit ? BatchGroup.AllLights : LightsReaching(b);
             // Opaque meshes with normals may repeat (a crowd's parts): they are filed for instanced
             // draws, and those few objects share go back to the batches before anything is drawn.
-            if (!(mat?.transparent ?? false) && BatchSource.Of(mesh).indices is not null)
+            if (instancing && !(mat?.transparent ?? false) && BatchSource.Of(mesh).indices is not null)
             {
                 _instances.Add(mesh, tex, unlit, mat?.emissionColor ?? Color.black, mat?.finalColor ?? Color.white, lights, mr.transform.localToWorldMatrix);
                 continue;
@@ -852,7 +855,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             foreach (var g in _static[k].groups)
             {
-                foreach (var c in g.chunks) c.Dispose();
+                foreach (var c in g.chunks) c.Release();
                 _groupTex.Remove(g);
             }
             _static.Remove(k);
@@ -867,7 +870,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var key in _groupsGone)
         {
             var g = _dynamic[key];
-            foreach (var c in g.chunks) c.Dispose();
+            foreach (var c in g.chunks) c.Release();
             _dynamic.Remove(key);
             _dynamicList.Remove(g);
             _groupTex.Remove(g);
@@ -882,6 +885,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
     // sight, and is uploaded again when it shows); looked for every 5 s.
     private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
+    /// <summary>What the renderer holds on the GPU now: textures, batch groups (dynamic, static), instanced buckets.</summary>
+    public string Holdings() => FormattableString.Invariant($"textures {_textures.count}, groups {_dynamic.Count} dynamic {_static.Count} static, buckets {_instances.count}");
+
     private int _framesSinceEvict, _frame;
     private readonly Dictionary<BatchGroup, int> _lastDrawn = new();
     private readonly List<(uint, int, int, int)> _groupsGone = new();

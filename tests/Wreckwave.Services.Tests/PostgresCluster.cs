@@ -66,7 +66,7 @@ public sealed class PostgresCluster : IDisposable
         if (Environment.GetEnvironmentVariable(ConnectionVariable) is { Length: > 0 } given) return (null, given, null);
         var cluster = TryStart(out string? whyNot);
         if (cluster is null) return (null, null, whyNot);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Dispose(quickly: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.StopAndRemoveDetached();
         return (cluster, cluster.AdminConnection, null);
     }
 
@@ -185,12 +185,19 @@ public sealed class PostgresCluster : IDisposable
         return port;
     }
 
-    public void Dispose() => Dispose(quickly: false);
-
-    private void Dispose(bool quickly)
+    // The test host may be ended before a stop finishes: a shell of its own stops the cluster and removes its folder.
+    private void StopAndRemoveDetached()
     {
-        if (quickly) StopNow();
-        else Stop();
+        string stop = (_asPostgresUser ? "runuser -u postgres -- " : "") + Path.Combine(_bin, "pg_ctl") + " -D " + Data + " -w -t 30 -m immediate stop >/dev/null 2>&1; rm -rf " + _dir;
+        var psi = new ProcessStartInfo("sh") { UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(stop);
+        Process.Start(psi)?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Stop();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -12,6 +12,7 @@ public static class GunArt
 {
     public static readonly IReadOnlyList<string> Models = new[] { "Rifle", "MachineGun", "GrenadeLauncher" };
 
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_metal, s_glow;
     private static Material Metal => s_metal ??= new Material("GunMetal");
     private static Material Glow => s_glow ??= new Material("GunGlow") { emissionColor = Color.white };

@@ -63,7 +63,7 @@ public static class HighwayHudBuilder
                 },
             },
         };
-        if (kind != WaveType.FPSZombie) Dashboard(play, endless);
+        if (MatchModes.For(kind, endless).ShowsDashboard) Dashboard(play, endless);
         else Vitals(play, ui);
         play.Build(root);
 

@@ -9,6 +9,7 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class OptionsPanel
 {
+    [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_face;
 
     // A deep blue face of its own, so the panel stands apart from the pause box beside it.

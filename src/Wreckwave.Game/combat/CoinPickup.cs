@@ -86,7 +86,7 @@ public class CoinPickup : Behaviour
         if (isPick) return;
         Quarn_WaveManager.Instance?.CoinPicked(this);
         Quarn_UIManager.Instance?.Quarn_WaveManager_OnCoinChanged(coinToAdd);
-        if (Tolvek_DynamicScoreDisplayer.Instance != null) Tolvek_DynamicScoreDisplayer.Instance.DisplayScore(coinToAdd);
+        SceneParts.Find<IScorePopup>()?.DisplayScore(coinToAdd);
         if (pickupSound != null) VehicleAudio.PlayOneShot(pickupSound, transform.position, 0.5f, 10f, 100f);
         asds = true;
         isPick = true;

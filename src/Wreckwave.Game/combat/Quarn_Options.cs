@@ -71,7 +71,7 @@ public class Quarn_Options : UIBaseWindow
     /// <summary>Moves the game to the next language and keeps the choice for later starts.</summary>
     public void NextLanguage()
     {
-        var once = LoadingOnces.Instance;
+        var once = GameSession.Instance;
         if (once == null) return;
         int i = Array.FindIndex(Languages, l => l.language == once.currentGameLanguage);
         once.ChooseLanguage(Languages[(i + 1) % Languages.Length].language);

@@ -112,7 +112,7 @@ public static class StoredKeys
     /// <summary>Cleared levels of a first-person map ("NormalMap0", "NormalMap1", "DriveMap0"), 0 to the map's level count.</summary>
     public static StoredInt MapLevel(string map) => Family(map, k => new StoredInt(k, 0, 0, GameConfig.eachMapLevelCount));
 
-    public static readonly StoredText ChooseNormalMapName = new("ChooseNormalMapName", "NormalMap0", s => GameConst.MapNames.Contains(s) ? s : "NormalMap0");
+    public static readonly StoredText ChooseNormalMapName = new("ChooseNormalMapName", "NormalMap0", s => MapSelection.MapNames.Contains(s) ? s : "NormalMap0");
 
     // ----- the player -----
 
