@@ -35,6 +35,7 @@ public sealed class RunningServer : IAsyncDisposable
         o.deviceRequestsPerSecond = 10_000;
         o.deviceBurst = 10_000;
         o.signUpsPerMinute = 100_000;
+        o.unknownTokensPerMinute = 100_000;
     }
 
     public static async Task<RunningServer> InProcess(string connectionString, Action<ServicesOptions>? configure = null, int? onPort = null)
