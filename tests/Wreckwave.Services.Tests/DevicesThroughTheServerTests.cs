@@ -118,10 +118,14 @@ public sealed class DevicesThroughTheServerTests : IAsyncLifetime
     private long HeldSavesWithCoins(int coins) =>
         _db!.Scalar("SELECT count(*) FROM saved_games WHERE convert_from(data, 'UTF8') LIKE '%\"PlayerMoney\":" + coins + "%'");
 
-    // Starts the game on a new device while nothing answers on the port, and wins a wave: the save waits for the sign-in.
-    private GameServicesManager PlayOfflineOnANewDevice(Uri server, int coins)
+    // Starts the game on a new device while no server answers at its address, and wins a wave: the save waits for the sign-in.
+    private (GameServicesManager manager, Uri server, int port) PlayOfflineOnANewDevice(int coins)
     {
-        StartDevice("A", server: server);
+        _db = TestDatabase.Create();
+        int port = PostgresCluster.FreePort();
+        var url = new Uri("http://127.0.0.1:" + port + "/");
+        Fresh();
+        StartDevice("A", server: url);
         var m = new GameObject("GameServicesManager").AddComponent<GameServicesManager>();
         GameClient.Wait(() => m.Authenticating, what: "the start-up sign-in to begin");
         Quarn_API.SetCurrency(coins);
@@ -129,42 +133,38 @@ public sealed class DevicesThroughTheServerTests : IAsyncLifetime
         m.SaveToCloud();
         Assert.False(m.Authenticated);
         Assert.Equal(1, StoredKeys.CloudSaveWaiting.Get());
-        return m;
+        return (m, url, port);
+    }
+
+    private void WaitForTheWaitingSave(GameServicesManager m, int coins)
+    {
+        GameClient.Wait(() => m.Authenticated && !m.isSyncing && StoredKeys.CloudSaveWaiting.Get() == 0, 30, "the sign-in and the waiting save to go through");
+        Assert.Equal(1, HeldSavesWithCoins(coins));
+        Assert.Equal(coins, Quarn_API.GetCurrency());
     }
 
     [SkippableFact]
     public async Task A_new_device_that_starts_with_the_server_down_signs_in_once_it_is_up_and_its_progress_reaches_it_in_the_same_run()
     {
-        _db = TestDatabase.Create();
-        int port = PostgresCluster.FreePort();
-        var url = new Uri("http://127.0.0.1:" + port + "/");
-        Fresh();
-        var m = PlayOfflineOnANewDevice(url, coins: 2468);
-        // The game plays on for a while; the sign-in keeps trying off the main loop.
-        for (int i = 0; i < 30; i++) GameClient.Wait(() => true);
+        using var log = new LogLines();
+        var (m, _, port) = PlayOfflineOnANewDevice(coins: 2468);
+        // The game plays on; the sign-in keeps trying off the main loop.
+        GameClient.Wait(() => log.Count(":" + port + ")") >= 3, what: "three sign-in attempts");
         Assert.True(m.Authenticating);
 
-        _server = await RunningServer.InProcess(_db.connectionString, onPort: port);
-        GameClient.Wait(() => m.Authenticated && !m.isSyncing && StoredKeys.CloudSaveWaiting.Get() == 0, 30, "the sign-in and the waiting save to go through");
-        Assert.Equal(1, HeldSavesWithCoins(2468));
-        Assert.Equal(2468, Quarn_API.GetCurrency());
+        _server = await RunningServer.InProcess(_db!.connectionString, onPort: port);
+        WaitForTheWaitingSave(m, 2468);
     }
 
     [SkippableFact]
     public async Task A_new_device_that_quit_before_the_server_came_back_sends_its_progress_at_the_next_start()
     {
-        _db = TestDatabase.Create();
-        int port = PostgresCluster.FreePort();
-        var url = new Uri("http://127.0.0.1:" + port + "/");
-        Fresh();
-        PlayOfflineOnANewDevice(url, coins: 1357);
+        var (_, url, port) = PlayOfflineOnANewDevice(coins: 1357);
 
         // The player quits; the server is back by the next start.
-        _server = await RunningServer.InProcess(_db.connectionString, onPort: port);
+        _server = await RunningServer.InProcess(_db!.connectionString, onPort: port);
         StartDevice("A", server: url);
         Assert.Equal(1, StoredKeys.CloudSaveWaiting.Get());
-        var m = new GameObject("GameServicesManager").AddComponent<GameServicesManager>();
-        GameClient.Wait(() => m.Authenticated && !m.isSyncing && StoredKeys.CloudSaveWaiting.Get() == 0, 30, "the sign-in and the waiting save to go through");
-        Assert.Equal(1, HeldSavesWithCoins(1357));
+        WaitForTheWaitingSave(new GameObject("GameServicesManager").AddComponent<GameServicesManager>(), 1357);
     }
 }

@@ -15,7 +15,8 @@ namespace Wreckwave.Engine;
 /// Every request runs off the main loop with a timeout and answers through its callback on the main
 /// thread. A saved game or a score that cannot be sent waits in the data folder's outbox and is sent
 /// again later, also after a restart; the server's conditional write keeps an old queued save from
-/// ever replacing a newer one.
+/// ever replacing a newer one. A new device's first sign-in needs the server: it keeps trying in the
+/// background and answers once it goes through.
 /// </summary>
 public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
 {
