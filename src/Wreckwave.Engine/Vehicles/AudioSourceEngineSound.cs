@@ -24,6 +24,8 @@ public sealed class AudioSourceEngineSound : IEngineSound
     private readonly float _volume, _loadedVolume;
     private bool _playing;
     private float _load;
+    /// <summary>Where the working loop starts when it joins a running engine: its first rise through zero, so it comes in without a click.</summary>
+    private readonly int _joinSample;
 
     public AudioSourceEngineSound(AudioSource source, AudioSource? loaded = null)
     {
@@ -35,6 +37,7 @@ public sealed class AudioSourceEngineSound : IEngineSound
         {
             _loaded.loop = true;
             _loadedVolume = _loaded.volume;
+            if (_loaded.clip is { } clip) _joinSample = RisingZero(clip.Data, clip.channels);
         }
         SetLoad(0f);
     }
@@ -66,7 +69,20 @@ public sealed class AudioSourceEngineSound : IEngineSound
         if (_source != null) _source.volume = _volume * coasting;
         if (_loaded == null) return;
         _loaded.volume = _loadedVolume * working;
-        if (_playing && load >= StartLoad && !_loaded.isPlaying) _loaded.Play();
+        if (_playing && load >= StartLoad && !_loaded.isPlaying)
+        {
+            _loaded.Play();
+            _loaded.timeSamples = _joinSample;
+        }
+    }
+
+    /// <summary>The first frame where the clip's first channel rises through zero (0 when it never does).</summary>
+    public static int RisingZero(ReadOnlySpan<float> data, int channels)
+    {
+        channels = Math.Max(1, channels);
+        for (int f = 1; f * channels < data.Length; f++)
+            if (data[(f - 1) * channels] < 0f && data[f * channels] >= 0f) return f;
+        return 0;
     }
 
     /// <summary>

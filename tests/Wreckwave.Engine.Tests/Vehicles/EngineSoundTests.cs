@@ -86,6 +86,7 @@ public class EngineSoundTests
             src.playOnAwake = false;
             src.volume = 0.2f;
             src.clip = AudioClip.Create(name, 4410, 1, 44100, false);
+            src.clip.SetData(new[] { -0.3f, -0.2f, -0.1f, 0.05f, 0.2f }, 0);
             return src;
         }
         var idle = Loop("idle");
@@ -97,6 +98,7 @@ public class EngineSoundTests
         Assert.False(working.isPlaying);
         engine.SetLoad(AudioSourceEngineSound.StartLoad);
         Assert.True(working.isPlaying);
+        Assert.Equal(3, working.timeSamples); // joins where its wave rises through zero, not on a step
         Assert.True(working.volume > idle.volume * 0.3f, $"joins at {working.volume} under {idle.volume}");
         engine.SetPitch(1.5f);
         Assert.Equal(1.5f, working.pitch);
