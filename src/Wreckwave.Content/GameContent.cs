@@ -98,7 +98,7 @@ public static class GameContent
         else if (options.map is { } map)
         {
             StartWithoutSplash();
-            var gc = GameConst.GetInstance();
+            var gc = MapSelection.GetInstance();
             gc.currentMapName = map;
             gc.currentNormalMapLevel = options.level ?? 0;
             string scene = gc.GetSceneName();
@@ -125,7 +125,7 @@ public static class GameContent
     public static void StartWithoutSplash()
     {
         Splash.SetGameQuailty();
-        var once = LoadingOnces.Ensure();
+        var once = GameSession.Ensure();
         if (once != null)
         {
             Application.targetFrameRate = Quarn_Settings.Instance?.targetFrameRate ?? 60;

@@ -83,6 +83,22 @@ internal sealed unsafe class BatchChunk : IDisposable
         R.DrawMesh(m, material, System.Numerics.Matrix4x4.Identity);
     }
 
+    /// <summary>
+    /// Gives back the GPU buffers and the CPU arrays while the window stays open (the chunk's scene
+    /// has gone): left to the window's close, each chunk a scene drops would hold its buffers for the run.
+    /// </summary>
+    public void Release()
+    {
+        if (_uploaded)
+        {
+            // The mesh owns the arrays as well (allocated with the C allocator raylib frees them with).
+            R.UnloadMesh(_mesh);
+            _uploaded = false;
+            return;
+        }
+        Dispose();
+    }
+
     public void Dispose()
     {
         // GPU buffers go with the GL context when the window closes.

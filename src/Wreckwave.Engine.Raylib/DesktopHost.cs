@@ -53,7 +53,11 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public bool fixedStep { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_FIXED_STEP") == "1";
 
+    private static readonly bool s_memoryLog = Environment.GetEnvironmentVariable("WRECKWAVE_MEMORY_LOG") == "1";
+    private int _framesSinceMemoryLog;
+
     private RawMeshDrawer? _raw;
+    private EdgeSmoothing? _edges;
 
     /// <summary>Draw calls and triangles of the last frame (for --bench).</summary>
     public int lastDrawCalls { get; private set; }
@@ -199,15 +203,19 @@ public sealed class DesktopHost : GameHost
         _fonts!.Refresh();
         UpdateMeasurer();
         int w = R.GetScreenWidth(), h = R.GetScreenHeight();
-        R.ClearBackground(new Raylib_cs.Color(20, 24, 28, 255));
+        var background = new Raylib_cs.Color(20, 24, 28, 255);
+        R.ClearBackground(background);
         _scene!.drawCalls = 0;
         _scene.triangles = 0;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Camera.GetAllCameras(_cameras);
         _scene.raw = rawMeshDraw ? _raw ??= new RawMeshDrawer() : null;
         _scene.instancing = !noInstancing;
+        bool smooth = QualitySettings.current.antiAliasing && _cameras.Count > 0;
+        if (smooth) (_edges ??= new EdgeSmoothing()).Begin(w, h, background);
         foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (smooth) _edges!.End();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.GetSystem<UISystem>().BuildDrawList(_ui);
         _uiRenderer!.Draw(_ui, w, h);
@@ -222,6 +230,12 @@ public sealed class DesktopHost : GameHost
     protected override void EndFrame()
     {
         _scene?.Sweep();
+        // WRECKWAVE_MEMORY_LOG=1: once a minute of frames, what the process and the renderer hold (a long run's memory).
+        if (s_memoryLog && _scene is not null && ++_framesSinceMemoryLog >= 3600)
+        {
+            _framesSinceMemoryLog = 0;
+            Debug.Log(FormattableString.Invariant($"memory: managed {GC.GetTotalMemory(false) >> 20} MB, GC heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {_scene.Holdings()}"));
+        }
         foreach (var m in modules)
         {
             try { m.Frame(this); }
@@ -261,6 +275,7 @@ public sealed class DesktopHost : GameHost
         }
         Text.measurer = new FixedAdvanceTextMeasurer();
         _scene?.Dispose();
+        _edges?.Dispose();
         _uiRenderer?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

@@ -5,8 +5,9 @@ using RFont = Raylib_cs.Font;
 namespace Wreckwave.Engine.Raylib;
 
 /// <summary>
-/// The TTF fonts the UI draws with: DejaVu Sans (regular and bold) for Latin text and Droid Sans
-/// Fallback for Chinese and Japanese, picked per glyph. Fonts hold only the codepoints seen so far;
+/// The TTF fonts the UI draws with: DejaVu Sans (regular and bold) for Latin text, League Spartan
+/// Black for titles and numbers (the display face) and Droid Sans Fallback for Chinese and Japanese,
+/// picked per glyph. Fonts hold only the codepoints seen so far;
 /// a new codepoint (met while measuring or drawing) makes the set reload once, at the start of the
 /// next frame, with the grown list. Without a CJK font the game runs on and logs one warning.
 /// <para>The CJK font has a taller line box than DejaVu, so at one pixel size its ideographs would
@@ -26,6 +27,14 @@ internal sealed class FontSet : IDisposable
         "/usr/share/fonts/truetype/DejaVuSans.ttf",
     };
 
+    // The display face of titles and numbers: League Spartan Black (Debian's fonts-league-spartan).
+    private static readonly string[] DisplayCandidates =
+    {
+        "/usr/share/fonts/opentype/league-spartan/LeagueSpartan-Black.otf",
+        "/usr/share/fonts/opentype/league-spartan/LeagueSpartan-ExtraBold.otf",
+        "/usr/share/fonts/OTF/LeagueSpartan-Black.otf",
+    };
+
     private static readonly string[] CjkCandidates =
     {
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
@@ -39,6 +48,9 @@ internal sealed class FontSet : IDisposable
     private readonly string? _latinPath;
     private readonly string? _boldPath;
     private readonly string? _cjkPath;
+    private readonly string? _displayPath;
+    private readonly Dictionary<int, float> _advanceDisplay = new();
+    private readonly Dictionary<int, int> _indexDisplay = new();
     private readonly HashSet<int> _latinSet = new();
     private readonly HashSet<int> _cjkSet = new();
     private readonly Dictionary<int, float> _advance = new();
@@ -51,7 +63,8 @@ internal sealed class FontSet : IDisposable
     public RFont latin;
     public RFont bold;
     public RFont cjk;
-    public bool hasLatin, hasBold, hasCjk;
+    public RFont display;
+    public bool hasLatin, hasBold, hasCjk, hasDisplay;
 
     /// <summary>Size of a CJK glyph against a Latin one of the same font size (their ems made equal).</summary>
     public float cjkScale { get; } = 1f;
@@ -74,6 +87,8 @@ internal sealed class FontSet : IDisposable
             _boldPath = File.Exists(b) ? b : null;
         }
         _cjkPath = FirstExisting(CjkCandidates) ?? Search("DroidSansFallback");
+        _displayPath = FirstExisting(DisplayCandidates);
+        if (_displayPath is null) Debug.LogWarning("no League Spartan font found; titles and numbers use DejaVu Sans Bold");
         if (_latinPath is not null && _cjkPath is not null && FontMetrics.Read(_latinPath) is { } lm && FontMetrics.Read(_cjkPath) is { } cm)
         {
             cjkScale = Math.Clamp(lm.emPerSize / cm.emPerSize, 0.8f, 1.4f);
@@ -120,10 +135,12 @@ internal sealed class FontSet : IDisposable
         return false;
     }
 
-    /// <summary>Advance of a glyph at <see cref="BaseSize"/>; an estimate for glyphs not loaded yet.</summary>
-    public float Advance(int cp, bool isBold)
+    /// <summary>Advance of a glyph at <see cref="BaseSize"/>; an estimate for glyphs not loaded yet. The display face stands in for bold where it has the glyph.</summary>
+    public float Advance(int cp, bool isBold, bool isDisplay = false)
     {
         bool cjk = IsCjk(cp) && _cjkPath is not null;
+        if (isDisplay && hasDisplay && !cjk && _advanceDisplay.TryGetValue(cp, out var d)) return d;
+        isBold |= isDisplay;
         var map = isBold && hasBold && !cjk ? _advanceBold : _advance;
         // Emboldened glyphs grow by their extra stroke.
         float extra = isBold && (cjk || !hasBold) ? BoldStroke * BaseSize : 0f;
@@ -133,9 +150,11 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>The font and glyph index that draw a codepoint.</summary>
-    public bool Glyph(int cp, bool isBold, out RFont font, out int index)
+    public bool Glyph(int cp, bool isBold, out RFont font, out int index, bool isDisplay = false)
     {
         if (IsCjk(cp) && hasCjk && _indexCjk.TryGetValue(cp, out index)) { font = cjk; return true; }
+        if (isDisplay && hasDisplay && _indexDisplay.TryGetValue(cp, out index)) { font = display; return true; }
+        isBold |= isDisplay;
         if (isBold && hasBold && _indexBold.TryGetValue(cp, out index)) { font = bold; return true; }
         if (hasLatin && _index.TryGetValue(cp, out index)) { font = latin; return true; }
         Want(cp);
@@ -161,17 +180,23 @@ internal sealed class FontSet : IDisposable
                 hasBold = bold.GlyphCount > 0;
             }
         }
+        if (_displayPath is not null)
+        {
+            display = R.LoadFontEx(_displayPath, BaseSize, latinCps, latinCps.Length);
+            hasDisplay = display.GlyphCount > 0;
+        }
         if (_cjkPath is not null && _cjkSet.Count > 0)
         {
             var cps = _cjkSet.ToArray();
             cjk = R.LoadFontEx(_cjkPath, BaseSize, cps, cps.Length);
             hasCjk = cjk.GlyphCount > 0;
         }
-        _advance.Clear(); _advanceBold.Clear(); _index.Clear(); _indexBold.Clear(); _indexCjk.Clear();
+        _advance.Clear(); _advanceBold.Clear(); _index.Clear(); _indexBold.Clear(); _indexCjk.Clear(); _advanceDisplay.Clear(); _indexDisplay.Clear();
         if (hasLatin) Index(latin, _index, _advance);
         if (hasBold) Index(bold, _indexBold, _advanceBold);
         if (hasCjk) Index(cjk, _indexCjk, _advance);
-        foreach (var f in new[] { latin, bold, cjk })
+        if (hasDisplay) Index(display, _indexDisplay, _advanceDisplay);
+        foreach (var f in new[] { latin, bold, cjk, display })
         {
             if (f.GlyphCount <= 0) continue;
             var t = f.Texture;
@@ -196,7 +221,8 @@ internal sealed class FontSet : IDisposable
         if (hasLatin) R.UnloadFont(latin);
         if (hasBold) R.UnloadFont(bold);
         if (hasCjk) R.UnloadFont(cjk);
-        hasLatin = hasBold = hasCjk = false;
+        if (hasDisplay) R.UnloadFont(display);
+        hasLatin = hasBold = hasCjk = hasDisplay = false;
     }
 
     public void Dispose() => Unload();

@@ -103,6 +103,9 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     private int _frame;
     private readonly List<(Mesh, uint, int, int, int, int)> _gone = new();
 
+    /// <summary>How many buckets are kept.</summary>
+    public int count => _buckets.Count;
+
     /// <summary>
     /// Counts a frame, and drops the buckets no object has used for <paramref name="unusedFrames"/>
     /// frames with their buffers and the mesh's GPU copy (their scene has gone).

@@ -7,7 +7,9 @@ internal sealed class RaylibTextMeasurer : ITextMeasurer
 
     public RaylibTextMeasurer(FontSet fonts) { _fonts = fonts; }
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => MeasureWidth(text, fontSize, bold, false);
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold, bool display)
     {
         float w = 0;
         float scale = fontSize / FontSet.BaseSize;
@@ -15,7 +17,7 @@ internal sealed class RaylibTextMeasurer : ITextMeasurer
         {
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
-            w += _fonts.Advance(cp, bold) * scale;
+            w += _fonts.Advance(cp, bold, display) * scale;
         }
         return w;
     }

@@ -38,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] _groupCol = new float[4 * Shaders.MaxLights];
     private readonly float[] _groupDir = new float[4 * Shaders.MaxLights];
     private int _frameLights;
+    private Vector3 _sunForward = Vector3.down;
     private int _frameSpots;
     private int _pass;
     private bool _fogOn;
@@ -368,6 +369,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _frameLights = n;
 
+        _sunForward = sun is not null ? sun.transform.forward : Vector3.down;
         var sd = sun is not null ? ToRl(sun.transform.forward) : new System.Numerics.Vector3(0, -1, 0);
         var sc = sun is not null ? sun.color * sun.intensity : Color.black;
         _sunDir[0] = sd.X; _sunDir[1] = sd.Y; _sunDir[2] = sd.Z;
@@ -740,7 +742,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Appends a quad (a, b, c, d clockwise seen from its front in engine space), unlit.</summary>
-    private static void Quad(BatchGroup g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd, bool dynamic = true)
+    internal static void Quad(BatchGroup g, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd, bool dynamic = true)
     {
         var chunk = g.Room(4, 6, dynamic);
         int w = chunk.count;
@@ -762,15 +764,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         w++;
     }
 
-    private void AddShadow(MeshRenderer mr, Bounds b)
-    {
-        var g = Group(_textures.softDisc, true, false, true, Color.black);
-        float r = mr.blobShadowRadius > 0 ? mr.blobShadowRadius : MathF.Max(b.extents.x, b.extents.z) * 1.25f;
-        float y = b.min.y + 0.04f;
-        var c = new Vector3(b.center.x, y, b.center.z);
-        var col = new Color(0, 0, 0, 0.55f);
-        Quad(g, c + new Vector3(-r, 0, -r), c + new Vector3(-r, 0, r), c + new Vector3(r, 0, r), c + new Vector3(r, 0, -r), col, col, col, col);
-    }
+    private void AddShadow(MeshRenderer mr, Bounds b) =>
+        BlobShadows.Add(Group(_textures.shadowBlob, true, false, true, Color.black), mr, b, _sunForward);
 
     private void CollectEffects(Camera cam, Vector3 camPos)
     {
@@ -860,7 +855,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             foreach (var g in _static[k].groups)
             {
-                foreach (var c in g.chunks) c.Dispose();
+                foreach (var c in g.chunks) c.Release();
                 _groupTex.Remove(g);
             }
             _static.Remove(k);
@@ -875,7 +870,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var key in _groupsGone)
         {
             var g = _dynamic[key];
-            foreach (var c in g.chunks) c.Dispose();
+            foreach (var c in g.chunks) c.Release();
             _dynamic.Remove(key);
             _dynamicList.Remove(g);
             _groupTex.Remove(g);
@@ -890,6 +885,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
     // sight, and is uploaded again when it shows); looked for every 5 s.
     private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
+    /// <summary>What the renderer holds on the GPU now: textures, batch groups (dynamic, static), instanced buckets.</summary>
+    public string Holdings() => FormattableString.Invariant($"textures {_textures.count}, groups {_dynamic.Count} dynamic {_static.Count} static, buckets {_instances.count}");
+
     private int _framesSinceEvict, _frame;
     private readonly Dictionary<BatchGroup, int> _lastDrawn = new();
     private readonly List<(uint, int, int, int)> _groupsGone = new();

@@ -16,6 +16,9 @@ internal sealed class TextureCache : IDisposable
     public RTexture white;
     public RTexture softDisc;
 
+    /// <summary>A blob shadow's footprint: dark across most of it, soft only at its rim.</summary>
+    public RTexture shadowBlob;
+
     public TextureCache()
     {
         var img = R.GenImageColor(4, 4, new Raylib_cs.Color(255, 255, 255, 255));
@@ -34,6 +37,7 @@ internal sealed class TextureCache : IDisposable
         }
         disc.Apply();
         softDisc = Upload(disc);
+        shadowBlob = Upload(BlobShadows.Footprint(64));
     }
 
     public RTexture Get(Texture2D? t)
@@ -87,7 +91,14 @@ internal sealed class TextureCache : IDisposable
         {
             R.GenTextureMipmaps(ref tex);
             R.SetTextureWrap(tex, Raylib_cs.TextureWrap.Repeat);
-            R.SetTextureFilter(tex, t.filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Trilinear);
+            // Bilinear still reads the nearest mip level: half the texture reads of trilinear, which
+            // a software rasteriser feels on a textured road filling half the frame.
+            R.SetTextureFilter(tex, t.filterMode switch
+            {
+                FilterMode.Point => Raylib_cs.TextureFilter.Point,
+                FilterMode.Bilinear => Raylib_cs.TextureFilter.Bilinear,
+                _ => Raylib_cs.TextureFilter.Trilinear,
+            });
         }
         else
         {
@@ -103,5 +114,6 @@ internal sealed class TextureCache : IDisposable
         _map.Clear();
         R.UnloadTexture(white);
         R.UnloadTexture(softDisc);
+        R.UnloadTexture(shadowBlob);
     }
 }

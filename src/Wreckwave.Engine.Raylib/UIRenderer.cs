@@ -189,14 +189,14 @@ internal sealed class UIRenderer : IDisposable
         {
             int cp = s[i];
             if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length) { cp = char.ConvertToUtf32(s[i], s[i + 1]); i++; }
-            float adv = _fonts.Advance(cp, c.bold) * scale * (sx / Math.Max(1e-3f, sy)) / squash;
-            if (cp != ' ' && _fonts.Glyph(cp, c.bold, out var font, out _))
+            float adv = _fonts.Advance(cp, c.bold, c.display) * scale * (sx / Math.Max(1e-3f, sy)) / squash;
+            if (cp != ' ' && _fonts.Glyph(cp, c.bold, out var font, out _, c.display))
             {
                 bool cjk = FontSet.IsCjk(cp) && font.Texture.Id == _fonts.cjk.Texture.Id && _fonts.hasCjk;
                 float size = cjk ? px * _fonts.cjkScale : px;
                 var pos = new System.Numerics.Vector2(x, cjk ? y - px * _fonts.cjkRise : y);
                 // Fonts without a bold face are emboldened by overstriking a little wider.
-                bool faux = c.bold && (cjk || !_fonts.hasBold);
+                bool faux = (c.bold || c.display) && (cjk || (c.display ? !_fonts.hasDisplay && !_fonts.hasBold : !_fonts.hasBold));
                 float stroke = faux ? MathF.Max(1f, px * FontSet.BoldStroke) : 0f;
                 if (steps > 0)
                 {

@@ -38,4 +38,12 @@ public static class TestHarness
             else w.Step(dt);
         }
     }
+
+    /// <summary>The repository's root folder (the one holding Wreckwave.slnx), for tests that read the sources.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Wreckwave.slnx"))) return d.FullName;
+        throw new DirectoryNotFoundException("no Wreckwave.slnx above " + AppContext.BaseDirectory);
+    }
 }

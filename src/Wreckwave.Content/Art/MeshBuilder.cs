@@ -11,7 +11,7 @@ namespace Wreckwave.Content.Art;
 /// Mesh body = b.ToMesh("Pickup");
 /// </code>
 /// </summary>
-public sealed class MeshBuilder
+public sealed partial class MeshBuilder
 {
     private readonly List<Vector3> _v = new();
     private readonly List<Vector3> _n = new();
@@ -326,6 +326,19 @@ public sealed class MeshBuilder
     {
         float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
         return d1 >= 0 && d2 >= 0 && d3 >= 0;
+    }
+
+    // ----- texture coordinates -----
+
+    /// <summary>
+    /// Maps a texture flat from above onto the vertices added since <paramref name="firstVertex"/>:
+    /// u runs along x (one copy every <paramref name="metresU"/>, starting at x = <paramref name="startX"/>),
+    /// v along z (one copy every <paramref name="metresV"/>). For ground that a texture tiles over.
+    /// </summary>
+    public void MapFromAbove(int firstVertex, float metresU, float metresV, float startX = 0f)
+    {
+        for (int i = firstVertex; i < _v.Count; i++)
+            _uv[i] = new Vector2((_v[i].x - startX) / metresU, _v[i].z / metresV);
     }
 
     // ----- output -----

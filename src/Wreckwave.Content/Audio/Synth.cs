@@ -15,17 +15,23 @@ public sealed class Synth
     /// <summary>Everything above this is rolled off steeply: the game's sounds have no air of their own up there.</summary>
     public const float TopHz = 8500f;
 
-    private readonly float[] _buf;
+    // The left (or only) channel, and the right one of a stereo rendering. Whole-buffer effects run
+    // on each in turn by swapping it into _buf (see EachChannel).
+    private float[] _buf;
+    private float[]? _right;
     private uint _noise = 0x9E3779B9;
     private uint _jitter;
 
     // The take being rendered on this thread (0: the clip itself); see Take.
+    [ProcessLifetime("set and put back around each rendering of a take")]
     [ThreadStatic] private static int t_take;
 
-    public Synth(float seconds, int sampleRate = DefaultRate)
+    /// <summary>A buffer of <paramref name="seconds"/>; a <paramref name="stereo"/> one places each voice by its <see cref="Voice.pan"/>.</summary>
+    public Synth(float seconds, int sampleRate = DefaultRate, bool stereo = false)
     {
         rate = sampleRate;
         _buf = new float[Math.Max(1, (int)MathF.Round(seconds * sampleRate))];
+        if (stereo) _right = new float[_buf.Length];
         take = t_take;
         if (take != 0)
         {
@@ -63,7 +69,20 @@ public sealed class Synth
     public int rate { get; }
     public int length => _buf.Length;
     public float seconds => _buf.Length / (float)rate;
+    /// <summary>The samples (the left channel of a stereo rendering).</summary>
     public Span<float> samples => _buf;
+
+    public bool stereo => _right is not null;
+
+    /// <summary>Runs a whole-buffer effect on each channel.</summary>
+    private void EachChannel(Action effect)
+    {
+        effect();
+        if (_right is null) return;
+        (_buf, _right) = (_right, _buf);
+        try { effect(); }
+        finally { (_buf, _right) = (_right, _buf); }
+    }
 
     /// <summary>Frequency of a note name ("A4" = 440 Hz, "C#3", "Eb5").</summary>
     public static float Note(string name)
@@ -143,6 +162,10 @@ public sealed class Synth
         // Pitch and filter move slowly: refresh them every 16 samples rather than every sample.
         float f = frequency, lpA = 0f;
         float driveNorm = v.drive > 0f ? 1f / SoftClip(1f + v.drive) : 1f;
+        // Equal power across the image, full level in the middle.
+        float angle = (Mathf.Clamp(v.pan, -1f, 1f) + 1f) * 0.25f * MathF.PI;
+        float toLeft = MathF.Cos(angle) * MathF.Sqrt(2f), toRight = MathF.Sin(angle) * MathF.Sqrt(2f);
+        var right = _right;
         float lpFixed = v.lowPass > 0f && v.filterEnvelope == 0f ? 1f - MathF.Exp(-2f * MathF.PI * MathF.Min(v.lowPass, rate * 0.45f) * dt) : -1f;
         for (int k = 0; k < n; k++)
         {
@@ -190,7 +213,13 @@ public sealed class Synth
                 x = y;
             }
             if (v.drive > 0f) x = SoftClip(x * (1f + v.drive)) * driveNorm;
-            _buf[idx] += x * env * v.gain * velocity;
+            float y0 = x * env * v.gain * velocity;
+            if (right is null) _buf[idx] += y0;
+            else
+            {
+                _buf[idx] += y0 * toLeft;
+                right[idx] += y0 * toRight;
+            }
         }
         return this;
     }
@@ -246,6 +275,7 @@ public sealed class Synth
             hpIn = y;
             hp = h;
             _buf[s0 + k] += h * env * gain;
+            if (_right is not null) _right[s0 + k] += h * env * gain;
         }
         return this;
     }
@@ -287,37 +317,57 @@ public sealed class Synth
 
     public Synth LowPass(float cutoff)
     {
-        float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / rate), y = 0f;
-        for (int i = 0; i < _buf.Length; i++) _buf[i] = y += (_buf[i] - y) * a;
+        EachChannel(() =>
+        {
+            float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / rate), y = 0f;
+            for (int i = 0; i < _buf.Length; i++) _buf[i] = y += (_buf[i] - y) * a;
+        });
         return this;
     }
 
     public Synth HighPass(float cutoff)
     {
-        float a = 1f / (1f + 2f * MathF.PI * cutoff / rate), prevIn = 0f, prevOut = 0f;
-        for (int i = 0; i < _buf.Length; i++)
+        EachChannel(() =>
         {
-            float y = a * (prevOut + _buf[i] - prevIn);
-            prevIn = _buf[i];
-            _buf[i] = prevOut = y;
+            float a = 1f / (1f + 2f * MathF.PI * cutoff / rate), prevIn = 0f, prevOut = 0f;
+            for (int i = 0; i < _buf.Length; i++)
+            {
+                float y = a * (prevOut + _buf[i] - prevIn);
+                prevIn = _buf[i];
+                _buf[i] = prevOut = y;
+            }
+        });
+        return this;
+    }
+
+    /// <summary>A feedback echo (seconds, 0..1 feedback, wet level); in stereo each side's repeats come back from the other.</summary>
+    public Synth Echo(float delay, float feedback, float wet)
+    {
+        int d = Math.Max(1, (int)(delay * rate));
+        if (_right is null)
+        {
+            for (int i = d; i < _buf.Length; i++) _buf[i] += _buf[i - d] * feedback * wet;
+            return this;
+        }
+        // Ping-pong: the repeats cross the image, which widens it.
+        for (int i = d; i < _buf.Length; i++)
+        {
+            float l = _buf[i - d], r = _right[i - d];
+            _buf[i] += r * feedback * wet;
+            _right[i] += l * feedback * wet;
         }
         return this;
     }
 
-    /// <summary>A feedback echo (seconds, 0..1 feedback, wet level).</summary>
-    public Synth Echo(float delay, float feedback, float wet)
-    {
-        int d = Math.Max(1, (int)(delay * rate));
-        for (int i = d; i < _buf.Length; i++) _buf[i] += _buf[i - d] * feedback * wet;
-        return this;
-    }
-
-    /// <summary>Volume rises over <paramref name="seconds"/> at the start, or falls at the end (negative).</summary>
+    /// <summary>Volume rises over <paramref name="inSeconds"/> at the start and falls over <paramref name="outSeconds"/> at the end.</summary>
     public Synth Fade(float inSeconds, float outSeconds)
     {
-        int a = (int)(inSeconds * rate), b = (int)(outSeconds * rate);
-        for (int i = 0; i < a && i < _buf.Length; i++) _buf[i] *= i / (float)a;
-        for (int i = 0; i < b && i < _buf.Length; i++) _buf[_buf.Length - 1 - i] *= i / (float)b;
+        EachChannel(() =>
+        {
+            int a = (int)(inSeconds * rate), b = (int)(outSeconds * rate);
+            for (int i = 0; i < a && i < _buf.Length; i++) _buf[i] *= i / (float)a;
+            for (int i = 0; i < b && i < _buf.Length; i++) _buf[_buf.Length - 1 - i] *= i / (float)b;
+        });
         return this;
     }
 
@@ -326,26 +376,36 @@ public sealed class Synth
     {
         if (drive <= 1f) return this;
         float norm = 1f / SoftClip(drive);
-        for (int i = 0; i < _buf.Length; i++) _buf[i] = SoftClip(_buf[i] * drive) * norm;
+        EachChannel(() =>
+        {
+            for (int i = 0; i < _buf.Length; i++) _buf[i] = SoftClip(_buf[i] * drive) * norm;
+        });
         return this;
     }
 
-    /// <summary>Scales so the loudest sample reaches <paramref name="peak"/> (nothing for silence).</summary>
+    /// <summary>Scales so the loudest sample (of either side) reaches <paramref name="peak"/> (nothing for silence).</summary>
     public Synth Normalize(float peak = 0.9f)
     {
         float m = 0f;
         foreach (var x in _buf) m = MathF.Max(m, MathF.Abs(x));
+        if (_right is not null) foreach (var x in _right) m = MathF.Max(m, MathF.Abs(x));
         if (m < 1e-6f) return this;
         float k = peak / m;
-        for (int i = 0; i < _buf.Length; i++) _buf[i] *= k;
+        EachChannel(() =>
+        {
+            for (int i = 0; i < _buf.Length; i++) _buf[i] *= k;
+        });
         return this;
     }
 
-    /// <summary>Adds another rendering in at a time offset and gain.</summary>
+    /// <summary>Adds another (mono) rendering in at a time offset and gain, in the middle of the image.</summary>
     public Synth Mix(Synth other, float at = 0f, float gain = 1f)
     {
         int o = (int)(at * rate);
-        for (int i = 0; i < other._buf.Length && o + i < _buf.Length; i++) _buf[o + i] += other._buf[i] * gain;
+        EachChannel(() =>
+        {
+            for (int i = 0; i < other._buf.Length && o + i < _buf.Length; i++) _buf[o + i] += other._buf[i] * gain;
+        });
         return this;
     }
 
@@ -360,13 +420,31 @@ public sealed class Synth
     public AudioClip ToClip(string name, float loopSeam = 0f, LoopFold fold = LoopFold.Tails)
     {
         var data = Finish(loopSeam, fold);
-        var clip = AudioClip.Create(name, data.Length, 1, rate);
+        int channels = stereo ? 2 : 1;
+        var clip = AudioClip.Create(name, data.Length / channels, channels, rate);
         clip.SetData(data, 0);
         return clip;
     }
 
-    /// <summary>The finished samples of <see cref="ToClip"/>.</summary>
+    /// <summary>The finished samples of <see cref="ToClip"/> (interleaved left, right when stereo).</summary>
     private float[] Finish(float loopSeam, LoopFold fold)
+    {
+        var left = FinishChannel(loopSeam, fold);
+        if (_right is null) return left;
+        float[] right;
+        (_buf, _right) = (_right, _buf);
+        try { right = FinishChannel(loopSeam, fold); }
+        finally { (_buf, _right) = (_right, _buf); }
+        var both = new float[left.Length * 2];
+        for (int i = 0; i < left.Length; i++)
+        {
+            both[2 * i] = left[i];
+            both[2 * i + 1] = right[i];
+        }
+        return both;
+    }
+
+    private float[] FinishChannel(float loopSeam, LoopFold fold)
     {
         RollOffTop();
         int n = _buf.Length;
@@ -412,8 +490,8 @@ public sealed class Synth
     /// </summary>
     public static AudioClip Music(string name, float seconds, float loopSeam, Func<Synth, Synth> compose)
     {
-        var clip = AudioClip.CreateDeferred(name, LoopFrames(seconds, loopSeam, DefaultRate), 1, DefaultRate,
-            () => compose(new Synth(seconds)).MusicData(loopSeam));
+        var clip = AudioClip.CreateDeferred(name, LoopFrames(seconds, loopSeam, DefaultRate), 2, DefaultRate,
+            () => compose(new Synth(seconds, stereo: true)).MusicData(loopSeam));
         clip.music = true;
         return clip;
     }
@@ -431,7 +509,8 @@ public sealed class Synth
     public AudioClip ToMusic(string name, float loopSeam)
     {
         var data = MusicData(loopSeam);
-        var clip = AudioClip.Create(name, data.Length, 1, rate);
+        int channels = stereo ? 2 : 1;
+        var clip = AudioClip.Create(name, data.Length / channels, channels, rate);
         clip.SetData(data, 0);
         clip.music = true;
         return clip;
@@ -440,10 +519,14 @@ public sealed class Synth
     private float[] MusicData(float loopSeam)
     {
         var data = Finish(loopSeam, LoopFold.Tails);
-        var stereo = new float[data.Length * 2];
-        for (int i = 0; i < data.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = data[i];
-        // Loudness of the clip heard in both ears (so about 3 LU above one channel's).
-        double lufs = LoudnessMeter.Integrated(stereo, rate);
+        var heard = data;
+        if (_right is null)
+        {
+            // A mono track is heard in both ears (so about 3 LU above one channel's).
+            heard = new float[data.Length * 2];
+            for (int i = 0; i < data.Length; i++) heard[2 * i] = heard[2 * i + 1] = data[i];
+        }
+        double lufs = LoudnessMeter.Integrated(heard, rate);
         float gain = lufs > -150 ? MathF.Pow(10f, (float)(MusicLufs - lufs) / 20f) : 1f;
         // A track whose drum hits would poke over the ceiling has them rounded off instead (a soft
         // limiter above a knee), so it plays as loud as the rest.

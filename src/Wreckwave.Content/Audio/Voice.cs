@@ -22,4 +22,6 @@ public sealed class Voice
     public float drive;
     /// <summary>Square-wave pulse width 0..1.</summary>
     public float pulseWidth = 0.5f;
+    /// <summary>Where the voice sits in a stereo rendering: -1 left .. 1 right (a mono one ignores it).</summary>
+    public float pan;
 }

@@ -23,8 +23,9 @@ public static class ArenaArt
         skyTop: new Color(0.13f, 0.47f, 0.56f, 1f), skyHorizon: new Color(0.78f, 0.84f, 0.76f, 1f), skyBottom: new Color(0.45f, 0.4f, 0.33f, 1f));
 
     private static readonly SceneLighting Night = new("Moon",
-        sunColor: new Color(0.55f, 0.65f, 1f, 1f), sunIntensity: 0.45f, sunAngles: new Vector3(55f, 30f, 0f),
-        ambient: new Color(0.2f, 0.24f, 0.38f, 1f), fogColor: new Color(0.05f, 0.07f, 0.16f, 1f), fogStart: 35f, fogEnd: 150f,
+        // A bright moon and a blue ambient: dark enough to be night, light enough that coins and zombies read.
+        sunColor: new Color(0.6f, 0.7f, 1f, 1f), sunIntensity: 0.7f, sunAngles: new Vector3(55f, 30f, 0f),
+        ambient: new Color(0.38f, 0.42f, 0.6f, 1f), fogColor: new Color(0.05f, 0.07f, 0.16f, 1f), fogStart: 35f, fogEnd: 150f,
         skyTop: new Color(0.01f, 0.02f, 0.07f, 1f), skyHorizon: new Color(0.07f, 0.1f, 0.22f, 1f), skyBottom: new Color(0.03f, 0.04f, 0.08f, 1f));
 
     public static void Lighting(bool night) => (night ? Night : Day).Apply();

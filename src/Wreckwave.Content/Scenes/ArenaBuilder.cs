@@ -14,7 +14,7 @@ public static class ArenaBuilder
     public const float HalfSize = 45f;
 
     public static readonly Vector3 PlayerSpawn = new(0f, 0.3f, -22f);
-    public static readonly Vector3 CameraRig = new(0f, 5f, -43f);
+    public static readonly Vector3 CameraRig = new(0f, 15f, -44f);
 
     /// <summary>Where zombies come from: the far end and both flanks, never on top of the start.</summary>
     public static readonly (Vector3 center, Vector3 size)[] SpawnAreas =
@@ -112,7 +112,7 @@ public static class ArenaBuilder
     }
 
     /// <summary>
-    /// The rig stands behind the start looking down the yard; it waits (not tracking) through the
+    /// The rig stands high behind the start looking down the yard; it waits (not tracking) through the
     /// entrance panel and the fly-in, and takes over when the match starts.
     /// </summary>
     public static Quarn_Camera BuildCameraRig(bool night)
@@ -132,6 +132,14 @@ public static class ArenaBuilder
         ArenaArt.FlyIn(rig, camGo);
         var q = rig.AddComponent<Quarn_Camera>();
         q.canTrack = false;
+        // High over the south wall, looking down into the yard: crates and walls never stand
+        // between it and the car, and the zoom keeps a car at the far end a readable size.
+        q.minHeight = CameraRig.y;
+        q.minDistance = 12f;
+        q.maxDistance = 85f;
+        q.minFOV = 24f;
+        q.maxFOV = 58f;
+        q.chaseBounds = HalfSize - 1.5f;
         return q;
     }
 }

@@ -9,15 +9,11 @@ namespace Wreckwave.Content.Scenes;
 /// </summary>
 public static class ArenaPropsShowcase
 {
-    public const string Name = "ArenaPropsShowcase";
-
-    /// <summary>The same lot with the options panel open over it.</summary>
-    public const string OptionsName = "ArenaPropsOptions";
-
     public static void Register()
     {
-        SceneManager.Register(-1, Name, Build);
-        SceneManager.Register(-1, OptionsName, scene =>
+        SceneManager.Register(-1, SceneCatalogue.ArenaPropsShowcase, Build);
+        // The same lot with the options panel open over it.
+        SceneManager.Register(-1, SceneCatalogue.ArenaPropsOptions, scene =>
         {
             Build(scene);
             var canvas = new UiScreen("OptionsCanvas") { SortingOrder = 10 }.Build();

@@ -12,8 +12,8 @@ public static class ArenaScene
 {
     public static void Register()
     {
-        Register(ArenaPaths.ArenaDayIndex, ArenaPaths.ArenaDay, night: false);
-        Register(ArenaPaths.ArenaNightIndex, ArenaPaths.ArenaNight, night: true);
+        Register(SceneCatalogue.ArenaDayIndex, SceneCatalogue.ArenaDay, night: false);
+        Register(SceneCatalogue.ArenaNightIndex, SceneCatalogue.ArenaNight, night: true);
     }
 
     private static void Register(int buildIndex, string name, bool night) =>

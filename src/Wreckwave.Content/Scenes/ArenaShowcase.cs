@@ -9,13 +9,10 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaShowcase
 {
-    public const string DayName = "DevArenaDay";
-    public const string NightName = "DevArenaNight";
-
     public static void Register()
     {
-        SceneManager.Register(-1, DayName, scene => Build(scene, night: false));
-        SceneManager.Register(-1, NightName, scene => Build(scene, night: true));
+        SceneManager.Register(-1, SceneCatalogue.DevArenaDay, scene => Build(scene, night: false));
+        SceneManager.Register(-1, SceneCatalogue.DevArenaNight, scene => Build(scene, night: true));
     }
 
     private static void Build(Scene scene, bool night)

@@ -25,7 +25,7 @@ public static class ArenaTextures
 
     private static Texture2D PaintAsphalt(int size)
     {
-        var tex = new Texture2D(size, size) { name = "ArenaAsphalt", wrapMode = TextureWrapMode.Repeat };
+        var tex = new Texture2D(size, size) { name = "ArenaAsphalt", wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Trilinear };
         var px = new Color32[size * size];
         var rnd = new System.Random(1234);
         var baseColor = Palette.Asphalt;
@@ -42,16 +42,11 @@ public static class ArenaTextures
         for (int i = 0; i < 9; i++)
         {
             float cx = rnd.Next(size), cy = rnd.Next(size), a = (float)(rnd.NextDouble() * Math.PI * 2);
-            int len = 40 + rnd.Next(90);
-            for (int s = 0; s < len; s++)
+            SurfaceTextures.Wander(rnd, size, size, cx, cy, a, 40 + rnd.Next(90), 0.7f, (ix, iy, s) =>
             {
-                a += (float)(rnd.NextDouble() - 0.5) * 0.7f;
-                cx += MathF.Cos(a);
-                cy += MathF.Sin(a);
-                int ix = ((int)cx % size + size) % size, iy = ((int)cy % size + size) % size;
                 px[iy * size + ix] = crack;
                 if (s % 3 == 0) px[iy * size + (ix + 1) % size] = crack;
-            }
+            });
         }
         tex.SetPixels32(px);
         tex.Apply();

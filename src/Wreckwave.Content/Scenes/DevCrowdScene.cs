@@ -10,12 +10,13 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class DevCrowdScene
 {
-    public const string Name = "DevCrowd";
+    public const string Name = SceneCatalogue.DevCrowd;
 
     /// <summary>
     /// How many zombies the next load places: 100 (the window's budget case) unless the environment
     /// asks for another count with WRECKWAVE_CROWD=N (the render benchmark's table).
     /// </summary>
+    [ProcessLifetime("read from the environment at start-up")]
     public static int count = CountFromEnvironment();
 
     private static int CountFromEnvironment()
@@ -32,7 +33,7 @@ public static class DevCrowdScene
         ArenaPaths.WalkerA, ArenaPaths.ThrowerA, ArenaPaths.WalkerA, ArenaPaths.WalkerB,
     };
 
-    public static void Register() => SceneManager.Register(-1, Name, Build);
+    public static void Register() => SceneManager.Register(-1, SceneCatalogue.DevCrowd, Build);
 
     private static void Build(Scene scene)
     {

@@ -9,9 +9,9 @@ namespace Wreckwave.Content.Scenes;
 /// </summary>
 public static class DevGalleryScene
 {
-    public const string Name = "DevGallery";
+    public const string Name = SceneCatalogue.DevGallery;
 
-    public static void Register() => SceneManager.Register(-1, Name, Build);
+    public static void Register() => SceneManager.Register(-1, SceneCatalogue.DevGallery, Build);
 
     private static void Build(Scene scene)
     {

@@ -6,7 +6,7 @@ internal static class DevGallerySprites
     /// <summary>A coarse asphalt texture for the ground, tiling.</summary>
     public static Texture2D Asphalt(int size)
     {
-        var tex = new Texture2D(size, size) { wrapMode = TextureWrapMode.Repeat };
+        var tex = new Texture2D(size, size) { wrapMode = TextureWrapMode.Repeat, filterMode = FilterMode.Trilinear };
         uint s = 12345;
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)

@@ -10,8 +10,8 @@ public static class MenuScene
 {
     static MenuScene() => ProcessState.Enroll(() => building = null);
 
-    public const int BuildIndex = 1;
-    public const string Name = "Menu";
+    public const int BuildIndex = SceneCatalogue.LobbyIndex;
+    public const string Name = SceneCatalogue.Lobby;
 
     /// <summary>Filled in by the lobby: builds its hub into <c>mainPlane</c>.</summary>
     public static event Action<UIMainController>? building;
@@ -22,7 +22,7 @@ public static class MenuScene
     /// </summary>
     public const float QuitPressWindow = 2f;
 
-    public static void Register() => SceneManager.Register(BuildIndex, Name, Build);
+    public static void Register() => SceneManager.Register(SceneCatalogue.LobbyIndex, SceneCatalogue.Lobby, Build);
 
     public static void Build(Scene scene)
     {

@@ -5,10 +5,10 @@ namespace Wreckwave.Content;
 /// <summary>Build index 0: the start-up screen with its artwork and the loading bar with the car.</summary>
 public static class SplashScene
 {
-    public const int BuildIndex = 0;
-    public const string Name = "Splash";
+    public const int BuildIndex = SceneCatalogue.SplashIndex;
+    public const string Name = SceneCatalogue.Splash;
 
-    public static void Register() => SceneManager.Register(BuildIndex, Name, Build);
+    public static void Register() => SceneManager.Register(SceneCatalogue.SplashIndex, SceneCatalogue.Splash, Build);
 
     public static void Build(Scene scene)
     {

@@ -14,6 +14,7 @@ public static class StandLocations
     /// <summary>Half the size of the walkable yard.</summary>
     public const float HalfSize = 34f;
 
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_flat;
     private static Material Flat => s_flat ??= new Material("StandFlat");
 

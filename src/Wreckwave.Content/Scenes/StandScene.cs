@@ -12,22 +12,15 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class StandScene
 {
-    public const string Campaign = "FPS_Stand";
-    public const int CampaignIndex = 8;
-    public const string Map0 = "Scene82";
-    public const int Map0Index = 9;
-    public const string Map1 = "Scene83";
-    public const int Map1Index = 10;
-
     /// <summary>Where the car stands, facing the way most zombies come from.</summary>
     public static readonly Vector3 CarSpot = Vector3.zero;
 
     public static void Register()
     {
         StandSounds.RegisterResources();
-        SceneManager.Register(CampaignIndex, Campaign, s => Build(s, StandLayout.GasStationNight, campaign: true));
-        SceneManager.Register(Map0Index, Map0, s => Build(s, StandLayout.GasStation, campaign: false));
-        SceneManager.Register(Map1Index, Map1, s => Build(s, StandLayout.Docks, campaign: false));
+        SceneManager.Register(SceneCatalogue.CampaignStandIndex, SceneCatalogue.CampaignStand, s => Build(s, StandLayout.GasStationNight, campaign: true));
+        SceneManager.Register(SceneCatalogue.StandMap0Index, SceneCatalogue.StandMap0, s => Build(s, StandLayout.GasStation, campaign: false));
+        SceneManager.Register(SceneCatalogue.StandMap1Index, SceneCatalogue.StandMap1, s => Build(s, StandLayout.Docks, campaign: false));
     }
 
     public static void Build(Scene scene, StandLayout layout, bool campaign)

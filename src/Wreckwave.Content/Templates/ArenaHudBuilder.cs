@@ -27,6 +27,7 @@ public static class ArenaHudBuilder
 
         // The hurt flash lies under everything else.
         new UiImage("HurtFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = new Color(0f, 0f, 0f, 0f), Bind = i => ui.hurtByZombieImg = i }.Build(canvas);
+        JuiceHud.Add(canvas);
 
         // The entrance card: the wave's kind on a badge, its number, what it asks, and the start.
         new UiCover("Entrance")
@@ -130,16 +131,21 @@ public static class ArenaHudBuilder
         ui.enemySlidersNum = nums;
 
         // result panels
-        ResultPanel("WaveOver", TextKeys.Hud.Victory, UiColors.Toxic, UiIconKind.Trophy, killed, earned, earnedWave, total,
-            new UiButton("NextButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
-            new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
-            new UiButton("DoubleRewardButton") { Pos = new(0f, -132f), Size = new(320f, 54f), Text = TextKeys.Hud.DoubleReward, Face = UiButtonFace.Gold, FontSize = 24, Bind = b => ui.doubleRewardsBtn = b },
-            rt => ui.waveOver = rt.gameObject).Build(canvas);
-        ResultPanel("GameOver", TextKeys.Hud.Defeat, UiColors.Blood, UiIconKind.Skull, killed, earned, earnedWave, total,
-            new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
-            new UiButton("QuitButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
-            null,
-            rt => ui.gameOver = rt.gameObject).Build(canvas);
+        ResultPanel.Build("WaveOver", TextKeys.Hud.Victory, UiColors.Toxic, UiIconKind.Trophy, Tally(killed, earned, earnedWave, total),
+            new UiNode[]
+            {
+                new UiButton("NextButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
+                new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+            },
+            rt => ui.waveOver = rt.gameObject,
+            offer: new UiButton("DoubleRewardButton") { Size = new(320f, 54f), Text = TextKeys.Hud.DoubleReward, Face = UiButtonFace.Gold, FontSize = 24, Bind = b => ui.doubleRewardsBtn = b }).Build(canvas);
+        ResultPanel.Build("GameOver", TextKeys.Hud.Defeat, UiColors.Blood, UiIconKind.Skull, Tally(killed, earned, earnedWave, total),
+            new UiNode[]
+            {
+                new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
+                new UiButton("QuitButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
+            },
+            rt => ui.gameOver = rt.gameObject, offerSlot: true).Build(canvas);
 
         // options (pause)
         new UiCover("Options")
@@ -208,43 +214,12 @@ public static class ArenaHudBuilder
         return mask;
     }
 
-    private static UiCover ResultPanel(string name, TextKey title, Color accent, UiIconKind badge,
-        List<Text> killed, List<Text> earned, List<Text> earnedWave, List<Text> total,
-        UiButton first, UiButton second, UiButton? extra, Action<RectTransform> keep)
+    /// <summary>The figures of a wave's result: killed, earned, the wave's reward and the total.</summary>
+    private static ResultPanel.Row[] Tally(List<Text> killed, List<Text> earned, List<Text> earnedWave, List<Text> total) => new ResultPanel.Row[]
     {
-        var box = new UiDialog("Box")
-        {
-            Size = new(620f, 520f),
-            Children =
-            {
-                MatchDialogs.Badge("Badge", badge, null),
-                new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -96f), Size = new(580f, 64f), Text = title, Style = UiTextStyle.Headline, FontSize = 52, Color = accent },
-            },
-        };
-        // Each figure on a slate row of its own, its icon at the left, the number big at the right; the total stands out.
-        (string row, TextKey caption, UiIconKind icon, List<Text> into, Color color)[] rows =
-        {
-            ("Killed", TextKeys.Hud.Killed, UiIconKind.Skull, killed, Color.white), ("Earned", TextKeys.Hud.Earned, UiIconKind.Coin, earned, UiColors.Gold),
-            ("WaveReward", TextKeys.Hud.WaveReward, UiIconKind.Star, earnedWave, UiColors.Gold), ("Total", TextKeys.Hud.Total, UiIconKind.Trophy, total, UiColors.Toxic),
-        };
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var r = rows[i];
-            bool isTotal = i == rows.Length - 1;
-            box.Children.Add(new UiImage(r.row + "Row")
-            {
-                Anchor = UiAnchor.Top, Pos = new(0f, -170f - i * 54f), Size = new(540f, 48f), Sprite = LobbyArt.RowFace(highlight: isTotal), Type = ImageType.Sliced,
-                Children =
-                {
-                    new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new(30f, 0f), Size = new(38f, 38f), Kind = r.icon },
-                    new UiLabel(r.row + "Label") { Anchor = UiAnchor.Left, Pos = new(192f, 0f), Size = new(250f, 44f), Text = r.caption, FontSize = 26, Color = Color.white, Align = TextAnchor.MiddleLeft, BestFit = true, MinFontSize = 16 },
-                    new UiLabel(r.row + "Value") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(210f, 44f), Literal = "0", Style = UiTextStyle.Number, FontSize = isTotal ? 36 : 32, Color = r.color, Align = TextAnchor.MiddleRight, Bind = r.into.Add },
-                },
-            });
-        }
-        box.Children.Add(new UiBox("Buttons") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(560f, 80f), Children = { first, second } });
-        var panel = new UiCover(name) { With = keep, Children = { box } };
-        if (extra != null) panel.Children.Add(extra);
-        return panel;
-    }
+        new("Killed", TextKeys.Hud.Killed, UiIconKind.Skull, Color.white, killed.Add),
+        new("Earned", TextKeys.Hud.Earned, UiIconKind.Coin, UiColors.Gold, earned.Add),
+        new("WaveReward", TextKeys.Hud.WaveReward, UiIconKind.Star, UiColors.Gold, earnedWave.Add),
+        new("Total", TextKeys.Hud.Total, UiIconKind.Trophy, UiColors.Toxic, total.Add),
+    };
 }

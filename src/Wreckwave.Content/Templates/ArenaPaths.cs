@@ -1,13 +1,8 @@
 namespace Wreckwave.Content;
 
-/// <summary>Resource paths and scene names of the arena content.</summary>
+/// <summary>Resource paths of the arena content.</summary>
 public static class ArenaPaths
 {
-    public const string ArenaDay = "Arena_Day";
-    public const string ArenaNight = "Arena_Night";
-    public const int ArenaDayIndex = 2;
-    public const int ArenaNightIndex = 3;
-
     public const string WalkerA = "Zombies/Walker_A";
     public const string WalkerB = "Zombies/Walker_B";
     public const string WalkerC = "Zombies/Walker_C";

@@ -40,7 +40,7 @@ public static class ArenaSounds
 
     private static readonly Voice Kick = new() { wave = Waveform.Sine, envelope = Adsr.Pluck(0.28f), gain = 0.9f, pitchEnd = 0.3f, drive = 0.5f };
     private static readonly Voice Snare = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.16f), gain = 0.45f, highPass = 900f, lowPass = 7000f };
-    private static readonly Voice Hat = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.035f), gain = 0.14f, highPass = 6500f };
+    private static readonly Voice Hat = new() { wave = Waveform.Noise, envelope = Adsr.Pluck(0.035f), gain = 0.14f, highPass = 6500f, pan = 0.6f };
 
     /// <summary>The coin wave: a bright, bouncy major tune at 150 bpm with a chiming arpeggio.</summary>
     public static AudioClip Bonus()
@@ -49,7 +49,7 @@ public static class ArenaSounds
         return Synth.Music("Bonus", q.barSeconds * 4 + 0.6f, 0.6f, s =>
         {
             var bass = new Voice { wave = Waveform.Square, pulseWidth = 0.3f, envelope = new Adsr(0.003f, 0.1f, 0.5f, 0.05f), gain = 0.16f, lowPass = 1400f };
-            var chime = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.25f), gain = 0.12f, vibrato = 0.05f };
+            var chime = new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.25f), gain = 0.12f, vibrato = 0.05f, pan = 0.6f };
             string[] roots = { "C2", "A1", "F1", "G1" };
             string[] arps = { "C5 E5 G5 E5", "A4 C5 E5 C5", "F4 A4 C5 A4", "G4 B4 D5 B4" };
             for (int bar = 0; bar < 4; bar++)
@@ -73,15 +73,16 @@ public static class ArenaSounds
         return Synth.Music("Boss", q.barSeconds * 4 + 1f, 1f, s =>
         {
             var bass = new Voice { wave = Waveform.Saw, sub = 0.8f, envelope = new Adsr(0.004f, 0.2f, 0.7f, 0.1f), gain = 0.22f, lowPass = 500f, filterEnvelope = 2f, drive = 3f };
-            var siren = new Voice { wave = Waveform.Saw, detuneCents = 30f, envelope = new Adsr(0.2f, 0.4f, 0.7f, 0.5f), gain = 0.07f, lowPass = 1800f, vibrato = 0.6f, vibratoRate = 3f };
-            var grind = new Voice { wave = Waveform.Saw, detuneCents = 18f, envelope = new Adsr(0.004f, 0.3f, 0.5f, 0.12f), gain = 0.08f, lowPass = 2000f, drive = 3f };
+            var siren = new Voice { wave = Waveform.Saw, detuneCents = 30f, envelope = new Adsr(0.2f, 0.4f, 0.7f, 0.5f), gain = 0.07f, lowPass = 1800f, vibrato = 0.6f, vibratoRate = 3f, pan = -0.55f };
+            var grind = new Voice { wave = Waveform.Saw, detuneCents = 18f, envelope = new Adsr(0.004f, 0.3f, 0.5f, 0.12f), gain = 0.08f, lowPass = 2000f, drive = 3f, pan = 0.45f };
             string[] roots = { "C2", "C2", "Ab1", "B1" };
             string[] stabs = { "C3+G3+C4", "C3+G3+Eb4", "Ab2+Eb3+C4", "B2+F#3+D4" };
             for (int bar = 0; bar < 4; bar++)
             {
                 string r = roots[bar], c = stabs[bar];
-                q.Play(s, bass, $"{r} - . {r} . . {r} - {r} . . {r} - . {r} .", bar);
-                q.Play(s, grind, $"{c} - . . . . {c} - . . . . {c} - - .", bar);
+                // The third bar holds back (no stabs, a softer bass) so the fourth hits harder.
+                q.Play(s, bass, $"{r} - . {r} . . {r} - {r} . . {r} - . {r} .", bar, velocity: bar == 2 ? 0.5f : 1f);
+                if (bar != 2) q.Play(s, grind, $"{c} - . . . . {c} - . . . . {c} - - .", bar);
             }
             q.Play(s, siren, "C4 - - - - - - - Eb4 - - - D4 - - - C4 - - - - - - - G3 - - - B3 - - -", 0, 2);
             q.Play(s, Kick, "x . . x . . x . x . . x . . x .", 0, 4, hitFrequency: 120f);

@@ -87,19 +87,46 @@ public static class CarArt
         return mr;
     }
 
-    /// <summary>A side profile given as (z, y) points, extruded across the car's width.</summary>
-    private static void Profile(MeshBuilder b, float width, Color sides, Color caps, params (float z, float y)[] pts)
+    /// <summary>A side profile given as (z, y) points, extruded across the car's width with rounded (chamfered) edges.</summary>
+    private static void Profile(MeshBuilder b, float width, Color sides, Color caps, params (float z, float y)[] pts) =>
+        Extrude(b, Outline(pts), width, sides, caps);
+
+    /// <summary>
+    /// The lower body: as <see cref="Profile"/>, with a wheel arch cut from its bottom edge over each
+    /// axle, so the body sits down over its tyres.
+    /// </summary>
+    private static void LowerBody(MeshBuilder b, VehicleData v, float width, Color sides, Color caps, params (float z, float y)[] pts)
+    {
+        float bottom = float.MaxValue, lowest = float.MaxValue;
+        foreach (var p in pts) bottom = MathF.Min(bottom, p.y);
+        // The arch stays inside the body: never higher than most of its lowest side.
+        foreach (var p in pts) if (p.y > bottom + 1e-4f) lowest = MathF.Min(lowest, p.y - bottom);
+        float radius = MathF.Min(v.wheelRadius * 1.12f, lowest * 0.8f);
+        var outline = MeshBuilder.WithArches(Outline(pts), bottom, new[] { -v.wheelZ, v.wheelZ }, radius);
+        Extrude(b, outline, width, sides, caps);
+        // The arches' insides are dark, as wheel wells are.
+        var well = Palette.Shade(sides, -0.55f);
+        foreach (float z in new[] { v.wheelZ, -v.wheelZ })
+            b.AddBox(new Vector3(0, bottom + radius * 0.5f, z), new Vector3(width * 0.8f, radius, radius * 1.6f), well);
+    }
+
+    private static Vector2[] Outline((float z, float y)[] pts)
     {
         var outline = new Vector2[pts.Length];
         for (int i = 0; i < pts.Length; i++) outline[i] = new Vector2(-pts[i].z, pts[i].y);
-        using (b.Push(Vector3.zero, Quaternion.Euler(0, 90, 0))) b.AddExtrusion(outline, width, sides, caps);
+        return outline;
+    }
+
+    private static void Extrude(MeshBuilder b, IReadOnlyList<Vector2> outline, float width, Color sides, Color caps)
+    {
+        using (b.Push(Vector3.zero, Quaternion.Euler(0, 90, 0))) b.AddBevelledExtrusion(outline, width, MathF.Min(0.09f, width * 0.06f), sides, caps);
     }
 
     private static void Bumpers(MeshBuilder b, VehicleData v, float y)
     {
         float hl = v.length * 0.5f;
-        b.AddBox(new Vector3(0, y, hl), new Vector3(v.width * 0.96f, 0.18f, 0.16f), Palette.SteelDark);
-        b.AddBox(new Vector3(0, y, -hl), new Vector3(v.width * 0.96f, 0.18f, 0.16f), Palette.SteelDark);
+        b.AddRoundedBox(new Vector3(0, y, hl), new Vector3(v.width * 0.96f, 0.18f, 0.16f), 0.05f, Palette.SteelDark);
+        b.AddRoundedBox(new Vector3(0, y, -hl), new Vector3(v.width * 0.96f, 0.18f, 0.16f), 0.05f, Palette.SteelDark);
     }
 
     private static void Glass(MeshBuilder b, Vector3 center, Vector3 size) => b.AddBox(center, size, Palette.Glass, Palette.Shade(Palette.Glass, 0.2f), Palette.Glass);
@@ -114,20 +141,11 @@ public static class CarArt
         }
     }
 
-    /// <summary>Wheel arches: dark boxes over each wheel so the body reads as sitting on its tyres.</summary>
-    private static void Arches(MeshBuilder b, VehicleData v, float floor, Color paint)
-    {
-        float y = floor + 0.08f;
-        foreach (float z in new[] { v.wheelZ, -v.wheelZ })
-            foreach (float side in new[] { -1f, 1f })
-                b.AddBox(new Vector3(side * (v.width * 0.5f - 0.02f), y, z), new Vector3(0.12f, 0.16f, v.wheelRadius * 2.3f), Palette.Shade(paint, -0.35f));
-    }
-
     private static void Pickup(MeshBuilder b, VehicleData v, Color paint, float floor)
     {
         float hl = v.length * 0.5f, w = v.width;
         // Lower body with a sloped nose.
-        Profile(b, w, paint, Palette.Shade(paint, 0.1f), (-hl, floor), (hl, floor), (hl, floor + 0.42f), (hl - 0.9f, floor + 0.6f), (-hl, floor + 0.6f));
+        LowerBody(b, v, w, paint, Palette.Shade(paint, 0.1f), (-hl, floor), (hl, floor), (hl, floor + 0.42f), (hl - 0.9f, floor + 0.6f), (-hl, floor + 0.6f));
         // Cab.
         Profile(b, w * 0.9f, paint, Palette.Shade(paint, 0.15f), (-0.35f, floor + 0.6f), (1.0f, floor + 0.6f), (0.55f, floor + 1.25f), (-0.3f, floor + 1.25f));
         Glass(b, new Vector3(0, floor + 0.95f, 0.72f), new Vector3(w * 0.8f, 0.42f, 0.35f));
@@ -141,14 +159,13 @@ public static class CarArt
         // Rust patches and a grille.
         b.AddBox(new Vector3(w * 0.5f + 0.005f, floor + 0.3f, -1.1f), new Vector3(0.01f, 0.22f, 0.5f), Palette.RustDark);
         b.AddBox(new Vector3(0, floor + 0.3f, hl + 0.01f), new Vector3(w * 0.4f, 0.2f, 0.03f), Palette.SteelDark);
-        Arches(b, v, floor, paint);
         Bumpers(b, v, floor + 0.15f);
     }
 
     private static void Muscle(MeshBuilder b, VehicleData v, Color paint, float floor)
     {
         float hl = v.length * 0.5f, w = v.width;
-        Profile(b, w, paint, Palette.Shade(paint, 0.1f), (-hl, floor + 0.05f), (hl, floor + 0.05f), (hl + 0.05f, floor + 0.35f), (hl - 0.4f, floor + 0.5f), (-hl, floor + 0.55f));
+        LowerBody(b, v, w, paint, Palette.Shade(paint, 0.1f), (-hl, floor + 0.05f), (hl, floor + 0.05f), (hl + 0.05f, floor + 0.35f), (hl - 0.4f, floor + 0.5f), (-hl, floor + 0.55f));
         // A low fastback cabin.
         Profile(b, w * 0.82f, paint, Palette.Shade(paint, 0.15f), (-1.5f, floor + 0.52f), (0.9f, floor + 0.5f), (0.25f, floor + 0.95f), (-0.6f, floor + 0.95f));
         Glass(b, new Vector3(0, floor + 0.74f, 0.55f), new Vector3(w * 0.7f, 0.3f, 0.3f));
@@ -166,14 +183,13 @@ public static class CarArt
         // Twin exhausts.
         foreach (float x in new[] { -0.4f, 0.4f })
             b.AddBox(new Vector3(x, floor + 0.08f, -hl - 0.08f), new Vector3(0.1f, 0.1f, 0.2f), Palette.Steel);
-        Arches(b, v, floor, paint);
         Bumpers(b, v, floor + 0.14f);
     }
 
     private static void Van(MeshBuilder b, VehicleData v, Color paint, float floor)
     {
         float hl = v.length * 0.5f, w = v.width, top = floor + 1.6f;
-        Profile(b, w, paint, Palette.Shade(paint, 0.15f), (-hl, floor), (hl, floor), (hl, floor + 0.55f), (hl - 0.8f, top), (-hl, top));
+        LowerBody(b, v, w, paint, Palette.Shade(paint, 0.15f), (-hl, floor), (hl, floor), (hl, floor + 0.55f), (hl - 0.8f, top), (-hl, top));
         // A two-tone stripe, windscreen, side windows and a roof rack.
         b.AddBox(new Vector3(0, floor + 0.5f, -0.2f), new Vector3(w + 0.01f, 0.14f, v.length * 0.86f), Palette.SteelDark);
         Glass(b, new Vector3(0, floor + 1.1f, hl - 0.45f), new Vector3(w * 0.86f, 0.6f, 0.5f));
@@ -187,7 +203,6 @@ public static class CarArt
         // Welded armour plates on the sides.
         foreach (float side in new[] { -1f, 1f })
             b.AddBox(new Vector3(side * (w * 0.5f + 0.02f), floor + 0.28f, -0.3f), new Vector3(0.04f, 0.3f, 2.2f), Palette.Rust);
-        Arches(b, v, floor, paint);
         Bumpers(b, v, floor + 0.15f);
     }
 
@@ -195,7 +210,7 @@ public static class CarArt
     {
         float hl = v.length * 0.5f, w = v.width;
         // Boxy tub with an open top, a flat hood and a vertical grille.
-        Profile(b, w, paint, Palette.Shade(paint, 0.1f), (-hl, floor), (hl, floor), (hl, floor + 0.62f), (-hl, floor + 0.7f));
+        LowerBody(b, v, w, paint, Palette.Shade(paint, 0.1f), (-hl, floor), (hl, floor), (hl, floor + 0.62f), (-hl, floor + 0.7f));
         b.AddBox(new Vector3(0, floor + 0.72f, -0.55f), new Vector3(w * 0.84f, 0.04f, 1.9f), Palette.ClothBrown); // seats area
         foreach (float x in new[] { -0.4f, 0.4f })
             b.AddBox(new Vector3(x, floor + 0.95f, -0.4f), new Vector3(0.45f, 0.45f, 0.12f), Palette.ClothBrown);

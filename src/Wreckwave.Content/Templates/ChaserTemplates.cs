@@ -12,7 +12,9 @@ public static class ChaserTemplates
 {
     public static readonly IReadOnlyList<string> Paths = new[] { "Guns/Chaser_A", "Guns/Chaser_B", "Guns/Chaser_C" };
 
+    [ProcessLifetime("a cache: made once from constants")]
     private static AnimatorController? s_controller;
+    [ProcessLifetime("a cache: made once from constants")]
     private static Material? s_skin;
 
     public static GameObject Build(string name, int look, bool walking)

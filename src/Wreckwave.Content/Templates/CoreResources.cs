@@ -9,9 +9,9 @@ public static class CoreResources
     {
         Art.GameUiTheme.EnsureInstalled();
         Resources.RegisterLazy(Quarn_Settings.ResourcePath, () => CoreDataLoader.Load<Quarn_Settings>("Quarn_Settings.json"));
-        Resources.RegisterLazy(LoadingOnces.TemplatePath, CoreTemplates.LoadingOnce);
-        Resources.RegisterLazy("UIInterface/Common/UIWindowPanel", CoreTemplates.UIWindowPanel);
-        Resources.RegisterLazy("UIInterface/Common/Tips", CoreTemplates.Tips);
+        Resources.RegisterLazy(GameSession.TemplatePath, CoreTemplates.LoadingOnce);
+        Resources.RegisterLazy(ResourcePaths.UIWindowPanel, CoreTemplates.UIWindowPanel);
+        Resources.RegisterLazy(ResourcePaths.Tips, CoreTemplates.Tips);
         Audio.SoundBank.RegisterResources();
     }
 }

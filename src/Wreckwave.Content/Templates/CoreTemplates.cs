@@ -9,7 +9,7 @@ public static class CoreTemplates
     public static GameObject LoadingOnce()
     {
         var root = GameObject.CreateTemplate("LoadingOnce");
-        root.AddComponent<LoadingOnces>();
+        root.AddComponent<GameSession>();
         using (new TemplateScope())
         {
             var audio = new GameObject("AudioManager");

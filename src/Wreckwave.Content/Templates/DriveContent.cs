@@ -11,19 +11,14 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class DriveContent
 {
-    public const string CampaignDrive = "FPS_Drive";
-    public const int CampaignDriveIndex = 6;
-    public const string MapDrive = "Scene91FPS";
-    public const int MapDriveIndex = 7;
-
     /// <summary>Cruising speed of the drive in km/h: quick enough to be a chase, slow enough for them to catch up.</summary>
     public const float CruiseSpeed = 36f;
 
     public static void Register()
     {
-        SceneManager.Register(CampaignDriveIndex, CampaignDrive, _ => Build(campaignWave: true));
-        SceneManager.Register(MapDriveIndex, MapDrive, _ => Build(campaignWave: false));
-        GameController.seatChaser = FPS_Zombie.TakeSeat;
+        SceneManager.Register(SceneCatalogue.CampaignDriveIndex, SceneCatalogue.CampaignDrive, _ => Build(campaignWave: true));
+        SceneManager.Register(SceneCatalogue.MapDriveIndex, SceneCatalogue.MapDrive, _ => Build(campaignWave: false));
+        RoadSpawner.seatChaser = FPS_Zombie.TakeSeat;
     }
 
     public static Tolvek_GamePlayHandler Build(bool campaignWave)
@@ -41,7 +36,7 @@ public static class DriveContent
         // Chasers only: the car cannot swerve round traffic while its driver looks back.
         var fill = new GameObject("GameController");
         fill.SetActive(false);
-        var gc = fill.AddComponent<GameController>();
+        var gc = fill.AddComponent<RoadSpawner>();
         gc.lines = markers;
         var chasers = new List<GameObject>();
         foreach (var p in ChaserTemplates.Paths) chasers.Add(Resources.Load<GameObject>(p)!);

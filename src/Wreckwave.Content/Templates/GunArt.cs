@@ -12,6 +12,7 @@ public static class GunArt
 {
     public static readonly IReadOnlyList<string> Models = new[] { "Rifle", "MachineGun", "GrenadeLauncher" };
 
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_metal, s_glow;
     private static Material Metal => s_metal ??= new Material("GunMetal");
     private static Material Glow => s_glow ??= new Material("GunGlow") { emissionColor = Color.white };
@@ -37,12 +38,16 @@ public static class GunArt
             case "Rifle":
                 Show(body, Cached("Gun_Rifle", b =>
                 {
-                    b.AddBox(new Vector3(0, 0, 0.1f), new Vector3(0.12f, 0.16f, 0.7f), Palette.SteelDark, Palette.Steel, Palette.SteelDark);
-                    b.AddBox(new Vector3(0, -0.02f, -0.38f), new Vector3(0.1f, 0.2f, 0.34f), Palette.ClothBrown);         // stock
-                    b.AddBox(new Vector3(0, -0.16f, 0.12f), new Vector3(0.08f, 0.2f, 0.09f), Palette.AsphaltDark);        // magazine
-                    b.AddBox(new Vector3(0, 0.12f, 0.12f), new Vector3(0.05f, 0.06f, 0.22f), Palette.AsphaltDark);        // sight
-                    using (b.Push(new Vector3(0, 0.02f, 0.45f), Quaternion.Euler(90, 0, 0))) b.AddCylinder(Vector3.zero, 0.03f, 0.55f, 8, Palette.AsphaltDark);
-                    using (b.Push(new Vector3(0, 0.02f, 0.98f), Quaternion.Euler(90, 0, 0))) b.AddCylinder(Vector3.zero, 0.045f, 0.07f, 8, Palette.SteelDark);
+                    // Receiver, a shoulder stock with a grip cut under it, a curved magazine, a scope and a lathed barrel.
+                    Side(b, 0.12f, 0.025f, Palette.SteelDark, (-0.22f, -0.06f), (0.45f, -0.06f), (0.45f, 0.05f), (0.38f, 0.08f), (-0.22f, 0.08f));
+                    Side(b, 0.1f, 0.03f, Palette.ClothBrown, (-0.58f, -0.16f), (-0.5f, -0.16f), (-0.3f, -0.05f), (-0.2f, -0.06f), (-0.2f, 0.06f), (-0.56f, 0.04f));
+                    Side(b, 0.06f, 0.015f, Palette.AsphaltDark, (-0.14f, -0.06f), (-0.08f, -0.06f), (-0.1f, -0.2f), (-0.16f, -0.19f));        // grip
+                    Side(b, 0.07f, 0.015f, Palette.AsphaltDark, (0.06f, -0.06f), (0.16f, -0.06f), (0.2f, -0.24f), (0.11f, -0.26f));          // magazine
+                    using (b.Push(new Vector3(0, 0.13f, 0.12f), Quaternion.Euler(90, 0, 0)))                                                  // sight
+                        b.AddLathe(Vector3.zero, new[] { new Vector2(0.035f, -0.14f), new Vector2(0.025f, -0.1f), new Vector2(0.025f, 0.08f), new Vector2(0.04f, 0.14f) }, 8, Palette.AsphaltDark);
+                    b.AddBox(new Vector3(0, 0.1f, 0.12f), new Vector3(0.03f, 0.04f, 0.06f), Palette.AsphaltDark);
+                    using (b.Push(new Vector3(0, 0.02f, 0.4f), Quaternion.Euler(90, 0, 0)))
+                        b.AddLathe(Vector3.zero, new[] { new Vector2(0.04f, 0f), new Vector2(0.03f, 0.06f), new Vector2(0.026f, 0.56f), new Vector2(0.045f, 0.58f), new Vector2(0.045f, 0.66f) }, 8, Palette.AsphaltDark);
                 }));
                 return new Vector3(0, 0.02f, 1.06f);
             case "MachineGun":
@@ -64,15 +69,23 @@ public static class GunArt
             default:
                 Show(body, Cached("Gun_GrenadeLauncher", b =>
                 {
-                    b.AddBox(new Vector3(0, -0.02f, -0.2f), new Vector3(0.14f, 0.18f, 0.5f), Palette.ClothBrown);
+                    // A wooden stock with a drop to the shoulder, a fat lathed tube with a muzzle ring, a grip and a leaf sight.
+                    Side(b, 0.14f, 0.035f, Palette.ClothBrown, (-0.45f, -0.14f), (-0.35f, -0.12f), (-0.05f, -0.06f), (0.05f, -0.06f), (0.05f, 0.07f), (-0.45f, 0.07f));
                     using (b.Push(new Vector3(0, 0.02f, 0.02f), Quaternion.Euler(90, 0, 0)))
-                        b.AddFrustum(Vector3.zero, 0.09f, 0.1f, 0.7f, 10, Palette.CarGreen, Palette.AsphaltDark);
-                    b.AddBox(new Vector3(0, -0.15f, 0.0f), new Vector3(0.06f, 0.16f, 0.08f), Palette.AsphaltDark);        // grip
+                        b.AddLathe(Vector3.zero, new[] { new Vector2(0.085f, 0f), new Vector2(0.1f, 0.04f), new Vector2(0.095f, 0.66f), new Vector2(0.115f, 0.68f), new Vector2(0.115f, 0.74f) }, 10, Palette.CarGreen);
+                    Side(b, 0.06f, 0.015f, Palette.AsphaltDark, (-0.04f, -0.06f), (0.03f, -0.06f), (0.01f, -0.22f), (-0.06f, -0.21f));        // grip
                     b.AddBox(new Vector3(0, 0.14f, 0.3f), new Vector3(0.04f, 0.08f, 0.06f), Palette.Steel);               // leaf sight
-                    using (b.Push(new Vector3(0, 0.02f, 0.7f), Quaternion.Euler(90, 0, 0))) b.AddCylinder(Vector3.zero, 0.11f, 0.06f, 10, Palette.AsphaltDark);
                 }));
                 return new Vector3(0, 0.02f, 0.78f);
         }
+    }
+
+    /// <summary>A side outline given as (z, y) points, pushed across the gun's width with chamfered edges.</summary>
+    private static void Side(MeshBuilder b, float width, float bevel, Color color, params (float z, float y)[] pts)
+    {
+        var outline = new Vector2[pts.Length];
+        for (int i = 0; i < pts.Length; i++) outline[i] = new Vector2(pts[i].z, pts[i].y);
+        using (b.Push(Vector3.zero, Quaternion.Euler(0, -90, 0))) b.AddBevelledExtrusion(outline, width, bevel, color, Palette.Shade(color, 0.1f));
     }
 
     /// <summary>The grenade sitting in the launcher's mouth while it is loaded.</summary>

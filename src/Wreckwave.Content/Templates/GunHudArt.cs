@@ -5,6 +5,7 @@ namespace Wreckwave.Content;
 /// <summary>The gun HUD's pictures drawn by code: crosshair, hit marker, fire, reload and gun-choice faces.</summary>
 public static class GunHudArt
 {
+    [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_cross, s_hit, s_bullet, s_reload, s_swap;
 
     /// <summary>Four white ticks round a gap and a centre dot, with a dark rim so it reads on sky and road.</summary>

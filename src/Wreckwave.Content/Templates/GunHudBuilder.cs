@@ -130,6 +130,7 @@ public static class GunHudBuilder
         g.childAlignment = TextAnchor.MiddleCenter;
     }
 
+    [ProcessLifetime("a cache: a template built from constants")]
     private static GameObject? s_row;
 
     /// <summary>One gun row: a button with the gun's picture, its name and a glow when it is owned.</summary>

@@ -18,7 +18,9 @@ public static class GunTemplates
     /// <summary>Length of the recoil kick of every gun.</summary>
     public const float RecoilLength = 0.12f;
 
+    [ProcessLifetime("a cache: parsed once from the data files")]
     private static GunListData? s_data;
+    [ProcessLifetime("a cache: parsed once from the data files")]
     private static AnimatorController? s_recoil;
 
     /// <summary>The gun list file as written (read once).</summary>

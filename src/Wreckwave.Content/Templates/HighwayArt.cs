@@ -9,9 +9,9 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayArt
 {
-    static HighwayArt() => ProcessState.Enroll(() => s_flat = null);
+    static HighwayArt() => ProcessState.Enroll(() => { s_flat = null; s_road = s_dirt = s_grass = null; });
 
-    private static Material? s_flat;
+    private static Material? s_flat, s_road, s_dirt, s_grass;
 
     /// <summary>One white material for all vertex-coloured highway meshes.</summary>
     public static Material Flat => s_flat ??= new Material("HighwayFlat");
@@ -22,31 +22,50 @@ public static class HighwayArt
     /// <summary>Where the barriers stand, either side of the road axis.</summary>
     public const float BarrierX = 10.6f;
 
-    /// <summary>The asphalt of a road piece <paramref name="length"/> m long, from its z = 0 forward.</summary>
+    /// <summary>
+    /// The asphalt of a road piece <paramref name="length"/> m long, from its z = 0 forward: one slab
+    /// under <see cref="Road"/>, whose texture carries the lane paint, tyre tracks, cracks and patches.
+    /// </summary>
     public static Mesh Asphalt(float length, int variant)
     {
         var b = new MeshBuilder();
-        var rnd = new System.Random(11 + variant);
-        b.AddBox(new Vector3(0, -0.05f, length * 0.5f), new Vector3(HalfRoad * 2f + 1.2f, 0.1f, length), Palette.Asphalt, Palette.Shade(Palette.Asphalt, -0.02f), Palette.AsphaltDark);
-        // patches and cracks
-        for (int i = 0; i < 14; i++)
-        {
-            float x = (float)(rnd.NextDouble() * 2 - 1) * (HalfRoad - 1f);
-            float z = (float)rnd.NextDouble() * length;
-            float w = 0.8f + (float)rnd.NextDouble() * 2.5f, l = 1f + (float)rnd.NextDouble() * 4f;
-            b.AddBox(new Vector3(x, 0.002f, z), new Vector3(w, 0.004f, l), i % 3 == 0 ? Palette.AsphaltLight : Palette.AsphaltDark);
-        }
-        // dashed lane lines and the solid edges
-        for (int lane = 1; lane < 6; lane++)
-        {
-            float x = -HalfRoad + lane * 3f;
-            var c = lane == 3 ? Palette.LaneYellow : Palette.LaneWhite;
-            for (float z = 2f; z < length; z += 10f) b.AddBox(new Vector3(x, 0.006f, z + 2f), new Vector3(lane == 3 ? 0.25f : 0.16f, 0.01f, 4f), c);
-        }
-        b.AddBox(new Vector3(-HalfRoad + 0.2f, 0.006f, length * 0.5f), new Vector3(0.18f, 0.01f, length), Palette.LaneYellow);
-        b.AddBox(new Vector3(HalfRoad - 0.2f, 0.006f, length * 0.5f), new Vector3(0.18f, 0.01f, length), Palette.LaneYellow);
+        // Pieces differ by a touch of tone, so the joins between them do not read as one repeat.
+        var tone = Color.Lerp(Color.white, Palette.LaneWhite, (variant % 3) * 0.25f);
+        b.AddBox(new Vector3(0, -0.05f, length * 0.5f), new Vector3(SurfaceTextures.RoadWidth, 0.1f, length), tone, tone, Palette.AsphaltDark);
+        b.MapFromAbove(0, SurfaceTextures.RoadWidth, SurfaceTextures.RoadTileLength, -SurfaceTextures.RoadWidth * 0.5f);
         return b.ToMesh("HighwayAsphalt_" + variant);
     }
+
+    /// <summary>The carriageway's textured material.</summary>
+    public static Material Road => s_road ??= new Material("HighwayRoad") { mainTexture = SurfaceTextures.Road() };
+
+    /// <summary>The gravel shoulders either side of the carriageway, under <see cref="DirtMaterial"/>.</summary>
+    public static Mesh Shoulders(float length)
+    {
+        var b = new MeshBuilder();
+        foreach (float side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(side * (HalfRoad + 1.3f), -0.06f, length * 0.5f), new Vector3(2.2f, 0.1f, length), Color.white, Color.white, Palette.DirtDark);
+        b.MapFromAbove(0, 4f, 4f);
+        return b.ToMesh("HighwayShoulders");
+    }
+
+    /// <summary>The grass fields beyond the shoulders, under <see cref="GrassMaterial"/>.</summary>
+    public static Mesh Fields(float length, int variant)
+    {
+        var b = new MeshBuilder();
+        var rnd = new System.Random(40 + variant);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var tone = Palette.Shade(Color.white, (float)rnd.NextDouble() * 0.06f - 0.06f);
+            b.AddBox(new Vector3(side * (HalfRoad + 2.4f + 40f), -0.12f, length * 0.5f), new Vector3(80f, 0.1f, length), tone, tone, Palette.GrassDark);
+        }
+        b.MapFromAbove(0, 8f, 8f);
+        return b.ToMesh("HighwayFields_" + variant);
+    }
+
+    public static Material DirtMaterial => s_dirt ??= new Material("HighwayDirt") { mainTexture = SurfaceTextures.Dirt() };
+
+    public static Material GrassMaterial => s_grass ??= new Material("HighwayGrass") { mainTexture = SurfaceTextures.Grass() };
 
     /// <summary>Shoulders, verges and roadside dressing of one road piece (no collision).</summary>
     public static Mesh Verges(float length, int variant)
@@ -55,8 +74,7 @@ public static class HighwayArt
         var rnd = new System.Random(40 + variant);
         foreach (float side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * (HalfRoad + 1.3f), -0.06f, length * 0.5f), new Vector3(2.2f, 0.1f, length), Palette.Dirt, Palette.Shade(Palette.Dirt, 0.05f), Palette.DirtDark);
-            b.AddBox(new Vector3(side * (HalfRoad + 2.4f + 40f), -0.12f, length * 0.5f), new Vector3(80f, 0.1f, length), Palette.Grass, Palette.Shade(Palette.Grass, (float)rnd.NextDouble() * 0.06f - 0.03f), Palette.GrassDark);
+            rnd.NextDouble(); // the fields' tone, drawn by Fields: the dressing below stays where it was
             // crash barrier: posts and a double rail
             for (float z = 1f; z < length; z += 4f) b.AddBox(new Vector3(side * BarrierX, 0.45f, z), new Vector3(0.14f, 0.9f, 0.14f), Palette.SteelDark);
             b.AddBox(new Vector3(side * (BarrierX - 0.12f), 0.62f, length * 0.5f), new Vector3(0.08f, 0.3f, length), Palette.Steel, Palette.Shade(Palette.Steel, 0.15f), Palette.SteelDark);
@@ -119,43 +137,62 @@ public static class HighwayArt
         return b.ToMesh("FinishGate");
     }
 
-    /// <summary>An abandoned car of the traffic: a saloon, an estate or a van, in a faded colour.</summary>
+    /// <summary>
+    /// An abandoned car of the traffic: a saloon, an estate or a van, in a faded colour: a bevelled body
+    /// over cut wheel arches, a glasshouse with its pillars, rounded bumpers, lamps and wheels.
+    /// </summary>
     public static Mesh TrafficCar(int kind, Color paint)
     {
         var b = new MeshBuilder();
-        float len = kind == 2 ? 5f : 4.4f, wid = 1.9f;
-        var dark = Palette.Shade(paint, -0.2f);
-        b.AddBox(new Vector3(0, 0.62f, 0), new Vector3(wid, 0.6f, len), paint, Palette.Shade(paint, 0.08f), dark);
-        if (kind == 2) b.AddBox(new Vector3(0, 1.45f, -0.3f), new Vector3(wid - 0.05f, 1.1f, len - 1.4f), paint, Palette.Shade(paint, 0.1f), dark);
-        else b.AddBox(new Vector3(0, 1.2f, kind == 1 ? -0.5f : -0.2f), new Vector3(wid - 0.2f, 0.55f, kind == 1 ? 2.8f : 2.2f), Palette.Glass, paint, dark);
-        b.AddBox(new Vector3(0, 0.5f, len * 0.5f + 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), Palette.SteelDark);
-        b.AddBox(new Vector3(0, 0.5f, -len * 0.5f - 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), Palette.SteelDark);
-        b.AddBox(new Vector3(-0.6f, 0.72f, len * 0.5f + 0.06f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
-        b.AddBox(new Vector3(0.6f, 0.72f, len * 0.5f + 0.06f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
-        b.AddBox(new Vector3(-0.65f, 0.72f, -len * 0.5f - 0.06f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
-        b.AddBox(new Vector3(0.65f, 0.72f, -len * 0.5f - 0.06f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
-        b.AddBox(new Vector3(0.3f, 0.93f, 0.9f), new Vector3(0.5f, 0.02f, 0.6f), Palette.Blood);
-        foreach (float z in new[] { len * 0.32f, -len * 0.32f })
+        float len = kind == 2 ? 5f : 4.4f, wid = 1.9f, hl = len * 0.5f, wheelZ = len * 0.32f;
+        // Side outlines run along x (the car's length, nose at +x), turned into z below.
+        var body = MeshBuilder.WithArches(new[] { new Vector2(-hl, 0.32f), new Vector2(hl, 0.32f), new Vector2(hl, 0.72f), new Vector2(hl - 0.9f, 0.94f), new Vector2(-hl, 0.94f) },
+            0.32f, new[] { -wheelZ, wheelZ }, 0.4f);
+        Vector2[] cabin = kind switch
+        {
+            2 => new[] { new Vector2(-hl, 0.92f), new Vector2(hl - 1.1f, 0.92f), new Vector2(hl - 1.7f, 2.0f), new Vector2(-hl, 2.0f) },
+            1 => new[] { new Vector2(-hl + 0.1f, 0.92f), new Vector2(0.9f, 0.92f), new Vector2(0.3f, 1.48f), new Vector2(-hl + 0.15f, 1.48f) },
+            _ => new[] { new Vector2(-1.4f, 0.92f), new Vector2(0.9f, 0.92f), new Vector2(0.35f, 1.48f), new Vector2(-0.9f, 1.48f) },
+        };
+        using (b.Push(Vector3.zero, Quaternion.Euler(0, -90, 0)))
+        {
+            b.AddBevelledExtrusion(body, wid, 0.08f, paint, Palette.Shade(paint, 0.08f));
+            b.AddBevelledExtrusion(cabin, wid * 0.9f, 0.08f, paint, Palette.Shade(paint, 0.1f));
+            // Windows: the glasshouse's outline shrunk, standing just proud of each side.
+            var glass = new List<Vector2>();
+            var mid = Vector2.zero;
+            foreach (var p in cabin) mid += p;
+            mid /= cabin.Length;
+            foreach (var p in cabin) glass.Add(mid + (p - mid) * 0.8f + new Vector2(0f, 0.02f));
+            foreach (float side in new[] { -1f, 1f })
+                using (b.Push(new Vector3(0, 0, side * (wid * 0.45f + 0.01f)), Quaternion.identity))
+                    b.AddExtrusion(glass, 0.02f, Palette.Glass, Palette.Glass);
+        }
+        foreach (float z in new[] { wheelZ, -wheelZ })
+            b.AddBox(new Vector3(0, 0.52f, z), new Vector3(wid * 0.8f, 0.4f, 0.65f), Palette.Shade(paint, -0.55f)); // wheel wells
+        b.AddRoundedBox(new Vector3(0, 0.5f, hl + 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), 0.05f, Palette.SteelDark);
+        b.AddRoundedBox(new Vector3(0, 0.5f, -hl - 0.05f), new Vector3(wid + 0.05f, 0.22f, 0.15f), 0.05f, Palette.SteelDark);
+        b.AddBox(new Vector3(-0.6f, 0.72f, hl + 0.02f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
+        b.AddBox(new Vector3(0.6f, 0.72f, hl + 0.02f), new Vector3(0.35f, 0.14f, 0.04f), Palette.Headlight);
+        b.AddBox(new Vector3(-0.65f, 0.72f, -hl - 0.02f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
+        b.AddBox(new Vector3(0.65f, 0.72f, -hl - 0.02f), new Vector3(0.3f, 0.14f, 0.04f), Palette.UIRed);
+        b.AddBox(new Vector3(0.3f, 0.95f, hl - 0.6f), new Vector3(0.5f, 0.02f, 0.6f), Palette.Blood);
+        foreach (float z in new[] { wheelZ, -wheelZ })
             foreach (float x in new[] { -wid * 0.5f, wid * 0.5f })
                 using (b.Push(new Vector3(x, 0.36f, z), Quaternion.Euler(0, 0, 90))) b.AddWheel(0.36f, 0.26f, Palette.Tyre, Palette.Rim, 10);
         return b.ToMesh("TrafficCar_" + kind);
     }
 
-    /// <summary>A burnt wreck turned on its side or roof.</summary>
+    /// <summary>A burnt wreck, crumpled, upright (kind 0) or turned on its side (kind 1), smoke-blackened.</summary>
     public static Mesh Wreck(int kind)
     {
         var b = new MeshBuilder();
-        var burnt = Palette.Shade(Palette.RustDark, -0.35f);
-        if (kind == 0)
-        {
-            b.AddBox(new Vector3(0, 0.7f, 0), new Vector3(2f, 0.9f, 4.4f), burnt, Palette.Shade(Palette.RustDark, -0.1f), burnt);
-            b.AddBox(new Vector3(0, 0.2f, -0.3f), new Vector3(1.7f, 0.4f, 2.2f), Palette.AsphaltDark);
-            b.AddBox(new Vector3(0, 1.17f, 0.8f), new Vector3(1.8f, 0.05f, 1.2f), Palette.Rust);
-        }
+        var burnt = Palette.Shade(Palette.RustDark, -0.25f);
+        if (kind == 0) WreckBuilder.CrumpledCar(b, 4.4f, 1.9f, burnt, 3);
         else
         {
-            b.AddBox(new Vector3(0, 0.95f, 0), new Vector3(1f, 1.9f, 4.6f), burnt, Palette.Rust, burnt);
-            b.AddBox(new Vector3(0.7f, 0.9f, 0), new Vector3(0.4f, 1.3f, 2.2f), Palette.AsphaltDark);
+            // On its side: the roof faces +x, the underside -x, as wide as the car was tall.
+            using (b.Push(new Vector3(-0.6f, 0.95f, 0), Quaternion.Euler(0, 0, -90))) WreckBuilder.CrumpledCar(b, 4.6f, 1.9f, burnt, 8);
         }
         b.AddSphere(new Vector3(0.4f, 1.6f, -1f), 0.5f, 6, 4, Palette.Shade(Palette.AsphaltDark, -0.2f));
         return b.ToMesh("Wreck_" + kind);

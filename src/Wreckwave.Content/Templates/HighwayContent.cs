@@ -9,11 +9,6 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayContent
 {
-    public const string HighwayRun = "Highway_Run";
-    public const int HighwayRunIndex = 4;
-    public const string Endless = "Scene91_Endless";
-    public const int EndlessIndex = 5;
-
     public const string Folder = "Highway/";
     public const string BreakEffect = Folder + "BreakEffect";
     public const string FinishGatePath = Folder + "FinishGate";
@@ -55,8 +50,8 @@ public static class HighwayContent
             Lazy(Zombie(look, true), () => HighwayTemplates.Zombie("Walker_" + look, look, true, Resources.Load<GameObject>(DeadBody(look))));
         }
         Lazy(BreakEffect, HighwayEffects.Break);
-        SceneManager.Register(HighwayRunIndex, HighwayRun, s => Build(s, endless: false));
-        SceneManager.Register(EndlessIndex, Endless, s => Build(s, endless: true));
+        SceneManager.Register(SceneCatalogue.HighwayRunIndex, SceneCatalogue.HighwayRun, s => Build(s, endless: false));
+        SceneManager.Register(SceneCatalogue.EndlessIndex, SceneCatalogue.Endless, s => Build(s, endless: true));
     }
 
     private static void Lazy(string path, Func<object> factory)
@@ -108,7 +103,7 @@ public static class HighwayContent
 
         var fill = new GameObject("GameController");
         fill.SetActive(false);
-        var gc = fill.AddComponent<GameController>();
+        var gc = fill.AddComponent<RoadSpawner>();
         gc.lines = markers;
         var zombies = new List<GameObject>();
         for (int i = 0; i < Looks; i++)

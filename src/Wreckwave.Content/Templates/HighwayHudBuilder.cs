@@ -23,6 +23,7 @@ public static class HighwayHudBuilder
         var ui = root.gameObject.AddComponent<FPS_UI>();
         ui.playCanvas = canvas;
         var clear = new Color(0f, 0f, 0f, 0f);
+        JuiceHud.Add(root);
 
         var play = new UiBox("GamePlay")
         {
@@ -62,7 +63,7 @@ public static class HighwayHudBuilder
                 },
             },
         };
-        if (kind != WaveType.FPSZombie) Dashboard(play, endless);
+        if (MatchModes.For(kind, endless).ShowsDashboard) Dashboard(play, endless);
         else Vitals(play, ui);
         play.Build(root);
 
@@ -191,30 +192,31 @@ public static class HighwayHudBuilder
         UiButton Next(TextKey text, float x = 170f) => new("NextButton") { Pos = new(x, 0f), Size = new(160f, 64f), Text = text, FontSize = 24, Face = UiButtonFace.Green, Key = "Return", Bind = next.Add };
         UiButton Restart(float x, bool main) => new("RestartButton") { Pos = new(x, 0f), Size = new(160f, 64f), Text = H.Restart, FontSize = 24, Face = main ? UiButtonFace.Green : UiButtonFace.Blue, Key = main ? "Return" : null, Bind = restart.Add };
         UiButton Home(float x) => new("MainMenuButton") { Pos = new(x, 0f), Size = new(160f, 64f), Text = H.Quit, FontSize = 24, Face = UiButtonFace.Red, Bind = home.Add };
-        UiButton Double(Action<Button> bind) => new("DoubleRewardButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 130f), Size = new(300f, 56f), Text = H.DoubleReward, FontSize = 24, Face = UiButtonFace.Gold, Bind = bind };
+        UiButton Double(Action<Button> bind) => new("DoubleRewardButton") { Size = new(300f, 54f), Text = H.DoubleReward, FontSize = 24, Face = UiButtonFace.Gold, Bind = bind };
+        ResultPanel.Row Distance(Action<Text> bind) => new("Distance", K.Distance, UiIconKind.ArrowRight, Color.white, bind);
+        ResultPanel.Row Kills(Action<Text> bind) => new("Kills", K.Kills, UiIconKind.Skull, Color.white, bind);
+        ResultPanel.Row HeadShots(Action<Text> bind) => new("HeadShots", K.HeadShots, UiIconKind.Boss, Color.white, bind);
+        ResultPanel.Row Coins(string name, TextKey caption, UiIconKind icon, Action<Text> bind) => new(name, caption, icon, UiColors.Gold, bind);
+        ResultPanel.Row Total(Action<Text> bind) => new("Total", H.Total, UiIconKind.Trophy, UiColors.Toxic, bind);
+        void Result(string name, TextKey title, Color accent, UiIconKind badge, Action<GameObject> bind, ResultPanel.Row[] rows, UiNode[] buttons, UiButton? offer, UiNode? ribbon = null) =>
+            ResultPanel.Build(name, title, accent, badge, rows, buttons, rt => bind(rt.gameObject), offer, ribbon, active: false).Build(root);
 
-        Result("WinPlane", K.Won, UiColors.Toxic, go => panel.winPlane = go,
-            new[] { Row(0, K.Distance, Color.white, t => panel.totalDistance = t), Row(1, K.Kills, Color.white, t => panel.totalKill = t), Row(2, K.DistanceCoins, UiColors.Gold, t => panel.waveClearCoins = t), Row(3, K.KillCoins, UiColors.Gold, t => panel.zombieCoins = t), Row(4, H.Total, UiColors.Toxic, t => panel.totalMoney = t) },
-            new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, Double(b => panel.doubleRewardsBtn = b)).Build(root);
-        Result("FailPlane", K.Lost, UiColors.Blood, go => panel.failPlane = go,
-            new[] { Row(0, K.Distance, Color.white, t => panel.failDistance = t), Row(1, K.Kills, Color.white, t => panel.failZombieKills = t), Row(2, K.KillCoins, UiColors.Gold, t => panel.failZombieMoney = t), Row(3, H.Total, UiColors.Toxic, t => panel.failTotalMoney = t) },
-            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.failDoubleRewardsBtn = b)).Build(root);
-        Result("WinFpsPlane", K.StandWon, UiColors.Toxic, go => panel.winFpsPlane = go,
-            new[] { Row(0, K.HeadShots, Color.white, t => panel.totalFpsHeadShot = t), Row(1, K.Kills, Color.white, t => panel.totalFpsKill = t), Row(2, K.LevelCoins, UiColors.Gold, t => panel.waveFpsClearCoins = t), Row(3, K.KillCoins, UiColors.Gold, t => panel.zombieFpsCoins = t), Row(4, H.Total, UiColors.Toxic, t => panel.totalFpsMoney = t) },
-            new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, null).Build(root);
-        Result("FailFpsPlane", K.StandLost, UiColors.Blood, go => panel.failFpsPlane = go,
-            new[] { Row(0, K.HeadShots, Color.white, t => panel.failFpsHeadShot = t), Row(1, K.Kills, Color.white, t => panel.failZombieFpsKills = t), Row(2, K.KillCoins, UiColors.Gold, t => panel.failZombieFpsMoney = t), Row(3, H.Total, UiColors.Toxic, t => panel.failTotalFpsMoney = t) },
-            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.doubleFpsRewardsBtn = b)).Build(root);
-        var endless = Result("EndLessPlane", K.Endless, UiColors.Gold, go => panel.endLessPlane = go,
-            new[] { Row(0, K.Distance, Color.white, t => panel.totalEndLessDistance = t), Row(1, K.Kills, Color.white, t => panel.totalEndLessKill = t), Row(2, K.RecordCoins, UiColors.Gold, t => panel.newPointCoins = t), Row(3, K.KillCoins, UiColors.Gold, t => panel.zombieEndLessCoins = t), Row(4, H.Total, UiColors.Toxic, t => panel.totalEndLessMoney = t) },
-            new[] { Next(K.Again, 100f), Home(-100f) }, Double(b => panel.doubleEndLessRewardsBtn = b));
-        ((UiNode)endless.Children[0]).Children.Add(new UiPanel("NewRecord")
-        {
-            Anchor = UiAnchor.TopRight, Pos = new(-60f, -24f), Size = new(210f, 54f), Color = UiColors.Blood, BlocksPointer = false,
-            With = rt => { panel.newRecords = rt.gameObject; rt.localRotation = Quaternion.Euler(0f, 0f, -12f); },
-            Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 26, Color = Color.white, Text = K.NewRecord } },
-        });
-        endless.Build(root);
+        Result("WinPlane", K.Won, UiColors.Toxic, UiIconKind.Trophy, go => panel.winPlane = go,
+            new[] { Distance(t => panel.totalDistance = t), Kills(t => panel.totalKill = t), Coins("DistanceCoins", K.DistanceCoins, UiIconKind.Coin, t => panel.waveClearCoins = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.zombieCoins = t), Total(t => panel.totalMoney = t) },
+            new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, Double(b => panel.doubleRewardsBtn = b));
+        Result("FailPlane", K.Lost, UiColors.Blood, UiIconKind.Skull, go => panel.failPlane = go,
+            new[] { Distance(t => panel.failDistance = t), Kills(t => panel.failZombieKills = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.failZombieMoney = t), Total(t => panel.failTotalMoney = t) },
+            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.failDoubleRewardsBtn = b));
+        Result("WinFpsPlane", K.StandWon, UiColors.Toxic, UiIconKind.Trophy, go => panel.winFpsPlane = go,
+            new[] { HeadShots(t => panel.totalFpsHeadShot = t), Kills(t => panel.totalFpsKill = t), Coins("LevelCoins", K.LevelCoins, UiIconKind.Star, t => panel.waveFpsClearCoins = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.zombieFpsCoins = t), Total(t => panel.totalFpsMoney = t) },
+            new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, null);
+        Result("FailFpsPlane", K.StandLost, UiColors.Blood, UiIconKind.Skull, go => panel.failFpsPlane = go,
+            new[] { HeadShots(t => panel.failFpsHeadShot = t), Kills(t => panel.failZombieFpsKills = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.failZombieFpsMoney = t), Total(t => panel.failTotalFpsMoney = t) },
+            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.doubleFpsRewardsBtn = b));
+        Result("EndLessPlane", K.Endless, UiColors.Gold, UiIconKind.Star, go => panel.endLessPlane = go,
+            new[] { Distance(t => panel.totalEndLessDistance = t), Kills(t => panel.totalEndLessKill = t), Coins("RecordCoins", K.RecordCoins, UiIconKind.Star, t => panel.newPointCoins = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.zombieEndLessCoins = t), Total(t => panel.totalEndLessMoney = t) },
+            new[] { Next(K.Again, 100f), Home(-100f) }, Double(b => panel.doubleEndLessRewardsBtn = b),
+            ResultPanel.Ribbon("NewRecord", K.NewRecord, rt => panel.newRecords = rt.gameObject));
 
         ui.restartBtns = restart.ToArray();
         ui.mainMenuBtns = home.ToArray();
@@ -222,31 +224,6 @@ public static class HighwayHudBuilder
         CoreTemplates.NoticeBanner(root);
         root.gameObject.SetActive(true);
         return panel;
-    }
-
-    private static UiCover Result(string name, TextKey title, Color accent, Action<GameObject> bind, UiNode[] rows, UiNode[] buttons, UiNode? extra)
-    {
-        var box = new UiDialog("Box") { Size = new(640f, 540f), Title = title, TitleColor = accent, TitleSize = 50 };
-        box.Children.AddRange(rows);
-        var bar = new UiBox("Buttons") { Anchor = UiAnchor.Bottom, Pos = new(0f, 56f), Size = new(600f, 80f) };
-        bar.Children.AddRange(buttons);
-        box.Children.Add(bar);
-        if (extra != null) box.Children.Add(extra);
-        return new UiCover(name) { Active = false, With = rt => bind(rt.gameObject), Children = { box } };
-    }
-
-    private static UiBox Row(int i, TextKey label, Color color, Action<Text> bind)
-    {
-        float y = -118f - i * 46f;
-        return new UiBox(label.id + "Row")
-        {
-            Anchor = UiAnchor.Top, Pos = new(0f, y), Size = new(560f, 42f),
-            Children =
-            {
-                new UiLabel("Label") { Anchor = UiAnchor.Left, Pivot = new(0f, 0.5f), Pos = new(0f, 0f), Size = new(320f, 42f), FontSize = 27, Color = Color.white, Align = TextAnchor.MiddleLeft, Text = label },
-                new UiLabel("Value") { Anchor = UiAnchor.Right, Pivot = new(1f, 0.5f), Pos = new(0f, 0f), Size = new(240f, 42f), Style = UiTextStyle.Number, FontSize = 31, Color = color, Align = TextAnchor.MiddleRight, Literal = "0", Bind = bind },
-            },
-        };
     }
 
     /// <summary>The hints: how to steer (first run of a fresh install) and clinging zombies (first one ever).</summary>

@@ -66,7 +66,7 @@ public static class HighwayMatchBuilder
 
         Camera(setup);
         HighwayHudBuilder.Activate(hud);
-        if (setup.highwayBot && GameLaunchOptions.current.autoplay && setup.kind == WaveType.HighRace)
+        if (setup.highwayBot && GameLaunchOptions.current.autoplay && MatchModes.For(setup.kind, setup.endless).Bot == MatchBot.Highway)
             new GameObject("HighwayAutoPlayer").AddComponent<HighwayAutoPlayer>();
         return match;
     }

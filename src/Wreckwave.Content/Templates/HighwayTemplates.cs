@@ -41,10 +41,16 @@ public static class HighwayTemplates
             var box = asphalt.AddComponent<BoxCollider>();
             box.size = new Vector3(HighwayArt.HalfRoad * 2f + 6f, 1f, RoadLength + 0.5f);
             box.center = new Vector3(0f, -0.5f, RoadLength * 0.5f);
-            HighwayArt.Show(asphalt, HighwayArt.Asphalt(RoadLength, variant));
+            CarArt.Show(asphalt, HighwayArt.Asphalt(RoadLength, variant), HighwayArt.Road);
             var verge = new GameObject("Verges");
             verge.transform.SetParent(root.transform, false);
             HighwayArt.Show(verge, HighwayArt.Verges(RoadLength, variant));
+            var shoulders = new GameObject("Shoulders");
+            shoulders.transform.SetParent(verge.transform, false);
+            CarArt.Show(shoulders, HighwayArt.Shoulders(RoadLength), HighwayArt.DirtMaterial);
+            var fields = new GameObject("Fields");
+            fields.transform.SetParent(verge.transform, false);
+            CarArt.Show(fields, HighwayArt.Fields(RoadLength, variant), HighwayArt.GrassMaterial);
             foreach (var side in new[] { CollisionSide.Left, CollisionSide.Right })
             {
                 float sign = side == CollisionSide.Left ? -1f : 1f;

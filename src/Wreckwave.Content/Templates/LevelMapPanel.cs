@@ -10,7 +10,7 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class LevelMapPanel
 {
-    public const string TemplatePath = "UIInterface/MapChoosePlane";
+    public static readonly string TemplatePath = UIResourceDefines.GetUIPrefabPath(UIType.MapFpsPlane)!;
 
     /// <summary>The maps in display order, with their kind and title.</summary>
     public static readonly (string map, MapMode mode, TextKey title)[] Maps =
@@ -20,6 +20,7 @@ public static class LevelMapPanel
         ("DriveMap0", MapMode.CarDrive, TextKeys.Map.DriveMap0),
     };
 
+    [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_skull;
 
     public static void Register() => Resources.RegisterLazy(TemplatePath, Build);
@@ -31,7 +32,7 @@ public static class LevelMapPanel
         Text? coins = null, tickets = null, gold = null, ticketReward = null;
         Button? coinShop = null, play = null;
         Image? loadingBar = null;
-        var titles = new List<MapNormalTitleBtn>();
+        var titles = new List<LevelMapTitle>();
         var screen = new UiImage("MapChoosePlane")
         {
             Anchor = UiAnchor.Fill, Sprite = CoreArt.LobbyBackground(), BlocksPointer = true,
@@ -99,7 +100,7 @@ public static class LevelMapPanel
         };
         var root = screen.Build(null);
 
-        var levels = root.gameObject.AddComponent<MapNormalLevelPlane>();
+        var levels = root.gameObject.AddComponent<LevelMapGrid>();
         levels._normalTitleList.AddRange(titles);
         levels._levelItemList = root.Find("MapLevelContent/MapLevelGrid");
         levels._mapNormalContent = root.Find("MapLevelContent");
@@ -107,7 +108,7 @@ public static class LevelMapPanel
         levels._ticketRewardTxt = ticketReward;
         levels._ticketRewardObj = root.Find("RightPanel/TicketReward")!.gameObject;
 
-        var plane = root.gameObject.AddComponent<MapLevelPlane>();
+        var plane = root.gameObject.AddComponent<LevelMapWindow>();
         plane._currencyText = coins;
         plane._keyText = tickets;
         plane._currencyBtn = coinShop;
@@ -127,7 +128,7 @@ public static class LevelMapPanel
         g.childAlignment = align;
     }
 
-    private static UiNode Title(int index, List<MapNormalTitleBtn> titles)
+    private static UiNode Title(int index, List<LevelMapTitle> titles)
     {
         var (map, mode, key) = Maps[index];
         bool drive = mode == MapMode.CarDrive;
@@ -159,7 +160,7 @@ public static class LevelMapPanel
                 name!.resizeTextForBestFit = true;
                 name.resizeTextMinSize = 14;
                 name.resizeTextMaxSize = 24;
-                var title = rt.gameObject.AddComponent<MapNormalTitleBtn>();
+                var title = rt.gameObject.AddComponent<LevelMapTitle>();
                 title._currentMode = mode;
                 title.mapName = map;
                 title.index = index;
@@ -209,7 +210,7 @@ public static class LevelMapPanel
                     Children = { new UiIcon("Lock") { Size = new(40, 46), Kind = UiIconKind.Lock } },
                 },
             },
-            With = rt => rt.gameObject.AddComponent<MapNormalLevelItem>()._id = id,
+            With = rt => rt.gameObject.AddComponent<LevelMapTile>()._id = id,
         };
         if (bonus) tile.Children.Insert(2, new UiIcon("Bonus") { Anchor = UiAnchor.TopRight, Pos = new(-20, -16), Size = new(32, 24), Kind = UiIconKind.Ticket });
         return tile;

@@ -65,9 +65,9 @@ public static class LobbyArt
         ? ButtonFace("RowHighlight", new Color32(112, 92, 52, 255), new Color32(58, 46, 26, 255))
         : ButtonFace("Row", new Color32(60, 80, 92, 255), new Color32(34, 46, 54, 255));
 
-    public static Sprite GreenButton() => ButtonFace("Green", new Color32(150, 220, 80, 255), new Color32(60, 140, 40, 255));
-    public static Sprite OrangeButton() => ButtonFace("Orange", new Color32(252, 176, 70, 255), new Color32(196, 92, 38, 255));
-    public static Sprite BlueButton() => ButtonFace("Blue", new Color32(90, 170, 200, 255), new Color32(34, 88, 120, 255));
+    public static Sprite GreenButton() => ButtonFace("Green", new Color32(150, 220, 80, 255), new Color32(80, 165, 52, 255));
+    public static Sprite OrangeButton() => ButtonFace("Orange", new Color32(252, 176, 70, 255), new Color32(214, 112, 44, 255));
+    public static Sprite BlueButton() => ButtonFace("Blue", new Color32(64, 136, 176, 255), new Color32(26, 70, 100, 255));
     public static Sprite RedButton() => ButtonFace("Red", new Color32(230, 80, 70, 255), new Color32(140, 24, 28, 255));
     public static Sprite GreyButton() => ButtonFace("Grey", new Color32(120, 128, 136, 255), new Color32(60, 64, 72, 255));
 

@@ -13,13 +13,13 @@ public static class LobbyContent
     {
         Art.GameUiTheme.EnsureInstalled();
         LobbySounds.Register();
-        Resources.RegisterLazy("UIInterface/WavePlane", LobbyTemplates.WavePlane);
-        Resources.RegisterLazy("UIInterface/DailyBonus", LobbyTemplates.DailyBonus);
-        Resources.RegisterLazy("UIInterface/LuckDrawPlane", LobbyTemplates.LuckDrawPlane);
-        Resources.RegisterLazy("UIInterface/RecieveReward", LobbyTemplates.RecieveReward);
-        Resources.RegisterLazy("UIInterface/MoreMoneyPlane", LobbyTemplates.MoreMoneyPlane);
-        Resources.RegisterLazy("UIInterface/PackageSoldPlane", LobbyTemplates.PackageSoldPlane);
-        Resources.RegisterLazy("UIInterface/GameQuitPlane", LobbyTemplates.GameQuitPlane);
+        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.WavePlane)!, LobbyTemplates.WavePlane);
+        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.SignPlane)!, LobbyTemplates.DailyBonus);
+        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.LuckDrawPlane)!, LobbyTemplates.LuckDrawPlane);
+        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.RecieveRewardPlane)!, LobbyTemplates.RecieveReward);
+        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.MoreMoneyPlane)!, LobbyTemplates.MoreMoneyPlane);
+        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.PackageSoldPlane)!, LobbyTemplates.PackageSoldPlane);
+        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.GameQuitPlane)!, LobbyTemplates.GameQuitPlane);
         if (s_hooked) return;
         s_hooked = true;
         MenuScene.building += LobbyHub.Build;

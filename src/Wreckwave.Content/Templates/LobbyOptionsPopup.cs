@@ -6,7 +6,7 @@ namespace Wreckwave.Content;
 /// <summary>The lobby's settings pop-up "Setting": the game's options panel with a button that closes it.</summary>
 public static class LobbyOptionsPopup
 {
-    public const string TemplatePath = "UIInterface/Setting";
+    public static readonly string TemplatePath = UIResourceDefines.GetUIPrefabPath(UIType.Setting)!;
 
     public static void Register() => Resources.RegisterLazy(TemplatePath, Build);
 

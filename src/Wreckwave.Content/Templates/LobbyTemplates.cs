@@ -16,16 +16,6 @@ public static class LobbyTemplates
     /// <summary>Where wave i sits on the map (x right, y down from the top edge).</summary>
     public static Vector2 WaveSpot(int i) => new(200f + i * 118f, 380f + i * 17f + 170f * MathF.Sin(i * 0.62f) + 40f * MathF.Sin(i * 1.7f));
 
-    private static Color32 KindColor(WaveType kind) => kind switch
-    {
-        WaveType.Coin => LobbyArt.Gold,
-        WaveType.Boss => LobbyArt.Blood,
-        WaveType.HighRace => new Color32(70, 130, 220, 255),
-        WaveType.FPS => new Color32(150, 90, 200, 255),
-        WaveType.FPSZombie => new Color32(110, 70, 160, 255),
-        _ => new Color32(90, 170, 60, 255),
-    };
-
     private static readonly Color AmountGold = new(1f, 0.86f, 0.35f, 1f);
 
     /// <summary>A panel template's root: a rect over the whole canvas it is opened on.</summary>
@@ -60,7 +50,7 @@ public static class LobbyTemplates
             var node = new UiButton("Wave" + number)
             {
                 Anchor = UiAnchor.TopLeft, Pos = new(p.x, -p.y), Size = new(78f, 78f), Shadow = false,
-                Sprite = LobbyArt.Disc("Wave" + kind, KindColor(kind), new Color32(250, 240, 210, 255)),
+                Sprite = LobbyArt.Disc("Wave" + kind, MatchModes.For(kind).LobbyColor, new Color32(250, 240, 210, 255)),
                 Children =
                 {
                     new UiLabel("Number") { Literal = number, FontSize = 30, Color = Color.white },
@@ -74,7 +64,7 @@ public static class LobbyTemplates
                     plane!.waveList.Add(wb);
                 },
             };
-            if (kind == WaveType.Boss) node.Children.Add(new UiIcon("Star") { Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(34f, 34f), Kind = UiIconKind.Star });
+            if (MatchModes.For(kind).StarredOnMap) node.Children.Add(new UiIcon("Star") { Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(34f, 34f), Kind = UiIconKind.Star });
             map.Children.Add(node);
         }
         // The car rides just above the node it stands on, so the wave's number stays readable.

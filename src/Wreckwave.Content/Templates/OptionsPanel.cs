@@ -5,10 +5,11 @@ namespace Wreckwave.Content;
 
 /// <summary>
 /// The options panel: master volume, the three graphics presets, aiming sensitivity, the steering
-/// type and a resume button, on a rounded two-tone panel.
+/// type, the arena camera (stadium or chase) and a resume button, on a rounded two-tone panel.
 /// </summary>
 public static class OptionsPanel
 {
+    [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_face;
 
     // A deep blue face of its own, so the panel stands apart from the pause box beside it.
@@ -25,7 +26,7 @@ public static class OptionsPanel
         Quarn_Options? o = null;
         var panel = new UiImage("Panel")
         {
-            Pos = embedded ? new(250f, 0f) : Vector2.zero, Size = new(620f, embedded ? 360f : language ? 500f : 440f),
+            Pos = embedded ? new(250f, 0f) : Vector2.zero, Size = new(620f, embedded ? 420f : language ? 560f : 500f),
             Sprite = Face, Type = ImageType.Sliced, BlocksPointer = true,
             With = rt => UiKit.AddShadow(rt.gameObject),
             Children =
@@ -43,20 +44,23 @@ public static class OptionsPanel
                 Choice("Buttons", TextKeys.Options.Buttons, -70f, b => o!.directionButton = b),
                 Choice("Tilt", TextKeys.Options.Tilt, 60f, b => o!.gyroButton = b),
                 Choice("Wheel", TextKeys.Options.Wheel, 190f, b => o!.steeringWheelButton = b),
+                Caption("CameraLabel", TextKeys.Options.Camera, 350f),
+                new UiToggle("StadiumCamera") { Anchor = UiAnchor.Top, Pos = new(-70f, -350f), Text = TextKeys.Options.Stadium, Bind = t => o!.stadiumCamera = t },
+                new UiToggle("ChaseCamera") { Anchor = UiAnchor.Top, Pos = new(60f, -350f), Text = TextKeys.Options.Chase, Bind = t => o!.chaseCamera = t },
             },
         };
         if (language)
         {
             // The lobby's settings only: the language is chosen between matches.
-            panel.Children.Add(Caption("LanguageLabel", TextKeys.Options.Language, 350f));
+            panel.Children.Add(Caption("LanguageLabel", TextKeys.Options.Language, 410f));
             panel.Children.Add(new UiButton("Language")
             {
-                Anchor = UiAnchor.Top, Pos = new(60f, -350f), Size = new(380f, 44f), Literal = "English", FontSize = 22, Face = UiButtonFace.Blue, TextColor = Palette.UIText,
+                Anchor = UiAnchor.Top, Pos = new(60f, -410f), Size = new(380f, 44f), Literal = "English", FontSize = 22, Face = UiButtonFace.Blue, TextColor = Palette.UIText,
                 Bind = b => { o!.languageButton = b; o.languageText = b.GetComponentInChildren<Text>(); },
             });
         }
         if (!embedded)
-            panel.Children.Add(new UiButton("Resume") { Anchor = UiAnchor.Top, Pos = new(0f, language ? -440f : -380f), Size = new(220f, 56f), Text = TextKeys.Options.Resume, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = b => o!.closeButton = b });
+            panel.Children.Add(new UiButton("Resume") { Anchor = UiAnchor.Top, Pos = new(0f, language ? -500f : -440f), Size = new(220f, 56f), Text = TextKeys.Options.Resume, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = b => o!.closeButton = b });
 
         var holder = new UiBox("OptionsPanel")
         {

@@ -27,7 +27,7 @@ public static class PromotionContent
             int frame = i;
             // Two digits, so that the frames sort by name in play order.
             string name = "BlingBling" + frame.ToString("00", CultureInfo.InvariantCulture);
-            Resources.RegisterLazy("UIInterface/BlingBling/" + name, () => PromotionArt.Sparkle(frame, SparkleFrames).ToSprite(name));
+            Resources.RegisterLazy(ResourcePaths.BlingBlingFolder + name, () => PromotionArt.Sparkle(frame, SparkleFrames).ToSprite(name));
         }
         LevelMapPanel.Register();
         LobbyOptionsPopup.Register();

@@ -6,6 +6,7 @@ namespace Wreckwave.Content;
 /// <summary>The promotion's screens: the recommended-game pop-up and the cycling promotion icon with its sparkle.</summary>
 public static class PromotionTemplates
 {
+    [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_glow;
 
     /// <summary>The recommended-game pop-up stretched over <paramref name="parent"/>; its body stays hidden until a check shows it.</summary>

@@ -104,7 +104,8 @@ public static class PropContent
         root.layer = Layers.Pickup;
         using (new TemplateScope())
         {
-            PropModels.Attach(root.transform, "Model", PropModels.Coin());
+            // Coins glow a little of their own, so they stand out on the night yard too.
+            PropModels.Attach(root.transform, "Model", PropModels.Coin()).GetComponent<MeshRenderer>()!.sharedMaterial = PropModels.CoinGlow;
             var trigger = root.AddComponent<SphereCollider>();
             trigger.isTrigger = true;
             trigger.radius = 1.1f;

@@ -28,6 +28,11 @@ public static class PropModels
     /// <summary>White, so the vertex colours show as they are.</summary>
     public static Material VertexLit => s_vertexLit ??= new Material("PropVertexLit") { color = Color.white };
 
+    /// <summary>The coins' material: their vertex colours, lit, and a warm glow of their own.</summary>
+    public static Material CoinGlow => s_coinGlow ??= new Material("CoinGlow") { color = Color.white, emissionColor = new Color(0.55f, 0.38f, 0.05f, 1f) };
+
+    private static Material? s_coinGlow;
+
     /// <summary>Hangs <paramref name="mesh"/> on a new child of <paramref name="parent"/>.</summary>
     public static GameObject Attach(Transform parent, string name, Mesh mesh, bool blobShadow = false, float shadowRadius = 0f)
     {
@@ -185,13 +190,7 @@ public static class PropModels
     private static Mesh BuildWreck()
     {
         var b = new MeshBuilder();
-        Color shell = Palette.RustDark, soot = Palette.Shade(Palette.AsphaltDark, -0.2f);
-        b.AddBox(new Vector3(0, 0.55f, 0), new Vector3(1.9f, 0.5f, 4.2f), shell, Palette.Shade(shell, 0.1f), soot);
-        using (b.Push(new Vector3(0, 1.0f, -0.2f), Quaternion.Euler(0, 0, 6))) b.AddBox(Vector3.zero, new Vector3(1.6f, 0.4f, 1.8f), soot);
-        foreach (var (x, z) in new[] { (-0.9f, 1.3f), (0.9f, 1.3f), (-0.9f, -1.3f), (0.9f, -1.3f) })
-            using (b.Push(new Vector3(x > 0 ? x - 0.1f : x - 0.2f, 0.22f, z), Quaternion.identity, new Vector3(1f, 0.7f, 1f)))
-                b.AddWheel(0.34f, 0.3f, Palette.Tyre, Palette.SteelDark, 8);
-        b.Tint((p, c) => p.y > 0.75f ? Palette.Shade(c, -0.1f) : c);
+        WreckBuilder.CrumpledCar(b, 4.2f, 1.9f, Palette.RustDark, 5);
         return b.ToMesh("Wreck");
     }
 

@@ -6,8 +6,9 @@ namespace Wreckwave.Content;
 /// <summary>The leaderboard pop-up ("UIInterface/LeaderBoard") and its row, built by code.</summary>
 public static class ServicesTemplates
 {
-    public const string RowTemplatePath = "UIInterface/LeaderBoardItem";
+    public const string RowTemplatePath = ResourcePaths.UIFolder + "LeaderBoardItem";
 
+    [ProcessLifetime("a cache: sprites drawn from constants")]
     private static Sprite? s_panel, s_row, s_selfRow, s_tab, s_tabOn, s_close, s_small, s_spinner, s_badge, s_inset;
 
     private static Sprite PanelSprite => s_panel ??= TexturePainter.Panel(128, 128, Palette.UIPanelTop, Palette.UIPanelBottom).ToSprite("LeaderBoardPanel", TexturePainter.PanelBorder());
@@ -27,7 +28,7 @@ public static class ServicesTemplates
         for (int rank = 1; rank <= 3; rank++)
         {
             int r = rank;
-            Resources.RegisterLazy("LeaderBoard/Rank/Rank" + r, () => ServicesArt.Medal(r).ToSprite("Rank" + r));
+            Resources.RegisterLazy(ResourcePaths.RankMedal + r, () => ServicesArt.Medal(r).ToSprite("Rank" + r));
         }
     }
 

@@ -11,8 +11,11 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class StandZombieArt
 {
+    [ProcessLifetime("a cache: made once from constants")]
     private static AnimatorController? s_controller;
+    [ProcessLifetime("a cache: made once from constants")]
     private static Material? s_skin;
+    [ProcessLifetime("a cache: made once from constants")]
     private static GameObject? s_pool;
 
     public static Material Skin => s_skin ??= new Material("StandZombieFigure");

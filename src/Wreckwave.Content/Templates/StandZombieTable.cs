@@ -7,6 +7,7 @@ public sealed class StandZombieTable
 
     public List<StandZombieData> zombies = new();
 
+    [ProcessLifetime("a cache: parsed once from the data files")]
     private static StandZombieTable? s_loaded;
 
     public static StandZombieTable Instance => s_loaded ??= Load();

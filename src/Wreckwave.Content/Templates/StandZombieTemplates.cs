@@ -13,6 +13,7 @@ public static class StandZombieTemplates
 {
     public const string Folder = "Stand/Zombies/";
 
+    [ProcessLifetime("a cache: templates built once from constants")]
     private static GameObject[]? s_all;
 
     /// <summary>Every kind, weakest first, built once per process.</summary>
@@ -62,7 +63,7 @@ public static class StandZombieTemplates
             strikeSource.maxDistance = 30f;
             strikeSource.rolloffMode = AudioRolloffMode.Linear;
 
-            var ai = root.AddComponent<AI>();
+            var ai = root.AddComponent<StandZombieBrain>();
             ai.objectWithAnims = body.transform;
             ai.runSpeed = d.runSpeed;
             ai.walkSpeed = 1f;
@@ -124,7 +125,7 @@ public static class StandZombieTemplates
     /// Colliders on every part (layer 23), each with its hit location; a rag doll gives every part
     /// its own kinematic body joined to the torso, a one-body zombie shares <paramref name="single"/>.
     /// </summary>
-    private static void MakeParts(Figure figure, GameObject body, StandZombieData d, Rigidbody? single, AI ai)
+    private static void MakeParts(Figure figure, GameObject body, StandZombieData d, Rigidbody? single, StandZombieBrain ai)
     {
         float s = d.height, w = d.bulk, head = 0.3f * s;
         Rigidbody? torsoBody = null;

@@ -10,6 +10,7 @@ public sealed class AnimationCurve
     private Keyframe[] _keys;
 
     /// <summary>Goes up whenever any curve's keys are replaced, so clips know to measure their length again.</summary>
+    [ProcessLifetime("a version stamp that only counts up, so a clip knows its measured length is stale")]
     internal static int keysChanged;
 
     public AnimationCurve(params Keyframe[] keys)

@@ -59,6 +59,19 @@ public sealed class AudioRecorder : EngineSystem
 
     public string? path { get; private set; }
 
+    /// <summary>
+    /// The sound bytes one WAV file takes before the recording goes on in the next part
+    /// (PATH.2.wav, ...): the format's sizes are 32-bit, so a longer file would have a wrong header.
+    /// </summary>
+    public long partBytes { get; set; } = uint.MaxValue - 1024 * 1024;
+
+    /// <summary>How many files the recording has filled so far (1 until it is split).</summary>
+    public int parts { get; private set; }
+
+    /// <summary>The file of part <paramref name="n"/> of a recording: the path itself for the first.</summary>
+    public static string PartPath(string wavPath, int n) =>
+        n <= 1 ? wavPath : Path.ChangeExtension(wavPath, null) + "." + n.ToString(CultureInfo.InvariantCulture) + ".wav";
+
     /// <summary>Seconds of sound written so far.</summary>
     public double seconds => _framesWritten / (double)SampleRate;
 
@@ -70,6 +83,7 @@ public sealed class AudioRecorder : EngineSystem
         string? folder = Path.GetDirectoryName(Path.GetFullPath(wavPath));
         if (folder is not null) Directory.CreateDirectory(folder);
         _writer = new WaveFileWriter(wavPath, new WaveFormat(SampleRate, 16, 2));
+        parts = 1;
         _events = new StreamWriter(EventsPathOf(wavPath), false, new System.Text.UTF8Encoding(false));
         _events.WriteLine("start_s\tclip\tvoice_dbfs\tmix_dbfs\tdistance_gain\tloop\ttake\tpitch\tlevel_db\tpeak100_dbfs\tbed100_dbfs");
         _clipFolder = ClipFolderOf(wavPath);
@@ -97,10 +111,17 @@ public sealed class AudioRecorder : EngineSystem
     private void WriteClip(AudioClip clip, int take)
     {
         if (_clipFolder is null || !_written.Add(clip)) return;
-        using var w = new WaveFileWriter(Path.Combine(_clipFolder, ClipFileName(clip.name, take)),
-            WaveFormat.CreateIeeeFloatWaveFormat(clip.frequency, clip.channels));
-        var data = clip.Data;
-        for (int i = 0; i < data.Length; i++) w.WriteSample(data[i]);
+        try
+        {
+            using var w = new WaveFileWriter(Path.Combine(_clipFolder, ClipFileName(clip.name, take)),
+                WaveFormat.CreateIeeeFloatWaveFormat(clip.frequency, clip.channels));
+            var data = clip.Data;
+            for (int i = 0; i < data.Length; i++) w.WriteSample(data[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteFailed(e);
+        }
     }
 
     /// <summary>Writes a marker line into the events list (a match starting, say).</summary>
@@ -147,15 +168,36 @@ public sealed class AudioRecorder : EngineSystem
         if (_buffer.Length < frames * 2) _buffer = new float[frames * 2];
         _audio.Mix(_buffer, frames, SampleRate);
         double mix = 0;
-        for (int i = 0; i < frames * 2; i++)
+        try
         {
-            float x = _buffer[i];
-            mix += x * (double)x;
-            _writer.WriteSample(Math.Clamp(x, -1f, 1f));
+            if (_writer.Length + frames * 4L > partBytes) NextPart();
+            for (int i = 0; i < frames * 2; i++)
+            {
+                float x = _buffer[i];
+                mix += x * (double)x;
+                _writer!.WriteSample(Math.Clamp(x, -1f, 1f));
+            }
+            Measure(frames, mix);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteFailed(e);
+        }
+    }
+
+    // A full disk or a folder taken away: what was written stays a valid file, the game plays on.
+    private void WriteFailed(Exception e)
+    {
+        Debug.LogError(string.Create(CultureInfo.InvariantCulture, $"sound recording stopped after {seconds:0.0} s: {e.Message}"));
+        StopWriting();
+    }
+
+    private void Measure(int frames, double mix)
+    {
         // The bed: what the looping sounds (music, engines) added to this stretch.
         double bed = 0;
-        foreach (var v in _audio.voices) if (v.loops) bed += v.lastMixEnergy;
+        var voices = _audio!.voices;
+        for (int i = 0; i < voices.Count; i++) if (voices[i].loops) bed += voices[i].lastMixEnergy;
         long windowFrames = (long)(EventWindowSeconds * SampleRate);
         for (int i = _tracked.Count - 1; i >= 0; i--)
         {
@@ -209,10 +251,29 @@ public sealed class AudioRecorder : EngineSystem
 
     private static double Db(double meanSquare) => meanSquare > 1e-20 ? 10 * Math.Log10(meanSquare) : -200;
 
+    // The file is full for the format: it is finished with a true header and the sound goes on in the next one.
+    private void NextPart()
+    {
+        _writer!.Dispose();
+        _writer = null;
+        parts++;
+        _writer = new WaveFileWriter(PartPath(path!, parts), new WaveFormat(SampleRate, 16, 2));
+        Mark("part " + parts.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // Ends the sound file after a write error; its header is written if the disk lets it.
+    private void StopWriting()
+    {
+        try { _writer?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the header could not be written either */ }
+        _writer = null;
+        End();
+    }
+
     /// <summary>Finishes the file (also when the world shuts down).</summary>
     public void End()
     {
-        if (_writer is null) return;
+        if (_writer is null && _events is null) return;
         while (_tracked.Count > 0) Close(_tracked.Count - 1);
         if (_audio is not null)
         {
@@ -220,9 +281,10 @@ public sealed class AudioRecorder : EngineSystem
             _audio.measureVoices = false;
             _audio.mixerDriven = false;
         }
-        _writer.Dispose();
+        _writer?.Dispose();
         _writer = null;
-        _events?.Dispose();
+        try { _events?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogError("sound events list not finished: " + e.Message); }
         _events = null;
         _clipFolder = null;
         Debug.Log(string.Create(CultureInfo.InvariantCulture, $"sound recorded to {path} ({seconds:0.0} s)"));

@@ -22,9 +22,10 @@ public sealed class AudioSource : Behaviour
     public float panStereo;
     /// <summary>How much the source's and the listener's motion shifts the pitch (0: not at all). The mixer applies no shift; kept for the game's settings.</summary>
     public float dopplerLevel = 1f;
-    /// <summary>The mixer has no effect chains, reverb zones or listener effects; these say a source wants none, as the game asks of its voices.</summary>
+    /// <summary>The mixer has no effect chains or listener effects; these say a source wants none, as the game asks of its voices.</summary>
     public bool bypassEffects;
     public bool bypassListenerEffects;
+    /// <summary>Keeps the source out of the room's reflections (<see cref="AudioSystem.room"/>): it is heard dry.</summary>
     public bool bypassReverbZones;
 
     private float _volume = 1f;

@@ -21,8 +21,8 @@ public sealed class AudioSystem : EngineSystem
 
     public override int Order => 200;
 
-    /// <summary>The mix passes unchanged below the knee and bends towards the ceiling above it (−1.6 dBFS).</summary>
-    public const float LimiterKnee = 0.7f, LimiterCeiling = 0.83f;
+    /// <summary>The mix passes unchanged below the knee and bends towards the ceiling above it (−1.9 dBFS, so the peaks between samples stay under −1 dBTP).</summary>
+    public const float LimiterKnee = 0.7f, LimiterCeiling = 0.8f;
 
     /// <summary>
     /// The mix bus's gain before the limiter: the game's clips are made with headroom, and this
@@ -348,7 +348,7 @@ public sealed class AudioSystem : EngineSystem
             bool loops = !v.isOneShot && v.source.loop;
             bool bed = loops || v.clip.music;
             var target = bed ? _bed : interleaved;
-            float send = v.clip.music ? MusicRoomSend * 0.5f : 0.5f;
+            float send = v.source.bypassReverbZones ? 0f : v.clip.music ? MusicRoomSend * 0.5f : 0.5f;
             bool measure = measureVoices;
             double energy = 0;
             double p = v.position;

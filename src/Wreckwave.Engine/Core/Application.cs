@@ -18,13 +18,17 @@ public static class Application
     public static bool runInBackground { get; set; }
 
     /// <summary>The data folder (preference store, logs, crash reports, the default cloud folder).</summary>
+    [ProcessLifetime("set once by the host at start-up")]
     public static string persistentDataPath { get; set; } = DefaultDataPath();
 
     /// <summary>Package id of the game, used for its store page.</summary>
+    [ProcessLifetime("set once by the host at start-up")]
     public static string identifier { get; set; } = "com.wreckwave.game";
 
+    [ProcessLifetime("set once by the host at start-up")]
     public static string version { get; set; } = "1.0.0";
 
+    [ProcessLifetime("set once by the host at start-up")]
     public static string productName { get; set; } = "Wreckwave";
 
     public static bool isFocused { get; internal set; } = true;

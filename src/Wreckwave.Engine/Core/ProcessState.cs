@@ -13,7 +13,7 @@ namespace Wreckwave.Engine;
 /// or, for several statics of one type, one <c>Enroll</c> line each inside the static constructor.
 /// A reset puts back the value the declaration gives (a cleared collection, null, the default).
 /// Statics that must change together (a "hooked" flag and the event it hooked) reset in one line.
-/// Not enrolled, on purpose: registrations the content makes again on every fill of the registry
+/// Not enrolled, on purpose, and marked <see cref="ProcessLifetimeAttribute"/>: caches, registrations the content makes again on every fill of the registry
 /// (scenes, dump providers), per-world hooks each new world sets (the pointer's world raycast), the
 /// object id counter, the open preference store (the test's store fixture owns it) and clips
 /// rendered once from constants.

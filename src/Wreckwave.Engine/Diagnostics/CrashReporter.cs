@@ -16,7 +16,9 @@ public static class CrashReporter
     public const int CrashExitCode = 70;
 
     private static readonly object Gate = new();
+    [ProcessLifetime("the crash handler is installed once per process")]
     private static string? s_dataDir;
+    [ProcessLifetime("the crash handler is installed once per process")]
     private static bool s_hooked;
 
     /// <summary>The last log lines, kept for the report once installed.</summary>
@@ -67,6 +69,7 @@ public static class CrashReporter
     }
 
     /// <summary>True once crash reporting was started through <see cref="DefaultInstance"/>.</summary>
+    [ProcessLifetime("the crash handler is installed once per process")]
     public static bool started { get; private set; }
 
     /// <summary>The reporter's application instance; its first use while installed starts crash reporting.</summary>

@@ -9,6 +9,7 @@ public static class Log
     static Log() => ProcessState.Enroll(() => enabled = true);
 
     private static readonly object Gate = new();
+    [ProcessLifetime("the host's log sinks, set once at start-up")]
     private static ILogSink[] s_sinks = Array.Empty<ILogSink>();
 
     /// <summary>When false nothing is written anywhere.</summary>

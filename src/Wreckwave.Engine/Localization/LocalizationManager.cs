@@ -26,6 +26,7 @@ public static class LocalizationManager
     public static event Action<string>? LanguageChanged;
 
     /// <summary>The folder the tables are read from on first use.</summary>
+    [ProcessLifetime("set once by the content at start-up")]
     public static string folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Localization");
 
     public static string CurrentLanguage

@@ -121,6 +121,7 @@ public static class Physics
     /// </summary>
     public static void PrepareBodies(GameObject inactiveObject) => S.Prepare(inactiveObject);
 
+    [ProcessLifetime("a scratch list, emptied before each use")]
     [ThreadStatic] private static List<Collider>? s_nonAlloc;
     private static List<Collider> NonAllocList => s_nonAlloc ??= new List<Collider>();
 }

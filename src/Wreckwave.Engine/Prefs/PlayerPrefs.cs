@@ -23,15 +23,23 @@ public static class PlayerPrefs
 
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Entry> Mirror = new(StringComparer.Ordinal);
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     private static SqliteConnection? s_db;
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     private static SqliteCommand? s_upsert;
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     private static SqliteCommand? s_delete;
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     private static bool s_warnedNotOpen;
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     private static bool s_readOnly;
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     private static int s_batchDepth;
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     private static bool s_inTransaction;
 
     /// <summary>The database file in use, or null while the store lives in memory only.</summary>
+    [ProcessLifetime("the open store: the host opens it once, tests through their store fixture")]
     public static string? path { get; private set; }
 
     /// <summary>True while writes go to a database file.</summary>

@@ -10,6 +10,10 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+    static ParticleSystem() => ProcessState.Enroll(() => s_seed = FirstSeed);
+
+    private const uint FirstSeed = 0x9E3779B9u;
+
     public float duration = 5f;
     public bool loop = true;
     public bool playOnAwake = true;
@@ -47,7 +51,7 @@ public sealed class ParticleSystem : Behaviour
     [NonSerialized] private float _time;
     [NonSerialized] private float _rateAccumulator;
     [NonSerialized] private uint _rng;
-    [NonSerialized] private static uint s_seed = 0x9E3779B9u;
+    [NonSerialized] private static uint s_seed = FirstSeed;
 
     public bool isPlaying => _playing;
     public bool isEmitting => _playing && _emitting;
@@ -108,6 +112,7 @@ public sealed class ParticleSystem : Behaviour
     }
 
     // The systems below one being played or stopped; a list kept for it, so effects played every few frames allocate nothing.
+    [ProcessLifetime("a scratch list, emptied before each use")]
     [ThreadStatic] private static List<ParticleSystem>? t_below;
 
     private void ForChildren(Action<ParticleSystem> act)

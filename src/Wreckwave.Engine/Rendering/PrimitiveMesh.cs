@@ -7,7 +7,9 @@ namespace Wreckwave.Engine;
 /// </summary>
 public static class PrimitiveMesh
 {
+    [ProcessLifetime("a cache of meshes made from constants, kept per world")]
     [ThreadStatic] private static Dictionary<PrimitiveType, Mesh>? s_cache;
+    [ProcessLifetime("a cache of meshes made from constants, kept per world")]
     [ThreadStatic] private static World? s_cacheWorld;
 
     /// <summary>The shared mesh of a primitive.</summary>

@@ -20,6 +20,9 @@ public sealed class QualityLevel
     /// <summary>Point and spot lights the shader takes.</summary>
     public required int maxLights { get; init; }
 
+    /// <summary>Smooth edges on the 3D scene (a post-process pass).</summary>
+    public required bool antiAliasing { get; init; }
+
     /// <summary>
     /// Point and spot lights worked out for every pixel; when false, once per vertex and blended
     /// across each triangle (cheaper for a slow machine; big floors are cut finer to carry it).

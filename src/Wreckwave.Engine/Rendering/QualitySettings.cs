@@ -2,7 +2,7 @@ namespace Wreckwave.Engine;
 
 /// <summary>
 /// The graphics quality levels: 0 "Low", 1 "Medium" (the default), 2 "High". Each scales particle
-/// counts, blob shadows, draw distance, fog, lights and extra effects.
+/// counts, blob shadows, draw distance, smooth edges, fog, lights and extra effects.
 /// </summary>
 public static class QualitySettings
 {
@@ -10,9 +10,9 @@ public static class QualitySettings
 
     private static readonly QualityLevel[] Levels =
     {
-        new() { name = "Low", particleScale = 0.35f, shadows = false, drawDistanceScale = 0.6f, fogScale = 1.4f, maxLights = 2, perPixelLights = false, effects = false },
-        new() { name = "Medium", particleScale = 0.7f, shadows = true, drawDistanceScale = 0.8f, fogScale = 1.15f, maxLights = 4, effects = true },
-        new() { name = "High", particleScale = 1f, shadows = true, drawDistanceScale = 1f, fogScale = 1f, maxLights = 8, effects = true },
+        new() { name = "Low", particleScale = 0.35f, shadows = false, drawDistanceScale = 0.6f, fogScale = 1.4f, maxLights = 2, perPixelLights = false, antiAliasing = false, effects = false },
+        new() { name = "Medium", particleScale = 0.7f, shadows = true, drawDistanceScale = 0.8f, fogScale = 1.15f, maxLights = 4, antiAliasing = false, effects = true },
+        new() { name = "High", particleScale = 1f, shadows = true, drawDistanceScale = 1f, fogScale = 1f, maxLights = 8, antiAliasing = true, effects = true },
     };
 
     private static int s_level = 1;

@@ -6,6 +6,7 @@ namespace Wreckwave.Engine;
 /// </summary>
 public abstract class Object
 {
+    [ProcessLifetime("ids need only be unique within the process")]
     private static int s_nextId;
 
     [NonSerialized] private string _name = "";

@@ -7,6 +7,7 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed class World
 {
+    [ProcessLifetime("the world itself: World.Reset makes a new one")]
     private static World? s_current;
 
     /// <summary>The world the static engine API (Time, SceneManager, Object.Destroy, ...) works on.</summary>

@@ -27,6 +27,7 @@ public static class Analytics
 
     private static readonly object Gate = new();
     private static string? s_path;
+    [ProcessLifetime("belongs to the open log: opening one puts it back")]
     private static bool s_refusedTold;
 
     /// <summary>The file events are appended to, or null.</summary>

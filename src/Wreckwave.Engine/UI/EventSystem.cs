@@ -16,6 +16,7 @@ public sealed class EventSystem : EngineSystem
     public static EventSystem current => World.Current.GetSystem<EventSystem>();
 
     /// <summary>Casts a camera ray into the 3D scene: the collider (or other component) hit and its distance, or null. Set by physics.</summary>
+    [ProcessLifetime("each new world's physics sets its own")]
     public static Func<Ray, float, (Component? hit, float distance)>? worldRaycast { get; set; }
 
     public bool sendPointerEvents = true;

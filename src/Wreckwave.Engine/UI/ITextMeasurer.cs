@@ -9,6 +9,9 @@ public interface ITextMeasurer
     /// <summary>Width of a run of text (no line breaks) at a font size, in the same units as the size.</summary>
     float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold);
 
+    /// <summary>As above, in the display face (titles, numbers) when <paramref name="display"/>; a measurer without one measures it as bold.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold, bool display) => MeasureWidth(text, fontSize, bold || display);
+
     /// <summary>Distance between two baselines at a font size.</summary>
     float LineHeight(float fontSize);
 }

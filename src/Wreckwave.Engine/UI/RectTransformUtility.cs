@@ -70,5 +70,6 @@ public static class RectTransformUtility
         return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 
+    [ProcessLifetime("a scratch array, written before each use")]
     [ThreadStatic] private static Vector3[]? s_corners;
 }

@@ -30,6 +30,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     [NonSerialized] private Vector2 _pointerStartLocal;
     [NonSerialized] private Vector2 _contentStart;
     [NonSerialized] private Vector2 _prevPosition;
+    [ProcessLifetime("a scratch array, written before each use")]
     [NonSerialized] private static Vector3[]? s_corners;
 
     public Vector2 velocity { get => _velocity; set => _velocity = value; }

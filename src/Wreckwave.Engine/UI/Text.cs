@@ -24,6 +24,11 @@ public class Text : Graphic
     /// <summary>The font's name as the designer chose it (the backend picks real fonts per glyph).</summary>
     public string font = "DejaVuSans";
 
+    /// <summary>The name that asks for the display face: the chunky one of titles and numbers (bold where the backend has none).</summary>
+    public const string DisplayFont = "Display";
+
+    public bool display => font == DisplayFont;
+
     [NonSerialized] private TextLayout? _layout;
 
     /// <summary>How text is measured; the backend replaces the estimate with its fonts.</summary>
@@ -83,7 +88,7 @@ public class Text : Graphic
     private TextLayout Layout(float size, bool wrap, float width)
     {
         _layout ??= new TextLayout();
-        _layout.Build(_text, size, bold, wrap, width, measurer);
+        _layout.Build(_text, size, bold, display, wrap, width, measurer);
         return _layout;
     }
 
@@ -151,6 +156,7 @@ public class Text : Graphic
             c.textLength = line.length;
             c.fontSize = size;
             c.bold = bold;
+            c.display = display;
             if (hasOutline)
             {
                 c.outlineColor = new Color(outline!.effectColor.r, outline.effectColor.g, outline.effectColor.b, outline.effectColor.a * c.color.a);

@@ -15,7 +15,7 @@ internal sealed class TextLayout
     // What the lines were made for; a change of any of these lays the text out again.
     private string? _text;
     private float _size = -1, _maxWidth = -1;
-    private bool _bold, _wrap;
+    private bool _bold, _display, _wrap;
     private ITextMeasurer? _measurer;
 
     public float widest { get; private set; }
@@ -23,10 +23,10 @@ internal sealed class TextLayout
     public static bool IsWide(char c) =>
         (c >= '\u2E80' && c <= '\u9FFF') || (c >= '\uAC00' && c <= '\uD7AF') || (c >= '\uF900' && c <= '\uFAFF') || (c >= '\uFF00' && c <= '\uFFEF') || (c >= '\u3000' && c <= '\u303F');
 
-    public void Build(string text, float size, bool bold, bool wrap, float maxWidth, ITextMeasurer m)
+    public void Build(string text, float size, bool bold, bool display, bool wrap, float maxWidth, ITextMeasurer m)
     {
-        if (ReferenceEquals(text, _text) && size == _size && bold == _bold && wrap == _wrap && (!wrap || maxWidth == _maxWidth) && m == _measurer) return;
-        _text = text; _size = size; _bold = bold; _wrap = wrap; _maxWidth = maxWidth; _measurer = m;
+        if (ReferenceEquals(text, _text) && size == _size && bold == _bold && display == _display && wrap == _wrap && (!wrap || maxWidth == _maxWidth) && m == _measurer) return;
+        _text = text; _size = size; _bold = bold; _display = display; _wrap = wrap; _maxWidth = maxWidth; _measurer = m;
         lines.Clear();
         widest = 0;
         int i = 0, n = text.Length;
@@ -34,17 +34,17 @@ internal sealed class TextLayout
         {
             int nl = text.IndexOf('\n', i);
             int end = nl < 0 ? n : nl;
-            BreakParagraph(text, i, end, size, bold, wrap, maxWidth, m);
+            BreakParagraph(text, i, end, size, bold, display, wrap, maxWidth, m);
             if (nl < 0) break;
             i = nl + 1;
         }
     }
 
-    private void BreakParagraph(string text, int start, int end, float size, bool bold, bool wrap, float maxWidth, ITextMeasurer m)
+    private void BreakParagraph(string text, int start, int end, float size, bool bold, bool display, bool wrap, float maxWidth, ITextMeasurer m)
     {
         if (!wrap || start == end)
         {
-            AddLine(start, end - start, m.MeasureWidth(text.AsSpan(start, end - start), size, bold));
+            AddLine(start, end - start, m.MeasureWidth(text.AsSpan(start, end - start), size, bold, display));
             return;
         }
         int lineStart = start;
@@ -56,15 +56,15 @@ internal sealed class TextLayout
             while (pos < end)
             {
                 int next = NextBreak(text, pos, end);
-                float w = m.MeasureWidth(text.AsSpan(lineStart, TrimEnd(text, lineStart, next) - lineStart), size, bold);
+                float w = m.MeasureWidth(text.AsSpan(lineStart, TrimEnd(text, lineStart, next) - lineStart), size, bold, display);
                 if (w > maxWidth + 0.01f && fitEnd > lineStart) break;
                 if (w > maxWidth + 0.01f)
                 {
                     // One word wider than the line: cut it between glyphs.
                     int cut = lineStart + 1;
-                    while (cut < next && m.MeasureWidth(text.AsSpan(lineStart, cut + 1 - lineStart), size, bold) <= maxWidth) cut++;
+                    while (cut < next && m.MeasureWidth(text.AsSpan(lineStart, cut + 1 - lineStart), size, bold, display) <= maxWidth) cut++;
                     fitEnd = cut;
-                    fitWidth = m.MeasureWidth(text.AsSpan(lineStart, cut - lineStart), size, bold);
+                    fitWidth = m.MeasureWidth(text.AsSpan(lineStart, cut - lineStart), size, bold, display);
                     break;
                 }
                 fitEnd = next;

@@ -40,6 +40,7 @@ public struct UIDrawCommand
     /// <summary>Text size in local units (pixels are <c>fontSize · |axisY|</c>).</summary>
     public float fontSize;
     public bool bold;
+    public bool display;
     public Color outlineColor;
 
     /// <summary>Outline thickness in local units; 0 for none.</summary>

@@ -296,6 +296,8 @@ public sealed class VehicleController : Behaviour
     // ----- stored customization -----
 
     /// <summary>Where customizations are stored: the preference store (tests may swap in a memory store).</summary>
+    static VehicleController() => ProcessState.Enroll(() => customizationStore = new PlayerPrefsCustomizationStore());
+
     public static ICustomizationStore customizationStore = new PlayerPrefsCustomizationStore();
 
     [NonSerialized] public VehicleCustomization customization = new();

@@ -14,17 +14,20 @@ public static class ArenaTargets
 {
     public static Transform? Nearest(Vector3 position)
     {
-        var kind = Quarn_WaveManager.Instance is { } waves ? waves.CurrentWaveType : (WaveType?)null;
+        // Outside a wave every kind of target counts; in one, only what the wave put in the yard.
+        var waves = Quarn_WaveManager.Instance;
+        bool any = waves is null;
+        var foe = waves?.mode?.Foe;
         Transform? best = null;
         float bestSqr = float.PositiveInfinity;
         var world = World.Current;
-        if (kind is null or WaveType.Coin)
+        if (any || foe == ArenaFoe.Coins)
             foreach (var c in world.Live<CoinPickup>())
                 if (!c.isPick && c.gameObject.activeInHierarchy) Consider(c.transform, position, ref best, ref bestSqr);
-        if (kind is null or WaveType.Boss)
+        if (any || foe == ArenaFoe.Bosses)
             foreach (var b in world.Live<Quarn_BossManager>())
                 if (!b.died && b.gameObject.activeInHierarchy) Consider(b.transform, position, ref best, ref bestSqr);
-        if (kind is null or WaveType.Zombie)
+        if (any || foe == ArenaFoe.Zombies)
             foreach (var z in world.Live<Quarn_Enemy>())
                 if (!z.died && z.gameObject.activeInHierarchy) Consider(z.transform, position, ref best, ref bestSqr);
         return best;

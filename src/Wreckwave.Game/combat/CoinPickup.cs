@@ -86,10 +86,11 @@ public class CoinPickup : Behaviour
         if (isPick) return;
         Quarn_WaveManager.Instance?.CoinPicked(this);
         Quarn_UIManager.Instance?.Quarn_WaveManager_OnCoinChanged(coinToAdd);
-        if (Tolvek_DynamicScoreDisplayer.Instance != null) Tolvek_DynamicScoreDisplayer.Instance.DisplayScore(coinToAdd);
+        SceneParts.Find<IScorePopup>()?.DisplayScore(coinToAdd);
         if (pickupSound != null) VehicleAudio.PlayOneShot(pickupSound, transform.position, 0.5f, 10f, 100f);
         asds = true;
         isPick = true;
+        if (Camera.main is { } cam) MatchJuice.CoinTaken(cam.WorldToScreenPoint(transform.position), vectortar);
         if (isActiveAndEnabled) StartCoroutine(Fly());
         else Remove();
     }

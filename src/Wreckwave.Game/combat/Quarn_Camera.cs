@@ -27,6 +27,26 @@ public class Quarn_Camera : Behaviour
     public string animationCountDown = "CountDown";
     public Vector3 offset;
 
+    /// <summary>The chase camera: this far behind the car and this high, kept inside the yard's walls (half-size, 0 for no walls).</summary>
+    public float chaseDistance = 9f;
+    public float chaseHeight = 4.5f;
+    public float chaseBounds;
+
+    static Quarn_Camera() => ProcessState.Enroll(() => s_chase = null);
+
+    private static bool? s_chase;
+
+    /// <summary>Whether the player chose the chase camera behind the car over the stadium rig; stored.</summary>
+    public static bool chaseChosen
+    {
+        get => s_chase ??= StoredKeys.ChaseCamera.Get() == 1;
+        set
+        {
+            s_chase = value;
+            StoredKeys.ChaseCamera.Set(value ? 1 : 0);
+        }
+    }
+
     protected override void Awake()
     {
         cam = GetComponentInChildren<Camera>(true);
@@ -77,6 +97,11 @@ public class Quarn_Camera : Behaviour
     {
         if (cam == null || !cam.isActiveAndEnabled || playerVehicle == null || !canTrack) return;
         var target = playerVehicle.transform.position;
+        if (chaseChosen)
+        {
+            Chase(playerVehicle.transform, target);
+            return;
+        }
 
         distance = (target - orgPos).magnitude;
         field = FieldAt(distance);
@@ -89,5 +114,23 @@ public class Quarn_Camera : Behaviour
         transform.position = pos;
         transform.LookAt(target);
         transform.Rotate(Vector3.forward, yawFactor * (pos.x + target.x), Space.Self);
+    }
+
+    /// <summary>Follows behind the car, turning with it, and looks just over its roof.</summary>
+    private void Chase(Transform car, Vector3 target)
+    {
+        var back = car.forward;
+        back.y = 0f;
+        back = back.sqrMagnitude > 1e-4f ? back.normalized : Vector3.forward;
+        var want = target - back * chaseDistance + Vector3.up * chaseHeight;
+        if (chaseBounds > 0f)
+        {
+            want.x = Mathf.Clamp(want.x, -chaseBounds, chaseBounds);
+            want.z = Mathf.Clamp(want.z, -chaseBounds, chaseBounds);
+        }
+        float k = Mathf.Clamp01(5f * Time.deltaTime);
+        transform.position = Vector3.Lerp(transform.position, want, k);
+        transform.LookAt(target + Vector3.up * 1.2f);
+        cam!.fieldOfView += Mathf.Clamp01(3f * Time.deltaTime) * (maxFOV - cam.fieldOfView);
     }
 }

@@ -301,6 +301,7 @@ public class Quarn_Enemy : Behaviour
         if (target.armor > 0f) target.ChangeArmor(-strike);
         else target.ChangeHP(-strike);
         if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
+        MatchJuice.CarHit(transform.position, target.transform.position, heavy: false);
     }
 
     /// <summary>
@@ -313,7 +314,9 @@ public class Quarn_Enemy : Behaviour
         if (died || inStayHurt || playerVehicle == null) return;
         if (!other.CompareTag("Player")) return;
         float amount = RamDamage(playerVehicle.speed, playerVehicle.damage);
-        if (amount > 0f) Damage(amount);
+        if (amount <= 0f) return;
+        Damage(amount);
+        if (died && zombieAn != null) MatchJuice.BodyHit(zombieAn.transform, playerVehicle.transform.position, playerVehicle.speed);
     }
 
     public void Damage(float amount)

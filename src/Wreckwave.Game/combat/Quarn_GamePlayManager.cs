@@ -6,18 +6,17 @@ namespace Wreckwave.Game;
 /// The arena's match controller: makes the player's car, runs the count-down, releases car and wave,
 /// closes the match once with a win or a loss, and carries out restart, next, quit and pause.
 /// </summary>
-public sealed class Quarn_GamePlayManager : Behaviour
+public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
 {
     static Quarn_GamePlayManager()
     {
-        ProcessState.Enroll(() => instance = null);
         ProcessState.Enroll(() => { OnPlayerSpawned = null; OnGameStarted = null; OnCountDownStarted = null; OnGameFinished = null; OnGamePaused = null; });
     }
 
     /// <summary>Build index of the lobby scene.</summary>
-    public const int LobbyBuildIndex = 1;
+    public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
-    private static Quarn_GamePlayManager? instance;
+    private static Quarn_GamePlayManager? instance { get => SceneParts.Find<Quarn_GamePlayManager>(); set => SceneParts.Set(value); }
 
     public Quarn_PlayerManager? playerVehicle;
     public int selectedPlayerVehicleIndex;
@@ -56,6 +55,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        SceneParts.Current.Join<IMatchExit>(this);
         Time.timeScale = 1f;
         MatchAudio.SetListenerPaused(false);
     }
@@ -65,6 +65,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        SceneParts.Find()?.Leave<IMatchExit>(this);
     }
 
     public void SpawnPlayer()
@@ -102,7 +103,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
     private IEnumerator CountDownRoutine()
     {
         yield return new WaitForSeconds(countDown);
-        if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie);
+        if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(MatchModes.For(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie));
         if (playerVehicle != null) ArenaVehiclePackage.RegisterPlayerVehicle(playerVehicle.gameObject);
         isPlaying = true;
         OnGameStarted?.Invoke();
@@ -142,7 +143,7 @@ public sealed class Quarn_GamePlayManager : Behaviour
                     StoreRatingPrompt.Show();
                 }
             }
-            if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
+            if (GameSession.Instance != null) GameSession.Instance.alreadyPlayTimes += 1;
             AnalyticsEvents.ArenaMatchEnded(Quarn_API.GetLatestWave());
         }
         MatchSignal.RaiseFinished(success);
@@ -160,8 +161,10 @@ public sealed class Quarn_GamePlayManager : Behaviour
         MatchAudio.PlayButton();
         Time.timeScale = 1f;
         SceneManager.LoadScene(LobbyBuildIndex);
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.isToNext = true;
+        if (GameSession.Instance != null) GameSession.Instance.isToNext = true;
     }
+
+    void IMatchExit.LeaveToMenu() => QuitGame();
 
     public void QuitGame()
     {

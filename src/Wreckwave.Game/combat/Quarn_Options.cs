@@ -1,8 +1,8 @@
 namespace Wreckwave.Game;
 
 /// <summary>
-/// The options panel: master volume, three graphics presets, aiming sensitivity of the aim pad and
-/// the steering input type. Volume, quality and sensitivity are stored; the steering type lives only
+/// The options panel: master volume, three graphics presets, aiming sensitivity of the aim pad, the
+/// arena camera and the steering input type. Volume, quality, sensitivity and the camera are stored; the steering type lives only
 /// in the vehicle package's settings, for as long as the game runs.
 /// </summary>
 public class Quarn_Options : UIBaseWindow
@@ -16,6 +16,9 @@ public class Quarn_Options : UIBaseWindow
     public Toggle? low, med, high;
     public Slider? masterVolume;
     public Slider? sensitiveValue;
+
+    /// <summary>The arena camera: the stadium rig (the default) or the chase camera behind the car; stored.</summary>
+    public Toggle? stadiumCamera, chaseCamera;
     public AimPad? fireRotatePad;
 
     /// <summary>The steering choice buttons (bound at creation when present).</summary>
@@ -46,13 +49,29 @@ public class Quarn_Options : UIBaseWindow
         directionButton?.onClick.AddListener(SetDirectionType);
         gyroButton?.onClick.AddListener(SetGyroType);
         steeringWheelButton?.onClick.AddListener(SetStreelWheelType);
+        stadiumCamera?.onValueChanged.AddListener(_ => SetCamera(chase: false));
+        chaseCamera?.onValueChanged.AddListener(_ => SetCamera(chase: true));
         languageButton?.onClick.AddListener(NextLanguage);
+    }
+
+    /// <summary>Chooses and stores the arena camera; the rig follows the choice from its next frame.</summary>
+    public void SetCamera(bool chase)
+    {
+        Quarn_Camera.chaseChosen = chase;
+        ShowCamera();
+    }
+
+    private void ShowCamera()
+    {
+        bool chase = Quarn_Camera.chaseChosen;
+        stadiumCamera?.SetIsOnWithoutNotify(!chase);
+        chaseCamera?.SetIsOnWithoutNotify(chase);
     }
 
     /// <summary>Moves the game to the next language and keeps the choice for later starts.</summary>
     public void NextLanguage()
     {
-        var once = LoadingOnces.Instance;
+        var once = GameSession.Instance;
         if (once == null) return;
         int i = Array.FindIndex(Languages, l => l.language == once.currentGameLanguage);
         once.ChooseLanguage(Languages[(i + 1) % Languages.Length].language);
@@ -83,6 +102,7 @@ public class Quarn_Options : UIBaseWindow
         ShowQuality(QualitySettings.GetQualityLevel());
         sensitiveValue?.SetValueWithoutNotify(StoredKeys.SensitiveShot.Get());
         ShowInputType();
+        ShowCamera();
         ShowLanguage();
     }
 

@@ -95,8 +95,7 @@ public class Quarn_PlayerManager : Behaviour
     {
         if (died) return;
         currentScore += amount;
-        var display = Tolvek_DynamicScoreDisplayer.Instance;
-        if (display != null) display.DisplayScore(amount);
+        SceneParts.Find<IScorePopup>()?.DisplayScore(amount);
         currentScore = MathF.Max(currentScore, 0f);
     }
 
@@ -203,11 +202,12 @@ public class Quarn_PlayerManager : Behaviour
             x = RamHit(boss.speed, boss.damage);
         }
         if (x <= 0f) return;
+        var from = collision.contactCount > 0 ? collision.GetContact(0).point : collision.transform.position;
+        MatchJuice.CarHit(from, transform.position, x >= HeavyImpactDamage);
         var crash = x >= HeavyImpactDamage ? heavyImpactSound : impactSound;
         if (crash != null) VehicleAudio.PlayOneShot(crash, transform.position, 0.9f, 6f, 80f);
         TakeHit(x);
-        if (Quarn_UIManager.Instance != null) Quarn_UIManager.Instance.ShowZombieHurt();
-        else if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieHurt();
+        SceneParts.Find<IMatchHud>()?.ShowZombieHurt();
     }
 
     /// <summary>Whether a death is offered a revival: two free ones, a third only with enough coins.</summary>
@@ -225,16 +225,10 @@ public class Quarn_PlayerManager : Behaviour
             if (hud != null && OffersRevival(isSpawnTimes, Quarn_API.GetCurrency())) hud.ShowNormalRevivalPlane(IsRevival);
             else match.FinishGame(false);
         }
-        else if (Tolvek_GamePlayHandler.Instance is { } highway)
+        else
         {
-            // The scene's own kind decides, not the selected campaign wave: a replayed map or the
-            // endless run may be played with any campaign wave selected.
-            var handler = GetComponent<Tolvek_PlayerHandler>();
-            if (handler != null)
-            {
-                if (highway.CurrentWaveType == WaveType.HighRace) handler.HighRaceDie();
-                else handler.FpsZombieDie();
-            }
+            // On the road the car's own match handler ends the match the way its kind of match does.
+            GetComponent<ICarWrecked>()?.OnCarWrecked();
         }
 
         if (explosionObj != null) explosionObj.SetActive(true);

@@ -7,12 +7,12 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Quarn_SoundtrackManager : Behaviour
 {
-    static Quarn_SoundtrackManager() => ProcessState.Enroll(() => { instance = null; init = false; });
+    static Quarn_SoundtrackManager() => ProcessState.Enroll(() => init = false);
 
     /// <summary>Build index of the menu scene, whose theme the audio manager plays.</summary>
-    public const int MenuBuildIndex = 1;
+    public const int MenuBuildIndex = SceneCatalogue.LobbyIndex;
 
-    public static Quarn_SoundtrackManager? instance;
+    public static Quarn_SoundtrackManager? instance { get => SceneParts.Find<Quarn_SoundtrackManager>(); set => SceneParts.Set(value); }
     public AudioSource? audioSource;
     public AudioClip? defaultClip;
     public static bool init;

@@ -8,15 +8,13 @@ namespace Wreckwave.Game;
 /// armour, the coin balance, the wave's tally bars, the coin timer, the wave banner, the hurt flash,
 /// the result with the double-by-advert offer, the medical kit and the revival offer.
 /// </summary>
-public sealed class Quarn_UIManager : Behaviour
+public sealed class Quarn_UIManager : Behaviour, IMatchHud
 {
-    static Quarn_UIManager() => ProcessState.Enroll(() => Instance = null);
-
     /// <summary>Coins a revival costs on the third death.</summary>
     public const int RevivalPrice = 5000;
 
     public Quarn_PlayerManager? playerVehicle;
-    public static Quarn_UIManager? Instance;
+    public static Quarn_UIManager? Instance { get => SceneParts.Find<Quarn_UIManager>(); set => SceneParts.Set(value); }
 
     public GameObject? entrance, gamePlay, gameOver, waveOver, options;
     public Text[] waveTexts = Array.Empty<Text>();
@@ -69,6 +67,7 @@ public sealed class Quarn_UIManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        SceneParts.Current.Join<IMatchHud>(this);
         WriteCoins(Quarn_API.GetCurrency());
         if (medicalText != null) medicalText.text = Num(ArchiveData.GetInstance().GetHealthNum());
         EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
@@ -107,6 +106,7 @@ public sealed class Quarn_UIManager : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        SceneParts.Find()?.Leave<IMatchHud>(this);
     }
 
     protected override void Start() => OpenMenu(entrance);
@@ -214,7 +214,7 @@ public sealed class Quarn_UIManager : Behaviour
             var row = rows[i];
             if (enemySliders[i] != null) enemySliders[i].gameObject.SetActive(true);
             SetText(enemySlidersName, i, TallyName(i, row.enemyName));
-            if (waves.CurrentWaveType == WaveType.Boss)
+            if (waves.mode is { HidesTally: true })
             {
                 SetText(enemySlidersNum, i, "???");
                 continue;
@@ -226,7 +226,7 @@ public sealed class Quarn_UIManager : Behaviour
                 enemySliders[i].value = row.enemyAmount;
             }
         }
-        if (waves.CurrentWaveType == WaveType.Coin)
+        if (waves.mode is { WonWhenTimerRunsOut: true })
         {
             if (coinTimeCountUI != null) coinTimeCountUI.SetActive(true);
             coinMode = true;
@@ -249,7 +249,7 @@ public sealed class Quarn_UIManager : Behaviour
         Quarn_API.AddCurrency(score);
         RefreshTally();
         int coins = Quarn_API.GetCurrency();
-        var counter = GameUtility.ist;
+        var counter = GameUtility.Instance;
         for (int i = 0; i < currentCoinsTexts.Length; i++)
         {
             var t = currentCoinsTexts[i];
@@ -272,7 +272,7 @@ public sealed class Quarn_UIManager : Behaviour
     // zero, the hidden panel's copy is written at once.
     private void CountFromZero(Text[] texts, int to)
     {
-        var counter = GameUtility.ist;
+        var counter = GameUtility.Instance;
         Text? shown = counter != null ? Array.Find(texts, t => t != null && t.gameObject.activeInHierarchy) : null;
         foreach (var t in texts)
         {
@@ -289,7 +289,7 @@ public sealed class Quarn_UIManager : Behaviour
         }
     }
 
-    private static bool Counting(Text t) => GameUtility.ist is { dynamicMoneyDisplay: not null } c && ReferenceEquals(c.txtReward, t);
+    private static bool Counting(Text t) => GameUtility.Instance is { dynamicMoneyDisplay: not null } c && ReferenceEquals(c.txtReward, t);
 
     private readonly string?[] _tallyNames = new string?[8];
     private readonly string?[] _tallyGroups = new string?[8];
@@ -309,11 +309,11 @@ public sealed class Quarn_UIManager : Behaviour
     private void RefreshTally()
     {
         var waves = Quarn_WaveManager.Instance;
-        if (waves is null || waves.CurrentWaveType == WaveType.Boss && !waves.spawned) return;
+        if (waves is null || waves.mode is { HidesTally: true } && !waves.spawned) return;
         var rows = waves.data;
         for (int i = 0; i < rows.Length && i < enemySliders.Length; i++)
         {
-            if (waves.CurrentWaveType == WaveType.Boss) continue;
+            if (waves.mode is { HidesTally: true }) continue;
             var row = rows[i];
             if (enemySliders[i] != null) enemySliders[i].value = row.enemyAmount;
             SetText(enemySlidersName, i, TallyName(i, row.enemyName));
@@ -391,20 +391,16 @@ public sealed class Quarn_UIManager : Behaviour
         if (revivalOpen) CloseRevival();
         var result = success ? waveOver : gameOver;
         OpenMenu(result);
-        // One double-reward button serves both result panels.
-        if (doubleRewardsBtn != null && result != null) doubleRewardsBtn.transform.SetParent(result.transform, false);
+        // One double-reward button serves both result panels: it moves into the open one's offer slot.
+        if (doubleRewardsBtn != null && result != null) doubleRewardsBtn.transform.SetParent(result.transform.Find("Box/Offer") ?? result.transform, false);
         var waves = Quarn_WaveManager.Instance;
         var type = waves?.CurrentWaveType ?? WaveType.Zombie;
         int killed = waves?.killedEnemies ?? 0;
-        string shownKilled = type switch
-        {
-            WaveType.Coin => Num(waves?.coinGet ?? 0),
-            WaveType.Boss => success ? "1" : "0",
-            _ => Num(killed),
-        };
+        var mode = MatchModes.Arena(type);
+        string shownKilled = mode.Tally(killed, waves?.coinGet ?? 0, success);
         foreach (var t in killedZombiesTexts)
             if (t != null) t.text = shownKilled;
-        int earned = type == WaveType.Coin ? (waves?.coinGet ?? 0) * 300 : playerScore;
+        int earned = mode.Earned(waves?.coinGet ?? 0, playerScore);
         WriteAll(earnedCoinsTexts, earned);
         WriteAll(earnedWaveCoinsTexts, waveScore);
         WriteAll(earnedTotalCoinsTexts, waveScore + earned);
@@ -543,8 +539,8 @@ public sealed class Quarn_UIManager : Behaviour
             // A counter still running would end on the old balance: it runs on to the new one instead.
             if (Counting(t))
             {
-                GameUtility.ist!.currentReward = ShownNumber(t, coins);
-                GameUtility.ist.AddCoinAnimation(coins, t, false);
+                GameUtility.Instance!.currentReward = ShownNumber(t, coins);
+                GameUtility.Instance.AddCoinAnimation(coins, t, false);
             }
             else
             {

@@ -11,14 +11,13 @@ public sealed class Quarn_WaveManager : Behaviour
 {
     static Quarn_WaveManager()
     {
-        ProcessState.Enroll(() => instance = null);
         ProcessState.Enroll(() => { OnEnemySpawned = null; OnEnemyKilled = null; });
     }
 
     /// <summary>Objects of group 1 and of groups 1 and 2 together (positions in spawn order).</summary>
     public const int FirstGroupSize = 6, SecondGroupEnd = 15;
 
-    private static Quarn_WaveManager? instance;
+    private static Quarn_WaveManager? instance { get => SceneParts.Find<Quarn_WaveManager>(); set => SceneParts.Set(value); }
 
     /// <summary>Where objects are placed; only their horizontal extents count.</summary>
     public BoxCollider[] spawnableAreas = Array.Empty<BoxCollider>();
@@ -41,6 +40,9 @@ public sealed class Quarn_WaveManager : Behaviour
 
     public int currentWave => Quarn_API.GetLatestWave();
 
+    /// <summary>The arena mode of the wave being played; null for a wave kind the arena does not play.</summary>
+    public ArenaMode? mode => MatchModes.For(CurrentWaveType) as ArenaMode;
+
     public static Quarn_WaveManager? Instance
     {
         get
@@ -50,11 +52,16 @@ public sealed class Quarn_WaveManager : Behaviour
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        MatchSystem.Current.Begin(MatchModes.Arena(CurrentWaveType), this);
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        MatchSystem.Find()?.End(this);
     }
 
     protected override void OnEnable() => Quarn_GamePlayManager.OnGameStarted += Spawn;
@@ -69,6 +76,7 @@ public sealed class Quarn_WaveManager : Behaviour
         var w = Quarn_Waves.Current;
         if (w is null) return;
         CurrentWaveType = w.currentWave;
+        MatchSystem.Current.Begin(MatchModes.Arena(CurrentWaveType), this);
         var names = new List<string>();
         var tallied = new List<string>();
         foreach (var u in w.waveUnit)
@@ -83,20 +91,20 @@ public sealed class Quarn_WaveManager : Behaviour
             for (int i = 0; i < u.amount; i++)
             {
                 var copy = Instantiate(template!, GetRandomPosition(), Quaternion.Euler(0f, 180f, 0f));
-                switch (CurrentWaveType)
+                switch (mode?.Foe)
                 {
-                    case WaveType.Zombie:
+                    case ArenaFoe.Zombies:
                         if (template!.GetComponent<Quarn_Enemy>() is { } enemy) tallied.Add(enemy.enemyName);
                         copy.SetActive(false);
                         spawnedEnemiesObj.Add(copy);
                         totalEnemies += 1;
                         break;
-                    case WaveType.Boss:
+                    case ArenaFoe.Bosses:
                         copy.SetActive(false);
                         spawnedEnemiesObj.Add(copy);
                         if (copy.GetComponent<Quarn_BossManager>() is { } boss) tallied.Add(boss.enemyName);
                         break;
-                    case WaveType.Coin:
+                    case ArenaFoe.Coins:
                         copy.SetActive(false);
                         spawnedEnemiesObj.Add(copy);
                         if (copy.GetComponent<CoinPickup>() is { } coin)
@@ -127,8 +135,8 @@ public sealed class Quarn_WaveManager : Behaviour
             data[i] = new Quarn_EnemyData(distinct[i], count);
         }
 
-        if (CurrentWaveType == WaveType.Coin) TimeCount = w.coinTime;
-        else if (CurrentWaveType == WaveType.Zombie) waveMaxLevel = MaxLevelFor(totalEnemies);
+        if (mode is { WonWhenTimerRunsOut: true }) TimeCount = w.coinTime;
+        else if (mode is { ComesInGroups: true }) waveMaxLevel = MaxLevelFor(totalEnemies);
         spawned = true;
         OnEnemySpawned?.Invoke();
         StartCoroutine(ShowEnemyWave(1));
@@ -150,7 +158,7 @@ public sealed class Quarn_WaveManager : Behaviour
         Quarn_UIManager.Instance?.ShowWave(group, CurrentWaveType, group >= waveMaxLevel);
         yield return new WaitForSeconds(2f);
         int from = 0, to = n;
-        if (CurrentWaveType == WaveType.Zombie)
+        if (mode is { ComesInGroups: true })
         {
             (from, to) = group switch
             {
@@ -193,7 +201,7 @@ public sealed class Quarn_WaveManager : Behaviour
     protected override void Update()
     {
         // Once the timer has run out it stays at 0 (the HUD shows it).
-        if (CurrentWaveType != WaveType.Coin || !spawned || overGame) return;
+        if (mode is not { WonWhenTimerRunsOut: true } || !spawned || overGame) return;
         TimeCount -= Time.deltaTime;
         if (TimeCount <= 0f && !overGame)
         {

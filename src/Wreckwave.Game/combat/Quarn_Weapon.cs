@@ -75,11 +75,11 @@ public class Quarn_Weapon : Behaviour
         if (spawner == null) return null;
         // Once the match is over the weapons rest: no more bites (or their bursts) over the result.
         if (Quarn_GamePlayManager.Instance is { isFinished: true }) return null;
-        switch (spawner.CurrentWaveType)
+        switch (spawner.mode?.Foe)
         {
-            case WaveType.Zombie:
+            case ArenaFoe.Zombies:
                 return other.GetComponentInParent<Quarn_Enemy>();
-            case WaveType.Boss:
+            case ArenaFoe.Bosses:
                 if (skipDetectors && other.name.Contains("Detector", StringComparison.Ordinal)) return null;
                 return other.GetComponentInParent<Quarn_BossManager>();
             default:

@@ -78,7 +78,7 @@ public class Quarn_Weapons : Behaviour
 
     public void CheckWeapons()
     {
-        bool highway = Tolvek_GamePlayHandler.Instance != null;
+        bool highway = MatchModes.Current is { OnRoad: true };
         foreach (var d in weapons)
         {
             d.weaponEnabled = StoredKeys.WeaponLevel(VehicleName, d.weaponName).Get() != 0;

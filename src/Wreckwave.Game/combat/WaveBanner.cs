@@ -6,18 +6,9 @@ namespace Wreckwave.Game;
 /// </summary>
 public static class WaveBanner
 {
-    public static TextKey Hint(WaveType type) => type switch
-    {
-        WaveType.Coin => TextKeys.Hud.HintCoin,
-        WaveType.Boss => TextKeys.Hud.HintBoss,
-        _ => TextKeys.Hud.Hint,
-    };
+    /// <summary>The hint the wave's card gives.</summary>
+    public static TextKey Hint(WaveType type) => MatchModes.For(type) is ArenaMode arena ? arena.Hint : TextKeys.Hud.Hint;
 
-    public static string Text(int wave, WaveType type, bool isEndWave, GameLanguage language)
-    {
-        if (type == WaveType.Boss) return TextKeys.Hud.BossBattle.In(language);
-        if (type != WaveType.Zombie) return TextKeys.Hud.BonusLevel.In(language);
-        if (isEndWave) return TextKeys.Hud.LastWave.In(language);
-        return TextKeys.Hud.WaveN.Format(wave, language);
-    }
+    public static string Text(int wave, WaveType type, bool isEndWave, GameLanguage language) =>
+        MatchModes.For(type) is ArenaMode arena ? arena.Banner(wave, isEndWave, language) : TextKeys.Hud.BonusLevel.In(language);
 }

@@ -12,6 +12,7 @@ internal sealed class ZombieCrowd
     /// <summary>Distance between two zombies' centres below which they push apart (two bodies' width).</summary>
     public const float Spacing = 0.8f;
 
+    [ProcessLifetime("one crowd per world: a new world makes its own")]
     private static ZombieCrowd? s_crowd;
 
     private readonly World _world;

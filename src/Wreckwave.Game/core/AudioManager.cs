@@ -7,9 +7,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    static AudioManager() => ProcessState.Enroll(() => instance = null);
-
-    public static AudioManager? instance;
+    public static AudioManager? instance { get => SceneParts.Find<AudioManager>(); set => SceneParts.Set(value); }
 
     /// <summary>Length of the window in which the same effect plays only once.</summary>
     public const float RepeatWindow = 0.5f;

@@ -8,9 +8,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class BlingGif : Behaviour
 {
-    static BlingGif() => ProcessState.Enroll(() => instance = null);
-
-    public static BlingGif? instance;
+    public static BlingGif? instance { get => SceneParts.Find<BlingGif>(); set => SceneParts.Set(value); }
 
     public Image? _blingImage;
     public float _waitingTime;

@@ -30,9 +30,9 @@ public static class GameConfig
 
     /// <summary>Coins for clearing a first-person level: more for each level the first time, a flat 500 on a replay.</summary>
     public static int EachLevelGoldReward(int level) =>
-        GameConst.GetInstance().IsNewLevel ? eachLevelGoldReward + 500 * level : 500;
+        MapSelection.GetInstance().IsNewLevel ? eachLevelGoldReward + 500 * level : 500;
 
     /// <summary>Tickets for clearing every fifth level of a map the first time.</summary>
     public static int EachLevelTicketsReward(int level) =>
-        GameConst.GetInstance().IsNewLevel && (level + 1) % 5 == 0 ? (level + 1) / 5 + eachLevelTicketsReward : 0;
+        MapSelection.GetInstance().IsNewLevel && (level + 1) % 5 == 0 ? (level + 1) / 5 + eachLevelTicketsReward : 0;
 }

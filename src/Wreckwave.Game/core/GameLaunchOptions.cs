@@ -29,7 +29,7 @@ public sealed class GameLaunchOptions : ILaunchOptionSet
     /// <summary>The scene to start in, by build index (null when given by name or not at all).</summary>
     public int? sceneIndex { get; private set; }
 
-    /// <summary>The first-person map to play (--map), one of <see cref="GameConst.MapNames"/>.</summary>
+    /// <summary>The first-person map to play (--map), one of <see cref="MapSelection.MapNames"/>.</summary>
     public string? map { get; private set; }
 
     /// <summary>0-based level of <see cref="map"/> (--level).</summary>
@@ -49,7 +49,7 @@ public sealed class GameLaunchOptions : ILaunchOptionSet
 
     public string usage =>
         "  --scene NAME|INDEX     start in this scene\n" +
-        "  --map NAME --level L   play first-person map NAME (" + string.Join(", ", GameConst.MapNames) + $") at level L, 0 to {GameConfig.eachMapLevelCount - 1}\n" +
+        "  --map NAME --level L   play first-person map NAME (" + string.Join(", ", MapSelection.MapNames) + $") at level L, 0 to {GameConfig.eachMapLevelCount - 1}\n" +
         $"  --wave N               play campaign wave N, 0 to {waveCount - 1}\n" +
         "  --autoplay             a bot plays\n" +
         "  --autoplay-trace       the bot logs where it drives every 5 s (with --autoplay)\n" +
@@ -90,8 +90,8 @@ public sealed class GameLaunchOptions : ILaunchOptionSet
             case "--map":
             {
                 string v = option.Value("NAME");
-                if (!GameConst.MapNames.Contains(v, StringComparer.Ordinal))
-                    throw option.Refuse($"--map expects one of {string.Join(", ", GameConst.MapNames)}, got '{v}'");
+                if (!MapSelection.MapNames.Contains(v, StringComparer.Ordinal))
+                    throw option.Refuse($"--map expects one of {string.Join(", ", MapSelection.MapNames)}, got '{v}'");
                 map = v;
                 return true;
             }

@@ -9,9 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameUtility : Behaviour
 {
-    static GameUtility() => ProcessState.Enroll(() => ist = null);
-
-    public static GameUtility? ist;
+    public static GameUtility? Instance { get => SceneParts.Find<GameUtility>(); set => SceneParts.Set(value); }
 
     /// <summary>Frames a large count takes on the coin counter.</summary>
     public const int CounterFrames = 50;
@@ -22,14 +20,14 @@ public sealed class GameUtility : Behaviour
     /// <summary>Where the counter writes its number.</summary>
     public Text? txtReward;
 
-    protected override void Awake() => ist = this;
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(ist, this)) ist = null;
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    public void Init() => ist = this;
+    public void Init() => Instance = this;
 
     /// <summary>
     /// The descendant named <paramref name="childName"/> (a path with slashes is allowed): a direct

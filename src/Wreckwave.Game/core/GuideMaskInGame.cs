@@ -6,9 +6,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GuideMaskInGame : Behaviour
 {
-    static GuideMaskInGame() => ProcessState.Enroll(() => Instance = null);
-
-    public static GuideMaskInGame? Instance;
+    public static GuideMaskInGame? Instance { get => SceneParts.Find<GuideMaskInGame>(); set => SceneParts.Set(value); }
 
     public GameObject? chooseTypeUI, crashZombieUI, shaheZombieUI, sliderUI, fireBtnUI, changeWeaponBtnUI;
 

@@ -7,10 +7,8 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
-    static ObjectPool() => ProcessState.Enroll(() => instance = null);
-
     /// <summary>The scene's pool; callers skip their pooled effect when there is none.</summary>
-    public static ObjectPool? instance;
+    public static ObjectPool? instance { get => SceneParts.Find<ObjectPool>(); set => SceneParts.Set(value); }
 
     public Transform? myTransform;
 

@@ -9,9 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Quarn_UIInfo : Behaviour
 {
-    static Quarn_UIInfo() => ProcessState.Enroll(() => s_instance = null);
-
-    private static Quarn_UIInfo? s_instance;
+    private static Quarn_UIInfo? s_instance { get => SceneParts.Find<Quarn_UIInfo>(); set => SceneParts.Set(value); }
 
     public GameObject? root;
     public Text? description;

@@ -19,42 +19,42 @@ public sealed class ResourceManager
     public GameObject? GetWindowPrefab(UIType type) =>
         UIResourceDefines.GetUIPrefabPath(type) is { } path ? Resources.Load<GameObject>(path) : null;
 
-    public GameObject? GetUIWindowPanelPrefab() => Resources.Load<GameObject>("UIInterface/Common/UIWindowPanel");
+    public GameObject? GetUIWindowPanelPrefab() => Resources.Load<GameObject>(ResourcePaths.UIWindowPanel);
 
-    public List<AudioClip> GetAllAudioClip() => Resources.LoadAll<AudioClip>("Music/").ToList();
+    public List<AudioClip> GetAllAudioClip() => Resources.LoadAll<AudioClip>(ResourcePaths.MusicFolder).ToList();
 
     /// <summary>The blinking frames, sorted by name as text ("10" before "2").</summary>
-    public List<Sprite> GetBlingBlingSprites() => SortedByName(Resources.LoadAll<Sprite>("UIInterface/BlingBling/"));
+    public List<Sprite> GetBlingBlingSprites() => SortedByName(Resources.LoadAll<Sprite>(ResourcePaths.BlingBlingFolder));
 
     public Sprite? GetLeaderBoardRankIMg(int rank)
     {
         int shown = rank <= 1 ? 1 : rank == 2 ? 2 : 3;
-        return Resources.Load<Sprite>("LeaderBoard/Rank/Rank" + shown.ToString(CultureInfo.InvariantCulture));
+        return Resources.Load<Sprite>(ResourcePaths.RankMedal + shown.ToString(CultureInfo.InvariantCulture));
     }
 
-    public GameObject? GetTips() => Resources.Load<GameObject>("UIInterface/Common/Tips");
+    public GameObject? GetTips() => Resources.Load<GameObject>(ResourcePaths.Tips);
 
-    public GameObject? LoadWeapon(string name) => Resources.Load<GameObject>("WeaponModel/" + name);
+    public GameObject? LoadWeapon(string name) => Resources.Load<GameObject>(ResourcePaths.WeaponModelFolder + name);
 
     public Sprite? GetHeadSprite(int headindex) =>
         headindex is >= 1 and <= 9
-            ? Resources.Load<Sprite>("HeadSprite/HeadSprites/HeadSprite" + headindex.ToString(CultureInfo.InvariantCulture))
-            : Resources.Load<Sprite>("HeadSprite/UnKnown/Unknown");
+            ? Resources.Load<Sprite>(ResourcePaths.HeadSprite + headindex.ToString(CultureInfo.InvariantCulture))
+            : Resources.Load<Sprite>(ResourcePaths.UnknownHead);
 
-    public List<Sprite> GetHeadSprites() => SortedByName(Resources.LoadAll<Sprite>("HeadSprite/HeadSprites/"));
+    public List<Sprite> GetHeadSprites() => SortedByName(Resources.LoadAll<Sprite>(ResourcePaths.HeadSpriteFolder));
 
     public List<string> GetCountryCodeList()
     {
         if (_countryCodeList.Count > 0) return _countryCodeList;
-        foreach (var s in Resources.LoadAll<Sprite>("CountryCodeIcon/"))
+        foreach (var s in Resources.LoadAll<Sprite>(ResourcePaths.CountryFlagFolder))
             if (!_countryCodeList.Contains(s.name)) _countryCodeList.Add(s.name);
         return _countryCodeList;
     }
 
     /// <summary>All sky materials in "Game/Sky", kept after the first read.</summary>
-    public List<Material> SkyBoxList => skyBoxList ??= Resources.LoadAll<Material>("Game/Sky").ToList();
+    public List<Material> SkyBoxList => skyBoxList ??= Resources.LoadAll<Material>(ResourcePaths.SkyFolder).ToList();
 
-    public Sprite? GetPlayerCountryImg(string countryCode) => Resources.Load<Sprite>("CountryCodeIcon/" + countryCode);
+    public Sprite? GetPlayerCountryImg(string countryCode) => Resources.Load<Sprite>(ResourcePaths.CountryFlagFolder + countryCode);
 
     private static List<Sprite> SortedByName(Sprite[] sprites)
     {

@@ -8,12 +8,10 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class Splash : Behaviour
 {
-    static Splash() => ProcessState.Enroll(() => instance = null);
-
-    public static Splash? instance;
+    public static Splash? instance { get => SceneParts.Find<Splash>(); set => SceneParts.Set(value); }
 
     /// <summary>The build index the splash loads behind its bar.</summary>
-    public const int LobbyBuildIndex = 1;
+    public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
     public Image? _image_SliderContent;
     public RectTransform? car;
@@ -32,7 +30,7 @@ public sealed class Splash : Behaviour
     protected override void Awake()
     {
         SetGameQuailty();
-        LoadingOnces.Ensure();
+        GameSession.Ensure();
         instance = this;
     }
 

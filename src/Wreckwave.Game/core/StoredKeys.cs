@@ -75,6 +75,8 @@ public static class StoredKeys
     public static readonly StoredFloat Sensivity = new("Sensivity", 0.6f, 0f, 1f);
     public static readonly StoredInt IsShootOn = Flag("IsShootOn", 1);
     public static readonly StoredInt IsAimOn = Flag("IsAimOn", 1);
+    /// <summary>1 when the arena camera is the chase camera behind the car, 0 the stadium rig (the default).</summary>
+    public static readonly StoredInt ChaseCamera = Flag("ChaseCamera", 0);
 
     // ----- the garage and the guns -----
 
@@ -110,7 +112,7 @@ public static class StoredKeys
     /// <summary>Cleared levels of a first-person map ("NormalMap0", "NormalMap1", "DriveMap0"), 0 to the map's level count.</summary>
     public static StoredInt MapLevel(string map) => Family(map, k => new StoredInt(k, 0, 0, GameConfig.eachMapLevelCount));
 
-    public static readonly StoredText ChooseNormalMapName = new("ChooseNormalMapName", "NormalMap0", s => GameConst.MapNames.Contains(s) ? s : "NormalMap0");
+    public static readonly StoredText ChooseNormalMapName = new("ChooseNormalMapName", "NormalMap0", s => MapSelection.MapNames.Contains(s) ? s : "NormalMap0");
 
     // ----- the player -----
 

@@ -9,9 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class UIMainController : Behaviour
 {
-    static UIMainController() => ProcessState.Enroll(() => instance = null);
-
-    public static UIMainController? instance;
+    public static UIMainController? instance { get => SceneParts.Find<UIMainController>(); set => SceneParts.Set(value); }
 
     public GameUIRoot? uiRootBack;
     public GameUIRoot? uiRootFrontMain;

@@ -1,28 +1,25 @@
+using System.Reflection;
+
 namespace Wreckwave.Game;
 
-/// <summary>Which template each panel type is made from.</summary>
+/// <summary>Which template each panel type is made from (read once from the types' declarations).</summary>
 public static class UIResourceDefines
 {
-    public const string UIRelativePath = "UIInterface/";
+    public const string UIRelativePath = ResourcePaths.UIFolder;
 
-    public static readonly IReadOnlyDictionary<UIType, string> windowPrefabPathDic = new Dictionary<UIType, string>
-    {
-        [UIType.Loading] = "Loading",
-        [UIType.WavePlane] = "WavePlane",
-        [UIType.ShopPlane] = "ShopPlane",
-        [UIType.Setting] = "Setting",
-        [UIType.LeaderBoard] = "LeaderBoard",
-        [UIType.LuckDrawPlane] = "LuckDrawPlane",
-        [UIType.SignPlane] = "DailyBonus",
-        [UIType.RecieveRewardPlane] = "RecieveReward",
-        [UIType.PackageSoldPlane] = "PackageSoldPlane",
-        [UIType.MoreMoneyPlane] = "MoreMoneyPlane",
-        [UIType.DoubleCheckPlane] = "DoubleCheckPlane",
-        [UIType.GameQuitPlane] = "GameQuitPlane",
-        [UIType.MapFpsPlane] = "MapChoosePlane",
-    };
+    /// <summary>Each panel type's template name, as <see cref="UIType"/> declares it.</summary>
+    public static readonly IReadOnlyDictionary<UIType, string> windowPrefabPathDic = ReadTemplateNames();
 
     /// <summary>"UIInterface/" and the type's template name; null for a type without a template.</summary>
     public static string? GetUIPrefabPath(UIType uiType) =>
         windowPrefabPathDic.TryGetValue(uiType, out var name) ? UIRelativePath + name : null;
+
+    private static Dictionary<UIType, string> ReadTemplateNames()
+    {
+        var names = new Dictionary<UIType, string>();
+        foreach (var field in typeof(UIType).GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (field.GetCustomAttribute<PanelTemplateAttribute>() is { } template)
+                names[(UIType)field.GetValue(null)!] = template.name;
+        return names;
+    }
 }

@@ -1,20 +1,20 @@
 namespace Wreckwave.Game;
 
-/// <summary>The lobby's panel types.</summary>
+/// <summary>The lobby's panel types, each with the template it is made from (a new panel is a line here).</summary>
 public enum UIType
 {
     UnKnown = 0,
-    Loading = 1,
-    WavePlane = 2,
-    ShopPlane = 3,
-    Setting = 4,
-    LeaderBoard = 5,
-    LuckDrawPlane = 6,
-    SignPlane = 7,
-    RecieveRewardPlane = 8,
-    PackageSoldPlane = 11,
-    MoreMoneyPlane = 12,
-    DoubleCheckPlane = 13,
-    GameQuitPlane = 14,
-    MapFpsPlane = 16,
+    [PanelTemplate("Loading", builtInPlace = true)] Loading = 1,
+    [PanelTemplate("WavePlane")] WavePlane = 2,
+    [PanelTemplate("ShopPlane", builtInPlace = true)] ShopPlane = 3,
+    [PanelTemplate("Setting")] Setting = 4,
+    [PanelTemplate("LeaderBoard")] LeaderBoard = 5,
+    [PanelTemplate("LuckDrawPlane")] LuckDrawPlane = 6,
+    [PanelTemplate("DailyBonus")] SignPlane = 7,
+    [PanelTemplate("RecieveReward")] RecieveRewardPlane = 8,
+    [PanelTemplate("PackageSoldPlane")] PackageSoldPlane = 11,
+    [PanelTemplate("MoreMoneyPlane")] MoreMoneyPlane = 12,
+    [PanelTemplate("DoubleCheckPlane", builtInPlace = true)] DoubleCheckPlane = 13,
+    [PanelTemplate("GameQuitPlane")] GameQuitPlane = 14,
+    [PanelTemplate("MapChoosePlane")] MapFpsPlane = 16,
 }

@@ -15,7 +15,7 @@ public class CharacterDamage : Behaviour
     /// <summary>Called at death, before the body falls; bound by the zombie's own parts (gore and the like).</summary>
     public UIEvent onDie = new();
     public Animator? animatorMain;
-    public AI? AIComponent;
+    public StandZombieBrain? AIComponent;
     public RemoveBody? RemoveBodyComponent;
     public float hitPoints = 100f;
     public float initialHitPoints;
@@ -72,7 +72,7 @@ public class CharacterDamage : Behaviour
         myTransform = transform;
         RemoveBodyComponent = GetComponent<RemoveBody>();
         if (removeBody && RemoveBodyComponent != null) RemoveBodyComponent.enabled = false;
-        if (AIComponent == null) AIComponent = GetComponent<AI>();
+        if (AIComponent == null) AIComponent = GetComponent<StandZombieBrain>();
         initialHitPoints = hitPoints;
         GetComponentsInChildren(false, _bodyTmp);
         bodies = _bodyTmp.ToArray();

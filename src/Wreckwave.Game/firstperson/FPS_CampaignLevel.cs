@@ -13,11 +13,11 @@ public sealed class FPS_CampaignLevel : Behaviour
 
     /// <summary>The level a campaign wave plays at: its own, or the map's selection for a wave that has none.</summary>
     public static int LevelOf(Wave? wave, int mapLevel) =>
-        wave is { currentWave: WaveType.FPS or WaveType.FPSZombie } ? Mathf.Clamp(wave.firstPersonLevel, 0, GameConfig.eachMapLevelCount - 1) : mapLevel;
+        wave != null && MatchModes.For(wave.currentWave).FirstPerson ? Mathf.Clamp(wave.firstPersonLevel, 0, GameConfig.eachMapLevelCount - 1) : mapLevel;
 
     protected override void Awake()
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         _mapLevel = gc.currentNormalMapLevel;
         gc.currentNormalMapLevel = LevelOf(Quarn_Waves.Current, _mapLevel);
         _applied = true;
@@ -25,7 +25,7 @@ public sealed class FPS_CampaignLevel : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_applied) GameConst.GetInstance().currentNormalMapLevel = _mapLevel;
+        if (_applied) MapSelection.GetInstance().currentNormalMapLevel = _mapLevel;
         _applied = false;
     }
 }

@@ -7,11 +7,9 @@ namespace Wreckwave.Game;
 /// keeps firing at the gun's own rate), the gamepad's triggers fire, and 1 to 9 or E / the mouse
 /// wheel / the bumpers pick a gun.
 /// </summary>
-public class FPS_GunHud : Behaviour
+public class FPS_GunHud : Behaviour, IGunSight
 {
-    static FPS_GunHud() => ProcessState.Enroll(() => Instance = null);
-
-    public static FPS_GunHud? Instance;
+    public static FPS_GunHud? Instance { get => SceneParts.Find<FPS_GunHud>(); set => SceneParts.Set(value); }
 
     public WeaponChooseInGame? weaponChooseInGame;
     public GameObject? fireWeapon;
@@ -42,6 +40,7 @@ public class FPS_GunHud : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        SceneParts.Current.Join<IGunSight>(this);
         if (fireWeapon != null) EventTriggerListener.OnClickAddListener(fireWeapon.GetComponent<Button>(), OnClickFire, true);
     }
 
@@ -52,6 +51,7 @@ public class FPS_GunHud : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        SceneParts.Find()?.Leave<IGunSight>(this);
     }
 
     /// <summary>The start gate has opened: find the vehicle's guns and show their buttons.</summary>
@@ -63,7 +63,7 @@ public class FPS_GunHud : Behaviour
         bool hasGun = hrWeapon != null;
         // The lobby offers the gun before a first-person match; one started another way (--map,
         // --wave) or with a worn-out gun plays without it, and says so.
-        if (!hasGun && !_saidGunless && Tolvek_GamePlayHandler.Instance is { CurrentWaveType: WaveType.FPS or WaveType.FPSZombie })
+        if (!hasGun && !_saidGunless && MatchModes.Current is { FirstPerson: true })
         {
             _saidGunless = true;
             Debug.LogWarning("first-person match: the " + (player != null ? player.name : "car") + " has no gun, so nothing can be shot (fit the gun in the garage)");

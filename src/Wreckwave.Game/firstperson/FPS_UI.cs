@@ -9,9 +9,9 @@ namespace Wreckwave.Game;
 /// pause panel, the buttons of the result panels and the revival offer with its countdown. It is
 /// the one place that pays coins during these matches.
 /// </summary>
-public class FPS_UI : Behaviour
+public class FPS_UI : Behaviour, IRoadHud, IMatchExit
 {
-    static FPS_UI() => ProcessState.Enroll(() => { Instance = null; enemyInfo = null; });
+    static FPS_UI() => ProcessState.Enroll(() => enemyInfo = null);
 
     /// <summary>Coins a revival costs on the third death.</summary>
     public const int RevivalPrice = 5000;
@@ -22,7 +22,7 @@ public class FPS_UI : Behaviour
     /// <summary>Seconds of grace after a revival during which nothing kills the vehicle.</summary>
     public const float RespawnGrace = 3f;
 
-    public static FPS_UI? Instance;
+    public static FPS_UI? Instance { get => SceneParts.Find<FPS_UI>(); set => SceneParts.Set(value); }
 
     public Canvas? playCanvas;
     public GameObject? pausePlane;
@@ -76,11 +76,19 @@ public class FPS_UI : Behaviour
     private int _shownKits = int.MinValue;
 
     /// <summary>True while a revival offer waits for its answer.</summary>
+    bool IRoadHud.isRespawn => isRespawn;
+
+    void IRoadHud.AnswerRevivalAsBot() => BotHudAnswers.AnswerRevival(this);
+
     public bool revivalOpen => revivalNormalPlane != null && revivalNormalPlane.gameObject.activeSelf;
 
     protected override void Awake()
     {
         Instance = this;
+        var parts = SceneParts.Current;
+        parts.Join<IMatchHud>(this);
+        parts.Join<IRoadHud>(this);
+        parts.Join<IMatchExit>(this);
         EventTriggerListener.OnClickAddListener(pauseBtn, OnClickPause, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalVideoBtn, OnClickShowNormalRevivalVideo, true);
         EventTriggerListener.OnClickAddListener(_showNormalRevivalMoneyBtn, OnClickShowNormalRevivalMoney, true);
@@ -124,6 +132,9 @@ public class FPS_UI : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        SceneParts.Find()?.Leave<IMatchHud>(this);
+        SceneParts.Find()?.Leave<IRoadHud>(this);
+        SceneParts.Find()?.Leave<IMatchExit>(this);
     }
 
     /// <summary>The HUD shows; a first match asks how to steer, a first-person one walks through its controls.</summary>
@@ -138,7 +149,7 @@ public class FPS_UI : Behaviour
             hints.SetChooseControllerType(true);
         }
         var match = Tolvek_GamePlayHandler.Instance;
-        bool highway = match == null || match.CurrentWaveType == WaveType.HighRace;
+        bool highway = match == null || match.matchMode.AimsAhead;
         if (!highway && !archive.GetIsShowFPSMode() && hints != null)
         {
             Time.timeScale = 0f;
@@ -163,7 +174,7 @@ public class FPS_UI : Behaviour
         if (num == 0) return;
         int before = shownCoins == int.MinValue ? Quarn_API.GetCurrency() : shownCoins;
         Quarn_API.AddCurrency(num);
-        var counter = GameUtility.ist;
+        var counter = GameUtility.Instance;
         if (counter != null && currentCoinsTexts != null)
         {
             counter.currentReward = before;
@@ -398,6 +409,8 @@ public class FPS_UI : Behaviour
         Tolvek_GamePlayHandler.Instance?.RestartGame();
     }
 
+    void IMatchExit.LeaveToMenu() => MainMenu();
+
     public void MainMenu()
     {
         ShowInterstitialIfReady();
@@ -405,7 +418,7 @@ public class FPS_UI : Behaviour
         Time.timeScale = 1f;
         if (Tolvek_GamePlayHandler.Instance is { } match) match.MainMenu();
         else SceneManager.LoadScene(Tolvek_GamePlayHandler.LobbyBuildIndex);
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.isToNext = false;
+        if (GameSession.Instance != null) GameSession.Instance.isToNext = false;
     }
 
     /// <summary>
@@ -418,11 +431,11 @@ public class FPS_UI : Behaviour
         MatchAudio.PlayButton();
         Time.timeScale = 1f;
         var match = Tolvek_GamePlayHandler.Instance;
-        bool toLobby = match != null && (match.CurrentWaveType == WaveType.HighRace && !match.isEndLess || match.isCampaignWave);
+        bool toLobby = match != null && match.matchMode.ResultLeadsToLobby(match.isCampaignWave);
         if (toLobby)
         {
             SceneManager.LoadScene(Tolvek_GamePlayHandler.LobbyBuildIndex);
-            if (LoadingOnces.Instance != null) LoadingOnces.Instance.isToNext = true;
+            if (GameSession.Instance != null) GameSession.Instance.isToNext = true;
         }
         else
         {

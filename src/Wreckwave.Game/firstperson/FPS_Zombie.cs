@@ -7,7 +7,7 @@ namespace Wreckwave.Game;
 /// off; the others keep lunging at the car's tail, one hit per lunge. Its stats grow with the
 /// drive map's level. A kill pays its points through the HUD and counts for the match.
 /// </summary>
-public class FPS_Zombie : Behaviour, IDiesOnSpawn
+public class FPS_Zombie : Behaviour, IDiesOnSpawn, IChaserHit
 {
     static FPS_Zombie() => ProcessState.Enroll(() => OnKilled = null);
 
@@ -75,7 +75,7 @@ public class FPS_Zombie : Behaviour, IDiesOnSpawn
             hpSlider = copy.GetComponentInChildren<Slider>(true);
             if (hpSlider != null) hpSlider.gameObject.SetActive(false);
         }
-        wave = GameConst.GetInstance().currentNormalMapLevel;
+        wave = MapSelection.GetInstance().currentNormalMapLevel;
         SetZombieData();
         var player = Tolvek_GamePlayHandler.Instance?.player;
         playerVehicle = player != null ? player.GetComponent<Quarn_PlayerManager>() : null;

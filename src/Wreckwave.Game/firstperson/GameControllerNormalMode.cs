@@ -18,9 +18,9 @@ public class GameControllerNormalMode : Behaviour
         SUCCESS = 3,
     }
 
-    public static GameControllerNormalMode? instance;
+    public static GameControllerNormalMode? instance { get => SceneParts.Find<GameControllerNormalMode>(); set => SceneParts.Set(value); }
 
-    static GameControllerNormalMode() => ProcessState.Enroll(() => { instance = null; OnEnemySpawned = null; });
+    static GameControllerNormalMode() => ProcessState.Enroll(() => OnEnemySpawned = null);
 
     /// <summary>Ordered weakest to strongest: a level only draws from the first <see cref="maxSpawnCount"/>.</summary>
     public GameObject[] enemiesObjects = Array.Empty<GameObject>();
@@ -80,7 +80,7 @@ public class GameControllerNormalMode : Behaviour
     /// </summary>
     public static int StandLevel()
     {
-        int mapLevel = GameConst.GetInstance().currentNormalMapLevel;
+        int mapLevel = MapSelection.GetInstance().currentNormalMapLevel;
         var handler = Tolvek_GamePlayHandler.Instance;
         return handler != null && handler.isCampaignWave ? FPS_CampaignLevel.LevelOf(Quarn_Waves.Current, mapLevel) : mapLevel;
     }

@@ -8,7 +8,7 @@ public class LocationDamage : Behaviour, IBodyPartHit
 {
     public const float HeadShotFactor = 5f;
 
-    public AI? AIComponent;
+    public StandZombieBrain? AIComponent;
     public float damageForce = 2.75f;
     /// <summary>Set only on heads: marks the part as one and is heard on a killing head-shot.</summary>
     public AudioClip? headShot;
@@ -25,7 +25,7 @@ public class LocationDamage : Behaviour, IBodyPartHit
     {
         myTransform = transform;
         thisRigidBody = GetComponent<Rigidbody>() ?? GetComponentInParent<Rigidbody>();
-        if (AIComponent == null) AIComponent = GetComponentInParent<AI>();
+        if (AIComponent == null) AIComponent = GetComponentInParent<StandZombieBrain>();
     }
 
     private CharacterDamage? Health => AIComponent != null ? AIComponent.CharacterDamageComponent ?? AIComponent.GetComponent<CharacterDamage>() : null;

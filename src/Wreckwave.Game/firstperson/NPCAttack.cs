@@ -3,7 +3,7 @@ namespace Wreckwave.Game;
 /// <summary>A zombie's strike: 10 to 20 off the player's vehicle (armour first), with its sound and the hurt flash.</summary>
 public class NPCAttack : Behaviour
 {
-    public AI? AIComponent;
+    public StandZombieBrain? AIComponent;
     public GameObject? playerObj;
     public Transform? myTransform;
     /// <summary>Lock-out between two strikes.</summary>
@@ -20,7 +20,7 @@ public class NPCAttack : Behaviour
 
     protected override void OnEnable()
     {
-        AIComponent = GetComponent<AI>();
+        AIComponent = GetComponent<StandZombieBrain>();
         myTransform = transform;
         playerObj = Tolvek_GamePlayHandler.Instance?.player;
         aSource = GetComponent<AudioSource>();

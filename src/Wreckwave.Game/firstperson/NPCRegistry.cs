@@ -3,7 +3,7 @@ namespace Wreckwave.Game;
 /// <summary>The live zombies of a stand, on the scene object "NPC Manager"; the one road by which their deaths reach the wave count.</summary>
 public class NPCRegistry : Behaviour
 {
-    public List<AI> Npcs = new();
+    public List<StandZombieBrain> Npcs = new();
     public GameObject? playerObj;
     public Transform? playerTransform;
     public float nearestNpcDist;
@@ -31,7 +31,7 @@ public class NPCRegistry : Behaviour
         playerTransform = player.transform;
     }
 
-    public void UnregisterNPC(AI NpcAI)
+    public void UnregisterNPC(StandZombieBrain NpcAI)
     {
         Npcs.RemoveAll(a => a == NpcAI);
         var wave = GameControllerNormalMode.instance;

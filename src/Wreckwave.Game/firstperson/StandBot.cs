@@ -22,7 +22,7 @@ public sealed class StandBot : Behaviour
 
     public FPS_AimLook? look;
 
-    private readonly List<AI> _zombies = new();
+    private readonly List<StandZombieBrain> _zombies = new();
     private float _nextScan, _nextSwitch;
     private bool _started, _resultSeen;
     private Tolvek_GameOverPanel? _panel;
@@ -31,7 +31,7 @@ public sealed class StandBot : Behaviour
     public Vector3? aimPoint { get; private set; }
 
     /// <summary>The zombie the bot is after.</summary>
-    public AI? target { get; private set; }
+    public StandZombieBrain? target { get; private set; }
 
     protected override void Update()
     {
@@ -74,7 +74,7 @@ public sealed class StandBot : Behaviour
                     if (z != null && z.enabled && z.CharacterDamageComponent is { isDie: false }) _zombies.Add(z);
         }
         var eye = look.transform.position;
-        AI? nearest = null;
+        StandZombieBrain? nearest = null;
         float best = float.MaxValue;
         for (int i = 0; i < _zombies.Count; i++)
         {
@@ -107,7 +107,7 @@ public sealed class StandBot : Behaviour
     }
 
     /// <summary>The middle of a zombie's head (its "Head" part), or its chest when it has none.</summary>
-    public static Vector3 HeadOf(AI z)
+    public static Vector3 HeadOf(StandZombieBrain z)
     {
         var head = z.objectWithAnims != null ? z.objectWithAnims.Find("Torso/Head") : null;
         if (head != null) return head.TransformPoint(new Vector3(0f, 0.16f, 0f));
@@ -125,7 +125,7 @@ public sealed class StandBot : Behaviour
         return n;
     }
 
-    private void PickGun(FPS_GunHud hud, AI? nearest, float distance, int group)
+    private void PickGun(FPS_GunHud hud, StandZombieBrain? nearest, float distance, int group)
     {
         var switcher = hud.fireWeaponManager;
         if (switcher == null || Time.time < _nextSwitch || nearest == null) return;

@@ -6,9 +6,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public class WeaponChooseInGame : Behaviour, IPointerDownHandler
 {
-    static WeaponChooseInGame() => ProcessState.Enroll(() => instance = null);
-
-    public static WeaponChooseInGame? instance;
+    public static WeaponChooseInGame? instance { get => SceneParts.Find<WeaponChooseInGame>(); set => SceneParts.Set(value); }
 
     public Transform? _ownedWeaponContent;
     public Transform? _unownedWeaponContent;

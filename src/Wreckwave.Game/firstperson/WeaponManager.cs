@@ -8,9 +8,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public class WeaponManager : Behaviour
 {
-    static WeaponManager() => ProcessState.Enroll(() => Instance = null);
-
-    public static WeaponManager? Instance;
+    public static WeaponManager? Instance { get => SceneParts.Find<WeaponManager>(); set => SceneParts.Set(value); }
 
     public List<WeaponItem> weapons = new();
     public string tryWeaponName = "";

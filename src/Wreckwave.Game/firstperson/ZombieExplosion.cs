@@ -6,7 +6,7 @@ namespace Wreckwave.Game;
 /// body part within <see cref="radius"/>, sets off other explosives there (each after its own
 /// 0.2 s) and throws bodies away. A recycled explosive is ready again 1.5 s after its blast.
 /// </summary>
-public class ZombieExplosion : Behaviour
+public class ZombieExplosion : Behaviour, IExplosive
 {
     static ZombieExplosion() => ProcessState.Enroll(() => OnExploded = null);
 

@@ -35,7 +35,7 @@ public class ZombieGore : Behaviour
 
     private IEnumerator AfterDeath()
     {
-        var ai = GetComponent<AI>();
+        var ai = GetComponent<StandZombieBrain>();
         bool blastSelf = ai != null && ai.needBlast;
         // The part that took the shot marks a head-shot kill after the health has fallen.
         yield return null;

@@ -35,7 +35,7 @@ public sealed class HighwayAutoPlayer : Behaviour
     protected override void Update()
     {
         var match = Tolvek_GamePlayHandler.Instance;
-        var hud = FPS_UI.Instance;
+        var hud = SceneParts.Find<IRoadHud>();
         if (match == null || hud == null) return;
         var hints = GuideMaskInGame.Instance;
         if (hints != null && hints.chooseShown)
@@ -77,11 +77,11 @@ public sealed class HighwayAutoPlayer : Behaviour
 
     private bool Done(Tolvek_GamePlayHandler match, Tolvek_PlayerHandler handler) => match.isEndLess && handler.distance >= endlessKilometres;
 
-    private void AnswerRevival(Tolvek_GamePlayHandler match, FPS_UI hud, Tolvek_PlayerHandler handler)
+    private void AnswerRevival(Tolvek_GamePlayHandler match, IRoadHud hud, Tolvek_PlayerHandler handler)
     {
         // An endless run the bot has finished is left to run out.
         if (Done(match, handler)) return;
-        BotHudAnswers.AnswerRevival(hud);
+        hud.AnswerRevivalAsBot();
     }
 
     private void Drive(Tolvek_GamePlayHandler match, Tolvek_PlayerHandler handler)

@@ -21,9 +21,9 @@ public class Tolvek_BulletScript : Behaviour
     public RaycastHit hit;
     public TrailRenderer? trail;
     public Tolvek_Zombie? hrEnemy;
-    public FPS_Zombie? fpsEnemy;
+    public IChaserHit? fpsEnemy;
     public IBodyPartHit? fpsZombie;
-    public ZombieExplosion? explosionObj;
+    public IExplosive? explosionObj;
 
     private float _returnAt;
     private bool _hasHit, _impactDone;
@@ -101,7 +101,7 @@ public class Tolvek_BulletScript : Behaviour
                 hrEnemy?.Damage(damage, at);
                 break;
             case Layers.Chaser:
-                fpsEnemy = obj.GetComponentInParent<FPS_Zombie>();
+                fpsEnemy = obj.GetComponentInParent<IChaserHit>();
                 if (fpsEnemy != null)
                 {
                     bool head = h.collider.name.Contains("Head", StringComparison.Ordinal);
@@ -109,7 +109,7 @@ public class Tolvek_BulletScript : Behaviour
                 }
                 break;
             case Layers.Explosive:
-                explosionObj = obj.GetComponentInParent<ZombieExplosion>();
+                explosionObj = obj.GetComponentInParent<IExplosive>();
                 explosionObj?.PlayExplosion();
                 break;
             case Layers.BodyPart:

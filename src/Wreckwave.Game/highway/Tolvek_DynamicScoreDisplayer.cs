@@ -3,16 +3,14 @@ using System.Globalization;
 namespace Wreckwave.Game;
 
 /// <summary>The floating "+points" pop-ups of the highway and first-person scenes: five texts used in turn.</summary>
-public class Tolvek_DynamicScoreDisplayer : Behaviour
+public class Tolvek_DynamicScoreDisplayer : Behaviour, IScorePopup
 {
-    static Tolvek_DynamicScoreDisplayer() => ProcessState.Enroll(() => _instance = null);
-
     public const int Slots = 5;
 
     /// <summary>How high a pop-up rises (local y) and in how many seconds.</summary>
     public const float RiseTo = 150f, RiseSeconds = 2f;
 
-    private static Tolvek_DynamicScoreDisplayer? _instance;
+    private static Tolvek_DynamicScoreDisplayer? _instance { get => SceneParts.Find<Tolvek_DynamicScoreDisplayer>(); set => SceneParts.Set(value); }
 
     public Text? scoreText;
     public Text?[] scoreTexts = new Text?[Slots];
@@ -34,6 +32,7 @@ public class Tolvek_DynamicScoreDisplayer : Behaviour
     protected override void Awake()
     {
         _instance = this;
+        SceneParts.Current.Join<IScorePopup>(this);
         if (scoreText == null) scoreText = GetComponentInChildren<Text>(true);
         if (scoreText == null) return;
         _home = scoreText.transform.localPosition;
@@ -52,6 +51,7 @@ public class Tolvek_DynamicScoreDisplayer : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+        SceneParts.Find()?.Leave<IScorePopup>(this);
     }
 
     /// <summary>Shows "+" and the points; the sixth pop-up within two seconds reuses the oldest slot.</summary>

@@ -43,7 +43,8 @@ public class Tolvek_FireWeapon : Behaviour
     public bool isWaiting;
     public Transform? mainCamera;
     public GameObject? bullet;
-    public WaveType currentType = WaveType.Zombie;
+    /// <summary>The road match the gun fires in, or null in the arena (where it neither aims itself nor is aimed).</summary>
+    public MatchMode? matchMode;
     public float rotationY;
     public bool isFirst;
 
@@ -71,7 +72,7 @@ public class Tolvek_FireWeapon : Behaviour
         audioSource ??= GetComponent<AudioSource>();
         if (Tolvek_GamePlayHandler.Instance is { } handler)
         {
-            currentType = handler.CurrentWaveType;
+            matchMode = handler.matchMode;
             mainCamera = Camera.main?.transform;
         }
     }
@@ -117,7 +118,7 @@ public class Tolvek_FireWeapon : Behaviour
     protected override void Update()
     {
         RunTimers();
-        if (currentType == WaveType.HighRace) Aim();
+        if (matchMode is { AimsAhead: true }) Aim();
         if (!isWaiting && !isReloading && currentBulletsUntilReload <= 0) StartReload(false);
         if (isRPG && rpgbullet != null && rpgbullet.activeSelf != currentBulletsUntilReload > 0)
             rpgbullet.SetActive(currentBulletsUntilReload > 0);
@@ -134,14 +135,14 @@ public class Tolvek_FireWeapon : Behaviour
     /// <summary>In first person the barrel follows the camera after the camera has moved this frame.</summary>
     protected override void LateUpdate()
     {
-        if (currentType is WaveType.FPS or WaveType.FPSZombie) Aim();
+        if (matchMode is { AimsByHand: true }) Aim();
     }
 
     /// <summary>Points the barrel: where the camera looks in first person, at the zombies ahead on the highway.</summary>
     public void Aim()
     {
         if (qiangGuan == null) return;
-        if (currentType is WaveType.FPS or WaveType.FPSZombie)
+        if (matchMode is { AimsByHand: true })
         {
             // The camera stops turning when the match is over, and the barrel with it. Our gun
             // models are built upright with the barrel along +z, so it takes the camera's pitch
@@ -152,7 +153,7 @@ public class Tolvek_FireWeapon : Behaviour
             if (viewOffset != Vector3.zero) qiangGuan.SetPositionAndRotation(mainCamera.position + r * viewOffset, r);
             else qiangGuan.rotation = r;
         }
-        else if (currentType == WaveType.HighRace && autoAim)
+        else if (matchMode is { AimsAhead: true } && autoAim)
         {
             var from = qiangGuan.position;
             bool ahead = false;
@@ -212,7 +213,7 @@ public class Tolvek_FireWeapon : Behaviour
             _reloadInCycle = true;
             isReloading = true;
             PlayReloadSound();
-            FPS_GunHud.Instance?.HideCrossHair(false);
+            SceneParts.Find<IGunSight>()?.HideCrossHair(false);
             _reloadDoneAt = Time.time + reloadTime;
             // A gun whose reload time has worn down to nothing never fires: it goes through this
             // branch on every press and comes out full at once.
@@ -242,7 +243,7 @@ public class Tolvek_FireWeapon : Behaviour
         _reloadInCycle = inCycle;
         isReloading = true;
         PlayReloadSound();
-        FPS_GunHud.Instance?.HideCrossHair(false);
+        SceneParts.Find<IGunSight>()?.HideCrossHair(false);
         _reloadDoneAt = Time.time + reloadTime;
     }
 
@@ -261,7 +262,7 @@ public class Tolvek_FireWeapon : Behaviour
         bool wasReloading = isReloading;
         isReloading = false;
         currentBulletsUntilReload = bulletsUntilReload;
-        if (wasReloading && isActiveAndEnabled) FPS_GunHud.Instance?.HideCrossHair(true);
+        if (wasReloading && isActiveAndEnabled) SceneParts.Find<IGunSight>()?.HideCrossHair(true);
         isWaiting = false;
         _reloadInCycle = false;
     }
@@ -270,13 +271,13 @@ public class Tolvek_FireWeapon : Behaviour
     {
         currentBulletsUntilReload -= 1;
         var pool = ObjectPool.instance;
-        if (currentType is WaveType.FPS or WaveType.FPSZombie)
+        if (matchMode is { AimsByHand: true })
         {
             var from = mainCamera != null ? mainCamera : transform;
             fireRotation = Quaternion.LookRotation(from.forward);
             if (pool != null) Launch(pool, from.position, fireRotation, false);
         }
-        else if (currentType == WaveType.HighRace)
+        else if (matchMode is { AimsAhead: true })
         {
             var from = bulletSpawn != null ? bulletSpawn : transform;
             fireRotation = Quaternion.LookRotation(from.forward);
@@ -290,7 +291,7 @@ public class Tolvek_FireWeapon : Behaviour
         if (animationScript != null) animationScript.Play("Fire", 0, 0f);
         if (muzzleFlash != null) muzzleFlash.Play();
         if (sheelFlash != null) sheelFlash.Play();
-        FPS_GunHud.Instance?.FireCrossHair();
+        SceneParts.Find<IGunSight>()?.FireCrossHair();
         if (tracer != null) tracer.Shot(fireRotation * Vector3.forward, mainCamera);
     }
 

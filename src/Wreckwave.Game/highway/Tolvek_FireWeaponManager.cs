@@ -15,7 +15,8 @@ public class Tolvek_FireWeaponManager : Behaviour
     public Tolvek_FireWeapon? currentWeapon;
     public int currentId;
     public int level;
-    public WaveType currentType = WaveType.Zombie;
+    /// <summary>The road match the gun is mounted for, or null in the arena (where it stays as mounted).</summary>
+    public MatchMode? matchMode;
 
     /// <summary>Raised after a switch, with the gun now out (the HUD follows it).</summary>
     public event Action<Tolvek_FireWeapon>? WeaponChanged;
@@ -29,8 +30,8 @@ public class Tolvek_FireWeaponManager : Behaviour
         currentWeapon?.InitData(level);
         if (Tolvek_GamePlayHandler.Instance is { } handler)
         {
-            currentType = handler.CurrentWaveType;
-            transform.localRotation = currentType is WaveType.FPS or WaveType.FPSZombie ? BackwardMount : ForwardMount;
+            matchMode = handler.matchMode;
+            transform.localRotation = matchMode.AimsByHand ? BackwardMount : ForwardMount;
         }
     }
 
@@ -45,6 +46,6 @@ public class Tolvek_FireWeaponManager : Behaviour
         currentWeapon?.InitData(level);
         ArchiveData.GetInstance().SetFirstWeaponIndex(num);
         if (currentWeapon != null) WeaponChanged?.Invoke(currentWeapon);
-        FPS_GunHud.Instance?.ChangeWeapon();
+        SceneParts.Find<IGunSight>()?.ChangeWeapon();
     }
 }

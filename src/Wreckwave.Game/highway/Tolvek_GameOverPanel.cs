@@ -70,8 +70,9 @@ public class Tolvek_GameOverPanel : Behaviour
         int k = match != null ? match.killEnemyAmount : 0;
         int h = match != null ? match.killHeadShotAmount : 0;
         float km = player != null ? player.distance : 0f;
-        if (match != null && match.isEndLess) EndlessResult(km, k);
-        else if (match != null && match.CurrentWaveType == WaveType.FPSZombie) StandResult(match, isWin, k, h);
+        var panel = match != null ? match.matchMode.ResultPanel : MatchResultPanel.Drive;
+        if (panel == MatchResultPanel.Endless) EndlessResult(km, k);
+        else if (panel == MatchResultPanel.Stand) StandResult(match!, isWin, k, h);
         else DriveResult(match, isWin, km, k);
     }
 
@@ -100,7 +101,7 @@ public class Tolvek_GameOverPanel : Behaviour
     {
         Show(winFpsPlane, isWin);
         Show(failFpsPlane, !isWin);
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         if (isWin)
         {
             Write(totalFpsHeadShot, h);
@@ -151,7 +152,7 @@ public class Tolvek_GameOverPanel : Behaviour
             totalMoneyCount = k * CoinsPerKill;
             Write(failTotalMoney, totalMoneyCount);
         }
-        bool carDrive = match != null && match.CurrentWaveType == WaveType.FPS;
+        bool carDrive = match != null && match.matchMode.AimsByHand;
         if (carDrive)
         {
             FirstPersonProgress(match!, isWin);
@@ -190,7 +191,7 @@ public class Tolvek_GameOverPanel : Behaviour
             Quarn_API.ClearedWave(Quarn_API.GetLatestWave());
             return;
         }
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         int level = gc.currentNormalMapLevel;
         string map = gc.currentMapName;
         int t = GameConfig.EachLevelTicketsReward(level);
@@ -208,12 +209,12 @@ public class Tolvek_GameOverPanel : Behaviour
     private static void ReportFirstPerson(Tolvek_GamePlayHandler match)
     {
         if (match.isCampaignWave) AnalyticsEvents.CampaignWaveEnded(match.CurrentWaveType, Quarn_API.GetLatestWave());
-        else AnalyticsEvents.MapLevelEnded(GameConst.GetInstance().currentMapName, GameConst.GetInstance().currentNormalMapLevel);
+        else AnalyticsEvents.MapLevelEnded(MapSelection.GetInstance().currentMapName, MapSelection.GetInstance().currentNormalMapLevel);
     }
 
     private static void Pay(int coins)
     {
-        if (FPS_UI.Instance is { } hud) hud.Tolvek_OnCoinChanged(coins);
+        if (SceneParts.Find<IRoadHud>() is { } hud) hud.Tolvek_OnCoinChanged(coins);
         else if (coins != 0) Quarn_API.AddCurrency(coins);
     }
 
@@ -224,7 +225,7 @@ public class Tolvek_GameOverPanel : Behaviour
 
     private static void PlayedOnce()
     {
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.alreadyPlayTimes += 1;
+        if (GameSession.Instance != null) GameSession.Instance.alreadyPlayTimes += 1;
     }
 
     /// <summary>The rewarded video: pays the shown total once more.</summary>
@@ -243,11 +244,12 @@ public class Tolvek_GameOverPanel : Behaviour
         var match = Tolvek_GamePlayHandler.Instance;
         Text? text;
         Button? button;
-        if (match != null && match.isEndLess) { text = totalEndLessMoney; button = doubleEndLessRewardsBtn; }
-        else if (match != null && match.CurrentWaveType == WaveType.FPSZombie) { text = failTotalFpsMoney; button = doubleFpsRewardsBtn; }
+        var panel = match != null ? match.matchMode.ResultPanel : MatchResultPanel.Drive;
+        if (panel == MatchResultPanel.Endless) { text = totalEndLessMoney; button = doubleEndLessRewardsBtn; }
+        else if (panel == MatchResultPanel.Stand) { text = failTotalFpsMoney; button = doubleFpsRewardsBtn; }
         else if (!lastWin) { text = failTotalMoney; button = failDoubleRewardsBtn; }
         else { text = totalMoney; button = doubleRewardsBtn; }
-        if (GameUtility.ist != null && text != null) GameUtility.ist.AddCoinAnimation(2 * totalMoneyCount, text, true);
+        if (GameUtility.Instance != null && text != null) GameUtility.Instance.AddCoinAnimation(2 * totalMoneyCount, text, true);
         else if (text != null) text.text = (2 * totalMoneyCount).ToString(CultureInfo.InvariantCulture);
         if (button != null) button.gameObject.SetActive(false);
         isClickDoubleVideo = true;

@@ -9,16 +9,16 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Tolvek_GamePlayHandler : Behaviour
 {
-    static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; _instance = null; });
+    static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; });
 
     /// <summary>Build index of the lobby scene.</summary>
-    public const int LobbyBuildIndex = 1;
+    public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
     /// <summary>Seconds the vehicle is held at the start.</summary>
     public const float StartGateSeconds = 4f;
 
     /// <summary>Finish distance of the endless run: far enough never to be reached.</summary>
-    public const int EndlessDistance = 99999;
+    public const int EndlessDistance = EndlessMode.EndlessDistance;
 
     /// <summary>Speed the run starts with, along +z, in m/s.</summary>
     public const float StartSpeed = 20f;
@@ -29,7 +29,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         TimeAttack = 1,
     }
 
-    private static Tolvek_GamePlayHandler? _instance;
+    private static Tolvek_GamePlayHandler? _instance { get => SceneParts.Find<Tolvek_GamePlayHandler>(); set => SceneParts.Set(value); }
 
     public bool isEndLess;
     public WaveType CurrentWaveType = WaveType.HighRace;
@@ -71,12 +71,16 @@ public class Tolvek_GamePlayHandler : Behaviour
 
     public int currentWave => Quarn_API.GetLatestWave();
 
+    /// <summary>The kind of match the scene plays, from its wave kind and whether it is the endless run.</summary>
+    public MatchMode matchMode => MatchModes.For(CurrentWaveType, isEndLess);
+
     /// <summary>The handler on the created vehicle, or null before it exists.</summary>
     public Tolvek_PlayerHandler? playerHandler => player != null ? player.GetComponent<Tolvek_PlayerHandler>() : null;
 
     protected override void Awake()
     {
         _instance = this;
+        MatchSystem.Current.Begin(matchMode, this);
         Time.timeScale = 1f;
         AudioListener.volume = 0f;
         AudioListener.pause = false;
@@ -85,19 +89,12 @@ public class Tolvek_GamePlayHandler : Behaviour
         selectedCarIndex = StoredKeys.SelectedPlayerCarIndex.Get();
         selectedModeIndex = StoredKeys.SelectedModeIndex.Get();
         if ((uint)selectedModeIndex <= 1u) mode = (Mode)selectedModeIndex;
-        FinalDistance = FinishDistance(CurrentWaveType, isEndLess, GameConst.GetInstance().currentNormalMapLevel, Quarn_Waves.Current?.waveCompletedPoints ?? 0, FinalDistance);
+        FinalDistance = FinishDistance(CurrentWaveType, isEndLess, MapSelection.GetInstance().currentNormalMapLevel, Quarn_Waves.Current?.waveCompletedPoints ?? 0, FinalDistance);
     }
 
-    /// <summary>
-    /// The finish distance in metres: a car-drive level goes 250 m further per level from 500 m, a
-    /// highway run goes its wave's distance, the endless run never finishes, a stand keeps its own.
-    /// </summary>
-    public static int FinishDistance(WaveType kind, bool endless, int mapLevel, int wavePoints, int sceneValue) => kind switch
-    {
-        WaveType.FPS => mapLevel * 250 + 500,
-        WaveType.HighRace => endless ? EndlessDistance : wavePoints,
-        _ => sceneValue,
-    };
+    /// <summary>The finish distance in metres of a match of this kind (its mode decides).</summary>
+    public static int FinishDistance(WaveType kind, bool endless, int mapLevel, int wavePoints, int sceneValue) =>
+        MatchModes.For(kind, endless).FinishDistance(mapLevel, wavePoints, sceneValue);
 
     protected override void OnEnable()
     {
@@ -116,6 +113,7 @@ public class Tolvek_GamePlayHandler : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;
+        MatchSystem.Find()?.End(this);
     }
 
     protected override void Start() => SpawnCar();
@@ -144,7 +142,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         player.name = e.name;
         vc.LoadCustomization();
         var body = vc.rigid;
-        if (CurrentWaveType == WaveType.FPSZombie)
+        if (matchMode.CarStandsStill)
         {
             if (body != null) body.isKinematic = true;
             player.AddComponent<Tolvek_PlayerHandler>();
@@ -169,9 +167,9 @@ public class Tolvek_GamePlayHandler : Behaviour
     private IEnumerator StartGate()
     {
         yield return new WaitForSeconds(StartGateSeconds);
-        if (CurrentWaveType != WaveType.FPSZombie)
+        if (!matchMode.CarStandsStill)
         {
-            if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(CurrentWaveType);
+            if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(matchMode);
             VehicleManager.SetControl(true);
         }
         if (gameplayCanvas != null) gameplayCanvas.enabled = true;

@@ -49,7 +49,8 @@ public class Tolvek_ItemProp : Behaviour
         {
             if (attackDamage < 50f && car.armor > 0f) car.ChangeArmor(-attackDamage);
             else car.ChangeHP(-attackDamage);
-            if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieHurt();
+            SceneParts.Find<IRoadHud>()?.ShowZombieHurt();
+            MatchJuice.CarHit(contact.point, car.transform.position, heavy: true);
         }
         if (ignoreCollider)
         {

@@ -5,7 +5,7 @@ namespace Wreckwave.Game;
 /// driven, sees the finish, the time-out and the death by standing still, turns a death into a
 /// revival offer or a lost match, and announces the end of the match once.
 /// </summary>
-public class Tolvek_PlayerHandler : Behaviour
+public class Tolvek_PlayerHandler : Behaviour, ICarWrecked
 {
     static Tolvek_PlayerHandler() => ProcessState.Enroll(() => { OnPlayerSpawned = null; OnPlayerDied = null; });
 
@@ -39,9 +39,9 @@ public class Tolvek_PlayerHandler : Behaviour
 
     public bool gameStarted => Tolvek_GamePlayHandler.Instance is { } h && h.gameStarted;
 
-    private static bool graceOn => FPS_UI.Instance is { isRespawn: true };
+    private static bool graceOn => SceneParts.Find<IRoadHud>() is { isRespawn: true };
 
-    private static WaveType kind => Tolvek_GamePlayHandler.Instance?.CurrentWaveType ?? WaveType.HighRace;
+    private static MatchMode mode => Tolvek_GamePlayHandler.Instance?.matchMode ?? MatchModes.Highway;
 
     protected override void Awake()
     {
@@ -62,7 +62,7 @@ public class Tolvek_PlayerHandler : Behaviour
     protected override void Update()
     {
         var match = Tolvek_GamePlayHandler.Instance;
-        if (kind == WaveType.FPSZombie || gameOver || !gameStarted) return;
+        if (mode.CarStandsStill || gameOver || !gameStarted) return;
         speed = carController != null ? carController.speed : 0f;
         var p = transform.position;
         distance += (p - previousPosition).magnitude / 1000f;
@@ -105,7 +105,7 @@ public class Tolvek_PlayerHandler : Behaviour
         if (carController != null) carController.SetEngine(false);
         if (Offer())
         {
-            if (kind == WaveType.HighRace)
+            if (mode.ZombiesCling)
             {
                 var clinging = GetComponentsInChildren<Tolvek_Zombie>();
                 foreach (var z in clinging) z.DieOnSpawn();
@@ -115,6 +115,17 @@ public class Tolvek_PlayerHandler : Behaviour
         {
             OnGameOver(0f, false);
         }
+    }
+
+    /// <summary>
+    /// The car was wrecked: the scene's own kind decides how the match ends, not the selected
+    /// campaign wave (a replayed map or the endless run may be played with any wave selected).
+    /// </summary>
+    public void OnCarWrecked()
+    {
+        if (Tolvek_GamePlayHandler.Instance is not { } highway) return;
+        if (highway.matchMode.ZombiesCling) HighRaceDie();
+        else FpsZombieDie();
     }
 
     /// <summary>The vehicle died in a car drive or a stand.</summary>
@@ -130,7 +141,7 @@ public class Tolvek_PlayerHandler : Behaviour
     private bool Offer()
     {
         // Without a HUD nobody could answer the offer, and the match would hang.
-        var hud = FPS_UI.Instance;
+        var hud = SceneParts.Find<IRoadHud>();
         if (hud == null || !OffersRevival(isSpawnTimes, Quarn_API.GetCurrency())) return false;
         gameOver = true;
         hud.ShowNormalRevivalPlane(IsRevival);
@@ -144,7 +155,7 @@ public class Tolvek_PlayerHandler : Behaviour
         {
             if (playerManager != null) playerManager.ReverseHp();
             gameOver = false;
-            if (kind != WaveType.FPSZombie)
+            if (!mode.CarStandsStill)
             {
                 var t = transform;
                 t.SetPositionAndRotation(new Vector3(0f, 0f, t.position.z), Quaternion.identity);

@@ -7,8 +7,6 @@ namespace Wreckwave.Game;
 /// </summary>
 public class Tolvek_TrafficPooling : Behaviour
 {
-    static Tolvek_TrafficPooling() => ProcessState.Enroll(() => instance = null);
-
     public enum ZombieCreateStates
     {
         left = 0,
@@ -37,7 +35,7 @@ public class Tolvek_TrafficPooling : Behaviour
         public int frequence = 1;
     }
 
-    private static Tolvek_TrafficPooling? instance;
+    private static Tolvek_TrafficPooling? instance { get => SceneParts.Find<Tolvek_TrafficPooling>(); set => SceneParts.Set(value); }
 
     public Transform? reference;
     public Transform[] lines = Array.Empty<Transform>();

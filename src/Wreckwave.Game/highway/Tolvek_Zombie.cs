@@ -219,7 +219,8 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
         {
             if (playerVehicle.armor > 0f) playerVehicle.ChangeArmor(-attackDamage);
             else playerVehicle.ChangeHP(-attackDamage);
-            if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieHurt();
+            SceneParts.Find<IRoadHud>()?.ShowZombieHurt();
+            MatchJuice.CarHit(transform.position, chassis.position, heavy: false);
             if (biteSound != null) VehicleAudio.PlayOneShot(biteSound, transform.position, 0.8f, 10f, 100f);
         }
         attackTimePerOnce = attackOldTime;
@@ -279,7 +280,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
         if (n.Contains("carTrigger", StringComparison.Ordinal))
         {
             Die();
-            if (FPS_UI.Instance != null) FPS_UI.Instance.ShowZombieCrashed();
+            SceneParts.Find<IRoadHud>()?.ShowZombieCrashed();
             return;
         }
         if (entering && other.tag.Contains("DamageCars", StringComparison.Ordinal))
@@ -342,7 +343,7 @@ public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
         if (isDie) return;
         isDie = true;
         Destroy(gameObject);
-        if (FPS_UI.Instance != null) FPS_UI.Instance.Tolvek_OnCoinChanged(points);
+        if (SceneParts.Find<IRoadHud>() is { } hud) hud.Tolvek_OnCoinChanged(points);
         else Quarn_API.AddCurrency(points);
         if (Tolvek_DynamicScoreDisplayer.Instance is { } pop) pop.DisplayScore(points);
         if (Tolvek_GamePlayHandler.Instance is { } match) match.killEnemyAmount += 1;

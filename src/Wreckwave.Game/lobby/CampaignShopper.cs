@@ -25,7 +25,7 @@ public sealed class CampaignShopper
 
     private static SelectablePlayerVehicles[] Catalogue => Quarn_PlayerVehicles.Instance?.playerVehicles ?? Array.Empty<SelectablePlayerVehicles>();
 
-    private static bool NeedsGun(WaveType kind) => kind is WaveType.FPS or WaveType.FPSZombie;
+    private static bool NeedsGun(WaveType kind) => MatchModes.For(kind).NeedsGun;
 
     private static bool HasGun(SelectablePlayerVehicles car) => StoredKeys.VehicleGun(car.name).Get() > 0;
 

@@ -3,13 +3,11 @@ namespace Wreckwave.Game;
 /// <summary>The coin shop: coins for watching an advert, and one ticket for 5000 coins.</summary>
 public sealed class GoldSoldPlane : UIBaseWindow
 {
-    static GoldSoldPlane() => ProcessState.Enroll(() => Instance = null);
-
     public const int TicketPrice = 5000;
     public const int AdvertCoinsMin = 1000;
     public const int AdvertCoinsMaxExclusive = 5000;
 
-    public static GoldSoldPlane? Instance;
+    public static GoldSoldPlane? Instance { get => SceneParts.Find<GoldSoldPlane>(); set => SceneParts.Set(value); }
 
     public Button? goldBtn;
     public GameObject? goldEffect, goldPanel;

@@ -6,9 +6,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GuideMask : Image, ICanvasRaycastFilter
 {
-    static GuideMask() => ProcessState.Enroll(() => s_instance = null);
-
-    private static GuideMask? s_instance;
+    private static GuideMask? s_instance { get => SceneParts.Find<GuideMask>(); set => SceneParts.Set(value); }
 
     public RectTransform? Target;
     public RectTransform? hand;

@@ -67,20 +67,12 @@ public sealed class LobbyBot : Behaviour
         if (_lastStartedWave >= 0) _shopper.RecordResult(_lastStartedWave, won);
         if (GameLaunchOptions.current.exitAfterMatch) yield break;
         yield return new WaitForSecondsRealtime(resultSeconds);
-        var match = Quarn_GamePlayManager.Instance;
-        if (match != null)
-        {
-            Debug.Log(won ? "autoplay: next wave" : "autoplay: back to the menu");
-            if (won) match.NextGame();
-            else match.QuitGame();
-            yield break;
-        }
-        // The highway and first-person scenes leave through their HUD's buttons.
-        var hud = FPS_UI.Instance;
-        if (hud == null) yield break;
+        // The arena leaves through its match manager, the road scenes through their HUD's buttons.
+        var exit = SceneParts.Find<IMatchExit>();
+        if (exit == null) yield break;
         Debug.Log(won ? "autoplay: next wave" : "autoplay: back to the menu");
-        if (won) hud.NextGame();
-        else hud.MainMenu();
+        if (won) exit.NextGame();
+        else exit.LeaveToMenu();
     }
 
     private static UIMainController? Ui => UIMainController.instance;

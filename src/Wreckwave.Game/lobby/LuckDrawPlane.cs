@@ -6,11 +6,9 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LuckDrawPlane : UIBaseWindow
 {
-    static LuckDrawPlane() => ProcessState.Enroll(() => instance = null);
-
     public const int EmptyVehicleSlotCoins = 30000;
 
-    public static LuckDrawPlane? instance;
+    public static LuckDrawPlane? instance { get => SceneParts.Find<LuckDrawPlane>(); set => SceneParts.Set(value); }
 
     public LuckDraw? commonLuckDrawPlane;
     public Button? closeBtn;

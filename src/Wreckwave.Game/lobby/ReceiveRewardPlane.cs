@@ -9,9 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class ReceiveRewardPlane : UIBaseWindow
 {
-    static ReceiveRewardPlane() => ProcessState.Enroll(() => Instance = null);
-
-    public static ReceiveRewardPlane? Instance;
+    public static ReceiveRewardPlane? Instance { get => SceneParts.Find<ReceiveRewardPlane>(); set => SceneParts.Set(value); }
 
     public RectTransform? doAnimationTrans;
     public Text? recieveNumTxt;

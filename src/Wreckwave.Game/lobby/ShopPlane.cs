@@ -9,11 +9,11 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed partial class ShopPlane : UIBaseWindow
 {
-    static ShopPlane() => ProcessState.Enroll(() => { s_instance = null; openRatingPrompt = ShowRatingPrompt; });
+    static ShopPlane() => ProcessState.Enroll(() => openRatingPrompt = ShowRatingPrompt);
 
     public const int ShootGunPrice = 1000;
 
-    private static ShopPlane? s_instance;
+    private static ShopPlane? s_instance { get => SceneParts.Find<ShopPlane>(); set => SceneParts.Set(value); }
 
     public GameObject? modeSelectPanel;
     public GameObject? noWeaponPanel;
@@ -105,7 +105,7 @@ public sealed partial class ShopPlane : UIBaseWindow
         if (a.GetFirstPlayGame() && day is >= 1 and <= DailyRewardSystem.Days && !DailyRewardSystem.IsCollected(day))
             LobbyScenes.Open(UIType.SignPlane, true);
 
-        var once = LoadingOnces.Instance;
+        var once = GameSession.Instance;
         if (once != null && once.isFirstAppShowHighRecommented)
             once.isFirstAppShowHighRecommented = false;
         else if (adHighlyRecommentedPlane != null)
@@ -248,7 +248,7 @@ public sealed partial class ShopPlane : UIBaseWindow
 
     public void OnClickEndless()
     {
-        async = LobbyScenes.LoadAsync("Scene91_Endless", "endless run");
+        async = LobbyScenes.LoadAsync(SceneCatalogue.Endless, "endless run");
         LobbyScenes.Show(loadingMenu, async is not null);
     }
 

@@ -76,7 +76,7 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler, IScrollHandler
             if (wb.selectButton != null) EventTriggerListener.OnClickAddListener(wb.selectButton, () => SelectWave(wave), true);
         }
 
-        var once = LoadingOnces.Instance;
+        var once = GameSession.Instance;
         if (next == 0 && latest == 0)
         {
             PlaceOn(playerCar, homeTran);
@@ -190,7 +190,7 @@ public sealed class WavePlane : UIBaseWindow, IDragHandler, IScrollHandler
         int w = Math.Clamp(Quarn_API.GetLatestWave(), 0, count - 1);
         // A first-person wave is played with the car's gun: without one it offers the gun first,
         // and plays the wave once it is bought.
-        if (waves![w].currentWave is WaveType.FPS or WaveType.FPSZombie && !ShopPlane.SelectedCarHasGun(out string car))
+        if (MatchModes.For(waves![w].currentWave).NeedsGun && !ShopPlane.SelectedCarHasGun(out string car))
         {
             Debug.Log("wave map: wave " + (w + 1).ToString(CultureInfo.InvariantCulture) + " is played in first person and the " + car + " has no gun");
             GameUtility.CreateDoMoveTips(TextKeys.Lobby.WaveNeedsGun.text);

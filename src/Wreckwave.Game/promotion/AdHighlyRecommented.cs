@@ -45,7 +45,7 @@ public sealed class AdHighlyRecommented : Behaviour
     /// </summary>
     public void CheckIsShowAdHighlyRecommented(bool isNoCheckPlayTimes)
     {
-        var once = LoadingOnces.Instance;
+        var once = GameSession.Instance;
         int count = once != null ? once.alreadyPlayTimes : 0;
         Debug.Log("highlyRecommended count " + count.ToString(CultureInfo.InvariantCulture));
         var manager = PromotionGameManager.instance;

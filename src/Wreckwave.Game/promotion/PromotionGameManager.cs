@@ -11,10 +11,7 @@ namespace Wreckwave.Game;
 public sealed class PromotionGameManager : Behaviour
 {
     public const string IconFolder = "HighlyPromotionIcon/";
-
-    static PromotionGameManager() => ProcessState.Enroll(() => instance = null);
-
-    public static PromotionGameManager? instance;
+    public static PromotionGameManager? instance { get => SceneParts.Find<PromotionGameManager>(); set => SceneParts.Set(value); }
 
     public int showInterval = 4;
     public List<HighlyPromotionGameInfo> highlyPromotionGameList = new();
@@ -66,7 +63,7 @@ public sealed class PromotionGameManager : Behaviour
             return;
         }
         showInterval = interval;
-        if (LoadingOnces.Instance != null) LoadingOnces.Instance.isFirstAppShowHighRecommented = startFlag > 0;
+        if (GameSession.Instance != null) GameSession.Instance.isFirstAppShowHighRecommented = startFlag > 0;
         Debug.Log("Load Data   " + startFlag.ToString(CultureInfo.InvariantCulture));
         isHighlyRecommentedDataAlreadyDownload = true;
 

@@ -10,13 +10,9 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class AdvertManager : Behaviour
 {
-    static AdvertManager()
-    {
-        ProcessState.Enroll(() => instance = null);
-        ProcessState.Enroll(() => logEvent = null);
-    }
+    static AdvertManager() => ProcessState.Enroll(() => logEvent = null);
 
-    public static AdvertManager? instance;
+    public static AdvertManager? instance { get => SceneParts.Find<AdvertManager>(); set => SceneParts.Set(value); }
 
     /// <summary>Hands an analytics event to the game services (none until they exist).</summary>
     public static Action<string>? logEvent;
@@ -396,10 +392,10 @@ public sealed class AdvertManager : Behaviour
     /// of the view) nor the HUD's buttons (the corners) are, and advertising a kind of play other
     /// than <paramref name="playing"/>.
     /// </summary>
-    public void ShowMatchBanner(WaveType playing)
+    public void ShowMatchBanner(MatchMode playing)
     {
         _bannerInMatch = true;
-        _bannerLine = playing == WaveType.HighRace ? TextKeys.Advert.BannerArena : TextKeys.Advert.Banner;
+        _bannerLine = playing.AdvertBanner;
         ShowBanner();
     }
 

@@ -13,9 +13,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class GameServicesManager : Behaviour
 {
-    static GameServicesManager() => ProcessState.Enroll(() => Instance = null);
-
-    public static GameServicesManager? Instance;
+    public static GameServicesManager? Instance { get => SceneParts.Find<GameServicesManager>(); set => SceneParts.Set(value); }
 
     /// <summary>The platform's own debug chatter is switched off at sign-in.</summary>
     public const bool GameServicesDebugLogsEnabled = false;

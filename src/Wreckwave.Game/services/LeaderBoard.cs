@@ -9,9 +9,7 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class LeaderBoard : UIBaseWindow
 {
-    static LeaderBoard() => ProcessState.Enroll(() => Instance = null);
-
-    public static LeaderBoard? Instance;
+    public static LeaderBoard? Instance { get => SceneParts.Find<LeaderBoard>(); set => SceneParts.Set(value); }
 
     public Button? _headShotBtn;
     public Button? _killBtn;

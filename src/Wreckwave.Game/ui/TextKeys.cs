@@ -1,8 +1,10 @@
 namespace Wreckwave.Game;
 
 /// <summary>
-/// Every key of the text table the code uses, by area. A key here must be in all five language
-/// files; the localization lint test checks both. Names shown from data (cars, weapons, enemy
+/// Every key of the text table, by area, each declared under its own name ("Lobby_Start" is
+/// <c>Lobby.Start</c>; the common words by name alone). A key here must be in all five language
+/// files, and every key of the English file is declared here or names something of the data; the
+/// localization lint tests check all three. Names shown from data (cars, weapons, enemy
 /// groups) are keyed by <see cref="Car"/>, <see cref="Weapon"/> and <see cref="Enemy"/>.
 /// </summary>
 public static class TextKeys
@@ -152,6 +154,9 @@ public static class TextKeys
         public static readonly TextKey Buttons = new("Options_Buttons");
         public static readonly TextKey Tilt = new("Options_Tilt");
         public static readonly TextKey Wheel = new("Options_Wheel");
+        public static readonly TextKey Camera = new("Options_Camera");
+        public static readonly TextKey Stadium = new("Options_Stadium");
+        public static readonly TextKey Chase = new("Options_Chase");
         public static readonly TextKey Resume = new("Options_Resume");
         public static readonly TextKey Language = new("Options_Language");
     }
@@ -208,6 +213,12 @@ public static class TextKeys
         public static readonly TextKey DistanceCoins = new("Highway_DistanceCoins");
         public static readonly TextKey LevelCoins = new("Highway_LevelCoins");
         public static readonly TextKey KillCoins = new("Highway_KillCoins");
+        public static readonly TextKey ReviveVideo = new("Highway_ReviveVideo");
+        public static readonly TextKey ReviveCoins = new("Highway_ReviveCoins");
+        public static readonly TextKey Total = new("Highway_Total");
+        public static readonly TextKey Double = new("Highway_Double");
+        public static readonly TextKey Kmh = new("Highway_Kmh");
+        public static readonly TextKey Km = new("Highway_Km");
         public static readonly TextKey RecordCoins = new("Highway_RecordCoins");
         public static readonly TextKey NewRecord = new("Highway_NewRecord");
         public static readonly TextKey Again = new("Highway_Again");

@@ -63,4 +63,21 @@ public sealed class UiButton : UiWidget<Button>
         }
         Made(b);
     }
+
+    /// <summary>
+    /// Light text on a light face (green, orange, gold) reads only by its outline: there the caption
+    /// and any label declared inside (a price) turn dark and lose the outline, 4.5:1 or more.
+    /// </summary>
+    protected override void Wire(RectTransform rt)
+    {
+        if (Sprite is not null || Face is not (UiButtonFace.Green or UiButtonFace.Orange or UiButtonFace.Gold)) return;
+        foreach (var t in rt.GetComponentsInChildren<Text>(true))
+        {
+            if (!IsLight(t.color)) continue;
+            t.color = UiColors.InkText with { a = t.color.a };
+            if (t.GetComponent<Outline>() is { } o) o.enabled = false;
+        }
+    }
+
+    private static bool IsLight(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b > 0.5f;
 }

@@ -4,6 +4,8 @@ namespace Wreckwave.Game;
 public static class UiColors
 {
     public static readonly Color Cream = new(1f, 0.95f, 0.82f, 1f);
+    /// <summary>Text on the light faces (green, orange, gold): near-black brown, readable without an outline.</summary>
+    public static readonly Color InkText = new(0.15f, 0.1f, 0.04f, 1f);
     public static readonly Color Outline = new(0f, 0f, 0f, 0.85f);
     public static readonly Color Headline = new(0.98f, 0.78f, 0.3f, 1f);
     public static readonly Color Dark = new(0.08f, 0.09f, 0.11f, 0.92f);

@@ -43,6 +43,7 @@ public static class UiKit
     /// <summary>The layout resolution every screen is declared on; canvases scale it to the window.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280f, 640f);
 
+    [ProcessLifetime("the content installs it at start-up, again on every fill of the registry")]
     private static UiTheme? s_theme;
 
     /// <summary>The installed look; a clear error before start-up has installed one.</summary>
@@ -82,6 +83,8 @@ public static class UiKit
         t.color = color ?? (style == UiTextStyle.Headline ? UiColors.Headline : UiColors.Cream);
         t.alignment = align;
         t.bold = style != UiTextStyle.Caption;
+        // Titles and numbers in the chunky display face, as the genre sets them.
+        if (style is UiTextStyle.Headline or UiTextStyle.Number) t.font = Text.DisplayFont;
         t.raycastTarget = false;
         t.horizontalOverflow = HorizontalWrapMode.Wrap;
         t.verticalOverflow = VerticalWrapMode.Overflow;

@@ -103,7 +103,7 @@ public class MixBusTests
     }
 
     [Fact]
-    public void A_room_answers_a_centred_sound_from_both_sides_apart_and_rings_on_after_it()
+    public void A_room_answers_a_centred_sound_from_both_sides_apart_and_rings_on_and_a_source_kept_out_of_it_is_dry()
     {
         Sys.room = new AudioRoom("hall", 1.2f, 0.3f, 0.02f, 0.4f, voiced: false);
         Source().PlayOneShot(Sine("clap", 0.05f, 800f, 0.5f));
@@ -114,8 +114,12 @@ public class MixBusTests
         var after = Mix(8820);
         Assert.True(Rms(after) > 1e-3, "the room fell silent with the sound");
 
+        // A source that keeps out of the room is heard dry in it.
         TestHarness.Fresh();
-        Source().PlayOneShot(Sine("clap", 0.05f, 800f, 0.5f));
+        Sys.room = new AudioRoom("hall", 1.2f, 0.3f, 0.02f, 0.4f, voiced: false);
+        var apart = Source();
+        apart.bypassReverbZones = true;
+        apart.PlayOneShot(Sine("clap", 0.05f, 800f, 0.5f));
         var dry = Mix(8820);
         for (int f = 0; f < 8820; f++) Assert.Equal(dry[2 * f], dry[2 * f + 1]);
         Assert.Equal(0, Rms(Mix(4410)));

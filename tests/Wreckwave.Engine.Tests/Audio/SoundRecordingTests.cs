@@ -1,3 +1,5 @@
+using Wreckwave.Engine.Tests.Support;
+
 namespace Wreckwave.Engine.Tests.Sound;
 
 public class SoundRecordingTests
@@ -51,6 +53,39 @@ public class SoundRecordingTests
         double samplePeak = x.Max(System.Math.Abs);
         Assert.InRange(samplePeak, 0.35, 0.36);
         Assert.InRange(LoudnessMeter.TruePeak(x), 0.47, 0.52);
+    }
+
+    [Fact]
+    public void A_recording_longer_than_a_file_holds_goes_on_in_valid_parts_and_a_write_error_stops_it_with_one_line()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "ww-rec-" + Guid.NewGuid().ToString("N"));
+        string wav = Path.Combine(dir, "long.wav");
+        try
+        {
+            var world = World.Reset();
+            world.rethrowExceptions = true;
+            var recorder = world.GetSystem<AudioRecorder>();
+            // A part of 10 frames' sound stands for the format's 4 GiB.
+            recorder.partBytes = 10 * 735 * 4;
+            recorder.Begin(wav);
+            for (int i = 0; i < 25; i++) world.Step(1f / 60f);
+            Assert.Equal(3, recorder.parts);
+            // The fourth part cannot be made (a folder holds its name): the recording stops, the game plays on.
+            using var log = new CaptureLogSink();
+            Directory.CreateDirectory(AudioRecorder.PartPath(wav, 4));
+            for (int i = 0; i < 20; i++) world.Step(1f / 60f);
+            Assert.Single(log.At(LogLevel.Error), l => l.StartsWith("sound recording stopped after", StringComparison.Ordinal));
+            recorder.End();
+            for (int n = 1; n <= 3; n++)
+            {
+                var part = SoundRecording.Load(AudioRecorder.PartPath(wav, n));
+                Assert.InRange(part.samples.Length / 2, 9 * 735, 10 * 735 + 2);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

@@ -181,6 +181,42 @@ public class LayoutAndScrollTests
         Assert.Equal(s.Replace(" ", "").Replace("\n", ""), drawn.ToString().Replace(" ", ""));
     }
 
+    /// <summary>A measurer whose display face is twice as wide as its bold one.</summary>
+    private sealed class WideDisplayMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.5f);
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold, bool display) => display ? text.Length * fontSize * 1.2f : MeasureWidth(text, fontSize, bold);
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+
+    [Fact]
+    public void Text_in_the_display_face_is_measured_and_drawn_in_it_and_falls_back_to_bold()
+    {
+        Text.measurer = new WideDisplayMeasurer();
+        var canvas = UIFixture.OverlayCanvas();
+        Text Label(string name, string font)
+        {
+            var rt = UIFixture.Rect(canvas.transform, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1000, 100));
+            var t = rt.gameObject.AddComponent<Text>();
+            t.fontSize = 20;
+            t.bold = true;
+            t.font = font;
+            t.text = "WAVE 12";
+            return t;
+        }
+        var title = Label("title", Text.DisplayFont);
+        var body = Label("body", "DejaVuSans");
+        Assert.Equal(7 * 20 * 1.2f, title.preferredWidth, 2);
+        Assert.Equal(7 * 20 * 0.6f, body.preferredWidth, 2);
+        var list = new UIDrawList();
+        World.Current.GetSystem<UISystem>().BuildDrawList(list);
+        Assert.Contains(list.commands.ToArray(), c => c.display && c.width > 160f);
+        Assert.Contains(list.commands.ToArray(), c => !c.display && c.bold);
+        // Without a display face of its own a measurer measures it as bold.
+        Text.measurer = new FixedAdvanceTextMeasurer();
+        Assert.Equal(Text.measurer.MeasureWidth("WAVE 12", 20f, bold: true), Text.measurer.MeasureWidth("WAVE 12", 20f, bold: false, display: true), 3);
+    }
+
     [Fact]
     public void Best_fit_shrinks_text_until_it_fits_and_alignment_places_lines()
     {

@@ -41,7 +41,7 @@ public class ClipQualityTests
     public void A_clip_has_no_offset_and_ends_without_a_step(string key)
     {
         var clip = Make(key);
-        var d = clip.Data;
+        var d = new RecordedClip(clip.name, 0, clip.Data.ToArray(), clip.channels, clip.frequency).Mono().AsSpan();
         Assert.Equal(44100, clip.frequency);
         Assert.True(Math.Abs(ClipMeasures.Mean(d)) < SoundCheck.MaxClipDc, $"{key}: offset {ClipMeasures.Mean(d)}");
         string name = key[(key.IndexOf('/') + 1)..];
@@ -51,6 +51,23 @@ public class ClipQualityTests
             Assert.False(ClipMeasures.SeamJumps(d), $"{key} jumps at its seam");
         }
         else Assert.True(MathF.Abs(d[^1]) < 1e-3f && MathF.Abs(d[0]) < 0.05f, $"{key} starts at {d[0]} and ends at {d[^1]}");
+    }
+
+    [Fact]
+    public void Music_is_stereo_with_its_voices_placed_and_effects_are_mono()
+    {
+        var theme = SoundBank.Make("Music_MainInterface");
+        Assert.Equal(2, theme.channels);
+        var d = theme.Data;
+        double mid = 0, side = 0;
+        for (int f = 0; f < theme.samples; f++)
+        {
+            double m = d[2 * f] + d[2 * f + 1], s = d[2 * f] - d[2 * f + 1];
+            mid += m * m;
+            side += s * s;
+        }
+        Assert.InRange(10 * Math.Log10(mid / side), 6, 30);
+        Assert.Equal(1, SoundBank.Make("GunShot").channels);
     }
 
     [Fact]

@@ -21,4 +21,52 @@ public sealed class GameUiThemeTests
             seen[print] = kind;
         }
     }
+
+    private static float Luminance(Color c)
+    {
+        static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    [Theory]
+    [InlineData(UiButtonFace.Green)]
+    [InlineData(UiButtonFace.Orange)]
+    [InlineData(UiButtonFace.Blue)]
+    [InlineData(UiButtonFace.Red)]
+    [InlineData(UiButtonFace.Grey)]
+    [InlineData(UiButtonFace.Gold)]
+    public void Button_text_reads_against_its_face_without_an_outline(UiButtonFace face)
+    {
+        TestHarness.Fresh();
+        GameUiTheme.EnsureInstalled();
+        // Callers ask for light text (cream, white) on every face; where that would not read, the face decides.
+        foreach (var asked in new[] { UiColors.Cream, Color.white })
+        {
+            var root = new GameObject("Canvas", typeof(RectTransform));
+            root.AddComponent<Canvas>();
+            Button? made = null;
+            // A caption, and a label declared inside (a price beside its coin).
+            new UiButton("B")
+            {
+                Literal = "START", Face = face, TextColor = asked, Size = new(200f, 64f), Bind = b => made = b,
+                Children = { new UiLabel("Price") { Literal = "800", FontSize = 18, Color = asked } },
+            }.Build(root.transform);
+            var tex = ((Image)made!.targetGraphic!).sprite!.texture;
+            // Where the text sits: the middle of the face, between its light top edge and its dark bottom.
+            var behind = (Color)tex.GetPixel32(tex.width / 2, tex.height / 2);
+            var texts = made.GetComponentsInChildren<Text>();
+            Assert.Equal(2, texts.Length);
+            foreach (var text in texts)
+            {
+                float ratio = Contrast(text.color, behind);
+                Assert.True(ratio >= 4.5f, $"{face}: {text.text} in {text.color} on {behind} is {ratio:F2}:1");
+            }
+        }
+    }
 }

@@ -55,7 +55,7 @@ public class LocalizationDataTests : IDisposable
     [Fact]
     public void Every_key_spelt_in_the_sources_is_in_the_tables()
     {
-        var src = Path.Combine(RepositoryRoot(), "src");
+        var src = Path.Combine(TestHarness.RepositoryRoot(), "src");
         var literal = new Regex(@"(?:TextKey\.Of|Localize(?:In)?)\(\s*""([^""]+)""\s*[,)]|\.key\s*=\s*""([^""]+)""|new\(""([A-Za-z]+_[A-Za-z0-9]+)""\)");
         var missing = new List<string>();
         int found = 0;
@@ -100,11 +100,4 @@ public class LocalizationDataTests : IDisposable
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.FieldType == typeof(TextKey))
             .Select(f => (TextKey)f.GetValue(null)!);
-
-    private static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Wreckwave.slnx"))) return d.FullName;
-        throw new DirectoryNotFoundException("no Wreckwave.slnx above " + AppContext.BaseDirectory);
-    }
 }

@@ -21,7 +21,8 @@ public class MeshBuilderTests
         return (float)-vol;
     }
 
-    private static void AssertConsistent(Mesh m)
+    /// <summary>Every index in range, unit normals on each triangle's front side (exactly its face's unless <paramref name="smoothed"/>).</summary>
+    private static void AssertConsistent(Mesh m, bool smoothed = false)
     {
         Assert.True(m.triangles.Length > 0 && m.triangles.Length % 3 == 0);
         Assert.All(m.triangles, i => Assert.InRange(i, 0, m.vertexCount - 1));
@@ -35,7 +36,7 @@ public class MeshBuilderTests
             foreach (var k in new[] { a, b, c })
             {
                 Assert.Equal(1f, m.normals[k].magnitude, 3);
-                Assert.True(Vector3.Dot(face, m.normals[k]) > 0.999f, $"normal of triangle {i / 3} disagrees with its winding");
+                Assert.True(Vector3.Dot(face, m.normals[k]) > (smoothed ? 0.1f : 0.999f), $"normal of triangle {i / 3} disagrees with its winding");
             }
         }
     }
@@ -51,6 +52,10 @@ public class MeshBuilderTests
         { "wedge", 0.5f * 2f * 1f * 4f, 0.001f },
         { "L extrusion", 3f * 2f, 0.001f },
         { "moved box", 1f, 0.001f },
+        { "lathe", MathF.PI * 1f * 2f, 0.45f },
+        { "loft", MathF.PI * 1f * 2f, 0.45f },
+        { "bevelled extrusion", 2f * 1f * 2f, 0.1f },
+        { "arched outline", 4f - 4f * 0.3f * 0.3f * MathF.Sin(MathF.PI / 8f), 0.001f },
     };
 
     [Theory]
@@ -69,6 +74,13 @@ public class MeshBuilderTests
             case "L extrusion":
                 // An L of area 3 (concave), 2 deep: the ear clipper must get the inside corner right.
                 b.AddExtrusion(new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2) }, 2f, Color.red, Color.red);
+                break;
+            case "lathe": b.AddLathe(Vector3.zero, new[] { new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 2f) }, 16, Color.red); break;
+            case "loft": b.AddLoft(new[] { Vector3.zero, new Vector3(0, 1f, 0.001f), new Vector3(0, 2f, 0) }, new[] { Vector2.one, Vector2.one, Vector2.one }, 16, Color.red); break;
+            case "bevelled extrusion": b.AddBevelledExtrusion(new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(0, 1) }, 2f, 0.1f, Color.red, Color.red); break;
+            case "arched outline":
+                // A 4 x 1 slab, 1 deep, with one arch cut from its bottom edge: half a 16-gon of radius 0.3.
+                b.AddExtrusion(MeshBuilder.WithArches(new[] { new Vector2(-2, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(-2, 1) }, 0f, new[] { 0.5f }, 0.3f, 8), 1f, Color.red, Color.red);
                 break;
             default:
                 using (b.Push(new Vector3(5, 0, 0), Quaternion.Euler(30, 45, 0), new Vector3(1, 2, 0.5f))) b.AddBox(Vector3.zero, Vector3.one, Color.red);
@@ -104,8 +116,11 @@ public class MeshBuilderTests
         foreach (var path in Figure.PartPaths)
         {
             Assert.NotNull(root.transform.Find(path));
-            AssertConsistent(fig.MeshOf(path));
+            AssertConsistent(fig.MeshOf(path), smoothed: true);
         }
+        // Shaped by silhouette, not subdivision: a crowd of hundreds draws about what the box figures did.
+        int triangles = Figure.PartPaths.Sum(p => fig.MeshOf(p).triangles.Length / 3);
+        Assert.InRange(triangles, 150, 400);
         Assert.InRange(fig.height, 1.6f, 2.2f);
         Assert.True(root.transform.Find(Figure.Head)!.position.y > root.transform.Find(Figure.LegL)!.position.y);
 
@@ -120,6 +135,29 @@ public class MeshBuilderTests
         }
         Assert.True(seen.Count > 10, "the walk swings the legs");
         foreach (var state in new[] { "Walking", "Attacking", "Dying", "Hit", "Standing Up" }) Assert.True(anim.HasState(0, state), state);
+    }
+
+    [Fact]
+    public void Smoothing_shares_normals_across_gentle_corners_and_keeps_hard_edges()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(5, 0, 0), Vector3.one, Color.red);
+        int round = b.vertexCount;
+        b.AddLathe(Vector3.zero, new[] { new Vector2(0f, -1f), new Vector2(0.7f, -0.7f), new Vector2(1f, 0f), new Vector2(0.7f, 0.7f), new Vector2(0f, 1f) }, 12, Color.red);
+        // The lathe's faces round a corner are at most about 55 degrees apart; the box's at 90.
+        b.SmoothNormals(0, 70f);
+        var m = b.ToMesh("smoothed");
+        AssertConsistent(m, smoothed: true);
+        // The box's corners meet at 90 degrees: its normals stay those of its faces.
+        for (int i = 0; i < round; i++) Assert.Equal(1f, MathF.Max(MathF.Abs(m.normals[i].x), MathF.Max(MathF.Abs(m.normals[i].y), MathF.Abs(m.normals[i].z))), 3);
+        // Round the lathe's waist every corner has one normal, pointing straight out from the axis.
+        for (int i = round; i < m.vertexCount; i++)
+        {
+            var p = m.vertices[i];
+            if (MathF.Abs(p.y) > 1e-4f) continue;
+            var outward = new Vector3(p.x, 0, p.z).normalized;
+            Assert.True(Vector3.Dot(m.normals[i], outward) > 0.99f, $"corner {i} at the waist is lit as a facet ({m.normals[i]})");
+        }
     }
 
     [Fact]

@@ -75,6 +75,29 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
+    public void The_chase_camera_once_chosen_follows_behind_the_car_and_the_choice_is_stored()
+    {
+        Assert.False(Quarn_Camera.chaseChosen, "the stadium rig is the default");
+        Quarn_Camera.chaseChosen = true;
+        _rig.Quarn_GamePlayManager_OnGameStarted();
+        // The car stands facing +x; the camera settles behind it (lower x), above its roof, looking at it.
+        _f.vehicle.transform.SetPositionAndRotation(new Vector3(10f, 0.5f, 5f), Quaternion.Euler(0f, 90f, 0f));
+        EmptyArenaFixture.Run(3f);
+        var at = _rig.transform.position;
+        Assert.True((at - new Vector3(10f - _rig.chaseDistance, 0.5f + _rig.chaseHeight, 5f)).magnitude < 0.2f, $"camera at {at}");
+        var car = _f.vehicle.transform.position + Vector3.up * 1.2f;
+        Assert.True(Vector3.Angle(_rig.transform.forward, car - at) < 1f, "looks at the car");
+        Assert.Equal(1, StoredKeys.ChaseCamera.Get());
+
+        // Chosen back, the stadium rig returns to its stand and the choice is stored too.
+        Quarn_Camera.chaseChosen = false;
+        _rig.Quarn_GamePlayManager_OnGameStarted();
+        EmptyArenaFixture.Run(0.5f);
+        Assert.Equal(_rig.orgPos.z, _rig.transform.position.z, 3);
+        Assert.Equal(0, StoredKeys.ChaseCamera.Get());
+    }
+
+    [Fact]
     public void The_rig_rolls_a_little_toward_the_side_the_vehicle_is_on()
     {
         _rig.Quarn_GamePlayManager_OnGameStarted();

@@ -119,7 +119,7 @@ public sealed class HudTests
         for (int i = 0; i < 60; i++) World.Current.Step(1f / 60f);
         Assert.Equal("1000", balance.text);
         f.ui.Quarn_WaveManager_OnCoinChanged(499);
-        Assert.Same(balance, GameUtility.ist!.txtReward);
+        Assert.Same(balance, GameUtility.Instance!.txtReward);
         var shown = new List<string> { balance.text }; // the first step is taken at once
         for (int i = 0; i < 55; i++)
         {

@@ -35,14 +35,14 @@ public sealed class MatchFlowTests
     public void A_lost_match_pays_no_reward_records_nothing_but_counts_the_play_and_a_later_win_is_ignored()
     {
         using var f = new ArenaFixture().Load();
-        LoadingOnces.Ensure();
-        int plays = LoadingOnces.Instance!.alreadyPlayTimes;
+        GameSession.Ensure();
+        int plays = GameSession.Instance!.alreadyPlayTimes;
         f.StartAndReveal();
         f.match.FinishGame(false);
         f.match.FinishGame(true);
         Assert.Equal(0, Quarn_API.GetCurrency());
         Assert.Equal(0, Prefs.GetInt("NextWaveIndex", 0));
-        Assert.Equal(plays + 1, LoadingOnces.Instance.alreadyPlayTimes);
+        Assert.Equal(plays + 1, GameSession.Instance.alreadyPlayTimes);
         Assert.True(f.ui.gameOver!.activeSelf);
         Assert.False(f.ui.waveOver!.activeSelf);
         Assert.False(MatchSignal.lastResult);
@@ -138,7 +138,7 @@ public sealed class MatchFlowTests
     {
         using var f = new ArenaFixture().Load();
         SceneManager.Register(1, "LobbyStub", _ => new GameObject("Lobby"));
-        LoadingOnces.Ensure();
+        GameSession.Ensure();
         Assert.True(f.ui.entrance!.activeSelf);
         World.Current.input.TapKey(KeyCode.Escape);
         f.Step(2);
@@ -165,7 +165,7 @@ public sealed class MatchFlowTests
     {
         using var f = new ArenaFixture().Load();
         SceneManager.Register(1, "LobbyStub", _ => new GameObject("Lobby"));
-        LoadingOnces.Ensure();
+        GameSession.Ensure();
         f.StartAndReveal();
         f.Kill(1);
         var oldMatch = f.match;
@@ -176,18 +176,18 @@ public sealed class MatchFlowTests
         Assert.Equal(0, f.waves.killedEnemies);
         Assert.True(f.ui.entrance!.activeSelf);
 
-        LoadingOnces.Instance!.isToNext = false;
+        GameSession.Instance!.isToNext = false;
         f.ui.QuitGame();
         f.Step(2);
         Assert.Equal("LobbyStub", SceneManager.GetActiveScene().name);
-        Assert.False(LoadingOnces.Instance.isToNext);
+        Assert.False(GameSession.Instance.isToNext);
 
         World.Current.LoadSceneNow("Arena_Day");
         f.Step(2);
         f.ui.NextGame();
         f.Step(2);
         Assert.Equal("LobbyStub", SceneManager.GetActiveScene().name);
-        Assert.True(LoadingOnces.Instance.isToNext);
+        Assert.True(GameSession.Instance.isToNext);
     }
 
     private sealed class RecordingServices(List<string> opened) : IDeviceServices

@@ -53,17 +53,7 @@ public sealed class OptionsPanelTests : IDisposable
         return o;
     }
 
-    private List<string> StoredRows()
-    {
-        using var db = new SqliteConnection("Data Source=" + Path.Combine(_dir, PlayerPrefs.FileName) + ";Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT key || '=' || value FROM prefs ORDER BY key";
-        var rows = new List<string>();
-        using var r = cmd.ExecuteReader();
-        while (r.Read()) rows.Add(r.GetString(0));
-        return rows;
-    }
+    private List<string> StoredRows() => Core.StoredPrefs.Rows(_dir);
 
     [Fact]
     public void Volume_and_quality_survive_a_restart_while_the_steering_type_is_kept_in_memory_only()

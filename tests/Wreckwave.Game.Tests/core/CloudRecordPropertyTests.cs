@@ -109,7 +109,7 @@ public class CloudRecordPropertyTests
             {
                 if (game.wave is { } w) Assert.InRange(w, 0, 29);
                 if (game.level is { } l) Assert.InRange(l, 0, GameConfig.eachMapLevelCount - 1);
-                if (game.map is { } m) Assert.Contains(m, GameConst.MapNames);
+                if (game.map is { } m) Assert.Contains(m, MapSelection.MapNames);
                 Assert.Equal(game.map is null, game.level is null);
                 Assert.True(new[] { game.wave is not null, game.map is not null, game.sceneName is not null || game.sceneIndex is not null }.Count(x => x) <= 1);
             }

@@ -152,10 +152,10 @@ public class GameUtilityTests
     [Fact]
     public void The_scene_helper_is_reachable_while_it_lives()
     {
-        Assert.Same(_util, GameUtility.ist);
+        Assert.Same(_util, GameUtility.Instance);
         Object.Destroy(_util.gameObject);
         World.Current.Step();
-        Assert.Null(GameUtility.ist);
+        Assert.Null(GameUtility.Instance);
         GameUtility.CreateDoMoveTips("no banner here");
     }
 }

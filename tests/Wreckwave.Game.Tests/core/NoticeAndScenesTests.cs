@@ -93,7 +93,7 @@ public class NoticeAndScenesTests
         Assert.Equal("Splash", SceneManager.GetActiveScene().name);
         World.Current.Step();
         World.Current.Step();
-        Assert.NotNull(LoadingOnces.Instance);
+        Assert.NotNull(GameSession.Instance);
         Assert.NotNull(AudioManager.instance);
         Assert.Equal("Music_MainInterface", AudioManager.instance!._musicAudioSource!.clip!.name);
         float bar = 0f;
@@ -113,9 +113,9 @@ public class NoticeAndScenesTests
         Assert.NotNull(ui.uiRootBack);
         Assert.NotNull(ui.uiRootFrontMain);
         Assert.NotNull(ui.uiRootHelp);
-        Assert.NotNull(GameUtility.ist);
+        Assert.NotNull(GameUtility.Instance);
         Assert.NotNull(Quarn_UIInfo.instance);
-        Assert.NotNull(LoadingOnces.Instance);
+        Assert.NotNull(GameSession.Instance);
         Assert.Single(Object.FindObjectsOfType<AudioManager>());
         Assert.Equal(UIType.UnKnown, ui.GetCurrentUIType());
     }
@@ -130,8 +130,8 @@ public class NoticeAndScenesTests
             ArchiveData.GetInstance().SetQuailtyLevel(0);
             GameContent.Boot(GameLaunchOptions.Parse(new[] { "--scene", "Menu" }).game);
             Assert.Equal("Menu", SceneManager.GetActiveScene().name);
-            Assert.NotNull(LoadingOnces.Instance);
-            Assert.Equal(GameLanguage.Japanese, LoadingOnces.Instance!.currentGameLanguage);
+            Assert.NotNull(GameSession.Instance);
+            Assert.Equal(GameLanguage.Japanese, GameSession.Instance!.currentGameLanguage);
             Assert.Equal(0, QualitySettings.GetQualityLevel());
             Assert.False(VehicleSettings.useSkidmarks);
             Assert.Equal(1280f, Quarn_Settings.Instance!.screenWidth);
@@ -155,7 +155,7 @@ public class NoticeAndScenesTests
         GameContent.Boot(GameLaunchOptions.Parse(new[] { "--wave", "6" }).game);
         Assert.Equal(6, Quarn_API.GetNextWave());
         Assert.Equal(6, Quarn_API.GetLatestWave());
-        Assert.NotNull(LoadingOnces.Instance);
+        Assert.NotNull(GameSession.Instance);
     }
 }
 

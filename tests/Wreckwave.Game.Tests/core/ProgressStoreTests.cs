@@ -177,7 +177,7 @@ public class ProgressStoreTests
     public void First_person_level_rewards(int level, int cleared, int gold, int tickets)
     {
         A.SetMapLevel("NormalMap1", cleared);
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "NormalMap1";
         gc.currentNormalMapLevel = level;
         Assert.Equal(gold, GameConfig.EachLevelGoldReward(level));
@@ -192,8 +192,8 @@ public class ProgressStoreTests
     [InlineData("normalmap0", "Demo 1")]
     public void Scene_names_of_the_first_person_maps(string map, string scene)
     {
-        GameConst.GetInstance().currentMapName = map;
-        Assert.Equal(scene, GameConst.GetInstance().GetSceneName());
+        MapSelection.GetInstance().currentMapName = map;
+        Assert.Equal(scene, MapSelection.GetInstance().GetSceneName());
     }
 }
 

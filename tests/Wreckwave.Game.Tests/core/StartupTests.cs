@@ -20,17 +20,17 @@ public class StartupTests : IDisposable
         TestHarness.Fresh();
         StoreFixture.Fresh();
         Device.services = _device;
-        LoadingOnces.Instance = null;
+        GameSession.Instance = null;
         Splash.instance = null;
-        Resources.Register(LoadingOnces.TemplatePath, MakeLoadingOnceTemplate());
+        Resources.Register(GameSession.TemplatePath, MakeLoadingOnceTemplate());
         Resources.Register(Quarn_Settings.ResourcePath, new Quarn_Settings { targetFrameRate = 45 });
     }
 
     public void Dispose()
     {
         Device.services = _oldDevice;
-        LoadingOnces.Instance = null;
-        LoadingOnces.applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
+        GameSession.Instance = null;
+        GameSession.applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
         LocalizationManager.CurrentLanguage = "English";
         Debug.logEnabled = true;
     }
@@ -38,7 +38,7 @@ public class StartupTests : IDisposable
     private static GameObject MakeLoadingOnceTemplate()
     {
         var t = GameObject.CreateTemplate("LoadingOnce");
-        t.AddComponent<LoadingOnces>();
+        t.AddComponent<GameSession>();
         return t;
     }
 
@@ -54,8 +54,8 @@ public class StartupTests : IDisposable
     {
         _device.systemLanguage = device;
         string? handed = null;
-        LoadingOnces.applyLocalizationLanguage = n => handed = n;
-        var once = LoadingOnces.Ensure()!;
+        GameSession.applyLocalizationLanguage = n => handed = n;
+        var once = GameSession.Ensure()!;
         World.Current.Step();
         Assert.Equal(game, once.currentGameLanguage);
         Assert.Equal(localization, handed);
@@ -68,7 +68,7 @@ public class StartupTests : IDisposable
     public void The_localization_package_follows_the_chosen_language(SystemLanguage device, string table)
     {
         _device.systemLanguage = device;
-        LoadingOnces.Ensure()!.DealSystemLangugae();
+        GameSession.Ensure()!.DealSystemLangugae();
         Assert.Equal(table, LocalizationManager.CurrentLanguage);
     }
 
@@ -80,8 +80,8 @@ public class StartupTests : IDisposable
     public void A_language_chosen_in_the_settings_wins_over_the_devices_at_the_next_start(int stored, GameLanguage expected)
     {
         _device.systemLanguage = SystemLanguage.Japanese;
-        if (stored != 0) Prefs.SetInt(LoadingOnces.LanguageKey, stored);
-        var once = LoadingOnces.Ensure()!;
+        if (stored != 0) Prefs.SetInt(GameSession.LanguageKey, stored);
+        var once = GameSession.Ensure()!;
         World.Current.Step();
         Assert.Equal(expected, once.currentGameLanguage);
     }
@@ -90,7 +90,7 @@ public class StartupTests : IDisposable
     public void The_settings_language_choice_steps_through_the_five_languages_storing_each()
     {
         _device.systemLanguage = SystemLanguage.Portuguese;
-        var once = LoadingOnces.Ensure()!;
+        var once = GameSession.Ensure()!;
         World.Current.Step();
         var options = new GameObject("Options").AddComponent<Quarn_Options>();
         var seen = new List<GameLanguage>();
@@ -98,7 +98,7 @@ public class StartupTests : IDisposable
         {
             options.NextLanguage();
             seen.Add(once.currentGameLanguage);
-            Assert.Equal((int)once.currentGameLanguage, Prefs.GetInt(LoadingOnces.LanguageKey, 0));
+            Assert.Equal((int)once.currentGameLanguage, Prefs.GetInt(GameSession.LanguageKey, 0));
             Assert.Equal(Texts.TableName(once.currentGameLanguage), LocalizationManager.CurrentLanguage);
         }
         Assert.Equal(new[] { GameLanguage.English, GameLanguage.ChineseSimplified, GameLanguage.ChineseTraditional, GameLanguage.Japanese, GameLanguage.Portuguese }, seen);
@@ -108,16 +108,16 @@ public class StartupTests : IDisposable
     public void The_process_wide_object_is_made_once_and_survives_scene_changes()
     {
         SceneManager.Register(40, "ShellTestA", _ => { });
-        var once = LoadingOnces.Ensure()!;
-        Assert.Same(once, LoadingOnces.Instance);
-        Assert.Same(once, LoadingOnces.Ensure());
+        var once = GameSession.Ensure()!;
+        Assert.Same(once, GameSession.Instance);
+        Assert.Same(once, GameSession.Ensure());
         World.Current.Step();
         Assert.Equal(45, Application.targetFrameRate);
         SceneManager.LoadScene(40);
         World.Current.Step();
         World.Current.Step();
         Assert.True(once != null);
-        Assert.Single(Object.FindObjectsOfType<LoadingOnces>());
+        Assert.Single(Object.FindObjectsOfType<GameSession>());
         Application.targetFrameRate = 60;
     }
 
@@ -125,9 +125,9 @@ public class StartupTests : IDisposable
     public void The_log_switch_follows_the_template()
     {
         var t = MakeLoadingOnceTemplate();
-        t.GetComponent<LoadingOnces>()!.isLogEnabled = false;
-        Resources.Replace(LoadingOnces.TemplatePath, t);
-        LoadingOnces.Ensure();
+        t.GetComponent<GameSession>()!.isLogEnabled = false;
+        Resources.Replace(GameSession.TemplatePath, t);
+        GameSession.Ensure();
         Assert.False(Debug.logEnabled);
     }
 
@@ -198,7 +198,7 @@ public class StartupTests : IDisposable
         Assert.True(before.Count > 60 && before[before.Count / 2] > 0.3f);
         Assert.Equal((float)Screen.width, Quarn_Settings.Instance!.screenWidth);
         Assert.Equal((float)Screen.height, Quarn_Settings.Instance!.screenHeight);
-        Assert.NotNull(LoadingOnces.Instance);
+        Assert.NotNull(GameSession.Instance);
     }
 
     [Theory]

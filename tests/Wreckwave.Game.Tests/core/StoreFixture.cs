@@ -6,7 +6,7 @@ internal static class StoreFixture
     public static void Fresh()
     {
         Prefs.DeleteAll();
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "";
         gc.currentNormalMapLevel = 1;
         Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;

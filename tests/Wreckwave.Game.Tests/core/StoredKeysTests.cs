@@ -21,7 +21,7 @@ public class StoredKeysTests
     {
         foreach (var f in typeof(StoredKeys).GetFields(BindingFlags.Public | BindingFlags.Static))
             if (f.GetValue(null) is StoredInt or StoredFloat or StoredText) yield return f.GetValue(null)!;
-        foreach (string map in GameConst.MapNames) yield return StoredKeys.MapLevel(map);
+        foreach (string map in MapSelection.MapNames) yield return StoredKeys.MapLevel(map);
         yield return StoredKeys.WeaponLevel("Scrapper", "Saw");
         yield return StoredKeys.WeaponDamage("Scrapper", "Saw");
         yield return StoredKeys.VehicleOwned("Scrapper");

@@ -43,7 +43,7 @@ public class ChaserTests : IDisposable
     [InlineData(19, 145f, 8f, 7f, 0.9f)]
     public void Chasers_grow_with_the_drive_map_level(int level, float hp, float bite, float speed, float acceleration)
     {
-        GameConst.GetInstance().currentNormalMapLevel = level;
+        MapSelection.GetInstance().currentNormalMapLevel = level;
         var z = Chaser(new Vector3(0, 0, 50));
         Assert.Equal(level, z.wave);
         Assert.Equal(hp, z.hp, 3);

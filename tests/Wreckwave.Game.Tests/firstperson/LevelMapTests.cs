@@ -22,18 +22,18 @@ public sealed class LevelMapTests : IDisposable
     }
 
     /// <summary>Opens the level map as the panel framework would: made from its template, started on the next frame.</summary>
-    private MapLevelPlane Open()
+    private LevelMapWindow Open()
     {
         var panel = Object.Instantiate(Resources.Load<GameObject>(LevelMapPanel.TemplatePath)!, _canvas, false);
         World.Current.Step(1f / 60f);
-        return panel.GetComponent<MapLevelPlane>()!;
+        return panel.GetComponent<LevelMapWindow>()!;
     }
 
-    private static MapNormalLevelPlane Levels => MapNormalLevelPlane.Instance!;
+    private static LevelMapGrid Levels => LevelMapGrid.Instance!;
 
-    private static List<MapNormalLevelItem> Tiles => Levels._levelItemList!.GetComponentsInChildren<MapNormalLevelItem>(true).ToList();
+    private static List<LevelMapTile> Tiles => Levels._levelItemList!.GetComponentsInChildren<LevelMapTile>(true).ToList();
 
-    private static MapNormalLevelItem Chosen => Assert.Single(Tiles, t => t.ChooseEffect!.activeSelf);
+    private static LevelMapTile Chosen => Assert.Single(Tiles, t => t.ChooseEffect!.activeSelf);
 
     [Fact]
     public void A_map_with_seven_levels_cleared_opens_on_level_eight_with_its_reward()
@@ -47,7 +47,7 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal(Enumerable.Range(8, 12), Tiles.Where(t => t._lockEffect!.activeSelf).Select(t => t._id));
         Assert.Equal("x5500", Levels._goldRewardTxt!.text);
         Assert.False(Levels._ticketRewardObj!.activeSelf);
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         Assert.Equal(("NormalMap0", 7), (gc.currentMapName, gc.currentNormalMapLevel));
         var title = Levels._normalTitleList[0];
         Assert.Equal("35%", title._completeText!.text);
@@ -79,13 +79,13 @@ public sealed class LevelMapTests : IDisposable
         Open();
 
         Tiles[4]._levelItemBtn!.onClick.Invoke();
-        Assert.Equal(4, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(4, MapSelection.GetInstance().currentNormalMapLevel);
         Assert.Equal("1-5", Chosen._levelText!.text);
         Assert.Equal("x500", Levels._goldRewardTxt!.text);
         Assert.False(Levels._ticketRewardObj!.activeSelf);
 
         Tiles[12]._levelItemBtn!.onClick.Invoke();
-        Assert.Equal(4, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(4, MapSelection.GetInstance().currentNormalMapLevel);
         Assert.Equal("1-5", Chosen._levelText!.text);
     }
 
@@ -98,7 +98,7 @@ public sealed class LevelMapTests : IDisposable
 
         var drive = Levels._normalTitleList[2];
         drive.btn!.onClick.Invoke();
-        Assert.Equal("DriveMap0", GameConst.GetInstance().currentMapName);
+        Assert.Equal("DriveMap0", MapSelection.GetInstance().currentMapName);
         Assert.Equal("DriveMap0", ArchiveData.GetInstance().GetChooseNormalMapName());
         Assert.Equal("3-3", Chosen._levelText!.text);
         Assert.Equal("3-20", Tiles[19]._levelText!.text);
@@ -107,9 +107,9 @@ public sealed class LevelMapTests : IDisposable
 
         Object.Destroy(plane.gameObject);
         World.Current.Step(1f / 60f);
-        GameConst.GetInstance().currentMapName = "";
+        MapSelection.GetInstance().currentMapName = "";
         Open();
-        Assert.Equal("DriveMap0", GameConst.GetInstance().currentMapName);
+        Assert.Equal("DriveMap0", MapSelection.GetInstance().currentMapName);
         Assert.Equal("3-3", Chosen._levelText!.text);
     }
 
@@ -117,9 +117,9 @@ public sealed class LevelMapTests : IDisposable
     public void Completion_rounds_to_whole_percents_and_never_truncates()
     {
         for (int cleared = 0; cleared <= 20; cleared++)
-            Assert.Equal((cleared * 5).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", MapNormalTitleBtn.CompletionText(cleared / 20f));
-        Assert.Equal("35%", MapNormalTitleBtn.CompletionText(0.35f));
-        Assert.Equal("100%", MapNormalTitleBtn.CompletionText(1.2f));
+            Assert.Equal((cleared * 5).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", LevelMapTitle.CompletionText(cleared / 20f));
+        Assert.Equal("35%", LevelMapTitle.CompletionText(0.35f));
+        Assert.Equal("100%", LevelMapTitle.CompletionText(1.2f));
     }
 
     [Theory]
@@ -130,7 +130,7 @@ public sealed class LevelMapTests : IDisposable
     {
         ArchiveData.GetInstance().SetChooseNormalMapName(map);
         var plane = Open();
-        string scene = GameConst.GetInstance().GetSceneName();
+        string scene = MapSelection.GetInstance().GetSceneName();
         bool exists = SceneManager.HasScene(scene);
 
         plane._playBtn!.onClick.Invoke();

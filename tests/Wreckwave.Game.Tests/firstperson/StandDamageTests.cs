@@ -67,7 +67,7 @@ public class StandDamageTests
     public void At_level_0_a_zombie_spawns_with_half_its_health_and_a_full_bar()
     {
         using var y = new StandYard();
-        GameConst.GetInstance().currentNormalMapLevel = 0;
+        MapSelection.GetInstance().currentNormalMapLevel = 0;
         var c = new GameObject("GameController").AddComponent<GameControllerNormalMode>();
         y.Step(1);
         var z = y.Spawn("Shambler", new Vector3(0, 0, 12));
@@ -86,7 +86,7 @@ public class StandDamageTests
         using var y = new StandYard();
         var z = y.Spawn("Shambler", new Vector3(0, 0, 12));
         y.Seconds(0.5f);
-        var ai = z.GetComponent<AI>()!;
+        var ai = z.GetComponent<StandZombieBrain>()!;
         Assert.Contains(ai, y.registry.Npcs);
         Assert.All(z.bodies, b => Assert.True(b.isKinematic));
         Shoot(y.Part(z, "Head"), 100f);

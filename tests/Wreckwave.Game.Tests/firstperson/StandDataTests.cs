@@ -51,7 +51,7 @@ public class StandDataTests
             Assert.All(parts, p => Assert.Equal(Layers.BodyPart, p.gameObject.layer));
             Assert.Equal(new[] { "Head" }, parts.Where(p => p.isHead).Select(p => p.name).ToArray());
             Assert.NotNull(GameUtility.FindDeepChild(t.transform, "Canvas_HP")?.GetComponent<Canvas>());
-            var ai = t.GetComponent<AI>()!;
+            var ai = t.GetComponent<StandZombieBrain>()!;
             var health = t.GetComponent<CharacterDamage>()!;
             int bodies = t.GetComponentsInChildren<Rigidbody>().Length;
             switch (kinds[i].death)

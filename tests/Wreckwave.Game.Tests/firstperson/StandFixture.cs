@@ -22,7 +22,7 @@ internal sealed class StandFixture : IDisposable
 
     public StandFixture Load(string scene, string map = "NormalMap0", int level = 0)
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = map;
         gc.currentNormalMapLevel = level;
         World.Current.LoadSceneNow(scene);

@@ -80,7 +80,7 @@ public class StandMatchTests
         Assert.Equal(10, Prefs.GetInt("KillNum", 0));
         Assert.Equal(2000 + 10 * 100, Quarn_API.GetCurrency());
         Assert.Equal(1, Prefs.GetInt("NormalMap0", 0));
-        Assert.Equal(1, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(1, MapSelection.GetInstance().currentNormalMapLevel);
         Assert.Contains(f.log.Lines, l => l.line.StartsWith("match finished: won", StringComparison.Ordinal));
     }
 

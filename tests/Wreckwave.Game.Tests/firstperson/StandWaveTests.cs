@@ -62,7 +62,7 @@ public class StandWaveTests : IDisposable
 
     private GameControllerNormalMode Controller(int level, int points, int kinds = 4)
     {
-        GameConst.GetInstance().currentNormalMapLevel = level;
+        MapSelection.GetInstance().currentNormalMapLevel = level;
         var match = new GameObject("Match").AddComponent<Tolvek_GamePlayHandler>();
         match.CurrentWaveType = WaveType.FPSZombie;
         var car = new GameObject("Car");

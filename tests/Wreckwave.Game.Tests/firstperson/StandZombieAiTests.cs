@@ -8,9 +8,9 @@ public class StandZombieAiTests
     {
         using var y = new StandYard(armor: 100f);
         var z = y.Spawn("Shambler", new Vector3(0, 0, 16));
-        var ai = z.GetComponent<AI>()!;
+        var ai = z.GetComponent<StandZombieBrain>()!;
         y.Seconds(3f);
-        Assert.Equal(AI.AnimRun, ai.AnimatorComponent!.GetInteger("AnimState"));
+        Assert.Equal(StandZombieBrain.AnimRun, ai.AnimatorComponent!.GetInteger("AnimState"));
         Assert.True(y.Until(() => y.car.armor < 100f, 20f), $"no strike; zombie at {z.transform.position}");
         Assert.True(Vector3.Distance(z.transform.position, Vector3.zero) < ai.shootRange);
         // 4 to 8 a strike, from the armour while it lasts.
@@ -39,7 +39,7 @@ public class StandZombieAiTests
     {
         using var y = new StandYard();
         var z = y.Spawn("Shambler", new Vector3(9, 0, 12));
-        var ai = z.GetComponent<AI>()!;
+        var ai = z.GetComponent<StandZombieBrain>()!;
         ai.shootRange = 15f;
         // Facing away at first: it turns to the car.
         z.transform.rotation = Quaternion.LookRotation(new Vector3(1, 0, 1));
@@ -57,7 +57,7 @@ public class StandZombieAiTests
         y.Seconds(10f);
         Assert.Equal(new Vector3(0, 0, 40), z.transform.position);
         Assert.Equal(100f, y.car.armor);
-        Assert.Null(z.GetComponent<AI>()!.target);
+        Assert.Null(z.GetComponent<StandZombieBrain>()!.target);
     }
 
     [Fact]

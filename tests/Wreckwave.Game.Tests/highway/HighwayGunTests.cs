@@ -68,7 +68,7 @@ public sealed class HighwayGunTests : IDisposable
     {
         var f = Start(gun: true);
         // Nothing else on the road: the clinging zombie is the gun's only target.
-        GameController.Instance!.enabled = false;
+        RoadSpawner.Instance!.enabled = false;
         Tolvek_TrafficPooling.Instance!.enabled = false;
         foreach (var other in Object.FindObjectsOfType<Tolvek_Zombie>()) Object.Destroy(other.gameObject);
         f.Step();

@@ -13,7 +13,7 @@ public sealed class HighwayWholeMatchTests : IDisposable
         AdvertManager.instance = null;
         GuideMaskInGame.Instance = null;
         ObjectPool.instance = null;
-        LoadingOnces.Instance = null;
+        GameSession.Instance = null;
         HighwayFixture.ClearStatics();
         Quarn_API.waveCount = () => Quarn_API.DefaultWaveCount;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);

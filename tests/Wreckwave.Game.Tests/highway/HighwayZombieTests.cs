@@ -40,7 +40,7 @@ public sealed class HighwayZombieTests : IDisposable
     public void A_zombie_clinging_to_a_flank_bites_the_armour_every_three_seconds_and_dies_with_a_revival_offer()
     {
         // Nothing else on the road may hurt the car meanwhile.
-        GameController.Instance!.enabled = false;
+        RoadSpawner.Instance!.enabled = false;
         Tolvek_TrafficPooling.Instance!.enabled = false;
         foreach (var other in Object.FindObjectsOfType<Tolvek_Zombie>()) Object.Destroy(other.gameObject);
         foreach (var t in Object.FindObjectsOfType<TrafficDrift>()) Object.Destroy(t.gameObject);

@@ -84,7 +84,7 @@ public sealed class MatchSkeletonTests
     [InlineData(50f, 40f)]
     [InlineData(250f, 0f)]
     public void Car_drive_chasers_come_closer_together_each_wave(float wave, float spacing) =>
-        Assert.Equal(spacing, GameController.ChaserSpacing((int)wave), 3);
+        Assert.Equal(spacing, RoadSpawner.ChaserSpacing((int)wave), 3);
 
     [Fact]
     public void The_opening_follow_stays_put_without_a_past_or_while_the_clock_stands()

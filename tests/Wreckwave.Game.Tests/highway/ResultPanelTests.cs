@@ -99,7 +99,7 @@ public sealed class ResultPanelTests : IDisposable
     [InlineData(19, 4, 19, 20)]
     public void A_won_map_level_grants_its_tickets_once_and_selects_the_next(int level, int tickets, int next, int cleared)
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "NormalMap0";
         gc.currentNormalMapLevel = level;
         int pay = GameConfig.EachLevelGoldReward(level) + 100;
@@ -114,7 +114,7 @@ public sealed class ResultPanelTests : IDisposable
     [Fact]
     public void A_fully_cleared_map_replays_its_last_level_as_a_replay_however_often_next_is_pressed()
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "NormalMap1";
         ArchiveData.GetInstance().SetMapLevel("NormalMap1", GameConfig.eachMapLevelCount);
         gc.currentNormalMapLevel = GameConfig.eachMapLevelCount - 1;
@@ -156,7 +156,7 @@ public sealed class ResultPanelTests : IDisposable
     [Fact]
     public void Passing_the_sixth_level_is_reported_once_for_the_install()
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "DriveMap0";
         gc.currentNormalMapLevel = 5;
         // The flag is set once the event went out, which takes the game services.
@@ -172,7 +172,7 @@ public sealed class ResultPanelTests : IDisposable
     public void A_first_person_campaign_wave_clears_its_wave_and_writes_no_map_level()
     {
         Quarn_Waves.SelectForPlay(6);
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         gc.currentMapName = "DriveMap0";
         gc.currentNormalMapLevel = 3;
         var (panel, player) = Match(WaveType.FPS, campaign: true, km: 0.6f);

@@ -44,7 +44,7 @@ public class LobbyTests : IDisposable
     private ShopPlane EnterMenu(bool toNext = false)
     {
         GameContent.StartWithoutSplash();
-        if (toNext) LoadingOnces.Instance!.isToNext = true;
+        if (toNext) GameSession.Instance!.isToNext = true;
         World.Current.LoadSceneNow(MenuScene.BuildIndex);
         for (int i = 0; i < 3; i++) World.Current.Step(1f / 60f);
         return ShopPlane.Instance!;
@@ -90,7 +90,7 @@ public class LobbyTests : IDisposable
         Assert.Equal(new[] { UIType.LuckDrawPlane, UIType.SignPlane }, Ui.httpWindowStack.ToArray());
         Assert.Equal(UIType.WavePlane, Ui.GetCurrentUIType());
         Assert.True(a.GetFirstTimeTicketsSpin());
-        Assert.False(LoadingOnces.Instance!.isToNext);
+        Assert.False(GameSession.Instance!.isToNext);
     }
 
     [Fact]
@@ -450,7 +450,7 @@ public class LobbyTests : IDisposable
     public void A_language_chosen_in_the_settings_renames_the_garages_car_and_weapons_at_once()
     {
         var shop = EnterMenu();
-        LoadingOnces.Instance!.ChooseLanguage(GameLanguage.Japanese);
+        GameSession.Instance!.ChooseLanguage(GameLanguage.Japanese);
         var name = Quarn_PlayerVehicles.Instance!.playerVehicles[shop.selectedPlayerVehicleIndex].name;
         Assert.Equal(TextKeys.Car(name).In(GameLanguage.Japanese), shop.vehicleNameText!.text);
         var weapon = shop.playerVehicle!.GetComponent<Quarn_Weapons>()!.weapons[0].weaponName;
@@ -979,7 +979,7 @@ public class LobbyTests : IDisposable
         Assert.Equal(bought ? 1 : 0, Prefs.GetInt(Quarn_PlayerVehicles.Instance!.playerVehicles[shop.selectedPlayerVehicleIndex].name + "_Gun", 0));
         Assert.Equal(bought ? UIType.MapFpsPlane : UIType.UnKnown, Ui.GetCurrentUIType());
         Assert.Equal(!bought, shop.modeSelectPanel!.activeSelf);
-        if (bought) Assert.NotNull(MapLevelPlane.instance);
+        if (bought) Assert.NotNull(LevelMapWindow.instance);
         else Assert.Equal(UIType.MoreMoneyPlane, Ui.GetCurrentHTTPUIType());
     }
 
@@ -1028,19 +1028,19 @@ public class LobbyTests : IDisposable
     public void The_lobby_offers_the_recommended_game_after_every_fourth_match(int plays, bool shown, int left)
     {
         GameContent.StartWithoutSplash();
-        LoadingOnces.Instance!.alreadyPlayTimes = plays;
+        GameSession.Instance!.alreadyPlayTimes = plays;
         var shop = EnterMenu();
         var popup = shop.adHighlyRecommentedPlane!.GetComponent<AdHighlyRecommented>()!;
         Assert.Equal(shown, popup.isOn);
         Assert.Equal(shown, popup.recommentedSonTrans!.gameObject.activeSelf);
-        Assert.Equal(left, LoadingOnces.Instance.alreadyPlayTimes);
+        Assert.Equal(left, GameSession.Instance.alreadyPlayTimes);
     }
 
     [Fact]
     public void The_quit_panel_always_offers_the_recommended_game()
     {
         var shop = EnterMenu();
-        Assert.Equal(0, LoadingOnces.Instance!.alreadyPlayTimes);
+        Assert.Equal(0, GameSession.Instance!.alreadyPlayTimes);
         shop.quitButton!.onClick.Invoke();
         Frames(0.2f);
         var quit = LobbyScenes.Window<GameQuitPanel>(UIType.GameQuitPlane)!;
@@ -1053,7 +1053,7 @@ public class LobbyTests : IDisposable
     public void A_promotion_offered_at_start_up_spares_the_next_lobby_entry()
     {
         GameContent.StartWithoutSplash();
-        var once = LoadingOnces.Instance!;
+        var once = GameSession.Instance!;
         once.alreadyPlayTimes = 4;
         // The start-up reads the flag from the promotion document.
         var manager = PromotionGameManager.instance!;

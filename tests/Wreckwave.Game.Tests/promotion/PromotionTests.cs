@@ -18,7 +18,7 @@ public sealed class PromotionTests : IDisposable
 {
     private readonly IDeviceServices _oldDevice = Device.services;
     private readonly LinkRecorder _links = new();
-    private readonly LoadingOnces _once;
+    private readonly GameSession _once;
     private readonly RectTransform _canvas;
 
     public PromotionTests()
@@ -28,7 +28,7 @@ public sealed class PromotionTests : IDisposable
         Device.services = _links;
         EventDispatcher.GetInstance().GetEventManagerInstance.Clear();
         PromotionContent.Register();
-        _once = new GameObject("LoadingOnce").AddComponent<LoadingOnces>();
+        _once = new GameObject("LoadingOnce").AddComponent<GameSession>();
         Content.Art.GameUiTheme.EnsureInstalled();
         _canvas = new UiScreen("Canvas").Build();
     }

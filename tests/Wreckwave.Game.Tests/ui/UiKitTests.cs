@@ -8,7 +8,7 @@ public sealed class UiKitTests : IDisposable
     public UiKitTests()
     {
         World.Reset().rethrowExceptions = true;
-        LoadingOnces.Instance = null;
+        GameSession.Instance = null;
         LocalizationManager.Reset();
         LocalizationManager.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Localization"));
         GameUiTheme.EnsureInstalled();

@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Wreckwave.Game;
 
-/// <summary>One level tile of the level map: its number, the choice marks and the lock.</summary>
-public sealed class MapNormalLevelItem : Behaviour
+/// <summary>
+/// One level tile of the level map: its number, the choice marks and the lock.
+/// (The game's design calls it MapNormalLevelItem.)
+/// </summary>
+public sealed class LevelMapTile : Behaviour
 {
     public int _id;
     public Text? _levelText;
@@ -44,7 +47,7 @@ public sealed class MapNormalLevelItem : Behaviour
     public void OnClickItem()
     {
         if (level < _id) return;
-        GameConst.GetInstance().currentNormalMapLevel = _id;
-        MapNormalLevelPlane.Instance?.RefreshChooseImg(_id);
+        MapSelection.GetInstance().currentNormalMapLevel = _id;
+        LevelMapGrid.Instance?.RefreshChooseImg(_id);
     }
 }

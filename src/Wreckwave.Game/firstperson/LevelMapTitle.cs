@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace Wreckwave.Game;
 
-/// <summary>One map title of the level map, with how much of the map is cleared.</summary>
-public sealed class MapNormalTitleBtn : Behaviour
+/// <summary>
+/// One map title of the level map, with how much of the map is cleared.
+/// (The game's design calls it MapNormalTitleBtn.)
+/// </summary>
+public sealed class LevelMapTitle : Behaviour
 {
     public MapMode _currentMode;
     public GameObject? _selectObj;
@@ -40,7 +43,7 @@ public sealed class MapNormalTitleBtn : Behaviour
 
     public void SetSelectMap()
     {
-        var plane = MapNormalLevelPlane.Instance;
+        var plane = LevelMapGrid.Instance;
         if (plane == null || index == plane._currentMapIndex) return;
         plane._currentMapIndex = index;
         plane.UpdateMapNormalUI();

@@ -6,8 +6,9 @@ namespace Wreckwave.Game;
 /// The brain of a zombie on foot: it snaps onto the navigation mesh, walks at the player, turns
 /// to face it when close and strikes in a fixed rhythm, growling now and then. Health and death
 /// are <see cref="CharacterDamage"/>; the strike itself is <see cref="NPCAttack"/>.
+/// (The game's design calls it AI.)
 /// </summary>
-public class AI : Behaviour
+public class StandZombieBrain : Behaviour
 {
     public const int AnimIdle = 0, AnimWalk = 1, AnimRun = 2, AnimStrike = 3;
 
@@ -21,7 +22,7 @@ public class AI : Behaviour
     public NPCAttack? NPCAttackComponent;
     public CharacterDamage? CharacterDamageComponent;
     public NPCRegistry? NPCRegistryComponent;
-    public AI? TargetAIComponent;
+    public StandZombieBrain? TargetAIComponent;
     public NavMeshAgent? agent;
     public Animation? AnimationComponent;
     public float animSpeed = 1f;

@@ -5,17 +5,20 @@ namespace Wreckwave.Game;
 /// <summary>
 /// The one object that lives for the whole run: the chosen language and the flags passed between
 /// scenes. Made once from "Splash/LoadingOnce" and never destroyed.
+/// (The game's design calls it LoadingOnces.)
 /// </summary>
-public sealed class LoadingOnces : Behaviour
+public sealed class GameSession : Behaviour
 {
-    static LoadingOnces() => ProcessState.Enroll(() => Instance = null);
+    static GameSession() => ProcessState.Enroll(() => applyLocalizationLanguage = ApplyToLocalization);
+
+    private static readonly Action<string> ApplyToLocalization = static name => LocalizationManager.CurrentLanguage = name;
 
     public const string TemplatePath = "Splash/LoadingOnce";
 
-    public static LoadingOnces? Instance;
+    public static GameSession? Instance { get => SceneParts.Find<GameSession>(); set => SceneParts.Set(value); }
 
     /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
-    public static Action<string>? applyLocalizationLanguage = static name => LocalizationManager.CurrentLanguage = name;
+    public static Action<string>? applyLocalizationLanguage = ApplyToLocalization;
 
     public bool isLogEnabled = true;
     public GameLanguage currentGameLanguage = GameLanguage.English;
@@ -113,7 +116,7 @@ public sealed class LoadingOnces : Behaviour
     };
 
     /// <summary>Makes the process-wide object from its template unless it exists already.</summary>
-    public static LoadingOnces? Ensure()
+    public static GameSession? Ensure()
     {
         if (Instance != null) return Instance;
         var template = Resources.Load<GameObject>(TemplatePath);
@@ -124,6 +127,6 @@ public sealed class LoadingOnces : Behaviour
         }
         var made = Instantiate(template);
         made.name = template.name;
-        return made.GetComponent<LoadingOnces>();
+        return made.GetComponent<GameSession>();
     }
 }

@@ -2,15 +2,14 @@ namespace Wreckwave.Game;
 
 /// <summary>
 /// The map titles and the level tiles of the level map. Choosing a map writes it to
-/// <see cref="GameConst"/> and the store and lays its twenty levels out, its highest open level chosen.
+/// <see cref="MapSelection"/> and the store and lays its twenty levels out, its highest open level chosen.
+/// (The game's design calls it MapNormalLevelPlane.)
 /// </summary>
-public sealed class MapNormalLevelPlane : Behaviour
+public sealed class LevelMapGrid : Behaviour
 {
-    static MapNormalLevelPlane() => ProcessState.Enroll(() => Instance = null);
+    public static LevelMapGrid? Instance { get => SceneParts.Find<LevelMapGrid>(); set => SceneParts.Set(value); }
 
-    public static MapNormalLevelPlane? Instance;
-
-    public List<MapNormalTitleBtn> _normalTitleList = new();
+    public List<LevelMapTitle> _normalTitleList = new();
     public Transform? _levelItemList;
     public Transform? _mapNormalContent;
     public Text? _goldRewardTxt;
@@ -57,7 +56,7 @@ public sealed class MapNormalLevelPlane : Behaviour
     {
         if (_currentMapIndex < 0 || _currentMapIndex >= _normalTitleList.Count) return;
         mapName = _normalTitleList[_currentMapIndex].mapName;
-        GameConst.GetInstance().currentMapName = mapName;
+        MapSelection.GetInstance().currentMapName = mapName;
         ArchiveData.GetInstance().SetChooseNormalMapName(mapName);
         for (int i = 0; i < _normalTitleList.Count; i++)
             LobbyScenes.Show(_normalTitleList[i]._selectObj, i == _currentMapIndex);
@@ -80,14 +79,14 @@ public sealed class MapNormalLevelPlane : Behaviour
     }
 
     /// <summary>The active tiles under the tile list, in hierarchy order (a new list: laying tiles out chooses one meanwhile).</summary>
-    private List<MapNormalLevelItem> ActiveTiles()
+    private List<LevelMapTile> ActiveTiles()
     {
-        var tiles = new List<MapNormalLevelItem>();
+        var tiles = new List<LevelMapTile>();
         if (_levelItemList == null) return tiles;
         for (int i = 0; i < _levelItemList.childCount; i++)
         {
             var child = _levelItemList.GetChild(i);
-            if (child.gameObject.activeSelf && child.GetComponent<MapNormalLevelItem>() is { } tile) tiles.Add(tile);
+            if (child.gameObject.activeSelf && child.GetComponent<LevelMapTile>() is { } tile) tiles.Add(tile);
         }
         return tiles;
     }

@@ -4,10 +4,11 @@ namespace Wreckwave.Game;
 /// Fills the highway ahead of the vehicle as it drives: a traffic car every 500 m, and zombies in
 /// groups of five (highway) or one by one (car drive), the first two chasers of a car drive taking
 /// the seats on the vehicle's back.
+/// (The game's design calls it GameController.)
 /// </summary>
-public class GameController : Behaviour
+public class RoadSpawner : Behaviour
 {
-    static GameController() => ProcessState.Enroll(() => { Instance = null; seatChaser = null; });
+    static RoadSpawner() => ProcessState.Enroll(() => seatChaser = null);
 
     /// <summary>Headings a new zombie faces: across the road either way, or towards the vehicle.</summary>
     public static readonly float[] Headings = { -90f, 90f, 180f };
@@ -17,7 +18,7 @@ public class GameController : Behaviour
     public GameObject? playerobject;
     public float LastPosition;
     public float finalposition;
-    public static GameController? Instance;
+    public static RoadSpawner? Instance { get => SceneParts.Find<RoadSpawner>(); set => SceneParts.Set(value); }
     public Transform[] lines = Array.Empty<Transform>();
     public int wave;
     public bool isGameStarted;
@@ -38,7 +39,7 @@ public class GameController : Behaviour
 
     protected override void OnDisable() => Tolvek_PlayerHandler.OnPlayerSpawned -= OnPlayerSpawned;
 
-    private static WaveType kind => Tolvek_GamePlayHandler.Instance?.CurrentWaveType ?? WaveType.HighRace;
+    private static bool chasers => Tolvek_GamePlayHandler.Instance is { matchMode.ZombiesChase: true };
 
     private void OnPlayerSpawned(Tolvek_PlayerHandler player)
     {
@@ -47,7 +48,7 @@ public class GameController : Behaviour
         LastPosition = -500f;
         finalposition = -300f;
         CreateCars(true);
-        if (kind == WaveType.FPS) ZombieCreating(60f, 6f);
+        if (chasers) ZombieCreating(60f, 6f);
         else
             for (int k = 0; k < 5; k++) ZombieCreating(60f * k, 100f);
     }
@@ -65,7 +66,7 @@ public class GameController : Behaviour
             CreateCars(false);
             LastPosition = z;
         }
-        if (kind == WaveType.FPS)
+        if (chasers)
         {
             float s = ChaserSpacing(wave);
             if (z - finalposition > s)
@@ -105,7 +106,7 @@ public class GameController : Behaviour
         float yaw = Headings[Random.Range(0, Headings.Length)];
         var at = new Vector3(lane.position.x + b, 0f, playerobject.transform.position.z + distance + addNum);
         var z = Instantiate(t, at, Quaternion.Euler(0f, yaw, 0f));
-        if (kind == WaveType.FPS) seatChaser?.Invoke(z, playerobject);
+        if (chasers) seatChaser?.Invoke(z, playerobject);
     }
 
     /// <summary>Hands a new car-drive chaser a seat on the vehicle's back (the chasers' own side fills it in).</summary>

@@ -5,13 +5,12 @@ namespace Wreckwave.Game;
 /// <summary>
 /// The first-person level map, opened from the lobby's shoot button: map titles, the twenty levels
 /// of the chosen map with their rewards, the balances, and play, which loads the map's scene at the
-/// chosen level (handed over through <see cref="GameConst"/>).
+/// chosen level (handed over through <see cref="MapSelection"/>).
+/// (The game's design calls it MapLevelPlane.)
 /// </summary>
-public sealed class MapLevelPlane : UIBaseWindow
+public sealed class LevelMapWindow : UIBaseWindow
 {
-    static MapLevelPlane() => ProcessState.Enroll(() => instance = null);
-
-    public static MapLevelPlane? instance;
+    public static LevelMapWindow? instance { get => SceneParts.Find<LevelMapWindow>(); set => SceneParts.Set(value); }
 
     public int _eachMapLevel;
     public Button? _playBtn;
@@ -55,7 +54,7 @@ public sealed class MapLevelPlane : UIBaseWindow
 
     protected override void Start() => UpdateModeUI();
 
-    public void UpdateModeUI() => MapNormalLevelPlane.Instance?.CheckCurrentIndex(_oldChooseMapName);
+    public void UpdateModeUI() => LevelMapGrid.Instance?.CheckCurrentIndex(_oldChooseMapName);
 
     private static void OpenCoinShop()
     {
@@ -71,10 +70,10 @@ public sealed class MapLevelPlane : UIBaseWindow
         if (tickets != _shownTickets) { _shownTickets = tickets; LobbyScenes.SetText(_keyText, tickets.ToString(CultureInfo.InvariantCulture)); }
     }
 
-    /// <summary>Loads the chosen map's scene; the level is the one already chosen in <see cref="GameConst"/>.</summary>
+    /// <summary>Loads the chosen map's scene; the level is the one already chosen in <see cref="MapSelection"/>.</summary>
     public void OnClickPlayGameBtn()
     {
-        var gc = GameConst.GetInstance();
+        var gc = MapSelection.GetInstance();
         string scene = gc.GetSceneName();
         if (string.IsNullOrEmpty(scene)) return;
         Debug.Log("level map: play " + gc.currentMapName + " level " + (gc.currentNormalMapLevel + 1).ToString(CultureInfo.InvariantCulture) + " in " + scene);

@@ -1,0 +1,7 @@
+namespace Wreckwave.Game;
+
+/// <summary>Something a bullet sets off: a red barrel by the road.</summary>
+public interface IExplosive
+{
+    void PlayExplosion();
+}
