@@ -9,7 +9,7 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class PropModels
 {
-    static PropModels() => ProcessState.Enroll(() => { s_vertexLit = null; Built.Clear(); });
+    static PropModels() => ProcessState.Enroll(() => { s_vertexLit = null; s_coinGlow = null; Built.Clear(); });
 
     private static Material? s_vertexLit;
 
