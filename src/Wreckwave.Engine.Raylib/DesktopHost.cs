@@ -41,6 +41,8 @@ public sealed class DesktopHost : GameHost
     /// </summary>
     public bool rawMeshDraw { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_RAW_DRAW") == "1";
 
+    private static readonly bool s_memoryLog = Environment.GetEnvironmentVariable("WRECKWAVE_MEMORY_LOG") == "1";
+    private int _framesSinceMemoryLog;
     /// <summary>
     /// Draws repeated moving meshes in the batches too instead of instanced (the instancing's
     /// yardstick); on when the environment has WRECKWAVE_NO_INSTANCING=1.
@@ -52,9 +54,6 @@ public sealed class DesktopHost : GameHost
     /// number of frames show the same moment; on when the environment has WRECKWAVE_FIXED_STEP=1.
     /// </summary>
     public bool fixedStep { get; set; } = Environment.GetEnvironmentVariable("WRECKWAVE_FIXED_STEP") == "1";
-
-    private static readonly bool s_memoryLog = Environment.GetEnvironmentVariable("WRECKWAVE_MEMORY_LOG") == "1";
-    private int _framesSinceMemoryLog;
 
     private RawMeshDrawer? _raw;
     private EdgeSmoothing? _edges;
@@ -210,9 +209,9 @@ public sealed class DesktopHost : GameHost
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Camera.GetAllCameras(_cameras);
         _scene.raw = rawMeshDraw ? _raw ??= new RawMeshDrawer() : null;
-        _scene.instancing = !noInstancing;
         bool smooth = QualitySettings.current.antiAliasing && _cameras.Count > 0;
         if (smooth) (_edges ??= new EdgeSmoothing()).Begin(w, h, background);
+        _scene.instancing = !noInstancing;
         foreach (var cam in _cameras) _scene.DrawCamera(cam, w, h);
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (smooth) _edges!.End();

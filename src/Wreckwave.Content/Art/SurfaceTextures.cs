@@ -1,50 +1,55 @@
 namespace Wreckwave.Content.Art;
 
 /// <summary>
-/// The ground's and the props' surfaces, painted by code and tiling without a seam: the highway's
-/// carriageway (worn lane paint, tyre tracks, sealed cracks and patches), bare asphalt, concrete,
-/// dirt, grass and painted metal. Each is made once and shared; detail is sized so it still reads
-/// as grain and wear when the camera is a few metres away at 1280×720.
+/// The highway's surface, painted by code and tiling without a seam: the carriageway and its
+/// shoulders (worn lane paint, tyre tracks, sealed cracks and patches, gravel). Made once and
+/// shared; detail is sized so it still reads as grain and wear a few metres away at 1280×720.
 /// </summary>
 public static class SurfaceTextures
 {
-    static SurfaceTextures() => ProcessState.Enroll(() => { s_road = s_dirt = s_grass = s_concrete = s_metal = null; });
+    static SurfaceTextures() => ProcessState.Enroll(() => s_road = null);
 
-    private static Texture2D? s_road, s_dirt, s_grass, s_concrete, s_metal;
+    private static Texture2D? s_road;
 
     /// <summary>Metres of road one copy of <see cref="Road"/> covers along the carriageway (two dash periods).</summary>
     public const float RoadTileLength = 20f;
 
-    /// <summary>Metres across the carriageway <see cref="Road"/> covers (its width, kerb to kerb).</summary>
+    /// <summary>Metres across the carriageway (its width, kerb to kerb).</summary>
     public const float RoadWidth = 19.2f;
 
+    /// <summary>Metres across <see cref="Road"/>: the carriageway and a gravel shoulder of 2.2 m either side.</summary>
+    public const float RoadTileWidth = RoadWidth + 2f * 2.2f;
+
     /// <summary>
-    /// Six lanes of the highway across (u: −9.6 m to +9.6 m), 20 m along (v): dashed white lines
-    /// with a yellow middle, solid yellow edge lines, all worn; darker tyre tracks in each lane;
-    /// cracks sealed with tar, patches and oil drips.
+    /// Six lanes of the highway across and a gravel shoulder either side (u: −11.8 m to +11.8 m), 20 m
+    /// along (v): dashed white lines with a yellow middle, solid yellow edge lines, all worn; darker
+    /// tyre tracks in each lane; cracks sealed with tar, patches and oil drips. One texture for the
+    /// whole cross-section, so the road is one batch to draw.
     /// </summary>
     public static Texture2D Road() => s_road ??= PaintRoad(512, 512);
 
-    public static Texture2D Dirt() => s_dirt ??= PaintGround(256, Palette.DirtDark, Palette.Dirt, 0.22f, 5, stones: 0.03f);
+    private const float HalfCarriageway = RoadWidth * 0.5f;
 
-    public static Texture2D Grass() => s_grass ??= PaintGround(256, Palette.GrassDark, Palette.Grass, 0.28f, 9, stones: 0.004f);
 
-    /// <summary>Concrete: pale, mottled, with fine pores and a few hairline cracks.</summary>
-    public static Texture2D Concrete() => s_concrete ??= PaintConcrete(256);
-
-    /// <summary>Painted sheet metal: brushed streaks, scratches through the paint and rust at the worn spots.</summary>
-    public static Texture2D Metal() => s_metal ??= PaintMetal(256);
 
     // ----- painting -----
 
     private static Texture2D PaintRoad(int w, int h)
     {
         var px = new Color[w * h];
-        float ppmX = w / RoadWidth, ppmZ = h / RoadTileLength;
+        float ppmX = w / RoadTileWidth, ppmZ = h / RoadTileLength;
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
         {
-            float mx = x / ppmX - RoadWidth * 0.5f, mz = y / ppmZ;
+            float mx = x / ppmX - RoadTileWidth * 0.5f, mz = y / ppmZ;
+            if (MathF.Abs(mx) > HalfCarriageway)
+            {
+                // The shoulder: packed dirt and gravel.
+                float dirt = Wrapped(x, y, w, h, 16, 5, 4), grit = TexturePainter.Hash(x, y, 6);
+                var g = Color.Lerp(Palette.DirtDark, Palette.Dirt, Mathf.Clamp01(0.3f + (dirt - 0.5f) * 1.4f));
+                px[y * w + x] = grit < 0.05f ? Color.Lerp(g, Palette.Concrete, 0.6f) : g;
+                continue;
+            }
             float n = Wrapped(x, y, w, h, 24, 1, 4);
             float grain = Wrapped(x, y, w, h, 128, 2, 2);
             var c = Color.Lerp(Palette.AsphaltDark, Palette.AsphaltLight, 0.25f + n * 0.45f + (grain - 0.5f) * 0.35f);
@@ -61,7 +66,7 @@ public static class SurfaceTextures
         // Sealed patches: squares of newer, darker asphalt.
         for (int i = 0; i < 5; i++)
         {
-            int pw = 30 + rng.Next(70), ph = 30 + rng.Next(90), x0 = rng.Next(w), y0 = rng.Next(h);
+            int edge = (int)(2.2f * ppmX), pw = 30 + rng.Next(70), ph = 30 + rng.Next(90), x0 = edge + rng.Next(w - 2 * edge - pw), y0 = rng.Next(h);
             var tone = i % 2 == 0 ? Palette.AsphaltDark : Palette.Asphalt * 1.08f;
             for (int y = 0; y < ph; y++)
             for (int x = 0; x < pw; x++)
@@ -78,14 +83,14 @@ public static class SurfaceTextures
             float cx = edge ? (lane == 0 ? -8.8f : 8.8f) : -9f + lane * 3f;
             float half = (edge ? 0.18f : lane == 3 ? 0.25f : 0.16f) * 0.5f;
             var paint = edge || lane == 3 ? Palette.LaneYellow : Palette.LaneWhite;
-            int xa = (int)((cx - half + RoadWidth * 0.5f) * ppmX) - 1, xb = (int)((cx + half + RoadWidth * 0.5f) * ppmX) + 1;
+            int xa = (int)((cx - half + RoadTileWidth * 0.5f) * ppmX) - 1, xb = (int)((cx + half + RoadTileWidth * 0.5f) * ppmX) + 1;
             for (int y = 0; y < h; y++)
             {
                 float mz = y / ppmZ % 10f;
                 if (!edge && (mz < 2f || mz > 6f)) continue;
                 for (int x = Math.Max(0, xa); x <= Math.Min(w - 1, xb); x++)
                 {
-                    float mx = x / ppmX - RoadWidth * 0.5f;
+                    float mx = x / ppmX - RoadTileWidth * 0.5f;
                     float cover = Mathf.Clamp01((half - MathF.Abs(mx - cx)) * ppmX + 0.5f);
                     float wear = Wrapped(x, y, w, h, 96, 4, 3);
                     float keep = Mathf.Clamp01((wear - 0.12f) * 4f) * 0.92f;
@@ -104,71 +109,6 @@ public static class SurfaceTextures
             });
         }
         return ToTexture("HighwayRoad", w, h, px);
-    }
-
-    private static Texture2D PaintGround(int size, Color dark, Color light, float contrast, int seed, float stones)
-    {
-        var px = new Color[size * size];
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float n = Wrapped(x, y, size, size, 8, seed, 4);
-            float fine = Wrapped(x, y, size, size, 64, seed + 1, 2);
-            float t = Mathf.Clamp01(0.5f + (n - 0.5f) * 1.6f + (fine - 0.5f) * contrast * 2f);
-            var c = Color.Lerp(dark, light, t);
-            if (TexturePainter.Hash(x, y, seed) < stones) c = Color.Lerp(c, Palette.Concrete, 0.7f);
-            px[y * size + x] = c;
-        }
-        return ToTexture("Ground" + seed, size, size, px);
-    }
-
-    private static Texture2D PaintConcrete(int size)
-    {
-        var px = new Color[size * size];
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float n = Wrapped(x, y, size, size, 6, 21, 4);
-            float pore = TexturePainter.Hash(x, y, 22);
-            float k = 0.82f + (n - 0.5f) * 0.3f + (pore < 0.04f ? -0.15f : pore > 0.97f ? 0.06f : 0f);
-            px[y * size + x] = Palette.Concrete * k;
-        }
-        var rng = new System.Random(23);
-        for (int i = 0; i < 4; i++)
-        {
-            float cx = rng.Next(size), cy = rng.Next(size), a = (float)(rng.NextDouble() * Math.PI * 2);
-            Wander(rng, size, size, cx, cy, a, 50 + rng.Next(60), 0.8f, (ix, iy, _) => px[iy * size + ix] = Palette.Concrete * 0.55f);
-        }
-        return ToTexture("Concrete", size, size, px);
-    }
-
-    private static Texture2D PaintMetal(int size)
-    {
-        var px = new Color[size * size];
-        var paint = Palette.Steel;
-        var rust = new Color(0.45f, 0.25f, 0.12f, 1f);
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // Brushed: noise stretched along x.
-            float streak = Wrapped(x, y, size, size, 4, 31, 1) * 0.5f + Wrapped(x, y, size, size, 64, 32, 1) * 0.5f;
-            float wear = Wrapped(x, y, size, size, 8, 33, 4);
-            var c = paint * (0.85f + (streak - 0.5f) * 0.25f);
-            if (wear > 0.68f) c = Color.Lerp(c, rust, Mathf.Clamp01((wear - 0.68f) * 6f));
-            px[y * size + x] = c;
-        }
-        var rng = new System.Random(34);
-        for (int i = 0; i < 30; i++)
-        {
-            int x0 = rng.Next(size), y0 = rng.Next(size), len = 8 + rng.Next(30);
-            float dy = (float)(rng.NextDouble() - 0.5) * 0.6f;
-            for (int s = 0; s < len; s++)
-            {
-                int ix = (x0 + s) % size, iy = ((int)(y0 + s * dy) % size + size) % size;
-                px[iy * size + ix] = Palette.Steel * 1.25f;
-            }
-        }
-        return ToTexture("Metal", size, size, px);
     }
 
     /// <summary>

@@ -9,9 +9,9 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class HighwayArt
 {
-    static HighwayArt() => ProcessState.Enroll(() => { s_flat = null; s_road = s_dirt = s_grass = null; });
+    static HighwayArt() => ProcessState.Enroll(() => { s_flat = null; s_road = null; });
 
-    private static Material? s_flat, s_road, s_dirt, s_grass;
+    private static Material? s_flat, s_road;
 
     /// <summary>One white material for all vertex-coloured highway meshes.</summary>
     public static Material Flat => s_flat ??= new Material("HighwayFlat");
@@ -23,8 +23,9 @@ public static class HighwayArt
     public const float BarrierX = 10.6f;
 
     /// <summary>
-    /// The asphalt of a road piece <paramref name="length"/> m long, from its z = 0 forward: one slab
-    /// under <see cref="Road"/>, whose texture carries the lane paint, tyre tracks, cracks and patches.
+    /// The asphalt of a road piece <paramref name="length"/> m long, from its z = 0 forward, and its
+    /// gravel shoulders: slabs under <see cref="Road"/>, whose one texture carries the lane paint, tyre
+    /// tracks, cracks and patches and the shoulders' gravel.
     /// </summary>
     public static Mesh Asphalt(float length, int variant)
     {
@@ -32,40 +33,14 @@ public static class HighwayArt
         // Pieces differ by a touch of tone, so the joins between them do not read as one repeat.
         var tone = Color.Lerp(Color.white, Palette.LaneWhite, (variant % 3) * 0.25f);
         b.AddBox(new Vector3(0, -0.05f, length * 0.5f), new Vector3(SurfaceTextures.RoadWidth, 0.1f, length), tone, tone, Palette.AsphaltDark);
-        b.MapFromAbove(0, SurfaceTextures.RoadWidth, SurfaceTextures.RoadTileLength, -SurfaceTextures.RoadWidth * 0.5f);
+        foreach (float side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(side * (HalfRoad + 1.3f), -0.06f, length * 0.5f), new Vector3(2.2f, 0.1f, length), tone, tone, Palette.DirtDark);
+        b.MapFromAbove(0, SurfaceTextures.RoadTileWidth, SurfaceTextures.RoadTileLength, -SurfaceTextures.RoadTileWidth * 0.5f);
         return b.ToMesh("HighwayAsphalt_" + variant);
     }
 
     /// <summary>The carriageway's textured material.</summary>
     public static Material Road => s_road ??= new Material("HighwayRoad") { mainTexture = SurfaceTextures.Road() };
-
-    /// <summary>The gravel shoulders either side of the carriageway, under <see cref="DirtMaterial"/>.</summary>
-    public static Mesh Shoulders(float length)
-    {
-        var b = new MeshBuilder();
-        foreach (float side in new[] { -1f, 1f })
-            b.AddBox(new Vector3(side * (HalfRoad + 1.3f), -0.06f, length * 0.5f), new Vector3(2.2f, 0.1f, length), Color.white, Color.white, Palette.DirtDark);
-        b.MapFromAbove(0, 4f, 4f);
-        return b.ToMesh("HighwayShoulders");
-    }
-
-    /// <summary>The grass fields beyond the shoulders, under <see cref="GrassMaterial"/>.</summary>
-    public static Mesh Fields(float length, int variant)
-    {
-        var b = new MeshBuilder();
-        var rnd = new System.Random(40 + variant);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var tone = Palette.Shade(Color.white, (float)rnd.NextDouble() * 0.06f - 0.06f);
-            b.AddBox(new Vector3(side * (HalfRoad + 2.4f + 40f), -0.12f, length * 0.5f), new Vector3(80f, 0.1f, length), tone, tone, Palette.GrassDark);
-        }
-        b.MapFromAbove(0, 8f, 8f);
-        return b.ToMesh("HighwayFields_" + variant);
-    }
-
-    public static Material DirtMaterial => s_dirt ??= new Material("HighwayDirt") { mainTexture = SurfaceTextures.Dirt() };
-
-    public static Material GrassMaterial => s_grass ??= new Material("HighwayGrass") { mainTexture = SurfaceTextures.Grass() };
 
     /// <summary>Shoulders, verges and roadside dressing of one road piece (no collision).</summary>
     public static Mesh Verges(float length, int variant)
@@ -74,7 +49,7 @@ public static class HighwayArt
         var rnd = new System.Random(40 + variant);
         foreach (float side in new[] { -1f, 1f })
         {
-            rnd.NextDouble(); // the fields' tone, drawn by Fields: the dressing below stays where it was
+            b.AddBox(new Vector3(side * (HalfRoad + 2.4f + 40f), -0.12f, length * 0.5f), new Vector3(80f, 0.1f, length), Palette.Grass, Palette.Shade(Palette.Grass, (float)rnd.NextDouble() * 0.06f - 0.03f), Palette.GrassDark);
             // crash barrier: posts and a double rail
             for (float z = 1f; z < length; z += 4f) b.AddBox(new Vector3(side * BarrierX, 0.45f, z), new Vector3(0.14f, 0.9f, 0.14f), Palette.SteelDark);
             b.AddBox(new Vector3(side * (BarrierX - 0.12f), 0.62f, length * 0.5f), new Vector3(0.08f, 0.3f, length), Palette.Steel, Palette.Shade(Palette.Steel, 0.15f), Palette.SteelDark);

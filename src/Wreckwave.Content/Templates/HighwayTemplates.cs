@@ -45,12 +45,6 @@ public static class HighwayTemplates
             var verge = new GameObject("Verges");
             verge.transform.SetParent(root.transform, false);
             HighwayArt.Show(verge, HighwayArt.Verges(RoadLength, variant));
-            var shoulders = new GameObject("Shoulders");
-            shoulders.transform.SetParent(verge.transform, false);
-            CarArt.Show(shoulders, HighwayArt.Shoulders(RoadLength), HighwayArt.DirtMaterial);
-            var fields = new GameObject("Fields");
-            fields.transform.SetParent(verge.transform, false);
-            CarArt.Show(fields, HighwayArt.Fields(RoadLength, variant), HighwayArt.GrassMaterial);
             foreach (var side in new[] { CollisionSide.Left, CollisionSide.Right })
             {
                 float sign = side == CollisionSide.Left ? -1f : 1f;

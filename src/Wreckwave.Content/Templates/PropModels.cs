@@ -31,6 +31,7 @@ public static class PropModels
     /// <summary>The coins' material: their vertex colours, lit, and a warm glow of their own.</summary>
     public static Material CoinGlow => s_coinGlow ??= new Material("CoinGlow") { color = Color.white, emissionColor = new Color(0.55f, 0.38f, 0.05f, 1f) };
 
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_coinGlow;
 
     /// <summary>Hangs <paramref name="mesh"/> on a new child of <paramref name="parent"/>.</summary>
