@@ -38,4 +38,21 @@ public class CrashSoundTests : IDisposable
         Assert.Equal(Surface.Concrete, SurfaceMaterial.Of(wall.AddComponent<BoxCollider>()));
         Assert.Equal(Surface.Metal, SurfaceMaterial.Of(null, Surface.Metal));
     }
+
+    [Fact]
+    public void The_arena_yard_and_the_highway_s_wrecks_sound_of_what_they_are_made_of()
+    {
+        Wreckwave.Content.ArenaBuilder.Build(null!, night: false);
+        var obstacles = Wreckwave.Content.ArenaBuilder.Obstacles;
+        for (int i = 0; i < obstacles.Length; i++)
+        {
+            var expected = obstacles[i].kind switch { "Wreck" => Surface.Metal, "Crates" => Surface.Wood, _ => Surface.Concrete };
+            var o = GameObject.Find($"{obstacles[i].kind}_{i}")!;
+            Assert.Equal(expected, SurfaceMaterial.Of(o.GetComponent<BoxCollider>()));
+        }
+        Assert.Equal(Surface.Concrete, SurfaceMaterial.Of(GameObject.Find("Wall_N")!.GetComponent<BoxCollider>()));
+        // A pooled wreck is a clone of its template: the mark goes with it.
+        var wreck = Object.Instantiate(Wreckwave.Content.HighwayTemplates.Wreck(0));
+        Assert.Equal(Surface.Metal, SurfaceMaterial.Of(wreck.GetComponent<BoxCollider>()));
+    }
 }
