@@ -73,7 +73,8 @@ public static class MaterialSounds
     private static AudioClip Metal(bool heavy, string name)
     {
         var s = new Synth(heavy ? 1.2f : 0.7f);
-        Strike(s, Hit(Waveform.Sine, heavy ? 0.3f : 0.16f, 0.9f, 0.4f), 0, heavy ? 100f : 140f);
+        // The blow is short: a panel is heard by its ring, not its boom.
+        Strike(s, Hit(Waveform.Sine, heavy ? 0.18f : 0.12f, heavy ? 0.6f : 0.9f, 0.4f), 0, heavy ? 100f : 140f);
         Strike(s, Hit(Waveform.Noise, heavy ? 0.18f : 0.09f, 0.7f, lowPass: heavy ? 3000f : 4200f, highPass: 200f), 0, 0);
         float low = heavy ? 235f : 410f, ring = heavy ? 1f : 0.7f;
         float[] modes = { 1f, 2.76f, 5.4f, 8.93f };
