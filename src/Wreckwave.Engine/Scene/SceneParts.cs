@@ -1,10 +1,10 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Engine;
 
 /// <summary>
-/// The parts of the loaded scenes that others reach by type: a scene's controllers and panels (what
-/// their <c>Instance</c> forwards to) and the contracts a match's pieces find each other through (the
-/// HUD, the gun sight, the way out). A part joins when it wakes and leaves when it is destroyed; the
-/// whole lives with the world, so nothing of one world is left for the next.
+/// The objects of the loaded scenes that others reach by type: a scene's controllers and panels (what
+/// a game's <c>Instance</c> properties can forward to) and the contracts its pieces find each other
+/// through. A part joins when it wakes and leaves when it is destroyed; the whole lives with the
+/// world, so nothing of one world is left for the next.
 /// </summary>
 public sealed class SceneParts : EngineSystem
 {
@@ -38,5 +38,5 @@ public sealed class SceneParts : EngineSystem
     /// <summary>The world's <typeparamref name="T"/>, or null.</summary>
     public T? Part<T>() where T : class => _parts.TryGetValue(typeof(T), out var p) ? (T)p : null;
 
-    protected override void Shutdown() => _parts.Clear();
+    protected internal override void Shutdown() => _parts.Clear();
 }
