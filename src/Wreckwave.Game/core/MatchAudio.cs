@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>The match's few calls into the audio side: the listener's pause, the button click, the lobby music, the result.</summary>
 public static class MatchAudio

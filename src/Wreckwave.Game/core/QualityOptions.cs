@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Three engine quality levels the options panel offers; only the indices are used.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>The languages the game speaks; English is the fallback of every built-in text table.</summary>
 public enum GameLanguage

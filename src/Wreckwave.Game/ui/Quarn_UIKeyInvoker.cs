@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>Fires a button's click when one of its keys goes down (Escape for pause, Return for start, ...).</summary>
 public sealed class Quarn_UIKeyInvoker : Behaviour
