@@ -26,7 +26,7 @@ src = os.path.join(root, "src")
 game = os.path.join(src, "Wreckwave.Game")
 
 KEY_DECLARATION_FILE = re.compile(r"(Stored|Pref|Progress)Keys?\w*\.cs$")
-MODE_REGISTRY_DIR = "match"
+MODE_REGISTRY_DIR = ("match", "modes")
 
 
 def cs_files(top):
@@ -121,7 +121,7 @@ for p, t in code.items():
     for name in set(TYPE_DECL.findall(t)):
         m = re.search(r"\bstatic\s+(?:readonly\s+)?" + re.escape(name) + r"\??\s+\w+\s*(?:[;={]|=>)[^\n]*", t)
         # a property that forwards to the world's system is not a holder: the world owns the state
-        if m and not WORLD_HELD.search(m.group(0)):
+        if m and not WORLD_HELD.search(t[m.start():m.end() + 160]):
             singletons.append((p, name))
 
 # ---- wave-kind switches and mode probes
@@ -153,7 +153,7 @@ switches = []
 for p, t in code.items():
     if p.endswith(os.sep + "WaveType.cs") or p.endswith(os.sep + "MapMode.cs"):
         continue
-    if MODE_REGISTRY_DIR in os.path.relpath(p, src).split(os.sep)[1:-1]:
+    if any(d in MODE_REGISTRY_DIR for d in os.path.relpath(p, src).split(os.sep)[1:-1]):
         continue  # the modes themselves say which wave kinds they play
     for i, line in enumerate(t.split("\n"), 1):
         if SWITCH.search(line):

@@ -50,9 +50,11 @@ public static class ServicesApp
             r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context => LimitFor(context, options));
         });
 
+        var guard = new UnknownTokenGuard(options.unknownTokensPerMinute);
         var app = builder.Build();
         app.Use(Failures);
         app.UseRateLimiter();
+        app.Use((context, next) => GuardTokens(context, next, guard));
         MapRoutes(app);
         return app;
     }
@@ -79,6 +81,26 @@ public static class ServicesApp
             Window = TimeSpan.FromMinutes(1),
             QueueLimit = 0,
         });
+    }
+
+    // Made-up tokens each cost a look-up: an address that sent too many this minute is refused before its next one is looked up.
+    private static async Task GuardTokens(HttpContext context, RequestDelegate next, UnknownTokenGuard guard)
+    {
+        string? authorization = context.Request.Headers.Authorization;
+        if (DeviceTokens.FromHeader(authorization) is null)
+        {
+            await next(context).ConfigureAwait(false);
+            return;
+        }
+        var address = context.Connection.RemoteIpAddress;
+        if (guard.Bars(address) && !context.RequestServices.GetRequiredService<ServicesProtocol>().KnowsLately(authorization))
+        {
+            context.Response.Headers.RetryAfter = guard.SecondsLeft(address).ToString(CultureInfo.InvariantCulture);
+            await Fail(context, StatusCodes.Status429TooManyRequests, "too many unknown device tokens from this address").ConfigureAwait(false);
+            return;
+        }
+        await next(context).ConfigureAwait(false);
+        if (context.Response.StatusCode == StatusCodes.Status401Unauthorized) guard.Refused(address);
     }
 
     private static void MapRoutes(WebApplication app)

@@ -24,6 +24,9 @@ public sealed class ServicesOptions
     /// <summary>New devices one address may sign in per minute.</summary>
     public int signUpsPerMinute { get; set; } = 30;
 
+    /// <summary>Requests with a device token the server does not know that one address may make per minute (each costs a look-up).</summary>
+    public int unknownTokensPerMinute { get; set; } = 20;
+
     /// <summary>How long a link code lets another device join the player.</summary>
     public int linkCodeMinutes { get; set; } = 10;
 

@@ -48,6 +48,10 @@ public sealed class ServicesProtocol
         return device;
     }
 
+    /// <summary>Whether the header's token belongs to a device seen lately, so that asking costs no look-up.</summary>
+    public bool KnowsLately(string? authorization) =>
+        DeviceTokens.FromHeader(authorization) is { } token && _seen.TryGetValue(Convert.ToHexString(DeviceTokens.Hash(token)), out var seen) && seen.until > _time.GetTimestamp();
+
     private void Remember(string key, DeviceIdentity device)
     {
         if (_seen.Count >= MaxSeen) _seen.Clear();
@@ -70,8 +74,11 @@ public sealed class ServicesProtocol
             code = DeviceTokens.Hash(ask.linkCode.ToUpperInvariant());
         }
         string token = DeviceTokens.NewToken();
-        var device = await _store.AddDeviceAsync(DeviceTokens.Hash(token), name, code, ct).ConfigureAwait(false);
+        byte[] hash = DeviceTokens.Hash(token);
+        var device = await _store.AddDeviceAsync(hash, name, code, ct).ConfigureAwait(false);
         if (device is null) return ProtocolAnswer.Error(403, "the link code is unknown, used or expired");
+        // Its first requests follow at once: they need no look-up.
+        Remember(Convert.ToHexString(hash), device);
         return new ProtocolAnswer(201, new { playerId = device.playerId, playerName = device.playerName, deviceId = device.deviceId, token });
     }
 

@@ -35,11 +35,12 @@ public sealed class RunningServer : IAsyncDisposable
         o.deviceRequestsPerSecond = 10_000;
         o.deviceBurst = 10_000;
         o.signUpsPerMinute = 100_000;
+        o.unknownTokensPerMinute = 100_000;
     }
 
-    public static async Task<RunningServer> InProcess(string connectionString, Action<ServicesOptions>? configure = null)
+    public static async Task<RunningServer> InProcess(string connectionString, Action<ServicesOptions>? configure = null, int? onPort = null)
     {
-        int port = PostgresCluster.FreePort();
+        int port = onPort ?? PostgresCluster.FreePort();
         var app = ServicesApp.Build(new[] { "--urls", "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), "--Logging:LogLevel:Default=Warning" }, o =>
         {
             o.connectionString = connectionString;

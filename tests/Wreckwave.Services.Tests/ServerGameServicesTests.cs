@@ -23,14 +23,53 @@ public sealed class ServerGameServicesTests : IDisposable
     private static Uri Nowhere => new("http://127.0.0.1:" + PostgresCluster.FreePort() + "/");
 
     [Fact]
-    public void A_first_sign_in_with_the_server_down_fails_with_the_reason_and_the_game_gets_its_answer()
+    public void A_first_sign_in_with_the_server_down_keeps_trying_each_wait_longer_up_to_the_most_and_answers_only_once_it_goes_through()
     {
-        using var game = new GameClient(Nowhere, _data);
-        var (ok, reason) = game.SignIn("Road Hog");
-        Assert.False(ok);
-        Assert.Contains("cannot sign this device in", reason, StringComparison.Ordinal);
+        var server = Nowhere;
+        using var log = new LogLines();
+        using var game = new GameClient(server, _data);
+        game.services.signInRetry = TimeSpan.FromMilliseconds(40);
+        game.services.signInRetryMax = TimeSpan.FromMilliseconds(160);
+        (bool, string)? answer = null;
+        game.services.Authenticate((ok, why) => answer = (ok, why), "Road Hog");
+        string port = ":" + server.Port;
+        GameClient.Wait(() => log.Count(port) >= 5, what: "five sign-in attempts");
+        var waits = log.Matching(port).Take(5).Select(l => l[(l.LastIndexOf("trying again in ", StringComparison.Ordinal) + "trying again in ".Length)..]).ToList();
+        Assert.Equal(new[] { "0.04 s", "0.08 s", "0.16 s", "0.16 s", "0.16 s" }, waits);
+        Assert.All(log.Matching(port), l => Assert.Contains("the server cannot sign this device in", l, StringComparison.Ordinal));
+        Assert.Null(answer);
         Assert.False(game.services.isAuthenticated);
         Assert.Equal(SavedGameRequestStatus.AuthenticationError, game.Commit(Records.Record(1)).status);
+    }
+
+    [Fact]
+    public void A_link_code_the_server_refuses_is_not_tried_again()
+    {
+        // A server that answers every sign-in "403": the code is wrong, and trying again cannot make it right.
+        using var listener = new System.Net.HttpListener();
+        int port = PostgresCluster.FreePort();
+        listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
+        listener.Start();
+        int asked = 0;
+        _ = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                System.Net.HttpListenerContext context;
+                try { context = await listener.GetContextAsync(); }
+                catch (Exception e) when (e is System.Net.HttpListenerException or ObjectDisposedException) { return; }
+                Interlocked.Increment(ref asked);
+                context.Response.StatusCode = 403;
+                context.Response.Close();
+            }
+        });
+        using var game = new GameClient(new Uri("http://127.0.0.1:" + port + "/"), _data, "ABCDEFGH23");
+        game.services.signInRetry = TimeSpan.FromMilliseconds(20);
+        var (ok, reason) = game.SignIn();
+        Assert.False(ok);
+        Assert.Contains("the link code was not taken: 403", reason, StringComparison.Ordinal);
+        Thread.Sleep(200);
+        Assert.Equal(1, Volatile.Read(ref asked));
     }
 
     [Fact]

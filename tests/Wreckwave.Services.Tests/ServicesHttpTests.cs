@@ -131,6 +131,22 @@ public sealed class ServicesHttpTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task An_address_past_its_unknown_tokens_is_refused_before_a_look_up_while_known_devices_and_sign_ups_go_on()
+    {
+        await Start(o => o.unknownTokensPerMinute = 3);
+        var (known, _) = await Server.SignUp();
+        Assert.Equal(200, (await Server.Send(HttpMethod.Get, "v1/me", known)).status);
+        var statuses = new List<int>();
+        for (int i = 0; i < 5; i++) statuses.Add((await Server.Send(HttpMethod.Get, "v1/me", DeviceTokens.NewToken())).status);
+        Assert.Equal(new[] { 401, 401, 401, 429, 429 }, statuses);
+        // Devices seen lately are answered from memory: one known before, and one that signs up now.
+        Assert.Equal(200, (await Server.Send(HttpMethod.Put, "v1/saves/Autosaved", known, Records.SaveBody(2))).status);
+        var (fresh, _) = await Server.SignUp();
+        Assert.Equal(1, Saves);
+        Assert.Equal(200, (await Server.Send(HttpMethod.Get, "v1/me", fresh)).status);
+    }
+
+    [SkippableFact]
     public async Task Sign_ups_from_one_address_are_limited_per_minute()
     {
         await Start(o => o.signUpsPerMinute = 3);

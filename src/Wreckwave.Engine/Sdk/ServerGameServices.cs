@@ -15,7 +15,8 @@ namespace Wreckwave.Engine;
 /// Every request runs off the main loop with a timeout and answers through its callback on the main
 /// thread. A saved game or a score that cannot be sent waits in the data folder's outbox and is sent
 /// again later, also after a restart; the server's conditional write keeps an old queued save from
-/// ever replacing a newer one.
+/// ever replacing a newer one. A new device's first sign-in needs the server: it keeps trying in the
+/// background and answers once it goes through.
 /// </summary>
 public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
 {
@@ -97,6 +98,11 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
     /// <summary>How often the outbox is tried again while something waits in it.</summary>
     public TimeSpan retryInterval { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>How long a new device's sign-in waits before trying again when the server cannot be reached; each wait doubles, up to <see cref="signInRetryMax"/>.</summary>
+    public TimeSpan signInRetry { get; set; } = TimeSpan.FromSeconds(2);
+
+    public TimeSpan signInRetryMax { get; set; } = TimeSpan.FromSeconds(60);
+
     public bool debugLogEnabled { get; set; }
     public string? defaultLeaderboardId { get; set; }
     public bool isAuthenticated => _user is not null;
@@ -107,28 +113,67 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
 
     // ----- sign-in -----
 
+    /// <summary>
+    /// Signs in. A device known here before signs in offline when the server cannot be reached; a new
+    /// one cannot, so its sign-in keeps trying off the main loop, waiting longer each time (up to
+    /// <see cref="signInRetryMax"/>), and answers once it goes through. What waits in the outbox is sent then.
+    /// </summary>
     public void Authenticate(Action<bool, string> callback, string? nameForNewAccount = null)
     {
-        Run(async ct =>
+        var answers = World.Current.GetSystem<ServiceAnswers>();
+        var stop = _stop.Token;
+        _ = Task.Run(async () =>
         {
-            var (user, token, problem) = await SignInAsync(nameForNewAccount, ct).ConfigureAwait(false);
-            return () =>
+            SignIn result;
+            try
             {
-                _user = user;
-                _token = token;
-                if (user is null)
+                var wait = signInRetry;
+                while (true)
                 {
-                    Debug.LogWarning("game services: sign-in failed: " + problem);
+                    await _lane.WaitAsync(stop).ConfigureAwait(false);
+                    try
+                    {
+                        result = await SignInAsync(nameForNewAccount, stop).ConfigureAwait(false);
+                    }
+                    finally
+                    {
+                        _lane.Release();
+                    }
+                    if (result.user is not null || !result.retry) break;
+                    Debug.LogWarning("game services: " + result.problem + "; trying again in " + wait.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s");
+                    // Spread out, so that devices waiting on the same outage do not all come back at once.
+                    await Task.Delay(wait * (0.8 + 0.4 * System.Random.Shared.NextDouble()), stop).ConfigureAwait(false);
+                    wait = TimeSpan.FromTicks(Math.Min(wait.Ticks * 2, signInRetryMax.Ticks));
                 }
-                else
-                {
-                    _names[user.id] = user.userName;
-                    Chatter("signed in as " + user.userName + " (" + user.id + ") on " + _server);
-                    StartRetryLoop();
-                }
-                callback(user is not null, problem);
-            };
-        });
+            }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("game services: sign-in failed: " + e);
+                return;
+            }
+            answers.Post(() => SignedIn(result, callback));
+        }, CancellationToken.None);
+    }
+
+    private void SignedIn(SignIn result, Action<bool, string> callback)
+    {
+        _user = result.user;
+        _token = result.token;
+        if (result.user is not { } user)
+        {
+            Debug.LogWarning("game services: sign-in failed: " + result.problem);
+        }
+        else
+        {
+            _names[user.id] = user.userName;
+            Chatter("signed in as " + user.userName + " (" + user.id + ") on " + _server);
+            StartRetryLoop();
+        }
+        callback(result.user is not null, result.problem);
     }
 
     public void SignOut()
@@ -592,7 +637,10 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
 
     // ----- sign-in, the work -----
 
-    private async Task<(UserProfile? user, string? token, string problem)> SignInAsync(string? nameForNewAccount, CancellationToken ct)
+    // A sign-in's outcome; retry when the server could not be reached (or was too busy) to take a new device.
+    private readonly record struct SignIn(UserProfile? user, string? token, string problem, bool retry = false);
+
+    private async Task<SignIn> SignInAsync(string? nameForNewAccount, CancellationToken ct)
     {
         var held = ReadDevice();
         if (_linkCode is not null) return await RegisterAsync(new JsonObject { ["linkCode"] = _linkCode }, ct).ConfigureAwait(false);
@@ -606,15 +654,15 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
                     name = sent;
                 var user = new UserProfile(id, name);
                 if (user != device.user) RememberDevice(user, device.token);
-                return (user, device.token, "");
+                return new SignIn(user, device.token, "");
             }
             if (me.unreachable)
             {
                 // Known here before: play on as that player; what is saved meanwhile waits in the outbox.
                 Debug.LogWarning("game services: the server cannot be reached (" + me.problem + "); signed in offline, uploads wait in the outbox");
-                return (device.user, device.token, "");
+                return new SignIn(device.user, device.token, "");
             }
-            if (me.status != HttpStatusCode.Unauthorized) return (null, null, "the server answered " + me.problem);
+            if (me.status != HttpStatusCode.Unauthorized) return new SignIn(null, null, "the server answered " + me.problem);
             // The server no longer knows this device (its data was reset): start a new account, keeping the old sign-in aside.
             Debug.LogWarning("game services: the server refused this device's sign-in; making a new account (the old sign-in is kept in " + CloudFiles.MoveAside(_deviceFile) + ")");
         }
@@ -623,25 +671,25 @@ public sealed class ServerGameServices : IGameServicesPlatform, IDisposable
         return await RegisterAsync(ask, ct).ConfigureAwait(false);
     }
 
-    private async Task<(UserProfile? user, string? token, string problem)> RegisterAsync(JsonObject ask, CancellationToken ct)
+    private async Task<SignIn> RegisterAsync(JsonObject ask, CancellationToken ct)
     {
         var answer = await SendAsync(HttpMethod.Post, "v1/devices", null, ask, ct).ConfigureAwait(false);
-        if (!answer.ok) return (null, null, (ask.ContainsKey("linkCode") ? "the link code was not taken: " : "the server cannot sign this device in: ") + answer.problem);
+        if (!answer.ok) return new SignIn(null, null, (ask.ContainsKey("linkCode") ? "the link code was not taken: " : "the server cannot sign this device in: ") + answer.problem, answer.unreachable);
         try
         {
             var user = new UserProfile(answer.body!["playerId"]!.GetValue<string>(), answer.body["playerName"]!.GetValue<string>());
             string token = answer.body["token"]!.GetValue<string>();
             WriteDevice(user, token);
             Debug.Log("game services: this device signed in to " + _server + " as player " + user.id);
-            return (user, token, "");
+            return new SignIn(user, token, "");
         }
         catch (Exception e) when (e is InvalidOperationException or NullReferenceException or FormatException)
         {
-            return (null, null, "the server's sign-in answer is damaged");
+            return new SignIn(null, null, "the server's sign-in answer is damaged");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, null, "cannot keep the sign-in in " + _deviceFile + ": " + e.Message);
+            return new SignIn(null, null, "cannot keep the sign-in in " + _deviceFile + ": " + e.Message);
         }
     }
 

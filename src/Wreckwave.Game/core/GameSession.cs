@@ -7,7 +7,7 @@ namespace Wreckwave.Game;
 /// scenes. Made once from "Splash/LoadingOnce" and never destroyed.
 /// (The game's design calls it LoadingOnces.)
 /// </summary>
-public sealed class GameSession : Behaviour
+public sealed class GameSession : Behaviour, ILanguageSource
 {
     static GameSession() => ProcessState.Enroll(() => applyLocalizationLanguage = ApplyToLocalization);
 
@@ -15,7 +15,16 @@ public sealed class GameSession : Behaviour
 
     public const string TemplatePath = "Splash/LoadingOnce";
 
-    public static GameSession? Instance { get => SceneParts.Find<GameSession>(); set => SceneParts.Set(value); }
+    /// <summary>The run's session, which is also where the texts read the current language.</summary>
+    public static GameSession? Instance
+    {
+        get => SceneParts.Find<GameSession>();
+        set
+        {
+            SceneParts.Set(value);
+            SceneParts.Set<ILanguageSource>(value);
+        }
+    }
 
     /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
     public static Action<string>? applyLocalizationLanguage = ApplyToLocalization;
@@ -25,6 +34,8 @@ public sealed class GameSession : Behaviour
     public bool isToNext;
     public bool isFirstAppShowHighRecommented;
     public int alreadyPlayTimes;
+
+    GameLanguage ILanguageSource.currentLanguage => currentGameLanguage;
 
     /// <summary>The localization name picked at start ("English", "Chinese", ...).</summary>
     public string localizationLanguage = "English";

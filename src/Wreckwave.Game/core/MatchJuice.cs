@@ -11,9 +11,9 @@ namespace Wreckwave.Game;
 /// </summary>
 public sealed class MatchJuice : Behaviour
 {
-    static MatchJuice() => ProcessState.Enroll(() => { Instance = null; switchedOff = false; effectsPlayed = 0; });
+    static MatchJuice() => ProcessState.Enroll(() => { switchedOff = false; effectsPlayed = 0; });
 
-    public static MatchJuice? Instance { get; private set; }
+    public static MatchJuice? Instance { get => SceneParts.Find<MatchJuice>(); private set => SceneParts.Set(value); }
 
     /// <summary>Every effect off for the whole process, whatever the scene's settings (the tests that prove the juice changes nothing a match pays or stores).</summary>
     public static bool switchedOff;
@@ -119,7 +119,8 @@ public sealed class MatchJuice : Behaviour
         // The result is stored by now: only a win by a kill (the boss, the last zombie) is slowed.
         if (!won || switchedOff || !hitStop) return;
         var spawner = Quarn_WaveManager.Instance;
-        if (spawner == null || spawner.CurrentWaveType == WaveType.Coin) return;
+        // A wave won by its timer (the coin round) ends on no kill.
+        if (spawner == null || spawner.mode is { WonWhenTimerRunsOut: true }) return;
         effectsPlayed++;
         _stopLeft = hitStopSeconds;
         _slowLeft = slowMotionSeconds;

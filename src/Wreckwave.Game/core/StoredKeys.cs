@@ -131,6 +131,8 @@ public static class StoredKeys
     public static readonly StoredInt FirstPlayGame = Flag("FirstPlayGame", 0);
     public static readonly StoredInt SignedInSuccessful = Flag("SignedInSuccessful", 0);
     public static readonly StoredInt SavedPlayerData = Flag("SavedPlayerData", 0);
+    /// <summary>1 while a cloud save asked for during a sign-in that has not gone through yet waits for it, across restarts too.</summary>
+    public static readonly StoredInt CloudSaveWaiting = Flag("CloudSaveWaiting", 0);
     public static readonly StoredInt PassLevel5Logged = Once("PassLevel_5_Logged");
     public static readonly StoredInt ReportedPassFPSLevel5 = Once("ReportedPassFPSLevel_5");
 

@@ -132,7 +132,14 @@ public sealed class GameServicesManager : Behaviour
                 return;
             }
             Debug.LogWarning("Login successful!");
-            if (this != null) callback?.Invoke();
+            if (this == null) return;
+            callback?.Invoke();
+            // A save asked for before the sign-in went through (a new device that started offline) is made now, after the download.
+            if (StoredKeys.CloudSaveWaiting.Get() == 1)
+            {
+                if (_loadsInFlight > 0) _saveAfterLoad = true;
+                else SaveToCloud();
+            }
         }, localName);
     }
 
@@ -199,11 +206,21 @@ public sealed class GameServicesManager : Behaviour
 
     // ----- saving to the cloud -----
 
-    /// <summary>Uploads the progress as it is now; nothing is queued while signed out.</summary>
+    /// <summary>Uploads the progress as it is now; while a sign-in is under way the save waits for it, and while signed out nothing is queued.</summary>
     public void SaveToCloud()
     {
         var platform = Platform;
-        if (platform is null || !platform.isAuthenticated) return;
+        if (platform is null) return;
+        if (!platform.isAuthenticated)
+        {
+            // Kept in the store: a sign-in that goes through only on a later start still makes the save.
+            if (mAuthenticating && StoredKeys.CloudSaveWaiting.Get() == 0)
+            {
+                StoredKeys.CloudSaveWaiting.Set(1);
+                Debug.Log("Saving progress to the cloud after the sign-in...");
+            }
+            return;
+        }
         if (_loadsInFlight > 0)
         {
             _saveAfterLoad = true;
@@ -251,6 +268,7 @@ public sealed class GameServicesManager : Behaviour
         }
         Debug.Log("Game " + game.description + " written");
         if (!StoredKeys.SavedPlayerData.Has()) StoredKeys.SavedPlayerData.Set(1);
+        if (StoredKeys.CloudSaveWaiting.Get() == 1) StoredKeys.CloudSaveWaiting.Set(0);
     }
 
     // ----- leaderboards -----

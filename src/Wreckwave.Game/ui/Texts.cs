@@ -14,7 +14,7 @@ namespace Wreckwave.Game;
 public static class Texts
 {
     /// <summary>The game's current language (English before start-up has picked one).</summary>
-    public static GameLanguage Current => GameSession.Instance != null ? GameSession.Instance.currentGameLanguage : GameLanguage.English;
+    public static GameLanguage Current => SceneParts.Find<ILanguageSource>()?.currentLanguage ?? GameLanguage.English;
 
     /// <summary>The table a game language reads ("ChineseSimplified.json" for <see cref="GameLanguage.ChineseSimplified"/>).</summary>
     public static string TableName(GameLanguage language) => language switch

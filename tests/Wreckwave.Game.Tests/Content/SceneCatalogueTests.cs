@@ -29,7 +29,7 @@ public sealed class SceneCatalogueTests
     public void The_content_registers_scenes_by_the_catalogues_names_only()
     {
         var register = new Regex(@"SceneManager\.Register\(\s*([^,]+),\s*([^,]+),");
-        var byCatalogue = new Regex(@"^(?:Wreckwave\.Game\.)?SceneCatalogue\.\w+$");
+        var byCatalogue = new Regex(@"^(?:Wreckwave\.Game\.(?:\w+\.)?)?SceneCatalogue\.\w+$");
         var parameter = new Regex(@"^[a-z]\w*$");
         string content = Path.Combine(TestHarness.RepositoryRoot(), "src", "Wreckwave.Content");
         var stray = new List<string>();

@@ -86,7 +86,7 @@ public sealed class CampaignDataTests : IDisposable
         for (int i = 0; i < waves.Length; i++)
         {
             var w = waves[i];
-            bool arena = w.currentWave is WaveType.Zombie or WaveType.Coin or WaveType.Boss;
+            bool arena = MatchModes.For(w.currentWave).InArena;
             if (w.waveCompletedPoints <= 0) problems.Add($"wave {i}: reward {w.waveCompletedPoints}");
             if (w.coinTime < 0f || (w.currentWave == WaveType.Coin) != (w.coinTime > 0f)) problems.Add($"wave {i}: coin time {w.coinTime}");
             if (arena && !SceneManager.HasScene(w.sceneName)) problems.Add($"wave {i}: no scene {w.sceneName}");

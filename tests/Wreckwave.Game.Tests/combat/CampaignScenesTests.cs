@@ -7,7 +7,7 @@ public sealed class CampaignScenesTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private static bool IsArenaKind(WaveType kind) => kind is WaveType.Zombie or WaveType.Coin or WaveType.Boss;
+    private static bool IsArenaKind(WaveType kind) => MatchModes.For(kind).InArena;
 
     [Fact]
     public void Every_wave_names_a_scene_that_plays_its_kind()
@@ -32,6 +32,10 @@ public sealed class CampaignScenesTests : IDisposable
             _f.Step(3);
             var arena = Object.FindObjectOfType<Quarn_GamePlayManager>();
             var skeleton = Object.FindObjectOfType<Tolvek_GamePlayHandler>();
+            // The scene begins a match of the wave's mode (an arena settles its kind when the wave spawns).
+            var playing = MatchModes.Current;
+            if (playing == null || playing.InArena != IsArenaKind(w.currentWave) || !playing.InArena && playing != MatchModes.For(w.currentWave))
+                problems.Add($"wave {i} ({w.currentWave}): '{w.sceneName}' plays {playing?.Name ?? "no match"}");
             if (IsArenaKind(w.currentWave))
             {
                 if (arena == null || skeleton != null) problems.Add($"wave {i} ({w.currentWave}): '{w.sceneName}' is not an arena");
@@ -44,7 +48,7 @@ public sealed class CampaignScenesTests : IDisposable
             {
                 if (skeleton.CurrentWaveType != w.currentWave) problems.Add($"wave {i} ({w.currentWave}): '{w.sceneName}' plays {skeleton.CurrentWaveType}");
                 // A first-person scene reached from the campaign plays it as a campaign wave.
-                if (w.currentWave is WaveType.FPS or WaveType.FPSZombie && !skeleton.isCampaignWave)
+                if (MatchModes.For(w.currentWave).FirstPerson && !skeleton.isCampaignWave)
                     problems.Add($"wave {i} ({w.currentWave}): '{w.sceneName}' does not play as a campaign wave");
             }
         }

@@ -4,11 +4,12 @@ using Wreckwave.Game;
 namespace Wreckwave.Services.Tests;
 
 /// <summary>
-/// Two data folders, each a device running the game's services manager, through one server on
+/// Data folders, each a device running the game's services manager, through one server on
 /// PostgreSQL: A plays, saves and reports; B joins A's player with a link code, restores A's
-/// progress and finds A's scores on the boards.
+/// progress and finds A's scores on the boards. A new device that starts while the server is down
+/// plays on and its progress reaches the server once it is up.
 /// </summary>
-public sealed class TwoDevicesThroughTheServerTests : IAsyncLifetime
+public sealed class DevicesThroughTheServerTests : IAsyncLifetime
 {
     private sealed class FakeDevice : IDeviceServices
     {
@@ -39,7 +40,7 @@ public sealed class TwoDevicesThroughTheServerTests : IAsyncLifetime
         catch (IOException) { }
     }
 
-    private ServerGameServices StartDevice(string name, string? linkCode = null)
+    private ServerGameServices StartDevice(string name, string? linkCode = null, Uri? server = null)
     {
         GameServices.Close();
         PlayerPrefs.Close();
@@ -49,9 +50,11 @@ public sealed class TwoDevicesThroughTheServerTests : IAsyncLifetime
         world.rethrowExceptions = true;
         EventDispatcher.GetInstance().GetEventManagerInstance.Clear();
         GameServicesManager.Instance = null;
-        var server = GameServices.OpenServer(_server!.url, Path.Combine(_root, name), linkCode);
-        server.retryInterval = TimeSpan.FromMilliseconds(200);
-        return server;
+        var platform = GameServices.OpenServer(server ?? _server!.url, Path.Combine(_root, name), linkCode);
+        platform.retryInterval = TimeSpan.FromMilliseconds(200);
+        platform.signInRetry = TimeSpan.FromMilliseconds(100);
+        platform.signInRetryMax = TimeSpan.FromMilliseconds(400);
+        return platform;
     }
 
     private static GameServicesManager SignedInManager()
@@ -66,10 +69,7 @@ public sealed class TwoDevicesThroughTheServerTests : IAsyncLifetime
     {
         _db = TestDatabase.Create();
         _server = await RunningServer.InProcess(_db.connectionString);
-        TestHarness.Fresh();
-        Device.services = new FakeDevice();
-        ServicesContent.Register();
-        PlayerPrefs.DeleteAll();
+        Fresh();
 
         var a = StartDevice("A");
         var ma = SignedInManager();
@@ -105,5 +105,66 @@ public sealed class TwoDevicesThroughTheServerTests : IAsyncLifetime
         b = StartDevice("B");
         SignedInManager();
         Assert.Equal(playerA, b.localUser!.id);
+    }
+
+    private void Fresh()
+    {
+        TestHarness.Fresh();
+        Device.services = new FakeDevice();
+        ServicesContent.Register();
+        PlayerPrefs.DeleteAll();
+    }
+
+    private long HeldSavesWithCoins(int coins) =>
+        _db!.Scalar("SELECT count(*) FROM saved_games WHERE convert_from(data, 'UTF8') LIKE '%\"PlayerMoney\":" + coins + "%'");
+
+    // Starts the game on a new device while no server answers at its address, and wins a wave: the save waits for the sign-in.
+    private (GameServicesManager manager, Uri server, int port) PlayOfflineOnANewDevice(int coins)
+    {
+        _db = TestDatabase.Create();
+        int port = PostgresCluster.FreePort();
+        var url = new Uri("http://127.0.0.1:" + port + "/");
+        Fresh();
+        StartDevice("A", server: url);
+        var m = new GameObject("GameServicesManager").AddComponent<GameServicesManager>();
+        GameClient.Wait(() => m.Authenticating, what: "the start-up sign-in to begin");
+        Quarn_API.SetCurrency(coins);
+        PlayerPrefs.SetInt("NextWaveIndex", 2);
+        m.SaveToCloud();
+        Assert.False(m.Authenticated);
+        Assert.Equal(1, StoredKeys.CloudSaveWaiting.Get());
+        return (m, url, port);
+    }
+
+    private void WaitForTheWaitingSave(GameServicesManager m, int coins)
+    {
+        GameClient.Wait(() => m.Authenticated && !m.isSyncing && StoredKeys.CloudSaveWaiting.Get() == 0, 30, "the sign-in and the waiting save to go through");
+        Assert.Equal(1, HeldSavesWithCoins(coins));
+        Assert.Equal(coins, Quarn_API.GetCurrency());
+    }
+
+    [SkippableFact]
+    public async Task A_new_device_that_starts_with_the_server_down_signs_in_once_it_is_up_and_its_progress_reaches_it_in_the_same_run()
+    {
+        using var log = new LogLines();
+        var (m, _, port) = PlayOfflineOnANewDevice(coins: 2468);
+        // The game plays on; the sign-in keeps trying off the main loop.
+        GameClient.Wait(() => log.Count(":" + port + ")") >= 3, what: "three sign-in attempts");
+        Assert.True(m.Authenticating);
+
+        _server = await RunningServer.InProcess(_db!.connectionString, onPort: port);
+        WaitForTheWaitingSave(m, 2468);
+    }
+
+    [SkippableFact]
+    public async Task A_new_device_that_quit_before_the_server_came_back_sends_its_progress_at_the_next_start()
+    {
+        var (_, url, port) = PlayOfflineOnANewDevice(coins: 1357);
+
+        // The player quits; the server is back by the next start.
+        _server = await RunningServer.InProcess(_db!.connectionString, onPort: port);
+        StartDevice("A", server: url);
+        Assert.Equal(1, StoredKeys.CloudSaveWaiting.Get());
+        WaitForTheWaitingSave(new GameObject("GameServicesManager").AddComponent<GameServicesManager>(), 1357);
     }
 }
