@@ -49,19 +49,28 @@ public static class Effects
     }
 
     /// <summary>
-    /// An engine idling (or revving under load): the firing note and its harmonics — the low ones for the
-    /// block, a hump of middle ones for the intake and exhaust that load pushes up — over a rumble of
-    /// road and valves. Every partial is a whole number of cycles in the loop, so it loops seamlessly.
+    /// An engine idling (or revving): the firing note and its harmonics — the low ones for the block,
+    /// a hump of middle ones for the intake and exhaust that the revs push up — over a rumble of road
+    /// and valves. Every partial is a whole number of cycles in the loop, so it loops seamlessly.
     /// </summary>
-    public static AudioClip EngineLoop(bool rev)
+    public static AudioClip EngineLoop(bool rev) => rev
+        ? Engine("EngineRev", fire: 42f, partials: 44, hump: 900f, humpWidth: 700f, humpGain: 0.55f, tilt: 0.9f, noise: 0.06f, noiseTop: 1600f)
+        : Engine("Engine", fire: 21f, partials: 52, hump: 520f, humpWidth: 420f, humpGain: 0.55f, tilt: 0.9f, noise: 0.04f, noiseTop: 1600f);
+
+    /// <summary>
+    /// The idling engine's firing note working hard: the same harmonics (so fading between the two is
+    /// the engine opening up, not a second engine), the intake and exhaust hump stronger and higher,
+    /// the upper harmonics falling off slower, more valve noise. The car fades it in with the throttle.
+    /// </summary>
+    public static AudioClip EngineLoadLoop() =>
+        Engine("EngineLoad", fire: 21f, partials: 100, hump: 820f, humpWidth: 560f, humpGain: 1f, tilt: 0.75f, noise: 0.07f, noiseTop: 2800f, peak: 0.46f);
+
+    private static AudioClip Engine(string name, float fire, int partials, float hump, float humpWidth, float humpGain, float tilt, float noise, float noiseTop, float peak = 0.42f)
     {
         const float len = 1f;
         var s = new Synth(len + 0.1f);
         var buf = s.samples;
         // Firing notes whose period divides the one-second loop, so the loop holds whole firing cycles.
-        float fire = rev ? 42f : 21f;
-        int partials = rev ? 44 : 52;
-        float hump = rev ? 900f : 520f, humpWidth = rev ? 700f : 420f;
         var phases = new float[partials];
         uint seed = 0x51ED2701u;
         for (int k = 0; k < partials; k++)
@@ -74,7 +83,7 @@ public static class Effects
         {
             float d = (fire * k - hump) / humpWidth;
             // Odd firing orders beat against the even ones: the lope of a big engine.
-            amp[k - 1] = (1f / MathF.Pow(k, 0.9f) + 0.55f * MathF.Exp(-d * d)) * (k % 2 == 1 ? 1f : 0.7f) * 0.12f;
+            amp[k - 1] = (1f / MathF.Pow(k, tilt) + humpGain * MathF.Exp(-d * d)) * (k % 2 == 1 ? 1f : 0.7f) * 0.12f;
         }
         // Every partial is a harmonic of the firing note, so one firing period is the whole wave: make it once and repeat it.
         int period = (int)MathF.Round(s.rate / fire);
@@ -86,9 +95,10 @@ public static class Effects
             cycle[i] = x;
         }
         for (int i = 0; i < buf.Length; i++) buf[i] = cycle[i % period];
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0, 0, 1, 0), gain = rev ? 0.06f : 0.04f, lowPass = 1600f, highPass = 300f }, 0, len + 0.1f, 0);
+        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0, 0, 1, 0), gain = noise, lowPass = noiseTop, highPass = 300f }, 0, len + 0.1f, 0);
         // The engine is part of the bed the fight's hits stand on: it sits well under them.
-        return s.Normalize(0.42f).ToClip(rev ? "EngineRev" : "Engine", loopSeam: 0.1f, fold: LoopFold.Crossfade);
+        // (The working engine's peakier wave is made a little hotter so both loops are as loud.)
+        return s.Normalize(peak).ToClip(name, loopSeam: 0.1f, fold: LoopFold.Crossfade);
     }
 
     /// <summary>A crunch of metal on flesh or metal: a thump, a noise burst and a ringing clank.</summary>

@@ -20,7 +20,8 @@ public static class HighwaySounds
 
     public static AudioClip Splat => s_splat ??= SoundVariety.Make("Highway/Splat", MakeSplat);
 
-    public static AudioClip Claw => s_claw ??= SoundVariety.Make("Highway/Claw", MakeClaw);
+    /// <summary>Claws on the car's door.</summary>
+    public static AudioClip Claw => s_claw ??= SoundVariety.Make("Highway/Claw", () => MaterialSounds.Claw(Wreckwave.Game.Surface.Metal));
 
     public static AudioClip Burst => s_burst ??= SoundVariety.Make("Highway/Burst", MakeBurst);
 
@@ -30,7 +31,8 @@ public static class HighwaySounds
         var s = new Synth(0.9f);
         s.Vocal(0.01f, 0.5f, 240f * pitch, variant == 2 ? Vowel.Ee : Vowel.Eh, Vowel.Ah, new Adsr(0.03f, 0.15f, 0.85f, 0.3f), 1f,
             pitchEnd: 0.6f, rough: 0.75f, breath: 0.45f, formantShift: 1.15f);
-        return s.Normalize(Effects.VoiceLevel * 1.2f).ToClip("HighwayShriek" + variant);
+        // A sprinter's shriek is the warning to swerve: it is cut a little hotter than the other voices.
+        return s.Normalize(Effects.VoiceLevel * 1.4f).ToClip("HighwayShriek" + variant);
     }
 
     private static AudioClip MakeSplat()
@@ -41,15 +43,6 @@ public static class HighwaySounds
         s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.12f), gain = 0.35f, lowPass = 900f, highPass = 200f }, 0.12f, 0.01f, 0);
         s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.2f), gain = 0.1f, lowPass = 2000f, pitchEnd = 0.9f }, 0.004f, 0.01f, 430f);
         return s.Normalize(0.9f).ToClip("HighwaySplat");
-    }
-
-    private static AudioClip MakeClaw()
-    {
-        var s = new Synth(0.5f);
-        for (int i = 0; i < 3; i++)
-            s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.07f), gain = 0.5f, highPass = 2500f, lowPass = 7000f }, i * 0.07f, 0.04f, 0);
-        s.Play(new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.3f), gain = 0.15f, pitchEnd = 0.97f }, 0.02f, 0.01f, 1830f);
-        return s.Normalize(0.8f).ToClip("HighwayClaw");
     }
 
     private static AudioClip MakeBurst()

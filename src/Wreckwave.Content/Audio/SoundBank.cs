@@ -16,7 +16,7 @@ public static class SoundBank
     /// <summary>World sounds.</summary>
     public static readonly IReadOnlyList<string> SoundsFolder = new[]
     {
-        "Engine", "EngineRev", "Impact", "ImpactHeavy", "GunShot", "MachineGun", "Shotgun", "Explosion",
+        "Engine", "EngineRev", "EngineLoad", "Impact", "ImpactHeavy", "GunShot", "MachineGun", "Shotgun", "Explosion",
         "Growl1", "Growl2", "Growl3", "ZombieHit", "ZombieDie", "Hurt", "Pickup", "Heal", "Saw", "Reload", "Lose", "Win",
         "BumperHit", "SpikeHit", "SawHit", "BallHit", "TurretBurst",
         "MachineGunShot", "GrenadeLaunch",
@@ -34,6 +34,7 @@ public static class SoundBank
         "Sound_Start" => Effects.StartJingle(),
         "Engine" => Effects.EngineLoop(false),
         "EngineRev" => Effects.EngineLoop(true),
+        "EngineLoad" => Effects.EngineLoadLoop(),
         "Impact" => Effects.Impact(false),
         "ImpactHeavy" => Effects.Impact(true),
         "GunShot" => Effects.GunShot(0),
@@ -101,5 +102,6 @@ public static class SoundBank
             string name = n;
             Resources.RegisterLazy("Sounds/" + name, () => SoundVariety.Make("Sounds/" + name, () => Make(name)));
         }
+        MaterialSounds.RegisterResources();
     }
 }

@@ -37,6 +37,9 @@ public static class SoundVariety
         ["Sounds/Stand/HeadShot"] = Hit, ["Sounds/Stand/FleshHit"] = Hit, ["Sounds/Stand/Gurgle"] = DeathCry, ["Sounds/Stand/Splat"] = Rare,
         ["Highway/Shriek1"] = ZombieVoice, ["Highway/Shriek2"] = ZombieVoice, ["Highway/Shriek3"] = ZombieVoice,
         ["Highway/Splat"] = Effect, ["Highway/Claw"] = new(4, 0.08f, 2f), ["Highway/Burst"] = Rare,
+        ["Sounds/Impact/Concrete"] = Effect, ["Sounds/Impact/Metal"] = Effect, ["Sounds/Impact/Wood"] = Effect, ["Sounds/Impact/Glass"] = Effect, ["Sounds/Impact/Flesh"] = Effect,
+        ["Sounds/ImpactHeavy/Concrete"] = Effect, ["Sounds/ImpactHeavy/Metal"] = Effect, ["Sounds/ImpactHeavy/Wood"] = Effect, ["Sounds/ImpactHeavy/Glass"] = Effect, ["Sounds/ImpactHeavy/Flesh"] = Effect,
+        ["Sounds/Claw/Metal"] = new(4, 0.08f, 2f), ["Sounds/Claw/Flesh"] = new(3, 0.08f, 2f),
         ["Sounds/Lobby/LuckTick"] = Chime, ["Sounds/Thunder"] = new(2, 0.05f, 1.5f, 200f),
     };
 

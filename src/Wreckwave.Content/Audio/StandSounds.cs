@@ -52,7 +52,8 @@ public static class StandSounds
         var (from, to) = variant % 2 == 0 ? (Vowel.Oo, Vowel.Aw) : (Vowel.Aw, Vowel.Uh);
         s.Vocal(0.02f, length, 82f * pitch, from, to, new Adsr(0.18f, 0.25f, 0.75f, 0.3f), 1f,
             pitchEnd: variant % 2 == 0 ? 1.15f : 0.7f, rough: 0.45f + 0.05f * variant, breath: 0.3f, formantShift: 0.85f + 0.05f * variant);
-        return s.Normalize(Effects.VoiceLevel * 1.3f).ToClip("StandGroan" + variant);
+        // A taunt is what a player listens for in the stand: it stands 2 dB over the other voices.
+        return s.Normalize(Effects.VoiceLevel * 1.65f).ToClip("StandGroan" + variant);
     }
 
     /// <summary>A long, low moan heard when a zombie comes out of hiding: "oo" slowly opening to "aw".</summary>

@@ -73,6 +73,7 @@ public static class ArenaBuilder
             box.size = size;
             box.center = new Vector3(0, size.y * 0.5f, 0);
             ArenaArt.Obstacle(o, kind, size, i);
+            o.AddComponent<SurfaceMaterial>().surface = SurfaceOf(kind);
         }
 
         var props = new GameObject("PropSpots");
@@ -100,6 +101,14 @@ public static class ArenaBuilder
         BuildCameraRig(night);
         ArenaArt.Scenery(night);
     }
+
+    /// <summary>What a crash into an obstacle sounds of: wrecks are sheet metal, crates wood, barriers (and walls) concrete.</summary>
+    public static Surface SurfaceOf(string kind) => kind switch
+    {
+        "Wreck" => Surface.Metal,
+        "Crates" => Surface.Wood,
+        _ => Surface.Concrete,
+    };
 
     private static void Wall(GameObject parent, string name, Vector3 at, Vector3 size)
     {

@@ -67,10 +67,22 @@ public static class CarTemplates
             engineAudio.minDistance = 8f;
             engineAudio.maxDistance = 120f;
             car.engineAudio = engineAudio;
+            // The engine working: faded in over the coasting note by the throttle.
+            var loadAudio = Child(root.transform, "EngineLoadAudio", engine.transform.localPosition).AddComponent<AudioSource>();
+            loadAudio.clip = Resources.Load<AudioClip>("Sounds/EngineLoad");
+            loadAudio.loop = true;
+            loadAudio.playOnAwake = false;
+            loadAudio.volume = engineAudio.volume;
+            loadAudio.spatialBlend = 1f;
+            loadAudio.minDistance = engineAudio.minDistance;
+            loadAudio.maxDistance = engineAudio.maxDistance;
+            car.engineLoadAudio = loadAudio;
 
             var pm = root.AddComponent<Quarn_PlayerManager>();
             pm.impactSound = Resources.Load<AudioClip>("Sounds/Impact");
             pm.heavyImpactSound = Resources.Load<AudioClip>("Sounds/ImpactHeavy");
+            pm.surfaceImpactSounds = Audio.MaterialSounds.Impacts(heavy: false);
+            pm.surfaceHeavyImpactSounds = Audio.MaterialSounds.Impacts(heavy: true);
             pm.hp = v.hp;
             pm.armor = v.armor;
             pm.damage = v.damage;

@@ -91,6 +91,8 @@ public static class HighwayTemplates
                 var car = new GameObject("TrafficCar" + i) { layer = Layers.Default, tag = DamageCarsTag };
                 car.transform.SetParent(root.transform, false);
                 car.transform.localPosition = new Vector3(Lanes[lanes[i]], 0f, i * 9f);
+                // A crash into traffic is heard as its windows going.
+                car.AddComponent<SurfaceMaterial>().surface = Surface.Glass;
                 var body = car.AddComponent<Rigidbody>();
                 body.isKinematic = true;
                 body.useGravity = false;
@@ -147,6 +149,7 @@ public static class HighwayTemplates
             root.layer = Layers.Default;
             root.tag = DamageCarsTag;
             root.transform.position = new Vector3(0f, 0f, -1000f);
+            root.AddComponent<SurfaceMaterial>().surface = Surface.Metal;
             var box = root.AddComponent<BoxCollider>();
             box.size = kind == 0 ? new Vector3(2f, 1.4f, 4.4f) : new Vector3(1.2f, 1.9f, 4.6f);
             box.center = new Vector3(0f, box.size.y * 0.5f, 0f);

@@ -79,6 +79,7 @@ public static class StandZombieTemplates
             var strike = root.AddComponent<NPCAttack>();
             strike.damage = d.damage;
             strike.firesnd = StandSounds.Load("Claw");
+            strike.fleshSnd = Audio.MaterialSounds.LoadClaw(Surface.Flesh);
 
             var health = root.AddComponent<CharacterDamage>();
             health.hitPoints = d.hitPoints;

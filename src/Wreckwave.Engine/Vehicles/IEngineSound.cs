@@ -8,4 +8,7 @@ public interface IEngineSound
 
     /// <summary>Pitch, about 0.8 at idle up to 2 at full revs.</summary>
     void SetPitch(float pitch);
+
+    /// <summary>How hard the engine works, 0 (coasting) to 1 (full throttle): louder and brighter under load.</summary>
+    void SetLoad(float load);
 }

@@ -50,6 +50,8 @@ public sealed class VehicleController : Behaviour
     public List<ParticleSystem> exhaust = new();
     /// <summary>The looping engine sound; its pitch follows the revs.</summary>
     public AudioSource? engineAudio;
+    /// <summary>The same engine working hard (brighter, same firing note); the throttle fades it over <see cref="engineAudio"/>.</summary>
+    public AudioSource? engineLoadAudio;
 
     /// <summary>Where commands come from; the player's devices when registered, a driver otherwise.</summary>
     [NonSerialized] public IVehicleInput? input;
@@ -58,6 +60,7 @@ public sealed class VehicleController : Behaviour
     [NonSerialized] private Rigidbody? _rb;
     [NonSerialized] private bool _warned;
     [NonSerialized] private float _steerInput, _throttleInput;
+    [NonSerialized] private float _engineLoad;
     [NonSerialized] private bool _handbrakeInput;
 
     /// <summary>Raised when a headlight switch changes (the light side listens).</summary>
@@ -75,6 +78,22 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>0 at idle to 1 at top speed.</summary>
     public float engineRevs => Mathf.Clamp01(MathF.Abs(forwardSpeed) / MathF.Max(1f, maxSpeed));
+
+    /// <summary>How hard the engine works, 0..1, eased (see <see cref="LoadOf"/>).</summary>
+    public float engineLoad => _engineLoad;
+
+    /// <summary>
+    /// The load a throttle puts on the engine: pushing the way the car goes (or from standstill) loads
+    /// it; a throttle against the motion is the brakes, and coasting is none.
+    /// </summary>
+    public static float LoadOf(float throttle, float forwardKmh)
+    {
+        bool braking = (throttle > 0f && forwardKmh < -2f) || (throttle < 0f && forwardKmh > 2f);
+        return braking ? 0f : Mathf.Clamp01(MathF.Abs(throttle));
+    }
+
+    /// <summary>How fast the heard load follows the throttle (per second): a quick blip, not a jump.</summary>
+    private const float LoadRate = 4f;
 
     public bool headlightsOn
     {
@@ -113,7 +132,7 @@ public sealed class VehicleController : Behaviour
 
     protected internal override void Awake()
     {
-        if (engineSound is null && engineAudio != null) engineSound = new AudioSourceEngineSound(engineAudio);
+        if (engineSound is null && engineAudio != null) engineSound = new AudioSourceEngineSound(engineAudio, engineLoadAudio);
         engineSound?.SetPlaying(engineRunning && _engineAudioOn);
         ApplyLights();
         if (wheels.Count == 0) GetComponentsInChildren(true, wheels);
@@ -288,7 +307,12 @@ public sealed class VehicleController : Behaviour
             if (w.skidmark.emitting != on) w.skidmark.emitting = on;
             if (on) w.skidmark.transform.position = w.hit.point + w.hit.normal * 0.02f;
         }
-        if (engineSound is not null && engineRunning && _engineAudioOn) engineSound.SetPitch(0.8f + engineRevs * 1.2f);
+        _engineLoad = Mathf.MoveTowards(_engineLoad, engineRunning ? LoadOf(_throttleInput, forwardSpeed) : 0f, LoadRate * dt);
+        if (engineSound is not null && engineRunning && _engineAudioOn)
+        {
+            engineSound.SetPitch(0.8f + engineRevs * 1.2f);
+            engineSound.SetLoad(_engineLoad);
+        }
         bool smoke = VehicleSettings.useExhaust && engineRunning;
         foreach (var p in exhaust) if (p != null) p.emission.enabled = smoke;
     }

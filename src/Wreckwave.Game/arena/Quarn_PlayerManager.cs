@@ -15,6 +15,8 @@ public class Quarn_PlayerManager : Behaviour
 
     /// <summary>The crunch of a knock, and of a hard crash.</summary>
     public AudioClip? impactSound, heavyImpactSound;
+    /// <summary>Crash sounds by what was hit (indexed by <see cref="Surface"/>); a surface with none plays the plain ones.</summary>
+    public AudioClip?[] surfaceImpactSounds = Array.Empty<AudioClip?>(), surfaceHeavyImpactSounds = Array.Empty<AudioClip?>();
 
     /// <summary>Impacts slower than this (after the up-axis factor) do not hurt.</summary>
     public const float ImpactThreshold = 5f;
@@ -192,22 +194,33 @@ public class Quarn_PlayerManager : Behaviour
     private void TakeImpact(Collision collision)
     {
         float x = 0f;
+        var surface = Surface.Concrete;
         if ((takeDamageFromLayer.value & (1 << collision.gameObject.layer)) != 0)
         {
             if (collision.contactCount == 0) return;
             x = ImpactHit(collision.relativeVelocity, collision.GetContact(0).normal, transform.up);
+            surface = SurfaceMaterial.Of(collision.collider);
         }
         else if (collision.collider.GetComponentInParent<Quarn_BossManager>() is { } boss)
         {
             x = RamHit(boss.speed, boss.damage);
+            surface = Surface.Metal;
         }
         if (x <= 0f) return;
         var from = collision.contactCount > 0 ? collision.GetContact(0).point : collision.transform.position;
         MatchJuice.CarHit(from, transform.position, x >= HeavyImpactDamage);
-        var crash = x >= HeavyImpactDamage ? heavyImpactSound : impactSound;
+        var crash = CrashSound(x >= HeavyImpactDamage, surface);
         if (crash != null) VehicleAudio.PlayOneShot(crash, transform.position, 0.9f, 6f, 80f);
         TakeHit(x);
         SceneParts.Find<IMatchHud>()?.ShowZombieHurt();
+    }
+
+    /// <summary>The sound of a crash into <paramref name="surface"/>, the plain crash where that surface has none.</summary>
+    public AudioClip? CrashSound(bool heavy, Surface surface)
+    {
+        var bySurface = heavy ? surfaceHeavyImpactSounds : surfaceImpactSounds;
+        int i = (int)surface;
+        return (i < bySurface.Length ? bySurface[i] : null) ?? (heavy ? heavyImpactSound : impactSound);
     }
 
     /// <summary>Whether a death is offered a revival: two free ones, a third only with enough coins.</summary>

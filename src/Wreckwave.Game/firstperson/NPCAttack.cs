@@ -14,6 +14,8 @@ public class NPCAttack : Behaviour
     public bool shooting;
     public bool reloading;
     public AudioClip? firesnd;
+    /// <summary>The strike landing on the player himself when no car stands between (claws on flesh); none: <see cref="firesnd"/>.</summary>
+    public AudioClip? fleshSnd;
     public float fireFxRandPitch = 0.86f;
     public AudioSource? aSource;
     public float shootStartTime;
@@ -66,12 +68,13 @@ public class NPCAttack : Behaviour
             ui.ShowZombieHurt();
             ui.ShowHurtFrom((myTransform ?? transform).position);
         }
-        if (aSource != null && firesnd != null)
+        var strikeSnd = vehicle == null && fleshSnd != null ? fleshSnd : firesnd;
+        if (aSource != null && strikeSnd != null)
         {
             aSource.pitch = Random.Range(fireFxRandPitch, 1f);
             bool soundOn = AudioManager.instance == null || AudioManager.instance.isSoundVolumeOn;
             aSource.volume = soundOn ? 1f : 0f;
-            if (aSource.volume > 0f) aSource.PlayOneShot(firesnd, 0.8f / aSource.volume);
+            if (aSource.volume > 0f) aSource.PlayOneShot(strikeSnd, 0.8f / aSource.volume);
         }
         enabled = true;
     }

@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Tests.Vehicles;
 
 public class VehicleTests
 {
-    private sealed class ScriptedInput : IVehicleInput
+    internal sealed class ScriptedInput : IVehicleInput
     {
         public float steer { get; set; }
         public float throttle { get; set; }

@@ -16,6 +16,8 @@ public class ClipQualityTests
         foreach (var n in StandSounds.Names) d.Add("stand/" + n);
         foreach (var n in new[] { "Bonus", "Boss", "Thunder" }) d.Add("arena/" + n);
         foreach (var n in new[] { "Shriek", "Splat", "Claw", "Burst" }) d.Add("highway/" + n);
+        foreach (var s in Enum.GetValues<Surface>()) { d.Add("impact/" + s); d.Add("heavy/" + s); }
+        foreach (var s in MaterialSounds.ClawSurfaces) d.Add("claw/" + s);
         return d;
     }
 
@@ -26,6 +28,9 @@ public class ClipQualityTests
         {
             "bank" => SoundBank.Make(name),
             "stand" => StandSounds.Make(name),
+            "impact" => MaterialSounds.Impact(Enum.Parse<Surface>(name), heavy: false),
+            "heavy" => MaterialSounds.Impact(Enum.Parse<Surface>(name), heavy: true),
+            "claw" => MaterialSounds.Claw(Enum.Parse<Surface>(name)),
             "arena" => name switch { "Bonus" => ArenaSounds.Bonus(), "Boss" => ArenaSounds.Boss(), _ => ArenaSounds.Thunder() },
             _ => name switch { "Shriek" => HighwaySounds.Growls[0], "Splat" => HighwaySounds.Splat, "Claw" => HighwaySounds.Claw, _ => HighwaySounds.Burst },
         };
@@ -33,7 +38,7 @@ public class ClipQualityTests
 
     private static readonly HashSet<string> Loops = new(StringComparer.Ordinal)
     {
-        "Music_MainInterface", "Music_InGame", "Music_InGame2", "Music_Night", "Engine", "EngineRev", "Saw", "Bonus", "Boss",
+        "Music_MainInterface", "Music_InGame", "Music_InGame2", "Music_Night", "Engine", "EngineRev", "EngineLoad", "Saw", "Bonus", "Boss",
     };
 
     [Theory]

@@ -24,8 +24,9 @@ public sealed class SoundRecordingLaunchTests : IDisposable
         Assert.InRange(recording.samples.Length / 2 / (double)recording.sampleRate, 34.9, 35.1);
         var check = SoundCheck.Run(recording, fromSeconds: 1);
         Assert.True(check.passed, check.ToString());
-        // The car's engine, its knocks (with this seed the bot first crashes some 30 s in) and the zombies it hits are all in the mix.
-        foreach (string clip in new[] { "Engine", "Impact", "ZombieHit" })
+        // The car's engine, coasting and working, its knocks into the yard's barriers and walls (with this seed the bot
+        // first crashes some 30 s in) and the zombies it hits are all in the mix.
+        foreach (string clip in new[] { "Engine", "EngineLoad", "ImpactConcrete", "ZombieHit" })
             Assert.True(check.clips.TryGetValue(clip, out var c) && c.heard > 0, $"\"{clip}\" was not heard:\n{check}");
     }
 }
