@@ -58,8 +58,11 @@ internal static class BlobShadows
         float drop = MathF.Max(0.35f, -sunDirection.y);
         var offset = away * (MathF.Min(height * 0.5f, 1.5f) / drop);
         if (offset.sqrMagnitude > 2.25f) offset = offset.normalized * 1.5f;
+        // Small bodies (a zombie) keep a tight footprint: a crowd of them packed round the car would
+        // otherwise pile blended quads many deep.
+        if (radius < 1f) offset *= 0.5f;
         c += offset * 0.6f;
-        float grow = offset.magnitude * 0.4f;
+        float grow = radius < 1f ? 0f : offset.magnitude * 0.4f;
         var sx = side * (hx + grow);
         var sz = flat * (hz + grow);
         var col = new Color(0, 0, 0, Darkness);

@@ -6,9 +6,9 @@ namespace Wreckwave.Content.Scenes;
 /// </summary>
 public sealed class DevGalleryStress : Behaviour
 {
-    public const string Name = Wreckwave.Game.SceneCatalogue.DevGalleryStress;
+    public const string Name = Wreckwave.Game.Core.SceneCatalogue.DevGalleryStress;
 
-    public static void Register() => SceneManager.Register(-1, Wreckwave.Game.SceneCatalogue.DevGalleryStress, Build);
+    public static void Register() => SceneManager.Register(-1, Wreckwave.Game.Core.SceneCatalogue.DevGalleryStress, Build);
 
     private readonly List<(Transform root, Transform armL, Transform armR, Transform legL, Transform legR, float phase, float radius, Vector3 centre)> _figures = new();
     private readonly List<(Transform t, float speed)> _cars = new();

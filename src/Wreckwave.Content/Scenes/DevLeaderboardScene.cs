@@ -7,9 +7,9 @@ namespace Wreckwave.Content.Scenes;
 /// </summary>
 public static class DevLeaderboardScene
 {
-    public const string Name = Wreckwave.Game.SceneCatalogue.DevLeaderboard;
+    public const string Name = Wreckwave.Game.Core.SceneCatalogue.DevLeaderboard;
 
-    public static void Register() => SceneManager.Register(-1, Wreckwave.Game.SceneCatalogue.DevLeaderboard, Build);
+    public static void Register() => SceneManager.Register(-1, Wreckwave.Game.Core.SceneCatalogue.DevLeaderboard, Build);
 
     public static void Build(Scene scene)
     {

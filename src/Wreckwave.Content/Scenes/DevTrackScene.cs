@@ -6,9 +6,9 @@ namespace Wreckwave.Content.Scenes;
 /// </summary>
 public static class DevTrackScene
 {
-    public const string Name = Wreckwave.Game.SceneCatalogue.DevTrack;
+    public const string Name = Wreckwave.Game.Core.SceneCatalogue.DevTrack;
 
-    public static void Register() => SceneManager.Register(-1, Wreckwave.Game.SceneCatalogue.DevTrack, Build);
+    public static void Register() => SceneManager.Register(-1, Wreckwave.Game.Core.SceneCatalogue.DevTrack, Build);
 
     private static readonly Color Asphalt = new(0.32f, 0.33f, 0.35f, 1f);
     private static readonly Color Concrete = new(0.62f, 0.6f, 0.56f, 1f);

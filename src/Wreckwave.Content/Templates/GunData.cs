@@ -19,7 +19,7 @@ public sealed class GunListData
             if (g.isRPG && g.clip != 1) yield return $"{at}: a launcher holds one round, not {g.clip}";
             if (g.interval <= 0f || g.interval > 5f) yield return $"{at}: interval {g.interval}";
             if (g.reloadTime <= 0f || g.reloadTime > 10f) yield return $"{at}: reload {g.reloadTime}";
-            if (g.bulletID != Wreckwave.Game.ObjectPool.StandardBullet && g.bulletID != Wreckwave.Game.ObjectPool.Grenade)
+            if (g.bulletID != Wreckwave.Game.Core.ObjectPool.StandardBullet && g.bulletID != Wreckwave.Game.Core.ObjectPool.Grenade)
                 yield return $"{at}: no projectile entry {g.bulletID}";
             if (g.soundVolume < 0f || g.soundVolume > 1f) yield return $"{at}: volume {g.soundVolume}";
             if (!Audio.SoundBank.SoundsFolder.Contains(g.sound)) yield return $"{at}: no sound \"{g.sound}\"";

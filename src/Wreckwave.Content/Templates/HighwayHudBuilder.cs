@@ -1,6 +1,6 @@
 using Wreckwave.Game;
-using K = Wreckwave.Game.TextKeys.Highway;
-using H = Wreckwave.Game.TextKeys.Hud;
+using K = Wreckwave.Game.Ui.TextKeys.Highway;
+using H = Wreckwave.Game.Ui.TextKeys.Hud;
 
 namespace Wreckwave.Content;
 

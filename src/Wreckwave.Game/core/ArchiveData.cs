@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The player's lasting progress and settings, one getter and one setter per stored item. Every

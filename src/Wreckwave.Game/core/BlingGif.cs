@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The sparkle over the promotion icon: plays its frames one every <see cref="_eachWaitingTime"/>

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// What <see cref="CloudRecord.Check"/> made of a record: the record to use (with any member

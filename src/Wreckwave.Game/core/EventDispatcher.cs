@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Holds the one event bus of the process; it outlives every scene.</summary>
 public sealed class EventDispatcher

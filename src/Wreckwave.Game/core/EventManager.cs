@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The string-named event bus. Listeners are delegates: two built from the same receiver and

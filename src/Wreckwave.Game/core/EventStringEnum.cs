@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Names of the events that travel over the event bus. Senders and listeners always pass these texts.</summary>
 public static class EventStringEnum

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Binds code to buttons, with the standard click sound. Bindings are never removed: screens bind once.</summary>
 public static class EventTriggerListener

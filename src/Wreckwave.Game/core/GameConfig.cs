@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Tuning constants and the first-person level rewards.</summary>
 public static class GameConfig

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The cloud-save record: one JSON text built from the progress store for upload (see

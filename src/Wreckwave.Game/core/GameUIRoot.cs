@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>One display layer of the lobby canvas and the stack of panels shown on it.</summary>
 public sealed class GameUIRoot : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// Scene helpers most screens use: finding named parts in an object tree, the floating notice, and

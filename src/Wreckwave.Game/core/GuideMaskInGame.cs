@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The one-time hints of a match. Showing one stops the game clock; closing it stores its flag,

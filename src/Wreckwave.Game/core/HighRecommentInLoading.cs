@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>The loading screen's button that opens the store page of a promoted game.</summary>
 public sealed class HighRecommentInLoading : Behaviour

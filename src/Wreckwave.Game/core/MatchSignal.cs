@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// Tells the host that a match has ended and its result is written; with --exit-after-match the

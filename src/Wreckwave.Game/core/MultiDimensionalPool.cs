@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>One kind of pooled object: its template, how many copies, which copy goes out next.</summary>
 [Serializable]

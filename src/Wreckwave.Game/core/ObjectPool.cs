@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The match scene's pool of short-lived objects (coins, floating numbers, bullets, effects).

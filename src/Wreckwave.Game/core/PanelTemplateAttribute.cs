@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Names the template a lobby panel type is made from ("UIInterface/" and this name).</summary>
 [AttributeUsage(AttributeTargets.Field)]

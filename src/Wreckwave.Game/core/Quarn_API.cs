@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>The economy (coins, tickets) and the campaign progress (waves), straight over the preference store.</summary>
 public static class Quarn_API

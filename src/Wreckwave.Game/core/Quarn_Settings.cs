@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// Cross-cutting settings, a read-only data asset loaded once from "Quarn_Settings". Only the

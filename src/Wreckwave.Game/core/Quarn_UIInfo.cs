@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The scene's notice banner: shows a line of text for <see cref="activeTime"/> seconds, coming in

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Named loads from the resource store. Only the country codes are kept; everything else loads again each call.</summary>
 public sealed class ResourceManager

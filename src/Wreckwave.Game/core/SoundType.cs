@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Interface sound effects; the clip of each is the one named like the value.</summary>
 public enum SoundType

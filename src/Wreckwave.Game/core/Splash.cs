@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The start-up screen: applies the stored quality, makes the process-wide objects, and loads the

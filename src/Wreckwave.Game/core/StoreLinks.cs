@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// App-store links of promoted games. The phone's "market://details?id=" link becomes the store's

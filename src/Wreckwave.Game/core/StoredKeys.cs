@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// Every key the game keeps in the preference store, declared once: the exact stored string, its
@@ -65,7 +65,7 @@ public static class StoredKeys
 
     // ----- settings -----
 
-    /// <summary>The language chosen in the settings (a <see cref="Wreckwave.Game.GameLanguage"/>); 0 follows the device, as anything else unknown does.</summary>
+    /// <summary>The language chosen in the settings (a <see cref="Wreckwave.Game.Ui.GameLanguage"/>); 0 follows the device, as anything else unknown does.</summary>
     public static readonly StoredInt GameLanguage = new("GameLanguage", 0, 0, Enum.GetValues<GameLanguage>().Max(l => (int)l), outsideReadsAs: 0);
     public static readonly StoredInt QuailtyLevel = new("QuailtyLevel", 1, () => 0, () => QualitySettings.count - 1);
     public static readonly StoredInt IsMusicOn = Flag("IsMusicOn", 1);

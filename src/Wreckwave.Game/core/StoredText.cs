@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// A text in the preference store with a rule for what play can write there. A stored text the rule

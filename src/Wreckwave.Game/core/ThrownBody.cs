@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// A dead body's drawn figure flying from the car that hit it: a tumbling arc in game time back down

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>A small message box that puts itself on the lobby's pop-up layer and goes away after a while.</summary>
 public sealed class Tips : Behaviour

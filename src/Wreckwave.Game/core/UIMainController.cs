@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The lobby canvas: full-screen main panels replace the hub and stack on two layers (the covered

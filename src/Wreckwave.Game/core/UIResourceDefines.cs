@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Which template each panel type is made from (read once from the types' declarations).</summary>
 public static class UIResourceDefines

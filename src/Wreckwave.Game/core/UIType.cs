@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>The lobby's panel types, each with the template it is made from (a new panel is a line here).</summary>
 public enum UIType

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>Makes lobby panels from their templates on first request and keeps them for reuse.</summary>
 public sealed class UIWindowManager

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Core;
 
 /// <summary>The wrapper around one panel, with its own dimmed full-screen backdrop.</summary>
 public sealed class UIWindowPanel : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// What the autoplay bots of the highway, the car drive and the stand answer on the shared HUD:

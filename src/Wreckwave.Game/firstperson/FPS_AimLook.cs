@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// Turns the first-person camera with the aiming pad: mouse movement while the right button is

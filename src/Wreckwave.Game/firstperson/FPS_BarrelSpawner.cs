@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// Explosive barrels on the road of the car drive: a fixed set of barrels is stood ahead of the

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// In a first-person scene played as a campaign wave, the wave's own difficulty stands in for the

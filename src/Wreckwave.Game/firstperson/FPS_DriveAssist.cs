@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// Puts the cruise driver on the player's car when it spawns in a first-person car drive, and

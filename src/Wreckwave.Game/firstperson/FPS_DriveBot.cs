@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The autoplay bot of the first-person car drive: it closes the hints, aims at the nearest

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The gun half of the highway and first-person HUD (<see cref="FPS_UI"/> holds the rest, the hit

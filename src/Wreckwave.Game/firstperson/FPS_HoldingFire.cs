@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// Makes the HUD's fire button repeat while held: a click fires once, and while the button stays

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The HUD of the highway, endless, car-drive and stand scenes: coin balance, wave banner and

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The HUD's ammunition numbers as texts, made once per value and kept, so that counting bullets

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// One level tile of the level map: its number, the choice marks and the lock.

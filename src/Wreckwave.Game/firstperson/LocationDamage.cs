@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// A hittable body part of a zombie on foot. Hits go to the zombie's one health pool; a part that

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The grenade of the grenade launcher (pool entry 18): it flies straight along its facing and

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>A zombie's strike: 10 to 20 off the player's vehicle (armour first), with its sound and the hurt flash.</summary>
 public class NPCAttack : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>The live zombies of a stand, on the scene object "NPC Manager"; the one road by which their deaths reach the wave count.</summary>
 public class NPCRegistry : Behaviour

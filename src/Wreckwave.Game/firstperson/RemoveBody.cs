@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>Clears a dead body after it has stayed its time: a last burst of gore, then it is gone.</summary>
 public class RemoveBody : Behaviour

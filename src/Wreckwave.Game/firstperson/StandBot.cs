@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The autoplay bot of the first-person stand. The car stands still; the bot closes the hints,

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>Where a zombie on foot shows its hits and kills: the HUD's hit marker and banners, when the scene has a HUD.</summary>
 internal static class StandHud

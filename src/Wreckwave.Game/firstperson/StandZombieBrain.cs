@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The brain of a zombie on foot: it snaps onto the navigation mesh, walks at the player, turns

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// The in-match gun choice: one row per gun, owned guns first. Opening it freezes the match; a

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>One row of the in-match gun choice: the gun's picture and name; an owned gun is taken by a press.</summary>
 public class WeaponChooseItemInGame : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>One gun of the vehicle's gun list as the gun choice shows it.</summary>
 [Serializable]

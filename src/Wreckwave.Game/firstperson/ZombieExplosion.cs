@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// An explosive: a barrel, an exploding zombie or a grenade. Set off once, it blows 0.2 s later:

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>A zombie's shuffling feet: one step sound per stride while it moves, quicker when it runs.</summary>
 public class ZombieFootsteps : Behaviour

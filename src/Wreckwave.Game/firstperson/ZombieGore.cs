@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.FirstPerson;
 
 /// <summary>
 /// What a zombie leaves when it dies: a pool of blood under it, a burst of blood, and, when a blast

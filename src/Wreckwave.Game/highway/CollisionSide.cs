@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>Which edge of the road a side barrier stands on.</summary>
 public enum CollisionSide

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>The body a killed highway zombie leaves: thrown off the road, limbs flying, with a crunch.</summary>
 public class DeadZombie : Behaviour

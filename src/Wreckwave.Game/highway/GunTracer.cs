@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The bright streak of a shot, from the gun's muzzle to where the shot lands, shown for a few

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The autoplay bot of the highway runs: closes the hints, holds its cruising speed, changes lanes

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// A hittable body part of a zombie on foot: it forwards hits to its zombie's one health pool

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>A first-person chaser as a roof-gun bullet hits it (a head-shot counts five times).</summary>
 public interface IChaserHit

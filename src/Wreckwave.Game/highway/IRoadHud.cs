@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The HUD of the road scenes (highway, endless, car drive, stand), as the road's pieces and its bot

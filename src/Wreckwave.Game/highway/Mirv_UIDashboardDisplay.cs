@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>The highway dashboard: speed, distance, health and armour, and the car's place on the road bar.</summary>
 public sealed class Mirv_UIDashboardDisplay : Behaviour

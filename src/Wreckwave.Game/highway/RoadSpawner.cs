@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// Fills the highway ahead of the vehicle as it drives: a traffic car every 500 m, and zombies in

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>A side barrier's trigger: pushes the player's vehicle back onto the road and kills its sideways slide.</summary>
 public class Tolvek_BarrierCollisionProtector : Behaviour

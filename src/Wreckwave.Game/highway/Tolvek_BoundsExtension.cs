@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>Box test of the highway's pooled traffic and zombies.</summary>
 public static class Tolvek_BoundsExtension

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The standard bullet (pool entry 4): no body, it casts a ray ahead of itself each frame and

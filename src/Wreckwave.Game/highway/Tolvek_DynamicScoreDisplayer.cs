@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>The floating "+points" pop-ups of the highway and first-person scenes: five texts used in turn.</summary>
 public class Tolvek_DynamicScoreDisplayer : Behaviour, IScorePopup

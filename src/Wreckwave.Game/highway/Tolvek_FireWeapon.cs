@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// One gun of the vehicle. In the highway run it turns by itself towards the zombies ahead (at most

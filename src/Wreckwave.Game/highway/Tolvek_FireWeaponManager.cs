@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The vehicle's set of guns, on its "Gun" weapon mount: one gun is out at a time, the others are

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The result of a highway, endless, car-drive or stand match: shows what the run earned, writes it

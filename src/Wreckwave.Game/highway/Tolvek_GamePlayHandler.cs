@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The match controller of the highway, endless, car-drive and stand scenes: makes the player's

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// A road obstacle (cones, barrels, crates): a fast car bursts it aside and may take a knock; a car

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// Put on the player's vehicle when a highway or first-person match makes it: measures the distance

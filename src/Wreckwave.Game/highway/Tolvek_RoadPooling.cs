@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// The endless road: one copy of each road piece, laid end to end, and each piece the vehicle has

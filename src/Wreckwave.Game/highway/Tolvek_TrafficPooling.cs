@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// A fixed pool of wrecked cars and zombies on the highway: each one the vehicle has passed (or that

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// A zombie of the highway run: stands or shambles on the road until the vehicle has passed it,

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Highway;
 
 /// <summary>
 /// A car of the highway traffic: rolls on along +z at its own slow speed and clears itself away

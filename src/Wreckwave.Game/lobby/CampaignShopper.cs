@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// How the menu bot spends its coins between waves, through the garage's own buttons: it keeps its

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>The yes/no dialog. It never shows or hides itself on an answer; its owner does.</summary>
 public sealed class DoubleCheckPlane : UIBaseWindow

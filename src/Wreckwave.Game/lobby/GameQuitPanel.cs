@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>The quit panel: the banner shows while it is open; quit, or go back to the lobby.</summary>
 public sealed class GameQuitPanel : UIBaseWindow

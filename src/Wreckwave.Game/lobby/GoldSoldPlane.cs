@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>The coin shop: coins for watching an advert, and one ticket for 5000 coins.</summary>
 public sealed class GoldSoldPlane : UIBaseWindow

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// The lobby's tutorial overlay: covers the hub, points the hand at one control and lets touches

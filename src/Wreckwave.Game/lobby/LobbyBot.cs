@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// The menu side of <c>--autoplay</c>: collects the day's gift, closes what opened by itself, and

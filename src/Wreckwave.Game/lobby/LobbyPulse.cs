@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>A gentle endless pulse on a menu element (the wheel's ready glow, today's gift), running while it is shown.</summary>
 public sealed class LobbyPulse : Behaviour

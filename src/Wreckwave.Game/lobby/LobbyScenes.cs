@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// Loads the match scenes the menus start. A scene that is not part of this build yet loads

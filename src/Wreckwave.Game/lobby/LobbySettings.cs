@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>The lobby's configuration, read from the data asset "LobbySettings": the maker's more-games page.</summary>
 public sealed class LobbySettings

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// The lucky-draw wheel: a highlight runs round the slots, idles slowly, and on a spin speeds up,

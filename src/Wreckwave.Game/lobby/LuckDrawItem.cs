@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>One prize slot of the lucky-draw ring: its place, weight, prize and highlight frame.</summary>
 public sealed class LuckDrawItem : Behaviour

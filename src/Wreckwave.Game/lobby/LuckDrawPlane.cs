@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// The lucky-draw pop-up around its wheel. While a spin and its result are pending it cannot be

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>The not-enough-coins pop-up: close it, or go on to the coin shop.</summary>
 public sealed class MoreMoneyTips : UIBaseWindow

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// The pop-up that presents every gift: it pops up (0 → 1.5 in 0.5 s, then 1 in 0.1 s), shows the

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// The garage half of the lobby: every catalogue vehicle on its spot, the selected one shown with

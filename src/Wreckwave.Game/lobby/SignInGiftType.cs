@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>What a gift is: coins, medical bags, a vehicle or a ticket.</summary>
 public enum SignInGiftType

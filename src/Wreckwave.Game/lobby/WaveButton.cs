@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>One wave on the wave map; its button is the tap target. A wave not yet reached shows with a padlock and cannot be tapped.</summary>
 public sealed class WaveButton : Behaviour

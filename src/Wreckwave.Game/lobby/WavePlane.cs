@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>
 /// The story map: the campaign's waves as buttons along a road, a car on the wave to be played.

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Lobby;
 
 /// <summary>One weapon row of the garage: level, price, health bar, fit/upgrade and repair buttons.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Promotion;
 
 /// <summary>
 /// The full-screen recommended-game pop-up of the lobby and the quit panel: one promoted game,

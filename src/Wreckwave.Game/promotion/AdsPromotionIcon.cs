@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Promotion;
 
 /// <summary>
 /// A small promotion button that shows the maker's games one after another, each for

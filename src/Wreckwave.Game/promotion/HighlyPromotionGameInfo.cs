@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Promotion;
 
 /// <summary>One promoted game of the maker's: its store package and its picture.</summary>
 [Serializable]

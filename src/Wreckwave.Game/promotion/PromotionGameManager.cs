@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Promotion;
 
 /// <summary>
 /// The maker's other games, read once from the configuration document built into the game, with

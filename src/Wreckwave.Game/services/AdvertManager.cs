@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>
 /// The game's adverts: rewarded videos (a full-screen advert of one of the game's own modes or cars,

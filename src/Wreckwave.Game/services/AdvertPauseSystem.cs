@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>Keeps the advert screen running while the game behind it is suspended.</summary>
 public sealed class AdvertPauseSystem : EngineSystem

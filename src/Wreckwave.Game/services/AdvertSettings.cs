@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>The advert service's settings, a data asset loaded from "AdvertSettings".</summary>
 public sealed class AdvertSettings

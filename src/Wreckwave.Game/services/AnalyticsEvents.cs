@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>
 /// The game's analytics events: their names, when each goes out and the once-only flags. Every

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>
 /// Starts crash reporting at launch. The reporter first checks that it can write its reports; when

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>
 /// The game's one gateway to the game services and to analytics: signs the player in, keeps the

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>
 /// The identifiers the game-services console issued for this game, read from the data asset

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>
 /// The lobby's leaderboard pop-up: the furthest-wave board and the kill board as rows (medals for

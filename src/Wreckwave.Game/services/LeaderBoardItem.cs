@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>One row of the leaderboard: a medal for the first three places, else the rank number; the name; the score.</summary>
 public sealed class LeaderBoardItem : Behaviour

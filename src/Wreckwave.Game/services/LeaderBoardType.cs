@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>The leaderboard panel's boards: <c>HeadShot</c> is the furthest-wave board.</summary>
 public enum LeaderBoardType

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Services;
 
 /// <summary>The store-rating dialog: rate now opens the game's store page, later just closes it.</summary>
 public sealed class StoreRatingPrompt : Behaviour

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// Every key of the text table, by area, each declared under its own name ("Lobby_Start" is

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// The one text table every player-visible line goes through: five languages in

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// Where a widget hangs in its parent: a point anchor (the widget keeps its size and sits at

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// A read-only bar: a dark rounded groove ("Fill Area/Fill" inside) driven by a slider from 0 to 1

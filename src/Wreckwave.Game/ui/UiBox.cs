@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>An empty rect that groups its children (a screen's panel, a row, a button bar).</summary>
 public sealed class UiBox : UiNode

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// A bevelled button with a caption child "Text"; it darkens and sinks 2 px while pressed. An

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>The bevelled faces of buttons: a two-tone gradient, a light top edge and a dark outline.</summary>
 public enum UiButtonFace

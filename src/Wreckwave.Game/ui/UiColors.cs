@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>The UI palette: asphalt darks, rust, toxic green, blood, gold coins, teal sky; cream text with a dark outline.</summary>
 public static class UiColors

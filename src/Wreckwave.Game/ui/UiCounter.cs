@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A counter pill: a groove with an icon at its left and a chunky number ("Value", the component).</summary>
 public sealed class UiCounter : UiWidget<Text>

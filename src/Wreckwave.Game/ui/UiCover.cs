@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A see-through dark sheet over the whole parent that keeps pointers off what lies behind (under dialogs).</summary>
 public sealed class UiCover : UiWidget<Image>

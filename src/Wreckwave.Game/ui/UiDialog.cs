@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A dialog face that swallows pointers, with an optional headline ("Title/Text") along its top; children go on the face.</summary>
 public sealed class UiDialog : UiWidget<Image>

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>An icon drawn by code (coin, ticket, medical bag, lock, star, gear, ...) or a given sprite, kept in proportion; pointers pass through.</summary>
 public sealed class UiIcon : UiWidget<Image>

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A round icon button (dark disc, gold rim) with an optional caption under it.</summary>
 public sealed class UiIconButton : UiWidget<Button>

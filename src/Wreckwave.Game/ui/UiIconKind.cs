@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>The icons the theme draws by code.</summary>
 public enum UiIconKind

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A picture: a sprite (or a flat colour), plain, 9-sliced or filled; it lets pointers through unless told.</summary>
 public sealed class UiImage : UiWidget<Image>

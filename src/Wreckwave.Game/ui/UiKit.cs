@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// The game's one widget kit: every screen (start-up, lobby, arena, services, adverts, dialogs,

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// A line of text: a key of the text table (<see cref="Text"/>, kept in the current language) or a

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// A widget declaration: its name, where it hangs in its parent and its children, read top to

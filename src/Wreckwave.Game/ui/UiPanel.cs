@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A rounded two-tone panel with a dark outline and a soft shadow; it swallows pointers unless told.</summary>
 public sealed class UiPanel : UiWidget<Image>

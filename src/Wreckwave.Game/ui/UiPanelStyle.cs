@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>The faces a panel can wear; every one is 9-sliced.</summary>
 public enum UiPanelStyle

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A root canvas laid out on the 1280×640 reference and scaled to the window; children fill it by their anchors.</summary>
 public sealed class UiScreen : UiWidget<Canvas>

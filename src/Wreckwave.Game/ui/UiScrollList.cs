@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// A vertical scrolling list: an optional well behind, a masked "Viewport" inset by

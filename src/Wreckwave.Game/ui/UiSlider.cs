@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A draggable slider from 0 to 1: a groove, a coloured fill ("Fill Area/Fill") and a bevelled handle ("Handle").</summary>
 public sealed class UiSlider : UiWidget<Slider>

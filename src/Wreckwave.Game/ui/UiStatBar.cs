@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A captioned stat row: caption left, a groove ("Track") with a filled bar ("Track/Fill", the component) right.</summary>
 public sealed class UiStatBar : UiWidget<Image>

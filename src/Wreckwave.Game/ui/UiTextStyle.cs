@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>How a label is set: its weight, outline and default colour.</summary>
 public enum UiTextStyle

@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>
 /// The drawn look of the kit: sprites of panels, button faces, bars and icons. The game's content

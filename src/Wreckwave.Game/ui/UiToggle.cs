@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A toggle: a groove that lights up with a bevelled face ("Tick") when on, its caption ("Text") over it.</summary>
 public sealed class UiToggle : UiWidget<Toggle>

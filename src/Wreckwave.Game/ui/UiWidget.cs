@@ -1,4 +1,4 @@
-namespace Wreckwave.Game;
+namespace Wreckwave.Game.Ui;
 
 /// <summary>A widget whose main component the screen's logic keeps: <see cref="component"/> after building, or <see cref="Bind"/>.</summary>
 public abstract class UiWidget<T> : UiNode where T : Component

@@ -1,7 +1,0 @@
-namespace Wreckwave.Game;
-
-/// <summary>The "+N" that rises where coins were earned.</summary>
-public interface IScorePopup
-{
-    void DisplayScore(int score);
-}

@@ -1,8 +1,0 @@
-namespace Wreckwave.Game;
-
-/// <summary>The kind of a first-person map: a stand on foot or the car drive.</summary>
-public enum MapMode
-{
-    Normal = 0,
-    CarDrive = 1,
-}
