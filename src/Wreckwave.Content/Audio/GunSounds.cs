@@ -13,10 +13,10 @@ public static class GunSounds
     public static AudioClip GrenadeLaunch()
     {
         var s = new Synth(0.6f);
-        s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.25f), gain = 1f, pitchEnd = 0.45f }, 0, 0.005f, 95f);
-        s.Play(Hit(Waveform.Noise, 0.12f, 0.45f, lowPass: 600f), 0, 0.004f, 0);
-        s.Play(Hit(Waveform.Noise, 0.05f, 0.3f, highPass: 2500f), 0.02f, 0.003f, 0);
-        s.Play(new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.3f), gain = 0.15f, pitchEnd = 1.4f }, 0.03f, 0.005f, 420f);
+        s.Strike(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.25f), gain = 1f, pitchEnd = 0.45f }, 0, 95f);
+        s.Strike(Hit(Waveform.Noise, 0.12f, 0.45f, lowPass: 600f), 0, 0);
+        s.Strike(Hit(Waveform.Noise, 0.05f, 0.3f, highPass: 2500f), 0.02f, 0);
+        s.Strike(new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.3f), gain = 0.15f, pitchEnd = 1.4f }, 0.03f, 420f);
         return s.Echo(0.12f, 0.25f, 0.3f).Normalize(0.9f).ToClip("GrenadeLaunch");
     }
 

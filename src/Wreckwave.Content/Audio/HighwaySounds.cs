@@ -38,20 +38,20 @@ public static class HighwaySounds
     private static AudioClip MakeSplat()
     {
         var s = new Synth(0.7f);
-        s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.25f), gain = 0.9f, pitchEnd = 0.3f }, 0, 0.01f, 120f);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.22f), gain = 0.7f, lowPass = 1600f }, 0, 0.01f, 0);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.12f), gain = 0.35f, lowPass = 900f, highPass = 200f }, 0.12f, 0.01f, 0);
-        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.2f), gain = 0.1f, lowPass = 2000f, pitchEnd = 0.9f }, 0.004f, 0.01f, 430f);
+        s.Strike(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.25f), gain = 0.9f, pitchEnd = 0.3f }, 0, 120f);
+        s.Strike(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.22f), gain = 0.7f, lowPass = 1600f }, 0, 0);
+        s.Strike(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.12f), gain = 0.35f, lowPass = 900f, highPass = 200f }, 0.12f, 0);
+        s.Strike(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.2f), gain = 0.1f, lowPass = 2000f, pitchEnd = 0.9f }, 0.004f, 430f);
         return s.Normalize(0.9f).ToClip("HighwaySplat");
     }
 
     private static AudioClip MakeBurst()
     {
         var s = new Synth(0.8f);
-        s.Play(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.3f), gain = 0.8f, pitchEnd = 0.4f }, 0, 0.01f, 90f);
+        s.Strike(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.3f), gain = 0.8f, pitchEnd = 0.4f }, 0, 90f);
         for (int i = 0; i < 5; i++)
-            s.Play(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.06f), gain = 0.4f, highPass = 1500f }, 0.05f + i * 0.09f, 0.01f, 0);
-        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.35f), gain = 0.1f, lowPass = 3000f, pitchEnd = 0.85f }, 0.01f, 0.01f, 610f);
+            s.Strike(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.06f), gain = 0.4f, highPass = 1500f }, 0.05f + i * 0.09f, 0);
+        s.Strike(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.35f), gain = 0.1f, lowPass = 3000f, pitchEnd = 0.85f }, 0.01f, 610f);
         return s.Normalize(0.9f).ToClip("HighwayBurst");
     }
 }

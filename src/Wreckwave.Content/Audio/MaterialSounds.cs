@@ -50,8 +50,7 @@ public static class MaterialSounds
     private static Voice Hit(Waveform w, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
         new() { wave = w, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
 
-    /// <summary>Plays a struck voice for its whole decay (a pluck released at once would be only a click).</summary>
-    private static void Strike(Synth s, Voice v, float at, float frequency) => s.Play(v, at, v.envelope.attack + v.envelope.decay, frequency);
+    private static void Strike(Synth s, Voice v, float at, float frequency) => s.Strike(v, at, frequency);
 
     public static AudioClip Impact(Surface surface, bool heavy)
     {

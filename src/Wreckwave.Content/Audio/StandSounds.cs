@@ -68,8 +68,8 @@ public static class StandSounds
     private static AudioClip Step(float pitch)
     {
         var s = new Synth(0.3f);
-        s.Play(Thud(Waveform.Sine, 0.08f, 0.6f, 0.5f), 0f, 0.01f, 90f * pitch);
-        s.Play(Thud(Waveform.Noise, 0.12f, 0.45f, lowPass: 2600f * pitch, highPass: 500f), 0.01f, 0.06f, 0);
+        s.Strike(Thud(Waveform.Sine, 0.08f, 0.6f, 0.5f), 0f, 90f * pitch);
+        s.Strike(Thud(Waveform.Noise, 0.12f, 0.45f, lowPass: 2600f * pitch, highPass: 500f), 0.01f, 0);
         return s.Normalize(0.9f).ToClip("StandStep");
     }
 
@@ -78,9 +78,9 @@ public static class StandSounds
     {
         var s = new Synth(0.7f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.01f, 0.3f, 0.3f, 0.1f), gain = 0.5f, lowPass = 6000f, highPass = 1800f }, 0f, 0.25f, 0);
-        s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.3f), gain = 0.2f, lowPass = 3500f, pitchEnd = 0.8f }, 0f, 0.22f, 1900f);
-        s.Play(Thud(Waveform.Sine, 0.25f, 0.8f, 0.4f), 0.3f, 0.01f, 110f);
-        s.Play(Thud(Waveform.Noise, 0.15f, 0.4f, lowPass: 1200f), 0.3f, 0.02f, 0);
+        s.Strike(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.3f), gain = 0.2f, lowPass = 3500f, pitchEnd = 0.8f }, 0f, 1900f);
+        s.Strike(Thud(Waveform.Sine, 0.25f, 0.8f, 0.4f), 0.3f, 110f);
+        s.Strike(Thud(Waveform.Noise, 0.15f, 0.4f, lowPass: 1200f), 0.3f, 0);
         return s.Normalize(0.85f).ToClip("StandClaw");
     }
 
@@ -88,8 +88,8 @@ public static class StandSounds
     private static AudioClip HeadShot()
     {
         var s = new Synth(0.6f);
-        s.Play(Thud(Waveform.Noise, 0.04f, 0.9f, highPass: 1500f), 0f, 0.005f, 0);
-        s.Play(Thud(Waveform.Triangle, 0.06f, 0.5f, 0.5f), 0f, 0.005f, 900f);
+        s.Strike(Thud(Waveform.Noise, 0.04f, 0.9f, highPass: 1500f), 0f, 0);
+        s.Strike(Thud(Waveform.Triangle, 0.06f, 0.5f, 0.5f), 0f, 900f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.005f, 0.12f, 0.4f, 0.12f), gain = 0.8f, lowPass = 1800f, highPass = 250f }, 0.01f, 0.08f, 0);
         return s.Normalize(1f).Saturate(3.5f).Normalize(0.9f).ToClip("StandHeadShot");
     }
@@ -99,7 +99,7 @@ public static class StandSounds
     {
         var s = new Synth(0.35f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.003f, 0.1f, 0.35f, 0.08f), gain = 0.8f, lowPass = 1500f, highPass = 220f }, 0f, 0.06f, 0);
-        s.Play(Thud(Waveform.Sine, 0.12f, 0.4f, 0.6f), 0f, 0.01f, 160f);
+        s.Strike(Thud(Waveform.Sine, 0.12f, 0.4f, 0.6f), 0f, 160f);
         return s.Normalize(1f).Saturate(3.5f).Normalize(0.9f).ToClip("StandFleshHit");
     }
 
@@ -108,8 +108,8 @@ public static class StandSounds
     {
         var s = new Synth(1.3f);
         s.Vocal(0f, 0.6f, 120f, Vowel.Uh, Vowel.Oo, new Adsr(0.02f, 0.3f, 0.6f, 0.45f), 1f, pitchEnd: 0.4f, rough: 0.9f, breath: 0.4f);
-        s.Play(Thud(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.7f, 0.01f, 80f);
-        s.Play(Thud(Waveform.Noise, 0.2f, 0.3f, lowPass: 900f, highPass: 120f), 0.7f, 0.02f, 0);
+        s.Strike(Thud(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.7f, 80f);
+        s.Strike(Thud(Waveform.Noise, 0.2f, 0.3f, lowPass: 900f, highPass: 120f), 0.7f, 0);
         return s.Normalize(Effects.VoiceLevel * 1.3f).ToClip("StandGurgle");
     }
 
@@ -117,10 +117,10 @@ public static class StandSounds
     private static AudioClip Splat()
     {
         var s = new Synth(1f);
-        s.Play(Thud(Waveform.Noise, 0.3f, 0.9f, lowPass: 1100f, highPass: 60f), 0f, 0.02f, 0);
-        s.Play(Thud(Waveform.Sine, 0.35f, 0.7f, 0.35f), 0f, 0.01f, 70f);
+        s.Strike(Thud(Waveform.Noise, 0.3f, 0.9f, lowPass: 1100f, highPass: 60f), 0f, 0);
+        s.Strike(Thud(Waveform.Sine, 0.35f, 0.7f, 0.35f), 0f, 70f);
         for (int i = 0; i < 5; i++)
-            s.Play(Thud(Waveform.Noise, 0.06f, 0.35f, lowPass: 2000f, highPass: 300f), 0.25f + i * 0.11f + (i % 2) * 0.04f, 0.01f, 0);
+            s.Strike(Thud(Waveform.Noise, 0.06f, 0.35f, lowPass: 2000f, highPass: 300f), 0.25f + i * 0.11f + (i % 2) * 0.04f, 0);
         return s.Normalize(0.9f).ToClip("StandSplat");
     }
 }

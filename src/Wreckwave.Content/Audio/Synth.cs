@@ -143,6 +143,13 @@ public sealed class Synth
         return 0f;
     }
 
+    /// <summary>
+    /// Strikes a percussive voice (one whose envelope decays to nothing): it is held through its attack
+    /// and decay, so it rings for its whole decay and ends at zero; a pluck released at once would be a click.
+    /// </summary>
+    public Synth Strike(Voice v, float start, float frequency, float velocity = 1f) =>
+        Play(v, start, v.envelope.attack + v.envelope.decay, frequency, velocity);
+
     /// <summary>Mixes one note in: starts at <paramref name="start"/> s, held <paramref name="held"/> s (plus the envelope's release).</summary>
     public Synth Play(Voice v, float start, float held, float frequency, float velocity = 1f)
     {

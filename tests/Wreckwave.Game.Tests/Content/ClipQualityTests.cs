@@ -117,4 +117,62 @@ public class ClipQualityTests
     {
         Assert.Equal(carry, SoundVariety.Of(key).carry);
     }
+
+    /// <summary>A clip's level in 10 ms windows, against its loudest window (1: the loudest).</summary>
+    private static double[] Windows(AudioClip clip)
+    {
+        var d = clip.Data;
+        int w = clip.frequency / 100, windows = clip.samples / w;
+        var rms = new double[windows];
+        for (int k = 0; k < windows; k++)
+        {
+            double e = 0;
+            for (int i = k * w; i < (k + 1) * w; i++) e += d[i] * d[i];
+            rms[k] = Math.Sqrt(e / w);
+        }
+        double loudest = rms.Max();
+        for (int k = 0; k < windows; k++) rms[k] /= loudest;
+        return rms;
+    }
+
+    /// <summary>
+    /// How long a clip sounds (seconds from its first to its last 10 ms within 30 dB of its loudest) and
+    /// the longest stretch inside that falling under it. A voice released a few milliseconds after its
+    /// strike sounds for only that long whatever its envelope's decay says, and a burst of such strikes
+    /// is clicks with holes between them.
+    /// </summary>
+    private static (float sounds, float longestHole) Ring(AudioClip clip)
+    {
+        var rms = Windows(clip);
+        const double line = 0.0316;
+        int first = Array.FindIndex(rms, r => r > line), last = Array.FindLastIndex(rms, r => r > line);
+        int hole = 0, run = 0;
+        for (int k = first; k <= last; k++)
+        {
+            run = rms[k] > line ? 0 : run + 1;
+            hole = Math.Max(hole, run);
+        }
+        return ((last - first + 1) * 0.01f, hole * 0.01f);
+    }
+
+    /// <summary>Struck sounds: how long each sounds at least (s), and the longest hole it may leave (s: a burst's, a pump's pause).</summary>
+    public static TheoryData<string, float, float> StruckClips() => new()
+    {
+        { "bank/GunShot", 0.1f, 0f }, { "bank/MachineGunShot", 0.09f, 0f }, { "bank/MachineGun", 0.35f, 0.01f },
+        { "bank/Shotgun", 0.6f, 0.35f }, { "bank/GrenadeLaunch", 0.25f, 0.02f }, { "bank/TurretBurst", 0.35f, 0.01f },
+        { "bank/BumperHit", 0.2f, 0.01f }, { "bank/BallHit", 0.45f, 0.03f },
+        { "bank/Explosion", 1.1f, 0.05f }, { "bank/ZombieHit", 0.2f, 0.02f },
+        { "highway/Splat", 0.2f, 0.02f }, { "highway/Burst", 0.4f, 0.06f },
+        { "stand/Step1", 0.1f, 0.02f }, { "stand/Claw", 0.5f, 0.02f }, { "stand/HeadShot", 0.18f, 0.02f }, { "stand/FleshHit", 0.12f, 0.02f },
+        { "stand/Splat", 0.7f, 0.15f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StruckClips))]
+    public void A_struck_sound_rings_for_its_decay(string key, float atLeast, float longestHole)
+    {
+        var (sounds, hole) = Ring(Make(key));
+        Assert.True(sounds >= atLeast - 1e-4f, $"{key} sounds for {sounds * 1000:F0} ms, under {atLeast * 1000:F0} ms");
+        Assert.True(hole <= longestHole + 1e-4f, $"{key} falls silent for {hole * 1000:F0} ms between its strikes, over {longestHole * 1000:F0} ms");
+    }
 }
