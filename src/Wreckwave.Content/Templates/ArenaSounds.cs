@@ -95,10 +95,10 @@ public static class ArenaSounds
     public static AudioClip Thunder()
     {
         var s = new Synth(3.4f);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.002f, 0.12f, 0f, 0.02f), gain = 0.8f, highPass = 1500f }, 0f, 0.01f, 0f);
-        s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.05f, 2.8f, 0f, 0.2f), gain = 1f, lowPass = 260f }, 0.03f, 0.05f, 0f);
+        s.Strike(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.002f, 0.12f, 0f, 0.02f), gain = 0.8f, highPass = 1500f }, 0f, 0f);
+        s.Strike(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.05f, 2.8f, 0f, 0.2f), gain = 1f, lowPass = 260f }, 0.03f, 0f);
         for (int i = 0; i < 4; i++)
-            s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.1f, 0.6f, 0f, 0.2f), gain = 0.5f, lowPass = 180f }, 0.5f + i * 0.55f, 0.05f, 0f);
+            s.Strike(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.1f, 0.6f, 0f, 0.2f), gain = 0.5f, lowPass = 180f }, 0.5f + i * 0.55f, 0f);
         return s.Fade(0f, 0.8f).Normalize(0.9f).ToClip("Thunder");
     }
 }

@@ -164,7 +164,7 @@ public class ClipQualityTests
         { "bank/Explosion", 1.1f, 0.05f }, { "bank/ZombieHit", 0.2f, 0.02f },
         { "highway/Splat", 0.2f, 0.02f }, { "highway/Burst", 0.4f, 0.06f },
         { "stand/Step1", 0.1f, 0.02f }, { "stand/Claw", 0.5f, 0.02f }, { "stand/HeadShot", 0.18f, 0.02f }, { "stand/FleshHit", 0.12f, 0.02f },
-        { "stand/Splat", 0.7f, 0.15f },
+        { "stand/Splat", 0.7f, 0.15f }, { "arena/Thunder", 2.5f, 0.05f },
     };
 
     [Theory]
