@@ -31,7 +31,7 @@ public sealed class CloudRecord
 
     /// <summary>The stand maps whose cleared levels travel in "FpsMapLevel" ("NormalMap0".."NormalMap2").</summary>
     public const int FpsMapCount = 3;
-    public const string FpsMapKeyPrefix = "NormalMap";
+    public const string FpsMapKeyPrefix = StoredKeys.StandMapPrefix;
     public const string DriveMapName = "DriveMap0";
 
     /// <summary>Highest wave index a restored record may unlock.</summary>

@@ -109,6 +109,9 @@ public static class StoredKeys
 
     // ----- first-person maps -----
 
+    /// <summary>The stand maps' keys as the cloud record counts them: this prefix and 0, 1, 2.</summary>
+    public const string StandMapPrefix = "NormalMap";
+
     /// <summary>Cleared levels of a first-person map ("NormalMap0", "NormalMap1", "DriveMap0"), 0 to the map's level count.</summary>
     public static StoredInt MapLevel(string map) => Family(map, k => new StoredInt(k, 0, 0, GameConfig.eachMapLevelCount));
 
