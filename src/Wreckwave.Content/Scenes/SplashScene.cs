@@ -63,7 +63,7 @@ public static class SplashScene
         sun.transform.eulerAngles = new Vector3(30f, -25f, 0f);
 
         // The backdrop fills the view at its distance (the view is 40 degrees high, 16:9 wide), near
-        // enough that the renderer's distance haze leaves its colours alone.
+        // enough that distance does not darken its colours.
         const float backdropZ = 6f;
         float halfHeight = (backdropZ - cam.transform.position.z) * MathF.Tan(20f * MathF.PI / 180f);
         var backdrop = PrimitiveMesh.CreatePrimitive(PrimitiveType.Quad, new Material("SplashBackdrop") { shader = "Unlit/Texture", mainTexture = CoreArt.SplashBackground().texture });
