@@ -78,6 +78,9 @@ public static class CarTemplates
             loadAudio.maxDistance = engineAudio.maxDistance;
             car.engineLoadAudio = loadAudio;
 
+            // Smoke from the tailpipe under the rear bumper, on while the engine runs.
+            car.exhaust.Add(EffectArt.ExhaustSmoke(root.transform, new Vector3(0.4f, v.rideHeight * 0.45f, -v.length * 0.5f - 0.2f)));
+
             var pm = root.AddComponent<Quarn_PlayerManager>();
             pm.impactSound = Resources.Load<AudioClip>("Sounds/Impact");
             pm.heavyImpactSound = Resources.Load<AudioClip>("Sounds/ImpactHeavy");

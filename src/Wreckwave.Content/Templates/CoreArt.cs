@@ -38,7 +38,7 @@ public static class CoreArt
             }
     }
 
-    /// <summary>Dusk over a wrecked highway: teal sky into rust, a burnt skyline, the road, a lurching horde.</summary>
+    /// <summary>Dusk over a wrecked highway: teal sky into rust, a burnt skyline and the road (the splash stands its horde in front).</summary>
     public static Sprite SplashBackground()
     {
         const int w = 512, h = 256;
@@ -79,21 +79,6 @@ public static class CoreArt
                 if (d < Math.Max(1f, half * 0.02f) && ((int)(MathF.Pow(1f - k, 2.2f) * 60f) % 2 == 0)) ground = Gold;
                 px[y * w + x] = ground;
             }
-        }
-        // The horde: six-part figures, arms forward.
-        int[] xs = { 70, 110, 150, 385, 430, 470 };
-        for (int i = 0; i < xs.Length; i++)
-        {
-            int fx = xs[i], fy = 20 + (i % 3) * 6, s = 3 - (i % 3) / 2;
-            var skin = i % 2 == 0 ? SkinGrey : Mix(SkinGrey, Toxic, 0.5f);
-            var cloth = i % 3 == 0 ? Rust : i % 3 == 1 ? new Color32(60, 70, 110, 255) : new Color32(90, 80, 60, 255);
-            Fill(px, w, h, fx - 3 * s, fy, fx - s, fy + 8 * s, AsphaltDark);            // legs
-            Fill(px, w, h, fx + s, fy, fx + 3 * s, fy + 7 * s, AsphaltDark);
-            Fill(px, w, h, fx - 4 * s, fy + 8 * s, fx + 4 * s, fy + 16 * s, cloth);      // torso
-            Fill(px, w, h, fx + 4 * s, fy + 13 * s, fx + 10 * s, fy + 15 * s, skin);     // arms reaching
-            Fill(px, w, h, fx + 4 * s, fy + 10 * s, fx + 9 * s, fy + 12 * s, skin);
-            Disc(px, w, h, fx + s, fy + 19 * s, 3.2f * s, skin);                          // head
-            Fill(px, w, h, fx - 2 * s, fy + 9 * s, fx, fy + 11 * s, Blood);
         }
         var tex = new Texture2D(w, h) { filterMode = FilterMode.Bilinear };
         tex.SetPixels32(px);

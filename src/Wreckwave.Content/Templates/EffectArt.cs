@@ -104,6 +104,35 @@ public static class EffectArt
         light.intensity = 1.2f;
     }
 
+    /// <summary>
+    /// Exhaust smoke from the tailpipe: soft grey puffs left behind in the world that drift up,
+    /// swell and thin out within a second. Few and short-lived, so a car costs a dozen quads.
+    /// </summary>
+    public static ParticleSystem ExhaustSmoke(Transform parent, Vector3 at)
+    {
+        var ps = Particles(parent, "Exhaust", at);
+        ps.transform.localRotation = Quaternion.Euler(-10f, 180f, 0f);
+        ps.loop = true;
+        ps.playOnAwake = true;
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.shape = ParticleShape.Cone;
+        ps.shapeAngle = 12f;
+        ps.shapeRadius = 0.04f;
+        ps.startLifetime = new ParticleRange(0.6f, 1f);
+        ps.startSpeed = new ParticleRange(0.6f, 1.2f);
+        ps.startSize = new ParticleRange(0.22f, 0.34f);
+        ps.endSizeScale = 3.5f;
+        ps.drag = 1.5f;
+        ps.gravityModifier = -0.04f;
+        ps.startColor = new Color(0.62f, 0.62f, 0.64f, 0.5f);
+        ps.startColor2 = new Color(0.48f, 0.48f, 0.5f, 0.45f);
+        ps.randomBetweenColors = true;
+        ps.endColor = new Color(0.7f, 0.7f, 0.72f, 0f);
+        ps.maxParticles = 16;
+        ps.emission.rateOverTime = 14f;
+        return ps;
+    }
+
     private static ParticleSystem Particles(Transform parent, string name, Vector3 at)
     {
         var go = new GameObject(name);

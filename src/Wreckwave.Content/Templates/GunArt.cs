@@ -53,17 +53,32 @@ public static class GunArt
             case "MachineGun":
                 Show(body, Cached("Gun_MachineGun", b =>
                 {
-                    b.AddBox(new Vector3(0, 0, -0.05f), new Vector3(0.3f, 0.26f, 0.6f), Palette.ClothGrey, Palette.SteelDark, Palette.AsphaltDark);
-                    b.AddBox(new Vector3(0.2f, -0.02f, -0.02f), new Vector3(0.12f, 0.18f, 0.26f), Palette.CarGreen);        // ammo box
-                    b.AddBox(new Vector3(0, 0.05f, -0.45f), new Vector3(0.26f, 0.06f, 0.08f), Palette.AsphaltDark);        // grips
-                    for (int i = 0; i < 4; i++)
+                    // A boxy receiver with a sloped front, a short skeleton stock, spade grips, a belt box on the
+                    // left feeding the top cover, a carry handle, a leaf sight, and a lathed barrel inside a
+                    // ribbed cooling jacket ending in a flared flash hider.
+                    Side(b, 0.24f, 0.03f, Palette.SteelDark, (-0.34f, -0.11f), (0.18f, -0.11f), (0.3f, -0.04f), (0.3f, 0.06f), (0.2f, 0.12f), (-0.34f, 0.12f));
+                    Side(b, 0.2f, 0.02f, Palette.ClothGrey, (-0.3f, 0.12f), (0.16f, 0.12f), (0.12f, 0.16f), (-0.28f, 0.16f));              // top cover
+                    Side(b, 0.08f, 0.02f, Palette.AsphaltDark, (-0.62f, -0.12f), (-0.54f, -0.12f), (-0.34f, -0.02f), (-0.34f, 0.08f), (-0.6f, 0.06f)); // stock
+                    Side(b, 0.06f, 0.015f, Palette.AsphaltDark, (-0.26f, -0.11f), (-0.18f, -0.11f), (-0.2f, -0.26f), (-0.28f, -0.25f));       // pistol grip
+                    using (b.Push(new Vector3(-0.24f, 0f, 0f), Quaternion.identity))                                                       // belt box
+                        Side(b, 0.12f, 0.02f, Palette.CarGreen, (-0.08f, -0.2f), (0.12f, -0.2f), (0.12f, 0.04f), (-0.08f, 0.04f));
+                    b.AddBox(new Vector3(-0.15f, 0.07f, 0.04f), new Vector3(0.08f, 0.04f, 0.1f), Palette.Gold, Palette.GoldDark, Palette.GoldDark); // belt
+                    Side(b, 0.03f, 0.008f, Palette.AsphaltDark, (-0.12f, 0.16f), (-0.08f, 0.24f), (0.08f, 0.24f), (0.12f, 0.16f), (0.08f, 0.16f), (0.05f, 0.2f), (-0.05f, 0.2f), (-0.08f, 0.16f)); // carry handle
+                    b.AddBox(new Vector3(0, 0.2f, -0.24f), new Vector3(0.06f, 0.08f, 0.03f), Palette.AsphaltDark);           // leaf sight
+                    using (b.Push(new Vector3(0, 0.01f, 0.3f), Quaternion.Euler(90, 0, 0)))
                     {
-                        float a = i * MathF.PI * 0.5f;
-                        using (b.Push(new Vector3(MathF.Cos(a) * 0.06f, MathF.Sin(a) * 0.06f, 0.25f), Quaternion.Euler(90, 0, 0)))
-                            b.AddCylinder(Vector3.zero, 0.032f, 0.85f, 6, Palette.AsphaltDark);
+                        b.AddLathe(Vector3.zero, new[]
+                        {
+                            new Vector2(0.07f, 0f), new Vector2(0.085f, 0.03f), new Vector2(0.085f, 0.1f), new Vector2(0.075f, 0.12f), new Vector2(0.085f, 0.14f),
+                            new Vector2(0.085f, 0.26f), new Vector2(0.075f, 0.28f), new Vector2(0.085f, 0.3f), new Vector2(0.085f, 0.42f),
+                            new Vector2(0.075f, 0.44f), new Vector2(0.085f, 0.46f), new Vector2(0.085f, 0.54f), new Vector2(0.05f, 0.58f),
+                        }, 10, Palette.Steel);                                                                                         // cooling jacket
+                        b.AddLathe(Vector3.zero, new[]
+                        {
+                            new Vector2(0.034f, 0.56f), new Vector2(0.03f, 0.72f), new Vector2(0.045f, 0.74f), new Vector2(0.052f, 0.84f),
+                        }, 8, Palette.AsphaltDark);                                                                                    // barrel and flash hider
                     }
-                    using (b.Push(new Vector3(0, 0, 0.5f), Quaternion.Euler(90, 0, 0))) b.AddCylinder(Vector3.zero, 0.11f, 0.05f, 8, Palette.SteelDark);
-                    using (b.Push(new Vector3(0, 0, 1.02f), Quaternion.Euler(90, 0, 0))) b.AddCylinder(Vector3.zero, 0.11f, 0.07f, 8, Palette.SteelDark);
+                    b.AddBox(new Vector3(0, 0.12f, 0.8f), new Vector3(0.02f, 0.07f, 0.03f), Palette.AsphaltDark);            // front post
                 }));
                 return new Vector3(0, 0, 1.14f);
             default:
