@@ -341,6 +341,23 @@ public sealed partial class MeshBuilder
             _uv[i] = new Vector2((_v[i].x - startX) / metresU, _v[i].z / metresV);
     }
 
+    /// <summary>
+    /// Maps a texture onto each face of the vertices added since <paramref name="firstVertex"/> from
+    /// the side it faces most (x, y or z), one copy every <paramref name="metres"/>, v upward on walls.
+    /// For boxy walls and props that a grime texture tiles over.
+    /// </summary>
+    public void MapAlongFaces(int firstVertex, float metres)
+    {
+        for (int i = firstVertex; i < _v.Count; i++)
+        {
+            Vector3 p = _v[i], n = _n[i];
+            float ax = MathF.Abs(n.x), ay = MathF.Abs(n.y), az = MathF.Abs(n.z);
+            _uv[i] = ay >= ax && ay >= az ? new Vector2(p.x, p.z) / metres
+                : ax >= az ? new Vector2(p.z, p.y) / metres
+                : new Vector2(p.x, p.y) / metres;
+        }
+    }
+
     // ----- output -----
 
     /// <summary>Recolours every vertex added so far by a function of its position (dirt, gradients).</summary>

@@ -1,15 +1,16 @@
 namespace Wreckwave.Content.Art;
 
 /// <summary>
-/// The highway's surface, painted by code and tiling without a seam: the carriageway and its
-/// shoulders (worn lane paint, tyre tracks, sealed cracks and patches, gravel). Made once and
-/// shared; detail is sized so it still reads as grain and wear a few metres away at 1280×720.
+/// Surfaces painted by code and tiling without a seam: the highway's carriageway and its shoulders
+/// (worn lane paint, tyre tracks, sealed cracks and patches, gravel), and the grime laid over
+/// concrete and sheet metal. Each is made once and shared; detail is sized so it still reads as
+/// grain and wear a few metres away at 1280×720.
 /// </summary>
 public static class SurfaceTextures
 {
-    static SurfaceTextures() => ProcessState.Enroll(() => s_road = null);
+    static SurfaceTextures() => ProcessState.Enroll(() => { s_road = s_concrete = s_metal = null; });
 
-    private static Texture2D? s_road;
+    private static Texture2D? s_road, s_concrete, s_metal;
 
     /// <summary>Metres of road one copy of <see cref="Road"/> covers along the carriageway (two dash periods).</summary>
     public const float RoadTileLength = 20f;
@@ -30,7 +31,21 @@ public static class SurfaceTextures
 
     private const float HalfCarriageway = RoadWidth * 0.5f;
 
+    /// <summary>Metres of wall or prop one copy of <see cref="Concrete"/> or <see cref="Metal"/> covers either way.</summary>
+    public const float GrimeTile = 3f;
 
+    /// <summary>
+    /// Cast concrete as a near-white grime map (the model's vertex colour gives the tone): mottling,
+    /// pores, formwork seams and tie holes, rain stains running down from the top, hairline cracks.
+    /// v = 0 is the bottom of a 3 m tile, so a wall's stains hang from its top.
+    /// </summary>
+    public static Texture2D Concrete() => s_concrete ??= PaintConcrete(256);
+
+    /// <summary>
+    /// Sheet metal as a near-white grime map: brushed streaks, panel seams, rust blooms, scratches
+    /// through the paint and dents' dark rims.
+    /// </summary>
+    public static Texture2D Metal() => s_metal ??= PaintMetal(256);
 
     // ----- painting -----
 
@@ -109,6 +124,71 @@ public static class SurfaceTextures
             });
         }
         return ToTexture("HighwayRoad", w, h, px);
+    }
+
+    private static Texture2D PaintConcrete(int size)
+    {
+        var px = new Color[size * size];
+        var rainStain = new Color(0.58f, 0.55f, 0.5f, 1f);
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float n = Wrapped(x, y, size, size, 6, 21, 4);
+            float blotch = Wrapped(x, y, size, size, 3, 24, 2);
+            float pore = TexturePainter.Hash(x, y, 22);
+            float k = 0.9f + (n - 0.5f) * 0.28f + (blotch - 0.5f) * 0.16f + (pore < 0.05f ? -0.2f : pore > 0.97f ? 0.06f : 0f);
+            var c = Color.white * k;
+            // Rain runs down from the top (high v) in streaks of uneven length.
+            float streak = Wrapped(x, 0, size, size, 24, 25, 2);
+            float top = (float)y / size, reach = 0.35f + streak * 0.6f;
+            if (top > 1f - reach) c = Color.Lerp(c, rainStain * k, Mathf.Clamp01((top - (1f - reach)) / reach) * Mathf.Clamp01((streak - 0.35f) * 2.5f));
+            // Formwork seams: a line across at the pour joint and one up the middle; tie holes beside them.
+            if (y % 128 == 40 || x % 128 == 0) c *= 0.72f;
+            int hx = x % 64 - 32, hy = y % 128 - 64;
+            if (hx * hx + hy * hy <= 4) c *= 0.45f;
+            px[y * size + x] = c;
+        }
+        var rng = new System.Random(23);
+        for (int i = 0; i < 6; i++)
+        {
+            float cx = rng.Next(size), cy = rng.Next(size), a = (float)(rng.NextDouble() * Math.PI * 2);
+            Wander(rng, size, size, cx, cy, a, 50 + rng.Next(80), 0.8f, (ix, iy, _) => px[iy * size + ix] *= 0.55f);
+        }
+        return ToTexture("Concrete", size, size, px);
+    }
+
+    private static Texture2D PaintMetal(int size)
+    {
+        var px = new Color[size * size];
+        var rust = new Color(0.78f, 0.48f, 0.28f, 1f);
+        var bare = new Color(1.15f, 1.15f, 1.18f, 1f);
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            // Brushed: noise stretched along x.
+            float streak = Wrapped(x, y, size, size, 4, 31, 1) * 0.5f + Wrapped(x, y / 16, size, size / 16, 64, 32, 1) * 0.5f;
+            float wear = Wrapped(x, y, size, size, 6, 33, 4);
+            float pit = TexturePainter.Hash(x, y, 35);
+            var c = Color.white * (0.9f + (streak - 0.5f) * 0.3f);
+            if (wear > 0.6f) c = Color.Lerp(c, rust * (pit < 0.3f ? 0.7f : 1f), Mathf.Clamp01((wear - 0.6f) * 5f));
+            // Panel seams with a dark gap and a lit lip.
+            int sx = x % 128, sy = y % 128;
+            if (sx < 2 || sy < 2) c *= 0.5f;
+            else if (sx == 2 || sy == 2) c *= 1.15f;
+            px[y * size + x] = c;
+        }
+        var rng = new System.Random(34);
+        for (int i = 0; i < 40; i++)
+        {
+            int x0 = rng.Next(size), y0 = rng.Next(size), len = 10 + rng.Next(40);
+            float dy = (float)(rng.NextDouble() - 0.5) * 0.6f;
+            for (int s = 0; s < len; s++)
+            {
+                int ix = (x0 + s) % size, iy = ((int)(y0 + s * dy) % size + size) % size;
+                px[iy * size + ix] = bare;
+            }
+        }
+        return ToTexture("Metal", size, size, px);
     }
 
     /// <summary>

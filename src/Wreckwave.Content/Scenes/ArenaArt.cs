@@ -10,12 +10,20 @@ namespace Wreckwave.Content;
 /// </summary>
 public static class ArenaArt
 {
-    static ArenaArt() => ProcessState.Enroll(() => s_flat = null);
+    static ArenaArt() => ProcessState.Enroll(() => s_flat = s_concrete = s_metal = null);
 
-    private static Material? s_flat;
+    private static Material? s_flat, s_concrete, s_metal;
 
     /// <summary>One white material for all vertex-coloured scenery.</summary>
     private static Material Flat => s_flat ??= new Material("ArenaFlat");
+
+    /// <summary>
+    /// Concrete's and sheet metal's grime over the vertex colours. A whole model wears one of them
+    /// (paint and tyres on it take the grime too), so texturing adds no draw batch.
+    /// </summary>
+    private static Material Concrete => s_concrete ??= new Material("ArenaConcrete") { mainTexture = SurfaceTextures.Concrete() };
+
+    private static Material Metal => s_metal ??= new Material("ArenaMetal") { mainTexture = SurfaceTextures.Metal() };
 
     private static readonly SceneLighting Day = new("Sun",
         sunColor: new Color(1f, 0.9f, 0.74f, 1f), sunIntensity: 1.15f, sunAngles: new Vector3(48f, -35f, 0f),
@@ -157,9 +165,10 @@ public static class ArenaArt
                 }
             }
         }
+        b.MapAlongFaces(0, SurfaceTextures.GrimeTile);
         var go = new GameObject("WallMesh");
         go.transform.SetParent(walls.transform, false);
-        CarArt.Show(go, b.ToMesh("ArenaWalls"), Flat);
+        CarArt.Show(go, b.ToMesh("ArenaWalls"), Concrete);
     }
 
     public static void Obstacle(GameObject o, string kind, Vector3 size, int index)
@@ -202,7 +211,9 @@ public static class ArenaArt
                 break;
             }
         }
-        var mr = CarArt.Show(o, b.ToMesh($"{kind}_{index}"), Flat);
+        var look = kind switch { "Barrier" => Concrete, "Wreck" => Metal, _ => Flat };
+        if (look != Flat) b.MapAlongFaces(0, SurfaceTextures.GrimeTile);
+        var mr = CarArt.Show(o, b.ToMesh($"{kind}_{index}"), look);
         mr.blobShadow = kind != "Barrier";
     }
 
@@ -210,12 +221,13 @@ public static class ArenaArt
     {
         var b = new MeshBuilder();
         float hs = ArenaBuilder.HalfSize;
-        // Stands behind the far wall, with a crowd of silhouettes.
+        // Stands behind the far wall, with a crowd of silhouettes; the concrete terraces are their own model, in concrete.
+        var terraces = new MeshBuilder();
         var rnd = new System.Random(5);
         for (int row = 0; row < 5; row++)
         {
             float z = hs + 4f + row * 1.6f, y = 0.8f + row * 1.1f;
-            b.AddBox(new Vector3(0, y * 0.5f, z), new Vector3(70f, y, 1.6f), Palette.Shade(Palette.Concrete, -0.2f - row * 0.04f));
+            terraces.AddBox(new Vector3(0, y * 0.5f, z), new Vector3(70f, y, 1.6f), Palette.Shade(Palette.Concrete, -0.2f - row * 0.04f));
             for (float x = -33f; x < 33f; x += 1.4f + (float)rnd.NextDouble() * 1.2f)
             {
                 if (rnd.Next(4) == 0) continue;
@@ -279,6 +291,10 @@ public static class ArenaArt
         }
         var go = new GameObject("Scenery");
         CarArt.Show(go, b.ToMesh("ArenaScenery"), Flat);
+        terraces.MapAlongFaces(0, SurfaceTextures.GrimeTile);
+        var stands = new GameObject("Terraces");
+        stands.transform.SetParent(go.transform, false);
+        CarArt.Show(stands, terraces.ToMesh("ArenaTerraces"), Concrete);
     }
 
     /// <summary>

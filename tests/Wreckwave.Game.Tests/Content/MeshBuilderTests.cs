@@ -172,4 +172,33 @@ public class MeshBuilderTests
         }
         Assert.Equal(6, looks.Count);
     }
+
+    /// <summary>
+    /// Grime mapped along a box's faces lies flat on each face at one scale: every triangle covers as
+    /// much texture as its area in metres over the tile's (a face projected from the wrong side would
+    /// collapse to a sliver or smear), whether the box is square to the axes or turned a quarter.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void Faces_mapped_along_their_own_plane_keep_their_area(float turn)
+    {
+        const float tile = 3f;
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(2f, 0.5f, -1f), new Vector3(6f, 1.5f, 3f), Color.white); // something before: only later vertices are mapped
+        int first = b.vertexCount;
+        using (b.Push(new Vector3(10f, 1.4f, 4f), Quaternion.Euler(0, turn, 0)))
+            b.AddBox(Vector3.zero, new Vector3(8.85f, 2.8f, 1.2f), Color.white);
+        b.MapAlongFaces(first, tile);
+        var m = b.ToMesh("Slab");
+        var v = m.vertices; var uv = m.uv; var t = m.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            if (t[i] < first) { Assert.Equal(new Vector2(0, 0), uv[t[i]]); continue; }
+            float world = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).magnitude / 2f;
+            Vector2 du = uv[t[i + 1]] - uv[t[i]], dv = uv[t[i + 2]] - uv[t[i]];
+            float tex = MathF.Abs(du.x * dv.y - du.y * dv.x) / 2f;
+            Assert.Equal(world / (tile * tile), tex, 3);
+        }
+    }
 }
