@@ -47,7 +47,7 @@ public sealed class SoundCheck
     public int identicalRepeats { get; private init; }
     /// <summary>The largest offset of a kept clip (NaN when the recording kept none).</summary>
     public double worstClipDc { get; private init; } = double.NaN;
-    public required MixSpectrum spectrum { get; init; }
+    public required MixBands bands { get; init; }
     /// <summary>The stinger heard at the result ("none"), or null when no result was expected.</summary>
     public string? stinger { get; private init; }
 
@@ -111,11 +111,11 @@ public sealed class SoundCheck
         var (fxPassed, fxKinds) = EffectsOverBed(judged, failures);
         int repeats = IdenticalRepeats(judged, failures);
 
-        var spectrum = MixSpectrum.Measure(span, 2, recording.sampleRate);
-        if (spectrum.airUnderTopDb < MinAirUnderTopDb)
-            failures.Add($"the energy above 11 kHz is only {F(spectrum.airUnderTopDb)} dB under the 6–11 kHz band");
-        if (spectrum.midsShare < MinMidsShare)
-            failures.Add($"only {F(100 * spectrum.midsShare)}% of the energy is at 250 Hz–2 kHz");
+        var bands = MixBands.Measure(span, 2, recording.sampleRate);
+        if (bands.airUnderTopDb < MinAirUnderTopDb)
+            failures.Add($"the energy above 11 kHz is only {F(bands.airUnderTopDb)} dB under the 6–11 kHz band");
+        if (bands.midsShare < MinMidsShare)
+            failures.Add($"only {F(100 * bands.midsShare)}% of the energy is at 250 Hz–2 kHz");
 
         string? stinger = null;
         if (endsWithResult)
@@ -130,7 +130,7 @@ public sealed class SoundCheck
         return new SoundCheck
         {
             loudness = loud, clips = clips, failures = failures, worstLoopDropDb = worstDrop, effectsOverBed = (fxPassed, fxKinds),
-            identicalRepeats = repeats, worstClipDc = worstDc, spectrum = spectrum, stinger = stinger,
+            identicalRepeats = repeats, worstClipDc = worstDc, bands = bands, stinger = stinger,
         };
     }
 
@@ -190,7 +190,7 @@ public sealed class SoundCheck
         string drop = double.IsNaN(worstLoopDropDb) ? "–" : worstLoopDropDb.ToString("0.0", CultureInfo.InvariantCulture) + " dB";
         string dc = double.IsNaN(worstClipDc) ? "–" : worstClipDc.ToString("0.0000", CultureInfo.InvariantCulture);
         return string.Create(CultureInfo.InvariantCulture,
-            $"| {name} | {l.seconds:0.0} s | {l.integratedLufs:0.0} LUFS | {l.loudnessRangeLu:0.0} LU | {l.truePeakDbtp:0.0} dBTP | {l.samplePeakDbfs:0.0} dBFS | {l.clippedSamples} | {l.longestSilenceSeconds:0.0} s | {(l.sideUnderCentreDb >= 199 ? "mono" : l.sideUnderCentreDb.ToString("0.0", CultureInfo.InvariantCulture) + " dB")} | {drop} | {effectsOverBed.passed}/{effectsOverBed.kinds} | {identicalRepeats} | {dc} | {spectrum.airUnderTopDb:0.0} dB | {100 * spectrum.midsShare:0}% | {stinger ?? "–"} | {(passed ? "pass" : "FAIL")} |");
+            $"| {name} | {l.seconds:0.0} s | {l.integratedLufs:0.0} LUFS | {l.loudnessRangeLu:0.0} LU | {l.truePeakDbtp:0.0} dBTP | {l.samplePeakDbfs:0.0} dBFS | {l.clippedSamples} | {l.longestSilenceSeconds:0.0} s | {(l.sideUnderCentreDb >= 199 ? "mono" : l.sideUnderCentreDb.ToString("0.0", CultureInfo.InvariantCulture) + " dB")} | {drop} | {effectsOverBed.passed}/{effectsOverBed.kinds} | {identicalRepeats} | {dc} | {bands.airUnderTopDb:0.0} dB | {100 * bands.midsShare:0}% | {stinger ?? "–"} | {(passed ? "pass" : "FAIL")} |");
     }
 
     public const string Header =

@@ -82,14 +82,14 @@ public class ClipQualityTests
         var s = new Synth(0.5f);
         s.Play(new Voice { wave = Waveform.Saw, envelope = new Adsr(0, 0, 1, 0), gain = 0.5f }, 0f, 0.5f, 3500f);
         var fft = new RealFft(8192);
-        var spectrum = new float[4097];
-        fft.PowerSpectrum(s.samples[4000..(4000 + 8192)].ToArray(), spectrum, false);
+        var bins = new float[4097];
+        fft.PowerSpectrum(s.samples[4000..(4000 + 8192)].ToArray(), bins, false);
         double below = 0, all = 0;
-        for (int k = 1; k < spectrum.Length; k++)
+        for (int k = 1; k < bins.Length; k++)
         {
             double hz = k * 44100.0 / 8192;
-            all += spectrum[k];
-            if (hz > 100 && hz < 3300) below += spectrum[k];
+            all += bins[k];
+            if (hz > 100 && hz < 3300) below += bins[k];
         }
         Assert.True(below / all < 1e-3, $"folded energy {below / all:P3}");
     }

@@ -13,17 +13,17 @@ public class MaterialSoundTests
         const int n = 8192;
         var fft = new RealFft(n);
         var frame = new float[n];
-        var spectrum = new float[n / 2 + 1];
+        var bins = new float[n / 2 + 1];
         double weighted = 0, total = 0;
         for (int start = 0; start < clip.samples; start += n)
         {
             Array.Clear(frame);
             for (int i = 0; i < n && start + i < clip.samples; i++) frame[i] = d[start + i];
-            fft.PowerSpectrum(frame, spectrum, false);
-            for (int k = 1; k < spectrum.Length; k++)
+            fft.PowerSpectrum(frame, bins, false);
+            for (int k = 1; k < bins.Length; k++)
             {
-                weighted += spectrum[k] * k * clip.frequency / (double)n;
-                total += spectrum[k];
+                weighted += bins[k] * k * clip.frequency / (double)n;
+                total += bins[k];
             }
         }
         return weighted / total;

@@ -32,7 +32,7 @@ public sealed class SoundFingerprint
         var freqs = new float[Frame / 2 + 1];
         for (int i = 0; i < freqs.Length; i++) freqs[i] = i * clip.frequency / (float)Frame;
         var frame = new float[Frame];
-        var spectrum = new float[Frame / 2 + 1];
+        var bins = new float[Frame / 2 + 1];
         var rms = new List<float>();
         var flux = new List<float>();
         var previous = new float[Frame / 2 + 1];
@@ -47,29 +47,29 @@ public sealed class SoundFingerprint
                 frame[i] = x * window[i];
             }
             rms.Add((float)Math.Sqrt(e / Frame));
-            fft.MagnitudeSpectrum(frame, spectrum, false);
+            fft.MagnitudeSpectrum(frame, bins, false);
             float rise = 0;
-            for (int i = 0; i < spectrum.Length; i++)
+            for (int i = 0; i < bins.Length; i++)
             {
-                rise += MathF.Max(0, spectrum[i] - previous[i]);
-                previous[i] = spectrum[i];
+                rise += MathF.Max(0, bins[i] - previous[i]);
+                previous[i] = bins[i];
             }
             flux.Add(rise);
             if (e < 1e-6) continue;
             // Judge noisiness only below the frequency that holds 95% of the energy: a slowed-down
             // clip leaves the top of the band empty, and empty bins would read as "tonal".
             double total = 0;
-            for (int i = 1; i < spectrum.Length; i++) total += spectrum[i] * spectrum[i];
+            for (int i = 1; i < bins.Length; i++) total += bins[i] * bins[i];
             double run = 0;
-            int top95 = spectrum.Length - 1;
-            for (int i = 1; i < spectrum.Length; i++)
+            int top95 = bins.Length - 1;
+            for (int i = 1; i < bins.Length; i++)
             {
-                run += spectrum[i] * spectrum[i];
+                run += bins[i] * bins[i];
                 if (run >= 0.95 * total) { top95 = Math.Max(4, i); break; }
             }
-            float centroid = Spectral.Centroid(spectrum, freqs);
-            float spread = Spectral.Spread(spectrum, freqs);
-            flat += e * Spectral.Flatness(spectrum.AsSpan(1, top95).ToArray(), 1e-10f);
+            float centroid = Spectral.Centroid(bins, freqs);
+            float spread = Spectral.Spread(bins, freqs);
+            flat += e * Spectral.Flatness(bins.AsSpan(1, top95).ToArray(), 1e-10f);
             bright += e * (spread / Math.Max(1f, centroid));
             weight += e;
         }

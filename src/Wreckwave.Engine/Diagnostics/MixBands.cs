@@ -7,7 +7,7 @@ namespace Wreckwave.Engine;
 /// phone speaker plays), the top octave of real sound (6–11 kHz) and the "air" above 11 kHz, where a
 /// sound with none of its own only has mirror images of a poor resampler.
 /// </summary>
-public sealed class MixSpectrum
+public sealed class MixBands
 {
     public const double MidsLowHz = 250, MidsHighHz = 2000, TopLowHz = 6000, AirHz = 11000, LowestHz = 20;
 
@@ -23,7 +23,7 @@ public sealed class MixSpectrum
     public double airUnderTopDb => air <= 1e-6 * total ? 200 : top > 0 ? 10 * Math.Log10(top / air) : 0;
 
     /// <summary>Measures stereo frames (left, right) or mono samples, averaged to mono, in 4096-sample Hann frames.</summary>
-    public static MixSpectrum Measure(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    public static MixBands Measure(ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
         const int log2 = 12, size = 1 << log2;
         var buf = new Complex[size];
@@ -54,6 +54,6 @@ public sealed class MixSpectrum
             else if (hz >= TopLowHz && hz < AirHz) top += power[k];
             else if (hz >= AirHz) air += power[k];
         }
-        return new MixSpectrum { total = total, mids = mids, top = top, air = air };
+        return new MixBands { total = total, mids = mids, top = top, air = air };
     }
 }
