@@ -3,8 +3,6 @@ namespace Wreckwave.Content.Audio;
 /// <summary>The game's sound effects, each a few lines of synthesis.</summary>
 public static class Effects
 {
-    private static Voice Hit(Waveform w, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
-        new() { wave = w, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
 
     /// <summary>
     /// Zombie voices peak this high: a groan is long and dense, so at this peak it is as loud as a hit,
@@ -16,9 +14,9 @@ public static class Effects
     public static AudioClip Click()
     {
         var s = new Synth(0.09f);
-        s.Play(Hit(Waveform.Sine, 0.05f, 0.7f, 0.6f), 0, 0.001f, 1400f);
-        s.Play(Hit(Waveform.Triangle, 0.03f, 0.3f, 0.8f), 0, 0.001f, 2600f);
-        s.Play(Hit(Waveform.Noise, 0.012f, 0.25f, highPass: 3000f), 0, 0.001f, 0f);
+        s.Play(Voice.Hit(Waveform.Sine, 0.05f, 0.7f, 0.6f), 0, 0.001f, 1400f);
+        s.Play(Voice.Hit(Waveform.Triangle, 0.03f, 0.3f, 0.8f), 0, 0.001f, 2600f);
+        s.Play(Voice.Hit(Waveform.Noise, 0.012f, 0.25f, highPass: 3000f), 0, 0.001f, 0f);
         return s.Normalize(0.7f).ToClip("Sound_Button");
     }
 
@@ -43,8 +41,8 @@ public static class Effects
         for (int i = 0; i < up.Length; i++) s.Play(lead, i * 0.11f, 0.09f, Synth.Note(up[i]));
         foreach (var n in new[] { "C4", "G4", "C5", "E5" }) s.Play(brass, 0.46f, 0.7f, Synth.Note(n));
         s.Play(lead, 0.46f, 0.7f, Synth.Note("G5"));
-        s.Strike(Hit(Waveform.Sine, 0.3f, 0.6f, 0.3f), 0.46f, 140f);
-        s.Strike(Hit(Waveform.Noise, 0.5f, 0.12f, highPass: 5000f), 0.46f, 0f);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.3f, 0.6f, 0.3f), 0.46f, 140f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.5f, 0.12f, highPass: 5000f), 0.46f, 0f);
         return s.Echo(0.16f, 0.3f, 0.5f).Fade(0f, 0.3f).Normalize(0.85f).ToClip("Sound_Start");
     }
 
@@ -105,8 +103,8 @@ public static class Effects
     public static AudioClip Impact(bool heavy)
     {
         var s = new Synth(heavy ? 0.9f : 0.45f);
-        s.Play(Hit(Waveform.Sine, heavy ? 0.35f : 0.18f, 0.9f, 0.35f), 0, 0.01f, heavy ? 110f : 160f);
-        s.Play(Hit(Waveform.Noise, heavy ? 0.3f : 0.15f, 0.6f, lowPass: heavy ? 1800f : 3000f), 0, 0.01f, 0);
+        s.Play(Voice.Hit(Waveform.Sine, heavy ? 0.35f : 0.18f, 0.9f, 0.35f), 0, 0.01f, heavy ? 110f : 160f);
+        s.Play(Voice.Hit(Waveform.Noise, heavy ? 0.3f : 0.15f, 0.6f, lowPass: heavy ? 1800f : 3000f), 0, 0.01f, 0);
         s.Play(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(heavy ? 0.5f : 0.25f), gain = 0.12f, lowPass = 2500f, pitchEnd = 0.92f }, 0.005f, 0.01f, heavy ? 330f : 520f);
         s.Play(new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(heavy ? 0.6f : 0.3f), gain = 0.1f }, 0.005f, 0.01f, heavy ? 797f : 1187f);
         return s.Normalize(0.9f).ToClip(heavy ? "ImpactHeavy" : "Impact");
@@ -127,10 +125,10 @@ public static class Effects
         if (kind == 2)
         {
             // The pump racked back and forth after the boom.
-            s.Strike(Hit(Waveform.Noise, 0.025f, 0.35f, highPass: 1800f), 0.5f, 0);
-            s.Strike(Hit(Waveform.Square, 0.03f, 0.12f, 0.9f, 2600f), 0.505f, 700f);
-            s.Strike(Hit(Waveform.Noise, 0.03f, 0.4f, highPass: 1500f), 0.62f, 0);
-            s.Strike(Hit(Waveform.Square, 0.035f, 0.14f, 0.85f, 2400f), 0.625f, 520f);
+            s.Strike(Voice.Hit(Waveform.Noise, 0.025f, 0.35f, highPass: 1800f), 0.5f, 0);
+            s.Strike(Voice.Hit(Waveform.Square, 0.03f, 0.12f, 0.9f, 2600f), 0.505f, 700f);
+            s.Strike(Voice.Hit(Waveform.Noise, 0.03f, 0.4f, highPass: 1500f), 0.62f, 0);
+            s.Strike(Voice.Hit(Waveform.Square, 0.035f, 0.14f, 0.85f, 2400f), 0.625f, 520f);
         }
         return s.Echo(0.021f, 0.2f, 0.5f).Normalize(1f).Saturate(2.5f).Normalize(0.95f).ToClip(name);
     }
@@ -138,11 +136,11 @@ public static class Effects
     /// <summary>One gunshot at <paramref name="at"/>: crack, bark, boom.</summary>
     internal static void Shot(Synth s, float at, float size, float boom)
     {
-        s.Strike(Hit(Waveform.Noise, 0.012f * size, 0.9f, highPass: 2500f), at, 0);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.012f * size, 0.9f, highPass: 2500f), at, 0);
         s.Strike(new Voice { wave = Waveform.Noise, envelope = Adsr.Pluck(0.05f * size), gain = 1.1f, lowPass = 1800f, highPass = 380f }, at, 0);
         s.Strike(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.035f * size), gain = 0.25f, lowPass = 1400f, pitchEnd = 0.6f }, at, 520f / size);
-        s.Strike(Hit(Waveform.Noise, 0.16f * size, 0.35f, lowPass: 700f), at + 0.004f, 0);
-        s.Strike(Hit(Waveform.Sine, 0.09f * size, 0.55f, 0.3f), at, boom);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.16f * size, 0.35f, lowPass: 700f), at + 0.004f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.09f * size, 0.55f, 0.3f), at, boom);
     }
 
     public static AudioClip Explosion()
@@ -150,8 +148,8 @@ public static class Effects
         var s = new Synth(1.8f);
         s.Strike(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.005f, 1.4f, 0f, 0.1f), gain = 0.9f, lowPass = 1200f, filterEnvelope = 2f }, 0, 0);
         s.Strike(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.8f), gain = 0.7f, pitchEnd = 0.25f }, 0, 90f);
-        s.Strike(Hit(Waveform.Noise, 0.08f, 0.6f, highPass: 2500f), 0, 0);
-        for (int i = 0; i < 6; i++) s.Strike(Hit(Waveform.Noise, 0.05f, 0.25f, highPass: 3000f), 0.25f + i * 0.13f + (i % 2) * 0.04f, 0); // debris
+        s.Strike(Voice.Hit(Waveform.Noise, 0.08f, 0.6f, highPass: 2500f), 0, 0);
+        for (int i = 0; i < 6; i++) s.Strike(Voice.Hit(Waveform.Noise, 0.05f, 0.25f, highPass: 3000f), 0.25f + i * 0.13f + (i % 2) * 0.04f, 0); // debris
         return s.Fade(0f, 0.4f).Normalize(0.95f).ToClip("Explosion");
     }
 
@@ -169,8 +167,8 @@ public static class Effects
     public static AudioClip ZombieHit()
     {
         var s = new Synth(0.4f);
-        s.Strike(Hit(Waveform.Noise, 0.1f, 0.8f, lowPass: 1400f, highPass: 150f), 0, 0);
-        s.Strike(Hit(Waveform.Sine, 0.12f, 0.5f, 0.5f), 0, 130f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.1f, 0.8f, lowPass: 1400f, highPass: 150f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.12f, 0.5f, 0.5f), 0, 130f);
         s.Vocal(0.02f, 0.12f, 150f, Vowel.Uh, Vowel.Aw, new Adsr(0.01f, 0.08f, 0.6f, 0.12f), 0.9f, pitchEnd: 0.7f, rough: 0.7f, breath: 0.3f);
         return s.Normalize(0.85f).ToClip("ZombieHit");
     }
@@ -180,8 +178,8 @@ public static class Effects
     {
         var s = new Synth(1.2f);
         s.Vocal(0f, 0.5f, 150f, Vowel.Ah, Vowel.Oo, new Adsr(0.02f, 0.2f, 0.75f, 0.4f), 1f, pitchEnd: 0.45f, rough: 0.6f, breath: 0.3f);
-        s.Strike(Hit(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.62f, 90f);
-        s.Strike(Hit(Waveform.Noise, 0.12f, 0.3f, lowPass: 1200f, highPass: 120f), 0.62f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.62f, 90f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.12f, 0.3f, lowPass: 1200f, highPass: 120f), 0.62f, 0);
         return s.Normalize(VoiceLevel * 1.2f).ToClip("ZombieDie");
     }
 
@@ -189,7 +187,7 @@ public static class Effects
     {
         var s = new Synth(0.35f);
         s.Strike(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.25f), gain = 0.35f, pitchEnd = 0.5f, lowPass = 2000f }, 0, 300f);
-        s.Strike(Hit(Waveform.Noise, 0.1f, 0.3f, lowPass: 2500f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.1f, 0.3f, lowPass: 2500f), 0, 0);
         return s.Normalize(0.8f).ToClip("Hurt");
     }
 
@@ -222,10 +220,10 @@ public static class Effects
     public static AudioClip Reload()
     {
         var s = new Synth(0.5f);
-        s.Strike(Hit(Waveform.Noise, 0.03f, 0.6f, highPass: 2000f), 0, 0);
-        s.Strike(Hit(Waveform.Square, 0.04f, 0.25f, 0.9f, 3000f), 0.01f, 900f);
-        s.Strike(Hit(Waveform.Noise, 0.04f, 0.7f, highPass: 1500f), 0.28f, 0);
-        s.Strike(Hit(Waveform.Square, 0.05f, 0.3f, 0.8f, 2500f), 0.29f, 600f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.03f, 0.6f, highPass: 2000f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Square, 0.04f, 0.25f, 0.9f, 3000f), 0.01f, 900f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.04f, 0.7f, highPass: 1500f), 0.28f, 0);
+        s.Strike(Voice.Hit(Waveform.Square, 0.05f, 0.3f, 0.8f, 2500f), 0.29f, 600f);
         return s.Normalize(0.8f).ToClip("Reload");
     }
 

@@ -14,12 +14,10 @@ public static class GunSounds
     {
         var s = new Synth(0.6f);
         s.Strike(new Voice { wave = Waveform.Sine, envelope = Adsr.Pluck(0.25f), gain = 1f, pitchEnd = 0.45f }, 0, 95f);
-        s.Strike(Hit(Waveform.Noise, 0.12f, 0.45f, lowPass: 600f), 0, 0);
-        s.Strike(Hit(Waveform.Noise, 0.05f, 0.3f, highPass: 2500f), 0.02f, 0);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.12f, 0.45f, lowPass: 600f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.05f, 0.3f, highPass: 2500f), 0.02f, 0);
         s.Strike(new Voice { wave = Waveform.Triangle, envelope = Adsr.Pluck(0.3f), gain = 0.15f, pitchEnd = 1.4f }, 0.03f, 420f);
         return s.Echo(0.12f, 0.25f, 0.3f).Normalize(0.9f).ToClip("GrenadeLaunch");
     }
 
-    private static Voice Hit(Waveform wave, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
-        new() { wave = wave, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
 }

@@ -47,10 +47,6 @@ public static class MaterialSounds
     /// <summary>Claws on <paramref name="surface"/> (metal or flesh).</summary>
     public static AudioClip? LoadClaw(Surface surface) => Resources.Load<AudioClip>(ClawFolder + surface);
 
-    private static Voice Hit(Waveform w, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
-        new() { wave = w, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
-
-    private static void Strike(Synth s, Voice v, float at, float frequency) => s.Strike(v, at, frequency);
 
     public static AudioClip Impact(Surface surface, bool heavy)
     {
@@ -73,8 +69,8 @@ public static class MaterialSounds
     {
         var s = new Synth(heavy ? 1.2f : 0.7f);
         // The blow is short: a panel is heard by its ring, not its boom.
-        Strike(s, Hit(Waveform.Sine, heavy ? 0.18f : 0.12f, heavy ? 0.6f : 0.9f, 0.4f), 0, heavy ? 100f : 140f);
-        Strike(s, Hit(Waveform.Noise, heavy ? 0.18f : 0.09f, 0.7f, lowPass: heavy ? 3000f : 4200f, highPass: 200f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, heavy ? 0.18f : 0.12f, heavy ? 0.6f : 0.9f, 0.4f), 0, heavy ? 100f : 140f);
+        s.Strike(Voice.Hit(Waveform.Noise, heavy ? 0.18f : 0.09f, 0.7f, lowPass: heavy ? 3000f : 4200f, highPass: 200f), 0, 0);
         float low = heavy ? 235f : 410f, ring = heavy ? 1f : 0.7f;
         float[] modes = { 1f, 2.76f, 5.4f, 8.93f };
         for (int k = 0; k < modes.Length; k++)
@@ -82,8 +78,8 @@ public static class MaterialSounds
             float f = low * modes[k];
             if (f > 7000f) break;
             float g = 0.16f / (1f + 0.6f * k);
-            Strike(s, Hit(Waveform.Sine, ring / (1f + 0.5f * k), g), 0.003f, f);
-            Strike(s, Hit(Waveform.Sine, ring / (1f + 0.5f * k), g * 0.6f), 0.003f, f * 1.012f);
+            s.Strike(Voice.Hit(Waveform.Sine, ring / (1f + 0.5f * k), g), 0.003f, f);
+            s.Strike(Voice.Hit(Waveform.Sine, ring / (1f + 0.5f * k), g * 0.6f), 0.003f, f * 1.012f);
         }
         return s.Echo(0.017f, 0.15f, 0.3f).Normalize(1f).Saturate(1.6f).Normalize(0.9f).ToClip(name);
     }
@@ -92,12 +88,12 @@ public static class MaterialSounds
     private static AudioClip Concrete(bool heavy, string name)
     {
         var s = new Synth(heavy ? 0.8f : 0.45f);
-        Strike(s, Hit(Waveform.Sine, heavy ? 0.22f : 0.12f, 1f, 0.45f), 0, heavy ? 70f : 90f);
-        Strike(s, Hit(Waveform.Noise, heavy ? 0.16f : 0.09f, 0.8f, lowPass: 2200f, highPass: 180f), 0, 0);
-        Strike(s, Hit(Waveform.Noise, 0.04f, 0.5f, lowPass: 900f, highPass: 300f), 0.004f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, heavy ? 0.22f : 0.12f, 1f, 0.45f), 0, heavy ? 70f : 90f);
+        s.Strike(Voice.Hit(Waveform.Noise, heavy ? 0.16f : 0.09f, 0.8f, lowPass: 2200f, highPass: 180f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.04f, 0.5f, lowPass: 900f, highPass: 300f), 0.004f, 0);
         int chips = heavy ? 7 : 4;
         for (int i = 0; i < chips; i++)
-            Strike(s, Hit(Waveform.Noise, 0.02f, 0.5f - i * 0.04f, lowPass: 5500f, highPass: 1400f), 0.06f + i * 0.05f + (i % 2) * 0.017f, 0);
+            s.Strike(Voice.Hit(Waveform.Noise, 0.02f, 0.5f - i * 0.04f, lowPass: 5500f, highPass: 1400f), 0.06f + i * 0.05f + (i % 2) * 0.017f, 0);
         return s.Normalize(1f).Saturate(2f).Normalize(0.9f).ToClip(name);
     }
 
@@ -106,15 +102,15 @@ public static class MaterialSounds
     {
         var s = new Synth(heavy ? 0.8f : 0.45f);
         float[] box = heavy ? new[] { 140f, 355f, 610f } : new[] { 190f, 470f, 820f };
-        for (int k = 0; k < box.Length; k++) Strike(s, Hit(Waveform.Sine, (heavy ? 0.14f : 0.09f) / (1f + k), 0.7f / (1f + k), 0.96f), 0, box[k]);
-        Strike(s, Hit(Waveform.Noise, 0.025f, 0.8f, lowPass: 4000f, highPass: 800f), 0, 0);
-        Strike(s, Hit(Waveform.Noise, heavy ? 0.12f : 0.06f, 0.4f, lowPass: 1500f, highPass: 150f), 0, 0);
+        for (int k = 0; k < box.Length; k++) s.Strike(Voice.Hit(Waveform.Sine, (heavy ? 0.14f : 0.09f) / (1f + k), 0.7f / (1f + k), 0.96f), 0, box[k]);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.025f, 0.8f, lowPass: 4000f, highPass: 800f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Noise, heavy ? 0.12f : 0.06f, 0.4f, lowPass: 1500f, highPass: 150f), 0, 0);
         if (heavy)
         {
             // Boards giving way: a creak and a crackle of splinters.
             s.Play(new Voice { wave = Waveform.Saw, envelope = new Adsr(0.01f, 0.15f, 0f, 0.02f), gain = 0.12f, lowPass = 1400f, vibrato = 0.8f, vibratoRate = 23f, pitchEnd = 0.8f }, 0.05f, 0.12f, 260f);
             for (int i = 0; i < 9; i++)
-                Strike(s, Hit(Waveform.Noise, 0.012f, 0.35f - i * 0.03f, lowPass: 6000f, highPass: 1800f), 0.04f + i * 0.033f + (i % 3) * 0.009f, 0);
+                s.Strike(Voice.Hit(Waveform.Noise, 0.012f, 0.35f - i * 0.03f, lowPass: 6000f, highPass: 1800f), 0.04f + i * 0.033f + (i % 3) * 0.009f, 0);
         }
         return s.Echo(0.011f, 0.2f, 0.35f).Normalize(0.9f).ToClip(name);
     }
@@ -123,8 +119,8 @@ public static class MaterialSounds
     private static AudioClip Glass(bool heavy, string name)
     {
         var s = new Synth(heavy ? 1f : 0.7f);
-        Strike(s, Hit(Waveform.Sine, heavy ? 0.2f : 0.12f, 0.8f, 0.45f), 0, heavy ? 95f : 130f);
-        Strike(s, Hit(Waveform.Noise, 0.05f, 0.9f, lowPass: 6000f, highPass: 700f), 0, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, heavy ? 0.2f : 0.12f, 0.8f, 0.45f), 0, heavy ? 95f : 130f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.05f, 0.9f, lowPass: 6000f, highPass: 700f), 0, 0);
         int shards = heavy ? 24 : 18;
         uint seed = 0x9E3779B9u + (uint)s.take * 7919u;
         for (int i = 0; i < shards; i++)
@@ -135,8 +131,8 @@ public static class MaterialSounds
             float q = (seed >> 8) / 16777216f;
             float at = 0.015f + (heavy ? 0.6f : 0.4f) * r * r;
             float gain = 0.22f * (1f - 0.7f * i / shards);
-            Strike(s, Hit(Waveform.Sine, 0.03f + 0.07f * q, gain), at, 2600f + 4200f * q);
-            Strike(s, Hit(Waveform.Noise, 0.008f, gain * 0.8f, lowPass: 7500f, highPass: 3000f), at, 0);
+            s.Strike(Voice.Hit(Waveform.Sine, 0.03f + 0.07f * q, gain), at, 2600f + 4200f * q);
+            s.Strike(Voice.Hit(Waveform.Noise, 0.008f, gain * 0.8f, lowPass: 7500f, highPass: 3000f), at, 0);
         }
         return s.Normalize(0.85f).ToClip(name);
     }
@@ -145,11 +141,11 @@ public static class MaterialSounds
     private static AudioClip Flesh(bool heavy, string name)
     {
         var s = new Synth(heavy ? 0.6f : 0.4f);
-        Strike(s, Hit(Waveform.Sine, heavy ? 0.18f : 0.12f, 0.8f, 0.5f), 0, heavy ? 95f : 120f);
+        s.Strike(Voice.Hit(Waveform.Sine, heavy ? 0.18f : 0.12f, 0.8f, 0.5f), 0, heavy ? 95f : 120f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.003f, 0.09f, 0.3f, 0.08f), gain = 0.8f, lowPass = 1300f, highPass = 160f, filterEnvelope = 1f }, 0, 0.05f, 0);
         // The squelch: a wet, slow-opening mid band after the slap.
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.03f, 0.12f, 0.35f, 0.1f), gain = 0.7f, lowPass = 1400f, highPass = 350f, filterEnvelope = 0.8f }, 0.04f, 0.12f, 0);
-        if (heavy) Strike(s, Hit(Waveform.Triangle, 0.025f, 0.35f, 0.7f), 0.008f, 950f);
+        if (heavy) s.Strike(Voice.Hit(Waveform.Triangle, 0.025f, 0.35f, 0.7f), 0.008f, 950f);
         return s.Normalize(1f).Saturate(3f).Normalize(0.9f).ToClip(name);
     }
 
@@ -164,9 +160,9 @@ public static class MaterialSounds
         {
             // A tear: many small rips close together, then the slap of the blow.
             for (int i = 0; i < 14; i++)
-                Strike(s, Hit(Waveform.Noise, 0.018f, 0.5f - i * 0.02f, lowPass: 2400f, highPass: 350f), i * 0.017f + (i % 3) * 0.004f, 0);
+                s.Strike(Voice.Hit(Waveform.Noise, 0.018f, 0.5f - i * 0.02f, lowPass: 2400f, highPass: 350f), i * 0.017f + (i % 3) * 0.004f, 0);
             s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.004f, 0.1f, 0.25f, 0.06f), gain = 0.6f, lowPass = 1000f, highPass = 140f }, 0.2f, 0.05f, 0);
-            Strike(s, Hit(Waveform.Sine, 0.12f, 0.6f, 0.5f), 0.2f, 115f);
+            s.Strike(Voice.Hit(Waveform.Sine, 0.12f, 0.6f, 0.5f), 0.2f, 115f);
             return s.Normalize(1f).Saturate(2.5f).Normalize(0.85f).ToClip("ClawFlesh");
         }
         for (int i = 0; i < 3; i++)
@@ -176,10 +172,10 @@ public static class MaterialSounds
             s.Play(new Voice { wave = Waveform.Triangle, envelope = new Adsr(0.004f, 0.04f, 0.5f, 0.05f), gain = 0.12f, pitchEnd = 0.94f, vibrato = 0.3f, vibratoRate = 40f }, at, 0.035f, 2100f + 170f * i);
         }
         // The panel ringing under the scratches.
-        Strike(s, Hit(Waveform.Sine, 0.35f, 0.16f), 0.01f, 1830f);
-        Strike(s, Hit(Waveform.Sine, 0.3f, 0.1f), 0.01f, 1830f * 2.76f);
-        Strike(s, Hit(Waveform.Sine, 0.1f, 0.3f, 0.5f), 0.22f, 150f);
-        Strike(s, Hit(Waveform.Noise, 0.06f, 0.3f, lowPass: 2500f, highPass: 200f), 0.22f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.35f, 0.16f), 0.01f, 1830f);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.3f, 0.1f), 0.01f, 1830f * 2.76f);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.1f, 0.3f, 0.5f), 0.22f, 150f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.06f, 0.3f, lowPass: 2500f, highPass: 200f), 0.22f, 0);
         return s.Normalize(0.85f).ToClip("ClawMetal");
     }
 }

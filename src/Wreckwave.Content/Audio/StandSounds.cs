@@ -42,8 +42,6 @@ public static class StandSounds
         _ => throw new ArgumentException($"no stand sound named \"{name}\"", nameof(name)),
     };
 
-    private static Voice Thud(Waveform w, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
-        new() { wave = w, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
 
     /// <summary>A throaty groan that rises and sags: "aw" into "uh" (or "oo" into "aw"), with breath over it.</summary>
     private static AudioClip Groan(float pitch, float length, int variant)
@@ -68,8 +66,8 @@ public static class StandSounds
     private static AudioClip Step(float pitch)
     {
         var s = new Synth(0.3f);
-        s.Strike(Thud(Waveform.Sine, 0.08f, 0.6f, 0.5f), 0f, 90f * pitch);
-        s.Strike(Thud(Waveform.Noise, 0.12f, 0.45f, lowPass: 2600f * pitch, highPass: 500f), 0.01f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.08f, 0.6f, 0.5f), 0f, 90f * pitch);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.12f, 0.45f, lowPass: 2600f * pitch, highPass: 500f), 0.01f, 0);
         return s.Normalize(0.9f).ToClip("StandStep");
     }
 
@@ -79,8 +77,8 @@ public static class StandSounds
         var s = new Synth(0.7f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.01f, 0.3f, 0.3f, 0.1f), gain = 0.5f, lowPass = 6000f, highPass = 1800f }, 0f, 0.25f, 0);
         s.Strike(new Voice { wave = Waveform.Square, envelope = Adsr.Pluck(0.3f), gain = 0.2f, lowPass = 3500f, pitchEnd = 0.8f }, 0f, 1900f);
-        s.Strike(Thud(Waveform.Sine, 0.25f, 0.8f, 0.4f), 0.3f, 110f);
-        s.Strike(Thud(Waveform.Noise, 0.15f, 0.4f, lowPass: 1200f), 0.3f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.25f, 0.8f, 0.4f), 0.3f, 110f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.15f, 0.4f, lowPass: 1200f), 0.3f, 0);
         return s.Normalize(0.85f).ToClip("StandClaw");
     }
 
@@ -88,8 +86,8 @@ public static class StandSounds
     private static AudioClip HeadShot()
     {
         var s = new Synth(0.6f);
-        s.Strike(Thud(Waveform.Noise, 0.04f, 0.9f, highPass: 1500f), 0f, 0);
-        s.Strike(Thud(Waveform.Triangle, 0.06f, 0.5f, 0.5f), 0f, 900f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.04f, 0.9f, highPass: 1500f), 0f, 0);
+        s.Strike(Voice.Hit(Waveform.Triangle, 0.06f, 0.5f, 0.5f), 0f, 900f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.005f, 0.12f, 0.4f, 0.12f), gain = 0.8f, lowPass = 1800f, highPass = 250f }, 0.01f, 0.08f, 0);
         return s.Normalize(1f).Saturate(3.5f).Normalize(0.9f).ToClip("StandHeadShot");
     }
@@ -99,7 +97,7 @@ public static class StandSounds
     {
         var s = new Synth(0.35f);
         s.Play(new Voice { wave = Waveform.Noise, envelope = new Adsr(0.003f, 0.1f, 0.35f, 0.08f), gain = 0.8f, lowPass = 1500f, highPass = 220f }, 0f, 0.06f, 0);
-        s.Strike(Thud(Waveform.Sine, 0.12f, 0.4f, 0.6f), 0f, 160f);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.12f, 0.4f, 0.6f), 0f, 160f);
         return s.Normalize(1f).Saturate(3.5f).Normalize(0.9f).ToClip("StandFleshHit");
     }
 
@@ -108,8 +106,8 @@ public static class StandSounds
     {
         var s = new Synth(1.3f);
         s.Vocal(0f, 0.6f, 120f, Vowel.Uh, Vowel.Oo, new Adsr(0.02f, 0.3f, 0.6f, 0.45f), 1f, pitchEnd: 0.4f, rough: 0.9f, breath: 0.4f);
-        s.Strike(Thud(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.7f, 80f);
-        s.Strike(Thud(Waveform.Noise, 0.2f, 0.3f, lowPass: 900f, highPass: 120f), 0.7f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.3f, 0.35f, 0.4f), 0.7f, 80f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.2f, 0.3f, lowPass: 900f, highPass: 120f), 0.7f, 0);
         return s.Normalize(Effects.VoiceLevel * 1.3f).ToClip("StandGurgle");
     }
 
@@ -117,10 +115,10 @@ public static class StandSounds
     private static AudioClip Splat()
     {
         var s = new Synth(1f);
-        s.Strike(Thud(Waveform.Noise, 0.3f, 0.9f, lowPass: 1100f, highPass: 60f), 0f, 0);
-        s.Strike(Thud(Waveform.Sine, 0.35f, 0.7f, 0.35f), 0f, 70f);
+        s.Strike(Voice.Hit(Waveform.Noise, 0.3f, 0.9f, lowPass: 1100f, highPass: 60f), 0f, 0);
+        s.Strike(Voice.Hit(Waveform.Sine, 0.35f, 0.7f, 0.35f), 0f, 70f);
         for (int i = 0; i < 5; i++)
-            s.Strike(Thud(Waveform.Noise, 0.06f, 0.35f, lowPass: 2000f, highPass: 300f), 0.25f + i * 0.11f + (i % 2) * 0.04f, 0);
+            s.Strike(Voice.Hit(Waveform.Noise, 0.06f, 0.35f, lowPass: 2000f, highPass: 300f), 0.25f + i * 0.11f + (i % 2) * 0.04f, 0);
         return s.Normalize(0.9f).ToClip("StandSplat");
     }
 }

@@ -264,9 +264,9 @@ public sealed class Synth
                 if ((k & 2047) == 0) driftTarget = 0.06f * (NextNoise());
                 drift += (driftTarget - drift) * 0.02f;
                 float a = along;
-                f1.Tune(Lerp(from.f1, to.f1, a) * formantShift, 90f, rate);
-                f2.Tune(Lerp(from.f2, to.f2, a) * formantShift, 120f, rate);
-                f3.Tune(Lerp(from.f3, to.f3, a) * formantShift, 180f, rate);
+                f1.Tune(Mathf.LerpUnclamped(from.f1, to.f1, a) * formantShift, 90f, rate);
+                f2.Tune(Mathf.LerpUnclamped(from.f2, to.f2, a) * formantShift, 120f, rate);
+                f3.Tune(Mathf.LerpUnclamped(from.f3, to.f3, a) * formantShift, 180f, rate);
             }
             float f = pitch * MathF.Pow(pitchEnd, along) * (1f + drift + 0.015f * MathF.Sin(2f * MathF.PI * 6.3f * t));
             float step = f * dt * (1f + rough * 0.08f * NextNoise());
@@ -286,8 +286,6 @@ public sealed class Synth
         }
         return this;
     }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>A resonance of the mouth: a two-pole band-pass at a centre and width (Hz), unity gain at its peak.</summary>
     private struct Resonator

@@ -3,6 +3,10 @@ namespace Wreckwave.Content.Audio;
 /// <summary>How a note sounds: oscillators, envelope, filter and level. Instruments of the sequencer are voices.</summary>
 public sealed class Voice
 {
+    /// <summary>A struck sound: the waveform plucked with a decay, optionally falling in pitch and filtered.</summary>
+    public static Voice Hit(Waveform w, float decay, float gain, float pitchEnd = 1f, float lowPass = 0f, float highPass = 0f) =>
+        new() { wave = w, envelope = Adsr.Pluck(decay), gain = gain, pitchEnd = pitchEnd, lowPass = lowPass, highPass = highPass };
+
     public Waveform wave = Waveform.Square;
     /// <summary>A second oscillator of the same shape, detuned by this many cents (0: none) for a fatter sound.</summary>
     public float detuneCents;
