@@ -8,9 +8,6 @@ namespace Wreckwave.Game.Arena;
 public class Quarn_Options : UIBaseWindow
 {
     public static string MasterVolumeKey => StoredKeys.MasterVolume.key;
-    public static string SensitiveShotKey => StoredKeys.SensitiveShot.key;
-    public const float DefaultMasterVolume = 0.5f;
-    public const float DefaultSensitivity = 0.5f;
 
     public Button? closeButton;
     public Toggle? low, med, high;

@@ -31,7 +31,6 @@ public sealed class CloudRecord
 
     /// <summary>The stand maps whose cleared levels travel in "FpsMapLevel" ("NormalMap0".."NormalMap2").</summary>
     public const int FpsMapCount = 3;
-    public const string FpsMapKeyPrefix = StoredKeys.StandMapPrefix;
     public const string DriveMapName = "DriveMap0";
 
     /// <summary>Highest wave index a restored record may unlock.</summary>
@@ -62,7 +61,7 @@ public sealed class CloudRecord
         };
     }
 
-    public static string FpsMapName(int i) => FpsMapKeyPrefix + i.ToString(CultureInfo.InvariantCulture);
+    public static string FpsMapName(int i) => StoredKeys.StandMapPrefix + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The JSON text, members in the game's order and spacing; "DriveMapLevel" last, where an older reader never looks.</summary>
     public string ToJson()

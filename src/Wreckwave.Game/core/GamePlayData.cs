@@ -33,8 +33,6 @@ public static class GamePlayData
     /// <summary>The longest display name the game stores; a chosen name is cut to it.</summary>
     public const int MaxDisplayNameLength = StoredKeys.MaxDisplayNameLength;
 
-    /// <summary>Highest wave index a restored record may unlock.</summary>
-    public const int MaxMapLevel = CloudRecord.MaxMapLevel;
 
     /// <summary>Raised after a restore stored new vehicle ownership; the vehicle catalogue reloads.</summary>
     public static event Action? onVehiclesRestored;

@@ -35,13 +35,13 @@ public static class AnalyticsEvents
     /// <summary>The wave map opened after the next button: the furthest unlocked wave index.</summary>
     public static void WaveMapAdvanced(int nextWave)
     {
-        if (nextWave == PassLevel5Wave) SendOnce(PassLevel5, PassLevel5Key);
+        if (nextWave == PassLevel5Wave) SendOnce(PassLevel5, StoredKeys.PassLevel5Logged);
     }
 
     /// <summary>A first-person map level was won; <paramref name="levelReached"/> is the level the map reached.</summary>
     public static void FirstPersonLevelWon(int levelReached)
     {
-        if (levelReached > PassFPSLevel5Above) SendOnce(PassFPSLevel5, PassFPSLevel5Key);
+        if (levelReached > PassFPSLevel5Above) SendOnce(PassFPSLevel5, StoredKeys.ReportedPassFPSLevel5);
     }
 
     /// <summary>Every endless run's end.</summary>
@@ -70,9 +70,8 @@ public static class AnalyticsEvents
     }
 
     /// <summary>Sends an event unless its flag says it went out already; the flag is set after sending.</summary>
-    public static bool SendOnce(string eventName, string flagKey)
+    public static bool SendOnce(string eventName, StoredInt flag)
     {
-        var flag = StoredKeys.Once(flagKey);
         if (flag.Get() != 0) return false;
         var gs = GameServicesManager.Instance;
         if (gs == null) return false;
