@@ -22,6 +22,9 @@ case "$cmd" in
     port=${3:?port}
     mkdir -p "$dir"
     [ "$(id -u)" = 0 ] && chown postgres "$dir"
+    if [ "$(id -u)" = 0 ] && ! runuser -u postgres -- test -w "$dir"; then
+      echo "the postgres user cannot reach $dir (a folder above it is closed to other users)" >&2; exit 73
+    fi
     if [ ! -f "$dir/data/PG_VERSION" ]; then
       "${as[@]}" "$bin/initdb" -D "$dir/data" -A trust -U postgres -E UTF8 >"$dir/initdb.log"
     fi

@@ -8,8 +8,14 @@
 # (tools/postgres_local.sh) in the work folder and stops it at the end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-work=${1:-$(mktemp -d)}
-mkdir -p "$work"
+if [ -n "${1:-}" ]; then
+  work=$1
+  mkdir -p "$work"
+else
+  # A folder of our own, open to the "postgres" user the cluster runs as when we are root.
+  work=$(mktemp -d)
+  chmod 755 "$work"
+fi
 pgport=${WRECKWAVE_DEMO_PG_PORT:-55499}
 port=${WRECKWAVE_DEMO_PORT:-5099}
 url="http://127.0.0.1:$port"
