@@ -319,9 +319,9 @@ public sealed class VehicleController : Behaviour
 
     // ----- stored customization -----
 
-    /// <summary>Where customizations are stored: the preference store (tests may swap in a memory store).</summary>
     static VehicleController() => ProcessState.Enroll(() => customizationStore = new PlayerPrefsCustomizationStore());
 
+    /// <summary>Where customizations are stored: the preference store (tests may swap in a memory store).</summary>
     public static ICustomizationStore customizationStore = new PlayerPrefsCustomizationStore();
 
     [NonSerialized] public VehicleCustomization customization = new();
