@@ -42,19 +42,19 @@ public static class PropContent
     private static GameObject BossTruck(string name, Mesh body, BossBalance balance, float wheelRadius, Vector3 chassisSize)
     {
         float mass = balance.mass, hp = balance.hp, damage = balance.damage;
-        var root = SimpleCarBuilder.Build(name, asTemplate: true, mass: mass);
+        var root = SimpleCarBuilder.Build(name, GameLayers.Car, asTemplate: true, mass: mass);
         using (new TemplateScope())
         {
-            root.layer = Layers.Boss;
+            root.layer = GameLayers.Boss;
             var chassis = root.transform.Find("Chassis")!;
-            chassis.gameObject.layer = Layers.Boss;
+            chassis.gameObject.layer = GameLayers.Boss;
             chassis.localPosition = new Vector3(0f, 0.4f + chassisSize.y * 0.5f, 0f);
             chassis.GetComponent<BoxCollider>()!.size = chassisSize;
-            PropModels.Attach(root.transform, "Body", body, blobShadow: true, shadowRadius: 3f).layer = Layers.Boss;
+            PropModels.Attach(root.transform, "Body", body, blobShadow: true, shadowRadius: 3f).layer = GameLayers.Boss;
 
             var car = root.GetComponent<VehicleController>()!;
             // The boss's own body must not count as ground under its wheels.
-            car.groundMask &= ~(1 << Layers.Boss);
+            car.groundMask &= ~(1 << GameLayers.Boss);
             car.maxSpeed = balance.maxSpeed;
             car.engineForce = mass * 6.5f;
             car.brakeForce = mass * 9f;
@@ -79,7 +79,7 @@ public static class PropContent
             root.AddComponent<BossChaseTarget>();
 
             // The driver's awareness zone; mounted weapons leave anything called "Detector" alone.
-            var detector = new GameObject("Detector") { layer = Layers.Boss };
+            var detector = new GameObject("Detector") { layer = GameLayers.Boss };
             detector.transform.SetParent(root.transform, false);
             var zone = detector.AddComponent<SphereCollider>();
             zone.isTrigger = true;
@@ -101,7 +101,7 @@ public static class PropContent
     private static GameObject CoinTemplate()
     {
         var root = GameObject.CreateTemplate("Coin");
-        root.layer = Layers.Pickup;
+        root.layer = GameLayers.Pickup;
         using (new TemplateScope())
         {
             // Coins glow a little of their own, so they stand out on the night yard too.
@@ -120,7 +120,7 @@ public static class PropContent
     private static GameObject HealthTemplate()
     {
         var root = GameObject.CreateTemplate("HealthPack");
-        root.layer = Layers.Pickup;
+        root.layer = GameLayers.Pickup;
         using (new TemplateScope())
         {
             PropModels.Attach(root.transform, "Model", PropModels.HealthPack(), blobShadow: true, shadowRadius: 0.6f);
@@ -139,7 +139,7 @@ public static class PropContent
     private static GameObject Prop(string name, Mesh mesh, Vector3 size, float mass, float maxRotation = 359.5f)
     {
         var root = GameObject.CreateTemplate(name);
-        root.layer = Layers.Prop;
+        root.layer = GameLayers.Prop;
         using (new TemplateScope())
         {
             PropModels.Attach(root.transform, "Model", mesh, blobShadow: true, shadowRadius: Math.Max(size.x, size.z) * 0.6f);

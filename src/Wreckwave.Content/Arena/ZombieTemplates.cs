@@ -55,7 +55,7 @@ public static class ZombieTemplates
         var root = GameObject.CreateTemplate("Spit");
         using (new TemplateScope())
         {
-            root.layer = Layers.Bullet;
+            root.layer = GameLayers.Bullet;
             root.AddComponent<SphereCollider>().isTrigger = true;
             root.GetComponent<SphereCollider>()!.radius = 0.3f;
             var rb = root.AddComponent<Rigidbody>();
@@ -74,7 +74,7 @@ public static class ZombieTemplates
         var root = GameObject.CreateTemplate(name);
         using (new TemplateScope())
         {
-            root.layer = Layers.Enemy;
+            root.layer = GameLayers.Enemy;
             var rb = root.AddComponent<Rigidbody>();
             rb.mass = 70f * size;
             rb.freezeRotation = true;

@@ -25,7 +25,7 @@ public static class ChaserTemplates
         var root = GameObject.CreateTemplate(name);
         using (new TemplateScope())
         {
-            root.layer = Layers.Chaser;
+            root.layer = GameLayers.Chaser;
             var rb = root.AddComponent<Rigidbody>();
             rb.isKinematic = true;
             rb.mass = 70f;
@@ -53,7 +53,7 @@ public static class ChaserTemplates
 
             if (body.transform.Find(Figure.Head) is { } head)
             {
-                head.gameObject.layer = Layers.Chaser;
+                head.gameObject.layer = GameLayers.Chaser;
                 var hc = head.gameObject.AddComponent<SphereCollider>();
                 hc.isTrigger = true;
                 hc.radius = 0.24f;

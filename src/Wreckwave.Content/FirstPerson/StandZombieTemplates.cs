@@ -97,7 +97,7 @@ public static class StandZombieTemplates
             if (d.death == "DeadBody") health.deadReplacement = DeadBody(d).transform;
             if (ai.needBlast)
             {
-                var bomb = new GameObject("Bomb") { layer = Layers.Explosive };
+                var bomb = new GameObject("Bomb") { layer = GameLayers.Explosive };
                 bomb.transform.SetParent(root.transform, false);
                 bomb.transform.localPosition = new Vector3(0, 1f * d.height, 0);
                 bomb.AddComponent<ZombieExplosion>();
@@ -135,7 +135,7 @@ public static class StandZombieTemplates
         foreach (var path in Figure.PartPaths)
         {
             var part = body.transform.Find(path)!.gameObject;
-            part.layer = Layers.BodyPart;
+            part.layer = GameLayers.BodyPart;
             var box = part.AddComponent<BoxCollider>();
             float mass;
             switch (part.name)
@@ -198,7 +198,7 @@ public static class StandZombieTemplates
             foreach (var path in Figure.PartPaths)
             {
                 var part = body.transform.Find(path)!.gameObject;
-                part.layer = Layers.DeadBody;
+                part.layer = GameLayers.DeadBody;
                 var box = part.AddComponent<BoxCollider>();
                 box.center = part.name switch
                 {
@@ -220,7 +220,7 @@ public static class StandZombieTemplates
                 if (part.name == "Torso")
                 {
                     torso = rb;
-                    var chest = new GameObject("Chest") { layer = Layers.DeadBody };
+                    var chest = new GameObject("Chest") { layer = GameLayers.DeadBody };
                     chest.transform.SetParent(part.transform, false);
                     chest.transform.localPosition = new Vector3(0, 0.4f * s, 0.05f);
                     chest.AddComponent<BoxCollider>().size = new Vector3(0.36f * w, 0.2f * s, 0.18f * w);

@@ -108,7 +108,7 @@ public static class GunArt
     /// <summary>The grenade sitting in the launcher's mouth while it is loaded.</summary>
     public static GameObject LoadedRound(Transform parent, Vector3 at)
     {
-        var go = new GameObject("LoadedRound") { layer = Layers.Weapon };
+        var go = new GameObject("LoadedRound") { layer = GameLayers.Weapon };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = at + new Vector3(0, 0, -0.06f);
         Show(go, GrenadeMesh());

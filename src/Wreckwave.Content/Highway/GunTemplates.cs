@@ -44,13 +44,13 @@ public static class GunTemplates
 
     private static GameObject Gun(Transform mount, GunData d)
     {
-        var root = new GameObject(d.model) { layer = Layers.Weapon };
+        var root = new GameObject(d.model) { layer = GameLayers.Weapon };
         root.transform.SetParent(mount, false);
         root.transform.localPosition = new Vector3(0, 0.34f, 0.05f);
         var fire = root.AddComponent<Tolvek_FireWeapon>();
-        var barrel = new GameObject("Barrel") { layer = Layers.Weapon };
+        var barrel = new GameObject("Barrel") { layer = GameLayers.Weapon };
         barrel.transform.SetParent(root.transform, false);
-        var body = new GameObject("Body") { layer = Layers.Weapon };
+        var body = new GameObject("Body") { layer = GameLayers.Weapon };
         body.transform.SetParent(barrel.transform, false);
         var muzzleAt = GunArt.Body(body, d.model);
         var muzzle = new GameObject("Muzzle");
@@ -100,7 +100,7 @@ public static class GunTemplates
         var root = GameObject.CreateTemplate("Bullet");
         using (new TemplateScope())
         {
-            root.layer = Layers.Bullet;
+            root.layer = GameLayers.Bullet;
             root.AddComponent<Tolvek_BulletScript>();
             GunArt.DressBullet(root);
         }
@@ -129,7 +129,7 @@ public static class GunTemplates
         var root = GameObject.CreateTemplate("Grenade");
         using (new TemplateScope())
         {
-            root.layer = Layers.Bullet;
+            root.layer = GameLayers.Bullet;
             var shell = new GameObject("Shell");
             shell.transform.SetParent(root.transform, false);
             var mr = CarArt.Show(shell, GunArt.GrenadeMesh(), new Material("GrenadeShell"));
@@ -159,7 +159,7 @@ public static class GunTemplates
         var root = GameObject.CreateTemplate("ExplosiveBarrel");
         using (new TemplateScope())
         {
-            root.layer = Layers.Explosive;
+            root.layer = GameLayers.Explosive;
             var box = root.AddComponent<BoxCollider>();
             box.isTrigger = true;
             box.size = new Vector3(0.85f, 1.2f, 0.85f);

@@ -25,7 +25,7 @@ public static class HighwayCarParts
         var fb = front.AddComponent<BoxCollider>();
         fb.isTrigger = true;
         fb.size = new Vector3(v.width + 0.3f, 1.6f, 0.9f);
-        front.layer = Layers.PlayerCar;
+        front.layer = GameLayers.PlayerCar;
 
         foreach (float side in new[] { -1f, 1f })
         {
@@ -33,7 +33,7 @@ public static class HighwayCarParts
             var b = flank.AddComponent<BoxCollider>();
             b.isTrigger = true;
             b.size = new Vector3(2.4f, 2f, v.length * 0.8f);
-            flank.layer = Layers.PlayerCar;
+            flank.layer = GameLayers.PlayerCar;
         }
 
         pm.leftZombieJumpTarget = Points(parts.transform, "ClingLeft", -1f, hw, hl, bodyY);
@@ -66,7 +66,7 @@ public static class HighwayCarParts
         {
             float z = (i - (PointsPerFlank - 1) * 0.5f) * hl * 0.55f;
             var p = Child(root, name + i, new Vector3(side * (hw + 0.35f), y - 0.5f, z));
-            p.layer = Layers.PlayerCar;
+            p.layer = GameLayers.PlayerCar;
             var s = p.AddComponent<SphereCollider>();
             s.isTrigger = true;
             s.radius = 0.45f;

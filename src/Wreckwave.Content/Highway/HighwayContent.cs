@@ -82,7 +82,7 @@ public static class HighwayContent
         var road = roadGo.AddComponent<Tolvek_RoadPooling>();
         road.automaticRoadLength = true;
         road.manualRoadLength = HighwayTemplates.RoadLength;
-        road.asphaltLayer = 1 << Layers.Road;
+        road.asphaltLayer = 1 << GameLayers.Road;
         road.roadObjects = new RoadObjects[RoadPieces];
         for (int i = 0; i < RoadPieces; i++) road.roadObjects[i] = new RoadObjects { roadObject = Resources.Load<GameObject>(RoadPiece(i)) };
         if (finishGate) road.destination = Object.Instantiate(Resources.Load<GameObject>(FinishGatePath)!, new Vector3(0f, -0.4f, 1000f), Quaternion.identity);

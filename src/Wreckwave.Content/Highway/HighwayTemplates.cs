@@ -38,7 +38,7 @@ public static class HighwayTemplates
         using (new TemplateScope())
         {
             root.transform.position = new Vector3(0f, 0f, variant * RoadLength);
-            var asphalt = new GameObject("Asphalt") { layer = Layers.Road };
+            var asphalt = new GameObject("Asphalt") { layer = GameLayers.Road };
             asphalt.transform.SetParent(root.transform, false);
             var box = asphalt.AddComponent<BoxCollider>();
             box.size = new Vector3(HighwayArt.HalfRoad * 2f + 6f, 1f, RoadLength + 0.5f);
@@ -51,12 +51,12 @@ public static class HighwayTemplates
             {
                 float sign = side == CollisionSide.Left ? -1f : 1f;
                 // A solid rail, and a trigger just inside it that steers the car back.
-                var rail = new GameObject("Barrier" + side) { layer = Layers.Barrier };
+                var rail = new GameObject("Barrier" + side) { layer = GameLayers.Barrier };
                 rail.transform.SetParent(root.transform, false);
                 var rb = rail.AddComponent<BoxCollider>();
                 rb.size = new Vector3(0.4f, 1.2f, RoadLength);
                 rb.center = new Vector3(sign * HighwayArt.BarrierX, 0.6f, RoadLength * 0.5f);
-                var guard = new GameObject("BarrierTrigger" + side) { layer = Layers.Barrier };
+                var guard = new GameObject("BarrierTrigger" + side) { layer = GameLayers.Barrier };
                 guard.transform.SetParent(root.transform, false);
                 var gb = guard.AddComponent<BoxCollider>();
                 gb.isTrigger = true;
@@ -123,7 +123,7 @@ public static class HighwayTemplates
                 for (int k = 0; k < 2; k++)
                 {
                     int kind = (l + k + variant) % 3;
-                    var item = new GameObject(kind == 0 ? "Barrel" : kind == 1 ? "Cone" : "Crate") { layer = Layers.Prop };
+                    var item = new GameObject(kind == 0 ? "Barrel" : kind == 1 ? "Cone" : "Crate") { layer = GameLayers.Prop };
                     item.transform.SetParent(root.transform, false);
                     item.transform.localPosition = new Vector3(Lanes[l] + (k - 0.5f) * 1.3f, 0f, k * 0.6f);
                     var body = item.AddComponent<Rigidbody>();
@@ -170,7 +170,7 @@ public static class HighwayTemplates
         var root = GameObject.CreateTemplate(name);
         using (new TemplateScope())
         {
-            root.layer = Layers.Enemy;
+            root.layer = GameLayers.Enemy;
             root.transform.position = new Vector3(0f, 0f, -1000f);
             var rb = root.AddComponent<Rigidbody>();
             // Kinematic while it runs and clings; struck down, it falls like a body.
@@ -213,7 +213,7 @@ public static class HighwayTemplates
         var root = GameObject.CreateTemplate(name);
         using (new TemplateScope())
         {
-            root.layer = Layers.DeadBody;
+            root.layer = GameLayers.DeadBody;
             var rb = root.AddComponent<Rigidbody>();
             rb.mass = 60f;
             rb.angularDrag = 0.2f;

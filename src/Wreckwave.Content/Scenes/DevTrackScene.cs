@@ -47,7 +47,7 @@ public static class DevTrackScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), Quaternion.identity, Layers.Ground, Mat("Asphalt", Asphalt));
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), Quaternion.identity, GameLayers.Ground, Mat("Asphalt", Asphalt));
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quaternion.Euler(50, -30, 0);
         var light = sun.AddComponent<Light>();
@@ -65,8 +65,8 @@ public static class DevTrackScene
 
         // Ramps: a tilted box and a wedge of triangles.
         var rampMat = Mat("Ramp", Toxic);
-        Box("RampBox", new Vector3(0, 0.9f, 40), new Vector3(8, 0.4f, 12), Quaternion.Euler(-10, 0, 0), Layers.Ground, rampMat);
-        var wedge = new GameObject("RampWedge") { layer = Layers.Ground };
+        Box("RampBox", new Vector3(0, 0.9f, 40), new Vector3(8, 0.4f, 12), Quaternion.Euler(-10, 0, 0), GameLayers.Ground, rampMat);
+        var wedge = new GameObject("RampWedge") { layer = GameLayers.Ground };
         wedge.transform.position = new Vector3(30, 0, 0);
         var wedgeMesh = Wedge(8f, 2f, 12f);
         wedge.AddComponent<MeshCollider>().sharedMesh = wedgeMesh;
@@ -75,18 +75,18 @@ public static class DevTrackScene
         // A row of crates to knock over.
         for (int i = 0; i < 10; i++)
         {
-            var crate = Box("Crate" + i, new Vector3(-20 + i * 1.3f, 0.5f, 60), Vector3.one, Quaternion.identity, Layers.Prop, Mat("Crate", Rust));
+            var crate = Box("Crate" + i, new Vector3(-20 + i * 1.3f, 0.5f, 60), Vector3.one, Quaternion.identity, GameLayers.Prop, Mat("Crate", Rust));
             crate.AddComponent<Rigidbody>().mass = 40f;
         }
 
         // Dummies that walk after the car over the navigation mesh.
         var surface = new GameObject("NavSurface").AddComponent<NavMeshSurface>();
-        surface.walkableMask = 1 << Layers.Ground;
+        surface.walkableMask = 1 << GameLayers.Ground;
         // Only the middle of the ground, where the dummies walk: keeps the load short.
         surface.size = new Vector3(120, 20, 120);
         for (int i = 0; i < 6; i++)
         {
-            var d = new GameObject("Dummy" + i) { layer = Layers.Enemy };
+            var d = new GameObject("Dummy" + i) { layer = GameLayers.Enemy };
             d.transform.position = new Vector3(-30 + i * 4f, 0, -40);
             var cap = d.AddComponent<CapsuleCollider>();
             cap.center = new Vector3(0, 0.9f, 0);
@@ -103,7 +103,7 @@ public static class DevTrackScene
             Visual(d.transform, "Head", PrimitiveMesh.Sphere(0.2f, 10, 6), Mat("Head", Toxic), new Vector3(0, 1.45f, 0), Quaternion.identity);
         }
 
-        var car = SimpleCarBuilder.Build("DevCar", asTemplate: false);
+        var car = SimpleCarBuilder.Build("DevCar", GameLayers.Car, asTemplate: false);
         car.transform.position = new Vector3(0, 0.3f, -20);
         var paint = Mat("Paint", Paint);
         var vc = car.GetComponent<VehicleController>()!;

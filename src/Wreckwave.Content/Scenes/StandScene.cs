@@ -44,18 +44,19 @@ public static class StandScene
         }
 
         // The car is no part of the mesh (it is a moving body); a pad keeps the zombies off it.
-        var pad = new GameObject("CarPad") { layer = Layers.Barrier };
+        var pad = new GameObject("CarPad") { layer = GameLayers.Barrier };
         pad.transform.position = CarSpot;
         var padBox = pad.AddComponent<BoxCollider>();
         padBox.size = new Vector3(3.2f, 1f, 5.6f);
         padBox.center = new Vector3(0, 0.5f, 0);
 
         var nav = new GameObject("NavMesh").AddComponent<NavMeshSurface>();
+        nav.walkableMask = GameLayers.Walkable;
         nav.size = new Vector3(StandLocations.HalfSize * 2f + 4f, 12f, StandLocations.HalfSize * 2f + 4f);
         nav.center = new Vector3(0, 4f, 0);
         nav.cellSize = 0.5f;
         nav.agentRadius = 0.4f;
-        nav.obstacleMask = Physics.DefaultRaycastLayers | 1 << Layers.Barrier;
+        nav.obstacleMask = Physics.DefaultRaycastLayers | 1 << GameLayers.Barrier;
 
         var points = new GameObject("SpawnPoints");
         var list = new List<Transform>(spawns.Length);

@@ -20,7 +20,7 @@ public static class CarTemplates
         var root = GameObject.CreateTemplate(v.name);
         using (new TemplateScope())
         {
-            root.layer = Layers.PlayerCar;
+            root.layer = GameLayers.PlayerCar;
             var rb = root.AddComponent<Rigidbody>();
             rb.mass = v.mass;
             rb.drag = 0.05f;
@@ -28,7 +28,7 @@ public static class CarTemplates
             rb.centerOfMass = new Vector3(0, v.rideHeight * 0.55f, 0);
 
             var chassis = Child(root.transform, "Chassis", new Vector3(0, v.rideHeight, 0));
-            chassis.layer = Layers.PlayerCar;
+            chassis.layer = GameLayers.PlayerCar;
             var box = chassis.AddComponent<BoxCollider>();
             float bodyHeight = MathF.Max(0.6f, (v.roofHeight - v.rideHeight) * 1.2f);
             box.size = new Vector3(v.width - 0.1f, bodyHeight, v.length);
@@ -36,6 +36,7 @@ public static class CarTemplates
 
             var car = root.AddComponent<VehicleController>();
             car.chassis = chassis.transform;
+            car.groundMask = GameLayers.Car.groundMask;
             car.maxSpeed = v.maxSpeed;
             car.engineForce = v.mass * 7f;
             car.brakeForce = v.mass * 9f;
@@ -46,7 +47,7 @@ public static class CarTemplates
                 float z = i < 2 ? v.wheelZ : -v.wheelZ;
                 // The wheel's mount sits a little above the hub; the hub hangs down by the spring's rest length.
                 var wheel = Child(root.transform, WheelNames[i], new Vector3(x, v.wheelRadius + SuspensionTravel * 0.6f, z));
-                wheel.layer = Layers.WheelCollider;
+                wheel.layer = GameLayers.WheelCollider;
                 var visual = Child(wheel.transform, "Visual", new Vector3(0, -SuspensionTravel * 0.6f, 0));
                 var wc = wheel.AddComponent<WheelColliderLike>();
                 wc.radius = v.wheelRadius;

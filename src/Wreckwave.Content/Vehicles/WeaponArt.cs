@@ -109,7 +109,7 @@ public static class WeaponArt
 
     private static GameObject Part(GameObject root, string name)
     {
-        var go = new GameObject(name) { layer = Layers.Weapon };
+        var go = new GameObject(name) { layer = GameLayers.Weapon };
         go.transform.SetParent(root.transform, false);
         return go;
     }

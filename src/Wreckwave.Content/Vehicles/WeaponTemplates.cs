@@ -13,7 +13,7 @@ public static class WeaponTemplates
         var root = GameObject.CreateTemplate(kind);
         using (new TemplateScope())
         {
-            root.layer = Layers.Weapon;
+            root.layer = GameLayers.Weapon;
             var weapon = root.AddComponent<Quarn_Weapon>();
             switch (kind)
             {
@@ -30,7 +30,7 @@ public static class WeaponTemplates
                     break;
                 case "Wrecking Ball":
                 {
-                    var ball = new GameObject("Ball") { layer = Layers.Weapon };
+                    var ball = new GameObject("Ball") { layer = GameLayers.Weapon };
                     ball.transform.SetParent(root.transform, false);
                     ball.transform.localPosition = WeaponArt.BallOffset;
                     var s = ball.AddComponent<SphereCollider>();
@@ -72,7 +72,7 @@ public static class WeaponTemplates
 
     private static void Solid(GameObject parent, string name, Vector3 size, Vector3 at)
     {
-        var go = new GameObject(name) { layer = Layers.Weapon };
+        var go = new GameObject(name) { layer = GameLayers.Weapon };
         go.transform.SetParent(parent.transform, false);
         go.transform.localPosition = at;
         go.AddComponent<BoxCollider>().size = size;

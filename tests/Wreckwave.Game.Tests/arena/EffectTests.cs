@@ -47,7 +47,7 @@ public class EffectTests : IDisposable
         ground.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
         ground.transform.position = new Vector3(0, -0.5f, 0);
 
-        var piece = new GameObject("Piece") { layer = Layers.Fragment };
+        var piece = new GameObject("Piece") { layer = GameLayers.Fragment };
         piece.transform.position = new Vector3(0, 2, 0);
         piece.AddComponent<BoxCollider>().size = Vector3.one * 0.5f;
         piece.AddComponent<Rigidbody>();

@@ -19,11 +19,11 @@ public sealed class PickupTests : IDisposable
     /// <summary>A car body; only the player's carries the vehicle component (which also tags it "Player").</summary>
     private static Rigidbody PlayerCar(Vector3 at, string tag = "Player")
     {
-        var car = new GameObject("Car") { tag = tag, layer = Layers.PlayerCar };
+        var car = new GameObject("Car") { tag = tag, layer = GameLayers.PlayerCar };
         car.transform.position = at;
         var rb = car.AddComponent<Rigidbody>();
         rb.useGravity = false;
-        var box = new GameObject("Chassis") { layer = Layers.PlayerCar };
+        var box = new GameObject("Chassis") { layer = GameLayers.PlayerCar };
         box.transform.SetParent(car.transform, false);
         box.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 4f);
         if (tag == "Player") car.AddComponent<Quarn_PlayerManager>();

@@ -32,7 +32,7 @@ public class PlayerVehicleTests : IDisposable
         World.Current.Step();
         Assert.NotNull(car.GetComponent<AudioListener>());
         Assert.Null(cam.GetComponent<AudioListener>());
-        Assert.Equal(Layers.WheelCollider, car.transform.Find("WheelFL")!.gameObject.layer);
+        Assert.Equal(GameLayers.WheelCollider, car.transform.Find("WheelFL")!.gameObject.layer);
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class PropContentTests : IDisposable
         matchObject.transform.position = WaveFixture.FarAway;
         var match = matchObject.AddComponent<Quarn_GamePlayManager>();
         World.Current.Step(1f / 60f);
-        var car = new GameObject("Car") { tag = "Player", layer = Layers.PlayerCar };
+        var car = new GameObject("Car") { tag = "Player", layer = GameLayers.PlayerCar };
         car.transform.position = new Vector3(6f, 1f, 30f);
         car.AddComponent<Rigidbody>().mass = 1200f;
         car.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 4f);

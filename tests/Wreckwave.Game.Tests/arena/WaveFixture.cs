@@ -86,14 +86,14 @@ internal sealed class WaveFixture : IDisposable
             trigger.isTrigger = true;
             trigger.radius = 0.8f;
         }
-        t.layer = Layers.Pickup;
+        t.layer = GameLayers.Pickup;
         return t;
     }
 
     /// <summary>A drivable boss template with the given base health.</summary>
     public static GameObject BossTemplate(float hp = 50f, string name = "Boss Truck")
     {
-        var t = SimpleCarBuilder.Build("Boss");
+        var t = SimpleCarBuilder.Build("Boss", GameLayers.Car);
         var boss = t.AddComponent<Quarn_BossManager>();
         boss.hp = hp;
         boss.enemyName = name;

@@ -65,7 +65,7 @@ public class GunContentTests : IDisposable
         var grenade = pool.objRegistry[ObjectPool.Grenade].template!;
         Assert.NotNull(grenade.GetComponent<M79BulletObject>()!.ExplosiveObjectComponent);
         var barrel = Resources.Load<GameObject>(GunTemplates.BarrelPath)!;
-        Assert.Equal(Layers.Explosive, barrel.layer);
+        Assert.Equal(GameLayers.Explosive, barrel.layer);
         Assert.NotNull(barrel.GetComponent<ZombieExplosion>());
         Assert.Equal(3, GunTemplates.Items().Count(i => i.shopGunSprite != null));
     }
