@@ -1,4 +1,4 @@
-namespace Wreckwave.Game.Arena;
+namespace Wreckwave.Game.Core;
 
 /// <summary>One vehicle of the catalogue: its template, id, name (also its object name and weapon-key prefix), price and ownership.</summary>
 [Serializable]

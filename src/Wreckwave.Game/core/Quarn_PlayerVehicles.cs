@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Wreckwave.Game.Arena;
+namespace Wreckwave.Game.Core;
 
 /// <summary>
 /// The vehicle catalogue, a data asset loaded once from "Quarn_PlayerVehicles", with the two records it
@@ -65,9 +65,9 @@ public sealed class Quarn_PlayerVehicles
         var sb = new StringBuilder(playerVehicles.Length * weaponName.Length);
         foreach (var v in playerVehicles)
         {
-            var weapons = v.vehicle != null ? v.vehicle.GetComponent<Quarn_Weapons>() : null;
-            if (weapons != null)
-                foreach (var d in weapons.weapons) AppendLevel(sb, v.name, d.weaponName);
+            var weapons = v.vehicle != null ? v.vehicle.GetComponent<ICarWeaponKinds>() : null;
+            if (weapons is not null)
+                foreach (var kind in weapons.weaponKinds) AppendLevel(sb, v.name, kind);
             else
                 // A vehicle without weapon data still takes its five places, so the record stays aligned.
                 foreach (var k in weaponName) AppendLevel(sb, v.name, k);
