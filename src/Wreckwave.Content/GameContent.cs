@@ -46,7 +46,8 @@ public static class GameContent
         Scenes.DevGalleryStress.Register();
         Scenes.DevTrackScene.Register();
         Scenes.DevLeaderboardScene.Register();
-        DevCrowdScene.Register();
+        // Every other scene (the crowd test among them): its builder is marked with the catalogue name it builds.
+        DeclaredScenes.Register();
     }
 
     /// <summary>Why --scene names no scene of the game (the one line to show), or null when it does; asked before anything is stored.</summary>

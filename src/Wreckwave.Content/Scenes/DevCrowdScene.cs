@@ -34,8 +34,7 @@ public static class DevCrowdScene
         ArenaPaths.WalkerA, ArenaPaths.ThrowerA, ArenaPaths.WalkerA, ArenaPaths.WalkerB,
     };
 
-    public static void Register() => SceneManager.Register(-1, SceneCatalogue.DevCrowd, Build);
-
+    [SceneBuilder(SceneCatalogue.DevCrowd)]
     private static void Build(Scene scene)
     {
         ArenaBuilder.Build(scene, night: false);

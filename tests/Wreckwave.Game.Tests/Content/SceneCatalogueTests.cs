@@ -32,6 +32,7 @@ public sealed class SceneCatalogueTests
         var register = new Regex(@"SceneManager\.Register\(\s*([^,]+),\s*([^,]+),");
         var byCatalogue = new Regex(@"^(?:Wreckwave\.Game\.(?:\w+\.)?)?SceneCatalogue\.\w+$");
         var parameter = new Regex(@"^[a-z]\w*$");
+        var marked = new Regex(@"\[SceneBuilder\(\s*([^)]+)\)\]");
         string content = Path.Combine(TestHarness.RepositoryRoot(), "src", "Wreckwave.Content");
         var stray = new List<string>();
         int calls = 0;
@@ -44,8 +45,21 @@ public sealed class SceneCatalogueTests
                 bool nameOk = byCatalogue.IsMatch(name) || parameter.IsMatch(name);
                 if (!indexOk || !nameOk) stray.Add($"{Path.GetFileName(file)}: Register({index}, {name}, ...)");
             }
+        foreach (var file in Directory.EnumerateFiles(content, "*.cs", SearchOption.AllDirectories))
+            foreach (Match m in marked.Matches(File.ReadAllText(file)))
+                if (!byCatalogue.IsMatch(m.Groups[1].Value.Trim())) stray.Add($"{Path.GetFileName(file)}: [SceneBuilder({m.Groups[1].Value})]");
         Assert.True(calls >= 15, $"only {calls} registrations were read: the pattern no longer matches the sources");
         Assert.True(stray.Count == 0, "scenes registered outside the scene catalogue:\n  " + string.Join("\n  ", stray));
+    }
+
+    [Fact]
+    public void A_marked_builder_is_registered_under_its_catalogue_entry()
+    {
+        var crowd = Assert.Single(DeclaredScenes.Found, f => f.scene.name == SceneCatalogue.DevCrowd);
+        Assert.Equal(SceneCatalogue.Named(SceneCatalogue.DevCrowd), crowd.scene);
+        Assert.Equal(-1, crowd.scene.buildIndex);
+        Assert.True(SceneManager.HasScene(SceneCatalogue.DevCrowd));
+        Assert.Null(SceneCatalogue.Named("dev" + SceneCatalogue.DevCrowd));
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 namespace Wreckwave.Game.Tests.Arena;
 
-/// <summary>The campaign's data lint for scenes: every wave names a scene of the build, and that scene plays the wave's kind.</summary>
+/// <summary>
+/// The campaign's data lint for scenes: every wave names a scene of the build, and that scene plays the
+/// wave's kind: an arena wave in an arena, a road wave under the road's match handler, and a wave of
+/// any other mode under that mode.
+/// </summary>
 public sealed class CampaignScenesTests : IDisposable
 {
     private readonly ArenaFixture _f = new();
@@ -39,6 +43,10 @@ public sealed class CampaignScenesTests : IDisposable
             if (IsArenaKind(w.currentWave))
             {
                 if (arena == null || skeleton != null) problems.Add($"wave {i} ({w.currentWave}): '{w.sceneName}' is not an arena");
+            }
+            else if (!MatchModes.For(w.currentWave).OnRoad)
+            {
+                if (arena != null || skeleton != null) problems.Add($"wave {i} ({w.currentWave}): '{w.sceneName}' plays an arena or a road match");
             }
             else if (skeleton == null || arena != null)
             {
