@@ -89,6 +89,9 @@ public static class GameContent
         else if (options.wave is { } wave)
         {
             StartWithoutSplash();
+            // The campaign is read first: until it is, the wave range is the default one, and a wave
+            // beyond it would be cut down to another wave.
+            _ = Quarn_Waves.Instance;
             Quarn_API.UnlockWave(wave);
             Quarn_API.SetWave(wave);
             string? scene = waveSceneName?.Invoke(Quarn_API.GetLatestWave());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wreckwave.Content.Core;
 using Wreckwave.Content;
 
@@ -119,6 +120,18 @@ public class NoticeAndScenesTests
         Assert.NotNull(GameSession.Instance);
         Assert.Single(Object.FindObjectsOfType<AudioManager>());
         Assert.Equal(UIType.UnKnown, ui.GetCurrentUIType());
+    }
+
+    [Fact]
+    public void A_launch_into_a_wave_beyond_the_default_campaign_size_plays_that_wave()
+    {
+        GameContent.Register();
+        int last = Quarn_API.DefaultWaveCount;
+        var waves = Enumerable.Range(0, last + 1).Select(i => new Wave { sceneName = i == last ? SceneCatalogue.Lobby : SceneCatalogue.ArenaDay }).ToArray();
+        Resources.Replace(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = waves });
+        GameContent.Boot(GameLaunchOptions.Parse(new[] { "--wave", last.ToString(CultureInfo.InvariantCulture) }, last + 1).game);
+        Assert.Equal(last, Quarn_API.GetLatestWave());
+        Assert.Equal(SceneCatalogue.Lobby, SceneManager.GetActiveScene().name);
     }
 
     [Fact]
