@@ -47,7 +47,7 @@ public static class GameContent
         Scenes.DevTrackScene.Register();
         Scenes.DevLeaderboardScene.Register();
         // Every other scene (the crowd test among them): its builder is marked with the catalogue name it builds.
-        DeclaredScenes.Register();
+        SceneBuilders.RegisterAll();
     }
 
     /// <summary>Why --scene names no scene of the game (the one line to show), or null when it does; asked before anything is stored.</summary>

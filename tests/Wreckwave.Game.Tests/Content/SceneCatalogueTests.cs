@@ -55,11 +55,37 @@ public sealed class SceneCatalogueTests
     [Fact]
     public void A_marked_builder_is_registered_under_its_catalogue_entry()
     {
-        var crowd = Assert.Single(DeclaredScenes.Found, f => f.scene.name == SceneCatalogue.DevCrowd);
+        var crowd = Assert.Single(SceneBuilders.Find(), f => f.scene.name == SceneCatalogue.DevCrowd);
         Assert.Equal(SceneCatalogue.Named(SceneCatalogue.DevCrowd), crowd.scene);
         Assert.Equal(-1, crowd.scene.buildIndex);
         Assert.True(SceneManager.HasScene(SceneCatalogue.DevCrowd));
         Assert.Null(SceneCatalogue.Named("dev" + SceneCatalogue.DevCrowd));
+    }
+
+    private static void BuildsNothing(Scene scene) { }
+
+    private static int WrongShape(Scene scene) => 0;
+
+    private static (string, System.Reflection.MethodInfo, SceneBuilderAttribute) Marked(string method, string scene) =>
+        (method, typeof(SceneCatalogueTests).GetMethod(method, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!, new SceneBuilderAttribute(scene));
+
+    public static TheoryData<string, string, string, string> MisdeclaredBuilders() => new()
+    {
+        // the builder, its scene, the scene of a second builder ("" for none), what the error says
+        { nameof(BuildsNothing), "NoSuchScene", "", "does not list" },
+        { nameof(WrongShape), SceneCatalogue.DevTrack, "", "takes the Scene and returns nothing" },
+        { nameof(BuildsNothing), SceneCatalogue.DevTrack, SceneCatalogue.DevTrack, "has two builders" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisdeclaredBuilders))]
+    public void A_misdeclared_scene_builder_is_refused_with_a_line_naming_it(string method, string scene, string secondScene, string says)
+    {
+        var marked = new List<(string, System.Reflection.MethodInfo, SceneBuilderAttribute)> { Marked(method, scene) };
+        if (secondScene.Length > 0) marked.Add(Marked(nameof(BuildsNothing), secondScene));
+        var e = Assert.Throws<InvalidOperationException>(() => SceneBuilders.Collect(marked));
+        Assert.Contains(says, e.Message);
+        Assert.Contains(scene, e.Message);
     }
 
     [Fact]
