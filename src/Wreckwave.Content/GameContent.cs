@@ -1,5 +1,7 @@
 using Wreckwave.Content.Arena;
 using Wreckwave.Content.Core;
+using Wreckwave.Content.Dev;
+using Wreckwave.Content.FirstPerson;
 using Wreckwave.Content.Highway;
 using Wreckwave.Content.Lobby;
 using Wreckwave.Content.Promotion;
@@ -42,10 +44,10 @@ public static class GameContent
         HighwayContent.Register();
         StandScene.Register();
         // Developer scenes, reachable with --scene.
-        Scenes.DevGalleryScene.Register();
-        Scenes.DevGalleryStress.Register();
-        Scenes.DevTrackScene.Register();
-        Scenes.DevLeaderboardScene.Register();
+        DevGalleryScene.Register();
+        DevGalleryStress.Register();
+        DevTrackScene.Register();
+        DevLeaderboardScene.Register();
         // Every other scene (the crowd test among them): its builder is marked with the catalogue name it builds.
         SceneBuilders.RegisterAll();
     }

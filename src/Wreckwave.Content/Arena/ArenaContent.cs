@@ -1,4 +1,5 @@
 using Wreckwave.Content.Core;
+using Wreckwave.Content.Dev;
 using Wreckwave.Content.Vehicles;
 using Wreckwave.Game;
 

@@ -1,5 +1,6 @@
-using Wreckwave.Game;
 using Wreckwave.Content.Art;
+using Wreckwave.Content.Dev;
+using Wreckwave.Game;
 
 namespace Wreckwave.Content.Arena;
 
@@ -36,7 +37,7 @@ public static class PropContent
         Resources.RegisterLazy(Fence, () => Prop("Fence", PropModels.Fence(), new Vector3(4.0f, 1.2f, 0.3f), ArenaBalance.Current.Prop(Fence).mass, maxRotation: 180f));
         Resources.RegisterLazy(Scorch, ScorchTemplate);
         ArenaSounds.Register();
-        Scenes.ArenaPropsShowcase.Register();
+        ArenaPropsShowcase.Register();
     }
 
     private static GameObject BossTruck(string name, Mesh body, BossBalance balance, float wheelRadius, Vector3 chassisSize)

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Arena;
 using Wreckwave.Content.Art;
 using Wreckwave.Content.Highway;
 using Wreckwave.Game;

@@ -118,7 +118,7 @@ public class CameraFlyInTests : IDisposable
     {
         var f = new EmptyArenaFixture();
         Wreckwave.Content.GameContent.Register();
-        var rig = Wreckwave.Content.ArenaBuilder.BuildCameraRig(night: false);
+        var rig = Wreckwave.Content.Arena.ArenaBuilder.BuildCameraRig(night: false);
         World.Current.Step();
         var cam = rig.cam!;
         Assert.NotNull(rig.animator);

@@ -42,8 +42,8 @@ public class CrashSoundTests : IDisposable
     [Fact]
     public void The_arena_yard_and_the_highway_s_wrecks_sound_of_what_they_are_made_of()
     {
-        Wreckwave.Content.ArenaBuilder.Build(null!, night: false);
-        var obstacles = Wreckwave.Content.ArenaBuilder.Obstacles;
+        Wreckwave.Content.Arena.ArenaBuilder.Build(null!, night: false);
+        var obstacles = Wreckwave.Content.Arena.ArenaBuilder.Obstacles;
         for (int i = 0; i < obstacles.Length; i++)
         {
             var expected = obstacles[i].kind switch { "Wreck" => Surface.Metal, "Crates" => Surface.Wood, _ => Surface.Concrete };

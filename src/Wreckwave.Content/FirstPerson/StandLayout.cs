@@ -1,4 +1,4 @@
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.FirstPerson;
 
 /// <summary>Which place a stand scene is built in.</summary>
 public enum StandLayout

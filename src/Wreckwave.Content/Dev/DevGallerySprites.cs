@@ -1,4 +1,4 @@
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>The gallery's own painted texture: a coarse asphalt for the road (its UI wears the kit's theme).</summary>
 internal static class DevGallerySprites

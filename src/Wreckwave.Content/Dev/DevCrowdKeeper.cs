@@ -1,6 +1,6 @@
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>Keeps the crowd scene's car alive and its camera on it, so the crowd chases and strikes for ever.</summary>
 internal sealed class DevCrowdKeeper : Behaviour

@@ -1,7 +1,7 @@
 using Wreckwave.Content.Arena;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>
 /// A lot showing the bosses', pick-ups' and props' models side by side: both boss trucks, the coin, the health pack and

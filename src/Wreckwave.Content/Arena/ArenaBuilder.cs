@@ -1,6 +1,6 @@
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Arena;
 
 /// <summary>
 /// The day and night arenas: a walled yard of cracked asphalt with barriers and wrecks, the player's

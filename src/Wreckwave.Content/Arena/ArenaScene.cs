@@ -1,7 +1,7 @@
 using Wreckwave.Content.Arena;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Arena;
 
 /// <summary>
 /// The day and night arenas, put together in the order their parts depend on: the yard is built

@@ -1,6 +1,6 @@
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Lobby;
 
 /// <summary>The garage the lobby stands over: a lit showroom floor with a turntable, racks and lamps, and the camera's poses.</summary>
 public static class LobbyGarage

@@ -1,4 +1,4 @@
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>
 /// A load test for the renderer: 100 six-box figures walking in circles with swinging limbs and

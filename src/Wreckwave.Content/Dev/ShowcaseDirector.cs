@@ -1,6 +1,6 @@
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>Shows every weapon of the showcase's cars and starts its camera as a match would: the car is known, the fly-in plays, then the camera follows.</summary>
 public sealed class ShowcaseDirector : Behaviour

@@ -3,7 +3,7 @@ using Wreckwave.Content.FirstPerson;
 using Wreckwave.Content.Highway;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.FirstPerson;
 
 /// <summary>
 /// The first-person stand scenes: the campaign's stand ("FPS_Stand", its waves' level from the

@@ -1,6 +1,6 @@
 using Wreckwave.Content.Art;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Arena;
 
 /// <summary>Textures of the arenas, painted by code.</summary>
 public static class ArenaTextures

@@ -1,7 +1,7 @@
 using Wreckwave.Content.Highway;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.FirstPerson;
 
 /// <summary>
 /// The car drive's last steps once every part of the scene is awake: the guns' shots and blasts

@@ -1,4 +1,4 @@
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Core;
 
 /// <summary>
 /// The light of an outdoor scene: one sun (or moon) with soft shadows, the ambient, the haze and

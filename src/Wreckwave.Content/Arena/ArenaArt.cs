@@ -1,7 +1,8 @@
 using Wreckwave.Content.Art;
+using Wreckwave.Content.Core;
 using Wreckwave.Content.Vehicles;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Arena;
 
 /// <summary>
 /// How the arenas look: a warm sun, haze and teal sky by day, deep blue with floodlights by night;

@@ -1,4 +1,4 @@
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>
 /// A small driving ground for trying the car by hand: flat ground, ramps, walls, a row of crates

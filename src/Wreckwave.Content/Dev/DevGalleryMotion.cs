@@ -1,4 +1,4 @@
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>Keeps the gallery alive: turns the sample models, flies the trail, flickers the fire light, shows the frame rate.</summary>
 internal sealed class DevGalleryMotion : Behaviour

@@ -3,7 +3,7 @@ using Wreckwave.Content.Art;
 using Wreckwave.Content.Core;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Arena;
 
 /// <summary>
 /// What decorates an arena scene; <see cref="ArenaScene"/> calls the parts after the match objects are

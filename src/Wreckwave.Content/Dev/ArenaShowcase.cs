@@ -1,7 +1,7 @@
 using Wreckwave.Content.Arena;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>
 /// A developer scene (build index -1, reachable with --scene): the day or night arena with every car

@@ -1,7 +1,9 @@
+using Wreckwave.Content.Arena;
 using Wreckwave.Content.Art;
+using Wreckwave.Content.Core;
 using Wreckwave.Content.Vehicles;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.FirstPerson;
 
 /// <summary>
 /// The two places a first-person stand is fought: a gas station on a dead highway (the car under

@@ -1,4 +1,4 @@
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>A dummy of the driving ground: walks after the player's car twice a second.</summary>
 public sealed class DevTrackDummy : Behaviour

@@ -1,4 +1,6 @@
-namespace Wreckwave.Content.Scenes;
+using Wreckwave.Content.Lobby;
+
+namespace Wreckwave.Content.Dev;
 
 /// <summary>
 /// The menu scene with the leaderboard opened on top once the player is signed in, after this

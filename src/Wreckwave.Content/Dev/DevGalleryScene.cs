@@ -1,7 +1,7 @@
 using Wreckwave.Content.Art;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>
 /// A showroom of the renderer and the UI toolkit: every widget in its states over a lit 3D row

@@ -3,7 +3,7 @@ using Wreckwave.Content.Core;
 using Wreckwave.Content.Vehicles;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Core;
 
 /// <summary>Build index 0: the start-up screen with its artwork and the loading bar with the car.</summary>
 public static class SplashScene

@@ -1,7 +1,7 @@
 using Wreckwave.Content.Arena;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>
 /// A developer scene (no build index, reachable with --scene DevCrowd): the day arena with the

@@ -1,7 +1,7 @@
 using Wreckwave.Content.Core;
 using Wreckwave.Game;
 
-namespace Wreckwave.Content;
+namespace Wreckwave.Content.Lobby;
 
 /// <summary>
 /// Build index 1: the lobby. Its canvas carries the hub (<c>mainPlane</c>) and the three layers the

@@ -1,4 +1,4 @@
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>Follows the car from behind and above on the driving ground.</summary>
 public sealed class DevTrackCamera : Behaviour

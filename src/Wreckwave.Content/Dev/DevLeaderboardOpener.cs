@@ -1,6 +1,6 @@
 using Wreckwave.Game;
 
-namespace Wreckwave.Content.Scenes;
+namespace Wreckwave.Content.Dev;
 
 /// <summary>Waits for the start-up sign-in, saves this device's progress to the cloud and opens the leaderboard.</summary>
 public sealed class DevLeaderboardOpener : Behaviour
