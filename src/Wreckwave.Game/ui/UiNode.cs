@@ -27,6 +27,15 @@ public abstract class UiNode
     /// <summary>The point of the widget that sits at <see cref="Pos"/>; the middle unless set.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>In a row or column: this share of the room its fixed-size siblings leave (0: keeps <see cref="Size"/>).</summary>
+    public float Weight { get; init; }
+
+    /// <summary>In a row or column: fills its breadth (a row's height, a column's width).</summary>
+    public bool Stretch { get; init; }
+
+    /// <summary>In a row or column: out of the line, placed by its own anchor and <see cref="Pos"/> (a picture's parts, an overlay).</summary>
+    public bool Free { get; init; }
+
     /// <summary>False: built inactive (panels that a manager opens later).</summary>
     public bool Active { get; init; } = true;
 
@@ -57,6 +66,7 @@ public abstract class UiNode
         rt.anchoredPosition = Pos;
         rt.sizeDelta = Size;
         rect = rt;
+        if (parent != null && (Weight > 0f || Stretch || Free)) LineCell(rt, parent);
         Decorate(rt, UiKit.Theme);
         Setup?.Invoke(rt);
         var under = ChildParent(rt);
@@ -65,6 +75,19 @@ public abstract class UiNode
         With?.Invoke(rt);
         if (!Active) go.SetActive(false);
         return rt;
+    }
+
+    /// <summary>How the row or column this widget stands in sizes it.</summary>
+    private void LineCell(RectTransform rt, Transform parent)
+    {
+        var line = parent.GetComponent<HorizontalOrVerticalLayoutGroup>()
+            ?? throw new InvalidOperationException($"UI widget {Name}: Weight, Stretch and Free are for the children of a row or column");
+        var cell = rt.gameObject.AddComponent<LayoutElement>();
+        cell.ignoreLayout = Free;
+        bool row = line is HorizontalLayoutGroup;
+        float along = Weight > 0f ? Weight : -1f, across = Stretch ? 1f : -1f;
+        cell.flexibleWidth = row ? along : across;
+        cell.flexibleHeight = row ? across : along;
     }
 
     /// <summary>Adds the widget's own components and parts.</summary>

@@ -104,4 +104,92 @@ public sealed class UiKitTests : IDisposable
         for (int i = 0; i < t.childCount; i++) names[i] = t.GetChild(i).name;
         return names;
     }
+
+    /// <summary>A bar along the top: a fixed badge, a title taking two thirds of what is left, a counter one third, and a free picture.</summary>
+    private static UiScreen Bar() => new("BarScreen")
+    {
+        Children =
+        {
+            new UiColumn("Page")
+            {
+                Anchor = UiAnchor.Fill, Padding = new(10, 10, 20, 0), Spacing = 4,
+                Children =
+                {
+                    new UiRow("Bar")
+                    {
+                        Size = new(0f, 60f), Stretch = true, Spacing = 10, Align = TextAnchor.MiddleLeft,
+                        Children =
+                        {
+                            new UiIcon("Badge") { Size = new(40f, 40f) },
+                            new UiLabel("Title") { Weight = 2, Stretch = true, Literal = "WRECKWAVE" },
+                            new UiBox("Counter") { Weight = 1, Size = new(0f, 30f) },
+                            new UiIcon("Sticker") { Free = true, Anchor = UiAnchor.TopRight, Pos = new(-5f, -5f), Size = new(20f, 20f) },
+                        },
+                    },
+                    new UiBox("Body") { Weight = 1, Stretch = true },
+                },
+            },
+        },
+    };
+
+    private static Rect On(UiScreen s, string path) => RectTransformUtility.ScreenRect((RectTransform)s.rect!.Find(path)!, null);
+
+    [Theory]
+    [InlineData(1280, 640)]
+    [InlineData(1280, 960)]
+    [InlineData(1600, 640)]
+    public void Rows_and_columns_share_the_room_as_built_and_again_for_another_screen_shape(int canvasW, int canvasH)
+    {
+        var screen = Bar();
+        screen.Build();
+        Screen.SetSizeFromHost(canvasW, canvasH);
+        World.Current.Step();
+        float inner = canvasW - 20, shared = inner - 40 - 2 * 10;
+        var badge = On(screen, "Page/Bar/Badge");
+        var title = On(screen, "Page/Bar/Title");
+        var counter = On(screen, "Page/Bar/Counter");
+        Assert.Equal((10f, canvasH - 20 - 10 - 40f), (badge.xMin, badge.yMin));
+        Assert.Equal((60f, shared * 2 / 3, 60f), (title.xMin, title.width, title.height), new Near());
+        Assert.Equal((60f + shared * 2 / 3 + 10, shared / 3, 30f), (counter.xMin, counter.width, counter.height), new Near());
+        Assert.Equal(canvasW - 10f, counter.xMax, 2);
+        // The free sticker keeps its corner of the bar (its middle 5 in from it); the body takes the height below.
+        var bar = On(screen, "Page/Bar");
+        Assert.Equal((bar.xMax - 15, bar.yMax - 15), (On(screen, "Page/Bar/Sticker").xMin, On(screen, "Page/Bar/Sticker").yMin), new Near());
+        Assert.Equal((10f, 0f, inner, canvasH - 20 - 60 - 4f), (On(screen, "Page/Body").xMin, On(screen, "Page/Body").yMin, On(screen, "Page/Body").width, On(screen, "Page/Body").height), new Near());
+    }
+
+    [Fact]
+    public void A_row_is_laid_out_as_soon_as_it_is_built()
+    {
+        // The screen's code reads its rects at once (a panel measuring its rows), before any frame.
+        var holder = new GameObject("Holder", typeof(RectTransform));
+        ((RectTransform)holder.transform).sizeDelta = new Vector2(600, 100);
+        var row = new UiRow("Row")
+        {
+            Anchor = UiAnchor.Fill,
+            Children = { new UiBox("Fixed") { Size = new(100f, 20f) }, new UiColumn("Rest") { Weight = 1, Stretch = true, Children = { new UiBox("Inner") { Weight = 1, Stretch = true } } } },
+        };
+        row.Build(holder.transform);
+        var inner = (RectTransform)row.rect!.Find("Rest/Inner")!;
+        Assert.Equal(new Vector2(500, 100), inner.rect.size);
+    }
+
+    [Fact]
+    public void A_weight_outside_a_row_or_column_is_refused_by_name()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => new UiBox("Outer") { Children = { new UiBox("Stray") { Weight = 1 } } }.Build(null));
+        Assert.Contains("Stray", e.Message);
+    }
+
+    /// <summary>Compares tuples of floats to a hundredth.</summary>
+    private sealed class Near : IEqualityComparer<(float, float, float)>, IEqualityComparer<(float, float)>, IEqualityComparer<(float, float, float, float)>
+    {
+        private static bool N(float a, float b) => MathF.Abs(a - b) < 0.01f;
+        public bool Equals((float, float, float) a, (float, float, float) b) => N(a.Item1, b.Item1) && N(a.Item2, b.Item2) && N(a.Item3, b.Item3);
+        public bool Equals((float, float) a, (float, float) b) => N(a.Item1, b.Item1) && N(a.Item2, b.Item2);
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) => N(a.Item1, b.Item1) && N(a.Item2, b.Item2) && N(a.Item3, b.Item3) && N(a.Item4, b.Item4);
+        public int GetHashCode((float, float, float) v) => 0;
+        public int GetHashCode((float, float) v) => 0;
+        public int GetHashCode((float, float, float, float) v) => 0;
+    }
 }
