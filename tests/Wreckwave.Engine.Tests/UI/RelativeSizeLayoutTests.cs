@@ -13,22 +13,22 @@ public class RelativeSizeLayoutTests
     /// A line of children: "f100" keeps its own 100, "w2" weighs 2, "w1m150" weighs 1 over a minimum
     /// of 150. Expected: each child's "start:size" along the line, from the group's leading edge.
     /// </summary>
-    public static TheoryData<string, bool, float, int[], float, TextAnchor, string, string> Lines => new()
+    public static TheoryData<string, bool, float, float[], float, TextAnchor, string, string> Lines => new()
     {
-        { "weights split the line", true, 400, [0, 0, 0, 0], 0, TextAnchor.UpperLeft, "w1 w1 w2", "0:100 100:100 200:200" },
-        { "fixed sizes first, the weight takes the rest", true, 400, [0, 0, 0, 0], 10, TextAnchor.UpperLeft, "f100 w1 f50", "0:100 110:230 350:50" },
-        { "padding shrinks the shared room", true, 250, [20, 30, 0, 0], 0, TextAnchor.UpperLeft, "w1 w1", "20:100 120:100" },
-        { "a minimum is kept, the rest shared over it", true, 200, [0, 0, 0, 0], 0, TextAnchor.UpperLeft, "w1m150 w1", "0:175 175:25" },
-        { "no room left: a weight shrinks to its minimum", true, 200, [0, 0, 0, 0], 0, TextAnchor.UpperLeft, "f300 w1m10", "0:300 300:10" },
-        { "weights fill the line, so alignment moves nothing", true, 400, [0, 0, 0, 0], 0, TextAnchor.UpperRight, "f100 w1", "0:100 100:300" },
-        { "fixed sizes alone are aligned", true, 400, [0, 0, 0, 0], 10, TextAnchor.UpperCenter, "f100 f50", "120:100 230:50" },
-        { "a column shares its height", false, 300, [0, 0, 0, 0], 20, TextAnchor.UpperLeft, "w1 f40 w3", "0:55 75:40 135:165" },
-        { "a column's padding is top and bottom", false, 300, [5, 5, 40, 60], 0, TextAnchor.UpperLeft, "w1 w1", "40:100 140:100" },
+        { "weights split the line", true, 400, [0f, 0, 0, 0], 0, TextAnchor.UpperLeft, "w1 w1 w2", "0:100 100:100 200:200" },
+        { "fixed sizes first, the weight takes the rest", true, 400, [0f, 0, 0, 0], 10, TextAnchor.UpperLeft, "f100 w1 f50", "0:100 110:230 350:50" },
+        { "padding shrinks the shared room", true, 250, [20f, 30, 0, 0], 0, TextAnchor.UpperLeft, "w1 w1", "20:100 120:100" },
+        { "a minimum is kept, the rest shared over it", true, 200, [0f, 0, 0, 0], 0, TextAnchor.UpperLeft, "w1m150 w1", "0:175 175:25" },
+        { "no room left: a weight shrinks to its minimum", true, 200, [0f, 0, 0, 0], 0, TextAnchor.UpperLeft, "f300 w1m10", "0:300 300:10" },
+        { "weights fill the line, so alignment moves nothing", true, 400, [0f, 0, 0, 0], 0, TextAnchor.UpperRight, "f100 w1", "0:100 100:300" },
+        { "fixed sizes alone are aligned", true, 400, [0f, 0, 0, 0], 10, TextAnchor.UpperCenter, "f100 f50", "120:100 230:50" },
+        { "a column shares its height", false, 300, [0f, 0, 0, 0], 20, TextAnchor.UpperLeft, "w1 f40 w3", "0:55 75:40 135:165" },
+        { "a column's padding is top and bottom", false, 300, [5f, 5, 40, 60], 0, TextAnchor.UpperLeft, "w1 w1", "40:100 140:100" },
     };
 
     [Theory]
     [MemberData(nameof(Lines))]
-    public void Children_of_a_line_take_their_fixed_or_weighted_share(string why, bool row, float length, int[] pad, float spacing, TextAnchor align, string kids, string expected)
+    public void Children_of_a_line_take_their_fixed_or_weighted_share(string why, bool row, float length, float[] pad, float spacing, TextAnchor align, string kids, string expected)
     {
         var canvas = UIFixture.OverlayCanvas();
         var g = row ? Line<HorizontalLayoutGroup>(canvas.transform, new Vector2(length, 50)) : Line<VerticalLayoutGroup>(canvas.transform, new Vector2(50, length));
