@@ -5,7 +5,8 @@ namespace Wreckwave.Game.Ui;
 /// developer scenes) is declared with it. A screen is a tree of widget declarations, read top to
 /// bottom: each widget has a name (what tests, <c>--input</c> and <c>--dump</c> find), an anchor in
 /// its parent, a position and size on the 1280×640 reference, its own settings and its children.
-/// A screen states its structure with rows and columns (<see cref="UiRow"/>, <see cref="UiColumn"/>):
+/// A screen states its structure with rows and columns (<see cref="UiRow"/>, <see cref="UiColumn"/>,
+/// or any widget's <c>Layout</c>):
 /// their children follow one another, each at its own size or a <c>Weight</c>'s share of the room,
 /// so positions are written only where a picture needs them (a part placed on a drawing, a
 /// sticker on a corner, a panel that slides).

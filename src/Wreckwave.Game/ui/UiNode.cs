@@ -27,6 +27,12 @@ public abstract class UiNode
     /// <summary>The point of the widget that sits at <see cref="Pos"/>; the middle unless set.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>Lays the declared children out in a row or a column (see <see cref="UiLayout"/>); null: each by its own anchor.</summary>
+    public UiLayout? Layout { get; init; }
+
+    /// <summary>The line the declared children are laid out in (<see cref="Layout"/> unless the widget is a line itself).</summary>
+    protected virtual UiLayout? Lines => Layout;
+
     /// <summary>In a row or column: this share of the room its fixed-size siblings leave (0: keeps <see cref="Size"/>).</summary>
     public float Weight { get; init; }
 
@@ -70,7 +76,11 @@ public abstract class UiNode
         Decorate(rt, UiKit.Theme);
         Setup?.Invoke(rt);
         var under = ChildParent(rt);
+        var lines = Lines;
+        lines?.Apply(under.gameObject);
         foreach (var c in Children) c.Build(under);
+        // Laid out at once, so the screen's code reads the children's rects where they will be drawn.
+        if (lines != null) LayoutGroup.LayoutTree(under);
         Finish(rt);
         With?.Invoke(rt);
         if (!Active) go.SetActive(false);

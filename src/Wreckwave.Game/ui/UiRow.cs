@@ -1,7 +1,15 @@
 namespace Wreckwave.Game.Ui;
 
-/// <summary>Children left to right (see <see cref="UiLine{T}"/>).</summary>
-public sealed class UiRow : UiLine<HorizontalLayoutGroup>
+/// <summary>An empty rect that lays its children out left to right (see <see cref="UiLayout"/>).</summary>
+public sealed class UiRow : UiNode
 {
     public UiRow(string name) : base(name) { }
+
+    public float Spacing { get; init; }
+    public UiPad Padding { get; init; }
+    public TextAnchor Align { get; init; } = TextAnchor.UpperLeft;
+
+    protected override UiLayout? Lines => UiLayout.Row(Spacing, Padding, Align);
+
+    protected override void Decorate(RectTransform rt, UiTheme theme) { }
 }

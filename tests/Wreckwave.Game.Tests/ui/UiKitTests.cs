@@ -175,6 +175,25 @@ public sealed class UiKitTests : IDisposable
     }
 
     [Fact]
+    public void A_widget_laid_out_as_a_column_keeps_its_own_parts_where_it_puts_them()
+    {
+        var holder = new GameObject("Holder", typeof(RectTransform));
+        ((RectTransform)holder.transform).sizeDelta = new Vector2(1280, 640);
+        var dialog = new UiDialog("Box")
+        {
+            Size = new(400f, 300f), Title = TextKeys.Hud.Paused, Layout = UiLayout.Column(10f, new(top: 80f), TextAnchor.UpperCenter),
+            Children = { new UiBox("A") { Size = new(200f, 40f) }, new UiBox("B") { Size = new(100f, 40f) } },
+        };
+        dialog.Build(holder.transform);
+        var box = RectTransformUtility.ScreenRect(dialog.rect!, null);
+        Rect R(string path) => RectTransformUtility.ScreenRect((RectTransform)dialog.rect!.Find(path)!, null);
+        // The title stays along the top where the dialog puts it; the children start under it.
+        Assert.Equal(box.yMax - 38f, R("Title").center.y, 2);
+        Assert.Equal((box.yMax - 80f, box.center.x), (R("A").yMax, R("A").center.x));
+        Assert.Equal(box.yMax - 130f, R("B").yMax, 2);
+    }
+
+    [Fact]
     public void A_weight_outside_a_row_or_column_is_refused_by_name()
     {
         var e = Assert.Throws<InvalidOperationException>(() => new UiBox("Outer") { Children = { new UiBox("Stray") { Weight = 1 } } }.Build(null));
