@@ -1,3 +1,9 @@
+using Wreckwave.Content.Arena;
+using Wreckwave.Content.Core;
+using Wreckwave.Content.Highway;
+using Wreckwave.Content.Lobby;
+using Wreckwave.Content.Promotion;
+using Wreckwave.Content.Services;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;

@@ -1,4 +1,5 @@
 using Wreckwave.Content.Art;
+using Wreckwave.Content.Vehicles;
 
 namespace Wreckwave.Content;
 

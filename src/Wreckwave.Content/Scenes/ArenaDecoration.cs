@@ -1,5 +1,7 @@
-using Wreckwave.Game;
+using Wreckwave.Content.Arena;
 using Wreckwave.Content.Art;
+using Wreckwave.Content.Core;
+using Wreckwave.Game;
 
 namespace Wreckwave.Content;
 

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Arena;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;

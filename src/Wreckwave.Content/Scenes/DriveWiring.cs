@@ -1,3 +1,4 @@
+using Wreckwave.Content.Highway;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;

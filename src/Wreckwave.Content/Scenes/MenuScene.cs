@@ -1,3 +1,4 @@
+using Wreckwave.Content.Core;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;

@@ -1,4 +1,6 @@
 using Wreckwave.Content.Art;
+using Wreckwave.Content.Core;
+using Wreckwave.Content.Vehicles;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;

@@ -1,4 +1,6 @@
 using Wreckwave.Content.Audio;
+using Wreckwave.Content.FirstPerson;
+using Wreckwave.Content.Highway;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Wreckwave.Content.Core;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.ContentKit;

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Core;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.Core;
@@ -166,7 +167,7 @@ public class ShellWrapperTests
     {
         World.Reset().rethrowExceptions = true;
         UIWindowManager.GetInstance().allWindowDic.Clear();
-        Wreckwave.Content.CoreResources.Register();
+        Wreckwave.Content.Core.CoreResources.Register();
         var panel = GameObject.CreateTemplate("WavePlane", typeof(RectTransform));
         panel.AddComponent<UIBaseWindow>();
         Resources.Register("UIInterface/WavePlane", panel);

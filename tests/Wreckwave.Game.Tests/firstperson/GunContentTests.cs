@@ -1,5 +1,8 @@
+using Wreckwave.Content.Arena;
+using Wreckwave.Content.Core;
+using Wreckwave.Content.Highway;
 using Wreckwave.Content;
-using Wreckwave.Game.Tests.Combat;
+using Wreckwave.Game.Tests.Arena;
 using Wreckwave.Game.Tests.Core;
 
 namespace Wreckwave.Game.Tests.FirstPerson;

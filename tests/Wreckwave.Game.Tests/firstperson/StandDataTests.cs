@@ -1,3 +1,5 @@
+using Wreckwave.Content.Core;
+using Wreckwave.Content.FirstPerson;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.FirstPerson;
