@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Compares the screen pairs tools/screen_pairs.sh took: NAME-SIZE-before/after .json (--dump) and .png.
 
-For each pair it lists the UI objects (by name, in order of appearance) that moved or changed size by
+For each pair it lists the UI objects (by name, those of one name in screen order) that moved or changed size by
 more than half a pixel, the ones only one side has, and how many pixels differ (any channel by more
 than 24) with the box around them.
 usage: screen_diff.py DIR [--tolerance PX]
@@ -20,6 +20,10 @@ def ui_rects(path):
     by_name = {}
     for e in dump.get("ui", []):
         by_name.setdefault(e["name"], []).append(e["rect"])
+    # Objects of one name are compared in screen order (top to bottom, left to right), so a row
+    # whose items are declared in another order compares item by item.
+    for rects in by_name.values():
+        rects.sort(key=lambda r: (-round(r[1] + r[3], 1), round(r[0], 1)))
     return by_name
 
 

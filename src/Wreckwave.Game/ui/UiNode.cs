@@ -66,13 +66,17 @@ public abstract class UiNode
         var go = new GameObject(Name, typeof(RectTransform)) { layer = Layers.UI };
         var rt = (RectTransform)go.transform;
         if (parent != null) rt.SetParent(parent, false);
-        rt.anchorMin = Anchor.min;
-        rt.anchorMax = Anchor.max;
+        var line = parent != null ? parent.GetComponent<HorizontalOrVerticalLayoutGroup>() : null;
+        // In a row or column the line places the widget and Size is its size, whatever its anchor.
+        var anchor = line != null && !Free ? UiAnchor.TopLeft : Anchor;
+        rt.anchorMin = anchor.min;
+        rt.anchorMax = anchor.max;
         rt.pivot = Pivot;
         rt.anchoredPosition = Pos;
         rt.sizeDelta = Size;
         rect = rt;
-        if (parent != null && (Weight > 0f || Stretch || Free)) LineCell(rt, parent);
+        if (line != null) LineCell(rt, line);
+        else if (Weight > 0f || Stretch || Free) throw new InvalidOperationException($"UI widget {Name}: Weight, Stretch and Free are for the children of a row or column");
         Decorate(rt, UiKit.Theme);
         Setup?.Invoke(rt);
         var under = ChildParent(rt);
@@ -88,10 +92,9 @@ public abstract class UiNode
     }
 
     /// <summary>How the row or column this widget stands in sizes it.</summary>
-    private void LineCell(RectTransform rt, Transform parent)
+    private void LineCell(RectTransform rt, HorizontalOrVerticalLayoutGroup line)
     {
-        var line = parent.GetComponent<HorizontalOrVerticalLayoutGroup>()
-            ?? throw new InvalidOperationException($"UI widget {Name}: Weight, Stretch and Free are for the children of a row or column");
+        if (Weight <= 0f && !Stretch && !Free) return;
         var cell = rt.gameObject.AddComponent<LayoutElement>();
         cell.ignoreLayout = Free;
         bool row = line is HorizontalLayoutGroup;
