@@ -24,8 +24,7 @@ public static class LevelMapPanel
     [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_skull;
 
-    public static void Register() => Resources.RegisterLazy(TemplatePath, Build);
-
+    [PanelBuilder(UIType.MapFpsPlane)]
     public static GameObject Build()
     {
         using var scope = new TemplateScope();

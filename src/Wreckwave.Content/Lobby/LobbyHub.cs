@@ -104,9 +104,9 @@ public static class LobbyHub
                                         },
                                     },
                                 },
-                                new UiButton("quitButton") { Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b },
+                                new UiButton("quitButton") { Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b, OnClick = LobbyScenes.Opener(UIType.GameQuitPlane, false) },
                                 new UiIconButton("rankBtn") { Size = new(60f, 60f), Kind = UiIconKind.Trophy, Bind = b => shop!.rankBtn = b },
-                                new UiIconButton("setButton") { Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b },
+                                new UiIconButton("setButton") { Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b, OnClick = LobbyScenes.Opener(UIType.Setting, true) },
                             },
                         },
                     },
@@ -118,7 +118,7 @@ public static class LobbyHub
                     Anchor = UiAnchor.LeftBand, Pivot = new(0f, 0.5f), Size = new(140f, 0f), Padding = new(top: 106.5f), Spacing = 40f, Align = TextAnchor.UpperCenter,
                     Children =
                     {
-                        new UiIconButton("luckDrawButton") { Size = new(84f, 84f), Kind = UiIconKind.Gift, Caption = TextKeys.Lobby.LuckyDraw, Bind = b => shop!.luckDrawButton = b },
+                        new UiIconButton("luckDrawButton") { Size = new(84f, 84f), Kind = UiIconKind.Gift, Caption = TextKeys.Lobby.LuckyDraw, Bind = b => shop!.luckDrawButton = b, OnClick = LobbyScenes.Opener(UIType.LuckDrawPlane, true) },
                         new UiIconButton("shopButton") { Size = new(84f, 84f), Kind = UiIconKind.Coin, Caption = TextKeys.Lobby.Shop, Bind = b => EventTriggerListener.OnClickAddListener(b, GoldSoldPlane.OpenShop, true) },
                         new UiIconButton("moreGameBtn") { Size = new(70f, 70f), Kind = UiIconKind.Gamepad, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
                         new UiIconButton("rateBtn") { Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.Rate, Bind = b => shop!.rateBtn = b },

@@ -28,6 +28,7 @@ public static class LobbyTemplates
 
     private static Sprite CardFace => LobbyArt.ButtonFace("Card", new Color32(70, 96, 110, 255), new Color32(36, 50, 60, 255));
 
+    [PanelBuilder(UIType.WavePlane)]
     public static GameObject WavePlane()
     {
         using var scope = new TemplateScope();
@@ -109,6 +110,7 @@ public static class LobbyTemplates
 
     // ----- daily gifts -----
 
+    [PanelBuilder(UIType.SignPlane)]
     public static GameObject DailyBonus()
     {
         using var scope = new TemplateScope();
@@ -182,6 +184,7 @@ public static class LobbyTemplates
 
     // ----- lucky draw -----
 
+    [PanelBuilder(UIType.LuckDrawPlane)]
     public static GameObject LuckDrawPlane()
     {
         using var scope = new TemplateScope();
@@ -338,6 +341,7 @@ public static class LobbyTemplates
 
     // ----- dialogs -----
 
+    [PanelBuilder(UIType.RecieveRewardPlane)]
     public static GameObject RecieveReward()
     {
         using var scope = new TemplateScope();
@@ -374,6 +378,7 @@ public static class LobbyTemplates
         return root.Build(null).gameObject;
     }
 
+    [PanelBuilder(UIType.MoreMoneyPlane)]
     public static GameObject MoreMoneyPlane()
     {
         using var scope = new TemplateScope();
@@ -400,6 +405,7 @@ public static class LobbyTemplates
         return root.Build(null).gameObject;
     }
 
+    [PanelBuilder(UIType.PackageSoldPlane)]
     public static GameObject PackageSoldPlane()
     {
         using var scope = new TemplateScope();
@@ -459,6 +465,7 @@ public static class LobbyTemplates
         return root.Build(null).gameObject;
     }
 
+    [PanelBuilder(UIType.GameQuitPlane)]
     public static GameObject GameQuitPlane()
     {
         using var scope = new TemplateScope();
