@@ -39,8 +39,8 @@ screens=(
   "arena-hud||0|--wave 0 --frames 150"
   "highway-hud||0|--wave 5 --frames 150"
   "stand-hud||0|--map NormalMap0 --level 0 --frames 150"
-  "pause|2 key Escape tap|0|--wave 0 --frames 200"
-  "options|2 key Escape tap;2.8 click optionsButton|0|--wave 0 --frames 240"
+  "pause|6 key Escape tap|0|--autoplay --wave 0 --frames 420"
+  "options|6 key Escape tap;6.8 click optionsButton|0|--autoplay --wave 0 --frames 480"
 )
 [ $# -gt 0 ] && { keep=(); for s in "${screens[@]}"; do for want in "$@"; do [ "${s%%|*}" = "$want" ] && keep+=("$s"); done; done; screens=("${keep[@]}"); }
 

@@ -81,7 +81,7 @@ public static class LobbyHub
                             },
                         },
                         new UiLabel("Title") { Size = new(420f, 70f), Anchor = UiAnchor.Center, Text = TextKeys.Lobby.GameTitle, Style = UiTextStyle.Headline, FontSize = 50 },
-                        new UiRow("Buttons")
+                        new UiRow("BarButtons")
                         {
                             Anchor = UiAnchor.Fill, Padding = new(right: 20f), Spacing = 10f, Align = TextAnchor.MiddleRight,
                             Children =
