@@ -39,6 +39,8 @@ screens=(
   "arena-hud||0|--wave 0 --frames 150"
   "highway-hud||0|--wave 5 --frames 150"
   "stand-hud||0|--map NormalMap0 --level 0 --frames 150"
+  "arena-result||0|--autoplay --wave 0 --exit-after-match --frames 30000"
+  "highway-result||0|--autoplay --wave 5 --exit-after-match --frames 30000"
   "pause|6 key Escape tap|0|--autoplay --wave 0 --frames 420"
   "options|6 key Escape tap;6.8 click optionsButton|0|--autoplay --wave 0 --frames 480"
 )

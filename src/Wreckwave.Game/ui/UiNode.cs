@@ -39,7 +39,7 @@ public abstract class UiNode
     /// <summary>In a row or column: fills its breadth (a row's height, a column's width).</summary>
     public bool Stretch { get; init; }
 
-    /// <summary>In a row or column: out of the line, placed by its own anchor and <see cref="Pos"/> (a picture's parts, an overlay).</summary>
+    /// <summary>In a row or column: out of the line, placed by its own anchor and <see cref="Pos"/> (a picture's parts, an overlay); elsewhere that is where it is anyway.</summary>
     public bool Free { get; init; }
 
     /// <summary>False: built inactive (panels that a manager opens later).</summary>
@@ -76,7 +76,7 @@ public abstract class UiNode
         rt.sizeDelta = Size;
         rect = rt;
         if (line != null) LineCell(rt, line);
-        else if (Weight > 0f || Stretch || Free) throw new InvalidOperationException($"UI widget {Name}: Weight, Stretch and Free are for the children of a row or column");
+        else if (Weight > 0f || Stretch) throw new InvalidOperationException($"UI widget {Name}: Weight and Stretch are for the children of a row or column");
         Decorate(rt, UiKit.Theme);
         Setup?.Invoke(rt);
         var under = ChildParent(rt);
