@@ -33,7 +33,7 @@ screens=(
   "lucky-draw|4 click luckDrawButton|0|--scene Menu --frames 360"
   "coin-shop|4 click goldPackageButton|0|--scene Menu --frames 360"
   "quit-panel|4 click quitButton|0|--scene Menu --frames 360"
-  "daily-gifts||1|--scene Menu --frames 200"
+  "daily-gifts||0|--scene Menu --frames 200"
   "mode-choice|4 click nextWaveButton|1|--scene Menu --frames 330"
   "wave-map|4 click nextWaveButton;5 click storyModeBtn|1|--scene Menu --frames 360"
   "level-map|4 click nextWaveButton;5 click shootModeBtn|1|--scene Menu --frames 420"
