@@ -136,16 +136,16 @@ public static class ArenaHudBuilder
         ResultPanel.Build("WaveOver", TextKeys.Hud.Victory, UiColors.Toxic, UiIconKind.Trophy, Tally(killed, earned, earnedWave, total),
             new UiNode[]
             {
-                new UiButton("NextButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
-                new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+                new UiButton("RestartButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+                new UiButton("NextButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
             },
             rt => ui.waveOver = rt.gameObject,
             offer: new UiButton("DoubleRewardButton") { Size = new(320f, 54f), Text = TextKeys.Hud.DoubleReward, Face = UiButtonFace.Gold, FontSize = 24, Bind = b => ui.doubleRewardsBtn = b }).Build(canvas);
         ResultPanel.Build("GameOver", TextKeys.Hud.Defeat, UiColors.Blood, UiIconKind.Skull, Tally(killed, earned, earnedWave, total),
             new UiNode[]
             {
-                new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
-                new UiButton("QuitButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
+                new UiButton("RestartButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
+                new UiButton("QuitButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
             },
             rt => ui.gameOver = rt.gameObject, offerSlot: true).Build(canvas);
 
@@ -157,13 +157,13 @@ public static class ArenaHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(420f, 360f),
+                    Size = new(420f, 360f), Layout = UiLayout.Column(11f, new(top: 118f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(380f, 70f), Text = TextKeys.Hud.Paused, Style = UiTextStyle.Headline, FontSize = 44 },
-                        new UiButton("ResumeButton") { Pos = new(0f, 30f), Size = new(260f, 64f), Text = TextKeys.Hud.Resume, Face = UiButtonFace.Green, OnClick = ui.PauseGame },
-                        new UiButton("RestartButton") { Pos = new(0f, -45f), Size = new(260f, 64f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
-                        new UiButton("QuitButton") { Pos = new(0f, -120f), Size = new(260f, 64f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Orange, OnClick = ui.QuitGame },
+                        new UiLabel("Title") { Free = true, Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(380f, 70f), Text = TextKeys.Hud.Paused, Style = UiTextStyle.Headline, FontSize = 44 },
+                        new UiButton("ResumeButton") { Size = new(260f, 64f), Text = TextKeys.Hud.Resume, Face = UiButtonFace.Green, OnClick = ui.PauseGame },
+                        new UiButton("RestartButton") { Size = new(260f, 64f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+                        new UiButton("QuitButton") { Size = new(260f, 64f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Orange, OnClick = ui.QuitGame },
                     },
                 },
             },

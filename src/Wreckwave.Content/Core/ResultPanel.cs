@@ -20,13 +20,13 @@ public static class ResultPanel
 
     /// <summary>
     /// The panel as a cover named <paramref name="name"/> over the screen: <paramref name="buttons"/>
-    /// are laid along the bottom as they are placed (their x), <paramref name="offer"/> (placed at its
+    /// are laid along the bottom left to right, <paramref name="buttonGap"/> apart, <paramref name="offer"/> (placed at its
     /// slot's middle) sits between the rows and the buttons; <paramref name="ribbon"/>
     /// (a "NEW RECORD!" badge) hangs beside the badge, clear of the title. <paramref name="offerSlot"/>
     /// keeps the offer's place free on a panel whose offer is another panel's, moved in when it opens.
     /// </summary>
     public static UiCover Build(string name, TextKey title, Color accent, UiIconKind badge, IReadOnlyList<Row> rows,
-        IReadOnlyList<UiNode> buttons, Action<RectTransform> keep, UiButton? offer = null, UiNode? ribbon = null, bool active = true, bool offerSlot = false)
+        IReadOnlyList<UiNode> buttons, Action<RectTransform> keep, UiButton? offer = null, UiNode? ribbon = null, bool active = true, bool offerSlot = false, float buttonGap = 20f)
     {
         offerSlot |= offer != null;
         float rowsBottom = RowsTop + rows.Count * RowPitch;
@@ -65,7 +65,7 @@ public static class ResultPanel
             if (offer != null) slot.Children.Add(offer);
             box.Children.Add(slot);
         }
-        var bar = new UiBox("Buttons") { Free = true, Anchor = UiAnchor.Bottom, Pos = new(0f, 52f), Size = new(Width - 40f, 80f) };
+        var bar = new UiRow("Buttons") { Free = true, Anchor = UiAnchor.Bottom, Pos = new(0f, 52f), Size = new(Width - 40f, 80f), Spacing = buttonGap, Align = TextAnchor.MiddleCenter };
         bar.Children.AddRange(buttons);
         box.Children.Add(bar);
         if (ribbon != null) box.Children.Add(ribbon);
