@@ -82,8 +82,9 @@ public static class ArenaHudBuilder
                     },
                 },
                 new UiLabel("WaveLabel") { Anchor = UiAnchor.TopLeft, Pos = new(200f, -104f), Size = new(300f, 30f), FontSize = 22, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = waveTexts.Add },
-                new UiCounter("Coins") { Anchor = UiAnchor.TopRight, Pos = new(-210f, -36f), Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => coinText = t },
-                new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, OnClick = ui.PauseGame, Key = "Escape P JoystickButton7" },
+                MatchHudCorner.Build(
+                    new UiCounter("Coins") { Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => coinText = t },
+                    new UiButton("PauseButton") { Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, OnClick = ui.PauseGame, Key = "Escape P JoystickButton7" }),
                 new UiPanel("CoinTimer")
                 {
                     Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(240f, 60f), Color = UiColors.Dark, BlocksPointer = false, Active = false,

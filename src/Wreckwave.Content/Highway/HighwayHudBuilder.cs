@@ -34,8 +34,9 @@ public static class HighwayHudBuilder
                 // flashes under everything else
                 new UiImage("CrashFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = clear, Bind = i => ui.crashZombieImg = i },
                 new UiImage("HurtFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = clear, Bind = i => ui.hurtByZombieImg = i },
-                new UiCounter("Coins") { Anchor = UiAnchor.TopRight, Pos = new(-210f, -36f), Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => ui.currentCoinsTexts = t },
-                new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, Key = "P", Bind = b => { ui.pauseBtn = b; PadStart(b); } },
+                MatchHudCorner.Build(
+                    new UiCounter("Coins") { Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => ui.currentCoinsTexts = t },
+                    new UiButton("PauseButton") { Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, Key = "P", Bind = b => { ui.pauseBtn = b; PadStart(b); } }),
                 new UiButton("MedicalButton")
                 {
                     Anchor = UiAnchor.BottomLeft, Pos = new(80f, 70f), Size = new(110f, 90f), Face = UiButtonFace.Red, Key = "H", Bind = b => ui.medicalBtn = b,
