@@ -138,7 +138,7 @@ public sealed class UiKitTests : IDisposable
     [InlineData(1280, 640)]
     [InlineData(1280, 960)]
     [InlineData(1600, 640)]
-    public void Rows_and_columns_share_the_room_as_built_and_again_for_another_screen_shape(int canvasW, int canvasH)
+    public void Rows_and_columns_share_the_room_for_each_screen_shape(int canvasW, int canvasH)
     {
         var screen = Bar();
         screen.Build();
