@@ -75,6 +75,8 @@ public abstract class UiNode
         rt.anchoredPosition = Pos;
         rt.sizeDelta = Size;
         rect = rt;
+        // A position in a line would be overwritten by the line: a widget placed by hand there says Free.
+        if (line != null && !Free && Pos != Vector2.zero) throw new InvalidOperationException($"UI widget {Name}: a row or column places its children; one with a Pos of its own is Free");
         if (line != null) LineCell(rt, line);
         else if (Weight > 0f || Stretch) throw new InvalidOperationException($"UI widget {Name}: Weight and Stretch are for the children of a row or column");
         Decorate(rt, UiKit.Theme);

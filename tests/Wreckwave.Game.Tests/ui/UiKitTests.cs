@@ -194,10 +194,13 @@ public sealed class UiKitTests : IDisposable
     }
 
     [Fact]
-    public void A_weight_outside_a_row_or_column_is_refused_by_name()
+    public void A_weight_outside_a_line_or_a_position_inside_one_is_refused_by_name()
     {
         var e = Assert.Throws<InvalidOperationException>(() => new UiBox("Outer") { Children = { new UiBox("Stray") { Weight = 1 } } }.Build(null));
         Assert.Contains("Stray", e.Message);
+        e = Assert.Throws<InvalidOperationException>(() => new UiRow("Row") { Children = { new UiBox("Placed") { Pos = new(10f, 0f) } } }.Build(null));
+        Assert.Contains("Placed", e.Message);
+        new UiRow("Row") { Children = { new UiBox("Sticker") { Free = true, Pos = new(10f, 0f) } } }.Build(null);
     }
 
     /// <summary>Compares tuples of floats to a hundredth.</summary>
