@@ -38,19 +38,21 @@ public static class ArenaHudBuilder
             {
                 new UiDialog("Card")
                 {
-                    Size = new(620f, 350f),
+                    // Number and goal under the badge, the start button along the bottom.
+                    Size = new(620f, 350f), Layout = UiLayout.Column(8f, new(top: 65f, bottom: 24f), TextAnchor.UpperCenter),
                     Children =
                     {
                         MatchDialogs.Badge("KindBadge", UiIconKind.Skull, i => ui.waveKindIcon = i),
-                        new UiLabel("WaveText") { Anchor = UiAnchor.Top, Pos = new(0f, -100f), Size = new(520f, 70f), Style = UiTextStyle.Headline, FontSize = 58, Color = UiColors.Gold, Bind = waveTexts.Add },
+                        new UiLabel("WaveText") { Size = new(520f, 70f), Style = UiTextStyle.Headline, FontSize = 58, Color = UiColors.Gold, Bind = waveTexts.Add },
                         new UiImage("Goal")
                         {
-                            Anchor = UiAnchor.Top, Pos = new(0f, -172f), Size = new(560f, 58f), Sprite = LobbyArt.RowFace(), Type = ImageType.Sliced,
+                            Size = new(560f, 58f), Sprite = LobbyArt.RowFace(), Type = ImageType.Sliced,
                             Children = { new UiLabel("Text") { Size = new(-24f, -8f), FontSize = 26, BestFit = true, MinFontSize = 16, Bind = t => ui.waveGoalText = t } },
                         },
-                        new UiButton("StartButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 66f), Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 40, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
+                        new UiBox("Room") { Weight = 1f },
+                        new UiButton("StartButton") { Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 40, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
                         // Changed one's mind: back to the lobby before the wave starts (Escape too).
-                        new UiButton("BackButton") { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", FontSize = 30, Face = UiButtonFace.Red, OnClick = ui.QuitGame, Key = "Escape" },
+                        new UiButton("BackButton") { Free = true, Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", FontSize = 30, Face = UiButtonFace.Red, OnClick = ui.QuitGame, Key = "Escape" },
                     },
                 },
             },

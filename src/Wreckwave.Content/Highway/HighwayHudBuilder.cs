@@ -243,11 +243,12 @@ public static class HighwayHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(720f, 380f), Title = K.ChooseTitle,
+                    // The two ways to steer side by side under the title.
+                    Size = new(720f, 380f), Title = K.ChooseTitle, Layout = UiLayout.Row(30f, new(top: 135f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        Choice("ChooseGyroButton", -165f, K.ChooseGyro, K.ChooseGyroInfo, UiButtonFace.Blue, mask.ChooseControllerGryo, null),
-                        Choice("ChooseDirectionButton", 165f, K.ChooseKeys, K.ChooseKeysInfo, UiButtonFace.Green, mask.ChooseControllerDirection, "Return"),
+                        Choice("ChooseGyroButton", K.ChooseGyro, K.ChooseGyroInfo, UiButtonFace.Blue, mask.ChooseControllerGryo, null),
+                        Choice("ChooseDirectionButton", K.ChooseKeys, K.ChooseKeysInfo, UiButtonFace.Green, mask.ChooseControllerDirection, "Return"),
                     },
                 },
             },
@@ -272,9 +273,9 @@ public static class HighwayHudBuilder
         return mask;
     }
 
-    private static UiButton Choice(string name, float x, TextKey title, TextKey info, UiButtonFace face, Action onClick, string? key) => new(name)
+    private static UiButton Choice(string name, TextKey title, TextKey info, UiButtonFace face, Action onClick, string? key) => new(name)
     {
-        Pos = new(x, -30f), Size = new(300f, 170f), Text = title, FontSize = 30, Face = face, OnClick = onClick, Key = key,
+        Size = new(300f, 170f), Text = title, FontSize = 30, Face = face, OnClick = onClick, Key = key,
         Children = { new UiLabel("Info") { Anchor = UiAnchor.Bottom, Pos = new(0f, 28f), Size = new(280f, 40f), Style = UiTextStyle.Caption, FontSize = 17, Color = Color.white, Text = info } },
     };
 }
