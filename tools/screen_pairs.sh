@@ -42,6 +42,7 @@ screens=(
   "arena-fight||0|--autoplay --wave 0 --frames 840"
   "highway-fight||0|--autoplay --wave 5 --frames 840"
   "highway-hud||0|--wave 5 --frames 150"
+  "highway-later||0|--wave 5 --frames 600"
   "stand-hud||0|--map NormalMap0 --level 0 --frames 150"
   "arena-result||0|--autoplay --wave 0 --exit-after-match --frames 30000"
   "highway-result||0|--autoplay --wave 5 --exit-after-match --frames 30000"
