@@ -33,6 +33,8 @@ public static class GameContent
         s_registeredInto = Resources.generation;
         CoreResources.Register();
         ServicesContent.Register();
+        // Every menu panel's template, found by the builder marked with its panel type.
+        PanelBuilders.RegisterAll();
         SplashScene.Register();
         MenuScene.Register();
         PropContent.Register();

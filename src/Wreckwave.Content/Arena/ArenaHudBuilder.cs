@@ -38,19 +38,21 @@ public static class ArenaHudBuilder
             {
                 new UiDialog("Card")
                 {
-                    Size = new(620f, 350f),
+                    // Number and goal under the badge, the start button along the bottom.
+                    Size = new(620f, 350f), Layout = UiLayout.Column(8f, new(top: 65f, bottom: 24f), TextAnchor.UpperCenter),
                     Children =
                     {
                         MatchDialogs.Badge("KindBadge", UiIconKind.Skull, i => ui.waveKindIcon = i),
-                        new UiLabel("WaveText") { Anchor = UiAnchor.Top, Pos = new(0f, -100f), Size = new(520f, 70f), Style = UiTextStyle.Headline, FontSize = 58, Color = UiColors.Gold, Bind = waveTexts.Add },
+                        new UiLabel("WaveText") { Size = new(520f, 70f), Style = UiTextStyle.Headline, FontSize = 58, Color = UiColors.Gold, Bind = waveTexts.Add },
                         new UiImage("Goal")
                         {
-                            Anchor = UiAnchor.Top, Pos = new(0f, -172f), Size = new(560f, 58f), Sprite = LobbyArt.RowFace(), Type = ImageType.Sliced,
+                            Size = new(560f, 58f), Sprite = LobbyArt.RowFace(), Type = ImageType.Sliced,
                             Children = { new UiLabel("Text") { Size = new(-24f, -8f), FontSize = 26, BestFit = true, MinFontSize = 16, Bind = t => ui.waveGoalText = t } },
                         },
-                        new UiButton("StartButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 66f), Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 40, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
+                        new UiBox("Room") { Weight = 1f },
+                        new UiButton("StartButton") { Size = new(280f, 84f), Text = TextKeys.Hud.Start, FontSize = 40, Face = UiButtonFace.Green, OnClick = ui.StartGame, Key = "Return" },
                         // Changed one's mind: back to the lobby before the wave starts (Escape too).
-                        new UiButton("BackButton") { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", FontSize = 30, Face = UiButtonFace.Red, OnClick = ui.QuitGame, Key = "Escape" },
+                        new UiButton("BackButton") { Free = true, Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", FontSize = 30, Face = UiButtonFace.Red, OnClick = ui.QuitGame, Key = "Escape" },
                     },
                 },
             },
@@ -82,8 +84,9 @@ public static class ArenaHudBuilder
                     },
                 },
                 new UiLabel("WaveLabel") { Anchor = UiAnchor.TopLeft, Pos = new(200f, -104f), Size = new(300f, 30f), FontSize = 22, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = waveTexts.Add },
-                new UiCounter("Coins") { Anchor = UiAnchor.TopRight, Pos = new(-210f, -36f), Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => coinText = t },
-                new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, OnClick = ui.PauseGame, Key = "Escape P JoystickButton7" },
+                MatchHudCorner.Build(
+                    new UiCounter("Coins") { Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => coinText = t },
+                    new UiButton("PauseButton") { Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, OnClick = ui.PauseGame, Key = "Escape P JoystickButton7" }),
                 new UiPanel("CoinTimer")
                 {
                     Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(240f, 60f), Color = UiColors.Dark, BlocksPointer = false, Active = false,
@@ -136,16 +139,16 @@ public static class ArenaHudBuilder
         ResultPanel.Build("WaveOver", TextKeys.Hud.Victory, UiColors.Toxic, UiIconKind.Trophy, Tally(killed, earned, earnedWave, total),
             new UiNode[]
             {
-                new UiButton("NextButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
-                new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+                new UiButton("RestartButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+                new UiButton("NextButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Next, Face = UiButtonFace.Green, OnClick = ui.NextGame, Key = "Return" },
             },
             rt => ui.waveOver = rt.gameObject,
             offer: new UiButton("DoubleRewardButton") { Size = new(320f, 54f), Text = TextKeys.Hud.DoubleReward, Face = UiButtonFace.Gold, FontSize = 24, Bind = b => ui.doubleRewardsBtn = b }).Build(canvas);
         ResultPanel.Build("GameOver", TextKeys.Hud.Defeat, UiColors.Blood, UiIconKind.Skull, Tally(killed, earned, earnedWave, total),
             new UiNode[]
             {
-                new UiButton("RestartButton") { Pos = new(-110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
-                new UiButton("QuitButton") { Pos = new(110f, 0f), Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
+                new UiButton("RestartButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Green, OnClick = ui.RestartGame, Key = "Return" },
+                new UiButton("QuitButton") { Size = new(200f, 70f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Blue, OnClick = ui.QuitGame },
             },
             rt => ui.gameOver = rt.gameObject, offerSlot: true).Build(canvas);
 
@@ -157,13 +160,13 @@ public static class ArenaHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(420f, 360f),
+                    Size = new(420f, 360f), Layout = UiLayout.Column(11f, new(top: 118f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(380f, 70f), Text = TextKeys.Hud.Paused, Style = UiTextStyle.Headline, FontSize = 44 },
-                        new UiButton("ResumeButton") { Pos = new(0f, 30f), Size = new(260f, 64f), Text = TextKeys.Hud.Resume, Face = UiButtonFace.Green, OnClick = ui.PauseGame },
-                        new UiButton("RestartButton") { Pos = new(0f, -45f), Size = new(260f, 64f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
-                        new UiButton("QuitButton") { Pos = new(0f, -120f), Size = new(260f, 64f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Orange, OnClick = ui.QuitGame },
+                        new UiLabel("Title") { Free = true, Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(380f, 70f), Text = TextKeys.Hud.Paused, Style = UiTextStyle.Headline, FontSize = 44 },
+                        new UiButton("ResumeButton") { Size = new(260f, 64f), Text = TextKeys.Hud.Resume, Face = UiButtonFace.Green, OnClick = ui.PauseGame },
+                        new UiButton("RestartButton") { Size = new(260f, 64f), Text = TextKeys.Hud.Restart, Face = UiButtonFace.Blue, OnClick = ui.RestartGame },
+                        new UiButton("QuitButton") { Size = new(260f, 64f), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Orange, OnClick = ui.QuitGame },
                     },
                 },
             },

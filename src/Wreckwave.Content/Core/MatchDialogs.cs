@@ -47,7 +47,8 @@ public static class MatchDialogs
     /// <summary>A round badge (dark disc, gold rim) on a dialog's top edge with an icon on it, child "Icon".</summary>
     public static UiImage Badge(string name, UiIconKind kind, Action<Image>? keepIcon) => new(name)
     {
-        Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(104f, 104f), Sprite = UiKit.Theme.IconBack, PreserveAspect = true,
+        // It hangs over the top edge of the box it stands on, out of any row or column there.
+        Free = true, Anchor = UiAnchor.Top, Pos = new(0f, 6f), Size = new(104f, 104f), Sprite = UiKit.Theme.IconBack, PreserveAspect = true,
         Children = { new UiIcon("Icon") { Size = new(64f, 64f), Kind = kind, Bind = keepIcon } },
     };
 }

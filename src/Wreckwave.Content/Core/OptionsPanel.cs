@@ -24,43 +24,45 @@ public static class OptionsPanel
     {
         GameUiTheme.EnsureInstalled();
         Quarn_Options? o = null;
+        // A caption and its controls on each row, the rows from under the title down; the resume button along the bottom.
         var panel = new UiImage("Panel")
         {
             Pos = embedded ? new(250f, 0f) : Vector2.zero, Size = new(620f, embedded ? 420f : language ? 560f : 500f),
             Sprite = Face, Type = ImageType.Sliced, BlocksPointer = true,
+            Layout = UiLayout.Column(16f, new(top: 88f, bottom: 32f), TextAnchor.UpperCenter),
             With = rt => UiKit.AddShadow(rt.gameObject),
             Children =
             {
-                new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -38f), Size = new(560f, 50f), Text = TextKeys.Options.Title, FontSize = 34, Color = Palette.UIText, Outline = 2f },
-                Caption("VolumeLabel", TextKeys.Options.Volume, 110f),
-                new UiSlider("MasterVolume") { Anchor = UiAnchor.Top, Pos = new(60f, -110f), Bind = s => o!.masterVolume = s },
-                Caption("AimingLabel", TextKeys.Options.Aiming, 170f),
-                new UiSlider("Sensitivity") { Anchor = UiAnchor.Top, Pos = new(60f, -170f), Bind = s => o!.sensitiveValue = s },
-                Caption("GraphicsLabel", TextKeys.Options.Graphics, 230f),
-                Preset("Low", TextKeys.Options.Low, -70f, t => o!.low = t),
-                Preset("Medium", TextKeys.Options.Medium, 60f, t => o!.med = t),
-                Preset("High", TextKeys.Options.High, 190f, t => o!.high = t),
-                Caption("SteeringLabel", TextKeys.Options.Steering, 290f),
-                Choice("Buttons", TextKeys.Options.Buttons, -70f, b => o!.directionButton = b),
-                Choice("Tilt", TextKeys.Options.Tilt, 60f, b => o!.gyroButton = b),
-                Choice("Wheel", TextKeys.Options.Wheel, 190f, b => o!.steeringWheelButton = b),
-                Caption("CameraLabel", TextKeys.Options.Camera, 350f),
-                new UiToggle("StadiumCamera") { Anchor = UiAnchor.Top, Pos = new(-70f, -350f), Text = TextKeys.Options.Stadium, Bind = t => o!.stadiumCamera = t },
-                new UiToggle("ChaseCamera") { Anchor = UiAnchor.Top, Pos = new(60f, -350f), Text = TextKeys.Options.Chase, Bind = t => o!.chaseCamera = t },
+                new UiLabel("Title") { Free = true, Anchor = UiAnchor.Top, Pos = new(0f, -38f), Size = new(560f, 50f), Text = TextKeys.Options.Title, FontSize = 34, Color = Palette.UIText, Outline = 2f },
+                Row("Volume", TextKeys.Options.Volume, TextAnchor.MiddleCenter, new UiSlider("MasterVolume") { Bind = s => o!.masterVolume = s }),
+                Row("Aiming", TextKeys.Options.Aiming, TextAnchor.MiddleCenter, new UiSlider("Sensitivity") { Bind = s => o!.sensitiveValue = s }),
+                Row("Graphics", TextKeys.Options.Graphics, TextAnchor.MiddleLeft,
+                    Preset("Low", TextKeys.Options.Low, t => o!.low = t),
+                    Preset("Medium", TextKeys.Options.Medium, t => o!.med = t),
+                    Preset("High", TextKeys.Options.High, t => o!.high = t)),
+                Row("Steering", TextKeys.Options.Steering, TextAnchor.MiddleLeft,
+                    Choice("Buttons", TextKeys.Options.Buttons, b => o!.directionButton = b),
+                    Choice("Tilt", TextKeys.Options.Tilt, b => o!.gyroButton = b),
+                    Choice("Wheel", TextKeys.Options.Wheel, b => o!.steeringWheelButton = b)),
+                Row("Camera", TextKeys.Options.Camera, TextAnchor.MiddleLeft,
+                    new UiToggle("StadiumCamera") { Text = TextKeys.Options.Stadium, Bind = t => o!.stadiumCamera = t },
+                    new UiToggle("ChaseCamera") { Text = TextKeys.Options.Chase, Bind = t => o!.chaseCamera = t }),
             },
         };
         if (language)
         {
             // The lobby's settings only: the language is chosen between matches.
-            panel.Children.Add(Caption("LanguageLabel", TextKeys.Options.Language, 410f));
-            panel.Children.Add(new UiButton("Language")
+            panel.Children.Add(Row("Language", TextKeys.Options.Language, TextAnchor.MiddleLeft, new UiButton("Language")
             {
-                Anchor = UiAnchor.Top, Pos = new(60f, -410f), Size = new(380f, 44f), Literal = "English", FontSize = 22, Face = UiButtonFace.Blue, TextColor = Palette.UIText,
+                Size = new(380f, 44f), Literal = "English", FontSize = 22, Face = UiButtonFace.Blue, TextColor = Palette.UIText,
                 Bind = b => { o!.languageButton = b; o.languageText = b.GetComponentInChildren<Text>(); },
-            });
+            }));
         }
         if (!embedded)
-            panel.Children.Add(new UiButton("Resume") { Anchor = UiAnchor.Top, Pos = new(0f, language ? -500f : -440f), Size = new(220f, 56f), Text = TextKeys.Options.Resume, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = b => o!.closeButton = b });
+        {
+            panel.Children.Add(new UiBox("Room") { Weight = 1f });
+            panel.Children.Add(new UiButton("Resume") { Size = new(220f, 56f), Text = TextKeys.Options.Resume, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = b => o!.closeButton = b });
+        }
 
         var holder = new UiBox("OptionsPanel")
         {
@@ -73,12 +75,26 @@ public static class OptionsPanel
         return o!;
     }
 
-    private static UiLabel Caption(string name, TextKey text, float y) =>
-        new(name) { Anchor = UiAnchor.Top, Pos = new(-200f, -y), Size = new(170f, 40f), Text = text, FontSize = 24, Color = Palette.UIText, Align = TextAnchor.MiddleLeft, Outline = 1.5f };
+    /// <summary>A row of the panel: its caption ("NameLabel") at the left, then its controls in a 380-wide band.</summary>
+    private static UiRow Row(string name, TextKey caption, TextAnchor controlsAlign, params UiNode[] controls)
+    {
+        var band = new UiRow(name + "Controls") { Size = new(380f, 44f), Spacing = 10f, Align = controlsAlign };
+        band.Children.AddRange(controls);
+        // The band begins under the caption box's last 15 units (the captions are short and left-aligned).
+        return new UiRow(name + "Row")
+        {
+            Size = new(570f, 44f), Spacing = -15f, Align = TextAnchor.MiddleLeft,
+            Children =
+            {
+                new UiLabel(name + "Label") { Size = new(170f, 40f), Text = caption, FontSize = 24, Color = Palette.UIText, Align = TextAnchor.MiddleLeft, Outline = 1.5f },
+                band,
+            },
+        };
+    }
 
-    private static UiToggle Preset(string name, TextKey text, float x, Action<Toggle> keep) =>
-        new(name) { Anchor = UiAnchor.Top, Pos = new(x, -230f), Text = text, Bind = keep };
+    private static UiToggle Preset(string name, TextKey text, Action<Toggle> keep) =>
+        new(name) { Text = text, Bind = keep };
 
-    private static UiButton Choice(string name, TextKey text, float x, Action<Button> keep) =>
-        new(name) { Anchor = UiAnchor.Top, Pos = new(x, -290f), Size = new(120f, 44f), Text = text, FontSize = 20, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = keep };
+    private static UiButton Choice(string name, TextKey text, Action<Button> keep) =>
+        new(name) { Size = new(120f, 44f), Text = text, FontSize = 20, Face = UiButtonFace.Orange, TextColor = Palette.UIText, Bind = keep };
 }

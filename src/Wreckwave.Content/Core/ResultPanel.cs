@@ -20,13 +20,13 @@ public static class ResultPanel
 
     /// <summary>
     /// The panel as a cover named <paramref name="name"/> over the screen: <paramref name="buttons"/>
-    /// are laid along the bottom as they are placed (their x), <paramref name="offer"/> (placed at its
+    /// are laid along the bottom left to right, <paramref name="buttonGap"/> apart, <paramref name="offer"/> (placed at its
     /// slot's middle) sits between the rows and the buttons; <paramref name="ribbon"/>
     /// (a "NEW RECORD!" badge) hangs beside the badge, clear of the title. <paramref name="offerSlot"/>
     /// keeps the offer's place free on a panel whose offer is another panel's, moved in when it opens.
     /// </summary>
     public static UiCover Build(string name, TextKey title, Color accent, UiIconKind badge, IReadOnlyList<Row> rows,
-        IReadOnlyList<UiNode> buttons, Action<RectTransform> keep, UiButton? offer = null, UiNode? ribbon = null, bool active = true, bool offerSlot = false)
+        IReadOnlyList<UiNode> buttons, Action<RectTransform> keep, UiButton? offer = null, UiNode? ribbon = null, bool active = true, bool offerSlot = false, float buttonGap = 20f)
     {
         offerSlot |= offer != null;
         float rowsBottom = RowsTop + rows.Count * RowPitch;
@@ -35,10 +35,12 @@ public static class ResultPanel
         {
             // A little below the middle: the badge stays clear of the banner along the top edge.
             Pos = new(0f, -28f), Size = new(Width, height),
+            // The rows one under another below the title, then the offer's band; badge, title and buttons keep their edges.
+            Layout = UiLayout.Column(RowPitch - RowHeight, new(top: RowsTop), TextAnchor.UpperCenter),
             Children =
             {
                 MatchDialogs.Badge("Badge", badge, null),
-                new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -96f), Size = new(Width - 40f, 64f), Text = title, Style = UiTextStyle.Headline, FontSize = 52, Color = accent, BestFit = true, MinFontSize = 30 },
+                new UiLabel("Title") { Free = true, Anchor = UiAnchor.Top, Pos = new(0f, -96f), Size = new(Width - 40f, 64f), Text = title, Style = UiTextStyle.Headline, FontSize = 52, Color = accent, BestFit = true, MinFontSize = 30 },
             },
         };
         for (int i = 0; i < rows.Count; i++)
@@ -47,7 +49,7 @@ public static class ResultPanel
             bool isTotal = i == rows.Count - 1;
             box.Children.Add(new UiImage(r.name + "Row")
             {
-                Anchor = UiAnchor.Top, Pos = new(0f, -RowsTop - RowHeight * 0.5f - i * RowPitch), Size = new(Width - 80f, RowHeight), Sprite = LobbyArt.RowFace(highlight: isTotal), Type = ImageType.Sliced,
+                Size = new(Width - 80f, RowHeight), Sprite = LobbyArt.RowFace(highlight: isTotal), Type = ImageType.Sliced,
                 Children =
                 {
                     new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new(30f, 0f), Size = new(36f, 36f), Kind = r.icon },
@@ -58,11 +60,12 @@ public static class ResultPanel
         }
         if (offerSlot)
         {
-            var slot = new UiBox("Offer") { Anchor = UiAnchor.Top, Pos = new(0f, -rowsBottom - OfferHeight * 0.5f), Size = new(Width - 80f, OfferHeight - 10f) };
+            // The whole band under the rows; the offer sits at its middle.
+            var slot = new UiBox("Offer") { Size = new(Width - 80f, OfferHeight) };
             if (offer != null) slot.Children.Add(offer);
             box.Children.Add(slot);
         }
-        var bar = new UiBox("Buttons") { Anchor = UiAnchor.Bottom, Pos = new(0f, 52f), Size = new(Width - 40f, 80f) };
+        var bar = new UiRow("Buttons") { Free = true, Anchor = UiAnchor.Bottom, Pos = new(0f, 52f), Size = new(Width - 40f, 80f), Spacing = buttonGap, Align = TextAnchor.MiddleCenter };
         bar.Children.AddRange(buttons);
         box.Children.Add(bar);
         if (ribbon != null) box.Children.Add(ribbon);
@@ -72,7 +75,7 @@ public static class ResultPanel
     /// <summary>A "NEW RECORD!"-style ribbon for <see cref="Build"/>: red, tilted, beside the badge and above the title.</summary>
     public static UiPanel Ribbon(string name, TextKey text, Action<RectTransform> keep) => new(name)
     {
-        Anchor = UiAnchor.Top, Pos = new(196f, -22f), Size = new(200f, 46f), Color = UiColors.Blood, BlocksPointer = false,
+        Free = true, Anchor = UiAnchor.Top, Pos = new(196f, -22f), Size = new(200f, 46f), Color = UiColors.Blood, BlocksPointer = false,
         With = rt => { rt.localRotation = Quaternion.Euler(0f, 0f, -8f); keep(rt); },
         Children = { new UiLabel("Text") { Style = UiTextStyle.Headline, FontSize = 24, Color = Color.white, Text = text, BestFit = true, MinFontSize = 14 } },
     };

@@ -24,8 +24,7 @@ public static class LevelMapPanel
     [ProcessLifetime("a cache: a sprite drawn from constants")]
     private static Sprite? s_skull;
 
-    public static void Register() => Resources.RegisterLazy(TemplatePath, Build);
-
+    [PanelBuilder(UIType.MapFpsPlane)]
     public static GameObject Build()
     {
         using var scope = new TemplateScope();
@@ -39,48 +38,73 @@ public static class LevelMapPanel
             Anchor = UiAnchor.Fill, Sprite = CoreArt.LobbyBackground(), BlocksPointer = true,
             Children =
             {
+                // Balances at the left, the title in the middle, the close button at the right.
                 new UiPanel("TopBar")
                 {
-                    Anchor = UiAnchor.TopBand, Pos = new(0, -45), Size = new(0, 90), Style = UiPanelStyle.Flat, Color = new Color(0.04f, 0.05f, 0.06f, 0.75f), Shadow = false,
+                    Anchor = UiAnchor.TopBand, Pivot = new(0.5f, 1f), Size = new(0, 90), Style = UiPanelStyle.Flat, Color = new Color(0.04f, 0.05f, 0.06f, 0.75f), Shadow = false,
                     Children =
                     {
                         new UiLabel("Title") { Anchor = UiAnchor.Center, Size = new(520, 70), Text = TextKeys.Map.Title, Style = UiTextStyle.Headline, FontSize = 44 },
-                        new UiCounter("Coins")
+                        new UiRow("Balances")
                         {
-                            Anchor = UiAnchor.Left, Pos = new(130, 0), Icon = UiIconKind.Coin, Bind = t => coins = t,
+                            Anchor = UiAnchor.Fill, Padding = new(left: 30f), Spacing = 40f, Align = TextAnchor.MiddleLeft,
                             Children =
                             {
-                                new UiIconButton("CurrencyBtn")
+                                new UiCounter("Coins")
                                 {
-                                    Anchor = UiAnchor.Right, Pos = new(10, 0), Size = new(42, 42), Kind = UiIconKind.Coin, Bind = b => coinShop = b,
-                                    Children = { new UiLabel("Plus") { Literal = "+", FontSize = 30, Color = Color.white } },
+                                    Icon = UiIconKind.Coin, Bind = t => coins = t,
+                                    Children =
+                                    {
+                                        new UiIconButton("CurrencyBtn")
+                                        {
+                                            Anchor = UiAnchor.Right, Pos = new(10, 0), Size = new(42, 42), Kind = UiIconKind.Coin, Bind = b => coinShop = b,
+                                            Children = { new UiLabel("Plus") { Literal = "+", FontSize = 30, Color = Color.white } },
+                                        },
+                                    },
                                 },
+                                new UiCounter("Tickets") { Icon = UiIconKind.Ticket, Bind = t => tickets = t },
                             },
                         },
-                        new UiCounter("Tickets") { Anchor = UiAnchor.Left, Pos = new(370, 0), Icon = UiIconKind.Ticket, Bind = t => tickets = t },
-                        new UiButton("Quit") { Anchor = UiAnchor.Right, Pos = new(-60, 0), Size = new(64, 64), Literal = "X", Face = UiButtonFace.Red, FontSize = 30 },
+                        new UiRow("Close")
+                        {
+                            Anchor = UiAnchor.Fill, Padding = new(right: 28f), Align = TextAnchor.MiddleRight,
+                            Children = { new UiButton("Quit") { Size = new(64, 64), Literal = "X", Face = UiButtonFace.Red, FontSize = 30 } },
+                        },
                     },
                 },
-                new UiBox("MapGrid")
+                // The maps at the left, their levels in the middle (a little right of the centre), the reward and
+                // play button at the right, all under the top bar; the room between them is shared evenly.
+                new UiRow("Columns")
                 {
-                    Anchor = UiAnchor.Left, Pos = new(172, -40), Size = new(304, 420),
-                    With = rt => Grid(rt, new Vector2(300, 128), new Vector2(0, 14), 1, TextAnchor.UpperCenter),
-                    Children = { Title(0, titles), Title(1, titles), Title(2, titles) },
-                },
-                new UiPanel("MapLevelContent")
-                {
-                    Pos = new(12, -40), Size = new(600, 480), Style = UiPanelStyle.Dialog, Color = new Color(1f, 1f, 1f, 0.92f),
-                    Children = { Tiles() },
-                },
-                new UiPanel("RightPanel")
-                {
-                    Anchor = UiAnchor.Right, Pos = new(-160, -40), Size = new(280, 420), Style = UiPanelStyle.Dialog, Color = new Color(1f, 1f, 1f, 0.92f),
+                    Anchor = UiAnchor.Fill, Padding = new(20f, 20f, 80f, 0f), Align = TextAnchor.MiddleLeft,
                     Children =
                     {
-                        new UiLabel("RewardTitle") { Anchor = UiAnchor.Top, Pos = new(0, -40), Size = new(240, 50), Text = TextKeys.Map.Reward, Style = UiTextStyle.Headline, FontSize = 32 },
-                        Reward("GoldReward", -110, UiIconKind.Coin, "_goldRewardTxt", t => gold = t, true),
-                        Reward("TicketReward", -180, UiIconKind.Ticket, "_ticketRewardTxt", t => ticketReward = t, false),
-                        new UiButton("PlayBtn") { Anchor = UiAnchor.Bottom, Pos = new(0, 70), Size = new(230, 90), Text = TextKeys.Map.Play, Face = UiButtonFace.Green, FontSize = 44, Bind = b => play = b },
+                        new UiBox("MapGrid")
+                        {
+                            Size = new(304, 420),
+                            With = rt => Grid(rt, new Vector2(300, 128), new Vector2(0, 14), 1, TextAnchor.UpperCenter),
+                            Children = { Title(0, titles), Title(1, titles), Title(2, titles) },
+                        },
+                        new UiBox("Room") { Weight = 1f },
+                        new UiPanel("MapLevelContent")
+                        {
+                            Size = new(600, 480), Style = UiPanelStyle.Dialog, Color = new Color(1f, 1f, 1f, 0.92f),
+                            Children = { Tiles() },
+                        },
+                        new UiBox("Room") { Weight = 1f },
+                        new UiPanel("RightPanel")
+                        {
+                            Size = new(280, 420), Style = UiPanelStyle.Dialog, Color = new Color(1f, 1f, 1f, 0.92f),
+                            Layout = UiLayout.Column(6f, new(top: 78f, bottom: 25f), TextAnchor.UpperCenter),
+                            Children =
+                            {
+                                new UiLabel("RewardTitle") { Free = true, Anchor = UiAnchor.Top, Pos = new(0, -40), Size = new(240, 50), Text = TextKeys.Map.Reward, Style = UiTextStyle.Headline, FontSize = 32 },
+                                Reward("GoldReward", UiIconKind.Coin, "_goldRewardTxt", t => gold = t, true),
+                                Reward("TicketReward", UiIconKind.Ticket, "_ticketRewardTxt", t => ticketReward = t, false),
+                                new UiBox("Room") { Weight = 1f },
+                                new UiButton("PlayBtn") { Size = new(230, 90), Text = TextKeys.Map.Play, Face = UiButtonFace.Green, FontSize = 44, Bind = b => play = b },
+                            },
+                        },
                     },
                 },
                 new UiBox("loadingMenu")
@@ -103,11 +127,11 @@ public static class LevelMapPanel
 
         var levels = root.gameObject.AddComponent<LevelMapGrid>();
         levels._normalTitleList.AddRange(titles);
-        levels._levelItemList = root.Find("MapLevelContent/MapLevelGrid");
-        levels._mapNormalContent = root.Find("MapLevelContent");
+        levels._levelItemList = root.Find("Columns/MapLevelContent/MapLevelGrid");
+        levels._mapNormalContent = root.Find("Columns/MapLevelContent");
         levels._goldRewardTxt = gold;
         levels._ticketRewardTxt = ticketReward;
-        levels._ticketRewardObj = root.Find("RightPanel/TicketReward")!.gameObject;
+        levels._ticketRewardObj = root.Find("Columns/RightPanel/TicketReward")!.gameObject;
 
         var plane = root.gameObject.AddComponent<LevelMapWindow>();
         plane._currencyText = coins;
@@ -217,9 +241,9 @@ public static class LevelMapPanel
         return tile;
     }
 
-    private static UiNode Reward(string name, float y, UiIconKind icon, string textName, Action<Text> bind, bool active) => new UiBox(name)
+    private static UiNode Reward(string name, UiIconKind icon, string textName, Action<Text> bind, bool active) => new UiBox(name)
     {
-        Anchor = UiAnchor.Top, Pos = new(0, y), Size = new(240, 64), Active = active,
+        Size = new(240, 64), Active = active,
         Children =
         {
             new UiIcon("Icon") { Anchor = UiAnchor.Left, Pos = new(40, 0), Size = new(56, 56), Kind = icon },

@@ -34,8 +34,9 @@ public static class HighwayHudBuilder
                 // flashes under everything else
                 new UiImage("CrashFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = clear, Bind = i => ui.crashZombieImg = i },
                 new UiImage("HurtFlash") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.Vignette, Color = clear, Bind = i => ui.hurtByZombieImg = i },
-                new UiCounter("Coins") { Anchor = UiAnchor.TopRight, Pos = new(-210f, -36f), Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => ui.currentCoinsTexts = t },
-                new UiButton("PauseButton") { Anchor = UiAnchor.TopRight, Pos = new(-50f, -36f), Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, Key = "P", Bind = b => { ui.pauseBtn = b; PadStart(b); } },
+                MatchHudCorner.Build(
+                    new UiCounter("Coins") { Size = new(230f, 52f), Icon = UiIconKind.Coin, Color = UiColors.Gold, Align = TextAnchor.MiddleLeft, Bind = t => ui.currentCoinsTexts = t },
+                    new UiButton("PauseButton") { Size = new(64f, 52f), Literal = "II", Face = UiButtonFace.Orange, Key = "P", Bind = b => { ui.pauseBtn = b; PadStart(b); } }),
                 new UiButton("MedicalButton")
                 {
                     Anchor = UiAnchor.BottomLeft, Pos = new(80f, 70f), Size = new(110f, 90f), Face = UiButtonFace.Red, Key = "H", Bind = b => ui.medicalBtn = b,
@@ -76,12 +77,12 @@ public static class HighwayHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(420f, 360f), Title = H.Paused,
+                    Size = new(420f, 360f), Title = H.Paused, Layout = UiLayout.Column(11f, new(top: 118f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiButton("ResumeButton") { Pos = new(0f, 30f), Size = new(260f, 64f), Text = H.Resume, Face = UiButtonFace.Green, Bind = b => ui.resumeBtn = b },
-                        new UiButton("RestartButton") { Pos = new(0f, -45f), Size = new(260f, 64f), Text = H.Restart, Face = UiButtonFace.Blue, Bind = b => ui.restartBtn = b },
-                        new UiButton("MainMenuButton") { Pos = new(0f, -120f), Size = new(260f, 64f), Text = H.Quit, Face = UiButtonFace.Red, Bind = b => ui.mainMenuBtn = b },
+                        new UiButton("ResumeButton") { Size = new(260f, 64f), Text = H.Resume, Face = UiButtonFace.Green, Bind = b => ui.resumeBtn = b },
+                        new UiButton("RestartButton") { Size = new(260f, 64f), Text = H.Restart, Face = UiButtonFace.Blue, Bind = b => ui.restartBtn = b },
+                        new UiButton("MainMenuButton") { Size = new(260f, 64f), Text = H.Quit, Face = UiButtonFace.Red, Bind = b => ui.mainMenuBtn = b },
                     },
                 },
             },
@@ -190,9 +191,10 @@ public static class HighwayHudBuilder
         var restart = new List<Button>();
         var home = new List<Button>();
         var next = new List<Button>();
-        UiButton Next(TextKey text, float x = 170f) => new("NextButton") { Pos = new(x, 0f), Size = new(160f, 64f), Text = text, FontSize = 24, Face = UiButtonFace.Green, Key = "Return", Bind = next.Add };
-        UiButton Restart(float x, bool main) => new("RestartButton") { Pos = new(x, 0f), Size = new(160f, 64f), Text = H.Restart, FontSize = 24, Face = main ? UiButtonFace.Green : UiButtonFace.Blue, Key = main ? "Return" : null, Bind = restart.Add };
-        UiButton Home(float x) => new("MainMenuButton") { Pos = new(x, 0f), Size = new(160f, 64f), Text = H.Quit, FontSize = 24, Face = UiButtonFace.Red, Bind = home.Add };
+        // Buttons read left to right: quit, restart, next (10 apart in threes, 40 in pairs).
+        UiButton Next(TextKey text) => new("NextButton") { Size = new(160f, 64f), Text = text, FontSize = 24, Face = UiButtonFace.Green, Key = "Return", Bind = next.Add };
+        UiButton Restart(bool main) => new("RestartButton") { Size = new(160f, 64f), Text = H.Restart, FontSize = 24, Face = main ? UiButtonFace.Green : UiButtonFace.Blue, Key = main ? "Return" : null, Bind = restart.Add };
+        UiButton Home() => new("MainMenuButton") { Size = new(160f, 64f), Text = H.Quit, FontSize = 24, Face = UiButtonFace.Red, Bind = home.Add };
         UiButton Double(Action<Button> bind) => new("DoubleRewardButton") { Size = new(300f, 54f), Text = H.DoubleReward, FontSize = 24, Face = UiButtonFace.Gold, Bind = bind };
         ResultPanel.Row Distance(Action<Text> bind) => new("Distance", K.Distance, UiIconKind.ArrowRight, Color.white, bind);
         ResultPanel.Row Kills(Action<Text> bind) => new("Kills", K.Kills, UiIconKind.Skull, Color.white, bind);
@@ -200,23 +202,23 @@ public static class HighwayHudBuilder
         ResultPanel.Row Coins(string name, TextKey caption, UiIconKind icon, Action<Text> bind) => new(name, caption, icon, UiColors.Gold, bind);
         ResultPanel.Row Total(Action<Text> bind) => new("Total", H.Total, UiIconKind.Trophy, UiColors.Toxic, bind);
         void Result(string name, TextKey title, Color accent, UiIconKind badge, Action<GameObject> bind, ResultPanel.Row[] rows, UiNode[] buttons, UiButton? offer, UiNode? ribbon = null) =>
-            ResultPanel.Build(name, title, accent, badge, rows, buttons, rt => bind(rt.gameObject), offer, ribbon, active: false).Build(root);
+            ResultPanel.Build(name, title, accent, badge, rows, buttons, rt => bind(rt.gameObject), offer, ribbon, active: false, buttonGap: buttons.Length > 2 ? 10f : 40f).Build(root);
 
         Result("WinPlane", K.Won, UiColors.Toxic, UiIconKind.Trophy, go => panel.winPlane = go,
             new[] { Distance(t => panel.totalDistance = t), Kills(t => panel.totalKill = t), Coins("DistanceCoins", K.DistanceCoins, UiIconKind.Coin, t => panel.waveClearCoins = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.zombieCoins = t), Total(t => panel.totalMoney = t) },
-            new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, Double(b => panel.doubleRewardsBtn = b));
+            new[] { Home(), Restart(false), Next(H.Next) }, Double(b => panel.doubleRewardsBtn = b));
         Result("FailPlane", K.Lost, UiColors.Blood, UiIconKind.Skull, go => panel.failPlane = go,
             new[] { Distance(t => panel.failDistance = t), Kills(t => panel.failZombieKills = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.failZombieMoney = t), Total(t => panel.failTotalMoney = t) },
-            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.failDoubleRewardsBtn = b));
+            new[] { Home(), Restart(true) }, Double(b => panel.failDoubleRewardsBtn = b));
         Result("WinFpsPlane", K.StandWon, UiColors.Toxic, UiIconKind.Trophy, go => panel.winFpsPlane = go,
             new[] { HeadShots(t => panel.totalFpsHeadShot = t), Kills(t => panel.totalFpsKill = t), Coins("LevelCoins", K.LevelCoins, UiIconKind.Star, t => panel.waveFpsClearCoins = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.zombieFpsCoins = t), Total(t => panel.totalFpsMoney = t) },
-            new[] { Next(H.Next), Restart(0f, false), Home(-170f) }, null);
+            new[] { Home(), Restart(false), Next(H.Next) }, null);
         Result("FailFpsPlane", K.StandLost, UiColors.Blood, UiIconKind.Skull, go => panel.failFpsPlane = go,
             new[] { HeadShots(t => panel.failFpsHeadShot = t), Kills(t => panel.failZombieFpsKills = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.failZombieFpsMoney = t), Total(t => panel.failTotalFpsMoney = t) },
-            new[] { Restart(100f, true), Home(-100f) }, Double(b => panel.doubleFpsRewardsBtn = b));
+            new[] { Home(), Restart(true) }, Double(b => panel.doubleFpsRewardsBtn = b));
         Result("EndLessPlane", K.Endless, UiColors.Gold, UiIconKind.Star, go => panel.endLessPlane = go,
             new[] { Distance(t => panel.totalEndLessDistance = t), Kills(t => panel.totalEndLessKill = t), Coins("RecordCoins", K.RecordCoins, UiIconKind.Star, t => panel.newPointCoins = t), Coins("KillCoins", K.KillCoins, UiIconKind.Coin, t => panel.zombieEndLessCoins = t), Total(t => panel.totalEndLessMoney = t) },
-            new[] { Next(K.Again, 100f), Home(-100f) }, Double(b => panel.doubleEndLessRewardsBtn = b),
+            new[] { Home(), Next(K.Again) }, Double(b => panel.doubleEndLessRewardsBtn = b),
             ResultPanel.Ribbon("NewRecord", K.NewRecord, rt => panel.newRecords = rt.gameObject));
 
         ui.restartBtns = restart.ToArray();
@@ -241,11 +243,12 @@ public static class HighwayHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(720f, 380f), Title = K.ChooseTitle,
+                    // The two ways to steer side by side under the title.
+                    Size = new(720f, 380f), Title = K.ChooseTitle, Layout = UiLayout.Row(30f, new(top: 135f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        Choice("ChooseGyroButton", -165f, K.ChooseGyro, K.ChooseGyroInfo, UiButtonFace.Blue, mask.ChooseControllerGryo, null),
-                        Choice("ChooseDirectionButton", 165f, K.ChooseKeys, K.ChooseKeysInfo, UiButtonFace.Green, mask.ChooseControllerDirection, "Return"),
+                        Choice("ChooseGyroButton", K.ChooseGyro, K.ChooseGyroInfo, UiButtonFace.Blue, mask.ChooseControllerGryo, null),
+                        Choice("ChooseDirectionButton", K.ChooseKeys, K.ChooseKeysInfo, UiButtonFace.Green, mask.ChooseControllerDirection, "Return"),
                     },
                 },
             },
@@ -270,9 +273,9 @@ public static class HighwayHudBuilder
         return mask;
     }
 
-    private static UiButton Choice(string name, float x, TextKey title, TextKey info, UiButtonFace face, Action onClick, string? key) => new(name)
+    private static UiButton Choice(string name, TextKey title, TextKey info, UiButtonFace face, Action onClick, string? key) => new(name)
     {
-        Pos = new(x, -30f), Size = new(300f, 170f), Text = title, FontSize = 30, Face = face, OnClick = onClick, Key = key,
+        Size = new(300f, 170f), Text = title, FontSize = 30, Face = face, OnClick = onClick, Key = key,
         Children = { new UiLabel("Info") { Anchor = UiAnchor.Bottom, Pos = new(0f, 28f), Size = new(280f, 40f), Style = UiTextStyle.Caption, FontSize = 17, Color = Color.white, Text = info } },
     };
 }

@@ -12,18 +12,19 @@ public static class LobbyDialogs
     /// </summary>
     public static UiDialog Check(TextKey question, int? price, Action<DoubleCheckPlane> keep)
     {
+        // The question, the price under it, and the answers along the bottom.
         var face = new UiDialog("DoubleCheckPlane")
         {
-            Size = new(560f, 300f),
+            Size = new(560f, 300f), Layout = UiLayout.Column(15f, new(top: 30f, bottom: 25f), TextAnchor.UpperCenter),
             Children =
             {
-                new UiLabel("Question") { Anchor = UiAnchor.Top, Pos = new(0f, -70f), Size = new(500f, 80f), Text = question, FontSize = 28 },
+                new UiLabel("Question") { Size = new(500f, 80f), Text = question, FontSize = 28 },
             },
             With = rt =>
             {
                 var d = rt.gameObject.AddComponent<DoubleCheckPlane>();
-                d.yesBtn = rt.Find("Button_Yes")!.GetComponent<Button>();
-                d.noBtn = rt.Find("Button_No")!.GetComponent<Button>();
+                d.yesBtn = rt.Find("Answers/Button_Yes")!.GetComponent<Button>();
+                d.noBtn = rt.Find("Answers/Button_No")!.GetComponent<Button>();
                 d.spendMoney = rt.Find("Price/spendMoney")?.GetComponent<Text>();
                 keep(d);
             },
@@ -40,8 +41,16 @@ public static class LobbyDialogs
                 },
             });
         }
-        face.Children.Add(new UiButton("Button_Yes") { Anchor = UiAnchor.Bottom, Pos = new(-120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.Yes, Face = UiButtonFace.Green, FontSize = 30 });
-        face.Children.Add(new UiButton("Button_No") { Anchor = UiAnchor.Bottom, Pos = new(120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.No, Face = UiButtonFace.Red, FontSize = 30 });
+        face.Children.Add(new UiBox("Room") { Weight = 1f });
+        face.Children.Add(new UiRow("Answers")
+        {
+            Size = new(440f, 70f), Spacing = 40f,
+            Children =
+            {
+                new UiButton("Button_Yes") { Size = new(200f, 70f), Text = TextKeys.Lobby.Yes, Face = UiButtonFace.Green, FontSize = 30 },
+                new UiButton("Button_No") { Size = new(200f, 70f), Text = TextKeys.Lobby.No, Face = UiButtonFace.Red, FontSize = 30 },
+            },
+        });
         return face;
     }
 
@@ -54,11 +63,19 @@ public static class LobbyDialogs
             Anchor = UiAnchor.Fill, Color = new Color(0.04f, 0.05f, 0.06f, 0.92f), BlocksPointer = true, Active = false,
             Children =
             {
-                new UiLabel("Caption") { Anchor = UiAnchor.Center, Pos = new(0f, 40f), Size = new(600f, 60f), Text = TextKeys.Lobby.Loading, Style = UiTextStyle.Headline, FontSize = 44 },
-                new UiImage("Bar")
+                // The caption over the bar, the caption's top as far above the middle of the screen as the column's bottom is below it.
+                new UiColumn("Middle")
                 {
-                    Pos = new(0f, -30f), Size = new(700f, 30f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Track), Type = ImageType.Sliced, BlocksPointer = true,
-                    Children = { new UiImage("Fill") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.ProgressFill, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, BlocksPointer = true, Bind = i => fill = i } },
+                    Size = new(700f, 140f), Spacing = 25f, Align = TextAnchor.UpperCenter,
+                    Children =
+                    {
+                        new UiLabel("Caption") { Size = new(600f, 60f), Text = TextKeys.Lobby.Loading, Style = UiTextStyle.Headline, FontSize = 44 },
+                        new UiImage("Bar")
+                        {
+                            Size = new(700f, 30f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Track), Type = ImageType.Sliced, BlocksPointer = true,
+                            Children = { new UiImage("Fill") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.ProgressFill, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0f, BlocksPointer = true, Bind = i => fill = i } },
+                        },
+                    },
                 },
             },
             With = rt => keep(rt.gameObject, fill!),

@@ -53,68 +53,120 @@ public static class LobbyHub
             },
             Children =
             {
-                // Top bar: balances, then the round buttons.
+                // Top bar: the balances at the left, the title in the middle, the account and the round buttons at the right.
                 new UiImage("TopBar")
                 {
-                    Anchor = UiAnchor.TopBand, Pos = new(0f, -40f), Size = new(0f, 80f), Color = new Color(0.04f, 0.05f, 0.06f, 0.6f),
+                    Anchor = UiAnchor.TopBand, Pivot = new(0.5f, 1f), Size = new(0f, 80f), Color = new Color(0.04f, 0.05f, 0.06f, 0.6f),
                     Children =
                     {
-                        new UiCounter("Coins")
+                        new UiRow("Balances")
                         {
-                            Anchor = UiAnchor.Left, Pos = new(130f, 0f), Icon = UiIconKind.Coin, Bind = t => shop!.currencyText = t,
+                            Anchor = UiAnchor.Fill, Padding = new(left: 30f), Spacing = 40f, Align = TextAnchor.MiddleLeft,
                             Children =
                             {
-                                new UiIconButton("goldPackageButton")
+                                new UiCounter("Coins")
                                 {
-                                    Anchor = UiAnchor.Right, Pos = new(10f, 0f), Size = new(42f, 42f), Kind = UiIconKind.Coin, Bind = b => shop!.goldPackageButton = b,
-                                    Children = { new UiLabel("Plus") { Literal = "+", FontSize = 30, Color = Color.white } },
+                                    Icon = UiIconKind.Coin, Bind = t => shop!.currencyText = t,
+                                    Children =
+                                    {
+                                        // The buy-coins button sits on the pill's right end.
+                                        new UiIconButton("goldPackageButton")
+                                        {
+                                            Anchor = UiAnchor.Right, Pos = new(10f, 0f), Size = new(42f, 42f), Kind = UiIconKind.Coin, Bind = b => shop!.goldPackageButton = b,
+                                            Children = { new UiLabel("Plus") { Literal = "+", FontSize = 30, Color = Color.white } },
+                                        },
+                                    },
                                 },
+                                new UiCounter("Tickets") { Icon = UiIconKind.Ticket, Bind = t => shop!.keyText = t },
                             },
                         },
-                        new UiCounter("Tickets") { Anchor = UiAnchor.Left, Pos = new(370f, 0f), Icon = UiIconKind.Ticket, Bind = t => shop!.keyText = t },
                         new UiLabel("Title") { Size = new(420f, 70f), Anchor = UiAnchor.Center, Text = TextKeys.Lobby.GameTitle, Style = UiTextStyle.Headline, FontSize = 50 },
-                        new UiIconButton("setButton") { Anchor = UiAnchor.Right, Pos = new(-50f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b },
-                        new UiIconButton("rankBtn") { Anchor = UiAnchor.Right, Pos = new(-120f, 0f), Size = new(60f, 60f), Kind = UiIconKind.Trophy, Bind = b => shop!.rankBtn = b },
-                        new UiButton("quitButton") { Anchor = UiAnchor.Right, Pos = new(-210f, 0f), Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b },
-                        // The name sits clear of the sign-in and sign-out buttons below it, descenders and all.
-                        new UiLabel("disPlayName") { Anchor = UiAnchor.Right, Pos = new(-360f, 20f), Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
-                        new UiButton("signInBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
-                        new UiButton("signOutBtn") { Anchor = UiAnchor.Right, Pos = new(-360f, -14f), Size = new(150f, 36f), Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
+                        new UiRow("BarButtons")
+                        {
+                            Anchor = UiAnchor.Fill, Padding = new(right: 20f), Spacing = 10f, Align = TextAnchor.MiddleRight,
+                            Children =
+                            {
+                                // The name sits clear of the sign-in and sign-out buttons below it (one shows at a time, in one place), descenders and all.
+                                new UiColumn("Account")
+                                {
+                                    Size = new(180f, 80f), Padding = new(top: 5f), Spacing = 1f, Align = TextAnchor.UpperCenter,
+                                    Children =
+                                    {
+                                        new UiLabel("disPlayName") { Size = new(180f, 30f), FontSize = 20, Align = TextAnchor.MiddleRight, Outline = 0f, Bind = t => shop!.disPlayName = t },
+                                        new UiBox("SignInOut")
+                                        {
+                                            Size = new(150f, 36f),
+                                            Children =
+                                            {
+                                                new UiButton("signInBtn") { Anchor = UiAnchor.Fill, Text = TextKeys.Lobby.SignIn, Face = UiButtonFace.Blue, FontSize = 18, Bind = b => shop!.signInBtn = b },
+                                                new UiButton("signOutBtn") { Anchor = UiAnchor.Fill, Text = TextKeys.Lobby.SignOut, Face = UiButtonFace.Grey, FontSize = 18, Active = false, Bind = b => shop!.signOutBtn = b },
+                                            },
+                                        },
+                                    },
+                                },
+                                new UiButton("quitButton") { Size = new(100f, 56f), Text = TextKeys.Lobby.Exit, Face = UiButtonFace.Red, FontSize = 24, Bind = b => shop!.quitButton = b, OnClick = LobbyScenes.Opener(UIType.GameQuitPlane, false) },
+                                new UiIconButton("rankBtn") { Size = new(60f, 60f), Kind = UiIconKind.Trophy, Bind = b => shop!.rankBtn = b },
+                                new UiIconButton("setButton") { Size = new(60f, 60f), Kind = UiIconKind.Gear, Bind = b => shop!.setButton = b, OnClick = LobbyScenes.Opener(UIType.Setting, true) },
+                            },
+                        },
                     },
                 },
 
-                // Left column.
-                new UiIconButton("luckDrawButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -150f), Size = new(84f, 84f), Kind = UiIconKind.Gift, Caption = TextKeys.Lobby.LuckyDraw, Bind = b => shop!.luckDrawButton = b },
-                new UiIconButton("shopButton") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -270f), Size = new(84f, 84f), Kind = UiIconKind.Coin, Caption = TextKeys.Lobby.Shop, Bind = b => EventTriggerListener.OnClickAddListener(b, GoldSoldPlane.OpenShop, true) },
-                new UiIconButton("moreGameBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -390f), Size = new(70f, 70f), Kind = UiIconKind.Gamepad, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
-                new UiIconButton("rateBtn") { Anchor = UiAnchor.TopLeft, Pos = new(70f, -500f), Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.Rate, Bind = b => shop!.rateBtn = b },
+                // Left column, each button with its caption under it.
+                new UiColumn("SideButtons")
+                {
+                    Anchor = UiAnchor.LeftBand, Pivot = new(0f, 0.5f), Size = new(140f, 0f), Padding = new(top: 106.5f), Spacing = 40f, Align = TextAnchor.UpperCenter,
+                    Children =
+                    {
+                        new UiIconButton("luckDrawButton") { Size = new(84f, 84f), Kind = UiIconKind.Gift, Caption = TextKeys.Lobby.LuckyDraw, Bind = b => shop!.luckDrawButton = b, OnClick = LobbyScenes.Opener(UIType.LuckDrawPlane, true) },
+                        new UiIconButton("shopButton") { Size = new(84f, 84f), Kind = UiIconKind.Coin, Caption = TextKeys.Lobby.Shop, Bind = b => EventTriggerListener.OnClickAddListener(b, GoldSoldPlane.OpenShop, true) },
+                        new UiIconButton("moreGameBtn") { Size = new(70f, 70f), Kind = UiIconKind.Gamepad, Caption = TextKeys.Lobby.MoreGames, Bind = b => shop!.moreGameBtn = b },
+                        new UiIconButton("rateBtn") { Size = new(70f, 70f), Kind = UiIconKind.Star, Caption = TextKeys.Lobby.Rate, Bind = b => shop!.rateBtn = b },
+                    },
+                },
                 // The cross-promotion's cycling icon beside the column.
                 PromotionTemplates.IconNode(UiAnchor.TopLeft, new(190f, -150f), 84f),
 
-                // Vehicle switcher along the bottom.
-                ArrowButton("previousButton", -330f, true, b => shop!.previousButton = b),
-                ArrowButton("nextButton", 110f, false, b => shop!.nextButton = b),
-                new UiBox("VehicleName")
+                // Vehicle switcher along the bottom, left of the middle to clear the side panel: the car's
+                // name over its use button, between the arrows.
+                new UiRow("Switcher")
                 {
-                    Anchor = UiAnchor.Bottom, Pos = new(-110f, 150f), Size = new(360f, 50f),
-                    Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, BestFit = true, MinFontSize = 24, Bind = t => shop!.vehicleNameText = t } },
-                },
-                new UiButton("selectButton") { Anchor = UiAnchor.Bottom, Pos = new(-110f, 90f), Size = new(200f, 56f), Text = TextKeys.Lobby.Use, Face = UiButtonFace.Blue, Bind = b => shop!.selectButton = b },
-                // A car not owned yet shows one thing: a padlocked price button where its use button would be.
-                new UiButton("buyVehicleButton")
-                {
-                    Anchor = UiAnchor.Bottom, Pos = new(-98f, 90f), Size = new(236f, 64f), Face = UiButtonFace.Orange, Bind = b => shop!.buyVehicleButton = b,
+                    Anchor = UiAnchor.Bottom, Pivot = new(0.5f, 0f), Pos = new(-110f, 62f), Size = new(504f, 113f), Spacing = 8f, Align = TextAnchor.MiddleCenter,
                     Children =
                     {
-                        new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(56f, 0f), Size = new(38f, 38f), Kind = UiIconKind.Coin },
-                        new UiLabel("Price") { Pos = new(36f, 0f), Size = new(-84f, 0f), Style = UiTextStyle.Number, FontSize = 30, Outline = 2f, Bind = t => shop!.buyVehicleText = t },
+                        ArrowButton("previousButton", true, b => shop!.previousButton = b),
+                        new UiColumn("Vehicle")
+                        {
+                            Size = new(360f, 113f), Spacing = 7f, Align = TextAnchor.UpperCenter,
+                            Children =
+                            {
+                                new UiBox("VehicleName")
+                                {
+                                    Size = new(360f, 50f),
+                                    Children = { new UiLabel("Text") { FontSize = 38, Color = Color.white, BestFit = true, MinFontSize = 24, Bind = t => shop!.vehicleNameText = t } },
+                                },
+                                new UiButton("selectButton") { Size = new(200f, 56f), Text = TextKeys.Lobby.Use, Face = UiButtonFace.Blue, Bind = b => shop!.selectButton = b },
+                                // A car not owned yet shows one thing: a padlocked price button where its use button would be,
+                                // the padlock drawn over the button's left end.
+                                new UiButton("buyVehicleButton")
+                                {
+                                    Free = true, Anchor = UiAnchor.Bottom, Pos = new(12f, 28f), Size = new(236f, 64f), Face = UiButtonFace.Orange, Bind = b => shop!.buyVehicleButton = b,
+                                    Children =
+                                    {
+                                        new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(56f, 0f), Size = new(38f, 38f), Kind = UiIconKind.Coin },
+                                        new UiLabel("Price") { Pos = new(36f, 0f), Size = new(-84f, 0f), Style = UiTextStyle.Number, FontSize = 30, Outline = 2f, Bind = t => shop!.buyVehicleText = t },
+                                    },
+                                },
+                                new UiImage("buyLockPanel")
+                                {
+                                    Free = true, Anchor = UiAnchor.Bottom, Pos = new(-104f, 28f), Size = new(76f, 76f), Sprite = UiKit.Theme.IconBack, PreserveAspect = true,
+                                    With = rt => shop!.buyLockPanel = rt.gameObject,
+                                    Children = { new UiIcon("Lock") { Pos = new(0f, 2f), Size = new(46f, 46f), Kind = UiIconKind.Lock } },
+                                },
+                            },
+                        },
+                        ArrowButton("nextButton", false, b => shop!.nextButton = b),
                     },
-                },
-                new UiImage("buyLockPanel")
-                {
-                    Anchor = UiAnchor.Bottom, Pos = new(-214f, 90f), Size = new(76f, 76f), Sprite = UiKit.Theme.IconBack, PreserveAspect = true,
-                    With = rt => shop!.buyLockPanel = rt.gameObject,
-                    Children = { new UiIcon("Lock") { Pos = new(0f, 2f), Size = new(46f, 46f), Kind = UiIconKind.Lock } },
                 },
                 new UiButton("nextWaveButton") { Anchor = UiAnchor.BottomRight, Pos = new(-150f, 70f), Size = new(250f, 100f), Text = TextKeys.Lobby.Start, Face = UiButtonFace.Green, FontSize = 46, Bind = b => shop!.nextWaveButton = b },
 
@@ -122,21 +174,22 @@ public static class LobbyHub
                 new UiImage("SidePanel")
                 {
                     Anchor = UiAnchor.Right, Pos = new(-200f, 40f), Size = new(380f, 420f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Dialog), Type = ImageType.Sliced, Color = new Color(1f, 1f, 1f, 0.9f), BlocksPointer = true,
+                    Layout = UiLayout.Column(2f, new(top: 15f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiStatBar("HP") { Anchor = UiAnchor.Top, Pos = new(0f, -30f), Caption = TextKeys.Lobby.Hp, Fill = new Color(0.45f, 0.9f, 0.35f, 1f), Bind = i => shop!.hpSlider = i },
-                        new UiStatBar("Armor") { Anchor = UiAnchor.Top, Pos = new(0f, -62f), Caption = TextKeys.Lobby.Armor, Fill = new Color(0.4f, 0.7f, 1f, 1f), Bind = i => shop!.armorSlider = i },
-                        new UiStatBar("Attack") { Anchor = UiAnchor.Top, Pos = new(0f, -94f), Caption = TextKeys.Lobby.Attack, Fill = new Color(1f, 0.45f, 0.3f, 1f), Bind = i => shop!.attackSlider = i },
+                        new UiStatBar("HP") { Caption = TextKeys.Lobby.Hp, Fill = new Color(0.45f, 0.9f, 0.35f, 1f), Bind = i => shop!.hpSlider = i },
+                        new UiStatBar("Armor") { Caption = TextKeys.Lobby.Armor, Fill = new Color(0.4f, 0.7f, 1f, 1f), Bind = i => shop!.armorSlider = i },
+                        new UiStatBar("Attack") { Caption = TextKeys.Lobby.Attack, Fill = new Color(1f, 0.45f, 0.3f, 1f), Bind = i => shop!.attackSlider = i },
                         WeaponRows(() => shop!),
-                        // A car not owned yet: what its rows would offer, in place of the empty rows.
-                        new UiBox("lockedNote")
+                        // A car not owned yet: what its rows would offer, in the place of the rows (one of the two shows).
+                        new UiColumn("lockedNote")
                         {
-                            Anchor = UiAnchor.Top, Pos = new(0f, -260f), Size = new(340f, 280f), Active = false,
+                            Size = new(340f, 280f), Active = false, Padding = new(top: 27f), Spacing = 13f, Align = TextAnchor.UpperCenter,
                             With = rt => shop!.lockedNote = rt.gameObject,
                             Children =
                             {
-                                new UiIcon("Lock") { Anchor = UiAnchor.Top, Pos = new(0f, -50f), Size = new(64f, 64f), Kind = UiIconKind.Lock },
-                                new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -160f), Size = new(320f, 130f), Text = TextKeys.Lobby.LockedCarNote, FontSize = 22, Color = Color.white },
+                                new UiIcon("Lock") { Size = new(64f, 64f), Kind = UiIconKind.Lock },
+                                new UiLabel("Text") { Size = new(320f, 130f), Text = TextKeys.Lobby.LockedCarNote, FontSize = 22, Color = Color.white },
                             },
                         },
                     },
@@ -151,12 +204,14 @@ public static class LobbyHub
                         new UiDialog("Face")
                         {
                             Size = new(860f, 380f), Title = TextKeys.Lobby.ChooseMode,
+                            // The three modes side by side under the title.
+                            Layout = UiLayout.Row(30f, new(top: 110f), TextAnchor.UpperCenter),
                             Children =
                             {
-                                ModeButton("storyModeBtn", -270f, TextKeys.Lobby.Story, TextKeys.Lobby.StoryCaption, UiButtonFace.Green, b => shop!.storyModeBtn = b),
-                                ModeButton("shootModeBtn", 0f, TextKeys.Lobby.Shoot, TextKeys.Lobby.ShootCaption, UiButtonFace.Orange, b => shop!.shootModeBtn = b),
-                                ModeButton("endlessBtn", 270f, TextKeys.Lobby.Endless, TextKeys.Lobby.EndlessCaption, UiButtonFace.Blue, b => shop!.endlessBtn = b),
-                                new UiButton("closeMissionSelectButton") { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", Face = UiButtonFace.Red, FontSize = 30, Bind = b => shop!.closeMissionSelectButton = b },
+                                ModeButton("storyModeBtn", TextKeys.Lobby.Story, TextKeys.Lobby.StoryCaption, UiButtonFace.Green, b => shop!.storyModeBtn = b),
+                                ModeButton("shootModeBtn", TextKeys.Lobby.Shoot, TextKeys.Lobby.ShootCaption, UiButtonFace.Orange, b => shop!.shootModeBtn = b),
+                                ModeButton("endlessBtn", TextKeys.Lobby.Endless, TextKeys.Lobby.EndlessCaption, UiButtonFace.Blue, b => shop!.endlessBtn = b),
+                                new UiButton("closeMissionSelectButton") { Free = true, Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", Face = UiButtonFace.Red, FontSize = 30, Bind = b => shop!.closeMissionSelectButton = b },
                             },
                         },
                     },
@@ -221,21 +276,22 @@ public static class LobbyHub
         new GameObject("LobbyBot").AddComponent<LobbyBot>();
     }
 
-    private static UiNode ArrowButton(string name, float x, bool left, Action<Button> keep) =>
+    private static UiNode ArrowButton(string name, bool left, Action<Button> keep) =>
         new UiButton(name)
         {
-            Anchor = UiAnchor.Bottom, Pos = new(x, 120f), Size = new(64f, 86f), Shadow = false, Bind = keep,
+            Size = new(64f, 86f), Shadow = false, Bind = keep,
             Sprite = UiKit.Theme.Icon(left ? UiIconKind.ArrowLeft : UiIconKind.ArrowRight),
         };
 
-    private static UiNode ModeButton(string name, float x, TextKey title, TextKey caption, UiButtonFace face, Action<Button> keep) =>
+    private static UiNode ModeButton(string name, TextKey title, TextKey caption, UiButtonFace face, Action<Button> keep) =>
         new UiButton(name)
         {
-            Pos = new(x, -30f), Size = new(240f, 220f), Face = face, Bind = keep,
+            Size = new(240f, 220f), Face = face, Bind = keep,
+            Layout = UiLayout.Column(15f, new(top: 60f), TextAnchor.UpperCenter),
             Children =
             {
-                new UiBox("Title") { Pos = new(0f, 20f), Size = new(230f, 60f), Children = { new UiLabel("Text") { Text = title, FontSize = 44 } } },
-                new UiBox("Caption") { Pos = new(0f, -40f), Size = new(230f, 30f), Children = { new UiLabel("Text") { Text = caption, Style = UiTextStyle.Caption, FontSize = 20, Color = Color.white } } },
+                new UiBox("Title") { Size = new(230f, 60f), Children = { new UiLabel("Text") { Text = title, FontSize = 44 } } },
+                new UiBox("Caption") { Size = new(230f, 30f), Children = { new UiLabel("Text") { Text = caption, Style = UiTextStyle.Caption, FontSize = 20, Color = Color.white } } },
             },
         };
 
@@ -245,9 +301,10 @@ public static class LobbyHub
     private static UiNode WeaponRows(Func<ShopPlane> shop)
     {
         var rows = new WeaponButton[5];
-        var panel = new UiBox("weaponPanel")
+        var panel = new UiColumn("weaponPanel")
         {
-            Anchor = UiAnchor.Top, Pos = new(0f, -260f), Size = new(360f, 300f),
+            // A stat bar's gap lower than the bars are apart, the rows 3 in from its top.
+            Size = new(360f, 300f), Padding = new(top: 2f), Spacing = 4f, Align = TextAnchor.UpperCenter,
             With = rt => { shop().weaponPanel = rt.gameObject; shop().weaponButtons = rows; },
         };
         for (int i = 0; i < rows.Length; i++)
@@ -255,7 +312,7 @@ public static class LobbyHub
             var w = rows[i] = new WeaponButton();
             panel.Children.Add(new UiImage("WeaponRow" + i)
             {
-                Anchor = UiAnchor.Top, Pos = new(0f, -30f - i * 58f), Size = new(350f, 54f),
+                Size = new(350f, 54f),
                 Sprite = LobbyArt.RowFace(), Type = ImageType.Sliced,
                 With = rt => w.content = rt.gameObject,
                 Children =
@@ -268,12 +325,20 @@ public static class LobbyHub
                         With = rt => w.hpPanel = rt.gameObject,
                         Children = { new UiImage("Fill") { Anchor = UiAnchor.Fill, Sprite = UiKit.Theme.BarFill, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = new Color(0.45f, 0.9f, 0.35f, 1f), BlocksPointer = true, Bind = img => w.hpImg = img } },
                     },
-                    PriceButton("buyButton", -52f, UiButtonFace.Green, UiIconKind.Coin, "Coin", "price", b => w.buyButton = b, t => w.price = t),
-                    PriceButton("repairButton", -150f, UiButtonFace.Orange, UiIconKind.Gear, "Gear", "repairPrice", b => w.repairButton = b, t => w.repairPrice = t),
-                    new UiBox("maxLevel")
+                    // Along the right end: repair, then buy or MAX (one of the two shows).
+                    new UiRow("Prices")
                     {
-                        Anchor = UiAnchor.Right, Pos = new(-52f, 0f), Size = new(96f, 44f), Active = false, With = rt => w.maxLevel = rt.gameObject,
-                        Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Max, FontSize = 24, Color = LevelGold } },
+                        Anchor = UiAnchor.Fill, Padding = new(right: 4f), Spacing = 2f, Align = TextAnchor.MiddleRight,
+                        Children =
+                        {
+                            PriceButton("repairButton", UiButtonFace.Orange, UiIconKind.Gear, "Gear", "repairPrice", b => w.repairButton = b, t => w.repairPrice = t),
+                            PriceButton("buyButton", UiButtonFace.Green, UiIconKind.Coin, "Coin", "price", b => w.buyButton = b, t => w.price = t),
+                            new UiBox("maxLevel")
+                            {
+                                Size = new(96f, 44f), Active = false, With = rt => w.maxLevel = rt.gameObject,
+                                Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Max, FontSize = 24, Color = LevelGold } },
+                            },
+                        },
                     },
                 },
             });
@@ -281,10 +346,10 @@ public static class LobbyHub
         return panel;
     }
 
-    private static UiNode PriceButton(string name, float x, UiButtonFace face, UiIconKind icon, string iconName, string priceName, Action<Button> keep, Action<Text> keepPrice) =>
+    private static UiNode PriceButton(string name, UiButtonFace face, UiIconKind icon, string iconName, string priceName, Action<Button> keep, Action<Text> keepPrice) =>
         new UiButton(name)
         {
-            Anchor = UiAnchor.Right, Pos = new(x, 0f), Size = new(96f, 44f), Face = face, Bind = keep,
+            Size = new(96f, 44f), Face = face, Bind = keep,
             Children =
             {
                 new UiIcon(iconName) { Anchor = UiAnchor.Left, Pos = new(16f, 0f), Size = new(22f, 22f), Kind = icon },

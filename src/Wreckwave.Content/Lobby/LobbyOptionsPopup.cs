@@ -9,8 +9,7 @@ public static class LobbyOptionsPopup
 {
     public static readonly string TemplatePath = UIResourceDefines.GetUIPrefabPath(UIType.Setting)!;
 
-    public static void Register() => Resources.RegisterLazy(TemplatePath, Build);
-
+    [PanelBuilder(UIType.Setting)]
     public static GameObject Build()
     {
         using var scope = new TemplateScope();

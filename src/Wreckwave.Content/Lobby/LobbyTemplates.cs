@@ -23,11 +23,13 @@ public static class LobbyTemplates
     /// <summary>A panel template's root: a rect over the whole canvas it is opened on.</summary>
     private static UiBox Root(string name) => new(name) { Anchor = UiAnchor.Fill };
 
+    /// <summary>The red X in a dialog's top right corner (out of any row or column there).</summary>
     private static UiButton Close(string name = "Button_Close") =>
-        new(name) { Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", Face = UiButtonFace.Red, FontSize = 30 };
+        new(name) { Free = true, Anchor = UiAnchor.TopRight, Pos = new(-30f, -30f), Size = new(64f, 64f), Literal = "X", Face = UiButtonFace.Red, FontSize = 30 };
 
     private static Sprite CardFace => LobbyArt.ButtonFace("Card", new Color32(70, 96, 110, 255), new Color32(36, 50, 60, 255));
 
+    [PanelBuilder(UIType.WavePlane)]
     public static GameObject WavePlane()
     {
         using var scope = new TemplateScope();
@@ -90,14 +92,26 @@ public static class LobbyTemplates
                     With = rt => plane!.topUI = rt.gameObject,
                     Children =
                     {
-                        new UiButton("quitButton") { Anchor = UiAnchor.Left, Pos = new(90f, 0f), Size = new(140f, 64f), Text = TextKeys.Lobby.Back, Face = UiButtonFace.Red, FontSize = 28, Bind = b => plane!.quitButton = b },
-                        new UiBox("Title") { Size = new(500f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.StoryMap, Style = UiTextStyle.Headline, FontSize = 44 } } },
-                        new UiCounter("Coins")
+                        // Back at the left, the title in the middle, the balances at the right.
+                        new UiRow("Back")
                         {
-                            Anchor = UiAnchor.Right, Pos = new(-360f, 0f), Icon = UiIconKind.Coin, Bind = t => plane!.currencyText = t,
-                            With = rt => plane!.currencyBtn = rt.gameObject.AddComponent<Button>(),
+                            Anchor = UiAnchor.Fill, Padding = new(left: 20f), Align = TextAnchor.MiddleLeft,
+                            Children = { new UiButton("quitButton") { Size = new(140f, 64f), Text = TextKeys.Lobby.Back, Face = UiButtonFace.Red, FontSize = 28, Bind = b => plane!.quitButton = b } },
                         },
-                        new UiCounter("Tickets") { Anchor = UiAnchor.Right, Pos = new(-130f, 0f), Icon = UiIconKind.Ticket, Bind = t => plane!.keyText = t },
+                        new UiBox("Title") { Size = new(500f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.StoryMap, Style = UiTextStyle.Headline, FontSize = 44 } } },
+                        new UiRow("Balances")
+                        {
+                            Anchor = UiAnchor.Fill, Padding = new(right: 30f), Spacing = 30f, Align = TextAnchor.MiddleRight,
+                            Children =
+                            {
+                                new UiCounter("Coins")
+                                {
+                                    Icon = UiIconKind.Coin, Bind = t => plane!.currencyText = t,
+                                    With = rt => plane!.currencyBtn = rt.gameObject.AddComponent<Button>(),
+                                },
+                                new UiCounter("Tickets") { Icon = UiIconKind.Ticket, Bind = t => plane!.keyText = t },
+                            },
+                        },
                     },
                 },
                 new UiButton("quickStart") { Anchor = UiAnchor.BottomRight, Pos = new(-150f, 70f), Size = new(240f, 90f), Text = TextKeys.Lobby.Play, Face = UiButtonFace.Green, FontSize = 40, Bind = b => plane!.quickStart = b },
@@ -109,6 +123,7 @@ public static class LobbyTemplates
 
     // ----- daily gifts -----
 
+    [PanelBuilder(UIType.SignPlane)]
     public static GameObject DailyBonus()
     {
         using var scope = new TemplateScope();
@@ -116,14 +131,24 @@ public static class LobbyTemplates
         var vehicles = Quarn_PlayerVehicles.Instance?.playerVehicles;
         var firstWeapon = new SelectablePlayerVehicles { id = Math.Min(2, vehicles?.Length ?? 2) };
         var finallyWeapon = new SelectablePlayerVehicles { id = Math.Min(5, vehicles?.Length ?? 5) };
+        // The week's cards in a row under the title, the two collect buttons in a row under them.
+        var cards = new UiRow("Days") { Size = new(898f, 190f), Spacing = 12f };
         var face = new UiDialog("Face")
         {
-            Size = new(1000f, 520f), Title = TextKeys.Lobby.DailyGifts,
+            Size = new(1000f, 520f), Title = TextKeys.Lobby.DailyGifts, Layout = UiLayout.Column(75f, new(top: 145f), TextAnchor.UpperCenter),
             Children =
             {
                 Close(),
-                new UiButton("getRewardBtn") { Anchor = UiAnchor.Bottom, Pos = new(-150f, 70f), Size = new(260f, 80f), Text = TextKeys.Lobby.Collect, Face = UiButtonFace.Green, FontSize = 32, Bind = b => ladder!.getRewardBtn = b },
-                new UiButton("getDoubleBtn") { Anchor = UiAnchor.Bottom, Pos = new(150f, 70f), Size = new(260f, 80f), Text = TextKeys.Lobby.Double, Face = UiButtonFace.Orange, FontSize = 32, Bind = b => ladder!.getDoubleBtn = b },
+                cards,
+                new UiRow("Collect")
+                {
+                    Size = new(560f, 80f), Spacing = 40f,
+                    Children =
+                    {
+                        new UiButton("getRewardBtn") { Size = new(260f, 80f), Text = TextKeys.Lobby.Collect, Face = UiButtonFace.Green, FontSize = 32, Bind = b => ladder!.getRewardBtn = b },
+                        new UiButton("getDoubleBtn") { Size = new(260f, 80f), Text = TextKeys.Lobby.Double, Face = UiButtonFace.Orange, FontSize = 32, Bind = b => ladder!.getDoubleBtn = b },
+                    },
+                },
             },
         };
         for (int d = 1; d <= DailyRewardSystem.Days; d++)
@@ -136,9 +161,9 @@ public static class LobbyTemplates
             var amount = coins > 0
                 ? new UiLabel("Text") { Literal = coins.ToString(CultureInfo.InvariantCulture), FontSize = 24, Color = AmountGold }
                 : new UiLabel("Text") { Text = gift != null ? TextKeys.Car(gift.name) : TextKeys.Lobby.Car, FontSize = 18, Color = AmountGold, BestFit = true };
-            face.Children.Insert(face.Children.Count - 2, new UiImage("Day" + d.ToString(CultureInfo.InvariantCulture))
+            cards.Children.Add(new UiImage("Day" + d.ToString(CultureInfo.InvariantCulture))
             {
-                Pos = new(-390f + (d - 1) * 130f, 20f), Size = new(118f, 190f), Sprite = CardFace, Type = ImageType.Sliced,
+                Size = new(118f, 190f), Sprite = CardFace, Type = ImageType.Sliced,
                 Children =
                 {
                     new UiBox("DayLabel") { Anchor = UiAnchor.Top, Pos = new(0f, -20f), Size = new(110f, 30f), Children = { new UiLabel("Text") { Literal = TextKeys.Lobby.DayN.Format(d), FontSize = 20 } } },
@@ -147,7 +172,7 @@ public static class LobbyTemplates
                     // Today's card wears a ribbon over its top edge.
                     new UiPanel("Today")
                     {
-                        Anchor = UiAnchor.Top, Pos = new(0f, 8f), Size = new(112f, 30f), Color = UiColors.Gold, BlocksPointer = false, Active = false,
+                        Free = true, Anchor = UiAnchor.Top, Pos = new(0f, 8f), Size = new(112f, 30f), Color = UiColors.Gold, BlocksPointer = false, Active = false,
                         With = rt => ladder!.todayObj[day - 1] = rt.gameObject,
                         Children = { new UiLabel("Text") { Text = TextKeys.Lobby.Today, FontSize = 18, Color = new Color(0.2f, 0.12f, 0.02f, 1f), Outline = 0f } },
                     },
@@ -182,6 +207,7 @@ public static class LobbyTemplates
 
     // ----- lucky draw -----
 
+    [PanelBuilder(UIType.LuckDrawPlane)]
     public static GameObject LuckDrawPlane()
     {
         using var scope = new TemplateScope();
@@ -338,6 +364,7 @@ public static class LobbyTemplates
 
     // ----- dialogs -----
 
+    [PanelBuilder(UIType.RecieveRewardPlane)]
     public static GameObject RecieveReward()
     {
         using var scope = new TemplateScope();
@@ -374,6 +401,7 @@ public static class LobbyTemplates
         return root.Build(null).gameObject;
     }
 
+    [PanelBuilder(UIType.MoreMoneyPlane)]
     public static GameObject MoreMoneyPlane()
     {
         using var scope = new TemplateScope();
@@ -400,6 +428,7 @@ public static class LobbyTemplates
         return root.Build(null).gameObject;
     }
 
+    [PanelBuilder(UIType.PackageSoldPlane)]
     public static GameObject PackageSoldPlane()
     {
         using var scope = new TemplateScope();
@@ -459,6 +488,7 @@ public static class LobbyTemplates
         return root.Build(null).gameObject;
     }
 
+    [PanelBuilder(UIType.GameQuitPlane)]
     public static GameObject GameQuitPlane()
     {
         using var scope = new TemplateScope();

@@ -32,8 +32,6 @@ public static class PromotionContent
             string name = "BlingBling" + frame.ToString("00", CultureInfo.InvariantCulture);
             Resources.RegisterLazy(ResourcePaths.BlingBlingFolder + name, () => PromotionArt.Sparkle(frame, SparkleFrames).ToSprite(name));
         }
-        LevelMapPanel.Register();
-        LobbyOptionsPopup.Register();
         Resources.RegisterLazy(LobbySettings.ResourcePath, () => CoreDataLoader.Load<LobbySettings>("LobbySettings.json"));
     }
 

@@ -3,7 +3,7 @@ using Wreckwave.Game;
 
 namespace Wreckwave.Content.Services;
 
-/// <summary>Registers the online services' resources: their settings, the leaderboard panel, its row and medals.</summary>
+/// <summary>Registers the online services' resources: their settings, the leaderboard's row and medals (its panel registers by its builder).</summary>
 public static class ServicesContent
 {
     public static void Register()
@@ -11,7 +11,6 @@ public static class ServicesContent
         Art.GameUiTheme.EnsureInstalled();
         Resources.RegisterLazy(GameServicesSettings.ResourcePath, () => CoreDataLoader.Load<GameServicesSettings>("GameServicesSettings.json"));
         Resources.RegisterLazy(ServicesTemplates.RowTemplatePath, ServicesTemplates.LeaderBoardItem);
-        Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(UIType.LeaderBoard)!, ServicesTemplates.LeaderBoard);
         ServicesTemplates.RegisterMedals();
     }
 }

@@ -66,6 +66,7 @@ public static class ServicesTemplates
         };
 
     /// <summary>The pop-up: title ribbon, two tabs, the list, the own row, the tips and the close button.</summary>
+    [PanelBuilder(UIType.LeaderBoard)]
     public static GameObject LeaderBoard()
     {
         var rowTemplate = Resources.Load<GameObject>(RowTemplatePath);

@@ -36,6 +36,9 @@ public sealed class LaunchOptions
     public DateTime? now { get; private set; }
 
     public string? screenshot { get; private set; }
+
+    /// <summary>The window's size in pixels (the default 1280×720 when not given).</summary>
+    public (int width, int height)? window { get; private set; }
     public bool bench { get; private set; }
 
     /// <summary>With --bench: frames before this many seconds of unscaled time are left out (a crowd gathering).</summary>
@@ -61,6 +64,8 @@ public sealed class LaunchOptions
         benchFromSeconds = benchFrom ?? 0,
         dumpPath = dumpPath,
         recordAudioPath = recordAudio,
+        windowWidth = window?.width ?? 1280,
+        windowHeight = window?.height ?? 720,
     };
 
     /// <summary>The engine's lines of the --help text.</summary>
@@ -77,6 +82,7 @@ public sealed class LaunchOptions
         "  --lang NAME            system language (English, Japanese, ChineseTraditional, ...)\n" +
         "  --now TIME             device clock starts at this local time (2027-01-05T09:30), 1970 to 2999\n" +
         "  --screenshot PATH      save the last frame as PNG (window only)\n" +
+        "  --window WxH           the window's size in pixels (default 1280x720)\n" +
         "  --bench                print frame-time percentiles and allocation at exit\n" +
         "  --bench-from S         with --bench, leave out the frames before S seconds\n" +
         "  --input FILE           replay timed input events (keys, clicks, drags, mouse, screenshots)\n" +
@@ -134,6 +140,7 @@ public sealed class LaunchOptions
                     break;
                 }
                 case "--screenshot": o.screenshot = option.Value("PATH"); break;
+                case "--window": o.window = WindowSize(name, option.Value("WxH")); break;
                 case "--input": o.inputFile = option.Value("FILE"); break;
                 case "--dump": o.dumpPath = option.Value("PATH"); break;
                 case "--record-audio": o.recordAudio = option.Value("PATH"); break;
@@ -171,6 +178,17 @@ public sealed class LaunchOptions
             throw new LaunchOptionsException("--services-link needs a services server, not --cloud-dir");
         game?.Check(o);
         return o;
+    }
+
+    /// <summary>"1024x768": a window from 320×240 up to 7680×4320 pixels.</summary>
+    private static (int, int) WindowSize(string name, string v)
+    {
+        var parts = v.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 7680 && h is >= 240 and <= 4320)
+            return (w, h);
+        throw new LaunchOptionsException($"{name} expects a size in pixels such as 1024x768, from 320x240 to 7680x4320, got '{v}'");
     }
 
     /// <summary>An absolute http or https address, or null.</summary>

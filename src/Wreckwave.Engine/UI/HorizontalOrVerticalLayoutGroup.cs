@@ -4,7 +4,9 @@ namespace Wreckwave.Engine;
 /// Lines children up along one axis with <see cref="spacing"/> between them. With
 /// <c>childControlWidth/Height</c> the group sets the children's sizes (to their preferred size,
 /// stretched by <c>childForceExpand*</c> to share free space); otherwise children keep their size
-/// and force-expand only spreads their slots.
+/// and force-expand only spreads their slots. A child with a weight (its layout element's flexible
+/// size) is always sized by the group: along the line the weighted children share what the others
+/// leave, by their weights, and across it a weighted child fills the group.
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
@@ -16,6 +18,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private protected abstract Axis MainAxis { get; }
 
+    /// <summary>The size a child starts from along an axis before any free space is shared out.</summary>
+    private float BaseSize(RectTransform child, Axis axis, bool control) =>
+        Weight(child, axis) > 0f ? MinSize(child, axis) : control ? PreferredSize(child, axis) : CurrentSize(child, axis);
+
     public override float GetPreferredSize(Axis axis)
     {
         var kids = LayoutChildren();
@@ -24,7 +30,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float total = 0;
         for (int i = 0; i < kids.Count; i++)
         {
-            float s = control ? PreferredSize(kids[i], axis) : CurrentSize(kids[i], axis);
+            float s = BaseSize(kids[i], axis, control);
             if (axis == MainAxis) total += s;
             else total = Math.Max(total, s);
         }
@@ -48,21 +54,37 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var mainAxis = MainAxis;
         var crossAxis = horizontal ? Axis.Vertical : Axis.Horizontal;
 
-        float used = spacing * (n - 1);
-        for (int i = 0; i < n; i++) used += controlMain ? PreferredSize(kids[i], mainAxis) : CurrentSize(kids[i], mainAxis);
+        float used = spacing * (n - 1), weights = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            used += BaseSize(kids[i], mainAxis, controlMain);
+            weights += Weight(kids[i], mainAxis);
+        }
         float free = innerMain - used;
-        float extra = expandMain && free > 0 ? free / n : 0f;
+        // Weighted children take all the free space; without any, force-expand spreads it over every slot.
+        float extra = weights == 0f && expandMain && free > 0 ? free / n : 0f;
         float alignMain = horizontal ? AlignX : AlignYFromTop;
         float alignCross = horizontal ? AlignYFromTop : AlignX;
-        float pos = (extra == 0f && free > 0 ? free * alignMain : 0f) + (horizontal ? padding.left : padding.top);
+        float pos = (weights == 0f && extra == 0f && free > 0 ? free * alignMain : 0f) + (horizontal ? padding.left : padding.top);
 
         for (int i = 0; i < n; i++)
         {
             var c = kids[i];
-            float size = controlMain ? PreferredSize(c, mainAxis) : CurrentSize(c, mainAxis);
-            float slot = size + extra;
-            if (controlMain) size = slot;
-            float cross = controlCross ? (expandCross ? innerCross : PreferredSize(c, crossAxis)) : CurrentSize(c, crossAxis);
+            float weight = Weight(c, mainAxis);
+            float size = BaseSize(c, mainAxis, controlMain);
+            float slot;
+            if (weight > 0f)
+            {
+                size += free > 0 ? free * weight / weights : 0f;
+                slot = size;
+            }
+            else
+            {
+                slot = size + extra;
+                if (controlMain) size = slot;
+            }
+            float cross = Weight(c, crossAxis) > 0f ? innerCross
+                : controlCross ? (expandCross ? innerCross : PreferredSize(c, crossAxis)) : CurrentSize(c, crossAxis);
             float crossPos = (horizontal ? padding.top : padding.left) + (innerCross - cross) * alignCross;
             float mainPos = pos + (slot - size) * alignMain;
             if (horizontal) Place(c, mainPos, crossPos, size, cross);

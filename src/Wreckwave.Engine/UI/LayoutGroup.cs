@@ -61,6 +61,39 @@ public abstract class LayoutGroup : Behaviour
         return 0f;
     }
 
+    /// <summary>A child's weight along an axis (its layout element's flexible size), zero when it has none.</summary>
+    internal static float Weight(RectTransform child, Axis axis)
+    {
+        var le = child.gameObject.GetComponent<LayoutElement>();
+        if (le is null || !le.enabled) return 0f;
+        float w = axis == Axis.Horizontal ? le.flexibleWidth : le.flexibleHeight;
+        return w > 0f ? w : 0f;
+    }
+
+    /// <summary>A child's minimum along an axis (its layout element's), zero when unset.</summary>
+    internal static float MinSize(RectTransform child, Axis axis)
+    {
+        var le = child.gameObject.GetComponent<LayoutElement>();
+        if (le is null || !le.enabled) return 0f;
+        return Math.Max(0f, axis == Axis.Horizontal ? le.minWidth : le.minHeight);
+    }
+
+    /// <summary>
+    /// Lays out every active group at and below <paramref name="root"/>, parents before children (a
+    /// child group is sized by its parent's layout before it places its own children): what the UI
+    /// system does each frame, for a screen that reads its rects as soon as it is built.
+    /// </summary>
+    public static void LayoutTree(Transform root)
+    {
+        var go = root.gameObject;
+        var fit = go.GetComponent<ContentSizeFitter>();
+        if (fit is not null && fit.enabled) fit.SetLayout();
+        var group = go.GetComponent<LayoutGroup>();
+        if (group is not null && group.enabled) group.SetLayout();
+        foreach (var c in root)
+            if (c.gameObject.activeSelf) LayoutTree(c);
+    }
+
     internal static float CurrentSize(RectTransform rt, Axis axis) => axis == Axis.Horizontal ? rt.rect.width : rt.rect.height;
 
     /// <summary>Puts a child's top-left corner at (x, y) from the group's top-left, with the given size.</summary>

@@ -4,18 +4,18 @@ namespace Wreckwave.Engine;
 [Serializable]
 public sealed class RectOffset
 {
-    public int left;
-    public int right;
-    public int top;
-    public int bottom;
+    public float left;
+    public float right;
+    public float top;
+    public float bottom;
 
     public RectOffset() { }
 
-    public RectOffset(int left, int right, int top, int bottom)
+    public RectOffset(float left, float right, float top, float bottom)
     {
         this.left = left; this.right = right; this.top = top; this.bottom = bottom;
     }
 
-    public int horizontal => left + right;
-    public int vertical => top + bottom;
+    public float horizontal => left + right;
+    public float vertical => top + bottom;
 }

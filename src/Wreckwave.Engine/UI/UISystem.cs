@@ -90,7 +90,7 @@ public sealed class UISystem : EngineSystem
                 var cam = c.worldCamera != null ? c.worldCamera : main;
                 if (cam is not null) rt.rotation = cam.transform.rotation;
             }
-            if (!c.offScreen || offScreenToo) LayoutTree(rt);
+            if (!c.offScreen || offScreenToo) LayoutGroup.LayoutTree(rt);
         }
     }
 
@@ -100,17 +100,6 @@ public sealed class UISystem : EngineSystem
         var size = rt.rect.size;
         var s = rt.lossyScale;
         return MathF.Sqrt(size.x * size.x + size.y * size.y) * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-    }
-
-    private static void LayoutTree(Transform t)
-    {
-        var go = t.gameObject;
-        var fit = go.GetComponent<ContentSizeFitter>();
-        if (fit is not null && fit.enabled) fit.SetLayout();
-        var group = go.GetComponent<LayoutGroup>();
-        if (group is not null && group.enabled) group.SetLayout();
-        foreach (var c in t)
-            if (c.gameObject.activeSelf) LayoutTree(c);
     }
 
     private void CollectRoots()

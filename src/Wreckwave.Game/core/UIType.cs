@@ -1,6 +1,10 @@
 namespace Wreckwave.Game.Core;
 
-/// <summary>The lobby's panel types, each with the template it is made from (a new panel is a line here).</summary>
+/// <summary>
+/// The lobby's panel types, each with the template it is made from (a new panel is a line here, its
+/// builder in the content marked <see cref="PanelBuilderAttribute"/> with the type, its opener button
+/// naming the type in its declaration: <c>LobbyScenes.Opener</c>).
+/// </summary>
 public enum UIType
 {
     UnKnown = 0,

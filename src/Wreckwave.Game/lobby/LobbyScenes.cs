@@ -32,6 +32,16 @@ public static class LobbyScenes
         return true;
     }
 
+    /// <summary>
+    /// What a button that opens a menu panel does when clicked (its click sound, then <see cref="Open"/>):
+    /// the button's declaration names the panel it opens, so opener and panel are found together.
+    /// </summary>
+    public static Action Opener(UIType type, bool popup) => () =>
+    {
+        if (AudioManager.instance != null) AudioManager.instance.PlayEffect(SoundType.Sound_Button);
+        Open(type, popup);
+    };
+
     /// <summary>The live panel of a type as T, or null.</summary>
     public static T? Window<T>(UIType type) where T : UIBaseWindow
     {

@@ -120,6 +120,7 @@ public sealed partial class ShopPlane : UIBaseWindow
         if (once != null && once.isToNext) OnClickStoryMode();
     }
 
+    /// <summary>The buttons' behaviour; a button that only opens a panel names it in the hub's declaration instead (<see cref="LobbyScenes.Opener"/>).</summary>
     private void Bind()
     {
         if (_bound) return;
@@ -136,9 +137,6 @@ public sealed partial class ShopPlane : UIBaseWindow
         });
         On(closeMissionSelectButton, () => LobbyScenes.Show(modeSelectPanel, false));
         On(endlessBtn, OnClickEndless);
-        On(quitButton, () => LobbyScenes.Open(UIType.GameQuitPlane, false));
-        On(setButton, () => LobbyScenes.Open(UIType.Setting, true));
-        On(luckDrawButton, () => LobbyScenes.Open(UIType.LuckDrawPlane, true));
         On(goldPackageButton, GoldSoldPlane.OpenShop);
         On(rateBtn, () =>
         {

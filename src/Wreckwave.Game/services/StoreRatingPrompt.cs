@@ -27,27 +27,23 @@ public sealed class StoreRatingPrompt : Behaviour
                     Children =
                     {
                         new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -70f), Size = new(520f, 110f), Text = TextKeys.Hud.RateTitle, FontSize = 30, Color = Color.white },
-                        new UiBox("Stars")
+                        new UiRow("Stars") { Size = new(400f, 50f), Spacing = 4f, Align = TextAnchor.MiddleCenter, Children = { Star(1), Star(2), Star(3), Star(4), Star(5) } },
+                        new UiRow("Answers")
                         {
-                            Size = new(400f, 50f),
+                            Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(460f, 60f), Spacing = 20f,
                             Children =
                             {
-                                new UiIcon("Star1") { Pos = new(-100f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
-                                new UiIcon("Star2") { Pos = new(-50f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
-                                new UiIcon("Star3") { Pos = new(0f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
-                                new UiIcon("Star4") { Pos = new(50f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
-                                new UiIcon("Star5") { Pos = new(100f, 0f), Size = new(46f, 46f), Kind = UiIconKind.Star },
+                                new UiButton("RateNow") { Size = new(220f, 60f), Text = TextKeys.Hud.RateNow, Face = UiButtonFace.Green, FontSize = 24 },
+                                new UiButton("RateLater") { Size = new(220f, 60f), Text = TextKeys.Hud.RateLater, Face = UiButtonFace.Orange, FontSize = 24 },
                             },
                         },
-                        new UiButton("RateNow") { Anchor = UiAnchor.Bottom, Pos = new(-120f, 50f), Size = new(220f, 60f), Text = TextKeys.Hud.RateNow, Face = UiButtonFace.Green, FontSize = 24 },
-                        new UiButton("RateLater") { Anchor = UiAnchor.Bottom, Pos = new(120f, 50f), Size = new(220f, 60f), Text = TextKeys.Hud.RateLater, Face = UiButtonFace.Orange, FontSize = 24 },
                     },
                 },
             },
         };
         var root = screen.Build();
-        prompt!.rateNowBtn = root.Find("Box/RateNow")!.GetComponent<Button>();
-        prompt.laterBtn = root.Find("Box/RateLater")!.GetComponent<Button>();
+        prompt!.rateNowBtn = root.Find("Box/Answers/RateNow")!.GetComponent<Button>();
+        prompt.laterBtn = root.Find("Box/Answers/RateLater")!.GetComponent<Button>();
         prompt.rateNowBtn!.onClick.AddListener(prompt.RateNow);
         prompt.laterBtn!.onClick.AddListener(prompt.Later);
         current = prompt;
@@ -72,4 +68,6 @@ public sealed class StoreRatingPrompt : Behaviour
     {
         if (ReferenceEquals(current, this)) current = null;
     }
+
+    private static UiIcon Star(int n) => new("Star" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Size = new(46f, 46f), Kind = UiIconKind.Star };
 }

@@ -5,6 +5,11 @@ namespace Wreckwave.Game.Ui;
 /// developer scenes) is declared with it. A screen is a tree of widget declarations, read top to
 /// bottom: each widget has a name (what tests, <c>--input</c> and <c>--dump</c> find), an anchor in
 /// its parent, a position and size on the 1280×640 reference, its own settings and its children.
+/// A screen states its structure with rows and columns (<see cref="UiRow"/>, <see cref="UiColumn"/>,
+/// or any widget's <c>Layout</c>):
+/// their children follow one another, each at its own size or a <c>Weight</c>'s share of the room,
+/// so positions are written only where a picture needs them (a part placed on a drawing, a
+/// sticker on a corner, a panel that slides).
 /// Texts are keys of the text table (<see cref="TextKeys"/>), so they follow the game language.
 /// The look (sprites of panels, faces, icons) comes from the <see cref="UiTheme"/> the content
 /// installs at start-up; tests install it too.
@@ -21,16 +26,23 @@ namespace Wreckwave.Game.Ui;
 ///             Size = new(420, 360), Title = TextKeys.Hud.Paused,
 ///             Children =
 ///             {
-///                 new UiButton("ResumeButton") { Pos = new(0, 30), Size = new(260, 64), Text = TextKeys.Hud.Resume, Face = UiButtonFace.Green, OnClick = ui.PauseGame, Key = "Escape" },
-///                 new UiButton("QuitButton") { Pos = new(0, -60), Size = new(260, 64), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Red, Bind = b => ui.quitButton = b },
-///                 new UiCounter("Coins") { Anchor = UiAnchor.Bottom, Pos = new(0, 40), Icon = UiIconKind.Coin, Bind = t => ui.coinsText = t },
+///                 new UiColumn("Buttons")
+///                 {
+///                     Anchor = UiAnchor.Fill, Padding = new(top: 90), Spacing = 26, Align = TextAnchor.UpperCenter,
+///                     Children =
+///                     {
+///                         new UiButton("ResumeButton") { Size = new(260, 64), Text = TextKeys.Hud.Resume, Face = UiButtonFace.Green, OnClick = ui.PauseGame, Key = "Escape" },
+///                         new UiButton("QuitButton") { Size = new(260, 64), Text = TextKeys.Hud.Quit, Face = UiButtonFace.Red, Bind = b => ui.quitButton = b },
+///                         new UiCounter("Coins") { Icon = UiIconKind.Coin, Bind = t => ui.coinsText = t },
+///                     },
+///                 },
 ///             },
 ///         },
 ///     },
 /// };
 /// pause.Build();   // or Build(parent) to hang it under another object
 /// </code>
-/// Widgets: <see cref="UiScreen"/>, <see cref="UiBox"/>, <see cref="UiCover"/>, <see cref="UiPanel"/>,
+/// Widgets: <see cref="UiScreen"/>, <see cref="UiBox"/>, <see cref="UiRow"/>, <see cref="UiColumn"/>, <see cref="UiCover"/>, <see cref="UiPanel"/>,
 /// <see cref="UiDialog"/>, <see cref="UiLabel"/>, <see cref="UiButton"/>, <see cref="UiIconButton"/>,
 /// <see cref="UiIcon"/>, <see cref="UiImage"/>, <see cref="UiBar"/>, <see cref="UiStatBar"/>,
 /// <see cref="UiCounter"/>, <see cref="UiToggle"/>, <see cref="UiSlider"/>. A widget's main component

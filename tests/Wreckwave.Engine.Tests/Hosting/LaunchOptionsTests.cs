@@ -9,7 +9,7 @@ public class LaunchOptionsTests
         {
             "--headless", "--data-dir", "/tmp/d", "--cloud-dir", "/tmp/c", "--frames", "600", "--seconds", "2.5",
             "--seed", "-7", "--lang", "ChineseTraditional", "--now", "2027-01-05T09:30", "--screenshot", "s.png",
-            "--bench", "--bench-from", "30", "--input", "in.txt", "--dump", "out.json",
+            "--bench", "--bench-from", "30", "--input", "in.txt", "--dump", "out.json", "--window", "1024x768",
         });
         Assert.True(o.headless && o.bench);
         Assert.Equal(("/tmp/d", "/tmp/c", "/tmp/c"), (o.dataDir, o.cloudDir, o.ResolvedCloudDir));
@@ -21,6 +21,7 @@ public class LaunchOptionsTests
         var host = o.ToHostSettings();
         Assert.Equal((600, 2.5, "s.png", true, "out.json"), (host.maxFrames!.Value, host.maxSeconds!.Value, host.screenshotPath, host.bench, host.dumpPath));
         Assert.Equal(30.0, host.benchFromSeconds);
+        Assert.Equal((1024, 768), (host.windowWidth, host.windowHeight));
     }
 
     [Fact]
@@ -29,6 +30,7 @@ public class LaunchOptionsTests
         var none = LaunchOptions.Parse(Array.Empty<string>());
         Assert.False(none.headless);
         Assert.Null(none.frames);
+        Assert.Equal((1280, 720), (none.ToHostSettings().windowWidth, none.ToHostSettings().windowHeight));
         Assert.Equal(Path.Combine(none.ResolvedDataDir, "cloud"), none.ResolvedCloudDir);
 
         var o = LaunchOptions.Parse(new[] { "--frames=3", "--data-dir=/x", "--lang", "japanese", "--now", "2027-01-05" });
@@ -68,6 +70,10 @@ public class LaunchOptionsTests
         { new[] { "--data-dir=" }, "--data-dir" },
         { new[] { "--headless=yes" }, "--headless" },
         { new[] { "--input", "" }, "--input" },
+        { new[] { "--window", "1024" }, "--window" },
+        { new[] { "--window", "1024x768x2" }, "--window" },
+        { new[] { "--window", "100x100" }, "--window" },
+        { new[] { "--window", "-1024x768" }, "--window" },
     };
 
     [Theory]

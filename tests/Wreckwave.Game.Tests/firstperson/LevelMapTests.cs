@@ -12,7 +12,7 @@ public sealed class LevelMapTests : IDisposable
     {
         TestHarness.Fresh();
         StoreFixture.Fresh();
-        LevelMapPanel.Register();
+        Content.Core.PanelBuilders.RegisterAll();
         Content.Art.GameUiTheme.EnsureInstalled();
         _canvas = new UiScreen("Canvas").Build();
     }

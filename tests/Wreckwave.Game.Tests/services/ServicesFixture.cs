@@ -29,6 +29,7 @@ public sealed class ServicesFixture : IDisposable
         Directory.CreateDirectory(cloud);
         Device.services = device;
         ServicesContent.Register();
+        Wreckwave.Content.Core.PanelBuilders.RegisterAll();
         GameServicesManager.Instance = null;
         NewWorld();
         StoreFixture.Fresh();

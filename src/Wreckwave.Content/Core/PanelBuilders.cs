@@ -1,0 +1,34 @@
+using System.Reflection;
+using Wreckwave.Game;
+
+namespace Wreckwave.Content.Core;
+
+/// <summary>Registers every panel template whose builder is marked with <see cref="PanelBuilderAttribute"/>.</summary>
+public static class PanelBuilders
+{
+    /// <summary>The marked builders of this assembly by panel type; a clear error for a type built twice or a builder of the wrong shape.</summary>
+    public static IReadOnlyDictionary<UIType, Func<GameObject>> Find()
+    {
+        var found = new Dictionary<UIType, Func<GameObject>>();
+        foreach (var t in typeof(PanelBuilders).Assembly.GetTypes())
+        {
+            foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                if (m.GetCustomAttribute<PanelBuilderAttribute>() is not { } mark) continue;
+                if (m.GetParameters().Length != 0 || m.ReturnType != typeof(GameObject))
+                    throw new InvalidOperationException($"{t.Name}.{m.Name} builds panel {mark.type}: a panel builder takes nothing and returns the template's GameObject");
+                if (UIResourceDefines.GetUIPrefabPath(mark.type) is null)
+                    throw new InvalidOperationException($"{t.Name}.{m.Name} builds panel {mark.type}, whose type names no template ([PanelTemplate] on UIType)");
+                if (!found.TryAdd(mark.type, m.CreateDelegate<Func<GameObject>>()))
+                    throw new InvalidOperationException($"panel {mark.type} has two builders ({t.Name}.{m.Name} is the second)");
+            }
+        }
+        return found;
+    }
+
+    public static void RegisterAll()
+    {
+        foreach (var (type, build) in Find())
+            Resources.RegisterLazy(UIResourceDefines.GetUIPrefabPath(type)!, build);
+    }
+}
