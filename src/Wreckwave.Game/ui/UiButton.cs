@@ -66,17 +66,25 @@ public sealed class UiButton : UiWidget<Button>
 
     /// <summary>
     /// Light text on a light face (green, orange, gold) reads only by its outline: there the caption
-    /// and any label declared inside (a price) turn dark and lose the outline, 4.5:1 or more.
+    /// and any label declared inside (a price) turn dark and lose the outline, 4.5:1 or more. A label
+    /// on a backing of its own inside the button (a progress bar's track) is read against that, and keeps its colour.
     /// </summary>
     protected override void Wire(RectTransform rt)
     {
         if (Sprite is not null || Face is not (UiButtonFace.Green or UiButtonFace.Orange or UiButtonFace.Gold)) return;
         foreach (var t in rt.GetComponentsInChildren<Text>(true))
         {
-            if (!IsLight(t.color)) continue;
+            if (!IsLight(t.color) || OnBackingOfItsOwn(t.transform, rt)) continue;
             t.color = UiColors.InkText with { a = t.color.a };
             if (t.GetComponent<Outline>() is { } o) o.enabled = false;
         }
+    }
+
+    private static bool OnBackingOfItsOwn(Transform text, Transform button)
+    {
+        for (var p = text.parent; p is not null && p != button; p = p.parent)
+            if (p.GetComponent<Image>() is not null) return true;
+        return false;
     }
 
     private static bool IsLight(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b > 0.5f;

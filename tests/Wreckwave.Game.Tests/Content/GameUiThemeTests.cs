@@ -69,4 +69,30 @@ public sealed class GameUiThemeTests
             }
         }
     }
+
+    [Fact]
+    public void A_label_on_a_dark_track_inside_a_light_button_stays_light()
+    {
+        // A level map's tile: an orange button with a progress bar, whose percent sits on the bar's dark track.
+        TestHarness.Fresh();
+        GameUiTheme.EnsureInstalled();
+        var root = new GameObject("Canvas", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        Text? percent = null, caption = null;
+        new UiButton("Tile")
+        {
+            Face = UiButtonFace.Orange, Size = new(300f, 128f),
+            Children =
+            {
+                new UiLabel("Name") { Literal = "SCRAPYARD", Color = Color.white, Bind = t => caption = t },
+                new UiImage("Track")
+                {
+                    Size = new(180f, 24f), Sprite = UiKit.Theme.Panel(UiPanelStyle.Track), Type = ImageType.Sliced,
+                    Children = { new UiLabel("Percent") { Literal = "0%", Color = Color.white, Bind = t => percent = t } },
+                },
+            },
+        }.Build(root.transform);
+        Assert.Equal(UiColors.InkText, caption!.color);
+        Assert.Equal(Color.white, percent!.color);
+    }
 }
