@@ -1,4 +1,3 @@
-using System.Reflection;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content.Core;
@@ -10,18 +9,14 @@ public static class PanelBuilders
     public static IReadOnlyDictionary<UIType, Func<GameObject>> Find()
     {
         var found = new Dictionary<UIType, Func<GameObject>>();
-        foreach (var t in typeof(PanelBuilders).Assembly.GetTypes())
+        foreach (var (owner, m, mark) in MarkedMethods.All<PanelBuilderAttribute>())
         {
-            foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            {
-                if (m.GetCustomAttribute<PanelBuilderAttribute>() is not { } mark) continue;
-                if (m.GetParameters().Length != 0 || m.ReturnType != typeof(GameObject))
-                    throw new InvalidOperationException($"{t.Name}.{m.Name} builds panel {mark.type}: a panel builder takes nothing and returns the template's GameObject");
-                if (UIResourceDefines.GetUIPrefabPath(mark.type) is null)
-                    throw new InvalidOperationException($"{t.Name}.{m.Name} builds panel {mark.type}, whose type names no template ([PanelTemplate] on UIType)");
-                if (!found.TryAdd(mark.type, m.CreateDelegate<Func<GameObject>>()))
-                    throw new InvalidOperationException($"panel {mark.type} has two builders ({t.Name}.{m.Name} is the second)");
-            }
+            if (m.GetParameters().Length != 0 || m.ReturnType != typeof(GameObject))
+                throw new InvalidOperationException($"{owner} builds panel {mark.type}: a panel builder takes nothing and returns the template's GameObject");
+            if (UIResourceDefines.GetUIPrefabPath(mark.type) is null)
+                throw new InvalidOperationException($"{owner} builds panel {mark.type}, whose type names no template ([PanelTemplate] on UIType)");
+            if (!found.TryAdd(mark.type, m.CreateDelegate<Func<GameObject>>()))
+                throw new InvalidOperationException($"panel {mark.type} has two builders ({owner} is the second)");
         }
         return found;
     }
