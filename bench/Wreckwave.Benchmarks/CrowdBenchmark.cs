@@ -76,7 +76,7 @@ public static class CrowdBenchmark
     private sealed class Stretch
     {
         private readonly double[] _times;
-        private long _all, _engine, _libraryBytes, _stepped, _held, _pairs, _samePairs, _bestPairs;
+        private long _all, _engine, _libraryBytes, _stepped, _held, _pairs, _samePairs, _bestPairs, _walkersHeld, _walkerHolds;
         private double _enginePhysics, _same, _best, _library;
 
         public Stretch(int frames) => _times = new double[frames];
@@ -90,6 +90,7 @@ public static class CrowdBenchmark
                 int steps = physics.stepCount;
                 double physicsMs = physics.stepMilliseconds, libraryMs = physics.libraryStepMilliseconds;
                 long systemBytes = world.systemAllocatedBytes, libraryBefore = physics.libraryAllocatedBytes;
+                long holds = physics.walkerHolds;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
                 world.Step(1f / 60f);
@@ -101,6 +102,8 @@ public static class CrowdBenchmark
                 _libraryBytes += physics.libraryAllocatedBytes - libraryBefore;
                 _stepped += animation.steppedCount;
                 _held += animation.heldCount;
+                _walkersHeld += physics.heldWalkerCount;
+                _walkerHolds += physics.walkerHolds - holds;
                 for (int s = physics.stepCount - steps; s > 0; s--)
                 {
                     _same += same.Step(Time.fixedDeltaTime);
@@ -131,6 +134,9 @@ public static class CrowdBenchmark
             Console.WriteLine(string.Format(c,
                 "  stored pairs {0:F0} (raw same bodies {1:F0}, best setup {2:F0}); of the engine's bytes, Jitter2 growing its own contact sets, islands and pools inside its step: {3:F1} B/frame",
                 (double)_pairs / n, (double)_samePairs / n, (double)_bestPairs / n, (double)_libraryBytes / n));
+            Console.WriteLine(string.Format(c,
+                "  zombies held on the ground {0:F0} of {1}, held again {2:F2} a frame (each after it was simulated)",
+                (double)_walkersHeld / n, count, (double)_walkerHolds / n));
         }
     }
 }

@@ -53,6 +53,7 @@ public sealed partial class PhysicsSystem
         try
         {
             PreStep(dt);
+            LetGoNearMovers(dt);
             _step++;
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -130,6 +131,7 @@ public sealed partial class PhysicsSystem
     /// <param name="carryDt">The coming step's length when the step will carry short moves of moving bodies; 0 places them.</param>
     internal void SyncPoses(float carryDt = 0f)
     {
+        int heldLayers = 0, held = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -154,7 +156,10 @@ public sealed partial class PhysicsSystem
                 if (curP.X != jp.X || curP.Y != jp.Y || curP.Z != jp.Z)
                 {
                     var step = jp - curP;
-                    if (carryDt > 0f && (b.isDynamic || CarriesSensor(b)) && step.LengthSquared() <= MaxCarry * MaxCarry)
+                    // A held walker lifted, dropped or moved further than a walk is simulated again.
+                    if (b.held && (MathF.Abs(step.Y) > HeldLift || step.LengthSquared() > MaxCarry * MaxCarry)) b.LetGo();
+                    if (carryDt > 0f && b.held && step.LengthSquared() <= MaxCarry * MaxCarry) HeldWalk(b, step, carryDt);
+                    else if (carryDt > 0f && (b.isDynamic || CarriesSensor(b)) && step.LengthSquared() <= MaxCarry * MaxCarry)
                     {
                         // A short move of a moving body is carried by the step itself, like a walk:
                         // placing it would take it out of the broad phase and put it back.
@@ -168,6 +173,7 @@ public sealed partial class PhysicsSystem
                 }
                 b.version = t.version;
             }
+            if (b.held) { held++; heldLayers |= 1 << t.gameObject.layer; }
             if (b.hasChildColliders)
             {
                 var cols = b.colliders;
@@ -182,6 +188,8 @@ public sealed partial class PhysicsSystem
                 }
             }
         }
+        _heldLayers = heldLayers;
+        heldWalkerCount = held;
     }
 
     /// <summary>A kinematic body of triggers moved by code (a thrown spit), not also moved through its rigid body this step.</summary>
@@ -197,6 +205,8 @@ public sealed partial class PhysicsSystem
             if (b is null || b.removed) continue;
             b.forcesPending = false;
             var jb = b.jb;
+            // A push of any kind lets a held walker go first.
+            b.LetGo();
             if (b.isDynamic)
             {
                 float invMass = 1f / rb.mass;
@@ -268,7 +278,15 @@ public sealed partial class PhysicsSystem
             var b = bodies[i];
             if (b.isStatic) continue;
             if (b.nestedDepth > 0) { _nestedTmp.Add(b); continue; }
+            if (b.held)
+            {
+                bool moved = b.carry != Vector3.zero;
+                WritePose(b);
+                CheckHeld(b, moved);
+                continue;
+            }
             WritePose(b);
+            if (b.walker) CheckResting(b);
         }
         if (_nestedTmp.Count == 0) return;
         // Parents first: writing a parent moves its children's transforms along.
@@ -314,7 +332,14 @@ public sealed partial class PhysicsSystem
     {
         var jb = b.jb;
         bool kinematic = !b.isDynamic;
-        if (kinematic && b.carry != Vector3.zero)
+        if (b.held && b.carry != Vector3.zero)
+        {
+            // A held walker's walk lasts one step, and it stands where the walk took it.
+            jb.Velocity = default;
+            b.carry = Vector3.zero;
+            kinematic = false;
+        }
+        else if (kinematic && b.carry != Vector3.zero)
         {
             // A carried sensor stands where code put it (to the last bit of rounding); its
             // transform keeps the exact place code gave it, and the move lasts one step.

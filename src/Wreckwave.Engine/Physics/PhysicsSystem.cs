@@ -202,8 +202,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var ba = ca.body;
         var bb = cb.body;
         if (ba is null || bb is null || ba == bb) return false;
+        if (ba.held || bb.held) return HeldPair(ca, ba, cb, bb, proxyA, proxyB);
         // Kinematic and fixed bodies never push each other (the solver cannot resolve it).
         if (!ba.isDynamic && !bb.isDynamic) return false;
+        if (ba.walker || bb.walker) NoteWalkerPair(ba, bb, proxyA, proxyB);
         return PairAllowed(ca, cb);
     }
 

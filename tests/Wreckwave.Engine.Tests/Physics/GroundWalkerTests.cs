@@ -1,0 +1,198 @@
+namespace Wreckwave.Engine.Tests.Bodies;
+
+/// <summary>
+/// Ground walkers: held (not simulated) while they rest and walk on flat ground, simulated again
+/// before anything can touch them, and walking and being rammed as a simulated body does.
+/// </summary>
+public class GroundWalkerTests
+{
+    public GroundWalkerTests()
+    {
+        World.Reset().rethrowExceptions = true;
+    }
+
+    private static void Steps(int n)
+    {
+        for (int i = 0; i < n; i++) World.Current.Step(0.02f);
+    }
+
+    /// <summary>A 40 m yard whose top is at y = 0.</summary>
+    private static GameObject Yard(float half = 20f)
+    {
+        var g = new GameObject("Ground");
+        var box = g.AddComponent<BoxCollider>();
+        box.size = new Vector3(half * 2f, 1f, half * 2f);
+        box.center = new Vector3(0, -0.5f, 0);
+        return g;
+    }
+
+    /// <summary>An arena zombie's body: a 70 kg upright capsule.</summary>
+    private static Rigidbody Zombie(Vector3 at, bool walker = true)
+    {
+        var go = new GameObject("zombie");
+        go.transform.position = at;
+        var cap = go.AddComponent<CapsuleCollider>();
+        cap.radius = 0.35f;
+        cap.height = 1.8f;
+        cap.center = new Vector3(0, 0.9f, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.mass = 70f;
+        rb.freezeRotation = true;
+        rb.groundWalker = walker;
+        return rb;
+    }
+
+    private static Rigidbody Car(Vector3 at)
+    {
+        var go = new GameObject("car");
+        go.transform.position = at;
+        go.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 4f);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.mass = 1200f;
+        rb.useGravity = false;
+        rb.freezeRotation = true;
+        return rb;
+    }
+
+    private static bool Held(Rigidbody rb) => rb.body is { held: true };
+
+    /// <summary>Steps until the walker is held (at most two seconds).</summary>
+    private static void UntilHeld(Rigidbody rb)
+    {
+        for (int i = 0; i < 100 && !Held(rb); i++) Steps(1);
+        Assert.True(Held(rb), $"not held on the ground at {rb.transform.position}");
+    }
+
+    [Fact]
+    public void A_walker_dropped_on_the_yard_is_simulated_until_it_has_landed_and_then_held_where_it_rests()
+    {
+        Yard();
+        var rb = Zombie(new Vector3(0, 2f, 0));
+        Steps(10);
+        Assert.False(Held(rb), "held in the air");
+        UntilHeld(rb);
+        float y = rb.transform.position.y;
+        Assert.InRange(y, -0.03f, 0.01f);
+        Steps(100);
+        Assert.True(Held(rb));
+        Assert.Equal(y, rb.transform.position.y);
+    }
+
+    [Fact]
+    public void A_held_walker_walks_where_a_simulated_one_walks_and_stays_on_the_ground()
+    {
+        Yard();
+        var held = Zombie(new Vector3(-3f, 0, 0));
+        var simulated = Zombie(new Vector3(3f, 0, 0), walker: false);
+        UntilHeld(held);
+        Steps(20);
+        Vector3 heldFrom = held.transform.position, simFrom = simulated.transform.position;
+        // A walk of 3 m/s, turning, as code moves a zombie each step.
+        for (int i = 0; i < 150; i++)
+        {
+            var step = new Vector3(MathF.Sin(i * 0.05f), 0, MathF.Cos(i * 0.05f)) * 0.06f;
+            held.transform.position += step;
+            simulated.transform.position += step;
+            Steps(1);
+        }
+        Assert.True(Held(held), "let go on an open yard");
+        var heldWay = held.transform.position - heldFrom;
+        var simWay = simulated.transform.position - simFrom;
+        Assert.True((heldWay - simWay).magnitude < 0.01f, $"held walked {heldWay}, simulated {simWay}");
+        Assert.True(MathF.Abs(heldWay.y) < 1e-4f, $"held walker left the ground: {heldWay}");
+    }
+
+    [Fact]
+    public void What_lets_a_held_walker_go()
+    {
+        Action<Rigidbody> stand = _ => { };
+        Action<Rigidbody> walkOn = rb => rb.transform.position += new Vector3(0.06f, 0, 0);
+        var cases = new (string why, Action<Rigidbody> act, Action<Rigidbody> each, int steps)[]
+        {
+            ("a blast", rb => rb.AddExplosionForce(600f, rb.position + new Vector3(1f, 0, 0), 5f, 1f, ForceMode.Impulse), stand, 1),
+            ("a speed given by code", rb => rb.velocity = new Vector3(0, 3f, 0), stand, 1),
+            ("a lift by code", rb => rb.transform.position += new Vector3(0, 0.5f, 0), stand, 1),
+            ("a car driving at it", rb => Car(rb.position + new Vector3(6f, 0.6f, 0)).velocity = new Vector3(-10f, 0, 0), stand, 25),
+            ("a wall it walks up to", rb => Wall(rb.position + new Vector3(1.5f, 0, 0)), walkOn, 14),
+            ("the end of the ground", rb => rb.transform.position += new Vector3(30f, 0, 0), stand, 1),
+        };
+        foreach (var (why, act, each, steps) in cases)
+        {
+            World.Reset().rethrowExceptions = true;
+            Yard();
+            var rb = Zombie(Vector3.zero);
+            UntilHeld(rb);
+            act(rb);
+            bool letGo = false;
+            for (int i = 0; i < steps && !letGo; i++)
+            {
+                each(rb);
+                Steps(1);
+                letGo = !Held(rb);
+            }
+            Assert.True(letGo, $"{why}: still held at {rb.transform.position}");
+        }
+    }
+
+    private static void Wall(Vector3 at)
+    {
+        var w = new GameObject("Wall");
+        w.transform.position = at;
+        var box = w.AddComponent<BoxCollider>();
+        box.size = new Vector3(1f, 3f, 6f);
+        box.center = new Vector3(0, 1.5f, 0);
+    }
+
+    [Fact]
+    public void A_blast_throws_a_held_walker_which_is_held_again_once_it_has_come_down_and_settled()
+    {
+        Yard();
+        var rb = Zombie(Vector3.zero);
+        UntilHeld(rb);
+        rb.AddExplosionForce(600f, rb.position + new Vector3(1f, 0, 0), 5f, 1f, ForceMode.Impulse);
+        Steps(5);
+        Assert.True(rb.transform.position.y > 0.2f, $"not thrown: {rb.transform.position}");
+        Assert.True(rb.transform.position.x < -0.2f, $"not thrown away from the blast: {rb.transform.position}");
+        UntilHeld(rb);
+        Assert.InRange(rb.transform.position.y, -0.03f, 0.01f);
+    }
+
+    [Fact]
+    public void A_car_rams_a_held_walker_as_it_rams_a_simulated_one()
+    {
+        var speeds = new float[2];
+        var thrown = new Vector3[2];
+        for (int k = 0; k < 2; k++)
+        {
+            World.Reset().rethrowExceptions = true;
+            Yard();
+            var z = Zombie(Vector3.zero, walker: k == 0);
+            Steps(30);
+            Assert.Equal(k == 0, Held(z));
+            var car = Car(new Vector3(8f, 0.6f, 0f));
+            car.velocity = new Vector3(-15f, 0, 0);
+            Steps(30);
+            speeds[k] = car.velocity.x;
+            thrown[k] = z.transform.position;
+        }
+        // A held walker pushed with the weight of a wall would stop the car dead.
+        Assert.True(speeds[0] < -8f, $"the car was stopped: {speeds[0]}");
+        Assert.True(MathF.Abs(speeds[0] - speeds[1]) < 0.05f, $"car after the ram: {speeds[0]} against {speeds[1]}");
+        Assert.True((thrown[0] - thrown[1]).magnitude < 0.05f, $"zombie thrown to {thrown[0]} against {thrown[1]}");
+    }
+
+    [Fact]
+    public void A_walker_made_kinematic_by_code_and_back_is_simulated_until_it_rests_again()
+    {
+        Yard();
+        var rb = Zombie(Vector3.zero);
+        UntilHeld(rb);
+        rb.isKinematic = true;
+        Steps(1);
+        Assert.False(Held(rb));
+        rb.isKinematic = false;
+        Steps(1);
+        Assert.False(Held(rb));
+        UntilHeld(rb);
+    }
+}
