@@ -48,6 +48,12 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool sensorOnly;
 
+    /// <summary>
+    /// Whether every shape of this body is round about the body's vertical axis (upright capsules,
+    /// spheres on it), so a turn about that axis leaves its bounds as they are.
+    /// </summary>
+    public bool roundAboutUp;
+
     /// <summary>Velocity added for this step to carry a move made by code (see <see cref="PhysicsSystem.SyncPoses"/>).</summary>
     public Vector3 carry;
 
@@ -78,6 +84,12 @@ internal sealed class PhysicsBody
     /// <summary>Friction between a held walker and its ground, which slows its walk as it did when simulated.</summary>
     public float groundFriction;
 
+    /// <summary>
+    /// A walker let go since the last step ended: the library's first step with its new touch
+    /// on the ground does not brake it, so that step's walk is slowed as a held one's is.
+    /// </summary>
+    public bool freshGround;
+
     /// <summary>Whether the body is a ground walker that the simulation moves (see <see cref="Rigidbody.groundWalker"/>).</summary>
     public bool walker { get; private set; }
 
@@ -107,7 +119,9 @@ internal sealed class PhysicsBody
         nestedDepth = 0;
         hasChildColliders = false;
         sensorOnly = false;
+        roundAboutUp = false;
         held = false;
+        freshGround = false;
         restSteps = 0;
         nearStep = -1;
         groundStep = -1;
@@ -181,10 +195,11 @@ internal sealed class PhysicsBody
         held = false;
         restSteps = 0;
         isDynamic = true;
-        // The library keeps a kinematic body's mass. One let go while its walk is being carried
-        // walks on as a simulated walker does: at the whole speed, the ground's friction its own.
+        // The library keeps a kinematic body's mass. Its touch with the ground is made anew, and
+        // a new touch holds but does not brake in its first step, so the walk of that step keeps
+        // the slip it was given held (see freshGround).
         jb.MotionType = MotionType.Dynamic;
-        if (carry != Vector3.zero) jb.Velocity = carry.ToJ();
+        freshGround = true;
         jb.SetActivationState(true);
     }
 

@@ -53,8 +53,8 @@ public sealed partial class PhysicsSystem
         try
         {
             PreStep(dt);
-            LetGoNearMovers(dt);
             _step++;
+            LetGoNearMovers(dt);
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             jw.Step(dt, false);
@@ -131,7 +131,7 @@ public sealed partial class PhysicsSystem
     /// <param name="carryDt">The coming step's length when the step will carry short moves of moving bodies; 0 places them.</param>
     internal void SyncPoses(float carryDt = 0f)
     {
-        int heldLayers = 0, held = 0;
+        int walkerLayers = 0, held = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -149,7 +149,7 @@ public sealed partial class PhysicsSystem
                 t.GetWorldPose(out Vector3 tp, out Quaternion r);
                 var jr = r.ToJ();
                 var cur = jb.Orientation;
-                if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) jb.Orientation = jr;
+                if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) Turn(b, cur, jr);
                 // A turn alone leaves the position as it is (setting it would move the body in the broad phase).
                 var jp = (b.comOffset == Vector3.zero ? tp : tp + r * b.comOffset).ToJ();
                 var curP = jb.Position;
@@ -166,14 +166,21 @@ public sealed partial class PhysicsSystem
                         b.carry = (step * (1f / carryDt)).ToE();
                         b.carryFrom = curP.ToE();
                         b.carryBase = Vector3.Dot(jb.Velocity.ToE(), b.carry.normalized);
-                        jb.Velocity += step * (1f / carryDt);
+                        jb.Velocity += b.freshGround ? WalkOnGround(b, step, carryDt) : step * (1f / carryDt);
                         b.Wake();
                     }
                     else jb.Position = jp;
                 }
                 b.version = t.version;
             }
-            if (b.held) { held++; heldLayers |= 1 << t.gameObject.layer; }
+            if (b.held)
+            {
+                held++;
+                // Kept awake: the step looks at a held walker's pairs (its ground, what it nears)
+                // only while it is awake, and when a still one would fall asleep is not ours to know.
+                if (!jb.IsActive) jb.SetActivationState(true);
+            }
+            if (b.walker) walkerLayers |= 1 << t.gameObject.layer;
             if (b.hasChildColliders)
             {
                 var cols = b.colliders;
@@ -188,8 +195,30 @@ public sealed partial class PhysicsSystem
                 }
             }
         }
-        _heldLayers = heldLayers;
+        _walkerLayers = walkerLayers;
         heldWalkerCount = held;
+    }
+
+    /// <summary>Turns above this far off the vertical axis (quaternion x or z) are not turns about it.</summary>
+    private const float UprightTurn = 1e-5f;
+
+    /// <summary>
+    /// A body turned by code takes its new orientation. An upright body round about its vertical
+    /// axis (a zombie's capsule) turned about that axis keeps its bounds, so its place in the
+    /// broad phase is left as it is (the step refits it): setting the orientation would look the
+    /// body up in the pair tree again, which in a packed crowd is most of the cost of a turn.
+    /// Its saved touches go, as they would with the orientation set.
+    /// </summary>
+    private static void Turn(PhysicsBody b, JQuaternion from, JQuaternion to)
+    {
+        var jb = b.jb;
+        if (b.roundAboutUp && MathF.Abs(from.X) < UprightTurn && MathF.Abs(from.Z) < UprightTurn && MathF.Abs(to.X) < UprightTurn && MathF.Abs(to.Z) < UprightTurn)
+        {
+            jb.Data.Orientation = to;
+            jb.ClearContactCache();
+            b.Wake();
+        }
+        else jb.Orientation = to;
     }
 
     /// <summary>A kinematic body of triggers moved by code (a thrown spit), not also moved through its rigid body this step.</summary>
@@ -286,7 +315,11 @@ public sealed partial class PhysicsSystem
                 continue;
             }
             WritePose(b);
-            if (b.walker) CheckResting(b);
+            if (b.walker)
+            {
+                b.freshGround = false;
+                CheckResting(b);
+            }
         }
         if (_nestedTmp.Count == 0) return;
         // Parents first: writing a parent moves its children's transforms along.

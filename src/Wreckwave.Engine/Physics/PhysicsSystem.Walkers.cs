@@ -18,7 +18,7 @@ public sealed partial class PhysicsSystem
     private const int RestStepsToHold = 10;
 
     /// <summary>How far (m) a resting walker may rise or sink over those steps.</summary>
-    private const float RestDrift = 1e-4f;
+    private const float RestDrift = 1e-6f;
 
     /// <summary>Speed (m/s) below which a walker counts as resting.</summary>
     private const float RestSpeed = 0.05f;
@@ -32,8 +32,8 @@ public sealed partial class PhysicsSystem
     /// <summary>A code move of a held walker rising or falling more than this lets it go (a lift, a drop).</summary>
     private const float HeldLift = 0.01f;
 
-    /// <summary>Layers of the walkers held at the start of this step (0: none held).</summary>
-    private int _heldLayers;
+    /// <summary>Layers of the ground walkers at the start of this step (0: none).</summary>
+    private int _walkerLayers;
 
     /// <summary>Ground walkers held on flat ground now.</summary>
     public int heldWalkerCount { get; private set; }
@@ -42,12 +42,13 @@ public sealed partial class PhysicsSystem
     public long walkerHolds { get; private set; }
 
     /// <summary>
-    /// Lets go, before the step, every held walker a moving body could reach in it: the one body
+    /// Lets go, before the step, every held walker a moving body could reach in it, and keeps the
+    /// simulated ones there from resting (held, they would only be let go again): the one body
     /// looks round itself, so a crowd standing still costs nothing here.
     /// </summary>
     private void LetGoNearMovers(float dt)
     {
-        if (_heldLayers == 0) return;
+        if (_walkerLayers == 0) return;
         var tree = jw.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -58,7 +59,7 @@ public sealed partial class PhysicsSystem
             for (int k = 0; k < cols.Count; k++)
             {
                 var c = cols[k];
-                if (c.isTrigger || (_collides[c.gameObject.layer] & _heldLayers) == 0) continue;
+                if (c.isTrigger || (_collides[c.gameObject.layer] & _walkerLayers) == 0) continue;
                 for (int s = 0; s < c.shapes.Count; s++)
                 {
                     var box = c.shapes[s].WorldBoundingBox;
@@ -70,7 +71,7 @@ public sealed partial class PhysicsSystem
                     {
                         if (_overlapTmp[o] is not RigidBodyShape os) continue;
                         var oc = ColliderOf(os);
-                        if (oc is null || oc.isTrigger || oc.body is not { held: true } w || !MayInteract(c, oc)) continue;
+                        if (oc is null || oc.isTrigger || oc.body is not { walker: true } w || w == b || !MayInteract(c, oc)) continue;
                         w.nearStep = _step;
                         w.LetGo();
                     }
@@ -115,14 +116,20 @@ public sealed partial class PhysicsSystem
     /// </summary>
     private void HeldWalk(PhysicsBody b, JVector step, float dt)
     {
-        float wanted = step.Length();
-        float made = wanted - b.groundFriction * jw.Gravity.Length() * dt * dt;
-        if (made < wanted * 0.5f) made = wanted;
-        b.jb.Velocity = step * (made / (wanted * dt));
+        b.jb.Velocity = WalkOnGround(b, step, dt);
         b.carry = (step * (1f / dt)).ToE();
         b.carryFrom = b.jb.Position.ToE();
         b.carryBase = 0f;
         b.Wake();
+    }
+
+    /// <summary>The speed that carries a walker's step with the slip the ground's friction takes off it.</summary>
+    private JVector WalkOnGround(PhysicsBody b, JVector step, float dt)
+    {
+        float wanted = step.Length();
+        float made = wanted - b.groundFriction * jw.Gravity.Length() * dt * dt;
+        if (made < wanted * 0.5f) made = wanted;
+        return step * (made / (wanted * dt));
     }
 
     /// <summary>After the step: a held walker that neared something or walked off its ground is let go.</summary>

@@ -56,10 +56,18 @@ public class GroundWalkerTests
 
     private static bool Held(Rigidbody rb) => rb.body is { held: true };
 
-    /// <summary>Steps until the walker is held (at most two seconds).</summary>
+    /// <summary>
+    /// Steps until the walker is held (at most ten seconds: a landing settles slowly), turning it
+    /// a little each step as a zombie turns to its target: a body left quite still falls asleep,
+    /// which costs nothing either, and is not held.
+    /// </summary>
     private static void UntilHeld(Rigidbody rb)
     {
-        for (int i = 0; i < 100 && !Held(rb); i++) Steps(1);
+        for (int i = 0; i < 500 && !Held(rb); i++)
+        {
+            rb.transform.Rotate(Vector3.up, 1f, Space.World);
+            Steps(1);
+        }
         Assert.True(Held(rb), $"not held on the ground at {rb.transform.position}");
     }
 
@@ -79,27 +87,54 @@ public class GroundWalkerTests
     }
 
     [Fact]
-    public void A_held_walker_walks_where_a_simulated_one_walks_and_stays_on_the_ground()
+    public void A_held_walker_walks_and_turns_where_a_simulated_one_does_and_stays_on_the_ground()
+    {
+        // Let go half way (as a car coming near would), the walker walks on as the simulated one.
+        foreach (int letGoAt in new[] { -1, 75 })
+        {
+            World.Reset().rethrowExceptions = true;
+            Yard();
+            var held = Zombie(new Vector3(-3f, 0, 0));
+            var simulated = Zombie(new Vector3(3f, 0, 0), walker: false);
+            UntilHeld(held);
+            Steps(20);
+            Vector3 heldFrom = held.transform.position, simFrom = simulated.transform.position;
+            // A walk of 3 m/s, turning, as code moves and turns a zombie each step.
+            for (int i = 0; i < 150; i++)
+            {
+                if (i == letGoAt) held.body!.LetGo();
+                var step = new Vector3(MathF.Sin(i * 0.05f), 0, MathF.Cos(i * 0.05f)) * 0.06f;
+                foreach (var rb in new[] { held, simulated })
+                {
+                    rb.transform.position += step;
+                    rb.transform.rotation = Quaternion.Euler(0, i * 0.05f * Mathf.Rad2Deg, 0);
+                }
+                Steps(1);
+            }
+            var heldWay = held.transform.position - heldFrom;
+            var simWay = simulated.transform.position - simFrom;
+            Assert.True((heldWay - simWay).magnitude < 2e-4f, $"let go at {letGoAt}: held walked {heldWay}, simulated {simWay}");
+            Assert.True(MathF.Abs(heldWay.y) < 1e-4f, $"let go at {letGoAt}: held walker left the ground: {heldWay}");
+            Assert.True(Quaternion.Angle(held.transform.rotation, simulated.transform.rotation) < 0.01f, $"let go at {letGoAt}: turned to {held.transform.rotation.eulerAngles}");
+            if (letGoAt < 0) Assert.True(Held(held), "let go on an open yard");
+        }
+    }
+
+    [Fact]
+    public void A_held_walker_that_stood_still_a_long_while_walks_on_held()
     {
         Yard();
-        var held = Zombie(new Vector3(-3f, 0, 0));
-        var simulated = Zombie(new Vector3(3f, 0, 0), walker: false);
-        UntilHeld(held);
-        Steps(20);
-        Vector3 heldFrom = held.transform.position, simFrom = simulated.transform.position;
-        // A walk of 3 m/s, turning, as code moves a zombie each step.
-        for (int i = 0; i < 150; i++)
+        var rb = Zombie(Vector3.zero);
+        UntilHeld(rb);
+        // Left quite still the library would put it to sleep and stop looking at its ground.
+        Steps(400);
+        Assert.True(Held(rb));
+        for (int i = 0; i < 10; i++)
         {
-            var step = new Vector3(MathF.Sin(i * 0.05f), 0, MathF.Cos(i * 0.05f)) * 0.06f;
-            held.transform.position += step;
-            simulated.transform.position += step;
+            rb.transform.position += new Vector3(0.06f, 0, 0);
             Steps(1);
+            Assert.True(Held(rb), $"let go on its {i + 1}st step off the ground it stands on");
         }
-        Assert.True(Held(held), "let go on an open yard");
-        var heldWay = held.transform.position - heldFrom;
-        var simWay = simulated.transform.position - simFrom;
-        Assert.True((heldWay - simWay).magnitude < 0.01f, $"held walked {heldWay}, simulated {simWay}");
-        Assert.True(MathF.Abs(heldWay.y) < 1e-4f, $"held walker left the ground: {heldWay}");
     }
 
     [Fact]
