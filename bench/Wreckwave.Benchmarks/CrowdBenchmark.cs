@@ -78,6 +78,8 @@ public static class CrowdBenchmark
         private readonly double[] _times;
         private long _all, _engine, _libraryBytes, _stepped, _held, _pairs, _samePairs, _bestPairs, _walkersHeld, _walkerHolds;
         private double _enginePhysics, _same, _best, _library;
+        private readonly double[] _stages = new double[(int)Jitter2.World.Timings.Last], _sameStages = new double[(int)Jitter2.World.Timings.Last];
+        private long _steps;
 
         public Stretch(int frames) => _times = new double[frames];
 
@@ -104,15 +106,24 @@ public static class CrowdBenchmark
                 _held += animation.heldCount;
                 _walkersHeld += physics.heldWalkerCount;
                 _walkerHolds += physics.walkerHolds - holds;
+                if (physics.stepCount - steps == 1) AddStages(_stages, physics.jw);
                 for (int s = physics.stepCount - steps; s > 0; s--)
                 {
                     _same += same.Step(Time.fixedDeltaTime);
+                    if (s == 1) AddStages(_sameStages, same.world);
                     _best += best.Step(Time.fixedDeltaTime);
                 }
+                if (physics.stepCount - steps == 1) _steps++;
                 _pairs += physics.jw.DynamicTree.HashSetInfo.Count;
                 _samePairs += same.storedPairs;
                 _bestPairs += best.storedPairs;
             }
+        }
+
+        private static void AddStages(double[] into, Jitter2.World w)
+        {
+            var t = w.DebugTimings;
+            for (int i = 0; i < into.Length && i < t.Length; i++) into[i] += t[i];
         }
 
         public void Print(int count, string what)
@@ -137,6 +148,11 @@ public static class CrowdBenchmark
             Console.WriteLine(string.Format(c,
                 "  zombies held on the ground {0:F0} of {1}, held again {2:F2} a frame (each after it was simulated)",
                 (double)_walkersHeld / n, count, (double)_walkerHolds / n));
+            var stages = new System.Text.StringBuilder("  Jitter2 stages, engine / raw same bodies, us a step:");
+            for (int i = 0; i < _stages.Length; i++)
+                if (_stages[i] + _sameStages[i] > 0.001 * _steps)
+                    stages.Append(string.Format(c, " {0} {1:F0}/{2:F0}", (Jitter2.World.Timings)i, 1000 * _stages[i] / Math.Max(1, _steps), 1000 * _sameStages[i] / Math.Max(1, _steps)));
+            Console.WriteLine(stages.ToString());
         }
     }
 }
