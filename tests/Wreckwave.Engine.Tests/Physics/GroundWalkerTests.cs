@@ -29,15 +29,8 @@ public class GroundWalkerTests
     /// <summary>An arena zombie's body: a 70 kg upright capsule.</summary>
     private static Rigidbody Zombie(Vector3 at, bool walker = true)
     {
-        var go = new GameObject("zombie");
-        go.transform.position = at;
-        var cap = go.AddComponent<CapsuleCollider>();
-        cap.radius = 0.35f;
-        cap.height = 1.8f;
-        cap.center = new Vector3(0, 0.9f, 0);
-        var rb = go.AddComponent<Rigidbody>();
+        var rb = Support.ZombieBody.Make("zombie", at);
         rb.mass = 70f;
-        rb.freezeRotation = true;
         rb.groundWalker = walker;
         return rb;
     }
