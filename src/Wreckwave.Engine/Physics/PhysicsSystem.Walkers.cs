@@ -11,7 +11,7 @@ namespace Wreckwave.Engine;
 // can touch it, so every touch it has is one of a simulated body.
 public sealed partial class PhysicsSystem
 {
-    /// <summary>How far round a moving body held walkers are let go, beyond the way it covers in a step.</summary>
+    /// <summary>How far round a simulated body held walkers are let go, beyond twice the way it covers in a step.</summary>
     private const float WalkerMargin = 0.5f;
 
     /// <summary>Steps a walker rests on flat ground, with nothing near, before it is held.</summary>
@@ -42,9 +42,9 @@ public sealed partial class PhysicsSystem
     public long walkerHolds { get; private set; }
 
     /// <summary>
-    /// Lets go, before the step, every held walker a moving body could reach in it, and keeps the
-    /// simulated ones there from resting (held, they would only be let go again): the one body
-    /// looks round itself, so a crowd standing still costs nothing here.
+    /// Lets go, before the step, every held walker a simulated body could reach in it, and keeps
+    /// the simulated walkers there from resting (held, they would only be let go again): the few
+    /// bodies that can push a walker look round themselves, so a standing crowd costs nothing here.
     /// </summary>
     private void LetGoNearMovers(float dt)
     {
@@ -53,7 +53,8 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (!b.isDynamic || b.sensorOnly || !b.jb.IsActive) continue;
+            // Sleeping bodies too: a walker walking up to a still barrel wakes it as a simulated one would.
+            if (!b.isDynamic || b.sensorOnly) continue;
             float reach = WalkerMargin + b.jb.Velocity.Length() * dt * 2f;
             var cols = b.colliders;
             for (int k = 0; k < cols.Count; k++)

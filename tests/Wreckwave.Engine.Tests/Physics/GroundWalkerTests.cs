@@ -162,6 +162,29 @@ public class GroundWalkerTests
         }
     }
 
+    [Fact]
+    public void A_held_walker_walking_up_to_a_sleeping_barrel_is_let_go_before_it_touches_it()
+    {
+        Yard();
+        var rb = Zombie(Vector3.zero);
+        var barrel = new GameObject("barrel");
+        barrel.transform.position = new Vector3(2f, 0.5f, 0f);
+        barrel.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 1f);
+        var brb = barrel.AddComponent<Rigidbody>();
+        brb.mass = 20f;
+        UntilHeld(rb);
+        brb.Sleep();
+        Steps(1);
+        for (int i = 0; i < 30 && Held(rb); i++)
+        {
+            rb.transform.position += new Vector3(0.06f, 0, 0);
+            Steps(1);
+        }
+        Assert.False(Held(rb), $"still held at {rb.transform.position}");
+        // Its capsule (0.35 m round) is still short of the barrel's face at x = 1.5.
+        Assert.True(rb.transform.position.x + 0.35f < 1.5f, $"let go only at {rb.transform.position}");
+    }
+
     private static void Wall(Vector3 at)
     {
         var w = new GameObject("Wall");
