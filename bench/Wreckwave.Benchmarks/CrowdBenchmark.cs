@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Wreckwave.Content.Dev;
 using Wreckwave.Content;
 using Wreckwave.Game;
 

@@ -37,7 +37,7 @@ public class PhysicsStepBenchmarks
         g.AddComponent<BoxCollider>().size = new Vector3(120, 1, 120);
         for (int i = 0; i < Zombies; i++)
         {
-            var z = new GameObject("Zombie") { layer = Layers.Enemy };
+            var z = new GameObject("Zombie") { layer = GameLayers.Enemy };
             z.transform.position = ZombieStart(i);
             var cap = z.AddComponent<CapsuleCollider>();
             cap.center = new Vector3(0, 0.9f, 0);
@@ -49,12 +49,12 @@ public class PhysicsStepBenchmarks
         }
         for (int i = 0; i < Props; i++)
         {
-            var p = new GameObject("Prop") { layer = Layers.Prop };
+            var p = new GameObject("Prop") { layer = GameLayers.Prop };
             p.transform.position = PropStart(i);
             p.AddComponent<BoxCollider>();
             p.AddComponent<Rigidbody>().mass = 30f;
         }
-        var car = new GameObject("Car") { layer = Layers.PlayerCar };
+        var car = new GameObject("Car") { layer = GameLayers.PlayerCar };
         car.transform.position = new Vector3(0, 0.9f, -50);
         car.AddComponent<BoxCollider>().size = new Vector3(1.9f, 0.8f, 4.1f);
         _car = car.AddComponent<Rigidbody>();

@@ -71,14 +71,12 @@ public sealed class ServicesLoadBenchmark
     private async Task LoadAsync(string conn)
     {
         int port = FreePort();
-        var app = ServicesApp.Build(new[] { "--urls", "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), "--Logging:LogLevel:Default=Warning" }, o =>
+        var app = await ServicesApp.StartOnLoopbackAsync(port, o =>
         {
             o.connectionString = conn;
             o.signUpsPerMinute = 1_000_000;
         });
-        await Migrations.RunAsync(app.Services.GetRequiredService<NpgsqlDataSource>());
-        await app.StartAsync();
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = new Uri("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/"), Timeout = TimeSpan.FromSeconds(10) };
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = new Uri(ServicesApp.LoopbackUrl(port)), Timeout = TimeSpan.FromSeconds(10) };
         var kinds = new[] { "sign-in", "save", "score", "top 25", "around me" };
         var stats = kinds.ToDictionary(k => k, _ => new Latencies());
 

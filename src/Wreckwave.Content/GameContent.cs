@@ -1,3 +1,11 @@
+using Wreckwave.Content.Arena;
+using Wreckwave.Content.Core;
+using Wreckwave.Content.Dev;
+using Wreckwave.Content.FirstPerson;
+using Wreckwave.Content.Highway;
+using Wreckwave.Content.Lobby;
+using Wreckwave.Content.Promotion;
+using Wreckwave.Content.Services;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content;
@@ -36,11 +44,12 @@ public static class GameContent
         HighwayContent.Register();
         StandScene.Register();
         // Developer scenes, reachable with --scene.
-        Scenes.DevGalleryScene.Register();
-        Scenes.DevGalleryStress.Register();
-        Scenes.DevTrackScene.Register();
-        Scenes.DevLeaderboardScene.Register();
-        DevCrowdScene.Register();
+        DevGalleryScene.Register();
+        DevGalleryStress.Register();
+        DevTrackScene.Register();
+        DevLeaderboardScene.Register();
+        // Every other scene (the crowd test among them): its builder is marked with the catalogue name it builds.
+        SceneBuilders.RegisterAll();
     }
 
     /// <summary>Why --scene names no scene of the game (the one line to show), or null when it does; asked before anything is stored.</summary>
@@ -82,6 +91,9 @@ public static class GameContent
         else if (options.wave is { } wave)
         {
             StartWithoutSplash();
+            // The campaign is read first: until it is, the wave range is the default one, and a wave
+            // beyond it would be cut down to another wave.
+            _ = Quarn_Waves.Instance;
             Quarn_API.UnlockWave(wave);
             Quarn_API.SetWave(wave);
             string? scene = waveSceneName?.Invoke(Quarn_API.GetLatestWave());

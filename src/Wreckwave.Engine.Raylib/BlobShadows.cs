@@ -2,7 +2,7 @@ namespace Wreckwave.Engine.Raylib;
 
 /// <summary>
 /// Blob shadows: a dark footprint on the ground under each body that asks for one, turned with the
-/// body and sized to what it covers, so a car's is a long rounded rectangle and a zombie's a disc.
+/// body and sized to what it covers, so a car's is a long rounded rectangle and a walker's a disc.
 /// Cheaper than a shadow map on a software rasteriser (one blended quad per body), and dark enough
 /// to read from the arena camera's height.
 /// </summary>
@@ -58,7 +58,7 @@ internal static class BlobShadows
         float drop = MathF.Max(0.35f, -sunDirection.y);
         var offset = away * (MathF.Min(height * 0.5f, 1.5f) / drop);
         if (offset.sqrMagnitude > 2.25f) offset = offset.normalized * 1.5f;
-        // Small bodies (a zombie) keep a tight footprint: a crowd of them packed round the car would
+        // Small bodies (a walker) keep a tight footprint: a crowd of them packed round the car would
         // otherwise pile blended quads many deep.
         if (radius < 1f) offset *= 0.5f;
         c += offset * 0.6f;

@@ -109,7 +109,7 @@ public sealed class DesktopHost : GameHost
     }
 
     private static string NoWindowLine(string why) =>
-        "Wreckwave needs a display for its window, but " + why + ": run it in a desktop session, under a virtual display " +
+        Application.productName + " needs a display for its window, but " + why + ": run it in a desktop session, under a virtual display " +
         "(xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet Wreckwave.dll ...), or without a window with --headless";
 
     private static string DisplayName() =>
@@ -119,7 +119,7 @@ public sealed class DesktopHost : GameHost
     {
         R.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         R.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow);
-        R.InitWindow(settings.windowWidth, settings.windowHeight, "Wreckwave");
+        R.InitWindow(settings.windowWidth, settings.windowHeight, Application.productName);
         // Any raylib call after a failed start would crash the process: stop here with the reason.
         if (!R.IsWindowReady()) throw new HostUnavailableException(NoWindowLine("no window could be opened on the display \"" + DisplayName() + "\""));
         R.SetWindowMinSize(640, 360);

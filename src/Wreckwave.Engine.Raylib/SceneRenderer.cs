@@ -137,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         CollectEffects(cam, camPos);
 
         // Opaque, then the sky, then blended, each with its own state. The opaque moving things
-        // (cars, zombies) go before the static scenery they stand on, so the ground under them
+        // (cars, walkers) go before the static scenery they stand on, so the ground under them
         // fails the depth test before it is shaded; blended static things keep going first.
         for (int pass = 0; pass < 2; pass++)
         {

@@ -119,15 +119,23 @@ public sealed class PostgresServicesStore : IServicesStore
 
     public async Task<long> SubmitScoreAsync(string boardId, Guid playerId, long score, CancellationToken ct)
     {
-        await using var cmd = _db.CreateCommand(
-            "WITH kept AS (INSERT INTO scores (board_id, player_id, score, set_at) VALUES ($1, $2, $3, now()) " +
+        await using (var keep = _db.CreateCommand(
+            "INSERT INTO scores (board_id, player_id, score, set_at) VALUES ($1, $2, $3, now()) " +
             "ON CONFLICT (board_id, player_id) DO UPDATE SET score = EXCLUDED.score, set_at = EXCLUDED.set_at WHERE scores.score < EXCLUDED.score " +
-            "RETURNING score) " +
-            "SELECT score FROM kept UNION ALL SELECT score FROM scores WHERE board_id = $1 AND player_id = $2 AND NOT EXISTS (SELECT 1 FROM kept)");
-        cmd.Parameters.Add(new NpgsqlParameter { Value = boardId });
-        cmd.Parameters.Add(new NpgsqlParameter { Value = playerId });
-        cmd.Parameters.Add(new NpgsqlParameter { Value = score });
-        return (long)(await cmd.ExecuteScalarAsync(ct).ConfigureAwait(false))!;
+            "RETURNING score"))
+        {
+            keep.Parameters.Add(new NpgsqlParameter { Value = boardId });
+            keep.Parameters.Add(new NpgsqlParameter { Value = playerId });
+            keep.Parameters.Add(new NpgsqlParameter { Value = score });
+            if (await keep.ExecuteScalarAsync(ct).ConfigureAwait(false) is long kept) return kept;
+        }
+        // Not raised: the best held is at least this score. It is read by a statement of its own, whose
+        // snapshot sees a raise another device committed while the upsert waited on the row (the upsert's
+        // own snapshot may predate it, or even the row).
+        await using var held = _db.CreateCommand("SELECT score FROM scores WHERE board_id = $1 AND player_id = $2");
+        held.Parameters.Add(new NpgsqlParameter { Value = boardId });
+        held.Parameters.Add(new NpgsqlParameter { Value = playerId });
+        return (long)(await held.ExecuteScalarAsync(ct).ConfigureAwait(false))!;
     }
 
     // The top rows hold every row above each of them, so a place counted among them is the place on the board.

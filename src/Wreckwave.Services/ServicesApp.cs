@@ -59,6 +59,21 @@ public static class ServicesApp
         return app;
     }
 
+    /// <summary>
+    /// A server on a loopback port of this machine, its database migrated and started: what the tests
+    /// and the load benchmark run against. Logs only warnings.
+    /// </summary>
+    public static async Task<WebApplication> StartOnLoopbackAsync(int port, Action<ServicesOptions> configure)
+    {
+        var app = Build(new[] { "--urls", LoopbackUrl(port), "--Logging:LogLevel:Default=Warning" }, configure);
+        await Migrations.RunAsync(app.Services.GetRequiredService<NpgsqlDataSource>()).ConfigureAwait(false);
+        await app.StartAsync().ConfigureAwait(false);
+        return app;
+    }
+
+    /// <summary>The address of a loopback port, "http://127.0.0.1:PORT/".</summary>
+    public static string LoopbackUrl(int port) => "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/";
+
     // A device is known by its token's hash, so a limit follows the device, not its address; a request
     // without a token (a new device signing in) is limited by its address.
     private static RateLimitPartition<string> LimitFor(HttpContext context, ServicesOptions options)

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Services;
 using Wreckwave.Content;
 using Wreckwave.Game;
 

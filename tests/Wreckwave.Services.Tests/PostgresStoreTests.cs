@@ -60,6 +60,21 @@ public sealed class PostgresStoreTests : IDisposable
     }
 
     [SkippableFact]
+    public async Task Concurrent_first_scores_of_one_player_each_answer_the_best_held_and_keep_the_highest()
+    {
+        // Two devices of one player sending their first scores at once: the insert of one and the
+        // refused raise of the other meet in the same instant, and every answer is still a score.
+        for (int round = 0; round < 20; round++)
+        {
+            var player = await Player("P" + round);
+            var scores = Enumerable.Range(1, 8).Select(i => (long)(i * 100 + round)).OrderBy(_ => System.Random.Shared.Next()).ToArray();
+            var kept = await Task.WhenAll(scores.Select(s => Task.Run(() => Store.SubmitScoreAsync("kills", player, s, default))));
+            for (int i = 0; i < scores.Length; i++) Assert.True(kept[i] >= scores[i], $"round {round}: {scores[i]} was answered {kept[i]}");
+            Assert.Equal(scores.Max(), await Store.SubmitScoreAsync("kills", player, 0, default));
+        }
+    }
+
+    [SkippableFact]
     public async Task Places_summed_from_the_count_tables_match_counting_the_board()
     {
         // Scores that cross the 1024-score blocks, many equal ones, and best scores raised later.

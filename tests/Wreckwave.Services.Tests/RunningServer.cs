@@ -41,15 +41,13 @@ public sealed class RunningServer : IAsyncDisposable
     public static async Task<RunningServer> InProcess(string connectionString, Action<ServicesOptions>? configure = null, int? onPort = null)
     {
         int port = onPort ?? PostgresCluster.FreePort();
-        var app = ServicesApp.Build(new[] { "--urls", "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture), "--Logging:LogLevel:Default=Warning" }, o =>
+        var app = await ServicesApp.StartOnLoopbackAsync(port, o =>
         {
             o.connectionString = connectionString;
             Roomy(o);
             configure?.Invoke(o);
         });
-        await Migrations.RunAsync(app.Services.GetRequiredService<NpgsqlDataSource>());
-        await app.StartAsync();
-        return new RunningServer(new Uri("http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + "/"), app, null);
+        return new RunningServer(new Uri(ServicesApp.LoopbackUrl(port)), app, null);
     }
 
     /// <summary>The server's own build run as a process, as the README starts it, on a free port.</summary>

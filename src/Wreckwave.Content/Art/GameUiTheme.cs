@@ -1,3 +1,5 @@
+using Wreckwave.Content.Core;
+using Wreckwave.Content.Lobby;
 using Wreckwave.Game;
 
 namespace Wreckwave.Content.Art;

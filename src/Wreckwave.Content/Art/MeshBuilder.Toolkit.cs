@@ -183,10 +183,15 @@ public sealed partial class MeshBuilder
         return result;
     }
 
-    /// <summary>Moves every vertex added since <paramref name="firstVertex"/> (dents, crumples, a sag); normals follow the new faces.</summary>
+    /// <summary>
+    /// Moves every vertex added since <paramref name="firstVertex"/> (dents, crumples, a sag); normals
+    /// follow the new faces. The function sees and returns points in the current pose's frame, so a
+    /// shape pushed on its side is crumpled as it is upright, then turned.
+    /// </summary>
     public void Deform(int firstVertex, Func<Vector3, Vector3> move)
     {
-        for (int i = firstVertex; i < _v.Count; i++) _v[i] = move(_v[i]);
+        var toLocal = _m.inverse;
+        for (int i = firstVertex; i < _v.Count; i++) _v[i] = _m.MultiplyPoint(move(toLocal.MultiplyPoint(_v[i])));
         for (int i = firstVertex - firstVertex % 3; i + 2 < _v.Count; i += 3)
         {
             var n = Vector3.Cross(_v[i + 1] - _v[i], _v[i + 2] - _v[i]);

@@ -366,6 +366,13 @@ public sealed partial class MeshBuilder
         for (int i = 0; i < _c.Count; i++) _c[i] = f(_v[i], _c[i]);
     }
 
+    /// <summary>Recolours the vertices added since <paramref name="firstVertex"/> by their position in the current pose's frame.</summary>
+    public void Tint(int firstVertex, Func<Vector3, Color, Color> f)
+    {
+        var toLocal = _m.inverse;
+        for (int i = firstVertex; i < _c.Count; i++) _c[i] = f(toLocal.MultiplyPoint(_v[i]), _c[i]);
+    }
+
     public Mesh ToMesh(string name)
     {
         var m = new Mesh(name)

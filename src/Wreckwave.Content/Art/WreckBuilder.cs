@@ -29,7 +29,7 @@ public static class WreckBuilder
             var inward = new Vector3(p.x, 0, 0) * -0.12f;
             return p + inward * (0.5f + dent * 4f) + new Vector3(0, -nose * 0.18f + dent, -nose * 0.25f);
         });
-        b.Tint((p, c) => p.y > 0.8f || TexturePainter.Hash((int)(p.x * 5), (int)(p.z * 5), seed) > 0.7f ? Palette.Shade(c, -0.2f) : c);
+        b.Tint(first, (p, c) => p.y > 0.8f || TexturePainter.Hash((int)(p.x * 5), (int)(p.z * 5), seed) > 0.7f ? Palette.Shade(c, -0.2f) : c);
         foreach (float z in new[] { wheelZ, -wheelZ })
             foreach (float x in new[] { -width * 0.5f + 0.1f, width * 0.5f - 0.4f })
                 using (b.Push(new Vector3(x, 0.22f, z), Quaternion.identity, new Vector3(1f, 0.7f, 1f)))

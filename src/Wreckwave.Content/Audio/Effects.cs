@@ -70,12 +70,8 @@ public static class Effects
         var buf = s.samples;
         // Firing notes whose period divides the one-second loop, so the loop holds whole firing cycles.
         var phases = new float[partials];
-        uint seed = 0x51ED2701u;
-        for (int k = 0; k < partials; k++)
-        {
-            seed = seed * 1664525u + 1013904223u;
-            phases[k] = (seed >> 8) / 16777216f;
-        }
+        var random = new SoundRandom(0x51ED2701u);
+        for (int k = 0; k < partials; k++) phases[k] = random.Next01();
         var amp = new float[partials];
         for (int k = 1; k <= partials; k++)
         {

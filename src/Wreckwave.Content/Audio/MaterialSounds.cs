@@ -122,13 +122,11 @@ public static class MaterialSounds
         s.Strike(Voice.Hit(Waveform.Sine, heavy ? 0.2f : 0.12f, 0.8f, 0.45f), 0, heavy ? 95f : 130f);
         s.Strike(Voice.Hit(Waveform.Noise, 0.05f, 0.9f, lowPass: 6000f, highPass: 700f), 0, 0);
         int shards = heavy ? 24 : 18;
-        uint seed = 0x9E3779B9u + (uint)s.take * 7919u;
+        var random = new SoundRandom(0x9E3779B9u + (uint)s.take * 7919u);
         for (int i = 0; i < shards; i++)
         {
-            seed = seed * 1664525u + 1013904223u;
-            float r = (seed >> 8) / 16777216f;
-            seed = seed * 1664525u + 1013904223u;
-            float q = (seed >> 8) / 16777216f;
+            float r = random.Next01();
+            float q = random.Next01();
             float at = 0.015f + (heavy ? 0.6f : 0.4f) * r * r;
             float gain = 0.22f * (1f - 0.7f * i / shards);
             s.Strike(Voice.Hit(Waveform.Sine, 0.03f + 0.07f * q, gain), at, 2600f + 4200f * q);

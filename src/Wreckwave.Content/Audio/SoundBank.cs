@@ -1,3 +1,5 @@
+using Wreckwave.Content.Arena;
+
 namespace Wreckwave.Content.Audio;
 
 /// <summary>

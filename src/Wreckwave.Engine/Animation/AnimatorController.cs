@@ -4,7 +4,7 @@ namespace Wreckwave.Engine;
 /// A state machine asset built by code and shared by every animator that uses it (templates and
 /// their copies): parameters, layers, states and transitions.
 /// <code>
-/// var c = new AnimatorController("Zombie");
+/// var c = new AnimatorController("Walker");
 /// c.AddParameter("Speed", AnimatorControllerParameterType.Float);
 /// c.AddState("Walking", walkClip, loop: true);
 /// c.AddState("Attacking", attackClip).AddTransition("Walking", hasExitTime: true, exitTime: 1f, duration: 0.1f);

@@ -124,8 +124,8 @@ public sealed class AudioClip : Object
 
     /// <summary>
     /// How far the sound carries (metres; 0: as its source is set): heard at full level within this
-    /// distance and fading out by ten times it, however near its source's own range ends. A zombie's
-    /// cry carries farther than the footsteps of the same zombie.
+    /// distance and fading out by ten times it, however near its source's own range ends. A creature's
+    /// cry carries farther than the footsteps of the same creature.
     /// </summary>
     public float carry { get; set; }
 

@@ -4,7 +4,7 @@ namespace Wreckwave.Engine;
 
 /// <summary>
 /// The resource store: templates, data assets, sprites and clips by the game's paths
-/// ("UIInterface/WavePlane", "Music/Sound_Button", "Quarn_Waves"). The content fills it at
+/// ("Panels/Map", "Music/Click", "Levels"). The content fills it at
 /// start-up, eagerly or with factories that run on the first load. Each path has one registrant:
 /// a second registration of a path is refused with an error naming both, so no content silently
 /// drops another's asset; a test that wants its own asset in place uses <see cref="Replace"/>.

@@ -79,7 +79,7 @@ public sealed class SoundCheck
             clips.TryGetValue(e.clip, out var c);
             clips[e.clip] = (c.played + 1, c.heard + (e.audible ? 1 : 0), c.far + (e.outOfEarshot ? 1 : 0));
         }
-        // A far zombie's growl may fade out of earshot, as it should; a sound within earshot that is
+        // A far creature's growl may fade out of earshot, as it should; a sound within earshot that is
         // mostly buried under the rest of the mix is a fault.
         foreach (var (clip, c) in clips)
         {

@@ -17,7 +17,7 @@ public readonly record struct SoundEvent(double startSeconds, string clip, doubl
     /// <summary>Distance let less than this through: the sound is at the edge of its range.</summary>
     public const double EdgeOfRange = 0.25;
 
-    /// <summary>Faded out by distance before it was heard (a far zombie's groan): not a fault of the mix.</summary>
+    /// <summary>Faded out by distance before it was heard (a far creature's groan): not a fault of the mix.</summary>
     public bool outOfEarshot => voiceDbfs < FloorDbfs || distanceGain < EdgeOfRange;
 
     public bool audible => !outOfEarshot && voiceDbfs >= mixDbfs - MaskingMarginDb;

@@ -13,7 +13,7 @@ public struct NavMeshBuildSettings
 
     public static NavMeshBuildSettings Default => new()
     {
-        walkableMask = 1 << Layers.Default | 1 << Layers.Ground | 1 << Layers.Road,
+        walkableMask = 1 << Layers.Default,
         obstacleMask = Physics.DefaultRaycastLayers,
         cellSize = 0.5f,
         agentRadius = 0.4f,

@@ -7,7 +7,7 @@ namespace Wreckwave.Engine;
 /// </summary>
 public sealed class NavMeshSurface : Behaviour
 {
-    public int walkableMask = 1 << Layers.Default | 1 << Layers.Ground | 1 << Layers.Road;
+    public int walkableMask = 1 << Layers.Default;
     public int obstacleMask = Physics.DefaultRaycastLayers;
     public float cellSize = 0.5f;
     public float agentRadius = 0.4f;

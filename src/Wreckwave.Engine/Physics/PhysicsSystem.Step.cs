@@ -348,7 +348,7 @@ public sealed partial class PhysicsSystem
     private const float ShortPlacement = 0.05f;
 
     /// <summary>
-    /// Moves a body the rest of a carried move. A short move (a zombie held back a few centimetres
+    /// Moves a body the rest of a carried move. A short move (a walker held back a few centimetres
     /// by the car, every step while the crowd presses on it) is written straight into the body and
     /// keeps its contacts: the broad phase keeps 0.1 m of slack round its boxes and refits them at
     /// the end of the next step, so at worst a new touch is found one step later. Setting the
@@ -452,7 +452,7 @@ public sealed partial class PhysicsSystem
                     // A pair of fixed colliders never reports.
                     if (tb.isStatic && other.body.isStatic) continue;
                     if (!MayInteract(trig, other)) continue;
-                    // An overlap no one on either side listens for (a zombie inside the area it
+                    // An overlap no one on either side listens for (a walker inside the area it
                     // was spawned in) is not tested.
                     if (!trig.Listens(Collider.TriggerCalls) && !other.Listens(Collider.TriggerCalls)) continue;
                     long key = ContactPair.Key(trig, other);

@@ -177,7 +177,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
     };
 
     // The pair tree asks when two boxes first come near (and again before each step's look at a
-    // stored pair): a pair it refuses is never stored. In a crowd most neighbours are zombies,
+    // stored pair): a pair it refuses is never stored. In a crowd most neighbours are walkers,
     // whose layer passes through its own. What holds for a shape's whole time in the tree lives
     // here: its layer (a changed one has the tree look again), its trigger flag (a switched
     // collider is put in anew; triggers find their overlaps by query), and whether its body is a
@@ -217,7 +217,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var ca = ColliderOf(shapeA);
         var cb = ColliderOf(shapeB);
         if (ca is null || cb is null) return true;
-        // A touch no one on either side listens for (a zombie's feet on the ground) is not kept:
+        // A touch no one on either side listens for (a walker's feet on the ground) is not kept:
         // a crowd makes hundreds of them every step. Should a listener come, the next step's
         // touch begins the pair and tells it.
         if (!ca.Listens(Collider.CollisionCalls) && !cb.Listens(Collider.CollisionCalls)) return true;

@@ -8,7 +8,7 @@ public sealed class QualityLevel
     /// <summary>Share of particles emitted (bursts, rates and Emit counts are scaled and rounded).</summary>
     public required float particleScale { get; init; }
 
-    /// <summary>Blob shadows under cars and zombies.</summary>
+    /// <summary>Blob shadows under cars and walkers.</summary>
     public required bool shadows { get; init; }
 
     /// <summary>Share of each camera's far clip the backend draws to.</summary>

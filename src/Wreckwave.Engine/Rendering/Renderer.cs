@@ -6,7 +6,7 @@ public abstract class Renderer : Component
     private bool _enabled = true;
     public Material?[] sharedMaterials = Array.Empty<Material?>();
 
-    /// <summary>Draws a soft dark disc on the ground under the object (cars and zombies).</summary>
+    /// <summary>Draws a soft dark disc on the ground under the object (cars and walkers).</summary>
     public bool blobShadow;
 
     /// <summary>Radius of the blob shadow in metres (0: from the bounds).</summary>

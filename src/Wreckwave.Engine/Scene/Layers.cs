@@ -1,9 +1,9 @@
 namespace Wreckwave.Engine;
 
 /// <summary>
-/// The project's one table of layers. Some of the game's code tests layers by number, so the
-/// numbers are fixed here: 8 is the player's car body, 9 the arena and highway zombies, 13 dead
-/// bodies, 19 the road surface, 21 first-person chasers, 22 explosives, 23 body parts of zombies on foot.
+/// The table of layers: the engine's own (0 to 5) are fixed here; a game declares the rest (8 to 31)
+/// with <see cref="Declare"/> once, when its code is loaded, and names its layers by number in its own
+/// table, since game code tests layers by number.
 /// </summary>
 public static class Layers
 {
@@ -12,25 +12,11 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int PlayerCar = 8;
-    public const int Enemy = 9;
-    public const int WheelCollider = 10;
-    public const int Weapon = 11;
-    public const int Fragment = 12;
-    public const int DeadBody = 13;
-    public const int Pickup = 14;
-    public const int Prop = 15;
-    public const int Boss = 16;
-    public const int Bullet = 17;
-    public const int Barrier = 18;
-    public const int Road = 19;
-    public const int Traffic = 20;
-    public const int Chaser = 21;
-    public const int Explosive = 22;
-    public const int BodyPart = 23;
-    public const int Player = 24;
-    public const int Ground = 25;
 
+    /// <summary>The first layer a game may declare.</summary>
+    public const int FirstGameLayer = 8;
+
+    // Filled once per process by the engine and the game's declarations; a name never changes after.
     private static readonly string[] Names = BuildNames();
 
     private static string[] BuildNames()
@@ -41,26 +27,25 @@ public static class Layers
         n[IgnoreRaycast] = "Ignore Raycast";
         n[Water] = "Water";
         n[UI] = "UI";
-        n[PlayerCar] = "PlayerCar";
-        n[Enemy] = "Enemy";
-        n[WheelCollider] = "WheelCollider";
-        n[Weapon] = "Weapon";
-        n[Fragment] = "Fragment";
-        n[DeadBody] = "DeadBody";
-        n[Pickup] = "Pickup";
-        n[Prop] = "Prop";
-        n[Boss] = "Boss";
-        n[Bullet] = "Bullet";
-        n[Barrier] = "Barrier";
-        n[Road] = "Road";
-        n[Traffic] = "Traffic";
-        n[Chaser] = "Chaser";
-        n[Explosive] = "Explosive";
-        n[BodyPart] = "BodyPart";
-        n[Player] = "Player";
-        n[Ground] = "Ground";
         for (int i = 0; i < 32; i++) n[i] ??= "";
         return n;
+    }
+
+    /// <summary>
+    /// Names a game layer. Declaring the same name again is harmless; another name for a named layer,
+    /// a name given to two layers or a number outside 8 to 31 is a mistake in the game's table and throws.
+    /// </summary>
+    public static void Declare(int layer, string name)
+    {
+        if (layer < FirstGameLayer || layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "a game's layers are 8 to 31");
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (Names)
+        {
+            if (Names[layer] == name) return;
+            if (Names[layer].Length != 0) throw new InvalidOperationException($"layer {layer} is \"{Names[layer]}\", not \"{name}\"");
+            if (Array.IndexOf(Names, name) is var other and >= 0) throw new InvalidOperationException($"\"{name}\" is layer {other} already");
+            Names[layer] = name;
+        }
     }
 
     public static string NameOf(int layer) => (uint)layer < 32u ? Names[layer] : "";

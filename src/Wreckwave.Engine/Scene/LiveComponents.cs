@@ -2,7 +2,7 @@ namespace Wreckwave.Engine;
 
 /// <summary>
 /// The live components of a type in creation order, enumerated without allocating:
-/// <c>foreach (var z in World.Current.Live&lt;Zombie&gt;())</c>.
+/// <c>foreach (var z in World.Current.Live&lt;Walker&gt;())</c>.
 /// </summary>
 public readonly struct LiveComponents<T> where T : class
 {

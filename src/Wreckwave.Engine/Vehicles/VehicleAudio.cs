@@ -1,7 +1,7 @@
 namespace Wreckwave.Engine;
 
 /// <summary>
-/// One-shot positional sounds of the vehicle package (impacts, zombie growls, pick-ups), played from
+/// One-shot positional sounds of the vehicle package (impacts, growls, pick-ups), played from
 /// temporary 3D audio sources; the last few requests are also remembered for tests and read-outs.
 /// </summary>
 public static class VehicleAudio

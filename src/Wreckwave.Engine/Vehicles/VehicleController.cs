@@ -11,8 +11,8 @@ public sealed class VehicleController : Behaviour
     public List<WheelColliderLike> wheels = new();
     /// <summary>The body object that mounted weapons attach to; the car itself when not set.</summary>
     public Transform? chassis;
-    /// <summary>Layers the wheels stand on.</summary>
-    public int groundMask = Physics.DefaultRaycastLayers & ~(1 << Layers.PlayerCar) & ~(1 << Layers.WheelCollider) & ~(1 << Layers.Weapon);
+    /// <summary>Layers the wheels stand on; whoever builds the car leaves its own layers out (see <see cref="CarLayers"/>).</summary>
+    public int groundMask = Physics.DefaultRaycastLayers;
 
     /// <summary>Top speed in km/h.</summary>
     public float maxSpeed = 120f;

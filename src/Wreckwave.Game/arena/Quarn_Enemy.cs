@@ -5,7 +5,7 @@ namespace Wreckwave.Game.Arena;
 /// strikes (or throws) when close. Rams and mounted weapons hurt it; every hit knocks it down for a
 /// while; at zero health it dies, pays its points and is counted by the spawner.
 /// </summary>
-public class Quarn_Enemy : Behaviour
+public class Quarn_Enemy : Behaviour, IFleshBody
 {
     /// <summary>Rams slower than this (km/h) do not hurt zombies.</summary>
     public const float MinimumRamSpeed = 20f;

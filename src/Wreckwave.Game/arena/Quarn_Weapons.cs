@@ -4,10 +4,12 @@ namespace Wreckwave.Game.Arena;
 /// The weapon kinds of one vehicle. Creates each kind's models at its mount points, shows the fitted
 /// and intact ones, wears them as they hit, and keeps the wear in the store between matches.
 /// </summary>
-public class Quarn_Weapons : Behaviour
+public class Quarn_Weapons : Behaviour, ICarWeaponKinds
 {
     public Quarn_WeaponData[] weapons = Array.Empty<Quarn_WeaponData>();
     public string carName = "";
+
+    public IEnumerable<string> weaponKinds => weapons.Select(d => d.weaponName);
 
     private bool _spawned;
 

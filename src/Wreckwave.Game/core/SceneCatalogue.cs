@@ -3,7 +3,8 @@ namespace Wreckwave.Game.Core;
 /// <summary>
 /// Every scene of the game, each index and name written once: the content binds a builder to each
 /// entry, the game loads them by these names, and the campaign data's scene names are checked
-/// against <see cref="All"/>. A new scene is a line here and its builder's registration.
+/// against <see cref="All"/>. A new scene is a line here and a builder marked
+/// <see cref="SceneBuilderAttribute"/> with its name.
 /// </summary>
 public static class SceneCatalogue
 {
@@ -67,6 +68,14 @@ public static class SceneCatalogue
         new(-1, ArenaPropsShowcase),
         new(-1, ArenaPropsOptions),
     };
+
+    /// <summary>The catalogue's entry of the scene named <paramref name="name"/> (names are exact), or null.</summary>
+    public static SceneEntry? Named(string name)
+    {
+        foreach (var entry in All)
+            if (entry.name == name) return entry;
+        return null;
+    }
 
     /// <summary>The first-person maps of the level map screen and the scene each is played in.</summary>
     public static readonly IReadOnlyList<(string map, string scene)> Maps = new[]

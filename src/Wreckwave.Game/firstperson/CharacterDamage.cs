@@ -45,7 +45,7 @@ public class CharacterDamage : Behaviour
     public Vector3 attackDir2;
     public Transform? myTransform;
     public bool explosionCheck;
-    public int raymask = 1 << Layers.DeadBody;
+    public int raymask = 1 << GameLayers.DeadBody;
     public Slider? sliderHp;
     public Canvas? hpStateCanvas;
     public bool isGetHurt;

@@ -16,7 +16,7 @@ public class ZombieExplosion : Behaviour, IExplosive
     public float damageDelay = 0.2f;
     public float blastForce = 15f;
     public float radius = 7f;
-    public int blastMask = 1 << Layers.Enemy | 1 << Layers.Chaser | 1 << Layers.Explosive | 1 << Layers.BodyPart | 1 << Layers.Default | 1 << Layers.DeadBody;
+    public int blastMask = 1 << GameLayers.Enemy | 1 << GameLayers.Chaser | 1 << GameLayers.Explosive | 1 << GameLayers.BodyPart | 1 << Layers.Default | 1 << GameLayers.DeadBody;
     public int obstructionMask;
     public float timeToDestroyAfterHitting = 1.5f;
     public Transform? myTransform;
@@ -112,11 +112,11 @@ public class ZombieExplosion : Behaviour, IExplosive
             var obj = c.gameObject;
             switch (obj.layer)
             {
-                case Layers.Enemy:
+                case GameLayers.Enemy:
                     hrEnemy = obj.GetComponentInParent<Tolvek_Zombie>();
                     hrEnemy?.Damage(explosionDamage, t);
                     break;
-                case Layers.Chaser:
+                case GameLayers.Chaser:
                     fpsEnemy = obj.GetComponentInParent<FPS_Zombie>();
                     if (fpsEnemy != null && !_hurtChasers.Contains(fpsEnemy))
                     {
@@ -125,11 +125,11 @@ public class ZombieExplosion : Behaviour, IExplosive
                         fpsEnemy.Damage(explosionDamage, t, false);
                     }
                     break;
-                case Layers.Explosive:
+                case GameLayers.Explosive:
                     explosionObj = obj.GetComponentInParent<ZombieExplosion>();
                     if (explosionObj != null && explosionObj != this) explosionObj.PlayExplosion();
                     break;
-                case Layers.BodyPart:
+                case GameLayers.BodyPart:
                     fpsZombie = obj.GetComponent<IBodyPartHit>();
                     if (fpsZombie != null && !_hurtWalkers.Contains(fpsZombie.ZombieRoot) && !fpsZombie.IsDie())
                     {

@@ -55,7 +55,7 @@ public class ZombieGore : Behaviour
     }
 
     private static Vector3 GroundUnder(Vector3 p) =>
-        Physics.Raycast(p + Vector3.up * 1.5f, Vector3.down, out var hit, 4f, 1 << Layers.Default | 1 << Layers.Ground) ? hit.point + Vector3.up * 0.02f : new Vector3(p.x, p.y + 0.02f, p.z);
+        Physics.Raycast(p + Vector3.up * 1.5f, Vector3.down, out var hit, 4f, 1 << Layers.Default | 1 << GameLayers.Ground) ? hit.point + Vector3.up * 0.02f : new Vector3(p.x, p.y + 0.02f, p.z);
 
     /// <summary>The body bursts: each part flies off as a loose piece and the figure is gone.</summary>
     public void FallApart()
@@ -94,7 +94,7 @@ public class ZombieGore : Behaviour
 
     private void Throw(MeshFilter part, Vector3 from, float minSpeed, float maxSpeed)
     {
-        var piece = new GameObject(part.name + " piece") { layer = Layers.Fragment };
+        var piece = new GameObject(part.name + " piece") { layer = GameLayers.Fragment };
         piece.transform.SetPositionAndRotation(part.transform.position, part.transform.rotation);
         piece.transform.localScale = part.transform.lossyScale;
         piece.AddComponent<MeshFilter>().sharedMesh = part.sharedMesh;

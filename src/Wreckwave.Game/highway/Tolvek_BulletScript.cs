@@ -10,7 +10,7 @@ public class Tolvek_BulletScript : Behaviour
 {
     /// <summary>Surfaces, highway zombies, chasers, explosives and body parts of zombies on foot.</summary>
     public const int DefaultLayerMask =
-        1 << Layers.Default | 1 << Layers.Road | 1 << Layers.Enemy | 1 << Layers.Chaser | 1 << Layers.Explosive | 1 << Layers.BodyPart;
+        1 << Layers.Default | 1 << GameLayers.Road | 1 << GameLayers.Enemy | 1 << GameLayers.Chaser | 1 << GameLayers.Explosive | 1 << GameLayers.BodyPart;
 
     public float speed = 1000f;
     public int layerMask = DefaultLayerMask;
@@ -92,15 +92,15 @@ public class Tolvek_BulletScript : Behaviour
         switch (obj.layer)
         {
             case Layers.Default:
-            case Layers.Road:
+            case GameLayers.Road:
                 if (ObjectPool.instance is { } pool)
                     pool.SpawnPooledObj(ObjectPool.BulletImpact, h.point, Quaternion.FromToRotation(Vector3.up, h.normal));
                 break;
-            case Layers.Enemy:
+            case GameLayers.Enemy:
                 hrEnemy = obj.GetComponentInParent<Tolvek_Zombie>();
                 hrEnemy?.Damage(damage, at);
                 break;
-            case Layers.Chaser:
+            case GameLayers.Chaser:
                 fpsEnemy = obj.GetComponentInParent<IChaserHit>();
                 if (fpsEnemy != null)
                 {
@@ -108,11 +108,11 @@ public class Tolvek_BulletScript : Behaviour
                     fpsEnemy.Damage(head ? damage * 5 : damage, at, head);
                 }
                 break;
-            case Layers.Explosive:
+            case GameLayers.Explosive:
                 explosionObj = obj.GetComponentInParent<IExplosive>();
                 explosionObj?.PlayExplosion();
                 break;
-            case Layers.BodyPart:
+            case GameLayers.BodyPart:
                 fpsZombie = obj.GetComponent<IBodyPartHit>();
                 if (fpsZombie != null && !fpsZombie.IsDie())
                     fpsZombie.ApplyDamage(damage, Vector3.zero, at.position, at, true, false);

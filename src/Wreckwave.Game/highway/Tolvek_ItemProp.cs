@@ -25,7 +25,7 @@ public class Tolvek_ItemProp : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isFirst || collision.gameObject.layer != Layers.PlayerCar) return;
+        if (isFirst || collision.gameObject.layer != GameLayers.PlayerCar) return;
         isFirst = true;
         if (collision.contactCount == 0 || collision.relativeVelocity.magnitude < minimumCollisionForce)
         {

@@ -13,7 +13,7 @@ public class Tolvek_RoadPooling : Behaviour
     public float[] roadLength = Array.Empty<float>();
     public bool automaticRoadLength = true;
     public float manualRoadLength = 100f;
-    public LayerMask asphaltLayer = 1 << Layers.Road;
+    public LayerMask asphaltLayer = 1 << GameLayers.Road;
     public RoadObjects[] roadObjects = Array.Empty<RoadObjects>();
     public List<GameObject> roads = new();
     public float roadWidth;

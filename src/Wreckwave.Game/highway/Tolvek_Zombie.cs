@@ -5,7 +5,7 @@ namespace Wreckwave.Game.Highway;
 /// sprints after it, leaps onto one of its flanks and claws at it until it is shot off, run over,
 /// knocked off by traffic or the match ends.
 /// </summary>
-public class Tolvek_Zombie : Behaviour, IDiesOnSpawn
+public class Tolvek_Zombie : Behaviour, IDiesOnSpawn, IFleshBody
 {
     public enum ZombieStates
     {

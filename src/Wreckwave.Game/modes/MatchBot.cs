@@ -7,4 +7,7 @@ public enum MatchBot
     Highway,
     CarDrive,
     Stand,
+
+    /// <summary>A bot of the mode's own, which its scene adds under --autoplay.</summary>
+    OfItsScene,
 }

@@ -19,8 +19,8 @@ public abstract class MatchMode
     /// <summary>Played in an arena scene, with the arena's HUD and wave manager.</summary>
     public virtual bool InArena => false;
 
-    /// <summary>Played on a road scene, under the highway's match handler (highway, endless, drive, stand).</summary>
-    public bool OnRoad => !InArena;
+    /// <summary>Played on a road scene, under the highway's match handler (highway, endless, drive, stand); a mode of neither kind of scene says no.</summary>
+    public virtual bool OnRoad => !InArena;
 
     /// <summary>The colour of the wave's spot on the lobby's wave map.</summary>
     public abstract Color32 LobbyColor { get; }
@@ -58,8 +58,8 @@ public abstract class MatchMode
     /// <summary>Which branch of the result panel reports the match.</summary>
     public abstract MatchResultPanel ResultPanel { get; }
 
-    /// <summary>Which bot plays it under --autoplay.</summary>
-    public abstract MatchBot Bot { get; }
+    /// <summary>Which bot plays it under --autoplay (by default the one its own scene brings).</summary>
+    public virtual MatchBot Bot => MatchBot.OfItsScene;
 
     /// <summary>
     /// The finish distance in metres of a road match, from the selected map level, the wave's

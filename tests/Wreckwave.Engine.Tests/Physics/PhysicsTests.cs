@@ -1,3 +1,5 @@
+using Wreckwave.Engine.Tests.Support;
+
 namespace Wreckwave.Engine.Tests.Bodies;
 
 public class PhysicsTests
@@ -169,12 +171,12 @@ public class PhysicsTests
     [Fact]
     public void Raycasts_respect_layer_masks_and_trigger_choice()
     {
-        var ground = Ground(0f, Layers.Ground);
-        var zone = new GameObject("zone") { layer = Layers.Pickup };
+        var ground = Ground(0f, TestLayers.Ground);
+        var zone = new GameObject("zone") { layer = TestLayers.Pickup };
         zone.transform.position = new Vector3(0, 2, 0);
         var zc = zone.AddComponent<BoxCollider>();
         zc.isTrigger = true;
-        var enemy = new GameObject("enemy") { layer = Layers.Enemy };
+        var enemy = new GameObject("enemy") { layer = TestLayers.Enemy };
         enemy.transform.position = new Vector3(0, 4, 0);
         enemy.AddComponent<CapsuleCollider>();
         Vector3 from = new(0, 10, 0);
@@ -182,10 +184,10 @@ public class PhysicsTests
         var cases = new (string why, int mask, QueryTriggerInteraction q, string? expect)[]
         {
             ("everything", Physics.AllLayers, QueryTriggerInteraction.Collide, "enemy"),
-            ("ground only", 1 << Layers.Ground, QueryTriggerInteraction.Collide, "Ground"),
-            ("pickups, triggers ignored", 1 << Layers.Pickup, QueryTriggerInteraction.Ignore, null),
-            ("pickups and ground, triggers ignored", (1 << Layers.Pickup) | (1 << Layers.Ground), QueryTriggerInteraction.Ignore, "Ground"),
-            ("pickups, triggers hit", 1 << Layers.Pickup, QueryTriggerInteraction.Collide, "zone"),
+            ("ground only", 1 << TestLayers.Ground, QueryTriggerInteraction.Collide, "Ground"),
+            ("pickups, triggers ignored", 1 << TestLayers.Pickup, QueryTriggerInteraction.Ignore, null),
+            ("pickups and ground, triggers ignored", (1 << TestLayers.Pickup) | (1 << TestLayers.Ground), QueryTriggerInteraction.Ignore, "Ground"),
+            ("pickups, triggers hit", 1 << TestLayers.Pickup, QueryTriggerInteraction.Collide, "zone"),
             ("no layer", 0, QueryTriggerInteraction.Collide, null),
         };
         foreach (var (why, mask, q, expect) in cases)
@@ -194,18 +196,18 @@ public class PhysicsTests
             Assert.True(hit == (expect is not null), why);
             if (expect is not null) Assert.True(expect == h.collider.name, why + ": " + h.collider.name);
         }
-        Assert.True(Physics.Raycast(from, Vector3.down, out var g, 100f, 1 << Layers.Ground));
+        Assert.True(Physics.Raycast(from, Vector3.down, out var g, 100f, 1 << TestLayers.Ground));
         Assert.InRange(g.distance, 9.99f, 10.01f);
         Assert.True(g.normal.y > 0.99f);
         Assert.Same(ground.transform, g.transform);
-        Assert.False(Physics.Raycast(from, Vector3.down, 5f, 1 << Layers.Ground), "beyond max distance");
+        Assert.False(Physics.Raycast(from, Vector3.down, 5f, 1 << TestLayers.Ground), "beyond max distance");
         Assert.Equal(new[] { "enemy", "zone", "Ground" }, Physics.RaycastAll(from, Vector3.down, 100f).Select(x => x.collider.name));
-        Assert.True(Physics.SphereCast(new Vector3(0.8f, 10, 0), 0.5f, Vector3.down, out var s, 100f, 1 << Layers.Enemy));
+        Assert.True(Physics.SphereCast(new Vector3(0.8f, 10, 0), 0.5f, Vector3.down, out var s, 100f, 1 << TestLayers.Enemy));
         Assert.Equal("enemy", s.collider.name);
         Assert.Contains(Physics.OverlapSphere(new Vector3(0, 4, 0.3f), 0.5f), c => c.name == "enemy");
         Assert.DoesNotContain(Physics.OverlapSphere(new Vector3(0, 2, 0), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Ignore), c => c.name == "zone");
-        Assert.True(Physics.CheckSphere(new Vector3(0, 2, 0), 0.2f, 1 << Layers.Pickup, QueryTriggerInteraction.Collide));
-        Assert.Single(Physics.OverlapBox(new Vector3(0, 4, 0), new Vector3(0.2f, 0.2f, 0.2f), Quaternion.identity, 1 << Layers.Enemy));
+        Assert.True(Physics.CheckSphere(new Vector3(0, 2, 0), 0.2f, 1 << TestLayers.Pickup, QueryTriggerInteraction.Collide));
+        Assert.Single(Physics.OverlapBox(new Vector3(0, 4, 0), new Vector3(0.2f, 0.2f, 0.2f), Quaternion.identity, 1 << TestLayers.Enemy));
     }
 
     [Fact]
@@ -231,13 +233,13 @@ public class PhysicsTests
     [Fact]
     public void Layer_matrix_and_ignored_pairs_let_bodies_fall_through()
     {
-        var g = Ground(0f, Layers.Ground);
+        var g = Ground(0f, TestLayers.Ground);
         var a = Ball("a", new Vector3(-2, 2, 0));
-        a.gameObject.layer = Layers.DeadBody;
+        a.gameObject.layer = TestLayers.DeadBody;
         var b = Ball("b", new Vector3(2, 2, 0));
         var c = Ball("c", new Vector3(6, 2, 0));
-        Physics.IgnoreLayerCollision(Layers.DeadBody, Layers.Ground);
-        Assert.True(Physics.GetIgnoreLayerCollision(Layers.Ground, Layers.DeadBody));
+        Physics.IgnoreLayerCollision(TestLayers.DeadBody, TestLayers.Ground);
+        Assert.True(Physics.GetIgnoreLayerCollision(TestLayers.Ground, TestLayers.DeadBody));
         Physics.IgnoreCollision(b.GetComponent<Collider>()!, g.GetComponent<Collider>()!);
         Steps(100);
         Assert.True(a.transform.position.y < -3f);
@@ -253,15 +255,15 @@ public class PhysicsTests
     public void A_layer_rule_changed_after_bodies_settle_takes_effect(string change)
     {
         Physics.gravity = Vector3.zero;
-        Ground(0f, Layers.Ground);
+        Ground(0f, TestLayers.Ground);
         var ball = Ball("ball", new Vector3(0, 0.2f, 0));
-        ball.gameObject.layer = Layers.DeadBody;
-        Physics.IgnoreLayerCollision(Layers.DeadBody, Layers.Ground);
+        ball.gameObject.layer = TestLayers.DeadBody;
+        Physics.IgnoreLayerCollision(TestLayers.DeadBody, TestLayers.Ground);
         // Short of the time a still body takes to fall asleep (waking it would look again anyway).
         Steps(20);
         Assert.InRange(ball.transform.position.y, 0.19f, 0.21f);
         if (change == "layer") ball.gameObject.layer = 0;
-        else Physics.IgnoreLayerCollision(Layers.DeadBody, Layers.Ground, false);
+        else Physics.IgnoreLayerCollision(TestLayers.DeadBody, TestLayers.Ground, false);
         Steps(50);
         Assert.True(ball.transform.position.y > 0.4f, $"the ball should be pushed out, is at {ball.transform.position.y}");
     }

@@ -1,3 +1,5 @@
+using Wreckwave.Engine.Tests.Support;
+
 namespace Wreckwave.Engine.Tests.Bodies;
 
 /// <summary>
@@ -26,7 +28,7 @@ public class RagdollTests
 
     private static Rigidbody Part(string name, Transform parent, Vector3 local, Vector3 size, Rigidbody? joinTo, Vector3 anchor, bool later = false)
     {
-        var go = new GameObject(name) { layer = Layers.BodyPart };
+        var go = new GameObject(name) { layer = TestLayers.BodyPart };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = local;
         var box = go.AddComponent<BoxCollider>();
@@ -94,7 +96,7 @@ public class RagdollTests
         // The head now sticks out sideways at the hip's height; a ray finds it there.
         Vector3 headAt = d.head.transform.position;
         Assert.InRange(headAt.x, 5.59f, 5.61f);
-        Assert.True(Physics.Raycast(headAt + new Vector3(0.12f, 0, -3), Vector3.forward, out var hit, 10f, 1 << Layers.BodyPart));
+        Assert.True(Physics.Raycast(headAt + new Vector3(0.12f, 0, -3), Vector3.forward, out var hit, 10f, 1 << TestLayers.BodyPart));
         Assert.Same(d.head.gameObject, hit.collider.gameObject);
     }
 

@@ -1,3 +1,5 @@
+using Wreckwave.Engine.Tests.Support;
+
 namespace Wreckwave.Engine.Tests.Vehicles;
 
 /// <summary>The engine is heard working: louder and brighter on the throttle, not only higher with the revs.</summary>
@@ -56,10 +58,10 @@ public class EngineSoundTests
     {
         TestHarness.Fresh();
         VehicleManager.DeregisterPlayerVehicle();
-        var g = new GameObject("Ground") { layer = Layers.Ground };
+        var g = new GameObject("Ground") { layer = TestLayers.Ground };
         g.transform.position = new Vector3(0, -0.5f, 0);
         g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
-        var car = VehicleManager.Spawn(SimpleCarBuilder.Build("Car"), new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
+        var car = VehicleManager.Spawn(SimpleCarBuilder.Build("Car", TestLayers.Car), new Vector3(0, 0.2f, 0), Quaternion.identity, true, true, true)!;
         var heard = new HeardEngine();
         car.engineSound = heard;
         var input = new VehicleTests.ScriptedInput { throttle = 1f };

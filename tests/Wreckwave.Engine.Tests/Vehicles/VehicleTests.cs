@@ -1,3 +1,5 @@
+using Wreckwave.Engine.Tests.Support;
+
 namespace Wreckwave.Engine.Tests.Vehicles;
 
 public class VehicleTests
@@ -13,7 +15,7 @@ public class VehicleTests
     {
         TestHarness.Fresh();
         VehicleManager.DeregisterPlayerVehicle();
-        var g = new GameObject("Ground") { layer = Layers.Ground };
+        var g = new GameObject("Ground") { layer = TestLayers.Ground };
         g.transform.position = new Vector3(0, -0.5f, 0);
         g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
     }
@@ -26,7 +28,7 @@ public class VehicleTests
 
     private static VehicleController SpawnCar(Vector3 pos, bool player, bool control, bool engine, float maxSpeed = 90f)
     {
-        var template = SimpleCarBuilder.Build("Car");
+        var template = SimpleCarBuilder.Build("Car", TestLayers.Car);
         template.GetComponent<VehicleController>()!.maxSpeed = maxSpeed;
         return VehicleManager.Spawn(template, pos, Quaternion.identity, player, control, engine)!;
     }
@@ -177,7 +179,7 @@ public class VehicleTests
     [Fact]
     public void Lights_engine_sound_and_exhaust_follow_the_switches()
     {
-        var template = SimpleCarBuilder.Build("LitCar");
+        var template = SimpleCarBuilder.Build("LitCar", TestLayers.Car);
         using (new TemplateScope())
         {
             var vc0 = template.GetComponent<VehicleController>()!;
@@ -223,7 +225,7 @@ public class VehicleTests
             var g = new GameObject("Ground");
             g.transform.position = new Vector3(0, -0.5f, 0);
             g.AddComponent<BoxCollider>().size = new Vector3(2000, 1, 2000);
-            var template = SimpleCarBuilder.Build("SkidCar");
+            var template = SimpleCarBuilder.Build("SkidCar", TestLayers.Car);
             using (new TemplateScope())
                 foreach (var w in template.GetComponent<VehicleController>()!.wheels)
                 {

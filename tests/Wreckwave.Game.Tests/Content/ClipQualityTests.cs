@@ -1,6 +1,7 @@
 using NWaves.Transforms;
-using Wreckwave.Content;
+using Wreckwave.Content.Arena;
 using Wreckwave.Content.Audio;
+using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.ContentKit;
 

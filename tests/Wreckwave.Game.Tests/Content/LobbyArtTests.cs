@@ -1,3 +1,4 @@
+using Wreckwave.Content.Lobby;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.ContentKit;

@@ -202,3 +202,36 @@ public class MeshBuilderTests
         }
     }
 }
+
+public class PosedDeformTests
+{
+    public PosedDeformTests() => TestHarness.Fresh();
+
+    /// <summary>
+    /// A crumpled car laid on its side is the upright crumpled car turned: its dents, its pushed-in
+    /// nose and its soot land where they would upright, and shapes built before it keep their colours.
+    /// </summary>
+    [Fact]
+    public void A_wreck_pushed_on_its_side_is_the_upright_wreck_turned()
+    {
+        var upright = new MeshBuilder();
+        WreckBuilder.CrumpledCar(upright, 4.6f, 1.9f, Palette.RustDark, 8);
+        var up = upright.ToMesh("Upright");
+
+        var pose = Matrix4x4.TRS(new Vector3(-0.6f, 0.95f, 0), Quaternion.Euler(0, 0, -90), Vector3.one);
+        var side = new MeshBuilder();
+        side.AddBox(new Vector3(0f, 3f, 0f), Vector3.one, Color.white); // above 0.8 m: soot must not reach it
+        int first = side.vertexCount;
+        using (side.Push(pose)) WreckBuilder.CrumpledCar(side, 4.6f, 1.9f, Palette.RustDark, 8);
+        var turned = side.ToMesh("Side");
+
+        Assert.All(turned.colors32.Take(first), c => Assert.Equal((Color32)Color.white, c));
+        Assert.Equal(up.vertexCount, turned.vertexCount - first);
+        for (int i = 0; i < up.vertexCount; i++)
+        {
+            var expected = pose.MultiplyPoint(up.vertices[i]);
+            Assert.True((expected - turned.vertices[first + i]).magnitude < 1e-3f, $"vertex {i} is {turned.vertices[first + i]}, not {expected}");
+            Assert.Equal(up.colors32[i], turned.colors32[first + i]);
+        }
+    }
+}

@@ -1,3 +1,5 @@
+using Wreckwave.Content.Arena;
+using Wreckwave.Content.Highway;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.ContentKit;

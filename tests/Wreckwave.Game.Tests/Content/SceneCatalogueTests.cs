@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Wreckwave.Content.Core;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.ContentKit;
@@ -31,6 +32,7 @@ public sealed class SceneCatalogueTests
         var register = new Regex(@"SceneManager\.Register\(\s*([^,]+),\s*([^,]+),");
         var byCatalogue = new Regex(@"^(?:Wreckwave\.Game\.(?:\w+\.)?)?SceneCatalogue\.\w+$");
         var parameter = new Regex(@"^[a-z]\w*$");
+        var marked = new Regex(@"\[SceneBuilder\(\s*([^)]+)\)\]");
         string content = Path.Combine(TestHarness.RepositoryRoot(), "src", "Wreckwave.Content");
         var stray = new List<string>();
         int calls = 0;
@@ -43,8 +45,47 @@ public sealed class SceneCatalogueTests
                 bool nameOk = byCatalogue.IsMatch(name) || parameter.IsMatch(name);
                 if (!indexOk || !nameOk) stray.Add($"{Path.GetFileName(file)}: Register({index}, {name}, ...)");
             }
+        foreach (var file in Directory.EnumerateFiles(content, "*.cs", SearchOption.AllDirectories))
+            foreach (Match m in marked.Matches(File.ReadAllText(file)))
+                if (!byCatalogue.IsMatch(m.Groups[1].Value.Trim())) stray.Add($"{Path.GetFileName(file)}: [SceneBuilder({m.Groups[1].Value})]");
         Assert.True(calls >= 15, $"only {calls} registrations were read: the pattern no longer matches the sources");
         Assert.True(stray.Count == 0, "scenes registered outside the scene catalogue:\n  " + string.Join("\n  ", stray));
+    }
+
+    [Fact]
+    public void A_marked_builder_is_registered_under_its_catalogue_entry()
+    {
+        var crowd = Assert.Single(SceneBuilders.Find(), f => f.scene.name == SceneCatalogue.DevCrowd);
+        Assert.Equal(SceneCatalogue.Named(SceneCatalogue.DevCrowd), crowd.scene);
+        Assert.Equal(-1, crowd.scene.buildIndex);
+        Assert.True(SceneManager.HasScene(SceneCatalogue.DevCrowd));
+        Assert.Null(SceneCatalogue.Named("dev" + SceneCatalogue.DevCrowd));
+    }
+
+    private static void BuildsNothing(Scene scene) { }
+
+    private static int WrongShape(Scene scene) => 0;
+
+    private static (string, System.Reflection.MethodInfo, SceneBuilderAttribute) Marked(string method, string scene) =>
+        (method, typeof(SceneCatalogueTests).GetMethod(method, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!, new SceneBuilderAttribute(scene));
+
+    public static TheoryData<string, string, string, string> MisdeclaredBuilders() => new()
+    {
+        // the builder, its scene, the scene of a second builder ("" for none), what the error says
+        { nameof(BuildsNothing), "NoSuchScene", "", "does not list" },
+        { nameof(WrongShape), SceneCatalogue.DevTrack, "", "takes the Scene and returns nothing" },
+        { nameof(BuildsNothing), SceneCatalogue.DevTrack, SceneCatalogue.DevTrack, "has two builders" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisdeclaredBuilders))]
+    public void A_misdeclared_scene_builder_is_refused_with_a_line_naming_it(string method, string scene, string secondScene, string says)
+    {
+        var marked = new List<(string, System.Reflection.MethodInfo, SceneBuilderAttribute)> { Marked(method, scene) };
+        if (secondScene.Length > 0) marked.Add(Marked(nameof(BuildsNothing), secondScene));
+        var e = Assert.Throws<InvalidOperationException>(() => SceneBuilders.Collect(marked));
+        Assert.Contains(says, e.Message);
+        Assert.Contains(scene, e.Message);
     }
 
     [Fact]

@@ -61,7 +61,10 @@ public class GameLaunchOptionsTests
         Assert.True(GameLaunchOptions.TryParse(new[] { "--wave", "4" }, 5, out _, out _, out _));
         Assert.False(GameLaunchOptions.TryParse(new[] { "--wave", "5" }, 5, out _, out _, out string? error));
         Assert.Equal("--wave expects a wave of the campaign, 0 to 4, got '5'", error);
-        Assert.Equal(30, Wreckwave.Content.GameContent.CampaignWaveCount());
+        // The launch checks --wave against the campaign the game plays (its size is pinned by the campaign's own test).
+        TestHarness.Fresh();
+        Wreckwave.Content.GameContent.Register();
+        Assert.Equal(Quarn_Waves.Instance!.wave.Length, Wreckwave.Content.GameContent.CampaignWaveCount());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Core;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.Core;
@@ -21,7 +22,7 @@ public class CoreDataTests
         Assert.Equal(640f, s.screenHeight);
         Assert.Equal("Player", s.playerTag);
         Assert.Equal(new[] { 1000, 2000, 4000, 8000, 10000 }, s.dailyRewardMoney);
-        Assert.Equal(Layers.Enemy, LayerMask.NameToLayer(s.enemyLayer));
+        Assert.Equal(GameLayers.Enemy, LayerMask.NameToLayer(s.enemyLayer));
         Assert.True(LayerMask.NameToLayer(s.wheelColliderLayer) >= 0);
         Assert.True(LayerMask.NameToLayer(s.weaponLayer) >= 0);
     }

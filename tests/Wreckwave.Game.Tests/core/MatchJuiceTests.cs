@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-using Wreckwave.Game.Tests.Combat;
+using Wreckwave.Game.Tests.Arena;
 
 namespace Wreckwave.Game.Tests.Core;
 

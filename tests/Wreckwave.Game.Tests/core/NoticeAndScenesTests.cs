@@ -1,3 +1,5 @@
+using System.Globalization;
+using Wreckwave.Content.Core;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.Core;
@@ -121,6 +123,18 @@ public class NoticeAndScenesTests
     }
 
     [Fact]
+    public void A_launch_into_a_wave_beyond_the_default_campaign_size_plays_that_wave()
+    {
+        GameContent.Register();
+        int last = Quarn_API.DefaultWaveCount;
+        var waves = Enumerable.Range(0, last + 1).Select(i => new Wave { sceneName = i == last ? SceneCatalogue.Lobby : SceneCatalogue.ArenaDay }).ToArray();
+        Resources.Replace(Quarn_Waves.ResourcePath, new Quarn_Waves { wave = waves });
+        GameContent.Boot(GameLaunchOptions.Parse(new[] { "--wave", last.ToString(CultureInfo.InvariantCulture) }, last + 1).game);
+        Assert.Equal(last, Quarn_API.GetLatestWave());
+        Assert.Equal(SceneCatalogue.Lobby, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void A_launch_straight_into_a_scene_still_runs_the_start_up_steps()
     {
         var old = Device.services;
@@ -166,7 +180,7 @@ public class ShellWrapperTests
     {
         World.Reset().rethrowExceptions = true;
         UIWindowManager.GetInstance().allWindowDic.Clear();
-        Wreckwave.Content.CoreResources.Register();
+        Wreckwave.Content.Core.CoreResources.Register();
         var panel = GameObject.CreateTemplate("WavePlane", typeof(RectTransform));
         panel.AddComponent<UIBaseWindow>();
         Resources.Register("UIInterface/WavePlane", panel);

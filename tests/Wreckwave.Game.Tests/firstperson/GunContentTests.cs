@@ -1,5 +1,8 @@
+using Wreckwave.Content.Arena;
+using Wreckwave.Content.Core;
+using Wreckwave.Content.Highway;
 using Wreckwave.Content;
-using Wreckwave.Game.Tests.Combat;
+using Wreckwave.Game.Tests.Arena;
 using Wreckwave.Game.Tests.Core;
 
 namespace Wreckwave.Game.Tests.FirstPerson;
@@ -62,7 +65,7 @@ public class GunContentTests : IDisposable
         var grenade = pool.objRegistry[ObjectPool.Grenade].template!;
         Assert.NotNull(grenade.GetComponent<M79BulletObject>()!.ExplosiveObjectComponent);
         var barrel = Resources.Load<GameObject>(GunTemplates.BarrelPath)!;
-        Assert.Equal(Layers.Explosive, barrel.layer);
+        Assert.Equal(GameLayers.Explosive, barrel.layer);
         Assert.NotNull(barrel.GetComponent<ZombieExplosion>());
         Assert.Equal(3, GunTemplates.Items().Count(i => i.shopGunSprite != null));
     }

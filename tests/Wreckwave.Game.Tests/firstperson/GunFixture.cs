@@ -93,14 +93,14 @@ internal sealed class GunFixture : IDisposable
     /// <summary>A chaser standing at <paramref name="at"/> with a body box and a head box on the chasers' layer.</summary>
     public static FPS_Zombie Chaser(Vector3 at, float hp = 100f)
     {
-        var go = new GameObject("Chaser") { layer = Layers.Chaser };
+        var go = new GameObject("Chaser") { layer = GameLayers.Chaser };
         go.SetActive(false);
         go.transform.position = at;
         var body = go.AddComponent<BoxCollider>();
         body.isTrigger = true;
         body.size = new Vector3(0.8f, 1.4f, 0.8f);
         body.center = new Vector3(0, 0.7f, 0);
-        var head = new GameObject("Head") { layer = Layers.Chaser };
+        var head = new GameObject("Head") { layer = GameLayers.Chaser };
         head.transform.SetParent(go.transform, false);
         head.transform.localPosition = new Vector3(0, 1.65f, 0);
         var hb = head.AddComponent<BoxCollider>();
@@ -117,7 +117,7 @@ internal sealed class GunFixture : IDisposable
     /// <summary>An explosive barrel at <paramref name="at"/>.</summary>
     public static ZombieExplosion Barrel(Vector3 at)
     {
-        var go = new GameObject("Barrel") { layer = Layers.Explosive };
+        var go = new GameObject("Barrel") { layer = GameLayers.Explosive };
         go.transform.position = at;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Highway;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.FirstPerson;

@@ -20,7 +20,7 @@ public class ShotAndBlastTests : IDisposable
 
     private static Part BodyPart(Vector3 at, Transform? root = null)
     {
-        var go = new GameObject("Leg") { layer = Layers.BodyPart };
+        var go = new GameObject("Leg") { layer = GameLayers.BodyPart };
         go.transform.position = at;
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(0.5f, 0.5f, 0.5f);
@@ -101,7 +101,7 @@ public class ShotAndBlastTests : IDisposable
     [Fact]
     public void A_bullet_on_the_ground_leaves_an_impact_turned_to_the_surface()
     {
-        var ground = new GameObject("Ground") { layer = Layers.Road };
+        var ground = new GameObject("Ground") { layer = GameLayers.Road };
         ground.AddComponent<BoxCollider>().size = new Vector3(50, 1, 50);
         ground.transform.position = new Vector3(0, -0.5f, 0);
         World.Current.Step();

@@ -119,7 +119,7 @@ public class StandDamageTests
         y.Part(z, "Torso").ApplyDamage(500f, Vector3.zero, hitAt, null, true, false);
         var dead = z.dead!;
         Assert.NotNull(dead);
-        Assert.Equal(Layers.DeadBody, dead.Find("Figure/Torso")!.gameObject.layer);
+        Assert.Equal(GameLayers.DeadBody, dead.Find("Figure/Torso")!.gameObject.layer);
         Assert.True(Vector3.Distance(headAt, dead.Find("Figure/Torso/Head")!.position) < 0.01f);
         y.Step(2);
         Assert.True(z == null);

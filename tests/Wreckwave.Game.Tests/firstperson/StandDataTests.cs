@@ -1,3 +1,5 @@
+using Wreckwave.Content.Core;
+using Wreckwave.Content.FirstPerson;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.FirstPerson;
@@ -48,7 +50,7 @@ public class StandDataTests
             var t = templates[i];
             var parts = t.GetComponentsInChildren<LocationDamage>();
             Assert.Equal(6, parts.Length);
-            Assert.All(parts, p => Assert.Equal(Layers.BodyPart, p.gameObject.layer));
+            Assert.All(parts, p => Assert.Equal(GameLayers.BodyPart, p.gameObject.layer));
             Assert.Equal(new[] { "Head" }, parts.Where(p => p.isHead).Select(p => p.name).ToArray());
             Assert.NotNull(GameUtility.FindDeepChild(t.transform, "Canvas_HP")?.GetComponent<Canvas>());
             var ai = t.GetComponent<StandZombieBrain>()!;

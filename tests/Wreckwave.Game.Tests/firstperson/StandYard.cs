@@ -1,3 +1,4 @@
+using Wreckwave.Content.FirstPerson;
 using Wreckwave.Content;
 using Wreckwave.Game.Tests.Core;
 
@@ -27,6 +28,7 @@ internal sealed class StandYard : IDisposable
         box.size = new Vector3(60, 1, 60);
         box.center = new Vector3(0, -0.5f, 0);
         var nav = new GameObject("NavMesh").AddComponent<NavMeshSurface>();
+        nav.walkableMask = GameLayers.Walkable;
         nav.size = new Vector3(50, 10, 50);
         registry = new GameObject("NPC Manager").AddComponent<NPCRegistry>();
         match = new GameObject("Match").AddComponent<Tolvek_GamePlayHandler>();

@@ -1,4 +1,4 @@
-using Wreckwave.Game.Tests.Combat;
+using Wreckwave.Game.Tests.Arena;
 
 namespace Wreckwave.Game.Tests.Highway;
 

@@ -73,7 +73,7 @@ public sealed class HighwayGunTests : IDisposable
         foreach (var other in Object.FindObjectsOfType<Tolvek_Zombie>()) Object.Destroy(other.gameObject);
         f.Step();
         var pm = f.player.playerManager!;
-        var t = Resources.Load<GameObject>(Wreckwave.Content.HighwayContent.Zombie(0, false))!;
+        var t = Resources.Load<GameObject>(Wreckwave.Content.Highway.HighwayContent.Zombie(0, false))!;
         var z = Object.Instantiate(t, pm.rightZombieJumpTarget[0].position, Quaternion.identity).GetComponent<Tolvek_Zombie>()!;
         z.jumpTarget = pm.rightZombieJumpTarget[0];
         z.isRight = true;

@@ -15,7 +15,7 @@ public sealed class HighwayZombieTests : IDisposable
 
     private Tolvek_Zombie Spawn(Vector3 at)
     {
-        var t = Resources.Load<GameObject>(Wreckwave.Content.HighwayContent.Zombie(0, false))!;
+        var t = Resources.Load<GameObject>(Wreckwave.Content.Highway.HighwayContent.Zombie(0, false))!;
         return Object.Instantiate(t, at, Quaternion.identity).GetComponent<Tolvek_Zombie>()!;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Wreckwave.Content.Lobby;
 using Wreckwave.Content;
 using Wreckwave.Game.Tests.Core;
 

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Lobby;
 using Wreckwave.Content;
 
 namespace Wreckwave.Game.Tests.Lobby;
@@ -74,7 +75,7 @@ internal static class LobbyTestData
     private static GameObject Car(int index)
     {
         var c = Cars[index];
-        var root = SimpleCarBuilder.Build("Vehicle_" + c.name);
+        var root = SimpleCarBuilder.Build("Vehicle_" + c.name, GameLayers.Car);
         using (new TemplateScope())
         {
             var body = Mat(c.name + "Body", c.body);

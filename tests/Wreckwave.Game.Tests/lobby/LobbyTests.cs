@@ -1,3 +1,6 @@
+using Wreckwave.Content.Core;
+using Wreckwave.Content.Lobby;
+using Wreckwave.Content.Promotion;
 using Wreckwave.Content;
 using Wreckwave.Game.Tests.Core;
 

@@ -1,3 +1,4 @@
+using Wreckwave.Content.Promotion;
 using Wreckwave.Content;
 using Wreckwave.Game.Tests.Core;
 

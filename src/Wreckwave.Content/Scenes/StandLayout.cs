@@ -1,9 +1,0 @@
-namespace Wreckwave.Content;
-
-/// <summary>Which place a stand scene is built in.</summary>
-public enum StandLayout
-{
-    GasStation,
-    GasStationNight,
-    Docks,
-}
