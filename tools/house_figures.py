@@ -110,6 +110,8 @@ for p, t in code.items():
         head = t[max(0, m.start() - 200):m.start()].rsplit(";", 1)[-1].rsplit("}", 1)[-1]
         statics.append((p, line, m.group(1), "property", bool(LIFETIME.search(head))))
     for m in EVENT.finditer(t):
+        if re.match(r"[^;{]*\{\s*add\b", t[m.end():m.end() + 200]):
+            continue  # adds and removes through a world event: the handlers live with the world
         line = t.count("\n", 0, m.start()) + 1
         head = t[max(0, m.start() - 200):m.start()].rsplit(";", 1)[-1].rsplit("}", 1)[-1]
         statics.append((p, line, m.group(1), "event", bool(LIFETIME.search(head))))

@@ -2,9 +2,10 @@
 # What the README's headless autoplay runs and an hour of the campaign leave stored, for one tree:
 # each run's preference store (every key, type and value, sorted), a checksum of every file of its
 # cloud folder and the saved game's record decoded, written to OUT/RUN.prefs, OUT/RUN.cloud and
-# OUT/RUN.save. Two trees' OUT folders compare with diff -r. The clock starts at a fixed --now but
-# runs on in real time, and a new install draws its account id and player name at random, so those
-# (SelfName, DisplayName, account.json, the save's times) differ between any two runs.
+# OUT/RUN.save. Two trees' OUT folders compare with diff -r. Every run is seeded and headless, so
+# its device clock counts frames from --now and its new account comes from the seed: two runs of
+# one build store the same bytes (a tree older than that rule differs in SelfName, account.json and
+# the save's times).
 # Usage: tools/stored_results.sh OUT [tree]   (tree defaults to this repository; it is built first)
 set -e
 out=$(mkdir -p "$1" && cd "$1" && pwd)

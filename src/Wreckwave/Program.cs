@@ -120,18 +120,24 @@ public static class Program
             else
             {
                 string cloudDir = Path.GetFullPath(options.cloudDir ?? Path.Combine(dataDir, "cloud"));
-                GameServices.Open(cloudDir);
+                var cloud = GameServices.Open(cloudDir);
                 Debug.Log($"cloud folder {cloudDir}");
+                if (options.reproducible)
+                {
+                    cloud.utcNow = () => Device.services.Now.ToUniversalTime();
+                    cloud.accountIds = new System.Random(options.seed!.Value);
+                }
             }
 
             int seed = options.seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
             EngineRandom.InitState(seed);
             Debug.Log($"random seed {seed}");
 
-            Device.services = new DesktopDeviceServices(options.lang, options.now, openLinks: !options.headless);
-
             var settings = options.ToHostSettings();
             GameHost host = options.headless ? new HeadlessHost(settings) : new DesktopHost(settings);
+            // A reproducible run's device clock counts the host's frames, not the wall's seconds.
+            Device.services = new DesktopDeviceServices(options.lang, options.now, openLinks: !options.headless,
+                steppedSeconds: options.reproducible ? () => host.elapsedSeconds : null);
             host.inputScript = input;
             host.errorOutput = stderr;
             InputScriptPlayer.current = input;

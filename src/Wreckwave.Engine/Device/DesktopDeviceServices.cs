@@ -4,17 +4,28 @@ using System.Net.NetworkInformation;
 
 namespace Wreckwave.Engine;
 
-/// <summary>The desktop's answers: the user's locale, a device id kept in the data folder, the wall clock (optionally started at a given time), the desktop's link opener.</summary>
+/// <summary>
+/// The desktop's answers: the user's locale, a device id kept in the data folder, the wall clock
+/// (optionally started at a given time), the desktop's link opener. A reproducible run's clock runs
+/// on the host's frames instead of the wall: the same frame reads the same time on any machine.
+/// </summary>
 public sealed class DesktopDeviceServices : IDeviceServices
 {
     private readonly DateTime? _startAt;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+    private readonly Func<double>? _steppedSeconds;
     private string? _deviceId;
 
-    public DesktopDeviceServices(SystemLanguage? language = null, DateTime? startAt = null, bool openLinks = true)
+    /// <param name="language">The system language to report; the user's culture decides when null.</param>
+    /// <param name="startAt">Local time the clock starts at; the wall's own time when null.</param>
+    /// <param name="openLinks">False on the headless host: links are only logged.</param>
+    /// <param name="steppedSeconds">Seconds the host has run (its frames' sum); when given, the clock reads the start plus these instead of the wall's time since start.</param>
+    public DesktopDeviceServices(SystemLanguage? language = null, DateTime? startAt = null, bool openLinks = true, Func<double>? steppedSeconds = null)
     {
         systemLanguage = language ?? LanguageFromCulture(CultureInfo.CurrentUICulture);
-        _startAt = startAt;
+        _steppedSeconds = steppedSeconds;
+        // A stepped clock needs a start of its own: without one it starts at the wall's time now.
+        _startAt = startAt ?? (steppedSeconds is null ? null : DateTime.Now);
         this.openLinks = openLinks;
     }
 
@@ -40,7 +51,8 @@ public sealed class DesktopDeviceServices : IDeviceServices
         }
     }
 
-    public DateTime Now => _startAt.HasValue ? _startAt.Value + _sinceStart.Elapsed : DateTime.Now;
+    public DateTime Now => _startAt is not { } start ? DateTime.Now
+        : _steppedSeconds is { } stepped ? start + TimeSpan.FromSeconds(stepped()) : start + _sinceStart.Elapsed;
 
     /// <summary>Starts the desktop's opener; tests replace it to see what would be started.</summary>
     internal Func<ProcessStartInfo, IDisposable?> launcher { get; set; } = psi => Process.Start(psi);

@@ -35,6 +35,13 @@ public sealed class LaunchOptions
     /// <summary>Local time the device clock starts at.</summary>
     public DateTime? now { get; private set; }
 
+    /// <summary>
+    /// A headless run given --seed plays the same way every time: its device clock runs on the
+    /// host's fixed frames from --now instead of the wall, the cloud folder stamps its files by that
+    /// clock and a new account's id is drawn from the seed. A window run always keeps the wall clock.
+    /// </summary>
+    public bool reproducible => headless && seed is not null;
+
     public string? screenshot { get; private set; }
     public bool bench { get; private set; }
 

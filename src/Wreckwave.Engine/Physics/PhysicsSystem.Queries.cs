@@ -33,6 +33,25 @@ public sealed partial class PhysicsSystem
 
     private bool SweepPre(IDynamicTreeProxy p) => Accepts(ColliderOf(p));
 
+    // The tree answers a query in the order of its branches, and how its branches hang depends on the
+    // order the library moved bodies in, which follows its pair table: a table hashed with a seed
+    // every process draws anew. Answers are put in the order things were made instead (colliders,
+    // then a mesh's triangles), so the same query finds the same first collider in every run.
+    private static readonly Comparison<IDynamicTreeProxy> MadeOrder = static (x, y) =>
+    {
+        int c = (ColliderOf(x)?.instanceId ?? 0).CompareTo(ColliderOf(y)?.instanceId ?? 0);
+        if (c != 0) return c;
+        return (x is Shape sx ? sx.ShapeId : 0UL).CompareTo(y is Shape sy ? sy.ShapeId : 0UL);
+    };
+
+    /// <summary>Fills <paramref name="into"/> with the tree's proxies whose boxes meet <paramref name="box"/>, in the order they were made.</summary>
+    private void QueryInMadeOrder(List<IDynamicTreeProxy> into, in JBoundingBox box)
+    {
+        into.Clear();
+        jw.DynamicTree.Query(into, in box);
+        if (into.Count > 1) into.Sort(MadeOrder);
+    }
+
     private void BeginQuery(int mask, QueryTriggerInteraction q)
     {
         SyncIfNeeded();
@@ -86,6 +105,7 @@ public sealed partial class PhysicsSystem
         var d = (dir * maxDistance).ToJ();
         _queryTmp.Clear();
         jw.DynamicTree.Query(_queryTmp, in o, in d);
+        if (_queryTmp.Count > 1) _queryTmp.Sort(MadeOrder);
         _hitTmp.Clear();
         var jdir = dir.ToJ();
         for (int i = 0; i < _queryTmp.Count; i++)
@@ -127,8 +147,7 @@ public sealed partial class PhysicsSystem
     {
         if (jw.IsDisposed) return 0;
         BeginQuery(layerMask, q);
-        _queryTmp.Clear();
-        jw.DynamicTree.Query(_queryTmp, in box);
+        QueryInMadeOrder(_queryTmp, in box);
         int count = 0;
         var qa = rot.ToJ();
         var pa = center.ToJ();

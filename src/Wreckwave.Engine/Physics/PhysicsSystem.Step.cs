@@ -60,6 +60,7 @@ public sealed partial class PhysicsSystem
             jw.Step(dt, false);
             libraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             libraryStepMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            KeepTouches();
             PostStep();
             TriggerPass();
         }
@@ -440,8 +441,7 @@ public sealed partial class PhysicsSystem
             {
                 var ts = trig.shapes[s];
                 var box = ts.WorldBoundingBox;
-                _overlapTmp.Clear();
-                jw.DynamicTree.Query(_overlapTmp, in box);
+                QueryInMadeOrder(_overlapTmp, in box);
                 for (int k = 0; k < _overlapTmp.Count; k++)
                 {
                     if (_overlapTmp[k] is not RigidBodyShape os) continue;

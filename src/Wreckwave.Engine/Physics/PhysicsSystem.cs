@@ -209,7 +209,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         return PairAllowed(ca, cb);
     }
 
-    // Every touch found in a step comes through here: it is remembered for the callbacks.
+    // Every touch found in a step comes through here: it is remembered for the callbacks. The
+    // library finds touches in the order of its pair table, which hashes with a seed drawn anew by
+    // every process; so touches are only noted here, with the bodies' velocities of this moment, and
+    // taken into the pairs once the step is over in an order of their own (see KeepTouches).
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (_edgeFilter is not null && !_edgeFilter.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
@@ -221,34 +224,64 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         // a crowd makes hundreds of them every step. Should a listener come, the next step's
         // touch begins the pair and tells it.
         if (!ca.Listens(Collider.CollisionCalls) && !cb.Listens(Collider.CollisionCalls)) return true;
-        long key = ContactPair.Key(ca, cb);
-        if (!_pairs.TryGetValue(key, out var pair))
+        Vector3 p = ((pointA + pointB) * 0.5f).ToE();
+        _reported.Add(new ReportedTouch(ContactPair.Key(ca, cb), shapeA, shapeB, ca, cb, p, normal.ToE(), penetration,
+            PointVelocity(shapeA.RigidBody, p), PointVelocity(shapeB.RigidBody, p)));
+        return true;
+    }
+
+    /// <summary>One touch the library reported in a step, as it was when reported.</summary>
+    private readonly record struct ReportedTouch(long key, RigidBodyShape shapeA, RigidBodyShape shapeB, Collider ca, Collider cb,
+        Vector3 point, Vector3 normal, float penetration, Vector3 velocityA, Vector3 velocityB);
+
+    private readonly List<ReportedTouch> _reported = new();
+
+    // By collider pair, then by the library's shape ids (a pair of compound colliders touches with
+    // several shapes): ids given in the order things were made, the same in every run.
+    private static readonly Comparison<ReportedTouch> TouchOrder = static (x, y) =>
+    {
+        int c = x.key.CompareTo(y.key);
+        if (c != 0) return c;
+        c = Math.Min(x.shapeA.ShapeId, x.shapeB.ShapeId).CompareTo(Math.Min(y.shapeA.ShapeId, y.shapeB.ShapeId));
+        return c != 0 ? c : Math.Max(x.shapeA.ShapeId, x.shapeB.ShapeId).CompareTo(Math.Max(y.shapeA.ShapeId, y.shapeB.ShapeId));
+    };
+
+    /// <summary>Takes the step's touches into their pairs, in an order that does not depend on the library's table.</summary>
+    private void KeepTouches()
+    {
+        if (_reported.Count == 0) return;
+        _reported.Sort(TouchOrder);
+        for (int i = 0; i < _reported.Count; i++) Keep(in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_reported)[i]);
+        _reported.Clear();
+    }
+
+    private void Keep(in ReportedTouch t)
+    {
+        var (ca, cb) = (t.ca, t.cb);
+        if (!_pairs.TryGetValue(t.key, out var pair))
         {
             bool aFirst = ca.instanceId < cb.instanceId;
             pair = NewPair(aFirst ? ca : cb, aFirst ? cb : ca, false);
-            _pairs.Add(key, pair);
+            _pairs.Add(t.key, pair);
         }
         bool swap = pair.a != ca;
-        Vector3 p = ((pointA + pointB) * 0.5f).ToE();
-        Vector3 n = normal.ToE();
+        Vector3 p = t.point;
+        Vector3 n = t.normal;
         if (pair.seenStep != _step)
         {
             pair.seenStep = _step;
             pair.forA.pointCount = 0;
             pair.forB.pointCount = 0;
-            pair.shapeA = swap ? shapeB : shapeA;
-            pair.shapeB = swap ? shapeA : shapeB;
-            var va = PointVelocity(shapeA.RigidBody, p);
-            var vb = PointVelocity(shapeB.RigidBody, p);
+            pair.shapeA = swap ? t.shapeB : t.shapeA;
+            pair.shapeB = swap ? t.shapeA : t.shapeB;
             // forA belongs to pair.a; the library's A is pair.a unless swapped.
-            Vector3 relForLibA = vb - va;
+            Vector3 relForLibA = t.velocityB - t.velocityA;
             pair.forA.relativeVelocity = swap ? -relForLibA : relForLibA;
             pair.forB.relativeVelocity = swap ? relForLibA : -relForLibA;
         }
         // The library's normal pushes B along it: towards B, away from A.
-        AddPoint(pair.forA, p, swap ? n : -n, -penetration, pair.a, pair.b);
-        AddPoint(pair.forB, p, swap ? -n : n, -penetration, pair.b, pair.a);
-        return true;
+        AddPoint(pair.forA, p, swap ? n : -n, -t.penetration, pair.a, pair.b);
+        AddPoint(pair.forB, p, swap ? -n : n, -t.penetration, pair.b, pair.a);
     }
 
     private ContactPair NewPair(Collider a, Collider b, bool trigger)
@@ -271,6 +304,7 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         // So are the lists a step's callbacks and trigger tests pass them through.
         _pairs.EnsureCapacity(2 * dynamic);
         _events.EnsureCapacity(2 * dynamic);
+        _reported.EnsureCapacity(2 * dynamic);
         _deadPairs.EnsureCapacity(2 * dynamic);
         _endedPairs.EnsureCapacity(2 * dynamic);
         _overlapTmp.EnsureCapacity(2 * dynamic);

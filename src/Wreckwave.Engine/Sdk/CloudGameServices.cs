@@ -49,6 +49,15 @@ public sealed class CloudGameServices : IGameServicesPlatform
     /// <summary>Seconds of unscaled time between a request and its answer.</summary>
     public float answerDelay { get; set; } = 0.2f;
 
+    /// <summary>The time in UTC that saved games and board rows are stamped with: the wall's, unless a reproducible run gives its own clock.</summary>
+    public Func<DateTime> utcNow { get; set; } = static () => DateTime.UtcNow;
+
+    /// <summary>
+    /// Where a new account's id is drawn from: null draws it from the system's secure source; a
+    /// reproducible run gives a source seeded by its --seed, so its new account is the same every time.
+    /// </summary>
+    public System.Random? accountIds { get; set; }
+
     /// <summary>The platform's own chatter in the log; off unless asked for.</summary>
     public bool debugLogEnabled { get; set; }
 
@@ -207,7 +216,7 @@ public sealed class CloudGameServices : IGameServicesPlatform
                 var user = ReadAccount(CloudFiles.ReadText(AccountPath, CloudFiles.MaxAccountBytes));
                 return user is null ? (null, "account file " + AccountPath + " is damaged") : (user, "");
             }
-            string id = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+            string id = Convert.ToHexString(NewAccountIdBytes()).ToLowerInvariant();
             string name = string.IsNullOrWhiteSpace(nameForNewAccount)
                 ? "Player" + (1000 + (int)(Convert.ToUInt32(id[..6], 16) % 9000)).ToString(CultureInfo.InvariantCulture)
                 : nameForNewAccount;
@@ -233,6 +242,14 @@ public sealed class CloudGameServices : IGameServicesPlatform
         {
             return (null, "cloud folder " + _cloudDir + ": " + e.Message);
         }
+    }
+
+    private byte[] NewAccountIdBytes()
+    {
+        if (accountIds is null) return RandomNumberGenerator.GetBytes(16);
+        var bytes = new byte[16];
+        accountIds.NextBytes(bytes);
+        return bytes;
     }
 
     private static UserProfile? ReadAccount(string text)
@@ -356,7 +373,7 @@ public sealed class CloudGameServices : IGameServicesPlatform
             Debug.LogWarning("game services: cannot write saved game " + filename + ": " + why);
             return SavedGameRequestStatus.TimeoutError;
         }
-        var now = DateTime.UtcNow;
+        var now = utcNow();
         var node = new JsonObject
         {
             ["name"] = filename,
@@ -422,14 +439,14 @@ public sealed class CloudGameServices : IGameServicesPlatform
                     return false;
                 }
                 var mine = entries.Find(e => e.player == user.id);
-                if (mine is null) entries.Add(new BoardEntry { player = user.id, name = user.userName, score = score, time = DateTime.UtcNow });
+                if (mine is null) entries.Add(new BoardEntry { player = user.id, name = user.userName, score = score, time = utcNow() });
                 else
                 {
                     mine.name = user.userName;
                     if (score > mine.score)
                     {
                         mine.score = score;
-                        mine.time = DateTime.UtcNow;
+                        mine.time = utcNow();
                     }
                 }
                 WriteBoard(path, boardId, entries);

@@ -8,11 +8,6 @@ namespace Wreckwave.Game.Arena;
 /// </summary>
 public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
 {
-    static Quarn_GamePlayManager()
-    {
-        ProcessState.Enroll(() => { OnPlayerSpawned = null; OnGameStarted = null; OnCountDownStarted = null; OnGameFinished = null; OnGamePaused = null; });
-    }
-
     /// <summary>Build index of the lobby scene.</summary>
     public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
@@ -29,12 +24,17 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
 
     /// <summary>Seconds of the count-down.</summary>
     public int countDown = 3;
+    public static event Action<Quarn_PlayerManager>? OnPlayerSpawned { add => PlayerSpawned.Add(value); remove => PlayerSpawned.Remove(value); }
 
-    public static event Action<Quarn_PlayerManager>? OnPlayerSpawned;
-    public static event Action? OnGameStarted;
-    public static event Action? OnCountDownStarted;
-    public static event Action<bool, int, int>? OnGameFinished;
-    public static event Action<bool>? OnGamePaused;
+    private static readonly WorldEvent<Action<Quarn_PlayerManager>> PlayerSpawned = new();
+    public static event Action? OnGameStarted { add => GameStarted.Add(value); remove => GameStarted.Remove(value); }
+    private static readonly WorldEvent<Action> GameStarted = new();
+    public static event Action? OnCountDownStarted { add => CountDownStarted.Add(value); remove => CountDownStarted.Remove(value); }
+    private static readonly WorldEvent<Action> CountDownStarted = new();
+    public static event Action<bool, int, int>? OnGameFinished { add => GameFinished.Add(value); remove => GameFinished.Remove(value); }
+    private static readonly WorldEvent<Action<bool, int, int>> GameFinished = new();
+    public static event Action<bool>? OnGamePaused { add => GamePaused.Add(value); remove => GamePaused.Remove(value); }
+    private static readonly WorldEvent<Action<bool>> GamePaused = new();
 
     /// <summary>True once the match has been closed; later finishes are ignored.</summary>
     public bool isFinished { get; private set; }
@@ -90,14 +90,14 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
             Debug.LogError("Quarn_GamePlayManager: vehicle \"" + entry.name + "\" has no Quarn_PlayerManager");
             return;
         }
-        OnPlayerSpawned?.Invoke(playerVehicle);
+        PlayerSpawned.handlers?.Invoke(playerVehicle);
     }
 
     public void StartGame()
     {
         Debug.Log("Started Count Down");
         StartCoroutine(CountDownRoutine());
-        OnCountDownStarted?.Invoke();
+        CountDownStarted.handlers?.Invoke();
     }
 
     private IEnumerator CountDownRoutine()
@@ -106,7 +106,7 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
         if (AdvertManager.instance != null) AdvertManager.instance.ShowMatchBanner(MatchModes.For(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie));
         if (playerVehicle != null) ArenaVehiclePackage.RegisterPlayerVehicle(playerVehicle.gameObject);
         isPlaying = true;
-        OnGameStarted?.Invoke();
+        GameStarted.handlers?.Invoke();
         yield return new WaitForSeconds(2f);
         if (!ArchiveData.GetInstance().GetIsShowShaPanMode() && !isFinished && GuideMaskInGame.Instance != null)
             GuideMaskInGame.Instance.SetShaheUI(true);
@@ -131,7 +131,7 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
             int playerScore = playerVehicle != null ? (int)playerVehicle.currentScore : 0;
             int waveScore = success ? Quarn_Waves.Current?.waveCompletedPoints ?? 0 : 0;
             Quarn_UIManager.Instance?.Quarn_WaveManager_OnCoinChanged(waveScore);
-            OnGameFinished?.Invoke(success, playerScore, waveScore);
+            GameFinished.handlers?.Invoke(success, playerScore, waveScore);
             ArenaVehiclePackage.DeregisterPlayerVehicle();
             if (success)
             {
@@ -181,6 +181,6 @@ public sealed class Quarn_GamePlayManager : Behaviour, IMatchExit
         bool pausing = Time.timeScale != 0f;
         Time.timeScale = pausing ? 0f : 1f;
         MatchAudio.SetListenerPaused(pausing);
-        OnGamePaused?.Invoke(pausing);
+        GamePaused.handlers?.Invoke(pausing);
     }
 }

@@ -7,15 +7,12 @@ namespace Wreckwave.Game.Arena;
 /// </summary>
 public class Quarn_SoundtrackManager : Behaviour
 {
-    static Quarn_SoundtrackManager() => ProcessState.Enroll(() => init = false);
-
     /// <summary>Build index of the menu scene, whose theme the audio manager plays.</summary>
     public const int MenuBuildIndex = SceneCatalogue.LobbyIndex;
 
     public static Quarn_SoundtrackManager? instance { get => SceneParts.Find<Quarn_SoundtrackManager>(); set => SceneParts.Set(value); }
     public AudioSource? audioSource;
     public AudioClip? defaultClip;
-    public static bool init;
 
     [NonSerialized] private World? _world;
 
@@ -25,16 +22,12 @@ public class Quarn_SoundtrackManager : Behaviour
         get
         {
             if (instance != null && ReferenceEquals(instance._world, World.Current)) return instance;
-            if (instance is not null && !ReferenceEquals(instance._world, World.Current))
-            {
-                instance = null;
-                init = false;
-            }
+            if (instance is not null && !ReferenceEquals(instance._world, World.Current)) instance = null;
             return null;
         }
     }
 
-    /// <summary>The process's soundtrack player, made on first use and kept across scenes.</summary>
+    /// <summary>The run's soundtrack player, made on first use and kept across scenes.</summary>
     public static Quarn_SoundtrackManager Ensure()
     {
         if (Live is { } kept) return kept;
@@ -65,9 +58,9 @@ public class Quarn_SoundtrackManager : Behaviour
     {
         if (instance != this) return;
         if (audioSource == null) audioSource = GetComponent<AudioSource>();
-        if (!init) Check();
+        // The kept player starts once: it plays what the scene it starts in asks for.
+        Check();
         SceneManager.activeSceneChanged += OnSceneChanged;
-        init = true;
     }
 
     protected override void OnDestroy()
@@ -75,7 +68,6 @@ public class Quarn_SoundtrackManager : Behaviour
         if (instance != this) return;
         SceneManager.activeSceneChanged -= OnSceneChanged;
         instance = null;
-        init = false;
     }
 
     private void OnSceneChanged(Scene? previous, Scene next) => Check();

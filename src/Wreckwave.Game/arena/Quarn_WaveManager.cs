@@ -9,11 +9,6 @@ namespace Wreckwave.Game.Arena;
 /// </summary>
 public sealed class Quarn_WaveManager : Behaviour
 {
-    static Quarn_WaveManager()
-    {
-        ProcessState.Enroll(() => { OnEnemySpawned = null; OnEnemyKilled = null; });
-    }
-
     /// <summary>Objects of group 1 and of groups 1 and 2 together (positions in spawn order).</summary>
     public const int FirstGroupSize = 6, SecondGroupEnd = 15;
 
@@ -26,9 +21,11 @@ public sealed class Quarn_WaveManager : Behaviour
     public int totalEnemies;
     public Quarn_EnemyData[] data = Array.Empty<Quarn_EnemyData>();
     public float TimeCount;
+    public static event Action? OnEnemySpawned { add => EnemySpawned.Add(value); remove => EnemySpawned.Remove(value); }
 
-    public static event Action? OnEnemySpawned;
-    public static event Action<Quarn_Enemy>? OnEnemyKilled;
+    private static readonly WorldEvent<Action> EnemySpawned = new();
+    public static event Action<Quarn_Enemy>? OnEnemyKilled { add => EnemyKilled.Add(value); remove => EnemyKilled.Remove(value); }
+    private static readonly WorldEvent<Action<Quarn_Enemy>> EnemyKilled = new();
 
     public WaveType CurrentWaveType = WaveType.Zombie;
     public bool overGame;
@@ -138,7 +135,7 @@ public sealed class Quarn_WaveManager : Behaviour
         if (mode is { WonWhenTimerRunsOut: true }) TimeCount = w.coinTime;
         else if (mode is { ComesInGroups: true }) waveMaxLevel = MaxLevelFor(totalEnemies);
         spawned = true;
-        OnEnemySpawned?.Invoke();
+        EnemySpawned.handlers?.Invoke();
         StartCoroutine(ShowEnemyWave(1));
     }
 
@@ -177,7 +174,7 @@ public sealed class Quarn_WaveManager : Behaviour
         Quarn_UIManager.Instance?.Quarn_WaveManager_OnCoinChanged(killedEnemy.points);
         foreach (var row in data)
             if (row.enemyName == killedEnemy.enemyName) row.enemyAmount -= 1;
-        OnEnemyKilled?.Invoke(killedEnemy);
+        EnemyKilled.handlers?.Invoke(killedEnemy);
         if (killedEnemies == SecondGroupEnd && waveMaxLevel > 2)
         {
             StartCoroutine(ShowEnemyWave(3));

@@ -4,16 +4,16 @@ namespace Wreckwave.Game.Arena;
 /// The throwers' projectiles of the running world, kept for the next throw once they have burst
 /// or flown out their time, so a crowd of spitters makes no objects. Every thrower brings one copy
 /// when it is made; more are made only when all are in flight. Copies are handed out oldest first:
-/// by then the trail a burst left behind has faded and goes back onto its projectile.
+/// by then the trail a burst left behind has faded and goes back onto its projectile. The pool is
+/// the world's: copies of one world are never handed out in the next.
 /// </summary>
-internal static class ThrownPool
+internal sealed class ThrownPool : EngineSystem
 {
     private const int MaxWaiting = 64;
 
-    static ThrownPool() => ProcessState.Enroll(() => { s_free.Clear(); s_world = null; });
+    private readonly Dictionary<Quarn_ThrowedObject, Queue<Quarn_ThrowedObject>> _free = new();
 
-    private static readonly Dictionary<Quarn_ThrowedObject, Queue<Quarn_ThrowedObject>> s_free = new();
-    private static World? s_world;
+    private static ThrownPool Current => World.Current.GetSystem<ThrownPool>();
 
     /// <summary>
     /// One copy of <paramref name="template"/> made ahead for a new thrower, hidden in the pool with
@@ -22,10 +22,9 @@ internal static class ThrownPool
     /// </summary>
     public static void Reserve(Quarn_ThrowedObject template)
     {
-        Enter();
         // Throwers keep coming through a long fight while the copies stay: past this many waiting,
         // the waiting ones serve the newcomers too.
-        var free = FreeOf(template);
+        var free = Current.FreeOf(template);
         if (free.Count >= MaxWaiting) return;
         var copy = Object.Instantiate(template);
         copy.pooledAs = template;
@@ -37,8 +36,7 @@ internal static class ThrownPool
     /// <summary>A projectile made from <paramref name="template"/>, active at the pose: a spent one when its trail is gone, a new copy otherwise.</summary>
     public static Quarn_ThrowedObject Throw(Quarn_ThrowedObject template, Vector3 position, Quaternion rotation)
     {
-        Enter();
-        if (s_free.TryGetValue(template, out var free))
+        if (Current._free.TryGetValue(template, out var free))
         {
             while (free.Count > 0 && free.Peek() == null) free.Dequeue();
             if (free.Count > 0 && free.Peek().TrailFaded)
@@ -58,23 +56,17 @@ internal static class ThrownPool
     public static bool GiveBack(Quarn_ThrowedObject spent)
     {
         var template = spent.pooledAs;
-        if (template == null || s_world != World.Current) return false;
+        if (template == null || World.Current.FindSystem<ThrownPool>() is not { } pool) return false;
         spent.gameObject.SetActive(false);
-        FreeOf(template).Enqueue(spent);
+        pool.FreeOf(template).Enqueue(spent);
         return true;
     }
 
-    /// <summary>Copies of one world are never handed out in the next.</summary>
-    private static void Enter()
+    private Queue<Quarn_ThrowedObject> FreeOf(Quarn_ThrowedObject template)
     {
-        if (s_world == World.Current) return;
-        s_free.Clear();
-        s_world = World.Current;
-    }
-
-    private static Queue<Quarn_ThrowedObject> FreeOf(Quarn_ThrowedObject template)
-    {
-        if (!s_free.TryGetValue(template, out var free)) s_free[template] = free = new Queue<Quarn_ThrowedObject>();
+        if (!_free.TryGetValue(template, out var free)) _free[template] = free = new Queue<Quarn_ThrowedObject>();
         return free;
     }
+
+    protected override void Shutdown() => _free.Clear();
 }

@@ -7,13 +7,12 @@ namespace Wreckwave.Game.Core;
 /// </summary>
 public sealed class ArchiveData
 {
-    static ArchiveData() => ProcessState.Enroll(() => s_instance = null);
-
-    private static ArchiveData? s_instance;
+    // It holds nothing of its own (every item is read from the store), so one serves every run.
+    private static readonly ArchiveData Instance = new();
 
     private ArchiveData() { }
 
-    public static ArchiveData GetInstance() => s_instance ??= new ArchiveData();
+    public static ArchiveData GetInstance() => Instance;
 
     private static bool Flag(StoredInt key) => key.Get() == 1;
     private static void Flag(StoredInt key, bool on) => key.Set(on ? 1 : 0);

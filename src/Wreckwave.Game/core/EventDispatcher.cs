@@ -1,18 +1,12 @@
 namespace Wreckwave.Game.Core;
 
-/// <summary>Holds the one event bus of the process; it outlives every scene.</summary>
-public sealed class EventDispatcher
+/// <summary>Holds the run's one event bus: it lives with the world, so it outlives every scene and a new run starts with an empty one.</summary>
+public sealed class EventDispatcher : EngineSystem
 {
-    static EventDispatcher() => ProcessState.Enroll(() => instacne = null);
-
-    private static EventDispatcher? instacne;
-
     private EventManager? eventManagerInstance;
     private bool isInitEventManager;
 
-    private EventDispatcher() { }
-
-    public static EventDispatcher GetInstance() => instacne ??= new EventDispatcher();
+    public static EventDispatcher GetInstance() => World.Current.GetSystem<EventDispatcher>();
 
     /// <summary>The bus, created on the first read. Assigning has no effect.</summary>
     public EventManager GetEventManagerInstance

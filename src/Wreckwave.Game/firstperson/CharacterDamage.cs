@@ -57,9 +57,8 @@ public class CharacterDamage : Behaviour
     public bool IsDie => isDie;
 
     /// <summary>Raised with every zombie that dies, after its death was counted.</summary>
-    public static event Action<CharacterDamage>? OnZombieDied;
-
-    static CharacterDamage() => ProcessState.Enroll(() => OnZombieDied = null);
+    public static event Action<CharacterDamage>? OnZombieDied { add => ZombieDied.Add(value); remove => ZombieDied.Remove(value); }
+    private static readonly WorldEvent<Action<CharacterDamage>> ZombieDied = new();
 
     protected override void Awake()
     {
@@ -118,7 +117,7 @@ public class CharacterDamage : Behaviour
             else if (!ragdollActive) RagDollDie(hitBody, bodyForce);
             var match = Tolvek_GamePlayHandler.Instance;
             if (match != null) match.killEnemyAmount++;
-            OnZombieDied?.Invoke(this);
+            ZombieDied.handlers?.Invoke(this);
             return;
         }
         if (bloodEffect != null)

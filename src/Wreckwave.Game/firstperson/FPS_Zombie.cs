@@ -9,8 +9,6 @@ namespace Wreckwave.Game.FirstPerson;
 /// </summary>
 public class FPS_Zombie : Behaviour, IDiesOnSpawn, IChaserHit
 {
-    static FPS_Zombie() => ProcessState.Enroll(() => OnKilled = null);
-
     public enum ZombieStates { idle = 0, walk = 1, jumpToCar = 2, jumpAttack = 3, Attack = 4, dead = 5, run = 6 }
 
     public Quarn_PlayerManager? playerVehicle;
@@ -53,7 +51,8 @@ public class FPS_Zombie : Behaviour, IDiesOnSpawn, IChaserHit
     public bool isRunSound;
 
     /// <summary>Raised when a chaser is killed by the player (not when it dies with the match).</summary>
-    public static event Action<FPS_Zombie>? OnKilled;
+    public static event Action<FPS_Zombie>? OnKilled { add => Killed.Add(value); remove => Killed.Remove(value); }
+    private static readonly WorldEvent<Action<FPS_Zombie>> Killed = new();
 
     private string? _playing;
     private float _afterAttackAt = -1f;
@@ -350,7 +349,7 @@ public class FPS_Zombie : Behaviour, IDiesOnSpawn, IChaserHit
         FPS_UI.Instance?.Tolvek_OnCoinChanged(points);
         Tolvek_DynamicScoreDisplayer.Instance?.DisplayScore(points);
         if (Tolvek_GamePlayHandler.Instance is { } handler) handler.killEnemyAmount += 1;
-        OnKilled?.Invoke(this);
+        Killed.handlers?.Invoke(this);
         Destroy(gameObject, 1.1f);
     }
 

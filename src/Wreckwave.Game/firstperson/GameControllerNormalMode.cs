@@ -20,8 +20,6 @@ public class GameControllerNormalMode : Behaviour
 
     public static GameControllerNormalMode? instance { get => SceneParts.Find<GameControllerNormalMode>(); set => SceneParts.Set(value); }
 
-    static GameControllerNormalMode() => ProcessState.Enroll(() => OnEnemySpawned = null);
-
     /// <summary>Ordered weakest to strongest: a level only draws from the first <see cref="maxSpawnCount"/>.</summary>
     public GameObject[] enemiesObjects = Array.Empty<GameObject>();
     public List<Transform> enemiesSpwanPosition = new();
@@ -49,7 +47,8 @@ public class GameControllerNormalMode : Behaviour
     public int spawnedTotal { get; private set; }
 
     /// <summary>Raised with every zombie the controller creates.</summary>
-    public static event Action<GameObject>? OnEnemySpawned;
+    public static event Action<GameObject>? OnEnemySpawned { add => EnemySpawned.Add(value); remove => EnemySpawned.Remove(value); }
+    private static readonly WorldEvent<Action<GameObject>> EnemySpawned = new();
 
     protected override void Awake()
     {
@@ -161,7 +160,7 @@ public class GameControllerNormalMode : Behaviour
         var health = zombie.GetComponentInChildren<CharacterDamage>();
         if (health != null) health.hitPoints += enemyHealthAdd;
         spawnedTotal++;
-        OnEnemySpawned?.Invoke(zombie);
+        EnemySpawned.handlers?.Invoke(zombie);
     }
 
     public void OnEnemyDeath()

@@ -8,8 +8,6 @@ namespace Wreckwave.Game.FirstPerson;
 /// </summary>
 public class ZombieExplosion : Behaviour, IExplosive
 {
-    static ZombieExplosion() => ProcessState.Enroll(() => OnExploded = null);
-
     public int effectNum = ObjectPool.Blast;
     public bool needRecycle = true;
     public int explosionDamage = 50;
@@ -35,7 +33,8 @@ public class ZombieExplosion : Behaviour, IExplosive
     public string exploName = "";
 
     /// <summary>Raised when an explosive blows, with where it blew (effects, the bot, tests).</summary>
-    public static event Action<ZombieExplosion>? OnExploded;
+    public static event Action<ZombieExplosion>? OnExploded { add => Exploded.Add(value); remove => Exploded.Remove(value); }
+    private static readonly WorldEvent<Action<ZombieExplosion>> Exploded = new();
 
     private static readonly Collider[] s_hits = new Collider[256];
 
@@ -98,7 +97,7 @@ public class ZombieExplosion : Behaviour, IExplosive
             effectObj = pool.SpawnPooledObj(effectNum, at, t.rotation);
         }
         aSource?.Play();
-        OnExploded?.Invoke(this);
+        Exploded.handlers?.Invoke(this);
 
         _hurtChasers.Clear();
         _hurtWalkers.Clear();

@@ -9,8 +9,6 @@ namespace Wreckwave.Game.Highway;
 /// </summary>
 public class Tolvek_GamePlayHandler : Behaviour
 {
-    static Tolvek_GamePlayHandler() => ProcessState.Enroll(() => { OnPaused = null; OnResumed = null; OnGameStart = null; });
-
     /// <summary>Build index of the lobby scene.</summary>
     public const int LobbyBuildIndex = SceneCatalogue.LobbyIndex;
 
@@ -54,10 +52,13 @@ public class Tolvek_GamePlayHandler : Behaviour
 
     /// <summary>Where the sound's fade-in ends: the player's master volume.</summary>
     public float fadeInVolume = 1f;
+    public static event Action? OnPaused { add => PausedEvent.Add(value); remove => PausedEvent.Remove(value); }
 
-    public static event Action? OnPaused;
-    public static event Action? OnResumed;
-    public static event Action? OnGameStart;
+    private static readonly WorldEvent<Action> PausedEvent = new();
+    public static event Action? OnResumed { add => ResumedEvent.Add(value); remove => ResumedEvent.Remove(value); }
+    private static readonly WorldEvent<Action> ResumedEvent = new();
+    public static event Action? OnGameStart { add => GameStartEvent.Add(value); remove => GameStartEvent.Remove(value); }
+    private static readonly WorldEvent<Action> GameStartEvent = new();
 
     /// <summary>The scene's controller, found in the loaded scene when none is remembered; null outside these scenes.</summary>
     public static Tolvek_GamePlayHandler? Instance
@@ -174,7 +175,7 @@ public class Tolvek_GamePlayHandler : Behaviour
         }
         if (gameplayCanvas != null) gameplayCanvas.enabled = true;
         gameStarted = true;
-        OnGameStart?.Invoke();
+        GameStartEvent.handlers?.Invoke();
     }
 
     private void OnPlayerDied(Tolvek_PlayerHandler handler, bool isWin)
@@ -194,8 +195,8 @@ public class Tolvek_GamePlayHandler : Behaviour
     {
         bool was = paused;
         paused = !paused;
-        if (was) OnResumed?.Invoke();
-        else OnPaused?.Invoke();
+        if (was) ResumedEvent.handlers?.Invoke();
+        else PausedEvent.handlers?.Invoke();
     }
 
     public void RestartGame() => SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);

@@ -7,8 +7,6 @@ namespace Wreckwave.Game.Highway;
 /// </summary>
 public class Tolvek_PlayerHandler : Behaviour, ICarWrecked
 {
-    static Tolvek_PlayerHandler() => ProcessState.Enroll(() => { OnPlayerSpawned = null; OnPlayerDied = null; });
-
     /// <summary>Below this speed (km/h) after the gate has opened the run is over.</summary>
     public const float StandStillKmh = 5f;
 
@@ -33,9 +31,11 @@ public class Tolvek_PlayerHandler : Behaviour, ICarWrecked
     public float highSpeedCurrent, highSpeedTotal;
     public Vector3 previousPosition;
     public string? currentTrafficCarNameLeft, currentTrafficCarNameRight;
+    public static event Action<Tolvek_PlayerHandler>? OnPlayerSpawned { add => PlayerSpawned.Add(value); remove => PlayerSpawned.Remove(value); }
 
-    public static event Action<Tolvek_PlayerHandler>? OnPlayerSpawned;
-    public static event Action<Tolvek_PlayerHandler, bool>? OnPlayerDied;
+    private static readonly WorldEvent<Action<Tolvek_PlayerHandler>> PlayerSpawned = new();
+    public static event Action<Tolvek_PlayerHandler, bool>? OnPlayerDied { add => PlayerDied.Add(value); remove => PlayerDied.Remove(value); }
+    private static readonly WorldEvent<Action<Tolvek_PlayerHandler, bool>> PlayerDied = new();
 
     public bool gameStarted => Tolvek_GamePlayHandler.Instance is { } h && h.gameStarted;
 
@@ -55,7 +55,7 @@ public class Tolvek_PlayerHandler : Behaviour, ICarWrecked
 
     protected override void OnEnable()
     {
-        OnPlayerSpawned?.Invoke(this);
+        PlayerSpawned.handlers?.Invoke(this);
         if (carController != null && !carController.engineRunning) carController.StartEngine();
     }
 
@@ -175,7 +175,7 @@ public class Tolvek_PlayerHandler : Behaviour, ICarWrecked
     public void OnGameOver(float delayTime, bool isWin)
     {
         // The result panel stores the match's coins, kills, progress and records whole or not at all.
-        using (Prefs.Batch()) OnPlayerDied?.Invoke(this, isWin);
+        using (Prefs.Batch()) PlayerDied.handlers?.Invoke(this, isWin);
         gameOver = true;
         if (carController != null)
         {

@@ -10,9 +10,8 @@ namespace Wreckwave.Game.Lobby;
 /// </summary>
 public sealed class LobbyBot : Behaviour
 {
-    static LobbyBot() => ProcessState.Enroll(() => s_running = null);
-
-    private static LobbyBot? s_running;
+    // The run's bot, kept with the world's parts.
+    private static LobbyBot? Running { get => SceneParts.Find<LobbyBot>(); set => SceneParts.Set(value); }
 
     public bool active;
     public float stepSeconds = 0.5f;
@@ -31,13 +30,13 @@ public sealed class LobbyBot : Behaviour
         active = GameLaunchOptions.current.autoplay;
         if (!active) return;
         // One bot for the whole run: it lives across the matches it starts.
-        if (s_running != null && !ReferenceEquals(s_running, this))
+        if (Running != null && !ReferenceEquals(Running, this))
         {
             Destroy(gameObject);
             active = false;
             return;
         }
-        s_running = this;
+        Running = this;
         DontDestroyOnLoad(gameObject);
         _onFinished = won => StartCoroutine(AfterMatch(won));
         _onScene = (_, scene) =>
@@ -50,8 +49,8 @@ public sealed class LobbyBot : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(s_running, this)) return;
-        s_running = null;
+        if (!ReferenceEquals(Running, this)) return;
+        Running = null;
         if (_onFinished != null) MatchSignal.finished -= _onFinished;
         if (_onScene != null) SceneManager.activeSceneChanged -= _onScene;
     }

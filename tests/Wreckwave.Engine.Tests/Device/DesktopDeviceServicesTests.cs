@@ -60,6 +60,28 @@ public sealed class DesktopDeviceServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_stepped_clock_reads_the_host_s_seconds_and_never_the_wall()
+    {
+        var start = new DateTime(2027, 1, 5, 9, 30, 0, DateTimeKind.Local);
+        double hostSeconds = 0;
+        var d = new DesktopDeviceServices(startAt: start, steppedSeconds: () => hostSeconds);
+        Thread.Sleep(20);
+        Assert.Equal(start, d.Now);
+        hostSeconds = 3600.5;
+        Assert.Equal(start.AddSeconds(3600.5), d.Now);
+        Assert.Equal(DateTimeKind.Local, d.Now.Kind);
+
+        // Without a start it starts at the wall's time when made, and still only counts the host's seconds.
+        var before = DateTime.Now;
+        hostSeconds = 0;
+        var fromWall = new DesktopDeviceServices(steppedSeconds: () => hostSeconds);
+        var first = fromWall.Now;
+        Thread.Sleep(20);
+        Assert.Equal(first, fromWall.Now);
+        Assert.InRange(first, before, DateTime.Now);
+    }
+
+    [Fact]
     public void The_device_id_is_made_once_and_kept_in_the_data_folder()
     {
         string id = new DesktopDeviceServices().deviceUniqueIdentifier;

@@ -23,6 +23,14 @@ public class LaunchOptionsTests
         Assert.Equal(30.0, host.benchFromSeconds);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless", "--seed", "5", "--now", "2027-01-05T09:30" }, true)]
+    [InlineData(new[] { "--headless", "--seed", "5" }, true)]
+    [InlineData(new[] { "--headless", "--now", "2027-01-05T09:30" }, false)] // no seed: every run draws one anyway
+    [InlineData(new[] { "--seed", "5", "--now", "2027-01-05T09:30" }, false)] // a window keeps the wall clock
+    public void Only_a_seeded_headless_run_is_reproducible(string[] args, bool reproducible) =>
+        Assert.Equal(reproducible, LaunchOptions.Parse(args).reproducible);
+
     [Fact]
     public void Defaults_and_the_other_value_forms()
     {

@@ -133,6 +133,31 @@ public sealed class CloudGameServicesTests : IDisposable
         Assert.Equal(new[] { "Autosaved.save" }, Directory.GetFiles(Path.Combine(cloud, "saves")).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_given_clock_and_id_source_make_two_folders_byte_for_byte_alike()
+    {
+        // A reproducible run stamps by its own clock and draws the new account from its seed.
+        var at = new DateTime(2027, 1, 5, 8, 30, 0, DateTimeKind.Utc);
+        string[] Play(string name)
+        {
+            string cloud = Cloud(name);
+            var s = new CloudGameServices(cloud) { utcNow = () => at, accountIds = new System.Random(5) };
+            bool? ok = null;
+            s.Authenticate((success, _) => ok = success);
+            StepUntil(() => ok.HasValue);
+            var (_, game) = Open(s, "Autosaved");
+            Assert.Equal(SavedGameRequestStatus.Success, Commit(s, game!, "{\"v\":1}"));
+            Assert.True(Report(s, "kills", 12));
+            return Directory.GetFiles(cloud, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+                .Select(f => Path.GetRelativePath(cloud, f) + " " + File.ReadAllText(f)).ToArray();
+        }
+
+        var one = Play("one");
+        Assert.Equal(one, Play("two"));
+        Assert.Contains(one, f => f.Contains("2027-01-05T08:30:00", StringComparison.Ordinal) && f.StartsWith("saves", StringComparison.Ordinal));
+        Assert.Contains(one, f => f.Contains("2027-01-05T08:30:00", StringComparison.Ordinal) && f.StartsWith("leaderboards", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, Func<string, string>> Damage() => new()
     {
         { "cut short", text => text[..(text.Length / 2)] },

@@ -15,6 +15,36 @@ public sealed class CloudSyncLaunchTests : IDisposable
 
     private static int Run(params string[] args) => Wreckwave.Program.Run(args, new StringWriter(), new StringWriter());
 
+    // Every key of a data folder's store, and every file of its cloud folder with its bytes.
+    private (List<string> prefs, string[] cloud) StoredIn(string name)
+    {
+        string cloud = Path.Combine(Dir(name), "cloud");
+        var files = Directory.GetFiles(cloud, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(f => Path.GetRelativePath(cloud, f) + " " + Convert.ToHexString(File.ReadAllBytes(f))).ToArray();
+        return (Wreckwave.Game.Tests.Core.StoredPrefs.Rows(Dir(name)), files);
+    }
+
+    [Fact]
+    public void Two_seeded_headless_runs_store_the_same_prefs_and_cloud_files_byte_for_byte()
+    {
+        // The device clock counts the host's frames from --now (the wall's seconds would follow the
+        // machine's load), the cloud files are stamped by it and the new account comes from the seed.
+        foreach (var name in new[] { "one", "two" })
+            Assert.Equal(0, Run("--headless", "--autoplay", "--wave", "0", "--exit-after-match", "--seconds", "400",
+                "--seed", "2", "--now", "2027-01-05T09:30", "--data-dir", Dir(name)));
+        var one = StoredIn("one");
+        var two = StoredIn("two");
+        Assert.Contains(one.cloud, f => f.StartsWith(Path.Combine("saves", "Autosaved.save"), StringComparison.Ordinal));
+        Assert.Equal(one.prefs, two.prefs);
+        Assert.Equal(one.cloud, two.cloud);
+
+        // The save is stamped by the run's clock: the match's minute of game time after --now, not today's date.
+        string save = File.ReadAllText(Path.Combine(Dir("one"), "cloud", "saves", "Autosaved.save"));
+        Assert.Contains("\"description\":\"Saved Game at 2027-01-05 09:3", save);
+        string hour = new DateTime(2027, 1, 5, 9, 30, 0, DateTimeKind.Local).ToUniversalTime().ToString("yyyy-MM-dd'T'HH:", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains("\"modified\":\"" + hour, save);
+    }
+
     [Fact]
     public void Progress_saved_from_data_folder_A_is_restored_in_data_folder_B()
     {
