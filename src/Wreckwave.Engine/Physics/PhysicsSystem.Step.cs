@@ -54,6 +54,7 @@ public sealed partial class PhysicsSystem
         {
             PreStep(dt);
             _step++;
+            DecideHolding();
             LetGoNearMovers(dt);
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -132,7 +133,7 @@ public sealed partial class PhysicsSystem
     /// <param name="carryDt">The coming step's length when the step will carry short moves of moving bodies; 0 places them.</param>
     internal void SyncPoses(float carryDt = 0f)
     {
-        int walkerLayers = 0, held = 0;
+        int walkerLayers = 0, held = 0, walkers = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -181,7 +182,11 @@ public sealed partial class PhysicsSystem
                 // only while it is awake, and when a still one would fall asleep is not ours to know.
                 if (!jb.IsActive) jb.SetActivationState(true);
             }
-            if (b.walker) walkerLayers |= 1 << t.gameObject.layer;
+            if (b.walker)
+            {
+                walkerLayers |= 1 << t.gameObject.layer;
+                walkers++;
+            }
             if (b.hasChildColliders)
             {
                 var cols = b.colliders;
@@ -198,6 +203,7 @@ public sealed partial class PhysicsSystem
         }
         _walkerLayers = walkerLayers;
         heldWalkerCount = held;
+        walkerCount = walkers;
     }
 
     /// <summary>Turns above this far off the vertical axis (quaternion x or z) are not turns about it.</summary>

@@ -35,6 +35,47 @@ public sealed partial class PhysicsSystem
     /// <summary>Layers of the ground walkers at the start of this step (0: none).</summary>
     private int _walkerLayers;
 
+    /// <summary>Ground walkers in the world at the start of this step, held or simulated.</summary>
+    public int walkerCount { get; private set; }
+
+    /// <summary>
+    /// Whether walkers are held now: from <see cref="walkerHoldCrowd"/> walkers on, until the
+    /// crowd falls below <see cref="walkerLetGoCrowd"/>. Looking round every mover and checking
+    /// every walker's rest costs more than a small crowd's simulation saves.
+    /// </summary>
+    public bool holdingWalkers { get; private set; }
+
+    /// <summary>Walkers in the world from which they are held (0: any crowd).</summary>
+    public int walkerHoldCrowd { get; private set; }
+
+    /// <summary>Walkers below which a held crowd is let go; below the hold crowd, so one hovering there does not flip.</summary>
+    public int walkerLetGoCrowd { get; private set; }
+
+    /// <summary>Holds walkers from a crowd of <paramref name="holdFrom"/> on and lets them go below <paramref name="letGoBelow"/>.</summary>
+    public void HoldWalkersFrom(int holdFrom, int letGoBelow)
+    {
+        if (holdFrom < 0) throw new ArgumentOutOfRangeException(nameof(holdFrom), holdFrom, "a crowd is 0 or more");
+        if (letGoBelow < 0 || letGoBelow > holdFrom)
+            throw new ArgumentOutOfRangeException(nameof(letGoBelow), letGoBelow, "walkers are let go below a crowd of 0 up to the one they are held from");
+        walkerHoldCrowd = holdFrom;
+        walkerLetGoCrowd = letGoBelow;
+    }
+
+    /// <summary>Before the step: a crowd grown to the hold crowd starts holding; one shrunk below the let-go crowd lets every held walker go.</summary>
+    private void DecideHolding()
+    {
+        if (!holdingWalkers)
+        {
+            holdingWalkers = walkerCount >= walkerHoldCrowd;
+            return;
+        }
+        if (walkerCount >= walkerLetGoCrowd) return;
+        holdingWalkers = false;
+        if (heldWalkerCount == 0) return;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].LetGo();
+        heldWalkerCount = 0;
+    }
+
     /// <summary>Ground walkers held on flat ground now.</summary>
     public int heldWalkerCount { get; private set; }
 
@@ -48,7 +89,7 @@ public sealed partial class PhysicsSystem
     /// </summary>
     private void LetGoNearMovers(float dt)
     {
-        if (_walkerLayers == 0) return;
+        if (_walkerLayers == 0 || (!holdingWalkers && heldWalkerCount == 0)) return;
         var tree = jw.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -143,7 +184,7 @@ public sealed partial class PhysicsSystem
     private void CheckResting(PhysicsBody b)
     {
         var jb = b.jb;
-        if (b.nearStep == _step || !jb.IsActive || b.nestedDepth > 0 || jb.Constraints.Count > 0 || !RestsOnFlatGround(jb, out float friction))
+        if (!holdingWalkers || b.nearStep == _step || !jb.IsActive || b.nestedDepth > 0 || jb.Constraints.Count > 0 || !RestsOnFlatGround(jb, out float friction))
         {
             b.restSteps = 0;
             return;

@@ -246,4 +246,46 @@ public class GroundWalkerTests
         Assert.False(Held(rb));
         UntilHeld(rb);
     }
+
+    /// <summary>Steps the crowd, each turning a little each step as zombies turn to their target (a still body would fall asleep, not be held).</summary>
+    private static void Turning(List<Rigidbody> crowd, int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            foreach (var rb in crowd) rb.transform.Rotate(Vector3.up, 1f, Space.World);
+            Steps(1);
+        }
+    }
+
+    [Fact]
+    public void Walkers_are_held_only_in_a_crowd_and_let_go_once_it_thins_below_the_let_go_size()
+    {
+        // Held from 4 walkers, let go below 2: the sizes in between keep what the crowd was.
+        Physics.HoldWalkersFrom(4, 2);
+        var physics = World.Current.GetSystem<PhysicsSystem>();
+        Yard();
+        var all = Enumerable.Range(0, 4).Select(i => Zombie(new Vector3(i * 3f - 4.5f, 0, 0))).ToList();
+        var stages = new (int alive, bool held)[] { (3, false), (4, true), (3, true), (2, true), (1, false), (3, false), (4, true) };
+        foreach (var (alive, held) in stages)
+        {
+            // Zombies leave and join the crowd as a pool switches them off and on.
+            for (int i = 0; i < all.Count; i++) all[i].gameObject.SetActive(i < alive);
+            var crowd = all.Take(alive).ToList();
+            Turning(crowd, 1);
+            Assert.Equal(alive, physics.walkerCount);
+            if (!held) Assert.DoesNotContain(crowd, Held);
+            Turning(crowd, 200);
+            var wrong = crowd.Where(rb => Held(rb) != held).Select(rb => rb.name).ToList();
+            Assert.True(wrong.Count == 0, $"{alive} alive: {wrong.Count} of them {(held ? "simulated" : "held")}");
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(10, 11)]
+    [InlineData(10, -1)]
+    public void A_hold_crowd_below_0_or_below_its_let_go_size_is_refused(int holdFrom, int letGoBelow)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Physics.HoldWalkersFrom(holdFrom, letGoBelow));
+    }
 }
