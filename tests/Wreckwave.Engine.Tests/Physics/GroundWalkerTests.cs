@@ -6,9 +6,13 @@ namespace Wreckwave.Engine.Tests.Bodies;
 /// </summary>
 public class GroundWalkerTests
 {
-    public GroundWalkerTests()
+    public GroundWalkerTests() => NewWorld();
+
+    /// <summary>A new world in which a walker or two is a crowd to hold (the arena holds only large ones).</summary>
+    private static void NewWorld()
     {
         World.Reset().rethrowExceptions = true;
+        Physics.HoldWalkersFrom(0, 0);
     }
 
     private static void Steps(int n)
@@ -85,7 +89,7 @@ public class GroundWalkerTests
         // Let go half way (as a car coming near would), the walker walks on as the simulated one.
         foreach (int letGoAt in new[] { -1, 75 })
         {
-            World.Reset().rethrowExceptions = true;
+            NewWorld();
             Yard();
             var held = Zombie(new Vector3(-3f, 0, 0));
             var simulated = Zombie(new Vector3(3f, 0, 0), walker: false);
@@ -146,7 +150,7 @@ public class GroundWalkerTests
         };
         foreach (var (why, act, each, steps) in cases)
         {
-            World.Reset().rethrowExceptions = true;
+            NewWorld();
             Yard();
             var rb = Zombie(Vector3.zero);
             UntilHeld(rb);
@@ -215,7 +219,7 @@ public class GroundWalkerTests
         var thrown = new Vector3[2];
         for (int k = 0; k < 2; k++)
         {
-            World.Reset().rethrowExceptions = true;
+            NewWorld();
             Yard();
             var z = Zombie(Vector3.zero, walker: k == 0);
             Steps(30);
