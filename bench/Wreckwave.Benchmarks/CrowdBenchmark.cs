@@ -77,8 +77,10 @@ public static class CrowdBenchmark
     private sealed class Stretch
     {
         private readonly double[] _times;
-        private long _all, _engine, _libraryBytes, _stepped, _held, _pairs, _samePairs, _bestPairs;
+        private long _all, _engine, _libraryBytes, _stepped, _held, _pairs, _samePairs, _bestPairs, _walkersHeld, _walkerHolds;
         private double _enginePhysics, _same, _best, _library;
+        private readonly double[] _stages = new double[(int)Jitter2.World.Timings.Last], _sameStages = new double[(int)Jitter2.World.Timings.Last];
+        private long _steps;
 
         public Stretch(int frames) => _times = new double[frames];
 
@@ -91,6 +93,7 @@ public static class CrowdBenchmark
                 int steps = physics.stepCount;
                 double physicsMs = physics.stepMilliseconds, libraryMs = physics.libraryStepMilliseconds;
                 long systemBytes = world.systemAllocatedBytes, libraryBefore = physics.libraryAllocatedBytes;
+                long holds = physics.walkerHolds;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
                 world.Step(1f / 60f);
@@ -102,15 +105,26 @@ public static class CrowdBenchmark
                 _libraryBytes += physics.libraryAllocatedBytes - libraryBefore;
                 _stepped += animation.steppedCount;
                 _held += animation.heldCount;
+                _walkersHeld += physics.heldWalkerCount;
+                _walkerHolds += physics.walkerHolds - holds;
+                if (physics.stepCount - steps == 1) AddStages(_stages, physics.jw);
                 for (int s = physics.stepCount - steps; s > 0; s--)
                 {
                     _same += same.Step(Time.fixedDeltaTime);
+                    if (s == 1) AddStages(_sameStages, same.world);
                     _best += best.Step(Time.fixedDeltaTime);
                 }
+                if (physics.stepCount - steps == 1) _steps++;
                 _pairs += physics.jw.DynamicTree.HashSetInfo.Count;
                 _samePairs += same.storedPairs;
                 _bestPairs += best.storedPairs;
             }
+        }
+
+        private static void AddStages(double[] into, Jitter2.World w)
+        {
+            var t = w.DebugTimings;
+            for (int i = 0; i < into.Length && i < t.Length; i++) into[i] += t[i];
         }
 
         public void Print(int count, string what)
@@ -132,6 +146,14 @@ public static class CrowdBenchmark
             Console.WriteLine(string.Format(c,
                 "  stored pairs {0:F0} (raw same bodies {1:F0}, best setup {2:F0}); of the engine's bytes, Jitter2 growing its own contact sets, islands and pools inside its step: {3:F1} B/frame",
                 (double)_pairs / n, (double)_samePairs / n, (double)_bestPairs / n, (double)_libraryBytes / n));
+            Console.WriteLine(string.Format(c,
+                "  zombies held on the ground {0:F0} of {1}, held again {2:F2} a frame (each after it was simulated)",
+                (double)_walkersHeld / n, count, (double)_walkerHolds / n));
+            var stages = new System.Text.StringBuilder("  Jitter2 stages, engine / raw same bodies, us a step:");
+            for (int i = 0; i < _stages.Length; i++)
+                if (_stages[i] + _sameStages[i] > 0.001 * _steps)
+                    stages.Append(string.Format(c, " {0} {1:F0}/{2:F0}", (Jitter2.World.Timings)i, 1000 * _stages[i] / Math.Max(1, _steps), 1000 * _sameStages[i] / Math.Max(1, _steps)));
+            Console.WriteLine(stages.ToString());
         }
     }
 }

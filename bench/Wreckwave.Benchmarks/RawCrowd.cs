@@ -15,7 +15,8 @@ namespace Wreckwave.Benchmarks;
 /// refused before their shapes are tested, as a careful Jitter2 program would set it up.
 /// Zombies are walked by velocity at their own speed toward the car and stop within reach, as they
 /// do in the game, and turn when the game's zombies turn (their heading copied from the engine's
-/// bodies), since a turned body is put back into the broad phase in either world.
+/// bodies), since a turned body is put back into the broad phase in either world. A zombie the
+/// engine holds on the ground is kinematic here too, and simulated when the engine simulates it.
 /// With <c>kinematicWalkers</c> the zombies are kinematic and feel no gravity: on flat ground
 /// nothing pulls them down and the ground never touches them, so the step is left with the
 /// crowd against the car: the floor for a crowd that stands and walks on a yard.
@@ -79,6 +80,9 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
         }
     }
 
+    /// <summary>The library's world (its stage timings are read after each step).</summary>
+    public JWorld world => _world;
+
     /// <summary>Pairs the pair tree holds (it keeps them while their boxes stay near).</summary>
     public int storedPairs => _world.DynamicTree.HashSetInfo.Count;
 
@@ -94,12 +98,18 @@ internal sealed class RawCrowd : IBroadPhaseFilter, IDisposable
                 var (b, game, speed, reach) = _walkers[i];
                 var heading = game.Orientation;
                 if (!Same(heading, b.Orientation)) b.Orientation = heading;
+                // Held on the ground or simulated as the engine has the same zombie now.
+                if (!_kinematicWalkers && game.MotionType != b.MotionType)
+                {
+                    b.MotionType = game.MotionType;
+                    if (b.MotionType == MotionType.Kinematic) b.Velocity = JVector.Zero;
+                }
                 var to = goal - b.Position;
                 to.Y = 0f;
                 float d = to.Length();
                 var v = b.Velocity;
                 var walk = d > reach ? to * (speed / d) : JVector.Zero;
-                b.Velocity = new JVector(walk.X, _kinematicWalkers ? 0f : v.Y, walk.Z);
+                b.Velocity = new JVector(walk.X, b.MotionType == MotionType.Kinematic ? 0f : v.Y, walk.Z);
                 b.SetActivationState(true);
             }
         }

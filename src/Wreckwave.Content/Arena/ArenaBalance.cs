@@ -15,6 +15,7 @@ public sealed class ArenaBalance
     public Dictionary<string, BossBalance> bosses = new(StringComparer.Ordinal);
     public Dictionary<string, PropBalance> props = new(StringComparer.Ordinal);
     public PickupBalance pickups = new();
+    public CrowdBalance crowd = new();
 
     private static ArenaBalance? s_loaded;
 
@@ -72,6 +73,8 @@ public sealed class ArenaBalance
         Positive("pickups.coinValue", pickups.coinValue);
         Positive("pickups.healthToAdd", pickups.healthToAdd);
         NotNegative("pickups.healthPacksPerArena", pickups.healthPacksPerArena);
+        NotNegative("crowd.letGoBelow", crowd.letGoBelow);
+        if (crowd.holdFrom < crowd.letGoBelow) p.Add($"crowd.holdFrom must be at least crowd.letGoBelow (is {crowd.holdFrom} below {crowd.letGoBelow})");
         return p;
     }
 }

@@ -47,6 +47,8 @@ public static class ArenaBuilder
     {
         _ = scene;
         Audio.SoundRooms.Enter(Audio.SoundRooms.ArenaYard);
+        var crowd = ArenaBalance.Current.crowd;
+        Physics.HoldWalkersFrom(crowd.holdFrom, crowd.letGoBelow);
         ArenaArt.Lighting(night);
 
         var ground = new GameObject("Ground") { layer = Layers.Default };

@@ -78,6 +78,8 @@ public static class ZombieTemplates
             var rb = root.AddComponent<Rigidbody>();
             rb.mass = 70f * size;
             rb.freezeRotation = true;
+            // On the flat yard a zombie is held, not simulated, until something can touch it.
+            rb.groundWalker = true;
             var capsule = root.AddComponent<CapsuleCollider>();
             capsule.radius = 0.35f * size;
             capsule.height = 1.8f * size;

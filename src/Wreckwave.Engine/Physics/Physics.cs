@@ -17,6 +17,9 @@ public static class Physics
 
     public static bool queriesHitTriggers { get => S.queriesHitTriggers; set => S.queriesHitTriggers = value; }
 
+    /// <summary>Ground walkers are held from a crowd of <paramref name="holdFrom"/> walkers on and let go below <paramref name="letGoBelow"/> (this world only).</summary>
+    public static void HoldWalkersFrom(int holdFrom, int letGoBelow) => S.HoldWalkersFrom(holdFrom, letGoBelow);
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => S.IgnoreLayerCollision(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => S.GetIgnoreLayerCollision(layer1, layer2);

@@ -48,6 +48,12 @@ internal sealed class PhysicsBody
     /// </summary>
     public bool sensorOnly;
 
+    /// <summary>
+    /// Whether every shape of this body is round about the body's vertical axis (upright capsules,
+    /// spheres on it), so a turn about that axis leaves its bounds as they are.
+    /// </summary>
+    public bool roundAboutUp;
+
     /// <summary>Velocity added for this step to carry a move made by code (see <see cref="PhysicsSystem.SyncPoses"/>).</summary>
     public Vector3 carry;
 
@@ -56,6 +62,36 @@ internal sealed class PhysicsBody
 
     /// <summary>Where the body stood when <see cref="carry"/> was set.</summary>
     public Vector3 carryFrom;
+
+    /// <summary>
+    /// A ground walker (<see cref="Rigidbody.groundWalker"/>) held on flat ground: kinematic in the
+    /// library, its moves carried, nothing pulling it down, until <see cref="LetGo"/>.
+    /// </summary>
+    public bool held;
+
+    /// <summary>Steps in a row a ground walker has rested on flat ground with nothing near.</summary>
+    public int restSteps;
+
+    /// <summary>Height at which a ground walker began resting.</summary>
+    public float restHeight;
+
+    /// <summary>The step in which a moving body or an obstacle last came near a ground walker.</summary>
+    public int nearStep = -1;
+
+    /// <summary>The step in which a held walker last had fixed ground under it.</summary>
+    public int groundStep = -1;
+
+    /// <summary>Friction between a held walker and its ground, which slows its walk as it did when simulated.</summary>
+    public float groundFriction;
+
+    /// <summary>
+    /// A walker let go since the last step ended: the library's first step with its new touch
+    /// on the ground does not brake it, so that step's walk is slowed as a held one's is.
+    /// </summary>
+    public bool freshGround;
+
+    /// <summary>Whether the body is a ground walker that the simulation moves (see <see cref="Rigidbody.groundWalker"/>).</summary>
+    public bool walker { get; private set; }
 
     public PhysicsBody(PhysicsSystem system, JBody jb, Rigidbody? rigidbody, Transform transform)
     {
@@ -83,6 +119,13 @@ internal sealed class PhysicsBody
         nestedDepth = 0;
         hasChildColliders = false;
         sensorOnly = false;
+        roundAboutUp = false;
+        held = false;
+        freshGround = false;
+        restSteps = 0;
+        nearStep = -1;
+        groundStep = -1;
+        walker = false;
         carry = carryFrom = Vector3.zero;
         carryBase = 0f;
         // Parked fixed, the library's body has no speed left.
@@ -106,7 +149,10 @@ internal sealed class PhysicsBody
 
     public void ApplyMotionType()
     {
+        held = false;
+        restSteps = 0;
         isDynamic = rigidbody is not null && !rigidbody.isKinematic;
+        walker = isDynamic && rigidbody!.groundWalker;
         if (rigidbody is null || removed) return;
         var want = rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (jb.MotionType == want) return;
@@ -124,6 +170,36 @@ internal sealed class PhysicsBody
             jb.AngularVelocity = w;
             massDirty = true;
         }
+        jb.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// Holds a ground walker resting on flat ground: the library moves it as a kinematic body
+    /// (which keeps its mass for when it is let go), and it stands where it rests.
+    /// </summary>
+    public void Hold(int step, float friction)
+    {
+        held = true;
+        groundFriction = friction;
+        groundStep = step;
+        isDynamic = false;
+        jb.Velocity = default;
+        jb.AngularVelocity = default;
+        jb.MotionType = MotionType.Kinematic;
+    }
+
+    /// <summary>A held walker is simulated again from this step on, with the speed it has now (its carried move).</summary>
+    public void LetGo()
+    {
+        if (!held) return;
+        held = false;
+        restSteps = 0;
+        isDynamic = true;
+        // The library keeps a kinematic body's mass. Its touch with the ground is made anew, and
+        // a new touch holds but does not brake in its first step, so the walk of that step keeps
+        // the slip it was given held (see freshGround).
+        jb.MotionType = MotionType.Dynamic;
+        freshGround = true;
         jb.SetActivationState(true);
     }
 

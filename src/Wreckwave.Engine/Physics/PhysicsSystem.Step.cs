@@ -54,6 +54,8 @@ public sealed partial class PhysicsSystem
         {
             PreStep(dt);
             _step++;
+            DecideHolding();
+            LetGoNearMovers(dt);
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             jw.Step(dt, false);
@@ -131,6 +133,7 @@ public sealed partial class PhysicsSystem
     /// <param name="carryDt">The coming step's length when the step will carry short moves of moving bodies; 0 places them.</param>
     internal void SyncPoses(float carryDt = 0f)
     {
+        int walkerLayers = 0, held = 0, walkers = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -148,26 +151,41 @@ public sealed partial class PhysicsSystem
                 t.GetWorldPose(out Vector3 tp, out Quaternion r);
                 var jr = r.ToJ();
                 var cur = jb.Orientation;
-                if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) jb.Orientation = jr;
+                if (cur.X != jr.X || cur.Y != jr.Y || cur.Z != jr.Z || cur.W != jr.W) Turn(b, cur, jr);
                 // A turn alone leaves the position as it is (setting it would move the body in the broad phase).
                 var jp = (b.comOffset == Vector3.zero ? tp : tp + r * b.comOffset).ToJ();
                 var curP = jb.Position;
                 if (curP.X != jp.X || curP.Y != jp.Y || curP.Z != jp.Z)
                 {
                     var step = jp - curP;
-                    if (carryDt > 0f && (b.isDynamic || CarriesSensor(b)) && step.LengthSquared() <= MaxCarry * MaxCarry)
+                    // A held walker lifted, dropped or moved further than a walk is simulated again.
+                    if (b.held && (MathF.Abs(step.Y) > HeldLift || step.LengthSquared() > MaxCarry * MaxCarry)) b.LetGo();
+                    if (carryDt > 0f && b.held && step.LengthSquared() <= MaxCarry * MaxCarry) HeldWalk(b, step, carryDt);
+                    else if (carryDt > 0f && (b.isDynamic || CarriesSensor(b)) && step.LengthSquared() <= MaxCarry * MaxCarry)
                     {
                         // A short move of a moving body is carried by the step itself, like a walk:
                         // placing it would take it out of the broad phase and put it back.
                         b.carry = (step * (1f / carryDt)).ToE();
                         b.carryFrom = curP.ToE();
                         b.carryBase = Vector3.Dot(jb.Velocity.ToE(), b.carry.normalized);
-                        jb.Velocity += step * (1f / carryDt);
+                        jb.Velocity += b.freshGround ? WalkOnGround(b, step, carryDt) : step * (1f / carryDt);
                         b.Wake();
                     }
                     else jb.Position = jp;
                 }
                 b.version = t.version;
+            }
+            if (b.held)
+            {
+                held++;
+                // Kept awake: the step looks at a held walker's pairs (its ground, what it nears)
+                // only while it is awake, and when a still one would fall asleep is not ours to know.
+                if (!jb.IsActive) jb.SetActivationState(true);
+            }
+            if (b.walker)
+            {
+                walkerLayers |= 1 << t.gameObject.layer;
+                walkers++;
             }
             if (b.hasChildColliders)
             {
@@ -183,6 +201,31 @@ public sealed partial class PhysicsSystem
                 }
             }
         }
+        _walkerLayers = walkerLayers;
+        heldWalkerCount = held;
+        walkerCount = walkers;
+    }
+
+    /// <summary>Turns above this far off the vertical axis (quaternion x or z) are not turns about it.</summary>
+    private const float UprightTurn = 1e-5f;
+
+    /// <summary>
+    /// A body turned by code takes its new orientation. An upright body round about its vertical
+    /// axis (a zombie's capsule) turned about that axis keeps its bounds, so its place in the
+    /// broad phase is left as it is (the step refits it): setting the orientation would look the
+    /// body up in the pair tree again, which in a packed crowd is most of the cost of a turn.
+    /// Its saved touches go, as they would with the orientation set.
+    /// </summary>
+    private static void Turn(PhysicsBody b, JQuaternion from, JQuaternion to)
+    {
+        var jb = b.jb;
+        if (b.roundAboutUp && MathF.Abs(from.X) < UprightTurn && MathF.Abs(from.Z) < UprightTurn && MathF.Abs(to.X) < UprightTurn && MathF.Abs(to.Z) < UprightTurn)
+        {
+            jb.Data.Orientation = to;
+            jb.ClearContactCache();
+            b.Wake();
+        }
+        else jb.Orientation = to;
     }
 
     /// <summary>A kinematic body of triggers moved by code (a thrown spit), not also moved through its rigid body this step.</summary>
@@ -198,6 +241,8 @@ public sealed partial class PhysicsSystem
             if (b is null || b.removed) continue;
             b.forcesPending = false;
             var jb = b.jb;
+            // A push of any kind lets a held walker go first.
+            b.LetGo();
             if (b.isDynamic)
             {
                 float invMass = 1f / rb.mass;
@@ -269,7 +314,19 @@ public sealed partial class PhysicsSystem
             var b = bodies[i];
             if (b.isStatic) continue;
             if (b.nestedDepth > 0) { _nestedTmp.Add(b); continue; }
+            if (b.held)
+            {
+                bool moved = b.carry != Vector3.zero;
+                WritePose(b);
+                CheckHeld(b, moved);
+                continue;
+            }
             WritePose(b);
+            if (b.walker)
+            {
+                b.freshGround = false;
+                CheckResting(b);
+            }
         }
         if (_nestedTmp.Count == 0) return;
         // Parents first: writing a parent moves its children's transforms along.
@@ -315,7 +372,14 @@ public sealed partial class PhysicsSystem
     {
         var jb = b.jb;
         bool kinematic = !b.isDynamic;
-        if (kinematic && b.carry != Vector3.zero)
+        if (b.held && b.carry != Vector3.zero)
+        {
+            // A held walker's walk lasts one step, and it stands where the walk took it.
+            jb.Velocity = default;
+            b.carry = Vector3.zero;
+            kinematic = false;
+        }
+        else if (kinematic && b.carry != Vector3.zero)
         {
             // A carried sensor stands where code put it (to the last bit of rounding); its
             // transform keeps the exact place code gave it, and the move lasts one step.

@@ -202,8 +202,10 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         var ba = ca.body;
         var bb = cb.body;
         if (ba is null || bb is null || ba == bb) return false;
+        if (ba.held || bb.held) return HeldPair(ca, ba, cb, bb, proxyA, proxyB);
         // Kinematic and fixed bodies never push each other (the solver cannot resolve it).
         if (!ba.isDynamic && !bb.isDynamic) return false;
+        if (ba.walker || bb.walker) NoteWalkerPair(ba, bb, proxyA, proxyB);
         return PairAllowed(ca, cb);
     }
 
@@ -793,6 +795,13 @@ public sealed partial class PhysicsSystem : EngineSystem, IBroadPhaseFilter, INa
         }
         jb.Position = (origin + bt.rotation * com).ToJ();
         jb.Orientation = bt.rotation.ToJ();
+        b.roundAboutUp = _shapeTmp.Count > 0;
+        for (int i = 0; i < _shapeTmp.Count; i++)
+        {
+            var cs = (ColliderShape)_shapeTmp[i];
+            b.roundAboutUp &= (cs.OriginalShape is SphereShape || (cs.OriginalShape is CapsuleShape && cs.Transformation == JMatrix.Identity))
+                && cs.Translation.X == 0f && cs.Translation.Z == 0f;
+        }
         for (int i = 0; i < _shapeTmp.Count; i++) jb.AddShape(_shapeTmp[i], MassInertiaUpdateMode.Preserve);
         _shapeTmp.Clear();
         if (totalVol <= 0f)

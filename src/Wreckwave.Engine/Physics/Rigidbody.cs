@@ -17,6 +17,7 @@ public sealed class Rigidbody : Component
     private bool _customCenterOfMass;
     private Vector3 _centerOfMass;
     private CollisionDetectionMode _collisionDetectionMode;
+    private bool _groundWalker;
 
     /// <summary>Kept for the game's settings; see <see cref="RigidbodyInterpolation"/>.</summary>
     public RigidbodyInterpolation interpolation;
@@ -87,6 +88,24 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// A body that stands and walks upright on level ground (a zombie on the yard). Once it rests
+    /// on flat fixed ground the simulation holds it there instead of simulating it: no gravity, no
+    /// touch with the ground, moves by code carried as they are. It is simulated again, before any
+    /// touch, as soon as a moving body comes near, it nears anything but its ground, a force,
+    /// speed or placement is given it, or code lifts or drops it.
+    /// </summary>
+    public bool groundWalker
+    {
+        get => _groundWalker;
+        set
+        {
+            if (_groundWalker == value) return;
+            _groundWalker = value;
+            body?.ApplyMotionType();
+        }
+    }
+
     public RigidbodyConstraints constraints
     {
         get => _constraints;
@@ -149,7 +168,12 @@ public sealed class Rigidbody : Component
         set
         {
             pendingVelocity = value;
-            if (body is not null && !body.isStatic) { body.jb.Velocity = value.ToJ(); if (value.sqrMagnitude > 0) body.Wake(); }
+            if (body is not null && !body.isStatic)
+            {
+                if (value.sqrMagnitude > 0) body.LetGo();
+                body.jb.Velocity = value.ToJ();
+                if (value.sqrMagnitude > 0) body.Wake();
+            }
         }
     }
 
@@ -160,7 +184,12 @@ public sealed class Rigidbody : Component
         set
         {
             pendingAngularVelocity = value;
-            if (body is not null && !body.isStatic) { body.jb.AngularVelocity = value.ToJ(); if (value.sqrMagnitude > 0) body.Wake(); }
+            if (body is not null && !body.isStatic)
+            {
+                if (value.sqrMagnitude > 0) body.LetGo();
+                body.jb.AngularVelocity = value.ToJ();
+                if (value.sqrMagnitude > 0) body.Wake();
+            }
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class GameObject : Object
         _transform = (Transform)Activator.CreateInstance(transformType)!;
         _transform.gameObject = this;
         components.Add(_transform);
-        scene?.roots.Add(this);
+        scene?.AddMadeRoot(this);
         activeInHierarchyFlag = true;
         // An object made straight into a running scene is live at once (found by tag, listed by Live<Transform>).
         if (scene is { isLoaded: true }) World.Current.Refresh(_transform);

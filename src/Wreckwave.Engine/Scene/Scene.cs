@@ -22,6 +22,17 @@ public sealed class Scene
 
     public int rootCount => roots.Count;
 
+    /// <summary>
+    /// Adds a root object just made. The list is grown while objects are being made, ahead of
+    /// need: objects moved to the top of the tree during play (a spit's trail left behind where
+    /// it burst) then find room without growing it mid-fight.
+    /// </summary>
+    internal void AddMadeRoot(GameObject go)
+    {
+        if (roots.Count >= roots.Capacity - roots.Capacity / 4) roots.EnsureCapacity(Math.Max(16, roots.Capacity * 2));
+        roots.Add(go);
+    }
+
     public GameObject[] GetRootGameObjects() => roots.ToArray();
 
     public void GetRootGameObjects(List<GameObject> results)

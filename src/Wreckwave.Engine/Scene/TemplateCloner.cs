@@ -32,7 +32,7 @@ internal static class TemplateCloner
         }
         else
         {
-            target?.roots.Add(root);
+            target?.AddMadeRoot(root);
         }
         if (position.HasValue)
         {

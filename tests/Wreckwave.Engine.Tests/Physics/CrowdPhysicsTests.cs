@@ -23,14 +23,7 @@ public class CrowdPhysicsTests
 
     private static Rigidbody Walker(string name, Vector3 at)
     {
-        var go = new GameObject(name);
-        go.transform.position = at;
-        var cap = go.AddComponent<CapsuleCollider>();
-        cap.radius = 0.35f;
-        cap.height = 1.8f;
-        cap.center = new Vector3(0, 0.9f, 0);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.freezeRotation = true;
+        var rb = Support.ZombieBody.Make(name, at);
         rb.useGravity = false;
         return rb;
     }

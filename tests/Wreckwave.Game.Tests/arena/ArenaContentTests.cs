@@ -173,5 +173,10 @@ public class ArenaContentTests : IDisposable
         float lowest = vehicle.GetComponentsInChildren<BoxCollider>().Min(b => b.bounds.min.y);
         Assert.True(lowest > -0.1f, $"the car stands on the ground, not in it ({lowest})");
         Assert.True(vehicle.armor < armour, "the zombie struck");
+        // The arena holds zombies on the yard only in the crowd its balance file names; one alone is simulated.
+        var physics = World.Current.GetSystem<PhysicsSystem>();
+        Assert.Equal(ArenaBalance.Current.crowd.holdFrom, physics.walkerHoldCrowd);
+        Assert.Equal(ArenaBalance.Current.crowd.letGoBelow, physics.walkerLetGoCrowd);
+        Assert.Equal(0, physics.heldWalkerCount);
     }
 }

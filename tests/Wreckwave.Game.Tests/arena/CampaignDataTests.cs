@@ -28,6 +28,7 @@ public sealed class CampaignDataTests : IDisposable
     [InlineData("{\"bosses\":{}, \"boss\":{}}", "boss")]
     [InlineData("{\"zombies\":{\"Zombies/Walker_A\":" + "{\"hp\":0,\"moveSpeed\":3,\"attackDamage\":8,\"attackDistance\":3,\"attackRate\":1,\"standUpRate\":3,\"points\":10}" + "},\"spit\":{\"speed\":12,\"lifeTime\":2.5},\"pickups\":{\"coinValue\":100,\"healthToAdd\":35,\"healthPacksPerArena\":2}}", "zombies.Zombies/Walker_A.hp must be above 0")]
     [InlineData("{\"zombies\":{\"Zombies/Walker_A\":" + Zombie + "},\"spit\":{\"speed\":12,\"lifeTime\":2.5},\"bosses\":{\"Bosses/Truck_A\":{\"mass\":2200,\"hp\":300,\"damage\":-1,\"maxSpeed\":75}},\"pickups\":{\"coinValue\":100,\"healthToAdd\":35,\"healthPacksPerArena\":2}}", "bosses.Bosses/Truck_A.damage must be 0 or more")]
+    [InlineData("{\"spit\":{\"speed\":12,\"lifeTime\":2.5},\"pickups\":{\"coinValue\":100,\"healthToAdd\":35,\"healthPacksPerArena\":2},\"crowd\":{\"holdFrom\":100,\"letGoBelow\":120}}", "crowd.holdFrom must be at least crowd.letGoBelow")]
     [InlineData("{\"spit\":{\"speed\":12,\"lifeTime\":2.5},\"props\":{\"Props/Barrel\":{\"mass\":35,\"perArena\":-2}},\"pickups\":{\"coinValue\":0,\"healthToAdd\":35,\"healthPacksPerArena\":2}}", "props.Props/Barrel.perArena must be 0 or more (is -2); pickups.coinValue must be above 0")]
     public void A_balance_file_with_an_unknown_field_or_a_value_out_of_range_is_refused_naming_it(string json, string named)
     {
