@@ -16,6 +16,7 @@ public sealed class ArenaBalance
     public Dictionary<string, PropBalance> props = new(StringComparer.Ordinal);
     public PickupBalance pickups = new();
 
+    [ProcessLifetime("a cache: the balance data file as parsed, never written")]
     private static ArenaBalance? s_loaded;
 
     static ArenaBalance() => ProcessState.Enroll(() => s_loaded = null);
