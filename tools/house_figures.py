@@ -1,11 +1,12 @@
 #!/usr/bin/env python3
 """How the game's code is organised, in five figures (and the lines behind them with -v):
 
-  mutable statics      static fields that are not readonly or const, settable static properties and
-                       static events, in the game, the content and the engine (each name of a
-                       field declared with others counts; an operator overload is no field); a
-                       static marked [ProcessLifetime] (a cache, or process-wide on purpose) is
-                       counted apart; one that forwards to the world's systems is not counted
+  mutable statics      static fields that are not readonly or const, settable static auto-properties
+                       (accessor bodies store nothing themselves: Physics.gravity writes the world's
+                       physics, Debug.logEnabled writes Log.enabled) and static events, in the
+                       game, the content and the engine (each name of a field declared with others
+                       counts; an operator overload is no field); a static marked [ProcessLifetime]
+                       (a cache, or process-wide on purpose) is counted apart
   singleton holders    types holding a static of their own type (Instance, instance, ist, ...) in
                        a field or an auto-property; a property made on each read (Vector3.zero,
                        a lookup) holds nothing
@@ -93,7 +94,10 @@ code_with_strings = {p: strip(t, keep_strings=True) for p, t in files.items()}
 # ---- mutable statics
 FIELD = re.compile(r"^\s*(?:\[[^\]]*\]\s*)*((?:(?:public|private|internal|protected|static|volatile|new|unsafe|readonly|const|required)\s+)+)"
                    r"((?:[\w.?\[\]<>()]|, ?)+)[ \t]+(\w+(?:\s*,\s*\w+)*)\s*(=(?![=>])[^;]*)?;", re.M)
-PROP = re.compile(r"\bstatic\s+(?!class|readonly|const|extern)[\w<>\[\],.? ()]+?\s+(\w+)\s*\{[^}]*\bset\b", re.M)
+# an auto-property with a setter stores a value of its own; one with accessor bodies stores nothing
+# itself (what it writes is a field counted where it is declared, or lives in the world)
+ACCESS = r"(?:(?:public|private|internal|protected)\s+)*"
+PROP = re.compile(r"\bstatic\s+(?!class|readonly|const|extern)[\w<>\[\],.? ()]+?\s+(\w+)\s*\{\s*" + ACCESS + r"get\s*;\s*" + ACCESS + r"set\s*;", re.M)
 # the event's name is the last word before its end or its accessors (Action<Scene, LoadSceneMode> is a type)
 EVENT = re.compile(r"\bstatic\s+event\s+[\w<>\[\],.? ()]+?\s+(\w+)\s*(?=[;{=])")
 LIFETIME = re.compile(r"\[ProcessLifetime\b")
