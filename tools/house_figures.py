@@ -1,10 +1,15 @@
 #!/usr/bin/env python3
 """How the game's code is organised, in five figures (and the lines behind them with -v):
 
-  mutable statics      static fields that are not readonly or const, settable static properties and
-                       static events, in the game, the content and the engine; a static marked
-                       [ProcessLifetime] (a cache, or process-wide on purpose) is counted apart
-  singleton holders    types holding a static of their own type (Instance, instance, ist, ...)
+  mutable statics      static fields that are not readonly or const, settable static auto-properties
+                       (accessor bodies store nothing themselves: Physics.gravity writes the world's
+                       physics, Debug.logEnabled writes Log.enabled) and static events, in the
+                       game, the content and the engine (each name of a field declared with others
+                       counts; an operator overload is no field); a static marked [ProcessLifetime]
+                       (a cache, or process-wide on purpose) is counted apart
+  singleton holders    types holding a static of their own type (Instance, instance, ist, ...) in
+                       a field or an auto-property; a property made on each read (Vector3.zero,
+                       a lookup) holds nothing
   wave-kind switches   places outside the mode registry that branch on the wave kind or map mode
                        (a comparison, pattern or case on WaveType.X / MapMode.X, a switch on the kind) or probe another mode's
                        singleton to find out which match is on
@@ -88,9 +93,13 @@ code_with_strings = {p: strip(t, keep_strings=True) for p, t in files.items()}
 
 # ---- mutable statics
 FIELD = re.compile(r"^\s*(?:\[[^\]]*\]\s*)*((?:(?:public|private|internal|protected|static|volatile|new|unsafe|readonly|const|required)\s+)+)"
-                   r"((?:[\w.?\[\]<>()]|, ?)+)[ \t]+(\w+)\s*(=(?!>)[^;]*)?;", re.M)
-PROP = re.compile(r"\bstatic\s+(?!class|readonly|const|extern)[\w<>\[\],.? ()]+?\s+(\w+)\s*\{[^}]*\bset\b", re.M)
-EVENT = re.compile(r"\bstatic\s+event\s+[\w<>\[\],.? ()]+?\s+(\w+)")
+                   r"((?:[\w.?\[\]<>()]|, ?)+)[ \t]+(\w+(?:\s*,\s*\w+)*)\s*(=(?![=>])[^;]*)?;", re.M)
+# an auto-property with a setter stores a value of its own; one with accessor bodies stores nothing
+# itself (what it writes is a field counted where it is declared, or lives in the world)
+ACCESS = r"(?:(?:public|private|internal|protected)\s+)*"
+PROP = re.compile(r"\bstatic\s+(?!class|readonly|const|extern)[\w<>\[\],.? ()]+?\s+(\w+)\s*\{\s*" + ACCESS + r"get\s*;\s*" + ACCESS + r"set\s*;", re.M)
+# the event's name is the last word before its end or its accessors (Action<Scene, LoadSceneMode> is a type)
+EVENT = re.compile(r"\bstatic\s+event\s+[\w<>\[\],.? ()]+?\s+(\w+)\s*(?=[;{=])")
 LIFETIME = re.compile(r"\[ProcessLifetime\b")
 WORLD_HELD = re.compile(r"SceneParts\.|(?:Get|Find)System<")
 
@@ -100,19 +109,23 @@ for p, t in code.items():
         mods = m.group(1).split()
         if "static" not in mods or "readonly" in mods or "const" in mods or m.group(2).strip() in ("return", "event", "const", "readonly", "using", "class"):
             continue
-        line = t.count("\n", 0, m.start()) + 1
+        if m.group(3) == "operator" or re.search(r"\b(?:operator|implicit|explicit)\b", m.group(2)):
+            continue  # an operator overload, not a field
+            continue
+        line = t.count("\n", 0, m.start(3)) + 1
         head = t[max(0, m.start() - 200):m.start()].rsplit(";", 1)[-1].rsplit("}", 1)[-1]
-        statics.append((p, line, m.group(3), "field", bool(LIFETIME.search(head + m.group(0)))))
+        for name in re.split(r"\s*,\s*", m.group(3)):  # one line may declare several (s_road, s_metal)
+            statics.append((p, line, name, "field", bool(LIFETIME.search(head + m.group(0)))))
     for m in PROP.finditer(t):
         if WORLD_HELD.search(m.group(0)):
             continue  # forwards to the world's scene parts: the state lives with the world
-        line = t.count("\n", 0, m.start()) + 1
+        line = t.count("\n", 0, m.start(1)) + 1
         head = t[max(0, m.start() - 200):m.start()].rsplit(";", 1)[-1].rsplit("}", 1)[-1]
         statics.append((p, line, m.group(1), "property", bool(LIFETIME.search(head))))
     for m in EVENT.finditer(t):
         if re.match(r"[^;{]*\{\s*add\b", t[m.end():m.end() + 200]):
             continue  # adds and removes through a world event: the handlers live with the world
-        line = t.count("\n", 0, m.start()) + 1
+        line = t.count("\n", 0, m.start(1)) + 1
         head = t[max(0, m.start() - 200):m.start()].rsplit(";", 1)[-1].rsplit("}", 1)[-1]
         statics.append((p, line, m.group(1), "event", bool(LIFETIME.search(head))))
 
@@ -121,7 +134,9 @@ TYPE_DECL = re.compile(r"\b(?:class|struct|record|interface|enum)\s+(\w+)")
 singletons = []
 for p, t in code.items():
     for name in set(TYPE_DECL.findall(t)):
-        m = re.search(r"\bstatic\s+(?:readonly\s+)?" + re.escape(name) + r"\??\s+\w+\s*(?:[;={]|=>)[^\n]*", t)
+        # a field, or an auto-property ({ get; ... }); a property computed on each read (=> new ..., a
+        # lookup in the world or the resources) holds nothing
+        m = re.search(r"\bstatic\s+(?:readonly\s+)?" + re.escape(name) + r"\??\s+\w+\s*(?:[;=](?!>)|\{\s*(?:private\s+|internal\s+)?get\s*;)[^\n]*", t)
         # a property that forwards to the world's system is not a holder: the world owns the state
         if m and not WORLD_HELD.search(t[m.start():m.end() + 160]):
             singletons.append((p, name))
@@ -224,8 +239,7 @@ def project(p):
     return rel(p).split(os.sep)[1]
 
 
-CACHE_NAME = re.compile(r"cache", re.I)
-statics = [(p, l, n, k, d or bool(CACHE_NAME.search(n))) for p, l, n, k, d in statics]
+# a cache is one declared so: a name alone ("cache") does not make a static safe to keep
 state = [s for s in statics if not s[4]]
 by_project = defaultdict(int)
 for s in state:
@@ -233,7 +247,7 @@ for s in state:
 report("mutable statics (not caches)", len(state),
        [f"{rel(p)}:{l} {k} {n}" for p, l, n, k, _ in state],
        "  (" + ", ".join(f"{k} {v}" for k, v in sorted(by_project.items())) + ")")
-report("  caches (named so or [ProcessLifetime])", len(statics) - len(state),
+report("  [ProcessLifetime] (caches, process)", len(statics) - len(state),
        [f"{rel(p)}:{l} {k} {n}" for p, l, n, k, d in statics if d])
 sp = defaultdict(int)
 for p, _ in singletons:

@@ -19,8 +19,10 @@ public static class GameContent
     public const string BootSceneName = SplashScene.Name;
 
     /// <summary>Names the scene of campaign wave N (the campaign data fills it in); null when unknown.</summary>
+    [ProcessLifetime("process: a registration the campaign data makes on every fill of the registry")]
     public static Func<int, string?>? waveSceneName;
 
+    [ProcessLifetime("process: which fill of the resource registry the content registered into")]
     private static int s_registeredInto = -1;
 
     /// <summary>The number of waves in the campaign data, which --wave is checked against before the run starts.</summary>

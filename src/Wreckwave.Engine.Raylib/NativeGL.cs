@@ -10,6 +10,7 @@ internal static partial class NativeGL
 {
     private const uint DepthBufferBit = 0x00000100;
     private const uint ColorBufferBit = 0x00004000;
+    [ProcessLifetime("process: this machine has no GL library to flush")]
     private static bool s_missing;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]

@@ -14,6 +14,7 @@ public static class ArenaArt
 {
     static ArenaArt() => ProcessState.Enroll(() => s_flat = s_concrete = s_metal = null);
 
+    [ProcessLifetime("a cache: materials made from constants")]
     private static Material? s_flat, s_concrete, s_metal;
 
     /// <summary>One white material for all vertex-coloured scenery.</summary>

@@ -17,6 +17,7 @@ public sealed class ArenaBalance
     public PickupBalance pickups = new();
     public CrowdBalance crowd = new();
 
+    [ProcessLifetime("a cache: the balance data file as parsed, never written")]
     private static ArenaBalance? s_loaded;
 
     static ArenaBalance() => ProcessState.Enroll(() => s_loaded = null);

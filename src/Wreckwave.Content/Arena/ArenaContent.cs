@@ -13,6 +13,7 @@ public static class ArenaContent
 {
     static ArenaContent() => ProcessState.Enroll(() => s_data = null);
 
+    [ProcessLifetime("a cache: the catalogue data file as parsed, never written")]
     private static VehicleCatalogueData? s_data;
 
     /// <summary>The catalogue file as written (read once).</summary>

@@ -7,6 +7,7 @@ public static class ArenaTextures
 {
     static ArenaTextures() => ProcessState.Enroll(() => s_asphalt = null);
 
+    [ProcessLifetime("a cache: a texture painted from constants")]
     private static Texture2D? s_asphalt;
 
     /// <summary>Worn asphalt that tiles: mottled greys, light grit, dark cracks and a few patched squares.</summary>

@@ -11,6 +11,7 @@ public static class PropModels
 {
     static PropModels() => ProcessState.Enroll(() => { s_vertexLit = null; s_coinGlow = null; Built.Clear(); });
 
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_vertexLit;
 
     // Built once per process: meshes are shared, unchanging assets, and the registry may be refilled (tests).

@@ -10,6 +10,7 @@ public static class SurfaceTextures
 {
     static SurfaceTextures() => ProcessState.Enroll(() => { s_road = s_concrete = s_metal = null; });
 
+    [ProcessLifetime("a cache: textures painted from constants")]
     private static Texture2D? s_road, s_concrete, s_metal;
 
     /// <summary>Metres of road one copy of <see cref="Road"/> covers along the carriageway (two dash periods).</summary>

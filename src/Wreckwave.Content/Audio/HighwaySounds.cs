@@ -8,7 +8,9 @@ public static class HighwaySounds
 {
     static HighwaySounds() => ProcessState.Enroll(() => { s_growls = null; s_splat = null; s_claw = null; s_burst = null; });
 
+    [ProcessLifetime("a cache: clips rendered from constants")]
     private static AudioClip[]? s_growls;
+    [ProcessLifetime("a cache: clips rendered from constants")]
     private static AudioClip? s_splat, s_claw, s_burst;
 
     /// <summary>Shrieks a zombie lets out when it starts to sprint.</summary>

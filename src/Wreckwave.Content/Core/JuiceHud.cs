@@ -11,7 +11,7 @@ public static class JuiceHud
 {
     static JuiceHud() => ProcessState.Enroll(() => s_edges = null);
 
-    private static Sprite[]? s_edges;
+    [ProcessLifetime("a cache: edge sprites drawn from constants")] private static Sprite[]? s_edges;
 
     private const float Depth = 190f;
 

@@ -10,7 +10,9 @@ public static class ZombieArt
 {
     static ZombieArt() => ProcessState.Enroll(() => { s_controller = null; s_skin = null; });
 
+    [ProcessLifetime("a cache: an animator controller built from constant clips")]
     private static AnimatorController? s_controller;
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_skin;
 
     /// <summary>One controller for every zombie: the states are the same, each copy keeps its own playback.</summary>

@@ -12,6 +12,7 @@ public static class HighwayArt
 {
     static HighwayArt() => ProcessState.Enroll(() => { s_flat = null; s_road = null; });
 
+    [ProcessLifetime("a cache: materials made from constants")]
     private static Material? s_flat, s_road;
 
     /// <summary>One white material for all vertex-coloured highway meshes.</summary>

@@ -23,7 +23,9 @@ public static class HighwayTemplates
     /// <summary>Tag of everything on the road that knocks a zombie dead.</summary>
     public const string DamageCarsTag = "DamageCars";
 
+    [ProcessLifetime("a cache: an animator controller built from constant clips")]
     private static AnimatorController? s_zombieController;
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_zombieSkin;
 
     private static readonly Color[] TrafficPaints =

@@ -7,6 +7,7 @@ public static class LobbyContent
 {
     static LobbyContent() => ProcessState.Enroll(() => s_hooked = false);
 
+    [ProcessLifetime("process: the lobby hub hooked into the menu scene once")]
     private static bool s_hooked;
 
     public static void Register()

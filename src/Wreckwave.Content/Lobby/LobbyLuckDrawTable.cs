@@ -22,6 +22,7 @@ public sealed class LobbyLuckDrawTable
 
     public Slot[] slots = Array.Empty<Slot>();
 
+    [ProcessLifetime("a cache: the lucky draw's data file as parsed, never written")]
     private static LobbyLuckDrawTable? s_instance;
 
     public static LobbyLuckDrawTable Instance => s_instance ??= CoreDataLoader.Load<LobbyLuckDrawTable>(FileName);

@@ -15,7 +15,7 @@ public static class MenuScene
     public const string Name = SceneCatalogue.Lobby;
 
     /// <summary>Filled in by the lobby: builds its hub into <c>mainPlane</c>.</summary>
-    public static event Action<UIMainController>? building;
+    [ProcessLifetime("process: the lobby's registration, hooked once")] public static event Action<UIMainController>? building;
 
     /// <summary>
     /// Seconds in which a second Escape quits from the lobby: long enough to read the notice the

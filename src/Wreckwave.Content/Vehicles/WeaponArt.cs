@@ -13,6 +13,7 @@ public static class WeaponArt
     /// <summary>Where the wrecking ball hangs, behind and below its arm.</summary>
     public static readonly Vector3 BallOffset = new(0f, -0.9f, -1.9f);
 
+    [ProcessLifetime("a cache: a material made from constants")]
     private static Material? s_metal;
     private static Material Metal => s_metal ??= new Material("WeaponMetal");
 

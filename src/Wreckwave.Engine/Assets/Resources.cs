@@ -121,6 +121,7 @@ public static class Resources
     }
 
     /// <summary>Counts the times the registry was emptied, so content that fills it once can tell a fresh one.</summary>
+    [ProcessLifetime("process: counts the fills of the resource registry")]
     public static int generation { get; private set; }
 
     /// <summary>Forgets everything (tests).</summary>

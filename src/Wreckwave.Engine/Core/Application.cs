@@ -13,8 +13,10 @@ public static class Application
     public static bool isPlaying => true;
 
     /// <summary>Frames per second the host aims for; -1 lets it run as fast as it can.</summary>
+    [ProcessLifetime("process: an application flag the host reads")]
     public static int targetFrameRate { get; set; } = 60;
 
+    [ProcessLifetime("process: an application flag the host reads")]
     public static bool runInBackground { get; set; }
 
     /// <summary>The data folder (preference store, logs, crash reports, the default cloud folder).</summary>
@@ -31,6 +33,7 @@ public static class Application
     [ProcessLifetime("set once by the host at start-up")]
     public static string productName { get; set; } = "Wreckwave";
 
+    [ProcessLifetime("process: whether the window has the focus")]
     public static bool isFocused { get; internal set; } = true;
 
     public static SystemLanguage systemLanguage => Device.services.systemLanguage;

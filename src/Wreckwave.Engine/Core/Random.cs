@@ -8,9 +8,11 @@ public static class Random
 {
     static Random() => ProcessState.Enroll(() => InitState(Environment.TickCount));
 
+    [ProcessLifetime("process: the launch's random source, seeded from --seed")]
     private static System.Random s_rng = new(Environment.TickCount);
     private static readonly object Gate = new();
 
+    [ProcessLifetime("process: the launch's random source, seeded from --seed")]
     public static int seed { get; private set; }
 
     public static void InitState(int newSeed)

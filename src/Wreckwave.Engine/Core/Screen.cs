@@ -5,9 +5,12 @@ public static class Screen
 {
     static Screen() => ProcessState.Enroll(() => { width = 1280; height = 720; fullScreen = false; requestedSize = null; });
 
+    [ProcessLifetime("process: the window")]
     public static int width { get; internal set; } = 1280;
+    [ProcessLifetime("process: the window")]
     public static int height { get; internal set; } = 720;
 
+    [ProcessLifetime("process: the window")]
     public static bool fullScreen { get; set; }
 
     /// <summary>The game is always landscape.</summary>
@@ -23,6 +26,7 @@ public static class Screen
     }
 
     /// <summary>The last size asked for by the game, for the host to apply.</summary>
+    [ProcessLifetime("process: the window size asked of the host")]
     public static (int width, int height)? requestedSize { get; internal set; }
 
     /// <summary>Hosts report the real size after a resize.</summary>

@@ -5,5 +5,6 @@ public static class Device
 {
     static Device() => ProcessState.Enroll(() => services = new DesktopDeviceServices());
 
+    [ProcessLifetime("process: the device's services the host installs")]
     public static IDeviceServices services { get; set; } = new DesktopDeviceServices();
 }

@@ -13,6 +13,7 @@ public static class Log
     private static ILogSink[] s_sinks = Array.Empty<ILogSink>();
 
     /// <summary>When false nothing is written anywhere.</summary>
+    [ProcessLifetime("process: the log, on or off for the launch")]
     public static bool enabled { get; set; } = true;
 
     public static void AddSink(ILogSink sink)

@@ -14,6 +14,7 @@ public sealed class LaunchOptions
     static LaunchOptions() => ProcessState.Enroll(() => current = new());
 
     /// <summary>The options of the running game (set by the exe; empty defaults otherwise).</summary>
+    [ProcessLifetime("process: the launch's command line")]
     public static LaunchOptions current { get; set; } = new();
 
     public bool help { get; private set; }

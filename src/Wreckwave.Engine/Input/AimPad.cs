@@ -25,10 +25,13 @@ public sealed class AimPad : Behaviour
     /// <summary>Degrees per second per unit of axis speed for a fully pushed gamepad stick.</summary>
     public const float StickDegreesPerSecondPerSpeed = 4f;
 
+    [ProcessLifetime("process: a mouse-look setting")]
     public static float horizontalAxisSpeed { get; set; } = 30f;
+    [ProcessLifetime("process: a mouse-look setting")]
     public static float verticalAxisSpeed { get; set; } = 30f;
 
     /// <summary>Mouse-look without holding a button; the host hides and locks the pointer while set.</summary>
+    [ProcessLifetime("process: whether the window holds the device pointer")]
     public static bool pointerCaptured { get; set; }
 
     /// <summary>True when a left click is meant for the game rather than the UI.</summary>

@@ -49,5 +49,6 @@ public static class Input
     /// <summary>The desktop has no touches; the UI reads the mouse as the one pointer.</summary>
     public static int touchCount => 0;
 
+    [ProcessLifetime("process: an input device flag")]
     public static bool multiTouchEnabled { get; set; }
 }

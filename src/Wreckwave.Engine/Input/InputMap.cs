@@ -22,9 +22,11 @@ namespace Wreckwave.Engine;
 public static class InputMap
 {
     private static readonly Dictionary<string, InputMapAction> s_actions = new(StringComparer.Ordinal);
+    [ProcessLifetime("process: which world the launch-wide input map last sampled")]
     private static World? s_sampledWorld;
 
     /// <summary>Overrides how the map asks whether the pointer is over a UI element (by default the event system's answer).</summary>
+    [ProcessLifetime("process: a hook a test installs")]
     public static Func<bool>? pointerOverUI { get; set; }
 
     static InputMap()

@@ -16,6 +16,7 @@ public sealed class InputScriptPlayer
     public InputScriptPlayer(InputScript script) { _script = script; }
 
     /// <summary>The player of this run, so the UI toolkit can find it and set its handlers.</summary>
+    [ProcessLifetime("process: the scripted input of this launch")]
     public static InputScriptPlayer? current { get; set; }
 
     /// <summary>Receives the name of the object to click.</summary>

@@ -20,6 +20,7 @@ public static class LocalizationManager
 
     private static readonly Dictionary<string, Dictionary<string, string>> s_tables = new(StringComparer.Ordinal);
     private static string s_current = English;
+    [ProcessLifetime("a cache: the text tables as read")]
     private static bool s_loaded;
 
     /// <summary>Raised with the new language's name when it changes.</summary>

@@ -15,6 +15,7 @@ public static class QualitySettings
         new() { name = "High", particleScale = 1f, shadows = true, drawDistanceScale = 1f, fogScale = 1f, maxLights = 8, antiAliasing = true, effects = true },
     };
 
+    [ProcessLifetime("process: the quality level chosen for the launch")]
     private static int s_level = 1;
 
     public static string[] names

@@ -33,6 +33,9 @@ public sealed class World
 
     public readonly GameClock clock = new();
 
+    /// <summary>The look its scenes set (fog, ambient light, sky, sun): see <see cref="RenderSettings"/>.</summary>
+    public SceneLook look { get; internal set; } = new();
+
     /// <summary>Keys, mouse and axes for this frame, written by the host.</summary>
     public readonly InputState input = new();
     internal readonly CoroutineScheduler coroutines;

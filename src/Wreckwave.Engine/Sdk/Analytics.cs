@@ -26,6 +26,7 @@ public static class Analytics
     public const string ParameterLevel = "level";
 
     private static readonly object Gate = new();
+    [ProcessLifetime("process: the launch's analytics file")]
     private static string? s_path;
     [ProcessLifetime("belongs to the open log: opening one puts it back")]
     private static bool s_refusedTold;

@@ -9,6 +9,7 @@ public static class GameServices
 {
     static GameServices() => ProcessState.Enroll(() => Close());
 
+    [ProcessLifetime("process: the services platform the host opens at launch")]
     public static IGameServicesPlatform? platform { get; private set; }
 
     /// <summary>Uses <paramref name="cloudDir"/> as the cloud folder, creating it when it does not exist yet.</summary>

@@ -8,7 +8,9 @@ public static class GUI
 {
     static GUI() => ProcessState.Enroll(() => { color = Color.white; fontSize = 16; });
 
+    [ProcessLifetime("process: the immediate-mode label style, set before it draws")]
     public static Color color { get; set; } = Color.white;
+    [ProcessLifetime("process: the immediate-mode label style, set before it draws")]
     public static int fontSize { get; set; } = 16;
 
     public static void Label(Rect position, string text) => Label(position, text, fontSize, TextAnchor.UpperLeft);

@@ -32,6 +32,7 @@ public class Text : Graphic
     [NonSerialized] private TextLayout? _layout;
 
     /// <summary>How text is measured; the backend replaces the estimate with its fonts.</summary>
+    [ProcessLifetime("process: the font measurer the host installs")]
     public static ITextMeasurer measurer { get; set; } = new FixedAdvanceTextMeasurer();
 
     public string text

@@ -8,6 +8,7 @@ public static class VehicleAudio
 {
     static VehicleAudio() => ProcessState.Enroll(() => { player = new AudioSourceOneShotPlayer(); recent.Clear(); });
 
+    [ProcessLifetime("process: the one-shot sound player the host installs")]
     public static IOneShotSoundPlayer? player = new AudioSourceOneShotPlayer();
 
     /// <summary>The most recent requests, newest last (for tests and the headless host).</summary>

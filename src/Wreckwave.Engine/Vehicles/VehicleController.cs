@@ -322,6 +322,7 @@ public sealed class VehicleController : Behaviour
     static VehicleController() => ProcessState.Enroll(() => customizationStore = new PlayerPrefsCustomizationStore());
 
     /// <summary>Where customizations are stored: the preference store (tests may swap in a memory store).</summary>
+    [ProcessLifetime("process: where car customizations are stored")]
     public static ICustomizationStore customizationStore = new PlayerPrefsCustomizationStore();
 
     [NonSerialized] public VehicleCustomization customization = new();

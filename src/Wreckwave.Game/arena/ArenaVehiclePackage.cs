@@ -7,10 +7,8 @@ namespace Wreckwave.Game.Arena;
 /// </summary>
 public static class ArenaVehiclePackage
 {
-    static ArenaVehiclePackage() => ProcessState.Enroll(() => registered = null);
-
     /// <summary>The car registered as the player's by the match, or null.</summary>
-    public static GameObject? registered { get; private set; }
+    public static GameObject? registered => MatchSystem.Find()?.playerCar;
 
     /// <summary>Spawns <paramref name="template"/> at the pose, not the player's, not controllable, engine off.</summary>
     public static GameObject? Spawn(GameObject? template, Vector3 position, Quaternion rotation)
@@ -36,13 +34,13 @@ public static class ArenaVehiclePackage
     public static void RegisterPlayerVehicle(GameObject? vehicle)
     {
         if (vehicle == null) return;
-        registered = vehicle;
+        MatchSystem.Current.playerCar = vehicle;
         if (vehicle.GetComponent<VehicleController>() is { } vc) VehicleManager.RegisterPlayerVehicle(vc, controllable: true, engineRunning: true);
     }
 
     public static void DeregisterPlayerVehicle()
     {
-        registered = null;
+        if (MatchSystem.Find() is { } match) match.playerCar = null;
         VehicleManager.DeregisterPlayerVehicle();
     }
 

@@ -16,9 +16,11 @@ public sealed class MatchJuice : Behaviour
     public static MatchJuice? Instance { get => SceneParts.Find<MatchJuice>(); private set => SceneParts.Set(value); }
 
     /// <summary>Every effect off for the whole process, whatever the scene's settings (the tests that prove the juice changes nothing a match pays or stores).</summary>
+    [ProcessLifetime("process: a switch for the tests that prove the juice changes nothing stored")]
     public static bool switchedOff;
 
     /// <summary>Effects started since the process began (what a test checks really happened).</summary>
+    [ProcessLifetime("process: a count the tests read, never the game")]
     public static int effectsPlayed;
 
     public bool cameraShake = true;

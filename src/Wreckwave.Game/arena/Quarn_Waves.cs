@@ -7,6 +7,7 @@ public sealed class Quarn_Waves
 
     public const string ResourcePath = "Quarn_Waves";
 
+    [ProcessLifetime("a cache: the campaign data file as parsed, never written")]
     private static Quarn_Waves? s_instance;
 
     public Wave[] wave = Array.Empty<Wave>();

@@ -11,6 +11,7 @@ public sealed class GameLaunchOptions : ILaunchOptionSet
     static GameLaunchOptions() => ProcessState.Enroll(() => current = new());
 
     /// <summary>The options of the running game (set by the exe; empty defaults otherwise).</summary>
+    [ProcessLifetime("process: the launch's command line")]
     public static GameLaunchOptions current { get; set; } = new();
 
     /// <summary>The campaign's wave count the --wave option is checked against.</summary>

@@ -27,6 +27,7 @@ public sealed class GameSession : Behaviour, ILanguageSource
     }
 
     /// <summary>Hands the chosen language's name ("Chinese", "Japanese", ...) to the localization package.</summary>
+    [ProcessLifetime("process: a hook the tests replace; the game keeps its default")]
     public static Action<string>? applyLocalizationLanguage = ApplyToLocalization;
 
     public bool isLogEnabled = true;

@@ -9,6 +9,7 @@ public static class Quarn_API
     /// How many waves the campaign has. The campaign data connects itself here when it loads;
     /// until then the campaign's designed length is assumed.
     /// </summary>
+    [ProcessLifetime("process: the campaign's length, filled in when its data is first read")]
     public static Func<int> waveCount = () => DefaultWaveCount;
 
     /// <summary>The designed length of the campaign.</summary>

@@ -28,6 +28,7 @@ public sealed class Quarn_PlayerVehicles
     public string[] weaponName = { "Bumper", "Wheel Spikes", "Saw", "Wrecking Ball", "Gun" };
 
     /// <summary>Asks the game services to upload the progress; installed by them when they start.</summary>
+    [ProcessLifetime("process: the upload hook the services manager sets as it starts")]
     public static Action? saveToCloud;
 
     /// <summary>

@@ -12,6 +12,7 @@ public sealed class Quarn_Settings
 
     public const string ResourcePath = "Quarn_Settings";
 
+    [ProcessLifetime("a cache: the settings asset as loaded, never written")]
     private static Quarn_Settings? s_instance;
 
     /// <summary>Resource path of the explosion made when the player's car or a boss dies.</summary>

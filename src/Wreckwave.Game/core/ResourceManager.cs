@@ -7,6 +7,7 @@ public sealed class ResourceManager
 {
     static ResourceManager() => ProcessState.Enroll(() => s_instance = null);
 
+    [ProcessLifetime("a cache: country codes and sky materials loaded from the resources")]
     private static ResourceManager? s_instance;
 
     private readonly List<string> _countryCodeList = new();

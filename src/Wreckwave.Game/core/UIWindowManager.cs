@@ -3,16 +3,19 @@ namespace Wreckwave.Game.Core;
 /// <summary>Makes lobby panels from their templates on first request and keeps them for reuse.</summary>
 public sealed class UIWindowManager
 {
-    static UIWindowManager() => ProcessState.Enroll(() => s_instance = null);
-
-    private static UIWindowManager? s_instance;
-
     /// <summary>The live panel of each type; entries of panels that went with a scene are replaced on request.</summary>
     public readonly Dictionary<UIType, UIBaseWindow> allWindowDic = new();
 
     private UIWindowManager() { }
 
-    public static UIWindowManager GetInstance() => s_instance ??= new UIWindowManager();
+    /// <summary>The current world's panels (made on first request).</summary>
+    public static UIWindowManager GetInstance() => SceneParts.Find<UIWindowManager>() ?? Joined(new UIWindowManager());
+
+    private static UIWindowManager Joined(UIWindowManager made)
+    {
+        SceneParts.Set(made);
+        return made;
+    }
 
     public UIBaseWindow? GetWindow(UIType uiType)
     {

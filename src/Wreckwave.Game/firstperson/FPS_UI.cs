@@ -11,8 +11,6 @@ namespace Wreckwave.Game.FirstPerson;
 /// </summary>
 public class FPS_UI : Behaviour, IRoadHud, IMatchExit
 {
-    static FPS_UI() => ProcessState.Enroll(() => enemyInfo = null);
-
     /// <summary>Coins a revival costs on the third death.</summary>
     public const int RevivalPrice = 5000;
 
@@ -66,8 +64,6 @@ public class FPS_UI : Behaviour, IRoadHud, IMatchExit
     public Button[] mainMenuBtns = Array.Empty<Button>();
     public Button[] nextBtns = Array.Empty<Button>();
 
-    /// <summary>Gives what the wave controller reports as its enemies ("3/10"); none outside a stand.</summary>
-    public static Func<string>? enemyInfo;
 
     /// <summary>The last balance written into <see cref="currentCoinsTexts"/>.</summary>
     public int shownCoins { get; private set; } = int.MinValue;
@@ -253,7 +249,8 @@ public class FPS_UI : Behaviour, IRoadHud, IMatchExit
 
     public void Tolvek_KillInfoChanged()
     {
-        if (enemiesCountText != null) enemiesCountText.text = enemyInfo?.Invoke() ?? "";
+        // What the scene's wave controller reports as its enemies ("3/10"); none outside a stand.
+        if (enemiesCountText != null) enemiesCountText.text = GameControllerNormalMode.instance?.GetEnemyInfo() ?? "";
     }
 
     public void OnHitEnemy()

@@ -53,7 +53,6 @@ public class GameControllerNormalMode : Behaviour
     protected override void Awake()
     {
         instance = this;
-        FPS_UI.enemyInfo = GetEnemyInfo;
     }
 
     protected override void OnEnable() => Tolvek_GamePlayHandler.OnGameStart += SpawnEnemies;
@@ -63,7 +62,6 @@ public class GameControllerNormalMode : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(FPS_UI.enemyInfo?.Target, this)) FPS_UI.enemyInfo = null;
     }
 
     protected override void Start()

@@ -110,5 +110,6 @@ public class RoadSpawner : Behaviour
     }
 
     /// <summary>Hands a new car-drive chaser a seat on the vehicle's back (the chasers' own side fills it in).</summary>
+    [ProcessLifetime("process: a registration the content makes once")]
     public static Action<GameObject, GameObject>? seatChaser;
 }

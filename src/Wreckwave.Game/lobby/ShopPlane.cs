@@ -30,6 +30,7 @@ public sealed partial class ShopPlane : UIBaseWindow
     public AsyncOperation? async;
 
     /// <summary>Opens the platform's store-rating prompt.</summary>
+    [ProcessLifetime("process: a hook the tests replace; the game keeps its default")]
     public static Action? openRatingPrompt = ShowRatingPrompt;
 
     private static void ShowRatingPrompt() => StoreRatingPrompt.Show();

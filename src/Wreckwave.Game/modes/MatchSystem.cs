@@ -13,6 +13,9 @@ public sealed class MatchSystem : EngineSystem
     /// <summary>The mode of the match being played, or null outside a match.</summary>
     public MatchMode? mode { get; private set; }
 
+    /// <summary>The car the match registered as the player's, or null.</summary>
+    public GameObject? playerCar { get; set; }
+
     /// <summary>The current world's match system (made on first use).</summary>
     public static MatchSystem Current => World.Current.GetSystem<MatchSystem>();
 
@@ -37,6 +40,7 @@ public sealed class MatchSystem : EngineSystem
     protected override void Shutdown()
     {
         mode = null;
+        playerCar = null;
         _owner = null;
     }
 }

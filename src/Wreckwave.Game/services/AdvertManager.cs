@@ -15,6 +15,7 @@ public sealed class AdvertManager : Behaviour
     public static AdvertManager? instance { get => SceneParts.Find<AdvertManager>(); set => SceneParts.Set(value); }
 
     /// <summary>Hands an analytics event to the game services (none until they exist).</summary>
+    [ProcessLifetime("process: the analytics hook the services manager sets as it starts")]
     public static Action<string>? logEvent;
 
     public string appKey = "";

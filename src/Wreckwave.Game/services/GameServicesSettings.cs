@@ -10,6 +10,7 @@ public sealed class GameServicesSettings
 
     public const string ResourcePath = "GameServicesSettings";
 
+    [ProcessLifetime("a cache: the services settings asset as loaded, never written")]
     private static GameServicesSettings? s_instance;
 
     /// <summary>The kill board: lifetime kills.</summary>

@@ -3,9 +3,7 @@ namespace Wreckwave.Game.Services;
 /// <summary>The store-rating dialog: rate now opens the game's store page, later just closes it.</summary>
 public sealed class StoreRatingPrompt : Behaviour
 {
-    static StoreRatingPrompt() => ProcessState.Enroll(() => current = null);
-
-    public static StoreRatingPrompt? current { get; private set; }
+    public static StoreRatingPrompt? current { get => SceneParts.Find<StoreRatingPrompt>(); private set => SceneParts.Set(value); }
 
     public Button? rateNowBtn, laterBtn;
 
