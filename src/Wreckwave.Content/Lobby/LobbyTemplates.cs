@@ -442,39 +442,44 @@ public static class LobbyTemplates
                 new UiDialog("Face")
                 {
                     Size = new(820f, 480f), Title = TextKeys.Lobby.Shop,
+                    Layout = UiLayout.Column(0f, new UiPad(top: 105f), TextAnchor.UpperCenter),
                     Children =
                     {
                         Close(),
+                        // The coins tab in the top left corner, with its underline.
                         new UiButton("goldBtn")
                         {
-                            Anchor = UiAnchor.TopLeft, Pos = new(110f, -40f), Size = new(150f, 52f), Text = TextKeys.Lobby.Coins, Face = UiButtonFace.Blue, FontSize = 24, Bind = b => shop!.goldBtn = b,
+                            Free = true, Anchor = UiAnchor.TopLeft, Pos = new(110f, -40f), Size = new(150f, 52f), Text = TextKeys.Lobby.Coins, Face = UiButtonFace.Blue, FontSize = 24, Bind = b => shop!.goldBtn = b,
                             Children = { new UiImage("goldEffect") { Anchor = UiAnchor.Bottom, Pos = new(0f, -4f), Size = new(130f, 6f), Color = new Color(1f, 0.85f, 0.3f, 1f), With = rt => shop!.goldEffect = rt.gameObject } },
                         },
                         new UiBox("goldPanel")
                         {
-                            Pos = new(0f, -30f), Size = new(760f, 330f), With = rt => shop!.goldPanel = rt.gameObject,
+                            Size = new(760f, 330f), With = rt => shop!.goldPanel = rt.gameObject,
+                            Layout = UiLayout.Row(40f, default, TextAnchor.MiddleCenter),
                             Children =
                             {
                                 new UiImage("AdvertEntry")
                                 {
-                                    Pos = new(-190f, 0f), Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced,
+                                    Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced, Layout = ShopCardLines,
                                     Children =
                                     {
-                                        new UiIcon("Coins") { Pos = new(0f, 60f), Size = new(110f, 110f), Kind = UiIconKind.Coin },
-                                        new UiBox("Caption") { Pos = new(0f, -20f), Size = new(320f, 40f), Children = { new UiLabel("Text") { Literal = "1000 - 4999", Style = UiTextStyle.Headline, FontSize = 30 } } },
-                                        new UiButton("videoRewardBtn") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(240f, 70f), Text = TextKeys.Lobby.Watch, Face = UiButtonFace.Orange, FontSize = 28, Bind = b => shop!.videoRewardBtn = b },
+                                        ShopCardPicture(new UiIcon("Coins") { Size = new(110f, 110f), Kind = UiIconKind.Coin }),
+                                        new UiBox("Caption") { Size = new(320f, 40f), Children = { new UiLabel("Text") { Literal = "1000 - 4999", Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        new UiBox("Gap") { Weight = 1f },
+                                        new UiButton("videoRewardBtn") { Size = new(240f, 70f), Text = TextKeys.Lobby.Watch, Face = UiButtonFace.Orange, FontSize = 28, Bind = b => shop!.videoRewardBtn = b },
                                     },
                                 },
                                 new UiImage("TicketEntry")
                                 {
-                                    Pos = new(190f, 0f), Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced,
+                                    Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced, Layout = ShopCardLines,
                                     Children =
                                     {
-                                        new UiIcon("Ticket") { Pos = new(0f, 60f), Size = new(130f, 90f), Kind = UiIconKind.Ticket },
-                                        new UiBox("Caption") { Pos = new(0f, -20f), Size = new(320f, 40f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.OneTicket, Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        ShopCardPicture(new UiIcon("Ticket") { Size = new(130f, 90f), Kind = UiIconKind.Ticket }),
+                                        new UiBox("Caption") { Size = new(320f, 40f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.OneTicket, Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        new UiBox("Gap") { Weight = 1f },
                                         new UiButton("ticketBuyBtn")
                                         {
-                                            Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(240f, 70f), Literal = "5000", Face = UiButtonFace.Green, FontSize = 30, Bind = b => shop!.ticketBuyBtn = b,
+                                            Size = new(240f, 70f), Literal = "5000", Face = UiButtonFace.Green, FontSize = 30, Bind = b => shop!.ticketBuyBtn = b,
                                             Children = { new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(40f, 0f), Size = new(36f, 36f), Kind = UiIconKind.Coin } },
                                         },
                                     },
@@ -487,6 +492,12 @@ public static class LobbyTemplates
         };
         return root.Build(null).gameObject;
     }
+
+    /// <summary>A shop card top to bottom: its picture, the caption, and its button at the foot.</summary>
+    private static UiLayout ShopCardLines => UiLayout.Column(5f, new UiPad(top: 35f, bottom: 15f), TextAnchor.UpperCenter);
+
+    /// <summary>A shop card's picture, centred in a slot as tall as the coins'.</summary>
+    private static UiBox ShopCardPicture(UiNode picture) => new("Picture") { Size = new(320f, 110f), Children = { picture } };
 
     [PanelBuilder(UIType.GameQuitPlane)]
     public static GameObject GameQuitPlane()
