@@ -277,7 +277,7 @@ public static class LobbyTemplates
 
         var wheelBox = new UiBox("CommonLuckDraw")
         {
-            Pos = new(0f, -10f), Size = new(600f, 460f),
+            Size = new(600f, 460f),
             Setup = rt => wheel = rt.gameObject.AddComponent<LuckDraw>(),
             Children =
             {
@@ -298,11 +298,11 @@ public static class LobbyTemplates
                         new UiIcon("Image_Watch") { Pos = new(-60f, -8f), Size = new(60f, 50f), Sprite = LobbyArt.Disc("Play", new Color32(230, 60, 50, 255), new Color32(255, 255, 255, 255), 48), Active = false },
                         new UiBox("TicketGroup")
                         {
-                            Size = new(220f, 110f), Active = false,
+                            Size = new(220f, 110f), Active = false, Layout = UiLayout.Row(0f, new UiPad(left: 25f), TextAnchor.MiddleLeft),
                             Children =
                             {
-                                new UiIcon("Ticket") { Pos = new(-50f, 0f), Size = new(70f, 50f), Kind = UiIconKind.Ticket },
-                                new UiBox("Count") { Pos = new(40f, 0f), Size = new(110f, 60f), Children = { new UiLabel("Text") { Literal = "x0", Style = UiTextStyle.Number, FontSize = 36, Bind = t => wheel!.ticketsCount = t } } },
+                                new UiIcon("Ticket") { Size = new(70f, 50f), Kind = UiIconKind.Ticket },
+                                new UiBox("Count") { Size = new(110f, 60f), Children = { new UiLabel("Text") { Literal = "x0", Style = UiTextStyle.Number, FontSize = 36, Bind = t => wheel!.ticketsCount = t } } },
                             },
                         },
                         // The spins an advert still buys today, with a line that says so.
@@ -317,11 +317,11 @@ public static class LobbyTemplates
                         },
                         new UiBox("WaitGroup")
                         {
-                            Size = new(220f, 110f), Active = false,
+                            Size = new(220f, 110f), Active = false, Layout = UiLayout.Column(1f, new UiPad(top: 16f), TextAnchor.UpperCenter),
                             Children =
                             {
-                                new UiBox("Caption") { Pos = new(0f, 22f), Size = new(220f, 34f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NextFree, FontSize = 22 } } },
-                                new UiBox("Time") { Pos = new(0f, -18f), Size = new(220f, 44f), Children = { new UiLabel("Text") { Literal = "00:00:00", Style = UiTextStyle.Headline, FontSize = 34, Bind = t => wheel!.reaminTimeCount = t } } },
+                                new UiBox("Caption") { Size = new(220f, 34f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NextFree, FontSize = 22 } } },
+                                new UiBox("Time") { Size = new(220f, 44f), Children = { new UiLabel("Text") { Literal = "00:00:00", Style = UiTextStyle.Headline, FontSize = 34, Bind = t => wheel!.reaminTimeCount = t } } },
                             },
                         },
                     },
@@ -338,14 +338,15 @@ public static class LobbyTemplates
                 {
                     Size = new(760f, 600f), Title = TextKeys.Lobby.LuckyDraw,
                     Setup = rt => panel = rt.parent!.gameObject.AddComponent<LuckDrawPlane>(),
+                    Layout = UiLayout.Column(10f, new UiPad(top: 80f), TextAnchor.UpperCenter),
                     Children =
                     {
                         Close(),
-                        new UiButton("Button_Common") { Anchor = UiAnchor.TopLeft, Pos = new(90f, -40f), Size = new(120f, 50f), Text = TextKeys.Lobby.Spin, Face = UiButtonFace.Blue, FontSize = 22, Active = false },
+                        new UiButton("Button_Common") { Free = true, Anchor = UiAnchor.TopLeft, Pos = new(90f, -40f), Size = new(120f, 50f), Text = TextKeys.Lobby.Spin, Face = UiButtonFace.Blue, FontSize = 22, Active = false },
                         wheelBox,
                         new UiBox("turtoTipObj")
                         {
-                            Anchor = UiAnchor.Bottom, Pos = new(0f, 32f), Size = new(560f, 36f), With = rt => wheel!.turtoTipObj = rt.gameObject,
+                            Size = new(560f, 36f), With = rt => wheel!.turtoTipObj = rt.gameObject,
                             Children = { new UiLabel("Text") { Text = TextKeys.Lobby.FreeTip, FontSize = 24, Color = new Color(0.6f, 1f, 0.5f, 1f) } },
                         },
                     },
