@@ -46,6 +46,7 @@ screens=(
   "highway-hud||0|--wave 5 --frames 150"
   "highway-later||0|--wave 5 --frames 600"
   "stand-hud||0|--map NormalMap0 --level 0 --frames 150"
+  "stand-later||0|--map NormalMap0 --level 0 --frames 600"
   "arena-result||0|--autoplay --wave 0 --exit-after-match --frames 30000"
   "highway-result||0|--autoplay --wave 5 --exit-after-match --frames 30000"
   "pause|6 key Escape tap|0|--autoplay --wave 0 --frames 420"
