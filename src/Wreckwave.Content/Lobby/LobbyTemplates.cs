@@ -494,6 +494,13 @@ public static class LobbyTemplates
         return root.Build(null).gameObject;
     }
 
+    /// <summary>A dialog's two answers side by side, 40 apart, each <paramref name="width"/> by <paramref name="height"/>.</summary>
+    private static UiRow Answers(float width, float height, UiNode first, UiNode second) => new("Answers")
+    {
+        Size = new(2f * width + 40f, height), Spacing = 40f,
+        Children = { first, second },
+    };
+
     /// <summary>A shop card top to bottom: its picture, the caption, and its button at the foot.</summary>
     private static UiLayout ShopCardLines => UiLayout.Column(5f, new UiPad(top: 35f, bottom: 15f), TextAnchor.UpperCenter);
 
@@ -513,11 +520,13 @@ public static class LobbyTemplates
                 new UiDialog("Face")
                 {
                     Size = new(620f, 340f), Title = TextKeys.Lobby.LeaveTitle,
+                    Layout = UiLayout.Column(57f, new UiPad(top: 115f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiBox("Question") { Pos = new(0f, 20f), Size = new(560f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.LeaveHint, FontSize = 28 } } },
-                        new UiButton("Button_QuitGame") { Anchor = UiAnchor.Bottom, Pos = new(-140f, 60f), Size = new(240f, 76f), Text = TextKeys.Lobby.Quit, Face = UiButtonFace.Red, FontSize = 32 },
-                        new UiButton("Button_QuitCancelGame") { Anchor = UiAnchor.Bottom, Pos = new(140f, 60f), Size = new(240f, 76f), Text = TextKeys.Lobby.PlayOn, Face = UiButtonFace.Green, FontSize = 32 },
+                        new UiBox("Question") { Size = new(560f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.LeaveHint, FontSize = 28 } } },
+                        Answers(240f, 76f,
+                            new UiButton("Button_QuitGame") { Size = new(240f, 76f), Text = TextKeys.Lobby.Quit, Face = UiButtonFace.Red, FontSize = 32 },
+                            new UiButton("Button_QuitCancelGame") { Size = new(240f, 76f), Text = TextKeys.Lobby.PlayOn, Face = UiButtonFace.Green, FontSize = 32 }),
                     },
                 },
                 // The quit panel always offers the recommended game.
