@@ -416,12 +416,22 @@ public static class LobbyTemplates
                 new UiDialog("Face")
                 {
                     Size = new(560f, 340f), Title = TextKeys.Lobby.NotEnoughCoins,
+                    Layout = UiLayout.Column(50f, new UiPad(top: 105f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiIcon("Coin") { Pos = new(-150f, 20f), Size = new(80f, 80f), Kind = UiIconKind.Coin },
-                        new UiBox("Message") { Pos = new(50f, 20f), Size = new(340f, 90f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NotEnoughHint, FontSize = 26 } } },
-                        new UiButton("closeBtn") { Anchor = UiAnchor.Bottom, Pos = new(-120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.Later, Face = UiButtonFace.Grey, FontSize = 28, Bind = b => tips!.closeBtn = b },
-                        new UiButton("recieveBtn") { Anchor = UiAnchor.Bottom, Pos = new(120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.GetCoins, Face = UiButtonFace.Green, FontSize = 26, Bind = b => tips!.recieveBtn = b },
+                        // The coin, its edge under the start of the message.
+                        new UiRow("Note")
+                        {
+                            Stretch = true, Size = new(0f, 90f), Spacing = -10f, Padding = new(left: 90f), Align = TextAnchor.MiddleLeft,
+                            Children =
+                            {
+                                new UiIcon("Coin") { Size = new(80f, 80f), Kind = UiIconKind.Coin },
+                                new UiBox("Message") { Size = new(340f, 90f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NotEnoughHint, FontSize = 26 } } },
+                            },
+                        },
+                        Answers(200f, 70f,
+                            new UiButton("closeBtn") { Size = new(200f, 70f), Text = TextKeys.Lobby.Later, Face = UiButtonFace.Grey, FontSize = 28, Bind = b => tips!.closeBtn = b },
+                            new UiButton("recieveBtn") { Size = new(200f, 70f), Text = TextKeys.Lobby.GetCoins, Face = UiButtonFace.Green, FontSize = 26, Bind = b => tips!.recieveBtn = b }),
                     },
                 },
             },
