@@ -383,16 +383,25 @@ public static class LobbyTemplates
                         new UiDialog("Face")
                         {
                             Size = new(520f, 420f), Title = TextKeys.Lobby.Reward,
+                            Layout = UiLayout.Column(10f, new UiPad(top: 120f), TextAnchor.UpperCenter),
                             Setup = rt => { plane = rt.parent!.parent!.gameObject.AddComponent<ReceiveRewardPlane>(); plane.doAnimationTrans = (RectTransform)rt.parent; },
                             Children =
                             {
-                                new UiIcon("Glow") { Pos = new(0f, 30f), Size = new(220f, 220f), Sprite = LobbyArt.Disc("Glow", new Color32(255, 220, 120, 120), new Color32(255, 240, 170, 160), 96) },
-                                new UiIcon("recieveCoinImg") { Pos = new(0f, 30f), Size = new(130f, 130f), Kind = UiIconKind.Coin, Bind = i => plane!.recieveCoinImg = i },
-                                new UiIcon("recieveGunImg") { Pos = new(0f, 30f), Size = new(260f, 130f), Sprite = CoreArt.CarIcon(), Bind = i => plane!.recieveGunImg = i },
-                                new UiIcon("recieveTicketImg") { Pos = new(0f, 30f), Size = new(150f, 110f), Kind = UiIconKind.Ticket, Bind = i => plane!.recieveTicketImg = i },
-                                new UiIcon("recieveMedicalImg") { Pos = new(0f, 30f), Size = new(130f, 120f), Kind = UiIconKind.MedicalBag, Bind = i => plane!.recieveMedicalImg = i },
-                                new UiBox("recieveNumTxt") { Pos = new(0f, -70f), Size = new(460f, 60f), Children = { new UiLabel("Text") { Literal = "X0", Style = UiTextStyle.Headline, FontSize = 48, Bind = t => plane!.recieveNumTxt = t } } },
-                                new UiButton("recieveBtn") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(260f, 80f), Text = TextKeys.Lobby.Ok, Face = UiButtonFace.Green, FontSize = 36, Bind = b => plane!.recieveBtn = b },
+                                // The prize under its glow; both spread past their slot, over the number's top.
+                                new UiBox("Prize")
+                                {
+                                    Size = new(220f, 120f),
+                                    Children =
+                                    {
+                                        new UiIcon("Glow") { Size = new(220f, 220f), Sprite = LobbyArt.Disc("Glow", new Color32(255, 220, 120, 120), new Color32(255, 240, 170, 160), 96) },
+                                        new UiIcon("recieveCoinImg") { Size = new(130f, 130f), Kind = UiIconKind.Coin, Bind = i => plane!.recieveCoinImg = i },
+                                        new UiIcon("recieveGunImg") { Size = new(260f, 130f), Sprite = CoreArt.CarIcon(), Bind = i => plane!.recieveGunImg = i },
+                                        new UiIcon("recieveTicketImg") { Size = new(150f, 110f), Kind = UiIconKind.Ticket, Bind = i => plane!.recieveTicketImg = i },
+                                        new UiIcon("recieveMedicalImg") { Size = new(130f, 120f), Kind = UiIconKind.MedicalBag, Bind = i => plane!.recieveMedicalImg = i },
+                                    },
+                                },
+                                new UiBox("recieveNumTxt") { Size = new(460f, 60f), Children = { new UiLabel("Text") { Literal = "X0", Style = UiTextStyle.Headline, FontSize = 48, Bind = t => plane!.recieveNumTxt = t } } },
+                                new UiButton("recieveBtn") { Size = new(260f, 80f), Text = TextKeys.Lobby.Ok, Face = UiButtonFace.Green, FontSize = 36, Bind = b => plane!.recieveBtn = b },
                             },
                         },
                     },
