@@ -271,11 +271,11 @@ public static class HighwayHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(660f, 320f), Title = K.CrashTitle,
+                    Size = new(660f, 320f), Title = K.CrashTitle, Layout = UiLayout.Column(30f, new UiPad(top: 90f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiLabel("Text") { Anchor = UiAnchor.Center, Pos = new(0f, 10f), Size = new(600f, 120f), FontSize = 24, Color = Color.white, Text = K.CrashInfo },
-                        new UiButton("CrashOkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(200f, 60f), Text = K.Ok, Face = UiButtonFace.Green, Key = "Return", OnClick = mask.CloseCrashUI },
+                        new UiLabel("Text") { Size = new(600f, 120f), FontSize = 24, Color = Color.white, Text = K.CrashInfo },
+                        new UiButton("CrashOkButton") { Size = new(200f, 60f), Text = K.Ok, Face = UiButtonFace.Green, Key = "Return", OnClick = mask.CloseCrashUI },
                     },
                 },
             },
