@@ -3,6 +3,7 @@
 # steps so both builds show the same moment) at two window sizes, then compares them with
 # tools/screen_diff.py: which UI objects moved or changed size, and how many pixels differ.
 # usage: tools/screen_pairs.sh BEFORE_TREE AFTER_TREE OUT_DIR [SCREEN...]   (needs xvfb-run; builds both in Release)
+# PAIR_SEED=0 skips seeding the player who has played (a wave-0 match per tree), for screens that do not need one.
 set -uo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
 before=$(realpath "$1"); after=$(realpath "$2"); out=$(realpath -m "$3"); shift 3
@@ -38,12 +39,14 @@ screens=(
   "wave-map|4 click nextWaveButton;5 click storyModeBtn|1|--scene Menu --frames 360"
   "level-map|4 click nextWaveButton;5 click shootModeBtn|1|--scene Menu --frames 420"
   "rating|4 click rateBtn|0|--scene Menu --frames 330"
+  "leaderboard||0|--scene DevLeaderboard --frames 360"
   "arena-hud||0|--wave 0 --frames 150"
   "arena-fight||0|--autoplay --wave 0 --frames 840"
   "highway-fight||0|--autoplay --wave 5 --frames 840"
   "highway-hud||0|--wave 5 --frames 150"
   "highway-later||0|--wave 5 --frames 600"
   "stand-hud||0|--map NormalMap0 --level 0 --frames 150"
+  "stand-later||0|--map NormalMap0 --level 0 --frames 600"
   "arena-result||0|--autoplay --wave 0 --exit-after-match --frames 30000"
   "highway-result||0|--autoplay --wave 5 --exit-after-match --frames 30000"
   "pause|6 key Escape tap|0|--autoplay --wave 0 --frames 420"
@@ -54,7 +57,7 @@ screens=(
 for tree in "$before" "$after"; do
   (cd "$tree" && nice -n 15 dotnet build src/Wreckwave -c Release -v q -nologo >/dev/null) || { echo "build failed in $tree"; exit 1; }
 done
-seeded_before=$(seed_prefs "$before"); seeded_after=$(seed_prefs "$after")
+if [ "${PAIR_SEED:-1}" = 1 ]; then seeded_before=$(seed_prefs "$before"); seeded_after=$(seed_prefs "$after"); else seeded_before=; seeded_after=; fi
 
 for s in "${screens[@]}"; do
   IFS='|' read -r name lines seeded opts <<<"$s"

@@ -207,11 +207,11 @@ public static class ArenaHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(620f, 280f),
+                    Size = new(620f, 280f), Layout = UiLayout.Column(27f, new UiPad(top: 15f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiLabel("Text") { Anchor = UiAnchor.Top, Pos = new(0f, -90f), Size = new(560f, 150f), Text = WaveBanner.Hint(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie), FontSize = 30, Color = Color.white },
-                        new UiButton("HintOkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 56f), Size = new(200f, 64f), Text = TextKeys.Hud.HintOk, Face = UiButtonFace.Green, OnClick = mask.CloseShaUI, Key = "Return" },
+                        new UiLabel("Text") { Size = new(560f, 150f), Text = WaveBanner.Hint(Quarn_Waves.Current?.currentWave ?? WaveType.Zombie), FontSize = 30, Color = Color.white },
+                        new UiButton("HintOkButton") { Size = new(200f, 64f), Text = TextKeys.Hud.HintOk, Face = UiButtonFace.Green, OnClick = mask.CloseShaUI, Key = "Return" },
                     },
                 },
             },

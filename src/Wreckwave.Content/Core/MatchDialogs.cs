@@ -14,24 +14,21 @@ public static class MatchDialogs
         Action<RectTransform> keep, Action<Image> timer, Action<Button> videoButton, Action<Button> moneyButton, Func<int>? seconds = null)
     {
         Image? pie = null;
-        var box = new UiDialog("Box")
+        // The dial: a dark disc, the radial timer over it and the seconds over both.
+        var dial = new UiBox("Dial")
         {
-            Size = new(460f, 400f),
+            Size = new(156f, 156f),
             Children =
             {
-                Badge("Badge", UiIconKind.Heart, null),
-                new UiLabel("Title") { Anchor = UiAnchor.Top, Pos = new(0f, -98f), Size = new(420f, 64f), Text = title, Style = UiTextStyle.Headline, FontSize = 46, Color = UiColors.Gold },
-                new UiImage("TimerBack") { Pos = new(0f, -4f), Size = new(156f, 156f), Sprite = UiKit.Theme.IconBack },
-                new UiImage("Timer") { Pos = new(0f, -4f), Size = new(124f, 124f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Bind = i => { pie = i; timer(i); } },
-                new UiButton("ReviveVideoButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 58f), Size = new(300f, 66f), Text = video, Face = UiButtonFace.Green, Key = key, Bind = videoButton },
-                new UiButton("ReviveMoneyButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 58f), Size = new(300f, 66f), Text = money, Face = UiButtonFace.Gold, Icon = UiIconKind.Coin, Key = key, Bind = moneyButton },
+                new UiImage("TimerBack") { Size = new(156f, 156f), Sprite = UiKit.Theme.IconBack },
+                new UiImage("Timer") { Size = new(124f, 124f), Sprite = UiKit.Theme.Icon(UiIconKind.Disc), Color = UiColors.Toxic, Type = ImageType.Filled, FillMethod = FillMethod.Radial360, Bind = i => { pie = i; timer(i); } },
             },
         };
         if (seconds != null)
         {
-            box.Children.Insert(4, new UiLabel("Seconds")
+            dial.Children.Add(new UiLabel("Seconds")
             {
-                Pos = new(0f, -4f), Size = new(124f, 124f), Style = UiTextStyle.Number, FontSize = 72, Color = Color.white, Outline = 3.5f,
+                Style = UiTextStyle.Number, FontSize = 72, Color = Color.white, Outline = 3.5f,
                 With = rt =>
                 {
                     var count = rt.gameObject.AddComponent<RevivalSeconds>();
@@ -41,6 +38,35 @@ public static class MatchDialogs
                 },
             });
         }
+        var box = new UiDialog("Box")
+        {
+            Size = new(460f, 400f),
+            Layout = UiLayout.Column(27f, new UiPad(top: 66f), TextAnchor.UpperCenter),
+            Children =
+            {
+                Badge("Badge", UiIconKind.Heart, null),
+                // The dial's rim tucks just under the title.
+                new UiColumn("Head")
+                {
+                    Size = new(420f, 216f), Spacing = -4f, Align = TextAnchor.UpperCenter,
+                    Children =
+                    {
+                        new UiLabel("Title") { Size = new(420f, 64f), Text = title, Style = UiTextStyle.Headline, FontSize = 46, Color = UiColors.Gold },
+                        dial,
+                    },
+                },
+                // Both offers share one place; the screen shows one of them.
+                new UiBox("Offer")
+                {
+                    Size = new(300f, 66f),
+                    Children =
+                    {
+                        new UiButton("ReviveVideoButton") { Size = new(300f, 66f), Text = video, Face = UiButtonFace.Green, Key = key, Bind = videoButton },
+                        new UiButton("ReviveMoneyButton") { Size = new(300f, 66f), Text = money, Face = UiButtonFace.Gold, Icon = UiIconKind.Coin, Key = key, Bind = moneyButton },
+                    },
+                },
+            },
+        };
         return new UiCover("RevivalPlane") { Active = false, With = keep, Children = { box } };
     }
 

@@ -105,10 +105,12 @@ public static class GunHudBuilder
                 new UiDialog("Card")
                 {
                     Size = new(760f, 330f), Title = TextKeys.Guns.ChooseGun,
+                    Layout = UiLayout.Column(15f, new UiPad(top: 85f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiBox("GridLayOutGroup") { Pos = new(0f, -20f), Size = new(720f, 200f), With = rt => Grid(rt) },
-                        new UiBox("GridLayOutGroup_Unowned") { Pos = new(0f, -140f), Size = new(720f, 10f), With = rt => Grid(rt) },
+                        // The guns the player owns, and under them those still to buy.
+                        new UiBox("GridLayOutGroup") { Size = new(720f, 200f), With = rt => Grid(rt) },
+                        new UiBox("GridLayOutGroup_Unowned") { Size = new(720f, 10f), With = rt => Grid(rt) },
                     },
                 },
             },
@@ -184,11 +186,12 @@ public static class GunHudBuilder
                 new UiDialog("Card")
                 {
                     Size = new(640f, 300f), Title = title,
+                    Layout = UiLayout.Column(4f, new UiPad(top: 77f), TextAnchor.UpperCenter),
                     Children =
                     {
                         // Between the title and the button, inside the card.
-                        new UiLabel("Text") { Anchor = UiAnchor.Center, Pos = new(0f, 8f), Size = new(580f, 130f), Text = body, Style = UiTextStyle.Body, FontSize = 24 },
-                        new UiButton("OkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 54f), Size = new(220f, 70f), Text = ok, Face = UiButtonFace.Green, OnClick = close, Key = "Return" },
+                        new UiLabel("Text") { Size = new(580f, 130f), Text = body, Style = UiTextStyle.Body, FontSize = 24 },
+                        new UiButton("OkButton") { Size = new(220f, 70f), Text = ok, Face = UiButtonFace.Green, OnClick = close, Key = "Return" },
                     },
                 },
             },

@@ -116,20 +116,23 @@ public static class HighwayHudBuilder
         {
             Anchor = UiAnchor.TopLeft, Pos = new(180f, -50f), Size = new(330f, 80f), Color = UiColors.Dark, BlocksPointer = false,
             Setup = rt => dash = rt.gameObject.AddComponent<Mirv_UIDashboardDisplay>(),
+            Layout = UiLayout.Column(6f, new UiPad(top: 11f)),
             Children =
             {
-                new UiLabel("HpLabel") { Anchor = UiAnchor.TopLeft, Pos = new(42f, -24f), Size = new(70f, 26f), Style = UiTextStyle.Caption, FontSize = 16, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = TextKeys.Lobby.Hp },
-                new UiBar("HpBar")
-                {
-                    Anchor = UiAnchor.TopLeft, Pos = new(195f, -24f), Size = new(240f, 26f), Fill = UiColors.Blood, Bind = s => dash!.hpSlider = s,
-                    Children = { new UiLabel("HpText") { FontSize = 18, Color = Color.white, Outline = 1.5f, Bind = t => dash!.hpText = t } },
-                },
-                new UiLabel("ArmorLabel") { Anchor = UiAnchor.TopLeft, Pos = new(42f, -56f), Size = new(70f, 26f), Style = UiTextStyle.Caption, FontSize = 16, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = TextKeys.Lobby.Armor },
-                new UiBar("ArmorBar")
-                {
-                    Anchor = UiAnchor.TopLeft, Pos = new(195f, -56f), Size = new(240f, 20f), Fill = UiColors.Steel, Bind = s => dash!.armorSlider = s,
-                    Children = { new UiLabel("ArmorText") { FontSize = 14, Color = Color.white, Outline = 1.5f, Bind = t => dash!.armorText = t } },
-                },
+                VitalsRow("Hp",
+                    new UiLabel("HpLabel") { Size = new(70f, 26f), Style = UiTextStyle.Caption, FontSize = 16, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = TextKeys.Lobby.Hp },
+                    new UiBar("HpBar")
+                    {
+                        Size = new(240f, 26f), Fill = UiColors.Blood, Bind = s => dash!.hpSlider = s,
+                        Children = { new UiLabel("HpText") { FontSize = 18, Color = Color.white, Outline = 1.5f, Bind = t => dash!.hpText = t } },
+                    }),
+                VitalsRow("Armor",
+                    new UiLabel("ArmorLabel") { Size = new(70f, 26f), Style = UiTextStyle.Caption, FontSize = 16, Color = UiColors.Steel, Align = TextAnchor.MiddleLeft, Text = TextKeys.Lobby.Armor },
+                    new UiBar("ArmorBar")
+                    {
+                        Size = new(240f, 20f), Fill = UiColors.Steel, Bind = s => dash!.armorSlider = s,
+                        Children = { new UiLabel("ArmorText") { FontSize = 14, Color = Color.white, Outline = 1.5f, Bind = t => dash!.armorText = t } },
+                    }),
             },
         });
         play.Children.Add(new UiBox("HurtDirection")
@@ -139,6 +142,13 @@ public static class HighwayHudBuilder
             Children = { new UiImage("Mark") { Pos = new(0f, 190f), Size = new(170f, 16f), Sprite = UiKit.Theme.ProgressFill, Color = new Color(0.9f, 0.05f, 0.05f, 0f), Bind = i => ui.hurtDirectionMark = i } },
         });
     }
+
+    /// <summary>A caption and its bar, the bar tucked 2 px under the caption's end.</summary>
+    private static UiRow VitalsRow(string name, UiNode caption, UiNode bar) => new(name)
+    {
+        Size = new(330f, 26f), Spacing = -2f, Padding = new(left: 7f), Align = TextAnchor.MiddleLeft,
+        Children = { caption, bar },
+    };
 
     private static void Dashboard(UiBox play, bool endless)
     {
@@ -261,11 +271,11 @@ public static class HighwayHudBuilder
             {
                 new UiDialog("Box")
                 {
-                    Size = new(660f, 320f), Title = K.CrashTitle,
+                    Size = new(660f, 320f), Title = K.CrashTitle, Layout = UiLayout.Column(30f, new UiPad(top: 90f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiLabel("Text") { Anchor = UiAnchor.Center, Pos = new(0f, 10f), Size = new(600f, 120f), FontSize = 24, Color = Color.white, Text = K.CrashInfo },
-                        new UiButton("CrashOkButton") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(200f, 60f), Text = K.Ok, Face = UiButtonFace.Green, Key = "Return", OnClick = mask.CloseCrashUI },
+                        new UiLabel("Text") { Size = new(600f, 120f), FontSize = 24, Color = Color.white, Text = K.CrashInfo },
+                        new UiButton("CrashOkButton") { Size = new(200f, 60f), Text = K.Ok, Face = UiButtonFace.Green, Key = "Return", OnClick = mask.CloseCrashUI },
                     },
                 },
             },

@@ -277,7 +277,7 @@ public static class LobbyTemplates
 
         var wheelBox = new UiBox("CommonLuckDraw")
         {
-            Pos = new(0f, -10f), Size = new(600f, 460f),
+            Size = new(600f, 460f),
             Setup = rt => wheel = rt.gameObject.AddComponent<LuckDraw>(),
             Children =
             {
@@ -298,11 +298,11 @@ public static class LobbyTemplates
                         new UiIcon("Image_Watch") { Pos = new(-60f, -8f), Size = new(60f, 50f), Sprite = LobbyArt.Disc("Play", new Color32(230, 60, 50, 255), new Color32(255, 255, 255, 255), 48), Active = false },
                         new UiBox("TicketGroup")
                         {
-                            Size = new(220f, 110f), Active = false,
+                            Size = new(220f, 110f), Active = false, Layout = UiLayout.Row(0f, new UiPad(left: 25f), TextAnchor.MiddleLeft),
                             Children =
                             {
-                                new UiIcon("Ticket") { Pos = new(-50f, 0f), Size = new(70f, 50f), Kind = UiIconKind.Ticket },
-                                new UiBox("Count") { Pos = new(40f, 0f), Size = new(110f, 60f), Children = { new UiLabel("Text") { Literal = "x0", Style = UiTextStyle.Number, FontSize = 36, Bind = t => wheel!.ticketsCount = t } } },
+                                new UiIcon("Ticket") { Size = new(70f, 50f), Kind = UiIconKind.Ticket },
+                                new UiBox("Count") { Size = new(110f, 60f), Children = { new UiLabel("Text") { Literal = "x0", Style = UiTextStyle.Number, FontSize = 36, Bind = t => wheel!.ticketsCount = t } } },
                             },
                         },
                         // The spins an advert still buys today, with a line that says so.
@@ -317,11 +317,11 @@ public static class LobbyTemplates
                         },
                         new UiBox("WaitGroup")
                         {
-                            Size = new(220f, 110f), Active = false,
+                            Size = new(220f, 110f), Active = false, Layout = UiLayout.Column(1f, new UiPad(top: 16f), TextAnchor.UpperCenter),
                             Children =
                             {
-                                new UiBox("Caption") { Pos = new(0f, 22f), Size = new(220f, 34f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NextFree, FontSize = 22 } } },
-                                new UiBox("Time") { Pos = new(0f, -18f), Size = new(220f, 44f), Children = { new UiLabel("Text") { Literal = "00:00:00", Style = UiTextStyle.Headline, FontSize = 34, Bind = t => wheel!.reaminTimeCount = t } } },
+                                new UiBox("Caption") { Size = new(220f, 34f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NextFree, FontSize = 22 } } },
+                                new UiBox("Time") { Size = new(220f, 44f), Children = { new UiLabel("Text") { Literal = "00:00:00", Style = UiTextStyle.Headline, FontSize = 34, Bind = t => wheel!.reaminTimeCount = t } } },
                             },
                         },
                     },
@@ -338,14 +338,15 @@ public static class LobbyTemplates
                 {
                     Size = new(760f, 600f), Title = TextKeys.Lobby.LuckyDraw,
                     Setup = rt => panel = rt.parent!.gameObject.AddComponent<LuckDrawPlane>(),
+                    Layout = UiLayout.Column(10f, new UiPad(top: 80f), TextAnchor.UpperCenter),
                     Children =
                     {
                         Close(),
-                        new UiButton("Button_Common") { Anchor = UiAnchor.TopLeft, Pos = new(90f, -40f), Size = new(120f, 50f), Text = TextKeys.Lobby.Spin, Face = UiButtonFace.Blue, FontSize = 22, Active = false },
+                        new UiButton("Button_Common") { Free = true, Anchor = UiAnchor.TopLeft, Pos = new(90f, -40f), Size = new(120f, 50f), Text = TextKeys.Lobby.Spin, Face = UiButtonFace.Blue, FontSize = 22, Active = false },
                         wheelBox,
                         new UiBox("turtoTipObj")
                         {
-                            Anchor = UiAnchor.Bottom, Pos = new(0f, 32f), Size = new(560f, 36f), With = rt => wheel!.turtoTipObj = rt.gameObject,
+                            Size = new(560f, 36f), With = rt => wheel!.turtoTipObj = rt.gameObject,
                             Children = { new UiLabel("Text") { Text = TextKeys.Lobby.FreeTip, FontSize = 24, Color = new Color(0.6f, 1f, 0.5f, 1f) } },
                         },
                     },
@@ -382,16 +383,25 @@ public static class LobbyTemplates
                         new UiDialog("Face")
                         {
                             Size = new(520f, 420f), Title = TextKeys.Lobby.Reward,
+                            Layout = UiLayout.Column(10f, new UiPad(top: 120f), TextAnchor.UpperCenter),
                             Setup = rt => { plane = rt.parent!.parent!.gameObject.AddComponent<ReceiveRewardPlane>(); plane.doAnimationTrans = (RectTransform)rt.parent; },
                             Children =
                             {
-                                new UiIcon("Glow") { Pos = new(0f, 30f), Size = new(220f, 220f), Sprite = LobbyArt.Disc("Glow", new Color32(255, 220, 120, 120), new Color32(255, 240, 170, 160), 96) },
-                                new UiIcon("recieveCoinImg") { Pos = new(0f, 30f), Size = new(130f, 130f), Kind = UiIconKind.Coin, Bind = i => plane!.recieveCoinImg = i },
-                                new UiIcon("recieveGunImg") { Pos = new(0f, 30f), Size = new(260f, 130f), Sprite = CoreArt.CarIcon(), Bind = i => plane!.recieveGunImg = i },
-                                new UiIcon("recieveTicketImg") { Pos = new(0f, 30f), Size = new(150f, 110f), Kind = UiIconKind.Ticket, Bind = i => plane!.recieveTicketImg = i },
-                                new UiIcon("recieveMedicalImg") { Pos = new(0f, 30f), Size = new(130f, 120f), Kind = UiIconKind.MedicalBag, Bind = i => plane!.recieveMedicalImg = i },
-                                new UiBox("recieveNumTxt") { Pos = new(0f, -70f), Size = new(460f, 60f), Children = { new UiLabel("Text") { Literal = "X0", Style = UiTextStyle.Headline, FontSize = 48, Bind = t => plane!.recieveNumTxt = t } } },
-                                new UiButton("recieveBtn") { Anchor = UiAnchor.Bottom, Pos = new(0f, 60f), Size = new(260f, 80f), Text = TextKeys.Lobby.Ok, Face = UiButtonFace.Green, FontSize = 36, Bind = b => plane!.recieveBtn = b },
+                                // The prize under its glow; both spread past their slot, over the number's top.
+                                new UiBox("Prize")
+                                {
+                                    Size = new(220f, 120f),
+                                    Children =
+                                    {
+                                        new UiIcon("Glow") { Size = new(220f, 220f), Sprite = LobbyArt.Disc("Glow", new Color32(255, 220, 120, 120), new Color32(255, 240, 170, 160), 96) },
+                                        new UiIcon("recieveCoinImg") { Size = new(130f, 130f), Kind = UiIconKind.Coin, Bind = i => plane!.recieveCoinImg = i },
+                                        new UiIcon("recieveGunImg") { Size = new(260f, 130f), Sprite = CoreArt.CarIcon(), Bind = i => plane!.recieveGunImg = i },
+                                        new UiIcon("recieveTicketImg") { Size = new(150f, 110f), Kind = UiIconKind.Ticket, Bind = i => plane!.recieveTicketImg = i },
+                                        new UiIcon("recieveMedicalImg") { Size = new(130f, 120f), Kind = UiIconKind.MedicalBag, Bind = i => plane!.recieveMedicalImg = i },
+                                    },
+                                },
+                                new UiBox("recieveNumTxt") { Size = new(460f, 60f), Children = { new UiLabel("Text") { Literal = "X0", Style = UiTextStyle.Headline, FontSize = 48, Bind = t => plane!.recieveNumTxt = t } } },
+                                new UiButton("recieveBtn") { Size = new(260f, 80f), Text = TextKeys.Lobby.Ok, Face = UiButtonFace.Green, FontSize = 36, Bind = b => plane!.recieveBtn = b },
                             },
                         },
                     },
@@ -415,12 +425,22 @@ public static class LobbyTemplates
                 new UiDialog("Face")
                 {
                     Size = new(560f, 340f), Title = TextKeys.Lobby.NotEnoughCoins,
+                    Layout = UiLayout.Column(50f, new UiPad(top: 105f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiIcon("Coin") { Pos = new(-150f, 20f), Size = new(80f, 80f), Kind = UiIconKind.Coin },
-                        new UiBox("Message") { Pos = new(50f, 20f), Size = new(340f, 90f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NotEnoughHint, FontSize = 26 } } },
-                        new UiButton("closeBtn") { Anchor = UiAnchor.Bottom, Pos = new(-120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.Later, Face = UiButtonFace.Grey, FontSize = 28, Bind = b => tips!.closeBtn = b },
-                        new UiButton("recieveBtn") { Anchor = UiAnchor.Bottom, Pos = new(120f, 60f), Size = new(200f, 70f), Text = TextKeys.Lobby.GetCoins, Face = UiButtonFace.Green, FontSize = 26, Bind = b => tips!.recieveBtn = b },
+                        // The coin, its edge under the start of the message.
+                        new UiRow("Note")
+                        {
+                            Stretch = true, Size = new(0f, 90f), Spacing = -10f, Padding = new(left: 90f), Align = TextAnchor.MiddleLeft,
+                            Children =
+                            {
+                                new UiIcon("Coin") { Size = new(80f, 80f), Kind = UiIconKind.Coin },
+                                new UiBox("Message") { Size = new(340f, 90f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.NotEnoughHint, FontSize = 26 } } },
+                            },
+                        },
+                        Answers(200f, 70f,
+                            new UiButton("closeBtn") { Size = new(200f, 70f), Text = TextKeys.Lobby.Later, Face = UiButtonFace.Grey, FontSize = 28, Bind = b => tips!.closeBtn = b },
+                            new UiButton("recieveBtn") { Size = new(200f, 70f), Text = TextKeys.Lobby.GetCoins, Face = UiButtonFace.Green, FontSize = 26, Bind = b => tips!.recieveBtn = b }),
                     },
                 },
             },
@@ -442,39 +462,44 @@ public static class LobbyTemplates
                 new UiDialog("Face")
                 {
                     Size = new(820f, 480f), Title = TextKeys.Lobby.Shop,
+                    Layout = UiLayout.Column(0f, new UiPad(top: 105f), TextAnchor.UpperCenter),
                     Children =
                     {
                         Close(),
+                        // The coins tab in the top left corner, with its underline.
                         new UiButton("goldBtn")
                         {
-                            Anchor = UiAnchor.TopLeft, Pos = new(110f, -40f), Size = new(150f, 52f), Text = TextKeys.Lobby.Coins, Face = UiButtonFace.Blue, FontSize = 24, Bind = b => shop!.goldBtn = b,
+                            Free = true, Anchor = UiAnchor.TopLeft, Pos = new(110f, -40f), Size = new(150f, 52f), Text = TextKeys.Lobby.Coins, Face = UiButtonFace.Blue, FontSize = 24, Bind = b => shop!.goldBtn = b,
                             Children = { new UiImage("goldEffect") { Anchor = UiAnchor.Bottom, Pos = new(0f, -4f), Size = new(130f, 6f), Color = new Color(1f, 0.85f, 0.3f, 1f), With = rt => shop!.goldEffect = rt.gameObject } },
                         },
                         new UiBox("goldPanel")
                         {
-                            Pos = new(0f, -30f), Size = new(760f, 330f), With = rt => shop!.goldPanel = rt.gameObject,
+                            Size = new(760f, 330f), With = rt => shop!.goldPanel = rt.gameObject,
+                            Layout = UiLayout.Row(40f, default, TextAnchor.MiddleCenter),
                             Children =
                             {
                                 new UiImage("AdvertEntry")
                                 {
-                                    Pos = new(-190f, 0f), Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced,
+                                    Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced, Layout = ShopCardLines,
                                     Children =
                                     {
-                                        new UiIcon("Coins") { Pos = new(0f, 60f), Size = new(110f, 110f), Kind = UiIconKind.Coin },
-                                        new UiBox("Caption") { Pos = new(0f, -20f), Size = new(320f, 40f), Children = { new UiLabel("Text") { Literal = "1000 - 4999", Style = UiTextStyle.Headline, FontSize = 30 } } },
-                                        new UiButton("videoRewardBtn") { Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(240f, 70f), Text = TextKeys.Lobby.Watch, Face = UiButtonFace.Orange, FontSize = 28, Bind = b => shop!.videoRewardBtn = b },
+                                        ShopCardPicture(new UiIcon("Coins") { Size = new(110f, 110f), Kind = UiIconKind.Coin }),
+                                        new UiBox("Caption") { Size = new(320f, 40f), Children = { new UiLabel("Text") { Literal = "1000 - 4999", Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        new UiBox("Gap") { Weight = 1f },
+                                        new UiButton("videoRewardBtn") { Size = new(240f, 70f), Text = TextKeys.Lobby.Watch, Face = UiButtonFace.Orange, FontSize = 28, Bind = b => shop!.videoRewardBtn = b },
                                     },
                                 },
                                 new UiImage("TicketEntry")
                                 {
-                                    Pos = new(190f, 0f), Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced,
+                                    Size = new(340f, 300f), Sprite = CardFace, Type = ImageType.Sliced, Layout = ShopCardLines,
                                     Children =
                                     {
-                                        new UiIcon("Ticket") { Pos = new(0f, 60f), Size = new(130f, 90f), Kind = UiIconKind.Ticket },
-                                        new UiBox("Caption") { Pos = new(0f, -20f), Size = new(320f, 40f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.OneTicket, Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        ShopCardPicture(new UiIcon("Ticket") { Size = new(130f, 90f), Kind = UiIconKind.Ticket }),
+                                        new UiBox("Caption") { Size = new(320f, 40f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.OneTicket, Style = UiTextStyle.Headline, FontSize = 30 } } },
+                                        new UiBox("Gap") { Weight = 1f },
                                         new UiButton("ticketBuyBtn")
                                         {
-                                            Anchor = UiAnchor.Bottom, Pos = new(0f, 50f), Size = new(240f, 70f), Literal = "5000", Face = UiButtonFace.Green, FontSize = 30, Bind = b => shop!.ticketBuyBtn = b,
+                                            Size = new(240f, 70f), Literal = "5000", Face = UiButtonFace.Green, FontSize = 30, Bind = b => shop!.ticketBuyBtn = b,
                                             Children = { new UiIcon("Coin") { Anchor = UiAnchor.Left, Pos = new(40f, 0f), Size = new(36f, 36f), Kind = UiIconKind.Coin } },
                                         },
                                     },
@@ -487,6 +512,19 @@ public static class LobbyTemplates
         };
         return root.Build(null).gameObject;
     }
+
+    /// <summary>A dialog's two answers side by side, 40 apart, each <paramref name="width"/> by <paramref name="height"/>.</summary>
+    private static UiRow Answers(float width, float height, UiNode first, UiNode second) => new("Answers")
+    {
+        Size = new(2f * width + 40f, height), Spacing = 40f,
+        Children = { first, second },
+    };
+
+    /// <summary>A shop card top to bottom: its picture, the caption, and its button at the foot.</summary>
+    private static UiLayout ShopCardLines => UiLayout.Column(5f, new UiPad(top: 35f, bottom: 15f), TextAnchor.UpperCenter);
+
+    /// <summary>A shop card's picture, centred in a slot as tall as the coins'.</summary>
+    private static UiBox ShopCardPicture(UiNode picture) => new("Picture") { Size = new(320f, 110f), Children = { picture } };
 
     [PanelBuilder(UIType.GameQuitPlane)]
     public static GameObject GameQuitPlane()
@@ -501,11 +539,13 @@ public static class LobbyTemplates
                 new UiDialog("Face")
                 {
                     Size = new(620f, 340f), Title = TextKeys.Lobby.LeaveTitle,
+                    Layout = UiLayout.Column(57f, new UiPad(top: 115f), TextAnchor.UpperCenter),
                     Children =
                     {
-                        new UiBox("Question") { Pos = new(0f, 20f), Size = new(560f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.LeaveHint, FontSize = 28 } } },
-                        new UiButton("Button_QuitGame") { Anchor = UiAnchor.Bottom, Pos = new(-140f, 60f), Size = new(240f, 76f), Text = TextKeys.Lobby.Quit, Face = UiButtonFace.Red, FontSize = 32 },
-                        new UiButton("Button_QuitCancelGame") { Anchor = UiAnchor.Bottom, Pos = new(140f, 60f), Size = new(240f, 76f), Text = TextKeys.Lobby.PlayOn, Face = UiButtonFace.Green, FontSize = 32 },
+                        new UiBox("Question") { Size = new(560f, 70f), Children = { new UiLabel("Text") { Text = TextKeys.Lobby.LeaveHint, FontSize = 28 } } },
+                        Answers(240f, 76f,
+                            new UiButton("Button_QuitGame") { Size = new(240f, 76f), Text = TextKeys.Lobby.Quit, Face = UiButtonFace.Red, FontSize = 32 },
+                            new UiButton("Button_QuitCancelGame") { Size = new(240f, 76f), Text = TextKeys.Lobby.PlayOn, Face = UiButtonFace.Green, FontSize = 32 }),
                     },
                 },
                 // The quit panel always offers the recommended game.

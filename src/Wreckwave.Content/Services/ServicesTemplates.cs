@@ -52,10 +52,10 @@ public static class ServicesTemplates
         return row.Build(null).gameObject;
     }
 
-    private static UiNode Tab(string name, float x, TextKey text) =>
+    private static UiNode Tab(string name, TextKey text) =>
         new UiBox(name)
         {
-            Anchor = UiAnchor.Top, Pos = new(x, -128f), Size = new(250f, 58f),
+            Size = new(250f, 58f),
             // A tab lights up by showing "Selected" over its "Normal" face, which the button tints.
             With = rt => rt.gameObject.AddComponent<Button>().targetGraphic = rt.Find("Normal")!.GetComponent<Image>(),
             Children =
@@ -81,11 +81,13 @@ public static class ServicesTemplates
                 new UiImage("Window")
                 {
                     Pos = new(0f, -10f), Size = new(900f, 580f), Sprite = PanelSprite, Type = ImageType.Sliced, BlocksPointer = true,
+                    Layout = UiLayout.Column(10f, new UiPad(top: 99f, bottom: 26f), TextAnchor.UpperCenter),
                     Children =
                     {
+                        // The ribbon hangs over the window's top edge.
                         new UiImage("Image_TitleImage")
                         {
-                            Anchor = UiAnchor.Top, Pos = new(0f, -8f), Size = new(460f, 84f), Sprite = TabOnSprite, Type = ImageType.Sliced,
+                            Free = true, Anchor = UiAnchor.Top, Pos = new(0f, -8f), Size = new(460f, 84f), Sprite = TabOnSprite, Type = ImageType.Sliced,
                             Children =
                             {
                                 new UiIcon("StarLeft") { Anchor = UiAnchor.Left, Pos = new(48f, 4f), Size = new(50f, 50f), Sprite = star },
@@ -93,15 +95,24 @@ public static class ServicesTemplates
                                 new UiLabel("Text_Title") { Text = TextKeys.Services.Title, Style = UiTextStyle.Headline, FontSize = 44 },
                             },
                         },
-                        new UiButton("Button_Close") { Anchor = UiAnchor.TopRight, Pos = new(-14f, -14f), Size = new(64f, 64f), Sprite = CloseSprite, Shadow = false, Children = { new UiLabel("X") { Literal = "X", FontSize = 34, Color = Color.white, Outline = 2f } } },
-                        Tab("GloabalHeadShotBtn", -275f, TextKeys.Services.WaveTab),
-                        Tab("GloabalKillShotBtn", -15f, TextKeys.Services.KillTab),
-                        new UiButton("orginalBtn") { Anchor = UiAnchor.Top, Pos = new(290f, -128f), Size = new(230f, 58f), Sprite = SmallSprite, Shadow = false, Text = TextKeys.Services.AllPlayers, FontSize = 24, TextColor = Color.white },
+                        new UiButton("Button_Close") { Free = true, Anchor = UiAnchor.TopRight, Pos = new(-14f, -14f), Size = new(64f, 64f), Sprite = CloseSprite, Shadow = false, Children = { new UiLabel("X") { Literal = "X", FontSize = 34, Color = Color.white, Outline = 2f } } },
+                        // The two tabs, and the all-players button at the far end.
+                        new UiRow("Tabs")
+                        {
+                            Stretch = true, Size = new(0f, 58f), Spacing = 10f, Padding = new(left: 50f, right: 45f),
+                            Children =
+                            {
+                                Tab("GloabalHeadShotBtn", TextKeys.Services.WaveTab),
+                                Tab("GloabalKillShotBtn", TextKeys.Services.KillTab),
+                                new UiBox("Gap") { Weight = 1f },
+                                new UiButton("orginalBtn") { Size = new(230f, 58f), Sprite = SmallSprite, Shadow = false, Text = TextKeys.Services.AllPlayers, FontSize = 24, TextColor = Color.white },
+                            },
+                        },
 
                         // The list: an inset well with a scrolling column of rows, and the tips shown instead of it.
                         new UiImage("ListWell")
                         {
-                            Anchor = UiAnchor.Top, Pos = new(0f, -312f), Size = new(840f, 290f), Sprite = InsetSprite, Type = ImageType.Sliced,
+                            Size = new(840f, 290f), Sprite = InsetSprite, Type = ImageType.Sliced,
                             Children =
                             {
                                 new UiScrollList("List") { Anchor = UiAnchor.Fill, ContentName = "LeaderBoardItemContent" },
@@ -122,16 +133,23 @@ public static class ServicesTemplates
                             },
                         },
 
-                        // The player's own row under the list.
-                        new UiImage("SelfRankItem")
+                        // The player's own row, at the window's foot under the list.
+                        new UiColumn("Foot")
                         {
-                            Anchor = UiAnchor.Bottom, Pos = new(0f, 62f), Size = new(840f, 72f), Sprite = SelfRowSprite, Type = ImageType.Sliced, Active = false,
+                            Weight = 1f, Stretch = true, Align = TextAnchor.LowerCenter,
                             Children =
                             {
-                                new UiBox("RankSlot") { Anchor = UiAnchor.Left, Pos = new(50f, 0f), Size = new(80f, 56f), Children = { new UiLabel("Text_SelfRank") { Text = TextKeys.Services.NoRank, Style = UiTextStyle.Number, FontSize = 34, Color = UiColors.Headline, Outline = 2f } } },
-                                new UiIcon("Image_SelfCountry") { Anchor = UiAnchor.Left, Pos = new(122f, 0f), Size = new(52f, 52f), Sprite = BadgeSprite },
-                                new UiBox("NameSlot") { Anchor = UiAnchor.Fill, Pos = new(20f, 0f), Size = new(-400f, 0f), Children = { new UiLabel("Text_SelfName") { FontSize = 28, Color = Color.white, Align = TextAnchor.MiddleLeft, Outline = 0f } } },
-                                new UiBox("ValueSlot") { Anchor = UiAnchor.Right, Pos = new(-100f, 0f), Size = new(170f, 56f), Children = { new UiLabel("Text_SelfKillNum") { Literal = "0", Style = UiTextStyle.Number, FontSize = 36, Align = TextAnchor.MiddleRight, Outline = 2f } } },
+                                new UiImage("SelfRankItem")
+                                {
+                                    Size = new(840f, 72f), Sprite = SelfRowSprite, Type = ImageType.Sliced, Active = false,
+                                    Children =
+                                    {
+                                        new UiBox("RankSlot") { Anchor = UiAnchor.Left, Pos = new(50f, 0f), Size = new(80f, 56f), Children = { new UiLabel("Text_SelfRank") { Text = TextKeys.Services.NoRank, Style = UiTextStyle.Number, FontSize = 34, Color = UiColors.Headline, Outline = 2f } } },
+                                        new UiIcon("Image_SelfCountry") { Anchor = UiAnchor.Left, Pos = new(122f, 0f), Size = new(52f, 52f), Sprite = BadgeSprite },
+                                        new UiBox("NameSlot") { Anchor = UiAnchor.Fill, Pos = new(20f, 0f), Size = new(-400f, 0f), Children = { new UiLabel("Text_SelfName") { FontSize = 28, Color = Color.white, Align = TextAnchor.MiddleLeft, Outline = 0f } } },
+                                        new UiBox("ValueSlot") { Anchor = UiAnchor.Right, Pos = new(-100f, 0f), Size = new(170f, 56f), Children = { new UiLabel("Text_SelfKillNum") { Literal = "0", Style = UiTextStyle.Number, FontSize = 36, Align = TextAnchor.MiddleRight, Outline = 2f } } },
+                                    },
+                                },
                             },
                         },
                     },
