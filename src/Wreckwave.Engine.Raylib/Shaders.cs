@@ -24,7 +24,7 @@ internal static class Shaders
     public static string Fragment(ShaderVariant v)
     {
         string sum = v.vertexLights ? "    light += vertLight;\n" : LightSum(v);
-        return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", sum);
+        return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", sum).Replace("FOG_SHARE\n", FogShare);
     }
 
     /// <summary>
@@ -35,7 +35,7 @@ internal static class Shaders
     public static (string vertex, string fragment) ShadedPerVertex(ShaderVariant v)
     {
         string head = "#version 330\n" + v.Defines();
-        return (head + FarVertexBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", LightSum(v)), head + FarFragmentBody);
+        return (head + FarVertexBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", LightSum(v)).Replace("FOG_SHARE\n", FogShare), head + FarFragmentBody);
     }
 
     private static string LightSum(ShaderVariant v)
@@ -88,6 +88,24 @@ internal static class Shaders
         }
         """;
 
+    // How much of the fog colour a point at a distance from the camera takes, by the variant's fog.
+    private const string FogShare = """
+        #ifdef FOG
+        float FogShare(float dist)
+        {
+        #if defined(FOG_LINEAR)
+            float f = (dist - fogParams.x) * fogParams.y;
+        #elif defined(FOG_EXP)
+            float f = 1.0 - exp(-fogParams.z * dist);
+        #else
+            float f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
+        #endif
+            return clamp(f, 0.0, 1.0);
+        }
+        #endif
+
+        """;
+
     // The sums of the pixel build, done once per vertex: the vertex colour leaves already lit, and
     // the fog's share as one number.
     private const string FarVertexBody = """
@@ -110,6 +128,7 @@ internal static class Shaders
         uniform vec4 fogParams;
         out float fragFog;
         #endif
+        FOG_SHARE
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -133,15 +152,7 @@ internal static class Shaders
             fragLit = vec4(vertexColor.rgb * light, vertexColor.a);
         #endif
         #ifdef FOG
-            float dist = length(fragPos - camPos);
-        #if defined(FOG_LINEAR)
-            float f = (dist - fogParams.x) * fogParams.y;
-        #elif defined(FOG_EXP)
-            float f = 1.0 - exp(-fogParams.z * dist);
-        #else
-            float f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
-        #endif
-            fragFog = clamp(f, 0.0, 1.0);
+            fragFog = FogShare(length(fragPos - camPos));
         #endif
         }
         """;
@@ -244,6 +255,7 @@ internal static class Shaders
         uniform vec4 fogParams;
         uniform vec3 fogColor;
         #endif
+        FOG_SHARE
         out vec4 finalColor;
         void main()
         {
@@ -262,15 +274,7 @@ internal static class Shaders
         #endif
             c += emission;
         #ifdef FOG
-            float dist = length(fragPos - camPos);
-        #if defined(FOG_LINEAR)
-            float f = (dist - fogParams.x) * fogParams.y;
-        #elif defined(FOG_EXP)
-            float f = 1.0 - exp(-fogParams.z * dist);
-        #else
-            float f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
-        #endif
-            c = mix(c, fogColor, clamp(f, 0.0, 1.0));
+            c = mix(c, fogColor, FogShare(length(fragPos - camPos)));
         #endif
             finalColor = vec4(c, base.a);
         }
