@@ -85,7 +85,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
 
     private readonly Dictionary<(Mesh mesh, uint tex, int flags, int emission, int tint, int lights), Bucket> _buckets = new();
     private readonly List<Bucket> _used = new();
-    private readonly RawMeshDrawer _meshes = new();
+    private readonly RawMeshDrawer _meshes = new(weld: true);
 
     /// <summary>The buckets that hold objects this frame.</summary>
     public List<Bucket> used => _used;
