@@ -32,17 +32,22 @@ internal sealed unsafe class InstancedMeshes : IDisposable
         public readonly Color emission;
         public readonly Color tint;
         public readonly int lights;
+        /// <summary>Far from the camera: lit per vertex.</summary>
+        public readonly bool far;
         public int count;
         /// <summary>The last frame an object was filed here; a bucket long empty belongs to a gone scene.</summary>
         public int lastUsed;
         public Matrix4x4[] transforms = new Matrix4x4[16];
+        /// <summary>Each object's squared distance from the camera: the nearest are drawn first.</summary>
+        public float[] depths = new float[16];
         internal float* gpuData;
         internal int gpuCapacity;
         internal uint vbo;
         internal int vboCapacity;
 
-        public Bucket(Mesh mesh, RTexture texture, bool unlit, Color emission, Color tint, int lights)
+        public Bucket(Mesh mesh, RTexture texture, bool unlit, Color emission, Color tint, int lights, bool far)
         {
+            this.far = far;
             this.mesh = mesh;
             this.texture = texture;
             this.unlit = unlit;
@@ -51,9 +56,14 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             this.lights = lights;
         }
 
-        public void Add(in Matrix4x4 m)
+        public void Add(in Matrix4x4 m, float depth)
         {
-            if (count == transforms.Length) Array.Resize(ref transforms, count * 2);
+            if (count == transforms.Length)
+            {
+                Array.Resize(ref transforms, count * 2);
+                Array.Resize(ref depths, count * 2);
+            }
+            depths[count] = depth;
             transforms[count++] = m;
         }
 
@@ -75,7 +85,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
 
     private readonly Dictionary<(Mesh mesh, uint tex, int flags, int emission, int tint, int lights), Bucket> _buckets = new();
     private readonly List<Bucket> _used = new();
-    private readonly RawMeshDrawer _meshes = new();
+    private readonly RawMeshDrawer _meshes = new(weld: true);
 
     /// <summary>The buckets that hold objects this frame.</summary>
     public List<Bucket> used => _used;
@@ -87,17 +97,17 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     }
 
     /// <summary>Files one opaque object's mesh and transform under its look.</summary>
-    public void Add(Mesh mesh, RTexture texture, bool unlit, Color emission, Color tint, int lights, in Matrix4x4 m)
+    public void Add(Mesh mesh, RTexture texture, bool unlit, Color emission, Color tint, int lights, bool far, float depth, in Matrix4x4 m)
     {
-        var key = (mesh, texture.Id, unlit ? 1 : 0, Pack(emission), Pack(tint), lights);
+        var key = (mesh, texture.Id, (unlit ? 1 : 0) | (far ? 2 : 0), Pack(emission), Pack(tint), lights);
         if (!_buckets.TryGetValue(key, out var b))
         {
-            b = new Bucket(mesh, texture, unlit, emission, tint, lights);
+            b = new Bucket(mesh, texture, unlit, emission, tint, lights, far);
             _buckets.Add(key, b);
         }
         if (b.count == 0) _used.Add(b);
         b.lastUsed = _frame;
-        b.Add(m);
+        b.Add(m, depth);
     }
 
     private int _frame;
@@ -150,6 +160,8 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             b.gpuCapacity = Math.Max(n, b.gpuCapacity * 2);
             b.gpuData = (float*)NativeMemory.Alloc((nuint)(b.gpuCapacity * 16 * sizeof(float)));
         }
+        // Nearest first: in a packed crowd the ones behind then fail the depth test before they are shaded.
+        Array.Sort(b.depths, b.transforms, 0, n);
         var dst = (System.Numerics.Matrix4x4*)b.gpuData;
         for (int i = 0; i < n; i++)
         {

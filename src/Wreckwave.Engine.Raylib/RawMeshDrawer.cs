@@ -12,13 +12,21 @@ namespace Wreckwave.Engine.Raylib;
 internal sealed unsafe class RawMeshDrawer
 {
     private readonly Dictionary<Mesh, (int version, RMesh mesh)> _meshes = new();
+    private readonly bool _weld;
+
+    /// <param name="weld">
+    /// Upload each mesh with its identical corners merged (the same position, normal, UV and colour):
+    /// a mesh built face by face repeats a smooth corner once per face, and every copy would be run
+    /// through the vertex stage again. What is drawn is the same to the bit.
+    /// </param>
+    public RawMeshDrawer(bool weld = false) => _weld = weld;
 
     /// <summary>The mesh on the GPU, uploaded again when its data changed.</summary>
     public RMesh MeshOf(Mesh m)
     {
         if (_meshes.TryGetValue(m, out var e) && e.version == m.version) return e.mesh;
         if (e.mesh.VaoId != 0) R.UnloadMesh(e.mesh);
-        var rm = Upload(m);
+        var rm = _weld ? Upload(MeshWelder.Weld(m)) : Upload(m);
         _meshes[m] = (m.version, rm);
         return rm;
     }

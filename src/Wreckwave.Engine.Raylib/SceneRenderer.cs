@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly SceneShader?[] _variants = new SceneShader?[ShaderVariant.Count];
     private readonly SceneShader?[] _instancedVariants = new SceneShader?[ShaderVariant.Count];
+    private readonly SceneShader?[] _farVariants = new SceneShader?[ShaderVariant.Count];
     private readonly InstancedMeshes _instances = new();
     private readonly Raylib_cs.Shader _sky;
     private Raylib_cs.Material _material;
@@ -194,7 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var b = used[i];
             if (b.count == 0) continue;
-            var sh = Use(b.unlit, b.lights, b.texture, instanced: true);
+            var sh = Use(b.unlit, b.lights, b.texture, instanced: true, far: b.far);
             e[0] = b.emission.r; e[1] = b.emission.g; e[2] = b.emission.b;
             R.SetShaderValue(sh.shader, sh.locEmission, e, Raylib_cs.ShaderUniformDataType.Vec3);
             int drawn = _instances.Draw(b, sh);
@@ -254,10 +255,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// The shader build for a batch, compiled on first use, with this camera's uniforms and the
     /// batch's lights set on it; it becomes the material's shader.
     /// </summary>
-    private SceneShader Use(bool unlit, int lightMask, RTexture tex, bool instanced = false)
+    private SceneShader Use(bool unlit, int lightMask, RTexture tex, bool instanced = false, bool far = false)
     {
-        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id, _vertexLights);
-        var sh = instanced ? _instancedVariants[v.key] ??= new SceneShader(v, instanced: true) : _variants[v.key] ??= new SceneShader(v);
+        var v = ShaderVariant.For(unlit, lightMask, _frameLights, _frameSpots, _fogOn, _fogMode, tex.Id != _textures.white.Id, _vertexLights && !far);
+        var sh = far ? _farVariants[v.key] ??= new SceneShader(v, shadedPerVertex: true)
+            : instanced ? _instancedVariants[v.key] ??= new SceneShader(v, instanced: true) : _variants[v.key] ??= new SceneShader(v);
         if (sh.pass != _pass)
         {
             sh.pass = _pass;
@@ -510,7 +512,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // draws, and those few objects share go back to the batches before anything is drawn.
             if (instancing && !(mat?.transparent ?? false) && BatchSource.Of(mesh).indices is not null)
             {
-                _instances.Add(mesh, tex, unlit, mat?.emissionColor ?? Color.black, mat?.finalColor ?? Color.white, lights, mr.transform.localToWorldMatrix);
+                float depth = (b.center - camPos).sqrMagnitude;
+                _instances.Add(mesh, tex, unlit, mat?.emissionColor ?? Color.black, mat?.finalColor ?? Color.white, lights, depth > FarShading * FarShading, depth, mr.transform.localToWorldMatrix);
                 continue;
             }
             var g = Group(tex, mat?.transparent ?? false, false, unlit, mat?.emissionColor ?? Color.black, lights);
@@ -518,6 +521,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             AppendMesh(g, LitFinely(mesh, unlit, toWorld), toWorld, mat?.finalColor ?? Color.white, true);
         }
     }
+
+    /// <summary>
+    /// Metres from the camera beyond which a repeated object is lit per vertex: a zombie there is
+    /// under sixty pixels tall, too small to show the difference from lighting each pixel.
+    /// </summary>
+    private const float FarShading = 20f;
 
     /// <summary>One object the plain raylib way: its own draw call with its material's colour, texture and flags.</summary>
     private void DrawRaw(RawMeshDrawer drawer, MeshRenderer mr, Mesh mesh, Material? mat, int lights)
@@ -899,6 +908,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var kv in _static) foreach (var g in kv.Value.groups) foreach (var c in g.chunks) c.Dispose();
         foreach (var sh in _variants) if (sh is not null) R.UnloadShader(sh.shader);
         foreach (var sh in _instancedVariants) if (sh is not null) R.UnloadShader(sh.shader);
+        foreach (var sh in _farVariants) if (sh is not null) R.UnloadShader(sh.shader);
         _instances.Dispose();
         R.UnloadShader(_sky);
     }

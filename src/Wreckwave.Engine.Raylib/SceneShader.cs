@@ -22,14 +22,20 @@ internal sealed class SceneShader
     /// <summary>The light mask its light uniforms were packed from in that pass.</summary>
     public int boundMask = int.MinValue;
 
-    public SceneShader(ShaderVariant variant, bool instanced = false)
+    /// <param name="shadedPerVertex">An instanced build for far objects, lit and fogged per vertex.</param>
+    public SceneShader(ShaderVariant variant, bool instanced = false, bool shadedPerVertex = false)
     {
         this.variant = variant;
-        this.instanced = instanced;
-        shader = R.LoadShaderFromMemory(Shaders.Vertex(variant, instanced), Shaders.Fragment(variant));
+        this.instanced = instanced || shadedPerVertex;
+        if (shadedPerVertex)
+        {
+            var (vs, fs) = Shaders.ShadedPerVertex(variant);
+            shader = R.LoadShaderFromMemory(vs, fs);
+        }
+        else shader = R.LoadShaderFromMemory(Shaders.Vertex(variant, instanced), Shaders.Fragment(variant));
         locMvp = R.GetShaderLocation(shader, "mvp");
         locColDiffuse = R.GetShaderLocation(shader, "colDiffuse");
-        locInstance = instanced ? R.GetShaderLocationAttrib(shader, "instanceTransform") : -1;
+        locInstance = this.instanced ? R.GetShaderLocationAttrib(shader, "instanceTransform") : -1;
         locEmission = R.GetShaderLocation(shader, "emission");
         locSunDir = R.GetShaderLocation(shader, "sunDir");
         locSunColor = R.GetShaderLocation(shader, "sunColor");

@@ -24,7 +24,18 @@ internal static class Shaders
     public static string Fragment(ShaderVariant v)
     {
         string sum = v.vertexLights ? "    light += vertLight;\n" : LightSum(v);
-        return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", sum);
+        return "#version 330\n" + v.Defines() + FragmentBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", sum).Replace("FOG_SHARE\n", FogShare);
+    }
+
+    /// <summary>
+    /// The instanced build for far objects, lit and fogged per vertex: a figure a few dozen pixels
+    /// tall looks the same, and each triangle carries five numbers to interpolate instead of ten, which
+    /// is most of a software rasteriser's cost for a crowd's small triangles.
+    /// </summary>
+    public static (string vertex, string fragment) ShadedPerVertex(ShaderVariant v)
+    {
+        string head = "#version 330\n" + v.Defines();
+        return (head + FarVertexBody.Replace("LIGHT_FUNCTIONS\n", LightFunctions).Replace("LIGHT_SUM\n", LightSum(v)).Replace("FOG_SHARE\n", FogShare), head + FarFragmentBody);
     }
 
     private static string LightSum(ShaderVariant v)
@@ -74,6 +85,106 @@ internal static class Shaders
         LIGHT_SUM
             vertLight = light;
         #endif
+        }
+        """;
+
+    // How much of the fog colour a point at a distance from the camera takes, by the variant's fog.
+    private const string FogShare = """
+        #ifdef FOG
+        float FogShare(float dist)
+        {
+        #if defined(FOG_LINEAR)
+            float f = (dist - fogParams.x) * fogParams.y;
+        #elif defined(FOG_EXP)
+            float f = 1.0 - exp(-fogParams.z * dist);
+        #else
+            float f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
+        #endif
+            return clamp(f, 0.0, 1.0);
+        }
+        #endif
+
+        """;
+
+    // The sums of the pixel build, done once per vertex: the vertex colour leaves already lit, and
+    // the fog's share as one number.
+    private const string FarVertexBody = """
+        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
+        #define FOG
+        #endif
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        #ifndef UNLIT
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        #endif
+        #ifdef FOG
+        uniform vec3 camPos;
+        uniform vec4 fogParams;
+        out float fragFog;
+        #endif
+        FOG_SHARE
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        out vec4 fragLit;
+        vec3 fragPos;
+        LIGHT_FUNCTIONS
+        void main()
+        {
+            vec4 wp = instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * wp;
+            fragPos = wp.xyz;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef UNLIT
+            fragLit = vertexColor;
+        #else
+            vec3 n = normalize(mat3(instanceTransform) * vertexNormal);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
+        LIGHT_SUM
+            fragLit = vec4(vertexColor.rgb * light, vertexColor.a);
+        #endif
+        #ifdef FOG
+            fragFog = FogShare(length(fragPos - camPos));
+        #endif
+        }
+        """;
+
+    private const string FarFragmentBody = """
+        #if defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2)
+        #define FOG
+        #endif
+        in vec4 fragLit;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        #ifdef FOG
+        in float fragFog;
+        uniform vec3 fogColor;
+        #endif
+        out vec4 finalColor;
+        void main()
+        {
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragLit;
+        #else
+            vec4 base = colDiffuse * fragLit;
+        #endif
+            vec3 c = base.rgb + emission;
+        #ifdef FOG
+            c = mix(c, fogColor, fragFog);
+        #endif
+            finalColor = vec4(c, base.a);
         }
         """;
 
@@ -144,6 +255,7 @@ internal static class Shaders
         uniform vec4 fogParams;
         uniform vec3 fogColor;
         #endif
+        FOG_SHARE
         out vec4 finalColor;
         void main()
         {
@@ -162,15 +274,7 @@ internal static class Shaders
         #endif
             c += emission;
         #ifdef FOG
-            float dist = length(fragPos - camPos);
-        #if defined(FOG_LINEAR)
-            float f = (dist - fogParams.x) * fogParams.y;
-        #elif defined(FOG_EXP)
-            float f = 1.0 - exp(-fogParams.z * dist);
-        #else
-            float f = 1.0 - exp(-(fogParams.z * dist) * (fogParams.z * dist));
-        #endif
-            c = mix(c, fogColor, clamp(f, 0.0, 1.0));
+            c = mix(c, fogColor, FogShare(length(fragPos - camPos)));
         #endif
             finalColor = vec4(c, base.a);
         }
