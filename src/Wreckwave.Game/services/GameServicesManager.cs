@@ -246,6 +246,20 @@ public sealed class GameServicesManager : Behaviour
             return;
         }
         Debug.Log("Saving to " + game);
+        // Read, merge, write: what another device saved since this one last read is taken in first,
+        // so the record written holds both devices' wins and neither has to upload again to pass it on.
+        platform.ReadBinaryData(game, (readStatus, held) => SavedGameReadBeforeWrite(game, readStatus, held));
+    }
+
+    private void SavedGameReadBeforeWrite(SavedGameMetadata game, SavedGameRequestStatus status, byte[] held)
+    {
+        if (Platform is not { } platform)
+        {
+            SaveEnded();
+            return;
+        }
+        if (status == SavedGameRequestStatus.Success) GamePlayData.MergeBeforeUpload(Encoding.UTF8.GetString(held));
+        else Debug.LogWarning("The saved game could not be read before the upload (" + status + "); this device's progress is written as it is.");
         byte[] data = Encoding.UTF8.GetBytes(GamePlayData.GetUploadString());
         string description = "Saved Game at " + Device.services.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         platform.CommitUpdate(game, description, data, SavedGameWritten);
