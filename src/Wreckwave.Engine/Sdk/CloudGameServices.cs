@@ -12,7 +12,7 @@ namespace Wreckwave.Engine;
 /// first sign-in), the saved games (saves/NAME.save) and the leaderboards (leaderboards/ID.json,
 /// best score per account). Files there are read without following links and up to a size cap, so a
 /// shared folder cannot lead the game outside it or swamp it. Every request is answered on the main thread after
-/// <see cref="answerDelay"/> seconds of unscaled time; a folder that cannot be reached or a damaged
+/// <see cref="answerDelay"/> seconds of unscaled time (the read that follows an open at once, from what the open read); a folder that cannot be reached or a damaged
 /// file ends the request as a failure with a log line, never with an exception.
 /// </summary>
 public sealed class CloudGameServices : IGameServicesPlatform
@@ -112,19 +112,33 @@ public sealed class CloudGameServices : IGameServicesPlatform
 
     // ----- saved games -----
 
+    // The bytes the last open of each saved game read, for the read that follows it.
+    private readonly Dictionary<string, byte[]> _opened = new(StringComparer.Ordinal);
+
     /// <summary>Opens the saved game of that name (a new, empty one if there is none yet).</summary>
     public void OpenWithAutomaticConflictResolution(string filename, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
     {
         Answer(() =>
         {
-            var status = OpenNow(filename, out var game, out _);
+            var status = OpenNow(filename, out var game, out var data);
+            if (status == SavedGameRequestStatus.Success) _opened[filename] = data;
+            else _opened.Remove(filename);
             callback(status, game);
         });
     }
 
-    /// <summary>Reads the bytes of an opened saved game (empty when it was never written).</summary>
+    /// <summary>
+    /// Reads the bytes of an opened saved game (empty when it was never written). The first read
+    /// after an open is answered at once with what the open read, as a service that sends the bytes
+    /// with the open would; a later one reads the folder again.
+    /// </summary>
     public void ReadBinaryData(SavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> callback)
     {
+        if (_opened.Remove(game.filename, out var held))
+        {
+            callback(SavedGameRequestStatus.Success, held);
+            return;
+        }
         Answer(() =>
         {
             var status = OpenNow(game.filename, out _, out var data);
