@@ -29,6 +29,8 @@ public sealed class GameServicesManager : Behaviour
     private int _loadsInFlight;
     private bool _saveAfterLoad;
     private int _savesInFlight;
+    private int _conflictsInARow;
+    private const int MaxSavesAfterConflict = 3;
     private Action<bool>? _onMatchFinished;
 
     /// <summary>True while a download or an upload is under way (a run that ends now would lose the upload).</summary>
@@ -270,11 +272,21 @@ public sealed class GameServicesManager : Behaviour
         SaveEnded();
         if (status == SavedGameRequestStatus.ConflictError)
         {
-            // Another device saved newer progress meanwhile: it stands, and comes down to be merged here.
+            // Another device saved between this one's read and its write: the save starts again from
+            // the read, so both devices' progress still goes up; after a few such turns the cloud's
+            // progress stands and comes down to be merged here.
+            if (++_conflictsInARow <= MaxSavesAfterConflict)
+            {
+                Debug.LogWarning("The cloud changed during the save; saving again over what it holds now.");
+                SaveToCloud();
+                return;
+            }
+            _conflictsInARow = 0;
             Debug.LogWarning("The cloud holds newer progress; loading it.");
             LoadFromCloud();
             return;
         }
+        _conflictsInARow = 0;
         if (status != SavedGameRequestStatus.Success || game is null)
         {
             Debug.LogError("Error saving game: " + status);

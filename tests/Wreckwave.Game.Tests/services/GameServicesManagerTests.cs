@@ -135,6 +135,39 @@ public sealed class GameServicesManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_another_device_overtakes_between_its_read_and_its_write_reads_again_and_carries_both_wins()
+    {
+        _f.StartDevice("A");
+        var a = _f.StartAndSignIn(_log);
+        Quarn_API.ClearedWave(0);
+        // The other device answers at once, so its whole save falls between A's read and A's write.
+        var other = new CloudGameServices(_f.cloud) { answerDelay = 0 };
+        bool signedIn = false;
+        other.Authenticate((ok, _) => signedIn = ok);
+        ServicesFixture.StepUntil(() => signedIn);
+        var theirs = CloudRecord.FromStore();
+        theirs.mapLevel = 0;
+        theirs.driveMapLevel = 2;
+        theirs.version = 40;
+
+        a.SaveToCloud();
+        ServicesFixture.StepUntil(() => _log.Lines.Any(l => l.line.StartsWith("Saving to ", StringComparison.Ordinal)));
+        SavedGameMetadata? opened = null;
+        other.OpenWithAutomaticConflictResolution("Autosaved", (_, g) => opened = g);
+        ServicesFixture.StepUntil(() => opened is not null);
+        bool written = false;
+        other.CommitUpdate(opened!, "other device", Encoding.UTF8.GetBytes(theirs.ToJson()), (st, _) => written = st == SavedGameRequestStatus.Success);
+        ServicesFixture.StepUntil(() => written);
+        ServicesFixture.StepUntil(() => _log.Lines.Any(l => l.line.EndsWith(" written", StringComparison.Ordinal) && l.line.StartsWith("Game ", StringComparison.Ordinal)));
+
+        Assert.True(_log.Has("The cloud changed during the save; saving again over what it holds now."));
+        Assert.Equal((1, 2), (Quarn_API.GetNextWave(), Prefs.GetInt("DriveMap0", 0)));
+        var held = HeldRecord();
+        Assert.Equal((1, 2), (held.mapLevel, held.driveMapLevel));
+        Assert.True(held.version > 40);
+    }
+
+    [Fact]
     public void A_save_asked_for_during_the_download_waits_for_it_and_keeps_the_cloud_progress()
     {
         _f.StartDevice("A");
