@@ -1,13 +1,14 @@
 #!/usr/bin/env python3
 """Runs the game on the inputs that once lost, faked or crashed progress and prints one table row each.
 
-usage: tools/fault_cases.py [--exe PATH] [--label NAME]
+usage: tools/fault_cases.py [--exe PATH] [--label NAME] [--only TEXT]
 
 Each case prepares a fresh data folder (stored values no play can produce, a damaged row, a pipe
 in a file's place, ...), runs one headless match or start, and reports the exit code and what the
 store holds afterwards. Run it against two builds to put their rows side by side.
 """
 import argparse
+import json
 import os
 import shutil
 import sqlite3
@@ -49,6 +50,16 @@ def run(exe, args, data, timeout=240, env=None):
         return "hung (killed after %d s)" % timeout, out
 
 
+def scene_at_exit(dump):
+    """The scene the run ended in, and whether a match's screen (the play canvas) was up."""
+    try:
+        d = json.load(open(dump))
+    except (OSError, ValueError):
+        return "no dump"
+    playing = any(u.get("name") == "PlayCanvas" for u in d.get("ui") or [])
+    return f"ended in scene {d.get('scene')}" + (f", a match under way ({d.get('time', 0):.0f} s in)" if playing else ", no match")
+
+
 def repaired(out):
     lines = [l for l in out.splitlines() if "which play cannot produce" in l or "set aside" in l or "DealCloudData" in l]
     return lines[0].split(" ", 2)[-1][:110] if lines else ""
@@ -74,6 +85,12 @@ def cases():
     yield ("--scene NoSuchScene", lambda d: None, ["--headless", "--frames", "10", "--scene", "NoSuchScene"], ())
     yield ("analytics.jsonl is a named pipe", lambda d: (os.makedirs(d), os.mkfifo(os.path.join(d, "analytics.jsonl"))),
            SEEDED + ["--wave", "0"], ("NextWaveIndex",))
+    # The chosen map is read when the level map opens; the player opens it and presses PLAY.
+    yield ("a chosen map name that is no map, then the level map's PLAY (PLAY did nothing)",
+           lambda d: (seed_store(d, [("NextWaveIndex", I, 1), ("Scrapper_Gun", I, 1), ("ChooseNormalMapName", T, "Atlantis")]),
+                      open(os.path.join(d, "in.txt"), "w").write("4 click nextWaveButton\n5 click shootModeBtn\n6 click PlayBtn\n")),
+           ["--headless", "--seconds", "14", "--scene", "Menu", "--seed", "11", "--now", "2027-01-05T09:30", "--input", "IN", "--dump", "DUMP"],
+           ("ChooseNormalMapName",))
     yield ("--input of 5 MiB", lambda d: (os.makedirs(d), open(os.path.join(d, "in.txt"), "w").write("0.5 key Space tap\n" * 300000)),
            ["--headless", "--frames", "10", "--input", "IN"], ())
 
@@ -82,19 +99,27 @@ def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--exe", default=os.path.join(ROOT, "src/Wreckwave/bin/Release/net10.0/Wreckwave"))
     ap.add_argument("--label", default="")
+    ap.add_argument("--only", default="", help="run only the cases whose name holds this text")
     a = ap.parse_args()
     print(f"| case {a.label} | exit | store after | log |")
     print("|---|---|---|---|")
     for name, prepare, args, keys in cases():
+        if a.only not in name:
+            continue
         d = tempfile.mkdtemp(prefix="ww-case-")
         shutil.rmtree(d)
         prepare(d)
-        args = [os.path.join(d, "in.txt") if x == "IN" else x for x in args]
+        dump = os.path.join(d, "dump.json")
+        args = [os.path.join(d, "in.txt") if x == "IN" else dump if x == "DUMP" else x for x in args]
         code, out = run(a.exe, args, d)
         left = sorted(os.listdir(d)) if os.path.isdir(d) else []
         after = stored(d, *keys) if keys else ("folder holds " + (", ".join(left) if left else "nothing"))
+        if "DUMP" in args or dump in args:
+            after += "; " + scene_at_exit(dump)
         print(f"| {name} | {code} | {after} | {repaired(out)} |", flush=True)
         shutil.rmtree(d, ignore_errors=True)
+    if a.only:
+        return
     # A Wayland display alone: the window library speaks X11 only.
     d = tempfile.mkdtemp(prefix="ww-case-")
     env = {k: v for k, v in os.environ.items() if k != "DISPLAY"}

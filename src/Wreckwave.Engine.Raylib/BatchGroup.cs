@@ -33,10 +33,21 @@ internal sealed class BatchGroup
     /// <summary>A chunk with room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> more indices.</summary>
     public BatchChunk Room(int vertices, int indices, bool dynamic)
     {
-        if (used > 0 && chunks[used - 1].HasRoom(vertices, indices)) return chunks[used - 1];
-        if (used == chunks.Count) chunks.Add(new BatchChunk(BatchChunk.MaxVertices, BatchChunk.MaxVertices * 3, dynamic));
+        if (used > 0)
+        {
+            var last = chunks[used - 1];
+            if (last.HasRoom(vertices, indices)) return last;
+            // A chunk grows until it is full-size before the next one starts: one draw call more only then.
+            if (last.CanHold(vertices, indices))
+            {
+                last.Grow(vertices, indices);
+                return last;
+            }
+        }
+        if (used == chunks.Count) chunks.Add(new BatchChunk(BatchChunk.FirstVertices, dynamic));
         var c = chunks[used++];
         c.Clear();
+        if (!c.HasRoom(vertices, indices)) c.Grow(vertices, indices);
         return c;
     }
 

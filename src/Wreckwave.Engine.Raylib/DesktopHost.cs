@@ -233,7 +233,7 @@ public sealed class DesktopHost : GameHost
         if (s_memoryLog && _scene is not null && ++_framesSinceMemoryLog >= 3600)
         {
             _framesSinceMemoryLog = 0;
-            Debug.Log(FormattableString.Invariant($"memory: managed {GC.GetTotalMemory(false) >> 20} MB, GC heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {_scene.Holdings()}"));
+            Debug.Log(FormattableString.Invariant($"memory: managed {GC.GetTotalMemory(false) >> 20} MB, GC heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB, {NativeHeap.Summary()}, {_scene.Holdings()}"));
         }
         foreach (var m in modules)
         {

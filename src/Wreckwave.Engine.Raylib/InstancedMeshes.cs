@@ -113,6 +113,9 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     private int _frame;
     private readonly List<(Mesh, uint, int, int, int, int)> _gone = new();
 
+    /// <summary>How many buckets the last look dropped.</summary>
+    public int swept { get; private set; }
+
     /// <summary>How many buckets are kept.</summary>
     public int count => _buckets.Count;
 
@@ -124,6 +127,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
     {
         _frame++;
         if (_frame % 300 != 0) return;
+        swept = 0;
         _gone.Clear();
         foreach (var (key, b) in _buckets)
             if (_frame - b.lastUsed > unusedFrames) _gone.Add(key);
@@ -132,6 +136,7 @@ internal sealed unsafe class InstancedMeshes : IDisposable
             var b = _buckets[key];
             b.Release();
             _buckets.Remove(key);
+            swept++;
         }
         foreach (var key in _gone)
         {

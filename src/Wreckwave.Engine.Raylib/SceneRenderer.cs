@@ -715,6 +715,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         while (done < triCount)
         {
             var chunk = g.Room(3, 3, dynamic);
+            // Room for the rest at once where the chunk can grow to it, not a doubling per triangle.
+            int rest = Math.Min((triCount - done) * 3, BatchChunk.MaxVertices);
+            if (!chunk.HasRoom(rest, rest) && chunk.CanHold(rest, rest)) chunk.Grow(rest, rest);
             int fit = Math.Min(triCount - done, Math.Min(chunk.capacity - chunk.count, chunk.indexCapacity - chunk.indexCount) / 3);
             int w = chunk.count;
             int wi = chunk.indexCount;
@@ -868,6 +871,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _groupTex.Remove(g);
             }
             _static.Remove(k);
+            _gaveBack = true;
         }
         if (++_framesSinceEvict < EvictEveryFrames) return;
         _framesSinceEvict = 0;
@@ -888,16 +892,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Static batches bind their textures once, when built: those stay while the batch does.
         _boundOnce.Clear();
         foreach (var kv in _static) foreach (var g in kv.Value.groups) if (_groupTex.TryGetValue(g, out var t)) _boundOnce.Add(t.Id);
-        _textures.Evict(EvictUnusedFrames, _boundOnce);
+        int textures = _textures.Evict(EvictUnusedFrames, _boundOnce);
+        int buckets = _instances.swept;
+        // What a gone scene held was freed in the middle of the C heap, among what the next scene
+        // allocated since: without this the pages stay the process's.
+        if (_gaveBack || _groupsGone.Count > 0 || textures > 0 || buckets > 0) NativeHeap.GiveBackFree();
+        _gaveBack = false;
     }
 
     // A texture undrawn for 30 s of frames belongs to a scene that has gone (or is long out of
     // sight, and is uploaded again when it shows); looked for every 5 s.
     private const int EvictUnusedFrames = 1800, EvictEveryFrames = 300;
     /// <summary>What the renderer holds on the GPU now: textures, batch groups (dynamic, static), instanced buckets.</summary>
-    public string Holdings() => FormattableString.Invariant($"textures {_textures.count}, groups {_dynamic.Count} dynamic {_static.Count} static, buckets {_instances.count}");
+    public string Holdings() => FormattableString.Invariant($"textures {_textures.count}, groups {_dynamic.Count} dynamic {_static.Count} static, batch room {BatchBytes() >> 20} MB, buckets {_instances.count}");
+
+    // What the batches' chunks hold on the CPU (the GPU keeps about as much again).
+    private long BatchBytes()
+    {
+        long n = 0;
+        foreach (var g in _dynamicList) foreach (var c in g.chunks) n += c.bytes;
+        foreach (var kv in _static) foreach (var g in kv.Value.groups) foreach (var c in g.chunks) n += c.bytes;
+        return n;
+    }
 
     private int _framesSinceEvict, _frame;
+    private bool _gaveBack;
     private readonly Dictionary<BatchGroup, int> _lastDrawn = new();
     private readonly List<(uint, int, int, int)> _groupsGone = new();
     private readonly HashSet<uint> _boundOnce = new();

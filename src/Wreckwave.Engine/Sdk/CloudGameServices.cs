@@ -12,8 +12,11 @@ namespace Wreckwave.Engine;
 /// first sign-in), the saved games (saves/NAME.save) and the leaderboards (leaderboards/ID.json,
 /// best score per account). Files there are read without following links and up to a size cap, so a
 /// shared folder cannot lead the game outside it or swamp it. Every request is answered on the main thread after
-/// <see cref="answerDelay"/> seconds of unscaled time; a folder that cannot be reached or a damaged
-/// file ends the request as a failure with a log line, never with an exception.
+/// <see cref="answerDelay"/> seconds of unscaled time (the read that follows an open at once, from what the open read).
+/// A write over a saved game that another game wrote since this one opened it is refused
+/// (<see cref="SavedGameRequestStatus.ConflictError"/>), so what the other wrote is read before it is
+/// replaced. A folder that cannot be reached or a damaged file ends the request as a failure with a
+/// log line, never with an exception.
 /// </summary>
 public sealed class CloudGameServices : IGameServicesPlatform
 {
@@ -121,19 +124,41 @@ public sealed class CloudGameServices : IGameServicesPlatform
 
     // ----- saved games -----
 
+    // The bytes the last open of each saved game read, for the read that follows it.
+    private readonly Dictionary<string, byte[]> _opened = new(StringComparer.Ordinal);
+
+    // When each saved game was written last as this game last saw it (opened or wrote it): a write
+    // that finds another time there would replace what another device wrote meanwhile, unread.
+    private readonly Dictionary<string, DateTime> _seen = new(StringComparer.Ordinal);
+
     /// <summary>Opens the saved game of that name (a new, empty one if there is none yet).</summary>
     public void OpenWithAutomaticConflictResolution(string filename, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
     {
         Answer(() =>
         {
-            var status = OpenNow(filename, out var game, out _);
+            var status = OpenNow(filename, out var game, out var data);
+            if (status == SavedGameRequestStatus.Success)
+            {
+                _opened[filename] = data;
+                _seen[filename] = game!.lastModifiedTimestamp;
+            }
+            else _opened.Remove(filename);
             callback(status, game);
         });
     }
 
-    /// <summary>Reads the bytes of an opened saved game (empty when it was never written).</summary>
+    /// <summary>
+    /// Reads the bytes of an opened saved game (empty when it was never written). The first read
+    /// after an open is answered at once with what the open read, as a service that sends the bytes
+    /// with the open would; a later one reads the folder again.
+    /// </summary>
     public void ReadBinaryData(SavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> callback)
     {
+        if (_opened.Remove(game.filename, out var held))
+        {
+            callback(SavedGameRequestStatus.Success, held);
+            return;
+        }
         Answer(() =>
         {
             var status = OpenNow(game.filename, out _, out var data);
@@ -361,6 +386,19 @@ public sealed class CloudGameServices : IGameServicesPlatform
         }
     }
 
+    // The saved game as the folder holds it now; null when there is none or it is damaged (a write replaces it then).
+    private static SavedGameMetadata? HeldNow(string path, string filename)
+    {
+        try
+        {
+            return TryReadSave(CloudFiles.ReadText(path, CloudFiles.MaxSaveBytes), filename, out var game, out _, out _) ? game : null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or CloudFileRefusedException)
+        {
+            return null;
+        }
+    }
+
     private static string Checksum(byte[] data) => Convert.ToHexString(SHA256.HashData(data)).ToLowerInvariant();
 
     internal SavedGameRequestStatus CommitNow(string filename, string description, byte[] data, out SavedGameMetadata? written)
@@ -387,13 +425,28 @@ public sealed class CloudGameServices : IGameServicesPlatform
             string saves = Path.Combine(_cloudDir, SavesFolderName);
             CloudFiles.RefuseLinkedFolder(saves);
             Directory.CreateDirectory(saves);
-            CloudFiles.WriteAtomically(SavePath(filename), node.ToJsonString());
+            string path = SavePath(filename);
+            // Compared and written under the saved game's lock, so two games saving at once cannot both pass.
+            var held = CloudFiles.WithLock(CloudFiles.LockPathFor(path), () =>
+            {
+                var current = HeldNow(path, filename);
+                if (current is not null && _seen.TryGetValue(filename, out var seen) && current.lastModifiedTimestamp != seen) return current;
+                CloudFiles.WriteAtomically(path, node.ToJsonString());
+                return null;
+            });
+            if (held is not null)
+            {
+                Debug.LogWarning("game services: saved game " + filename + " was written elsewhere since it was opened here; not replaced");
+                written = held;
+                return SavedGameRequestStatus.ConflictError;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("game services: cannot write saved game " + filename + ": " + e.Message);
             return SavedGameRequestStatus.TimeoutError;
         }
+        _seen[filename] = now;
         written = new SavedGameMetadata(filename, description, now, data.Length);
         return SavedGameRequestStatus.Success;
     }

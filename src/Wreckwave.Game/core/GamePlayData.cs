@@ -67,27 +67,51 @@ public static class GamePlayData
     /// </summary>
     public static void DealCloudData(string? resultData)
     {
-        int local = Archive.GetLocalSavedVersion();
         if (string.IsNullOrEmpty(resultData))
         {
             Debug.Log("SavedData                                        1");
             return;
         }
-        var verdict = CloudRecord.Check(resultData);
-        if (verdict.record is not { } incoming)
-        {
-            Debug.LogWarning("DealCloudData ignored a cloud record: " + verdict.problem);
-            return;
-        }
+        if (Checked(resultData, "DealCloudData") is not { } incoming) return;
+        int local = Archive.GetLocalSavedVersion();
         int saved = incoming.version;
         Debug.Log("DealPlayFabSavedData localVersion " + local.ToString(CultureInfo.InvariantCulture) + "   savedVersion  " + saved.ToString(CultureInfo.InvariantCulture));
-        foreach (string repair in verdict.repairs) Debug.LogWarning("DealCloudData: " + repair);
         bool newer = saved > local;
         using (Prefs.Batch())
         {
             Apply(CloudRecord.FromStore(), incoming, newer);
             if (newer) Archive.SetLocalSavedVersion(saved);
         }
+    }
+
+    /// <summary>
+    /// Takes in the record this device is about to replace in the cloud (read just before the write),
+    /// so the record written carries what another device won meanwhile: progress that only grows
+    /// takes the higher side, as <see cref="DealCloudData"/> does. Coins, tickets, medical bags and
+    /// the name stay this device's, since the record written next is the newest one: the local
+    /// version is raised to the cloud's, and the upload raises it past. One transaction.
+    /// </summary>
+    public static void MergeBeforeUpload(string? cloudData)
+    {
+        if (string.IsNullOrEmpty(cloudData) || Checked(cloudData, "The upload") is not { } held) return;
+        using (Prefs.Batch())
+        {
+            Apply(CloudRecord.FromStore(), held, newer: false);
+            if (held.version > Archive.GetLocalSavedVersion()) Archive.SetLocalSavedVersion(held.version);
+        }
+    }
+
+    // A record as the check takes it, its repairs told; null with a line when it is refused.
+    private static CloudRecord? Checked(string text, string who)
+    {
+        var verdict = CloudRecord.Check(text);
+        if (verdict.record is null)
+        {
+            Debug.LogWarning(who + " ignored a cloud record: " + verdict.problem);
+            return null;
+        }
+        foreach (string repair in verdict.repairs) Debug.LogWarning(who + ": " + repair);
+        return verdict.record;
     }
 
     // Only what differs is written, so a record that brings nothing new writes nothing.

@@ -29,6 +29,8 @@ public sealed class GameServicesManager : Behaviour
     private int _loadsInFlight;
     private bool _saveAfterLoad;
     private int _savesInFlight;
+    private int _conflictsInARow;
+    private const int MaxSavesAfterConflict = 3;
     private Action<bool>? _onMatchFinished;
 
     /// <summary>True while a download or an upload is under way (a run that ends now would lose the upload).</summary>
@@ -246,6 +248,20 @@ public sealed class GameServicesManager : Behaviour
             return;
         }
         Debug.Log("Saving to " + game);
+        // Read, merge, write: what another device saved since this one last read is taken in first,
+        // so the record written holds both devices' wins and neither has to upload again to pass it on.
+        platform.ReadBinaryData(game, (readStatus, held) => SavedGameReadBeforeWrite(game, readStatus, held));
+    }
+
+    private void SavedGameReadBeforeWrite(SavedGameMetadata game, SavedGameRequestStatus status, byte[] held)
+    {
+        if (Platform is not { } platform)
+        {
+            SaveEnded();
+            return;
+        }
+        if (status == SavedGameRequestStatus.Success) GamePlayData.MergeBeforeUpload(Encoding.UTF8.GetString(held));
+        else Debug.LogWarning("The saved game could not be read before the upload (" + status + "); this device's progress is written as it is.");
         byte[] data = Encoding.UTF8.GetBytes(GamePlayData.GetUploadString());
         string description = "Saved Game at " + Device.services.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         platform.CommitUpdate(game, description, data, SavedGameWritten);
@@ -256,11 +272,21 @@ public sealed class GameServicesManager : Behaviour
         SaveEnded();
         if (status == SavedGameRequestStatus.ConflictError)
         {
-            // Another device saved newer progress meanwhile: it stands, and comes down to be merged here.
+            // Another device saved between this one's read and its write: the save starts again from
+            // the read, so both devices' progress still goes up; after a few such turns the cloud's
+            // progress stands and comes down to be merged here.
+            if (++_conflictsInARow <= MaxSavesAfterConflict)
+            {
+                Debug.LogWarning("The cloud changed during the save; saving again over what it holds now.");
+                SaveToCloud();
+                return;
+            }
+            _conflictsInARow = 0;
             Debug.LogWarning("The cloud holds newer progress; loading it.");
             LoadFromCloud();
             return;
         }
+        _conflictsInARow = 0;
         if (status != SavedGameRequestStatus.Success || game is null)
         {
             Debug.LogError("Error saving game: " + status);

@@ -61,6 +61,27 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_long_run_moves_its_full_log_aside_and_goes_on_in_a_new_one()
+    {
+        // 1 KiB stands for the game's 8 MiB: lines past it go to a new file while the sink stays open.
+        string path = FileLogSink.PathIn(_dir.path);
+        const long size = 1024;
+        using (var sink = new FileLogSink(path, size))
+        {
+            for (int i = 0; i < 100; i++) sink.Write(LogLevel.Info, $"line {i:D3} " + new string('x', 40));
+        }
+        var older = File.ReadAllLines(path + ".1");
+        var newer = File.ReadAllLines(path);
+        // The file moved aside ends at most one line past the size; the new one never passes it by more.
+        Assert.InRange(new FileInfo(path + ".1").Length, size, size + 80);
+        Assert.InRange(new FileInfo(path).Length, 1, size + 80);
+        // What the two files hold is the newest lines, whole and in order, up to the last one written.
+        var kept = older.Concat(newer).Select(l => int.Parse(l[29..32], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(Enumerable.Range(100 - kept.Length, kept.Length), kept);
+        Assert.All(older.Concat(newer), l => Assert.EndsWith(new string('x', 40), l));
+    }
+
+    [Fact]
     public void Recent_lines_keep_the_newest_in_order()
     {
         var r = new RecentLogSink(3);

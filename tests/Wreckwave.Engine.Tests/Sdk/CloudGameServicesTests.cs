@@ -115,6 +115,24 @@ public sealed class CloudGameServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_write_over_what_another_game_wrote_since_this_one_opened_is_refused_until_it_opens_again()
+    {
+        string cloud = Cloud();
+        var a = SignedIn(cloud);
+        var b = SignedIn(cloud);
+        var atA = Open(a, "Autosaved").game!;
+        var atB = Open(b, "Autosaved").game!;
+        Assert.Equal(SavedGameRequestStatus.Success, Commit(b, atB, "{\"from\":\"B\"}"));
+        // A opened before B wrote: its write would replace B's unread.
+        Assert.Equal(SavedGameRequestStatus.ConflictError, Commit(a, atA, "{\"from\":\"A\"}"));
+        Assert.Equal("{\"from\":\"B\"}", Encoding.UTF8.GetString(Read(a, Open(a, "Autosaved").game!).data));
+        // Opened again (and read), A writes; B's next write from its old open is the one refused now, and its own writes follow each other.
+        Assert.Equal(SavedGameRequestStatus.Success, Commit(a, atA, "{\"from\":\"A\"}"));
+        Assert.Equal(SavedGameRequestStatus.Success, Commit(a, atA, "{\"from\":\"A again\"}"));
+        Assert.Equal(SavedGameRequestStatus.ConflictError, Commit(b, atB, "{\"from\":\"B\"}"));
+    }
+
+    [Fact]
     public void A_saved_game_round_trips_and_a_new_one_opens_empty()
     {
         string cloud = Cloud();
@@ -124,13 +142,14 @@ public sealed class CloudGameServicesTests : IDisposable
         Assert.Empty(Read(s, game!).data);
 
         Assert.Equal(SavedGameRequestStatus.Success, Commit(s, game!, "{\"v\":\"赛车\"}"));
-        // Another device of the same player reads what this one wrote; no temporary file stays behind.
+        // Another device of the same player reads what this one wrote; no temporary file stays behind
+        // (the lock that writers of the saved game take turns with stays, as a board's does).
         var other = SignedIn(cloud);
         var (st2, g2) = Open(other, "Autosaved");
         Assert.Equal(SavedGameRequestStatus.Success, st2);
         Assert.Equal("desc", g2!.description);
         Assert.Equal("{\"v\":\"赛车\"}", Encoding.UTF8.GetString(Read(other, g2).data));
-        Assert.Equal(new[] { "Autosaved.save" }, Directory.GetFiles(Path.Combine(cloud, "saves")).Select(Path.GetFileName));
+        Assert.Equal(new[] { ".Autosaved.save.lock", "Autosaved.save" }, Directory.GetFiles(Path.Combine(cloud, "saves")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

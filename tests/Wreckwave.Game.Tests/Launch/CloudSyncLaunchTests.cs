@@ -109,8 +109,8 @@ public sealed class CloudSyncLaunchTests : IDisposable
         var a2 = Stored("A");
         Assert.Equal((a.next, b.drive, b.coins), (a2.next, a2.drive, a2.coins));
 
-        // A saves (a purchase, a match) and B, starting again, gets A's win while keeping its own.
-        Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("A"), "--cloud-dir", Dir("C"), "--scene", "DevLeaderboard"));
+        // B, starting again, has A's win as well as its own, with no more play on A: every upload
+        // takes in what the cloud held, so the last one carries both devices' wins.
         Assert.Equal(0, Run("--headless", "--frames", "90", "--data-dir", Dir("B"), "--cloud-dir", Dir("C"), "--scene", "Menu"));
         var b2 = Stored("B");
         Assert.Equal((a.next, b.drive), (b2.next, b2.drive));

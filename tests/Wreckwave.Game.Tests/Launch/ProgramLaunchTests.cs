@@ -205,6 +205,31 @@ public sealed class ProgramLaunchTests : IDisposable
         Assert.False(Directory.Exists(_dir), "a refused start leaves no store, log or cloud folder");
     }
 
+    [Fact]
+    public void A_stored_chosen_map_that_is_no_map_is_repaired_and_the_level_maps_play_starts_the_first_map()
+    {
+        // A player who has played (the wave map opens) and whose car has its gun (shoot mode opens the level map).
+        PlayerPrefs.Open(_dir);
+        StoredKeys.NextWaveIndex.Set(1);
+        StoredKeys.VehicleGun("Scrapper").Set(1);
+        PlayerPrefs.SetString("ChooseNormalMapName", "Atlantis");
+        PlayerPrefs.Close();
+        string input = Path.Combine(_dir, "input.txt");
+        File.WriteAllText(input, "4 click nextWaveButton\n5 click shootModeBtn\n6 click PlayBtn\n");
+        string dump = Path.Combine(_dir, "dump.json");
+
+        var (code, stdout, _) = Run("--headless", "--seconds", "12", "--scene", "Menu", "--seed", "11", "--data-dir", _dir, "--input", input, "--dump", dump);
+
+        Assert.Equal(0, code);
+        Assert.Contains("stored \"ChooseNormalMapName\" was \"Atlantis\"", stdout);
+        var json = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Equal(SceneCatalogue.ForMap("NormalMap0"), (string?)json["scene"]);
+        Assert.Contains(json["ui"]!.AsArray(), u => (string?)u!["name"] == "PlayCanvas");
+        PlayerPrefs.Open(_dir);
+        try { Assert.Equal("NormalMap0", PlayerPrefs.GetString("ChooseNormalMapName")); }
+        finally { PlayerPrefs.Close(); }
+    }
+
     [Theory]
     [InlineData("Splash")]
     [InlineData("0")]

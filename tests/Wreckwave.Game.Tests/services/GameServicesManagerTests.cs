@@ -97,6 +97,76 @@ public sealed class GameServicesManagerTests : IDisposable
         Assert.Equal(5250, Quarn_API.GetCurrency());
     }
 
+    /// <summary>The record the cloud folder holds now, as the check reads it.</summary>
+    private CloudRecord HeldRecord()
+    {
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(_f.cloud, "saves", "Autosaved.save")))!;
+        return CloudRecord.Check(Encoding.UTF8.GetString(Convert.FromBase64String(save["data"]!.GetValue<string>()))).record!;
+    }
+
+    [Fact]
+    public void An_upload_takes_in_what_the_other_device_saved_meanwhile_and_keeps_this_devices_balance()
+    {
+        // Both devices start on an empty cloud, so neither has seen the other's progress.
+        _f.StartDevice("A");
+        _f.StartAndSignIn(_log);
+        _f.StartDevice("B");
+        var b = _f.StartAndSignIn(_log);
+        Prefs.SetInt("DriveMap0", 2);
+        Quarn_API.SetCurrency(4000);
+        _f.SaveAndWait(b, _log);
+        int versionB = A.GetLocalSavedVersion();
+
+        // A, still running, wins a wave and saves after B did.
+        PlayerPrefs.Close();
+        PlayerPrefs.Open(_f.Data("A"));
+        Quarn_API.ClearedWave(0);
+        Quarn_API.SetCurrency(360);
+        _f.SaveAndWait(b, _log);
+        Assert.Equal((1, 2, 360), (Quarn_API.GetNextWave(), Prefs.GetInt("DriveMap0", 0), Quarn_API.GetCurrency()));
+        var held = HeldRecord();
+        Assert.Equal((1, 2, 360), (held.mapLevel, held.driveMapLevel, held.money));
+        Assert.True(held.version > versionB, "the record written last is the newest");
+
+        // B gets A's win at its next start without A playing again.
+        _f.StartDevice("B");
+        _f.StartAndSignIn(_log);
+        Assert.Equal((1, 2, 360), (Quarn_API.GetNextWave(), Prefs.GetInt("DriveMap0", 0), Quarn_API.GetCurrency()));
+    }
+
+    [Fact]
+    public void A_save_that_another_device_overtakes_between_its_read_and_its_write_reads_again_and_carries_both_wins()
+    {
+        _f.StartDevice("A");
+        var a = _f.StartAndSignIn(_log);
+        Quarn_API.ClearedWave(0);
+        // The other device answers at once, so its whole save falls between A's read and A's write.
+        var other = new CloudGameServices(_f.cloud) { answerDelay = 0 };
+        bool signedIn = false;
+        other.Authenticate((ok, _) => signedIn = ok);
+        ServicesFixture.StepUntil(() => signedIn);
+        var theirs = CloudRecord.FromStore();
+        theirs.mapLevel = 0;
+        theirs.driveMapLevel = 2;
+        theirs.version = 40;
+
+        a.SaveToCloud();
+        ServicesFixture.StepUntil(() => _log.Lines.Any(l => l.line.StartsWith("Saving to ", StringComparison.Ordinal)));
+        SavedGameMetadata? opened = null;
+        other.OpenWithAutomaticConflictResolution("Autosaved", (_, g) => opened = g);
+        ServicesFixture.StepUntil(() => opened is not null);
+        bool written = false;
+        other.CommitUpdate(opened!, "other device", Encoding.UTF8.GetBytes(theirs.ToJson()), (st, _) => written = st == SavedGameRequestStatus.Success);
+        ServicesFixture.StepUntil(() => written);
+        ServicesFixture.StepUntil(() => _log.Lines.Any(l => l.line.EndsWith(" written", StringComparison.Ordinal) && l.line.StartsWith("Game ", StringComparison.Ordinal)));
+
+        Assert.True(_log.Has("The cloud changed during the save; saving again over what it holds now."));
+        Assert.Equal((1, 2), (Quarn_API.GetNextWave(), Prefs.GetInt("DriveMap0", 0)));
+        var held = HeldRecord();
+        Assert.Equal((1, 2), (held.mapLevel, held.driveMapLevel));
+        Assert.True(held.version > 40);
+    }
+
     [Fact]
     public void A_save_asked_for_during_the_download_waits_for_it_and_keeps_the_cloud_progress()
     {
