@@ -132,14 +132,14 @@ public class RelativeSizeLayoutTests
     }
 
     /// <summary>A child from "f100" (fixed; 20 across a row, 50 across a column), "w2" (weight 2) or "w1m150" (weight 1, minimum 150).</summary>
-    private static RectTransform Kid(RectTransform parent, string name, string spec, bool row)
+    private static RectTransform Kid(RectTransform parent, string name, string sizing, bool row)
     {
         float along = 0f;
         var rt = UIFixture.Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
-        if (spec[0] == 'f') along = float.Parse(spec[1..]);
+        if (sizing[0] == 'f') along = float.Parse(sizing[1..]);
         else
         {
-            var parts = spec[1..].Split('m');
+            var parts = sizing[1..].Split('m');
             var le = rt.gameObject.AddComponent<LayoutElement>();
             float w = float.Parse(parts[0]), min = parts.Length > 1 ? float.Parse(parts[1]) : -1f;
             if (row) { le.flexibleWidth = w; le.minWidth = min; }
