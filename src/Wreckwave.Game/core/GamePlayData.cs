@@ -94,11 +94,26 @@ public static class GamePlayData
     public static void MergeBeforeUpload(string? cloudData)
     {
         if (string.IsNullOrEmpty(cloudData) || Checked(cloudData, "The upload") is not { } held) return;
+        // Zeros bring nothing: a text of zeros alone, or zeros past this device's own text, would only
+        // rewrite its texts at the record's length (or store the defaults it reads anyway).
+        var mine = CloudRecord.FromStore();
+        held.weapon = WhatItBrings(held.weapon, StoredKeys.Weapon.Has() ? mine.weapon : null);
+        held.upgrades = WhatItBrings(held.upgrades, StoredKeys.Upgrade.Has() ? mine.upgrades : null);
         using (Prefs.Batch())
         {
-            Apply(CloudRecord.FromStore(), held, newer: false);
+            Apply(mine, held, newer: false);
             if (held.version > Archive.GetLocalSavedVersion()) Archive.SetLocalSavedVersion(held.version);
         }
+    }
+
+    // The places of a cloud text that can raise this device's (null: never stored here); "" when none can.
+    private static string WhatItBrings(string text, string? mine)
+    {
+        if (text.All(c => c == '0')) return "";
+        if (mine is null) return text;
+        int end = text.Length;
+        while (end > mine.Length && text[end - 1] == '0') end--;
+        return text[..end];
     }
 
     // A record as the check takes it, its repairs told; null with a line when it is refused.

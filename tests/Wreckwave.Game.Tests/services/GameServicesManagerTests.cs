@@ -135,6 +135,38 @@ public sealed class GameServicesManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_upload_over_a_record_of_zeros_rewrites_none_of_this_devices_texts_and_takes_what_the_other_bought()
+    {
+        // B uploads before it has bought anything: its record carries the texts' defaults, all zeros.
+        _f.StartDevice("A");
+        _f.StartAndSignIn(_log);
+        _f.StartDevice("B");
+        var b = _f.StartAndSignIn(_log);
+        _f.SaveAndWait(b, _log);
+
+        // A has fitted one weapon (its own text is five cars long) and never stored which cars it owns.
+        PlayerPrefs.Close();
+        PlayerPrefs.Open(_f.Data("A"));
+        StoredKeys.Upgrade.Set("2000100000000000000000000");
+        _f.SaveAndWait(b, _log);
+        Assert.Equal("2000100000000000000000000", StoredKeys.Upgrade.Get());
+        Assert.False(StoredKeys.Weapon.Has(), "the zeros of the other's record were stored as this device's cars");
+        Assert.Equal("2000100000000000000000000", HeldRecord().upgrades);
+
+        // What the other bought still comes in: a second car owned, a place past A's weapon text.
+        PlayerPrefs.Close();
+        PlayerPrefs.Open(_f.Data("B"));
+        StoredKeys.Weapon.Set("11000000000");
+        StoredKeys.Upgrade.Set("2000100000000000000000000000003");
+        _f.SaveAndWait(b, _log);
+        PlayerPrefs.Close();
+        PlayerPrefs.Open(_f.Data("A"));
+        _f.SaveAndWait(b, _log);
+        Assert.Equal("11000000000", StoredKeys.Weapon.Get());
+        Assert.Equal("2000100000000000000000000000003", StoredKeys.Upgrade.Get());
+    }
+
+    [Fact]
     public void A_save_that_another_device_overtakes_between_its_read_and_its_write_reads_again_and_carries_both_wins()
     {
         _f.StartDevice("A");
