@@ -20,13 +20,15 @@ internal static class MeshWelder
         var uv = mesh.uv;
         var col = mesh.colors32;
         var tris = mesh.triangles;
+        Vector3 Normal(int i) => i < n.Length ? n[i] : Vector3.up;
+        Vector2 Uv(int i) => i < uv.Length ? uv[i] : Vector2.zero;
+        Color32 Colour(int i) => i < col.Length ? col[i] : new Color32(255, 255, 255, 255);
         var first = new Dictionary<Corner, int>(v.Length);
         var remap = new int[v.Length];
         var keep = new List<int>(v.Length);
         for (int i = 0; i < v.Length; i++)
         {
-            var c = new Corner(v[i], i < n.Length ? n[i] : Vector3.up, i < uv.Length ? uv[i] : Vector2.zero,
-                i < col.Length ? col[i] : new Color32(255, 255, 255, 255));
+            var c = new Corner(v[i], Normal(i), Uv(i), Colour(i));
             if (!first.TryGetValue(c, out int at))
             {
                 at = keep.Count;
@@ -44,9 +46,9 @@ internal static class MeshWelder
         {
             int i = keep[k];
             wv[k] = v[i];
-            wn[k] = i < n.Length ? n[i] : Vector3.up;
-            wuv[k] = i < uv.Length ? uv[i] : Vector2.zero;
-            wc[k] = i < col.Length ? col[i] : new Color32(255, 255, 255, 255);
+            wn[k] = Normal(i);
+            wuv[k] = Uv(i);
+            wc[k] = Colour(i);
         }
         var wt = new int[tris.Length];
         for (int t = 0; t < tris.Length; t++) wt[t] = (uint)tris[t] < (uint)remap.Length ? remap[tris[t]] : tris[t];
